@@ -1,0 +1,24 @@
+namespace BrightVial.Engine;
+
+/// <summary>Keyboard keys the game reacts to. Names are the ones replay files use.</summary>
+public enum KeyCode
+{
+    None,
+    Escape,
+    Space,
+    Return,
+    Backspace,
+    Tab,
+    F1,
+    F2,
+    F3,
+    F5,
+    F11,
+    F12,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+}

@@ -1,0 +1,341 @@
+using System.Numerics;
+
+namespace BrightVial.Engine;
+
+/// <summary>Which coordinate space a draw command is in.</summary>
+public enum DrawSpace
+{
+    /// <summary>World units, seen through the main camera.</summary>
+    World,
+
+    /// <summary>Interface units on the reference canvas (1125 wide, origin at the centre, y up).</summary>
+    Canvas,
+}
+
+public enum DrawKind
+{
+    /// <summary>Coloured triangles from the vertex list.</summary>
+    Triangles,
+
+    /// <summary>A textured quad drawn with a named picture.</summary>
+    Sprite,
+
+    /// <summary>A run of text.</summary>
+    Text,
+}
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>One vertex of a coloured triangle.</summary>
+public struct DrawVertex
+{
+    public Vector2 position;
+    public Color color;
+
+    public DrawVertex(Vector2 position, Color color)
+    {
+        this.position = position;
+        this.color = color;
+    }
+}
+
+/// <summary>One entry of the frame's draw list, in drawing order.</summary>
+public struct DrawCommand
+{
+    public DrawKind kind;
+    public DrawSpace space;
+    public int vertexStart;
+    public int vertexCount;
+    public Matrix3x2 transform;
+    public Vector2 size;
+    public Color color;
+    public string? sprite;
+    public string? text;
+    public float fontSize;
+    public TextAlign align;
+    public int clip;
+
+    /// <summary>Opacity applied on top of the colours (from panel groups above the renderer).</summary>
+    public float alpha;
+}
+
+/// <summary>An axis-aligned rectangle, in the space of the commands it clips.</summary>
+public readonly record struct ClipRect(DrawSpace Space, float XMin, float YMin, float XMax, float YMax);
+
+/// <summary>
+/// The frame's drawing: commands in order, with one shared vertex buffer. Reused from frame
+/// to frame so that a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    DrawCommand[] commands = new DrawCommand[256];
+    DrawVertex[] vertices = new DrawVertex[4096];
+    readonly List<ClipRect> clips = new();
+    readonly Stack<int> clipStack = new();
+    int commandCount;
+    int vertexCount;
+
+    public int CommandCount => commandCount;
+
+    public int VertexCount => vertexCount;
+
+    public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, commandCount);
+
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
+
+    public IReadOnlyList<ClipRect> Clips => clips;
+
+    /// <summary>Space of the commands being added; renderers under a canvas draw in canvas space.</summary>
+    public DrawSpace CurrentSpace { get; set; }
+
+    public Color Background { get; set; } = new(0.1f, 0.1f, 0.15f, 1f);
+
+    /// <summary>Opacity multiplier for the commands being added (set by panel groups while drawing their children).</summary>
+    public float Alpha { get; set; } = 1f;
+
+    public void Clear()
+    {
+        commandCount = 0;
+        vertexCount = 0;
+        clips.Clear();
+        clipStack.Clear();
+        CurrentSpace = DrawSpace.World;
+        Alpha = 1f;
+    }
+
+    /// <summary>Clips following commands to the rectangle (intersected with any clip already pushed).</summary>
+    public void PushClip(float xMin, float yMin, float xMax, float yMax)
+    {
+        if (clipStack.Count > 0)
+        {
+            var outer = clips[clipStack.Peek()];
+            xMin = MathF.Max(xMin, outer.XMin);
+            yMin = MathF.Max(yMin, outer.YMin);
+            xMax = MathF.Min(xMax, outer.XMax);
+            yMax = MathF.Min(yMax, outer.YMax);
+        }
+        clips.Add(new ClipRect(CurrentSpace, xMin, yMin, xMax, yMax));
+        clipStack.Push(clips.Count - 1);
+    }
+
+    public void PopClip()
+    {
+        if (clipStack.Count > 0)
+        {
+            clipStack.Pop();
+        }
+    }
+
+    int CurrentClip => clipStack.Count > 0 ? clipStack.Peek() : -1;
+
+    ref DrawCommand NextCommand(DrawKind kind)
+    {
+        if (commandCount == commands.Length)
+        {
+            Array.Resize(ref commands, commands.Length * 2);
+        }
+        ref var c = ref commands[commandCount++];
+        c = default;
+        c.kind = kind;
+        c.space = CurrentSpace;
+        c.clip = CurrentClip;
+        c.alpha = Alpha;
+        return ref c;
+    }
+
+    Span<DrawVertex> Reserve(int count)
+    {
+        if (vertexCount + count > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
+        }
+        var span = vertices.AsSpan(vertexCount, count);
+        vertexCount += count;
+        return span;
+    }
+
+    /// <summary>Starts or extends a triangle command and returns room for <paramref name="count"/> vertices.</summary>
+    public Span<DrawVertex> AddTriangles(int count)
+    {
+        if (commandCount > 0)
+        {
+            ref var last = ref commands[commandCount - 1];
+            if (last.kind == DrawKind.Triangles && last.space == CurrentSpace && last.clip == CurrentClip && last.alpha == Alpha
+                && last.vertexStart + last.vertexCount == vertexCount)
+            {
+                last.vertexCount += count;
+                return Reserve(count);
+            }
+        }
+        ref var c = ref NextCommand(DrawKind.Triangles);
+        c.vertexStart = vertexCount;
+        c.vertexCount = count;
+        return Reserve(count);
+    }
+
+    public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var v = AddTriangles(3);
+        v[0] = new DrawVertex(a, color);
+        v[1] = new DrawVertex(b, color);
+        v[2] = new DrawVertex(c, color);
+    }
+
+    /// <summary>A filled convex polygon (fan from the first point).</summary>
+    public void AddConvexPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+        var v = AddTriangles((points.Length - 2) * 3);
+        var k = 0;
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            v[k++] = new DrawVertex(points[0], color);
+            v[k++] = new DrawVertex(points[i], color);
+            v[k++] = new DrawVertex(points[i + 1], color);
+        }
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> around the local pivot, transformed by <paramref name="m"/>.</summary>
+    public void AddRect(in Matrix3x2 m, Vector2 size, Vector2 pivot, Color color)
+    {
+        var x0 = -pivot.X * size.X;
+        var y0 = -pivot.Y * size.Y;
+        var x1 = x0 + size.X;
+        var y1 = y0 + size.Y;
+        var p0 = Vector2.Transform(new Vector2(x0, y0), m);
+        var p1 = Vector2.Transform(new Vector2(x1, y0), m);
+        var p2 = Vector2.Transform(new Vector2(x1, y1), m);
+        var p3 = Vector2.Transform(new Vector2(x0, y1), m);
+        var v = AddTriangles(6);
+        v[0] = new DrawVertex(p0, color);
+        v[1] = new DrawVertex(p1, color);
+        v[2] = new DrawVertex(p2, color);
+        v[3] = new DrawVertex(p0, color);
+        v[4] = new DrawVertex(p2, color);
+        v[5] = new DrawVertex(p3, color);
+    }
+
+    /// <summary>A rectangle with rounded corners (radius in local units), centred on the pivot point.</summary>
+    public void AddRoundedRect(in Matrix3x2 m, Vector2 size, Vector2 pivot, float radius, Color color, int segments = 6)
+    {
+        radius = MathF.Min(radius, MathF.Min(size.X, size.Y) * 0.5f);
+        if (radius <= 0.0001f)
+        {
+            AddRect(m, size, pivot, color);
+            return;
+        }
+        var x0 = -pivot.X * size.X;
+        var y0 = -pivot.Y * size.Y;
+        var center = Vector2.Transform(new Vector2(x0 + (size.X * 0.5f), y0 + (size.Y * 0.5f)), m);
+        var corners = 4 * (segments + 1);
+        var v = AddTriangles(corners * 3);
+        Span<Vector2> c = stackalloc Vector2[4]
+        {
+            new(x0 + size.X - radius, y0 + size.Y - radius),
+            new(x0 + radius, y0 + size.Y - radius),
+            new(x0 + radius, y0 + radius),
+            new(x0 + size.X - radius, y0 + radius),
+        };
+        var k = 0;
+        Vector2 first = default;
+        Vector2 prev = default;
+        var idx = 0;
+        for (var q = 0; q < 4; q++)
+        {
+            for (var s = 0; s <= segments; s++)
+            {
+                var ang = (q * MathF.PI * 0.5f) + (s * MathF.PI * 0.5f / segments);
+                var local = c[q] + new Vector2(MathF.Cos(ang) * radius, MathF.Sin(ang) * radius);
+                var p = Vector2.Transform(local, m);
+                if (idx == 0)
+                {
+                    first = p;
+                }
+                else
+                {
+                    v[k++] = new DrawVertex(center, color);
+                    v[k++] = new DrawVertex(prev, color);
+                    v[k++] = new DrawVertex(p, color);
+                }
+                prev = p;
+                idx++;
+            }
+        }
+        v[k++] = new DrawVertex(center, color);
+        v[k++] = new DrawVertex(prev, color);
+        v[k++] = new DrawVertex(first, color);
+        // Fill any vertices left from the count estimate with a degenerate triangle.
+        while (k < v.Length)
+        {
+            v[k++] = new DrawVertex(center, color);
+        }
+    }
+
+    public void AddCircle(Vector2 center, float radius, Color color, int segments = 20)
+    {
+        var v = AddTriangles(segments * 3);
+        var k = 0;
+        var prev = center + new Vector2(radius, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var ang = i * MathF.Tau / segments;
+            var p = center + new Vector2(MathF.Cos(ang) * radius, MathF.Sin(ang) * radius);
+            v[k++] = new DrawVertex(center, color);
+            v[k++] = new DrawVertex(prev, color);
+            v[k++] = new DrawVertex(p, color);
+            prev = p;
+        }
+    }
+
+    /// <summary>A thick line segment.</summary>
+    public void AddLine(Vector2 a, Vector2 b, float width, Color color)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-6f)
+        {
+            return;
+        }
+        var n = new Vector2(-d.Y, d.X) / len * (width * 0.5f);
+        var v = AddTriangles(6);
+        v[0] = new DrawVertex(a + n, color);
+        v[1] = new DrawVertex(b + n, color);
+        v[2] = new DrawVertex(b - n, color);
+        v[3] = new DrawVertex(a + n, color);
+        v[4] = new DrawVertex(b - n, color);
+        v[5] = new DrawVertex(a - n, color);
+    }
+
+    /// <summary>A named picture on a quad of <paramref name="size"/> centred on the transform's origin.</summary>
+    public void AddSprite(string sprite, in Matrix3x2 m, Vector2 size, Color tint)
+    {
+        ref var c = ref NextCommand(DrawKind.Sprite);
+        c.sprite = sprite;
+        c.transform = m;
+        c.size = size;
+        c.color = tint;
+    }
+
+    /// <summary>A line of text; the transform's origin is the anchor point (left, centre or right of the line, vertically centred).</summary>
+    public void AddText(string text, in Matrix3x2 m, float fontSize, Color color, TextAlign align)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        ref var c = ref NextCommand(DrawKind.Text);
+        c.text = text;
+        c.transform = m;
+        c.fontSize = fontSize;
+        c.color = color;
+        c.align = align;
+    }
+}

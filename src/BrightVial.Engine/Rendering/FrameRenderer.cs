@@ -1,0 +1,208 @@
+namespace BrightVial.Engine;
+
+/// <summary>Builds the frame's draw list from a scene: the world in sorting order, then the canvases.</summary>
+public sealed class FrameRenderer
+{
+    struct Entry
+    {
+        public Renderer renderer;
+        public int layer;
+        public int groupOrder;
+        public long groupSeq;
+        public int order;
+        public long seq;
+    }
+
+    Entry[] entries = new Entry[256];
+    Canvas[] canvasOrder = new Canvas[8];
+
+    public void Build(Scene scene, DrawList list)
+    {
+        list.Clear();
+        var cam = Camera.main;
+        if (cam is not null)
+        {
+            list.Background = cam.backgroundColor;
+        }
+        var n = CollectWorld(scene);
+        Sort(n);
+        list.CurrentSpace = DrawSpace.World;
+        for (var i = 0; i < n; i++)
+        {
+            DrawGuarded(entries[i].renderer, list);
+            entries[i].renderer = null!;
+        }
+        DrawCanvases(scene, list);
+    }
+
+    int CollectWorld(Scene scene)
+    {
+        var rs = scene.renderers;
+        if (entries.Length < rs.Count)
+        {
+            entries = new Entry[Math.Max(rs.Count, entries.Length * 2)];
+        }
+        var n = 0;
+        for (var i = 0; i < rs.Count; i++)
+        {
+            var r = rs[i];
+            if (!r.isActiveAndEnabled || r.isDestroyed)
+            {
+                continue;
+            }
+            if (r.placementVersion != scene.HierarchyVersion)
+            {
+                r.placementVersion = scene.HierarchyVersion;
+                r.cachedGroup = FindGroup(r);
+                r.cachedUnderCanvas = r.gameObject.GetComponentInParent<Canvas>() is not null;
+            }
+            if (r.cachedUnderCanvas)
+            {
+                continue;
+            }
+            ref var e = ref entries[n++];
+            e.renderer = r;
+            e.seq = r.sequence;
+            if (r.cachedGroup is { } g && !g.isDestroyed)
+            {
+                e.layer = g.sortingLayer;
+                e.groupOrder = g.sortingOrder;
+                e.groupSeq = g.sequence;
+                e.order = r.sortingOrder;
+            }
+            else
+            {
+                e.layer = r.sortingLayer;
+                e.groupOrder = r.sortingOrder;
+                e.groupSeq = r.sequence;
+                e.order = 0;
+            }
+        }
+        return n;
+    }
+
+    static SortingGroup? FindGroup(Renderer r) => r.gameObject.GetComponentInParent<SortingGroup>();
+
+    static int Compare(in Entry a, in Entry b)
+    {
+        if (a.layer != b.layer)
+        {
+            return a.layer.CompareTo(b.layer);
+        }
+        if (a.groupOrder != b.groupOrder)
+        {
+            return a.groupOrder.CompareTo(b.groupOrder);
+        }
+        if (a.groupSeq != b.groupSeq)
+        {
+            return a.groupSeq.CompareTo(b.groupSeq);
+        }
+        if (a.order != b.order)
+        {
+            return a.order.CompareTo(b.order);
+        }
+        return a.seq.CompareTo(b.seq);
+    }
+
+    // Insertion sort: the order barely changes between frames, so this is close to linear.
+    void Sort(int n)
+    {
+        for (var i = 1; i < n; i++)
+        {
+            var x = entries[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(entries[j], x) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = x;
+        }
+    }
+
+    void DrawCanvases(Scene scene, DrawList list)
+    {
+        var cs = scene.canvases;
+        if (cs.Count == 0)
+        {
+            return;
+        }
+        if (canvasOrder.Length < cs.Count)
+        {
+            canvasOrder = new Canvas[cs.Count * 2];
+        }
+        var n = 0;
+        foreach (var c in cs)
+        {
+            if (!c.isDestroyed && c.gameObject.activeInHierarchy && c.gameObject.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null)
+            {
+                canvasOrder[n++] = c;
+            }
+        }
+        for (var i = 1; i < n; i++)
+        {
+            var x = canvasOrder[i];
+            var j = i - 1;
+            while (j >= 0 && canvasOrder[j].sortingOrder > x.sortingOrder)
+            {
+                canvasOrder[j + 1] = canvasOrder[j];
+                j--;
+            }
+            canvasOrder[j + 1] = x;
+        }
+        list.CurrentSpace = DrawSpace.Canvas;
+        for (var i = 0; i < n; i++)
+        {
+            DrawNode(canvasOrder[i].transform, list);
+            canvasOrder[i] = null!;
+        }
+        list.CurrentSpace = DrawSpace.World;
+    }
+
+    static void DrawNode(Transform node, DrawList list)
+    {
+        var go = node.gameObject;
+        if (!go.activeSelf)
+        {
+            return;
+        }
+        var comps = go.Components;
+        IDrawScope? scope = null;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is IDrawScope s)
+            {
+                scope = s;
+            }
+        }
+        var alpha = list.Alpha;
+        scope?.BeginChildren(list);
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Renderer r && r.isActiveAndEnabled)
+            {
+                DrawGuarded(r, list);
+            }
+        }
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], list);
+        }
+        scope?.EndChildren(list);
+        list.Alpha = alpha;
+    }
+
+    static void DrawGuarded(Renderer r, DrawList list)
+    {
+        try
+        {
+            r.Draw(list);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"{r.GetType().Name}.Draw failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,372 @@
+using System.Collections;
+using System.Reflection;
+
+namespace BrightVial.Engine;
+
+/// <summary>
+/// Runs stepwise routines and timed calls. Routines resume once a frame after their wait is
+/// over; timed calls run on game time. Both belong to an owner and stop with it.
+/// </summary>
+public static class Scheduler
+{
+    static readonly List<Routine> routines = new();
+    static readonly List<Routine> endOfFrame = new();
+    static readonly List<TimedCall> timedCalls = new();
+    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    static int stepping;
+
+    /// <summary>Routines still running (for tests and diagnostics).</summary>
+    public static int RunningCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in routines)
+            {
+                if (!r.IsDone)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    public static int TimedCallCount => timedCalls.Count;
+
+    /// <summary>Number of routines owned by this behaviour that are still running.</summary>
+    public static int CountFor(Behaviour owner)
+    {
+        var n = 0;
+        foreach (var r in routines)
+        {
+            if (!r.IsDone && ReferenceEquals(r.owner, owner))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public static void Reset()
+    {
+        routines.Clear();
+        endOfFrame.Clear();
+        timedCalls.Clear();
+    }
+
+    internal static Routine StartRoutine(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"Routine not started: {owner.GetType().Name} on \"{owner.name}\" is inactive.");
+            r.IsDone = true;
+            return r;
+        }
+        routines.Add(r);
+        Step(r);
+        return r;
+    }
+
+    internal static void StopRoutine(Routine? r)
+    {
+        if (r is not null)
+        {
+            r.IsDone = true;
+        }
+    }
+
+    internal static void StopAllRoutines(Behaviour owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (ReferenceEquals(routines[i].owner, owner))
+            {
+                routines[i].IsDone = true;
+            }
+        }
+    }
+
+    internal static void StopOwnersNotIn(Scene scene)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].owner.isDestroyed)
+            {
+                routines[i].IsDone = true;
+            }
+        }
+        timedCalls.RemoveAll(t => t.owner.isDestroyed);
+        _ = scene;
+    }
+
+    /// <summary>Resumes the routines whose waits are over and runs the timed calls that are due.</summary>
+    internal static void Tick()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone || !Ready(r))
+            {
+                continue;
+            }
+            Step(r);
+        }
+        RunTimedCalls();
+        RemoveFinished();
+    }
+
+    /// <summary>Resumes routines waiting for the end of the frame.</summary>
+    internal static void TickEndOfFrame()
+    {
+        if (endOfFrame.Count == 0)
+        {
+            return;
+        }
+        var batch = endOfFrame.ToArray();
+        endOfFrame.Clear();
+        foreach (var r in batch)
+        {
+            r.inEndOfFrameList = false;
+            if (!r.IsDone)
+            {
+                Step(r);
+            }
+        }
+        RemoveFinished();
+    }
+
+    static bool Ready(Routine r) => r.wait switch
+    {
+        Routine.WaitKind.NextFrame => true,
+        Routine.WaitKind.GameSeconds => Time.time >= r.waitUntil,
+        Routine.WaitKind.RealSeconds => Time.unscaledTime >= r.waitUntil,
+        Routine.WaitKind.EndOfFrame => false,
+        Routine.WaitKind.Awaitable => r.awaited is null || !r.awaited.keepWaiting,
+        _ => true,
+    };
+
+    static void Step(Routine r)
+    {
+        stepping++;
+        try
+        {
+            while (r.stack.Count > 0 && !r.IsDone)
+            {
+                var top = r.stack.Peek();
+                bool more;
+                try
+                {
+                    more = top.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"Routine of {r.owner.GetType().Name} failed: {e}");
+                    r.IsDone = true;
+                    return;
+                }
+                if (!more)
+                {
+                    r.stack.Pop();
+                    continue;
+                }
+                if (Apply(r, top.Current))
+                {
+                    return;
+                }
+            }
+            r.IsDone = true;
+        }
+        finally
+        {
+            stepping--;
+        }
+    }
+
+    /// <summary>Sets the routine's wait from a yielded value; false when it should continue at once.</summary>
+    static bool Apply(Routine r, object? yielded)
+    {
+        r.awaited = null;
+        switch (yielded)
+        {
+            case null:
+                r.wait = Routine.WaitKind.NextFrame;
+                return true;
+            case WaitForSeconds w:
+                r.wait = Routine.WaitKind.GameSeconds;
+                r.waitUntil = Time.time + w.seconds;
+                return true;
+            case WaitForSecondsRealtime w:
+                r.wait = Routine.WaitKind.RealSeconds;
+                r.waitUntil = Time.unscaledTime + w.seconds;
+                return true;
+            case WaitForEndOfFrame:
+                r.wait = Routine.WaitKind.EndOfFrame;
+                if (!r.inEndOfFrameList)
+                {
+                    r.inEndOfFrameList = true;
+                    endOfFrame.Add(r);
+                }
+                return true;
+            case IEnumerator nested:
+                r.stack.Push(nested);
+                return false;
+            case IAwaitable a:
+                if (!a.keepWaiting)
+                {
+                    // Already finished: continue next frame, like any other wait.
+                    r.wait = Routine.WaitKind.NextFrame;
+                    return true;
+                }
+                r.wait = Routine.WaitKind.Awaitable;
+                r.awaited = a;
+                return true;
+            default:
+                r.wait = Routine.WaitKind.NextFrame;
+                return true;
+        }
+    }
+
+    static readonly Predicate<Routine> finished = r => r.IsDone && !r.inEndOfFrameList;
+
+    static void RemoveFinished()
+    {
+        if (stepping == 0)
+        {
+            routines.RemoveAll(finished);
+        }
+    }
+
+    // Timed calls --------------------------------------------------------------------------
+
+    sealed class TimedCall
+    {
+        public required Behaviour owner;
+        public required string name;
+        public required Action action;
+        public double due;
+        public float repeat;
+        public bool cancelled;
+    }
+
+    internal static void Invoke(Behaviour owner, string methodName, float delay, float repeatRate)
+    {
+        var method = FindMethod(owner.GetType(), methodName);
+        if (method is null)
+        {
+            Debug.LogError($"Timed call \"{methodName}\" not found on {owner.GetType().Name}.");
+            return;
+        }
+        var action = (Action)method.CreateDelegate(typeof(Action), owner);
+        timedCalls.Add(new TimedCall
+        {
+            owner = owner,
+            name = methodName,
+            action = action,
+            due = Time.time + Math.Max(0f, delay),
+            repeat = repeatRate,
+        });
+    }
+
+    /// <summary>Schedules a delegate under a name, for calls that are not methods of the owner.</summary>
+    public static void Invoke(Behaviour owner, string name, Action action, float delay, float repeatRate = -1f) =>
+        timedCalls.Add(new TimedCall { owner = owner, name = name, action = action, due = Time.time + Math.Max(0f, delay), repeat = repeatRate });
+
+    static MethodInfo? FindMethod(Type type, string name)
+    {
+        if (methodCache.TryGetValue((type, name), out var m))
+        {
+            return m;
+        }
+        for (var t = type; t is not null && m is null; t = t.BaseType)
+        {
+            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        }
+        methodCache[(type, name)] = m;
+        return m;
+    }
+
+    internal static void CancelTimedCall(Behaviour owner, string name)
+    {
+        foreach (var t in timedCalls)
+        {
+            if (ReferenceEquals(t.owner, owner) && t.name == name)
+            {
+                t.cancelled = true;
+            }
+        }
+    }
+
+    internal static void CancelAllTimedCalls(Behaviour owner)
+    {
+        foreach (var t in timedCalls)
+        {
+            if (ReferenceEquals(t.owner, owner))
+            {
+                t.cancelled = true;
+            }
+        }
+    }
+
+    internal static bool IsInvoking(Behaviour owner, string name)
+    {
+        foreach (var t in timedCalls)
+        {
+            if (!t.cancelled && ReferenceEquals(t.owner, owner) && t.name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static readonly Predicate<TimedCall> cancelledCall = t => t.cancelled;
+
+    static void RunTimedCalls()
+    {
+        if (timedCalls.Count == 0)
+        {
+            return;
+        }
+        var count = timedCalls.Count;
+        var any = false;
+        for (var i = 0; i < count; i++)
+        {
+            var t = timedCalls[i];
+            if (t.cancelled || Time.time < t.due)
+            {
+                any |= t.cancelled;
+                continue;
+            }
+            if (t.owner.isDestroyed)
+            {
+                t.cancelled = true;
+                any = true;
+                continue;
+            }
+            if (t.repeat > 0f)
+            {
+                t.due += t.repeat;
+            }
+            else
+            {
+                t.cancelled = true;
+                any = true;
+            }
+            try
+            {
+                t.action();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"Timed call {t.owner.GetType().Name}.{t.name} failed: {e}");
+            }
+        }
+        if (any)
+        {
+            timedCalls.RemoveAll(cancelledCall);
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+
+namespace BrightVial.Engine;
+
+/// <summary>
+/// A component with the per-frame lifecycle: Awake, OnEnable, Start (before its first update),
+/// Update, LateUpdate, OnDisable, OnDestroy; plus stepwise routines and timed calls it owns.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabledSelf = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool isEnabledNow;
+
+    /// <summary>Disabled behaviours get no updates; their timed calls keep running.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value)
+            {
+                return;
+            }
+            enabledSelf = value;
+            if (owned && gameObject.activeInHierarchy && awoken)
+            {
+                SetEnabledNow(value);
+            }
+        }
+    }
+
+    bool owned => !isDestroyed && IsAttached;
+
+    public bool isActiveAndEnabled => isEnabledNow;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void CallStart()
+    {
+        started = true;
+        Guard(Start, "Start");
+    }
+
+    internal override void InternalAwake()
+    {
+        if (awoken)
+        {
+            return;
+        }
+        awoken = true;
+        Guard(Awake, "Awake");
+        if (enabledSelf && gameObject.activeInHierarchy && !isDestroyed)
+        {
+            SetEnabledNow(true);
+        }
+    }
+
+    internal override void InternalSetActive(bool active)
+    {
+        if (!awoken)
+        {
+            if (active)
+            {
+                InternalAwake();
+            }
+            return;
+        }
+        if (enabledSelf)
+        {
+            SetEnabledNow(active);
+        }
+        if (!active)
+        {
+            Scheduler.StopAllRoutines(this);
+        }
+    }
+
+    internal override void InternalDestroy()
+    {
+        if (isEnabledNow)
+        {
+            SetEnabledNow(false);
+        }
+        if (awoken)
+        {
+            Guard(OnDestroy, "OnDestroy");
+        }
+        Scheduler.StopAllRoutines(this);
+        Scheduler.CancelAllTimedCalls(this);
+    }
+
+    void SetEnabledNow(bool value)
+    {
+        if (isEnabledNow == value)
+        {
+            return;
+        }
+        isEnabledNow = value;
+        if (value)
+        {
+            gameObject.scene.RegisterEnabled(this);
+            Guard(OnEnable, "OnEnable");
+        }
+        else
+        {
+            Guard(OnDisable, "OnDisable");
+        }
+    }
+
+    void Guard(Action step, string what)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"{GetType().Name}.{what} failed: {e}");
+        }
+    }
+
+    // Stepwise routines ------------------------------------------------------------------
+
+    /// <summary>Starts a stepwise routine owned by this behaviour; it runs to its first wait at once.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Scheduler.StartRoutine(this, routine);
+
+    public void StopCoroutine(Routine? routine) => Scheduler.StopRoutine(routine);
+
+    /// <summary>Stops every routine this behaviour owns; other owners' routines run on.</summary>
+    public void StopAllCoroutines() => Scheduler.StopAllRoutines(this);
+
+    // Timed calls by name ----------------------------------------------------------------
+
+    /// <summary>Calls the parameterless method of this name after <paramref name="delay"/> game seconds.</summary>
+    public void Invoke(string methodName, float delay) => Scheduler.Invoke(this, methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="delay"/> and then every <paramref name="repeatRate"/> game seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        Scheduler.Invoke(this, methodName, delay, repeatRate);
+
+    public void CancelInvoke(string methodName) => Scheduler.CancelTimedCall(this, methodName);
+
+    public void CancelInvoke() => Scheduler.CancelAllTimedCalls(this);
+
+    public bool IsInvoking(string methodName) => Scheduler.IsInvoking(this, methodName);
+}
