@@ -1,0 +1,288 @@
+using Microsoft.Data.Sqlite;
+
+namespace BrightVial.Engine;
+
+/// <summary>
+/// The player's preferences in one SQLite file (one row a key), with every value also held
+/// in memory so reads never touch the file.
+/// </summary>
+/// <remarks>
+/// Each Set and Delete is its own committed transaction before the call returns. The file
+/// is in WAL mode with synchronous=NORMAL by default: a commit is then in the operating
+/// system's hands when the call returns, so it survives the game crashing or being killed,
+/// at about a quarter of the cost of synchronous=FULL (which also survives a power cut; see
+/// <see cref="PrefsSync"/> and the prefs write benchmark). Writing the value a key already
+/// holds does not touch the file.
+/// <para>
+/// Opening never throws for a bad file. A file that fails its check is moved aside with one
+/// error line in the developer log and the store starts empty; when no file can be used at
+/// all the store keeps values for this session only (<see cref="IsPersistent"/> is false).
+/// </para>
+/// </remarks>
+public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
+{
+    readonly SqliteConnection connection;
+    readonly SqliteCommand upsert;
+    readonly SqliteCommand delete;
+    readonly SqliteCommand deleteAll;
+    readonly SqliteParameter keyParam;
+    readonly SqliteParameter kindParam;
+    readonly SqliteParameter intParam;
+    readonly SqliteParameter realParam;
+    readonly SqliteParameter textParam;
+    readonly SqliteParameter deleteKeyParam;
+    readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    bool failing;
+    bool disposed;
+
+    SqlitePrefsStore(SqliteConnection connection, string filePath, bool isPersistent, string? movedAsidePath, PrefsSync sync, bool createTable)
+    {
+        this.connection = connection;
+        FilePath = filePath;
+        IsPersistent = isPersistent;
+        MovedAsidePath = movedAsidePath;
+
+        if (isPersistent)
+        {
+            var mode = Pragma("PRAGMA journal_mode = WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                Debug.LogWarning($"Preferences file '{filePath}' could not use WAL mode (journal mode is {mode}); writes are slower.");
+            }
+            Pragma(sync == PrefsSync.Full ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        }
+        if (createTable)
+        {
+            using var transaction = connection.BeginTransaction();
+            using var create = connection.CreateCommand();
+            create.Transaction = transaction;
+            create.CommandText = PrefsSchema.CreateSql;
+            create.ExecuteNonQuery();
+            transaction.Commit();
+        }
+
+        upsert = connection.CreateCommand();
+        upsert.CommandText = PrefsSchema.UpsertSql;
+        keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
+        kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        intParam = upsert.Parameters.Add("$int", SqliteType.Integer);
+        realParam = upsert.Parameters.Add("$real", SqliteType.Real);
+        textParam = upsert.Parameters.Add("$text", SqliteType.Text);
+        delete = connection.CreateCommand();
+        delete.CommandText = PrefsSchema.DeleteSql;
+        deleteKeyParam = delete.Parameters.Add("$key", SqliteType.Text);
+        deleteAll = connection.CreateCommand();
+        deleteAll.CommandText = PrefsSchema.DeleteAllSql;
+        upsert.Prepare();
+        delete.Prepare();
+        deleteAll.Prepare();
+
+        LoadRows();
+    }
+
+    /// <summary>The file this store was asked to use.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when no file could be used and values last only for this session.</summary>
+    public bool IsPersistent { get; }
+
+    /// <summary>Where a bad file found at <see cref="FilePath"/> was moved at open, if one was.</summary>
+    public string? MovedAsidePath { get; }
+
+    /// <summary>
+    /// Opens (or creates) the preferences file at <paramref name="path"/>, by default
+    /// <see cref="PrefsLocation.DefaultFilePath"/>. Never throws for a missing, damaged or locked file.
+    /// </summary>
+    public static SqlitePrefsStore Open(string? path = null, PrefsSync sync = PrefsSync.Normal)
+    {
+        var file = Path.GetFullPath(path ?? PrefsLocation.DefaultFilePath());
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ForThisSession(file, $"cannot be made, its folder cannot be created ({ex.Message})");
+        }
+
+        var check = PrefsFileGuard.Check(file);
+        string? moved = null;
+        switch (check.Status)
+        {
+            case PrefsFileStatus.InUse:
+                return ForThisSession(file, $"is locked by another process ({check.Problem})");
+            case PrefsFileStatus.Bad:
+                try
+                {
+                    moved = PrefsFileGuard.MoveAside(file, "corrupt", DateTime.Now);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    return ForThisSession(file, $"{check.Problem} and could not be moved aside ({ex.Message})");
+                }
+                Debug.LogError($"Preferences file '{file}' {check.Problem}; moved it to '{moved}' and started with empty preferences.");
+                break;
+            case PrefsFileStatus.Missing when PrefsFileGuard.HasOrphanSideFiles(file):
+                // A write-ahead log without its database would be replayed into the new file.
+                try
+                {
+                    moved = PrefsFileGuard.MoveAside(file, "orphan", DateTime.Now);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    return ForThisSession(file, $"is missing but its SQLite side files are left and could not be moved aside ({ex.Message})");
+                }
+                Debug.LogWarning($"Preferences file '{file}' is missing but its SQLite side files were left; moved them to '{moved}-wal/-shm'.");
+                break;
+        }
+
+        var connection = new SqliteConnection(PrefsFileGuard.ConnectionString(file, SqliteOpenMode.ReadWriteCreate));
+        try
+        {
+            connection.Open();
+            return new SqlitePrefsStore(connection, file, true, moved, sync, createTable: check.Status != PrefsFileStatus.Ready);
+        }
+        catch (SqliteException ex)
+        {
+            connection.Dispose();
+            return ForThisSession(file, $"cannot be opened for writing ({ex.Message})");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (Gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+            disposed = true;
+            upsert.Dispose();
+            delete.Dispose();
+            deleteAll.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    private protected override void Save(string key, PrefValue value)
+    {
+        keyParam.Value = key;
+        kindParam.Value = (int)value.Kind;
+        intParam.Value = value.Kind == PrefKind.Int ? value.Int : DBNull.Value;
+        // SQLite keeps no NaN in a REAL column; a float row with no number reads back as NaN.
+        realParam.Value = value.Kind == PrefKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
+        textParam.Value = value.Kind == PrefKind.String ? value.Text : DBNull.Value;
+        Run(upsert, key);
+    }
+
+    private protected override void Delete(string key)
+    {
+        deleteKeyParam.Value = key;
+        Run(delete, key);
+    }
+
+    private protected override void DeleteEverything() => Run(deleteAll, null);
+
+    private protected override bool IsSaved(string key) => !unsaved.Contains(key);
+
+    private protected override void ThrowIfClosed() => ObjectDisposedException.ThrowIf(disposed, this);
+
+    /// <summary>A store on an in-memory database, after one error line saying why the file cannot be used.</summary>
+    static SqlitePrefsStore ForThisSession(string file, string problem)
+    {
+        Debug.LogError($"Preferences file '{file}' {problem}; preferences changed in this session will not be saved.");
+        var connection = new SqliteConnection(PrefsFileGuard.ConnectionString(":memory:", SqliteOpenMode.Memory));
+        connection.Open();
+        return new SqlitePrefsStore(connection, file, false, null, PrefsSync.Normal, createTable: true);
+    }
+
+    /// <summary>Runs one write; a failure is logged (once until writes work again) and the value stays in memory.</summary>
+    void Run(SqliteCommand command, string? key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            if (key is null)
+            {
+                unsaved.Clear();
+            }
+            else
+            {
+                unsaved.Remove(key);
+            }
+            failing = false;
+        }
+        catch (SqliteException ex)
+        {
+            if (key is not null)
+            {
+                unsaved.Add(key);
+            }
+            if (!failing)
+            {
+                failing = true;
+                Debug.LogError($"Preferences file '{FilePath}' could not save {(key is null ? "the deletion of every key" : $"key '{key}'")} ({ex.Message}); the change holds for this session only.");
+            }
+        }
+    }
+
+    void LoadRows()
+    {
+        var skipped = new List<string>();
+        using var select = connection.CreateCommand();
+        select.CommandText = PrefsSchema.SelectAllSql;
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (TryReadValue(reader, out var value))
+            {
+                Load(key, value);
+            }
+            else
+            {
+                skipped.Add(key);
+            }
+        }
+        if (skipped.Count > 0)
+        {
+            // Left in the file untouched: a later write of the same key replaces the row.
+            Debug.LogWarning($"Preferences file '{FilePath}': skipped {skipped.Count} row(s) with an unknown kind or a value of the wrong type (first: '{skipped[0]}').");
+        }
+    }
+
+    static bool TryReadValue(SqliteDataReader reader, out PrefValue value)
+    {
+        value = default;
+        switch (reader.GetInt64(1))
+        {
+            case (long)PrefKind.Int when reader.GetFieldType(2) == typeof(long):
+                var number = reader.GetInt64(2);
+                if (number is < int.MinValue or > int.MaxValue)
+                {
+                    return false;
+                }
+                value = PrefValue.FromInt((int)number);
+                return true;
+            case (long)PrefKind.Float when reader.IsDBNull(3):
+                value = PrefValue.FromFloat(float.NaN);
+                return true;
+            case (long)PrefKind.Float when reader.GetFieldType(3) == typeof(double):
+                value = PrefValue.FromFloat((float)reader.GetDouble(3));
+                return true;
+            case (long)PrefKind.String when reader.GetFieldType(4) == typeof(string):
+                value = PrefValue.FromString(reader.GetString(4));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    string Pragma(string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    }
+}
