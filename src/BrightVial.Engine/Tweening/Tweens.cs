@@ -1,15 +1,143 @@
 namespace BrightVial.Engine;
 
-/// <summary>Runs every tween once a frame (placeholder until the tween system lands).</summary>
+/// <summary>
+/// Runs every tween once a frame, in the order they were made. A tween made during the tween
+/// phase (from another tween's callback) starts with the next frame; killed and finished
+/// tweens leave the list at the end of the phase, so callbacks may start or kill tweens freely.
+/// </summary>
 public static partial class Tweens
 {
-    /// <summary>Advances every running tween by the frame's time.</summary>
-    public static void Tick()
+    static readonly List<Tween> running = new();
+    static bool ticking;
+
+    /// <summary>Tweens waiting for their delay or running.</summary>
+    public static int ActiveCount
     {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < running.Count; i++)
+            {
+                if (running[i].IsActive)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
     }
 
-    /// <summary>Drops every tween.</summary>
+    /// <summary>Advances every running tween by the frame's time (game or unscaled, per tween).</summary>
+    public static void Tick()
+    {
+        if (ticking)
+        {
+            return;
+        }
+        ticking = true;
+        try
+        {
+            var dt = Time.deltaTime;
+            var unscaledDt = Time.unscaledDeltaTime;
+            var count = running.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var t = running[i];
+                if (t.IsActive)
+                {
+                    t.Step(t.unscaled ? unscaledDt : dt);
+                }
+            }
+        }
+        finally
+        {
+            ticking = false;
+        }
+        RemoveInactive();
+    }
+
+    /// <summary>Drops every tween without running callbacks.</summary>
     public static void Reset()
     {
+        KillAll();
+        if (!ticking)
+        {
+            running.Clear();
+        }
+    }
+
+    /// <summary>Stops every tween whose target or id is <paramref name="target"/>; returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var n = 0;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (t.IsActive && t.Matches(target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Finishes every running tween at once; each OnComplete runs once.</summary>
+    public static void CompleteAll()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            running[i].Complete();
+        }
+    }
+
+    /// <summary>Stops every tween without running callbacks.</summary>
+    public static void KillAll()
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            running[i].Kill();
+        }
+    }
+
+    /// <summary>True while a tween with this target or id waits or runs.</summary>
+    public static bool IsTweening(object target)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsActive && t.Matches(target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static Tween Add(Tween t)
+    {
+        running.Add(t);
+        return t;
+    }
+
+    /// <summary>Closes the gaps left by finished tweens, keeping the order of the rest.</summary>
+    static void RemoveInactive()
+    {
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
+        {
+            var t = running[read];
+            if (t.IsActive)
+            {
+                running[write++] = t;
+            }
+        }
+        if (write < running.Count)
+        {
+            running.RemoveRange(write, running.Count - write);
+        }
     }
 }
