@@ -4,7 +4,7 @@ namespace BrightVial.Engine;
 
 /// <summary>
 /// The frame loop shared by the window and the headless host. One frame runs, in this order:
-/// input (interface events), behaviour updates (after pending starts), stepwise routines and
+/// input (interface events), behaviour updates (after pending starts), finished web requests, stepwise routines and
 /// timed calls, late updates, tweens, animators and their events, end-of-frame routines,
 /// destroys, then the draw list. Every frame advances the clock by one fixed step of
 /// 1 / <see cref="Application.targetFrameRate"/> seconds, so a replay reproduces a run exactly.
@@ -47,6 +47,7 @@ public sealed class GameHost
         Scheduler.Reset();
         Tweens.Reset();
         Audio.Reset();
+        WebRequests.Reset();
         Application.Reset();
         Camera.main = null;
         GameRandom.Reseed(seed);
@@ -71,6 +72,7 @@ public sealed class GameHost
         EventSystem.Process();
         Scene.RunStarts();
         Scene.RunUpdates();
+        WebRequests.Pump();
         Scheduler.Tick();
         Scene.RunLateUpdates();
         Tweens.Tick();
