@@ -1,0 +1,221 @@
+using BrightVial.Engine;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace BrightVial.Desktop;
+
+/// <summary>
+/// Draws a frame's draw list into the view rectangle of the back buffer, command by command in
+/// the list's order: runs of triangles through one vertex batch, runs of pictures and text
+/// through one sprite batch, a new run whenever the kind or the clip rectangle changes.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    enum Batch
+    {
+        None,
+        Triangles,
+        Sprites,
+    }
+
+    static readonly RasterizerState Clipped = new()
+    {
+        CullMode = CullMode.None,
+        ScissorTestEnable = true,
+    };
+
+    readonly GraphicsDevice device;
+    readonly TriangleBatch triangles;
+    readonly SpriteBatch sprites;
+    readonly SpriteCache pictures;
+    readonly Texture2D white;
+    readonly GameFont? font;
+
+    Batch open;
+    int openClip;
+    PixelRect view;
+    System.Numerics.Matrix3x2 worldToView;
+    System.Numerics.Matrix3x2 canvasToView;
+
+    public DrawListRenderer(GraphicsDevice device, GameFont? font)
+    {
+        this.device = device;
+        this.font = font;
+        triangles = new TriangleBatch(device);
+        sprites = new SpriteBatch(device);
+        pictures = new SpriteCache(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { XnaColor.White });
+    }
+
+    /// <summary>Colour of the bars beside or above the view.</summary>
+    public static XnaColor BarColor { get; } = new(8, 8, 12);
+
+    /// <summary>Clears the back buffer and draws the list into <paramref name="viewRect"/>.</summary>
+    public void Draw(DrawList list, PixelRect viewRect)
+    {
+        view = viewRect;
+        (worldToView, canvasToView) = SpaceMapping.For(view.Width, view.Height);
+        var buffer = device.PresentationParameters;
+        device.Viewport = new Viewport(0, 0, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        device.Clear(BarColor);
+        device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+        device.RasterizerState = Clipped;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+
+        open = Batch.None;
+        openClip = int.MinValue;
+        Begin(Batch.Triangles, -1, list);
+        var bg = ColorConvert.Premultiplied(list.Background with { a = 1f });
+        AddQuad(new NVector2(0, 0), new NVector2(view.Width, 0), new NVector2(view.Width, view.Height), new NVector2(0, view.Height), bg);
+
+        var vertices = list.Vertices;
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.alpha <= 0f)
+            {
+                continue;
+            }
+            switch (c.kind)
+            {
+                case DrawKind.Triangles:
+                    Begin(Batch.Triangles, c.clip, list);
+                    var m = MatrixOf(c.space);
+                    var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
+                    for (var i = c.vertexStart; i < end; i++)
+                    {
+                        triangles.Add(NVector2.Transform(vertices[i].position, m), ColorConvert.Premultiplied(vertices[i].color, c.alpha));
+                    }
+                    break;
+                case DrawKind.Sprite:
+                    Begin(Batch.Sprites, c.clip, list);
+                    DrawSprite(c);
+                    break;
+                case DrawKind.Text:
+                    Begin(Batch.Sprites, c.clip, list);
+                    DrawText(c);
+                    break;
+            }
+        }
+        End();
+    }
+
+    System.Numerics.Matrix3x2 MatrixOf(DrawSpace space) => space == DrawSpace.Canvas ? canvasToView : worldToView;
+
+    void AddQuad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, XnaColor color)
+    {
+        triangles.Add(a, color);
+        triangles.Add(b, color);
+        triangles.Add(c, color);
+        triangles.Add(a, color);
+        triangles.Add(c, color);
+        triangles.Add(d, color);
+    }
+
+    void Begin(Batch kind, int clip, DrawList list)
+    {
+        if (open == kind && openClip == clip)
+        {
+            return;
+        }
+        End();
+        device.ScissorRectangle = ScissorFor(clip, list);
+        if (kind == Batch.Sprites)
+        {
+            sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
+        }
+        open = kind;
+        openClip = clip;
+    }
+
+    void End()
+    {
+        switch (open)
+        {
+            case Batch.Triangles:
+                triangles.Flush();
+                break;
+            case Batch.Sprites:
+                sprites.End();
+                break;
+        }
+        open = Batch.None;
+    }
+
+    /// <summary>The scissor rectangle (back-buffer pixels) of a clip, or the whole view without one.</summary>
+    Rectangle ScissorFor(int clip, DrawList list)
+    {
+        var whole = new Rectangle(view.X, view.Y, view.Width, view.Height);
+        if (clip < 0 || clip >= list.Clips.Count)
+        {
+            return whole;
+        }
+        var r = list.Clips[clip];
+        var m = MatrixOf(r.Space);
+        var p0 = NVector2.Transform(new NVector2(r.XMin, r.YMin), m);
+        var p1 = NVector2.Transform(new NVector2(r.XMax, r.YMax), m);
+        var x0 = (int)MathF.Round(MathF.Min(p0.X, p1.X)) + view.X;
+        var x1 = (int)MathF.Round(MathF.Max(p0.X, p1.X)) + view.X;
+        var y0 = (int)MathF.Round(MathF.Min(p0.Y, p1.Y)) + view.Y;
+        var y1 = (int)MathF.Round(MathF.Max(p0.Y, p1.Y)) + view.Y;
+        var clipped = Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), whole);
+        return clipped;
+    }
+
+    void DrawSprite(in DrawCommand c)
+    {
+        var color = ColorConvert.Premultiplied(c.color, c.alpha);
+        var p = Placement.From(c.transform * MatrixOf(c.space));
+        var texture = c.sprite is null ? null : pictures.Get(c.sprite);
+        texture ??= white;
+        var effects = SpriteEffects.None;
+        var sy = p.ScaleY;
+        if (sy < 0f)
+        {
+            sy = -sy;
+            effects = SpriteEffects.FlipVertically;
+        }
+        var scale = new Vector2(c.size.X * p.ScaleX / texture.Width, c.size.Y * sy / texture.Height);
+        sprites.Draw(texture, new Vector2(p.Position.X, p.Position.Y), null, color, p.Rotation,
+            new Vector2(texture.Width * 0.5f, texture.Height * 0.5f), scale, effects, 0f);
+    }
+
+    void DrawText(in DrawCommand c)
+    {
+        if (font is null || string.IsNullOrEmpty(c.text))
+        {
+            return;
+        }
+        var p = Placement.From(c.transform * MatrixOf(c.space));
+        var pixelSize = c.fontSize * MathF.Abs(p.ScaleY);
+        if (pixelSize < 1f || p.ScaleX <= 0f)
+        {
+            return;
+        }
+        var (size, rest) = GameFont.Quantize(pixelSize);
+        var f = font.At(size);
+        var width = f.MeasureString(c.text).X;
+        var originX = c.align switch
+        {
+            TextAlign.Center => width * 0.5f,
+            TextAlign.Right => width,
+            _ => 0f,
+        };
+        var origin = new Vector2(originX, TextLayout.CentreFromTop(f));
+        var scale = new Vector2(rest * p.ScaleX / MathF.Abs(p.ScaleY), rest);
+        f.DrawText(sprites, c.text, new Vector2(p.Position.X, p.Position.Y), ColorConvert.Premultiplied(c.color, c.alpha),
+            p.Rotation, origin, scale);
+    }
+
+    public void Dispose()
+    {
+        triangles.Dispose();
+        sprites.Dispose();
+        pictures.Dispose();
+        white.Dispose();
+    }
+}

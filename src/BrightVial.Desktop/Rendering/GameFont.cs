@@ -1,0 +1,59 @@
+using BrightVial.Engine;
+using FontStashSharp;
+
+namespace BrightVial.Desktop;
+
+/// <summary>
+/// The game's font (resources/fonts/game.ttf) at any pixel size. Sizes are rounded to whole
+/// pixels so that the glyph atlas holds a handful of sizes; the remainder goes into the scale.
+/// </summary>
+public sealed class GameFont : ITextMeasurer, IDisposable
+{
+    public const string ResourcePath = "fonts/game";
+
+    /// <summary>Largest size rasterised; bigger text is scaled up from it.</summary>
+    public const int MaxPixelSize = 256;
+
+    /// <summary>Size at which widths are measured for layout.</summary>
+    const int MeasureSize = 64;
+
+    readonly FontSystem system;
+
+    public GameFont(byte[] ttf)
+    {
+        system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        system.AddFont(ttf);
+    }
+
+    /// <summary>Loads the game font from the resources folder; null (and an error line) when it is missing.</summary>
+    public static GameFont? Load()
+    {
+        var bytes = Resources.LoadBytes(ResourcePath, ".ttf");
+        if (bytes is null)
+        {
+            Debug.LogError($"Font {ResourcePath}.ttf not found under {Resources.Root}; text will not be drawn");
+            return null;
+        }
+        return new GameFont(bytes);
+    }
+
+    /// <summary>The rasterised size for a wanted pixel size and the scale that makes up the difference.</summary>
+    public static (int size, float scale) Quantize(float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 1, MaxPixelSize);
+        return (size, pixelSize / size);
+    }
+
+    public SpriteFontBase At(int pixelSize) => system.GetFont(pixelSize);
+
+    public float MeasureWidth(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return 0f;
+        }
+        return At(MeasureSize).MeasureString(text).X * (fontSize / MeasureSize);
+    }
+
+    public void Dispose() => system.Dispose();
+}

@@ -1,0 +1,67 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace BrightVial.Desktop;
+
+/// <summary>Collects coloured triangles in view pixels and draws them in one go with a vertex-colour effect.</summary>
+public sealed class TriangleBatch : IDisposable
+{
+    // Keeps each draw call well inside what GL drivers take at once.
+    const int MaxTrianglesPerCall = 20000;
+
+    readonly GraphicsDevice device;
+    readonly BasicEffect effect;
+    VertexPositionColor[] vertices = new VertexPositionColor[4096];
+    int count;
+
+    public TriangleBatch(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new BasicEffect(device)
+        {
+            VertexColorEnabled = true,
+            TextureEnabled = false,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+    }
+
+    public bool IsEmpty => count == 0;
+
+    public void Add(System.Numerics.Vector2 pixel, Color premultiplied)
+    {
+        if (count == vertices.Length)
+        {
+            Array.Resize(ref vertices, vertices.Length * 2);
+        }
+        vertices[count++] = new VertexPositionColor(new Vector3(pixel.X, pixel.Y, 0f), premultiplied);
+    }
+
+    /// <summary>Draws what was added into the current viewport (pixels, y down) and empties the batch.</summary>
+    public void Flush()
+    {
+        var triangles = count / 3;
+        if (triangles == 0)
+        {
+            count = 0;
+            return;
+        }
+        var vp = device.Viewport;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0f, vp.Width, vp.Height, 0f, 0f, 1f);
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            for (var first = 0; first < triangles; first += MaxTrianglesPerCall)
+            {
+                var n = Math.Min(MaxTrianglesPerCall, triangles - first);
+                device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, first * 3, n);
+            }
+        }
+        count = 0;
+    }
+
+    public void Dispose() => effect.Dispose();
+}

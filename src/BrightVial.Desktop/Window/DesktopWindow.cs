@@ -1,0 +1,289 @@
+using System.Diagnostics;
+using Debug = BrightVial.Engine.Debug;
+using BrightVial.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using KeyCode = BrightVial.Engine.KeyCode;
+
+namespace BrightVial.Desktop;
+
+/// <summary>
+/// The game window: a portrait, resizable MonoGame window with the 9:16 view centred in it.
+/// Each MonoGame update runs exactly one game frame on a fixed step of
+/// 1 / <see cref="Application.targetFrameRate"/>, after turning this frame's mouse, keyboard,
+/// typing and wheel into replay actions (or feeding a replay's actions at their frames);
+/// each draw turns the frame's draw list into GPU calls. F11 toggles borderless fullscreen.
+/// </summary>
+public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
+{
+    readonly GraphicsDeviceManager graphics;
+    readonly GameHost host;
+    readonly IGameApp app;
+    readonly HostOptions options;
+    readonly Replay? replay;
+    readonly GameFont? font;
+    readonly PointerFeed pointer = new();
+    readonly List<char> typed = new();
+    readonly List<KeyCode> pressed = new();
+    readonly HashSet<Keys> keysHeld = new();
+    readonly FrameStats? stats;
+    readonly string? fontTest;
+    DrawListRenderer? renderer;
+    MouseEvents? mouseEvents;
+    int lastWheel;
+    int nextReplayAction;
+    bool finishing;
+    bool resizing;
+    Point windowedSize;
+    PixelRect view;
+
+    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font)
+    {
+        this.host = host;
+        this.app = app;
+        this.options = options;
+        this.replay = replay;
+        this.font = font;
+        stats = options.Extra.ContainsKey(FrameStats.Option) ? new FrameStats() : null;
+        fontTest = options.Extra.TryGetValue(FontTestOverlay.Option, out var line) ? line : null;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        windowedSize = new Point(options.Width, options.Height);
+        IsFixedTimeStep = true;
+        TargetElapsedTime = StepOf(Application.targetFrameRate);
+        IsMouseVisible = true;
+        view = ViewFit.Fit(options.Width, options.Height);
+    }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Whether the run is driven by a script (a replay or a frame count) rather than a player.</summary>
+    bool Scripted => replay is not null || options.Frames is not null;
+
+    static TimeSpan StepOf(int framesPerSecond) =>
+        TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond / (double)framesPerSecond));
+
+    protected override void Initialize()
+    {
+        Window.Title = "Bright Vial";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += (_, e) => typed.Add(e.Character);
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => keysHeld.Remove(e.Key);
+        Activated += (_, _) => RaisePause(false);
+        Deactivated += (_, _) => RaisePause(true);
+        base.Initialize();
+        mouseEvents = MouseEvents.Start();
+        if (!mouseEvents.Watching)
+        {
+            Debug.LogWarning("SDL mouse events are not available; the mouse is polled once a frame");
+        }
+        lastWheel = Mouse.GetState().ScrollWheelValue;
+    }
+
+    // Key events rather than polling, so a press shorter than a frame still counts; held keys
+    // repeat, and a repeat is not a new press.
+    void OnKeyDown(Keys key)
+    {
+        if (!keysHeld.Add(key))
+        {
+            return;
+        }
+        if (key == Keys.F11)
+        {
+            ToggleFullscreen();
+        }
+        else if (KeyMap.TryGet(key, out var code))
+        {
+            pressed.Add(code);
+        }
+    }
+
+    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, font);
+
+    void RaisePause(bool paused)
+    {
+        // A scripted run gives the same frames whatever the window's focus does.
+        if (!Scripted)
+        {
+            Application.RaisePause(paused);
+        }
+    }
+
+    void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen)
+        {
+            return;
+        }
+        var size = Window.ClientBounds.Size;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
+        resizing = true;
+        windowedSize = size;
+        graphics.PreferredBackBufferWidth = size.X;
+        graphics.PreferredBackBufferHeight = size.Y;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void ToggleFullscreen()
+    {
+        resizing = true;
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.IsFullScreen = true;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (finishing)
+        {
+            return;
+        }
+        if (options.Frames is int limit && Time.frameCount >= limit)
+        {
+            Finish(0);
+            return;
+        }
+        var started = Stopwatch.GetTimestamp();
+        var pp = GraphicsDevice.PresentationParameters;
+        view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        Screen.SetSize(view.Width, view.Height);
+
+        var mouse = Mouse.GetState();
+        var events = mouseEvents?.TakeFrame(mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y) ?? Array.Empty<MouseEvent>();
+        if (replay is not null && nextReplayAction < replay.Actions.Count)
+        {
+            while (nextReplayAction < replay.Actions.Count && replay.Actions[nextReplayAction].Frame <= host.NextFrame)
+            {
+                host.Queue(replay.Actions[nextReplayAction++]);
+            }
+            // The player's own input waits until the replay is over.
+            typed.Clear();
+            pressed.Clear();
+            pointer.Release();
+        }
+        else
+        {
+            QueueLiveInput(events, mouse.ScrollWheelValue - lastWheel);
+        }
+        lastWheel = mouse.ScrollWheelValue;
+
+        host.Frame();
+        if (fontTest is not null)
+        {
+            FontTestOverlay.Add(host.DrawList, fontTest);
+        }
+        var exit = app.AfterFrame(host);
+        stats?.AddUpdate(Stopwatch.GetElapsedTime(started));
+        if (exit is int code)
+        {
+            Finish(code);
+        }
+        else if (Application.QuitRequested)
+        {
+            Finish(Application.QuitCode);
+        }
+        else if (options.Frames is int n && Time.frameCount >= n)
+        {
+            Finish(0);
+        }
+        var step = StepOf(Application.targetFrameRate);
+        if (step != TargetElapsedTime)
+        {
+            TargetElapsedTime = step;
+        }
+    }
+
+    void QueueLiveInput(IReadOnlyList<MouseEvent> events, int wheel)
+    {
+        var frame = host.NextFrame;
+        foreach (var p in pointer.Feed(events, view))
+        {
+            host.Queue(ReplayAction.AtPoint(frame, p.Verb, GameHost.ScreenToWorld(p.ViewPoint)));
+        }
+        foreach (var code in pressed)
+        {
+            host.Queue(new ReplayAction(frame, "key", new[] { code.ToString() }));
+        }
+        pressed.Clear();
+        foreach (var c in typed)
+        {
+            host.Queue(InputVerbs.Typed(frame, c));
+        }
+        typed.Clear();
+        if (wheel != 0)
+        {
+            host.Queue(InputVerbs.Scrolled(frame, wheel / 120f));
+        }
+    }
+
+    void Finish(int code)
+    {
+        finishing = true;
+        ExitCode = code;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var started = Stopwatch.GetTimestamp();
+        renderer?.Draw(host.DrawList, view);
+        stats?.AddDraw(Stopwatch.GetElapsedTime(started));
+        if (finishing)
+        {
+            if (options.Screenshot is not null)
+            {
+                SaveScreenshot(options.Screenshot);
+            }
+            stats?.Report();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    void SaveScreenshot(string file)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, view, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot {file} could not be written: {e.Message}");
+            ExitCode = ExitCode == 0 ? 1 : ExitCode;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+            mouseEvents?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

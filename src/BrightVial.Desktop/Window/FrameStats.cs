@@ -1,0 +1,35 @@
+using System.Globalization;
+using BrightVial.Engine;
+
+namespace BrightVial.Desktop;
+
+/// <summary>
+/// Developer figures (the hidden option <c>--frame-stats=</c>): mean processor time of a game
+/// frame (input, frame, draw list) and of a draw submission, logged when the window closes.
+/// </summary>
+public sealed class FrameStats
+{
+    public const string Option = "frame-stats";
+
+    TimeSpan update;
+    TimeSpan draw;
+    int updates;
+    int draws;
+
+    public void AddUpdate(TimeSpan t)
+    {
+        update += t;
+        updates++;
+    }
+
+    public void AddDraw(TimeSpan t)
+    {
+        draw += t;
+        draws++;
+    }
+
+    public void Report() => Debug.Log(string.Create(CultureInfo.InvariantCulture,
+        $"Frame stats: {updates} frames, {Mean(update, updates):0.000} ms a frame; {draws} draws, {Mean(draw, draws):0.000} ms a draw"));
+
+    static double Mean(TimeSpan total, int n) => n == 0 ? 0 : total.TotalMilliseconds / n;
+}

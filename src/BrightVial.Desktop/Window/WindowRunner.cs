@@ -1,0 +1,65 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Desktop;
+
+/// <summary>Runs the game in a window from the command line: the windowed twin of <see cref="HeadlessRunner"/>.</summary>
+public static class WindowRunner
+{
+    /// <summary>Runs the game until the window closes; returns the process exit code (2 for a bad replay).</summary>
+    public static int Run(IGameApp app, HostOptions options, TextWriter? err = null)
+    {
+        err ??= Console.Error;
+        GameHost.ResetEngineState(options.Seed);
+        var fit = ViewFit.Fit(options.Width, options.Height);
+        Screen.SetSize(fit.Width, fit.Height);
+        using var font = GameFont.Load();
+        if (font is not null)
+        {
+            TextMeasure.Current = font;
+        }
+        using var sound = SoundDevice.Open();
+        Audio.Backend = sound;
+        Application.UrlOpener = SystemOpener.Open;
+
+        var host = new GameHost();
+        app.Build(host, options);
+        Replay? replay = null;
+        if (options.ReplayFile is not null)
+        {
+            try
+            {
+                replay = Replay.Load(options.ReplayFile, host.CustomVerbs);
+            }
+            catch (ReplayFormatException e)
+            {
+                err.WriteLine($"Bad replay: {e.Message}");
+                return 2;
+            }
+            catch (IOException e)
+            {
+                err.WriteLine($"Bad replay: {options.ReplayFile}: {e.Message}");
+                return 2;
+            }
+        }
+        if (options.Record is not null)
+        {
+            host.Recording = new Replay();
+        }
+
+        int code;
+        try
+        {
+            using var window = new DesktopWindow(host, app, options, replay, font);
+            window.Run();
+            code = window.ExitCode;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            err.WriteLine($"error: the window could not run: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+        app.OnExit(host, options);
+        host.Recording?.Save(options.Record!);
+        return code;
+    }
+}
