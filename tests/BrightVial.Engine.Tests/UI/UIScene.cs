@@ -67,6 +67,31 @@ internal sealed class UIScene
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Runs a frame in which the wheel turns by <paramref name="notches"/> at the pointer.</summary>
+    public void Wheel(float notches)
+    {
+        Host.Host.RegisterVerb("wheel", 1, a => Input.Scroll(float.Parse(a.Args[0], System.Globalization.CultureInfo.InvariantCulture)));
+        Host.Do("wheel", notches.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Runs a frame in which these characters are typed (and Backspace, Return pressed as keys when asked).</summary>
+    public void Type(string chars, params KeyCode[] keys)
+    {
+        Host.Host.RegisterVerb("type", 1, a =>
+        {
+            foreach (var ch in a.Args[0])
+            {
+                Input.TypeChar(ch);
+            }
+            foreach (var key in keys)
+            {
+                Input.PressKey(key);
+                Input.ReleaseKey(key);
+            }
+        });
+        Host.Do("type", chars);
+    }
+
     void Pointer(string verb, Vector2 canvasPoint)
     {
         Host.Host.Queue(ReplayAction.AtPoint(Host.Host.NextFrame, verb, Canvas.CanvasToScreen(canvasPoint)));
