@@ -1,0 +1,3 @@
+using BrightVial.SoundForge;
+
+return Cli.Run(args, Console.Out, Console.Error);
