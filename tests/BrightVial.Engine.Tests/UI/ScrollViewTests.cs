@@ -151,4 +151,36 @@ public class ScrollViewTests
 
         Assert.Equal(350f, v.Y, 3);
     }
+
+    [Fact]
+    public void A_panel_group_on_the_viewport_itself_fades_and_the_viewport_still_clips()
+    {
+        var v = new ListView(drawList: true);
+        v.scroll.gameObject.AddComponent<PanelGroup>().alpha = 0.5f;
+        UIScene.AddImage(v.content.transform, "Row", new Vector2(0f, -50f), new Vector2(400f, 100f)).sprite = "row";
+
+        v.ui.Step();
+
+        var row = Assert.Single(v.ui.DrawList.Commands.ToArray(), c => c.sprite == "row");
+        Assert.Equal(0.5f, row.alpha);
+        Assert.Equal(new ClipRect(DrawSpace.Canvas, -200f, -200f, 200f, 200f), v.ui.DrawList.Clips[row.clip]);
+    }
+
+    [Fact]
+    public void A_sideways_list_scrolls_across_and_reports_its_horizontal_position()
+    {
+        var v = new ListView();
+        v.scroll.vertical = false;
+        v.scroll.horizontal = true;
+        v.content.size = new Vector2(1200f, 400f);
+        v.content.pivot = new Vector2(0f, 0.5f);
+        v.content.anchoredPosition = new Vector2(-200f, 0f);
+
+        v.ui.Drag(new Vector2(150f, 0f), new Vector2(-150f, 60f));
+
+        Assert.Equal(new Vector2(-500f, 0f), v.content.anchoredPosition);
+        Assert.Equal(0.375f, v.scroll.horizontalNormalizedPosition, 4);
+        v.scroll.horizontalNormalizedPosition = 1f;
+        Assert.Equal(-1000f, v.content.anchoredPosition.X, 3);
+    }
 }
