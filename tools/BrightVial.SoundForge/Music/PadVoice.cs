@@ -15,13 +15,14 @@ public static class PadVoice
         var tone = Biquad.LowPass(800, 0.7, rate);
         int i0 = Signal.Index(at, rate);
         int n = Math.Min(bus.Length - i0, Signal.Index(Envelope.Length(gate), rate));
+        double[] voiceHz = [.. DetuneCents.Select(c => hz * Math.Pow(2.0, c / 1200.0))];
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / rate;
             double saws = 0;
             for (int v = 0; v < phases.Length; v++)
             {
-                double p = phases[v].Step(hz * Math.Pow(2.0, DetuneCents[v] / 1200.0));
+                double p = phases[v].Step(voiceHz[v]);
                 saws += Wave.Saw(p, phases[v].Increment);
             }
             if (i % 32 == 0)
