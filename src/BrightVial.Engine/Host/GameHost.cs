@@ -48,6 +48,7 @@ public sealed class GameHost
         Tweens.Reset();
         Audio.Reset();
         WebRequests.Reset();
+        EventSystem.Reset();
         Application.Reset();
         Camera.main = null;
         GameRandom.Reseed(seed);

@@ -167,17 +167,14 @@ public sealed class FrameRenderer
             return;
         }
         var comps = go.Components;
-        IDrawScope? scope = null;
+        var alpha = list.Alpha;
         for (var i = 0; i < comps.Count; i++)
         {
-            var c = comps[i];
-            if (c is IDrawScope s)
+            if (comps[i] is IDrawScope s)
             {
-                scope = s;
+                s.BeginChildren(list);
             }
         }
-        var alpha = list.Alpha;
-        scope?.BeginChildren(list);
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Renderer r && r.isActiveAndEnabled)
@@ -190,7 +187,13 @@ public sealed class FrameRenderer
         {
             DrawNode(children[i], list);
         }
-        scope?.EndChildren(list);
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is IDrawScope s)
+            {
+                s.EndChildren(list);
+            }
+        }
         list.Alpha = alpha;
     }
 
