@@ -196,7 +196,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             return;
         }
-        var (size, rest) = GameFont.Quantize(pixelSize);
+        var (size, rest) = font.SizeFor(pixelSize);
         var f = font.At(size);
         var width = f.MeasureString(c.text).X;
         var originX = c.align switch

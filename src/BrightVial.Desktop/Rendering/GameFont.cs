@@ -4,8 +4,10 @@ using FontStashSharp;
 namespace BrightVial.Desktop;
 
 /// <summary>
-/// The game's font (resources/fonts/game.ttf) at any pixel size. Sizes are rounded to whole
-/// pixels so that the glyph atlas holds a handful of sizes; the remainder goes into the scale.
+/// The game's font (resources/fonts/game.ttf) at any size. Sizes are ems, as the game gives
+/// them (a Chinese character is about one em wide); they are turned into the rasteriser's line
+/// heights and rounded to whole pixels so that the glyph atlas holds a handful of sizes, the
+/// remainder going into the scale.
 /// </summary>
 public sealed class GameFont : ITextMeasurer, IDisposable
 {
@@ -18,11 +20,13 @@ public sealed class GameFont : ITextMeasurer, IDisposable
     const int MeasureSize = 64;
 
     readonly FontSystem system;
+    readonly float linePerEm;
 
     public GameFont(byte[] ttf)
     {
         system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
         system.AddFont(ttf);
+        linePerEm = FontMetrics.LinePerEm(ttf);
     }
 
     /// <summary>Loads the game font from the resources folder; null (and an error line) when it is missing.</summary>
@@ -37,12 +41,15 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         return new GameFont(bytes);
     }
 
-    /// <summary>The rasterised size for a wanted pixel size and the scale that makes up the difference.</summary>
+    /// <summary>The rasterised size for a wanted size (the rasteriser's line height in pixels) and the scale that makes up the difference.</summary>
     public static (int size, float scale) Quantize(float pixelSize)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), 1, MaxPixelSize);
         return (size, pixelSize / size);
     }
+
+    /// <summary>The rasterised size and remaining scale for text of <paramref name="emPixels"/> pixels to the em.</summary>
+    public (int size, float scale) SizeFor(float emPixels) => Quantize(emPixels * linePerEm);
 
     public SpriteFontBase At(int pixelSize) => system.GetFont(pixelSize);
 
@@ -52,7 +59,7 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         {
             return 0f;
         }
-        return At(MeasureSize).MeasureString(text).X * (fontSize / MeasureSize);
+        return At(MeasureSize).MeasureString(text).X * (fontSize * linePerEm / MeasureSize);
     }
 
     public void Dispose() => system.Dispose();

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace BrightVial.Desktop.Tests;
+
+/// <summary>Runs the built game (BrightVial.dll beside the tests) as a child process, optionally on a virtual X display.</summary>
+public static class GameProcess
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string GameDll
+    {
+        get
+        {
+            var dll = Path.Combine(AppContext.BaseDirectory, "BrightVial.dll");
+            Assert.True(File.Exists(dll), $"the game is not beside the tests: {dll}");
+            return dll;
+        }
+    }
+
+    /// <summary>
+    /// Skips the test when there is no xvfb-run here, but fails it on CI (CI set), where the
+    /// window tests must run.
+    /// </summary>
+    public static void RequireVirtualDisplay()
+    {
+        var found = FindOnPath("xvfb-run") is not null;
+        if (!found && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
+            Assert.Fail("xvfb-run is missing on CI; the window tests need the xvfb and xauth packages");
+        }
+        Skip.IfNot(found, "xvfb-run is not installed (apt-get install -y xvfb xauth)");
+    }
+
+    /// <summary>Runs the game in a window on a fresh virtual display.</summary>
+    public static Result InWindow(params string[] args) =>
+        Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll }.Concat(args), null);
+
+    /// <summary>Runs the game without any display (as a headless run or one that must stop before a window opens).</summary>
+    public static Result WithoutDisplay(params string[] args) =>
+        Run("dotnet", new[] { GameDll }.Concat(args), psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+    static Result Run(string file, IEnumerable<string> args, Action<ProcessStartInfo>? configure, string? alsoftDrivers = "null")
+    {
+        var psi = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        if (alsoftDrivers is not null)
+        {
+            psi.Environment["ALSOFT_DRIVERS"] = alsoftDrivers;
+        }
+        configure?.Invoke(psi);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', psi.ArgumentList)}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Runs the game in a window with this sound driver list for OpenAL.</summary>
+    public static Result InWindowWithSound(string alsoftDrivers, params string[] args) =>
+        Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll }.Concat(args), null, alsoftDrivers);
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full))
+            {
+                return full;
+            }
+        }
+        return null;
+    }
+}
