@@ -69,7 +69,10 @@ public static partial class Tweens
     /// <summary>Stops every tween whose target or id is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (target is null)
+        {
+            return 0;
+        }
         var n = 0;
         var count = running.Count;
         for (var i = 0; i < count; i++)
@@ -106,6 +109,10 @@ public static partial class Tweens
     /// <summary>True while a tween with this target or id waits or runs.</summary>
     public static bool IsTweening(object target)
     {
+        if (target is null)
+        {
+            return false;
+        }
         for (var i = 0; i < running.Count; i++)
         {
             var t = running[i];
