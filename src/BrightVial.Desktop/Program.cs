@@ -15,5 +15,11 @@ catch (ArgumentException e)
     return 2;
 }
 
+// Both runs measure text with the real font, so interface layouts (and what a tap hits) agree.
+using var font = GameFont.Load();
+if (font is not null)
+{
+    TextMeasure.Current = font;
+}
 var app = new DesktopGameApp(new GameApp());
-return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options);
+return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font);

@@ -6,17 +6,13 @@ namespace BrightVial.Desktop;
 public static class WindowRunner
 {
     /// <summary>Runs the game until the window closes; returns the process exit code (2 for a bad replay).</summary>
-    public static int Run(IGameApp app, HostOptions options, TextWriter? err = null)
+    /// <param name="font">The game font for text (already installed as the text measure), or null to draw no text.</param>
+    public static int Run(IGameApp app, HostOptions options, GameFont? font, TextWriter? err = null)
     {
         err ??= Console.Error;
         GameHost.ResetEngineState(options.Seed);
         var fit = ViewFit.Fit(options.Width, options.Height);
         Screen.SetSize(fit.Width, fit.Height);
-        using var font = GameFont.Load();
-        if (font is not null)
-        {
-            TextMeasure.Current = font;
-        }
         using var sound = SoundDevice.Open();
         Audio.Backend = sound;
         Application.UrlOpener = SystemOpener.Open;
@@ -55,7 +51,7 @@ public static class WindowRunner
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            err.WriteLine($"error: the window could not run: {e.GetType().Name}: {e.Message}");
+            err.WriteLine($"error: the window could not open or stopped: {e}");
             return 1;
         }
         app.OnExit(host, options);

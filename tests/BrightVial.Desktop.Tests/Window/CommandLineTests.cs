@@ -28,7 +28,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"{file}:{line}:", run.Stderr, StringComparison.Ordinal);
-        Assert.DoesNotContain("window could not", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("window could not open", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]
