@@ -15,6 +15,9 @@ public sealed class HostOptions
     public string Mode { get; set; } = "Classic";
     public string? DumpState { get; set; }
     public bool Autoplay { get; set; }
+
+    /// <summary>Run the engine demo scene instead of the game.</summary>
+    public bool Demo { get; set; }
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
 
@@ -75,6 +78,7 @@ public sealed class HostOptions
                     break;
                 case "--dump-state": o.DumpState = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--demo": o.Demo = true; break;
                 case "--size":
                     var s = Value().Split('x');
                     if (s.Length != 2 || !int.TryParse(s[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(s[1], CultureInfo.InvariantCulture, out var h) || w < 90 || h < 160)
