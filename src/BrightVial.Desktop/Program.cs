@@ -21,5 +21,6 @@ if (font is not null)
 {
     TextMeasure.Current = font;
 }
-var app = new DesktopGameApp(new GameApp());
+IGameApp game = options.Demo ? new DemoApp() : new GameApp();
+var app = new DesktopGameApp(game);
 return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font);
