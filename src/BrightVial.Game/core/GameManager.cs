@@ -1,0 +1,116 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The game controller: the lifted tube, the pour routines, the move records and undo, the
+/// pour angles and foam shades, and the tube templates. One per game screen, reached through
+/// <see cref="inst"/>.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>Most move records kept for undo.</summary>
+    public const int capacity = 20;
+
+    public static GameManager? inst;
+
+    /// <summary>The tube lifted and waiting for a target, or null.</summary>
+    public static TubeController? tempFillerTube;
+
+    /// <summary>The move records, oldest first, at most <see cref="capacity"/>.</summary>
+    public static List<Record> recordingNodes = new(capacity);
+
+    /// <summary>The record made last.</summary>
+    public static Record? currRecord;
+
+    public static CurrMode currMode = CurrMode.Classic;
+
+    /// <summary>True while the tutorial level is played (no auto-drop, no move budget, taps gated).</summary>
+    public static bool isTutorialLevel;
+
+    /// <summary>The level being played, 0-based.</summary>
+    public static int currLvlNum;
+
+    /// <summary>Pours accepted since the level was set up (undo does not lower it).</summary>
+    public static int pourCount;
+
+    /// <summary>True while an undo runs.</summary>
+    public bool isRedoing;
+
+    /// <summary>End tilt of a pour by the sender's portions: entry 4 − portions, the angle in x.</summary>
+    public Vector2[] fillerTubeAngle = TubeMetrics.PourAngles.Select(a => new Vector2(a, 0f)).ToArray();
+
+    /// <summary>Water colours and their foam shades, matched by index; foam entry 0 is the fallback.</summary>
+    public List<Color> waterCols = new();
+    public List<Color> foamCols = new();
+
+    /// <summary>The board layouts by tube count.</summary>
+    public LevelPoseFormatSO? levelFormat_B;
+
+    /// <summary>The level's key object while it is on the board.</summary>
+    public GameObject? keyObj;
+
+    /// <summary>Level 1 of a mode is played without the in-game panel.</summary>
+    public static bool isWithoutUILvl => currLvlNum == 0;
+
+    protected override void Awake()
+    {
+        inst = this;
+        if (waterCols.Count == 0)
+        {
+            FillFoamShades();
+        }
+        levelFormat_B ??= LevelPoseFormatSO.Load(LevelPoseFormatSO.DefaultPath);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (inst == this)
+        {
+            inst = null;
+        }
+    }
+
+    /// <summary>One foam shade per palette entry: the water colour lightened towards white.</summary>
+    void FillFoamShades()
+    {
+        for (var i = 0; i < Colors.Count; i++)
+        {
+            var water = Colors.GetColor((ColorNames)i);
+            waterCols.Add(water);
+            foamCols.Add(i == 0 ? new Color(0.85f, 0.85f, 0.85f, 1f) : Color.Lerp(water, Color.white, 0.4f));
+        }
+    }
+
+    /// <summary>The foam shade of a water colour; the fallback shade for a colour not in the list.</summary>
+    public Color ReturnFoamCol(Color water)
+    {
+        var i = waterCols.IndexOf(water);
+        if (foamCols.Count == 0)
+        {
+            return Color.white;
+        }
+        return i >= 0 && i < foamCols.Count ? foamCols[i] : foamCols[0];
+    }
+
+    /// <summary>Maps an angle in degrees into −180..180 (above 180 becomes angle − 360).</summary>
+    public static float GetEulerAngle(float angle) => angle > 180f ? angle - 360f : angle;
+
+    /// <summary>The view of the tube skin in use, made under <paramref name="tube"/>.</summary>
+    public TubeData GetCurrTube(Transform tube) => TubeViewFactory.Create(tube);
+
+    /// <summary>A new tube under <paramref name="parent"/> (the empty-tube template when no contents are given).</summary>
+    public static TubeController CreateTube(Transform parent, string name, ColorNames[]? contents = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<Animator>().controller = TubeClips.TubeControllerAnimations;
+        var tube = go.AddComponent<TubeController>();
+        if (contents is { Length: > 0 })
+        {
+            tube.colorNames = contents;
+            tube.filledColors = Math.Min(contents.Length, TubeController.Capacity);
+        }
+        return tube;
+    }
+}

@@ -1,0 +1,71 @@
+namespace BrightVial.Game;
+
+/// <summary>
+/// A tube as a plain list of colour numbers, bottom first, for the auto-sorter. It does not
+/// enforce the capacity of four; its callers do.
+/// </summary>
+public sealed class Tube
+{
+    public List<int> tube = new();
+
+    public Tube()
+    {
+    }
+
+    /// <summary>Appends the values in order and stops before the first one that is 0 or less.</summary>
+    public Tube(int val1, int val2, int val3, int val4)
+    {
+        foreach (var v in new[] { val1, val2, val3, val4 })
+        {
+            if (v <= 0)
+            {
+                break;
+            }
+            tube.Add(v);
+        }
+    }
+
+    /// <summary>A board tube's level contents (its colour names, read through points 1 to 4).</summary>
+    public static Tube Of(TubeController t) =>
+        new(t.GetColorIndex(1), t.GetColorIndex(2), t.GetColorIndex(3), t.GetColorIndex(4));
+
+    /// <summary>Number of colour runs from bottom to top.</summary>
+    public int TubeColors()
+    {
+        var runs = 0;
+        var last = 0;
+        foreach (var v in tube)
+        {
+            if (v != last && v != 0)
+            {
+                runs++;
+                last = v;
+            }
+        }
+        return runs;
+    }
+
+    public bool IsTubeSorted() => tube.Count >= 4 && tube[1] == tube[0] && tube[2] == tube[0] && tube[3] == tube[0];
+
+    public bool IsTubeEmpty() => tube.Count == 0;
+
+    public int TopColorVal() => tube.Count == 0 ? 0 : tube[^1];
+
+    public int TopIndex() => tube.Count;
+
+    public bool SetColorOnIndex(int colour)
+    {
+        tube.Add(colour);
+        return true;
+    }
+
+    public void RemoveLastEntity()
+    {
+        if (tube.Count > 0)
+        {
+            tube.RemoveAt(tube.Count - 1);
+        }
+    }
+
+    public override string ToString() => "[" + string.Join(", ", tube) + "]";
+}

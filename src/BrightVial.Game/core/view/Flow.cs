@@ -1,0 +1,21 @@
+namespace BrightVial.Game;
+
+/// <summary>One pour stream that falls into a tube: shown only during a pour, its y scale is its length.</summary>
+public sealed class Flow
+{
+    public Flow(BrightVial.Engine.GameObject flowPar, BrightVial.Engine.Transform flowScaler, ColorHolder flowRd)
+    {
+        this.flowPar = flowPar;
+        this.flowScaler = flowScaler;
+        this.flowRd = flowRd;
+    }
+
+    /// <summary>The stream's object; active only while it runs.</summary>
+    public BrightVial.Engine.GameObject flowPar;
+
+    /// <summary>The stream's transform: placed at the sender's lip height over the receiver, y scale = length down to the surface.</summary>
+    public BrightVial.Engine.Transform flowScaler;
+
+    /// <summary>The stream's colour (the colour poured).</summary>
+    public ColorHolder flowRd;
+}

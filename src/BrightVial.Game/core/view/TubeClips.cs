@@ -1,0 +1,148 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The tube animations, built in code. The view's clips turn the view about its centre and
+/// raise the events the pour waits for:
+/// "Start_" + n (rest, upright), "Start_4_Shine" (rest with a shine, raises BlastConfetti),
+/// "Tilt_" + n (to the pour angle of n portions, TiltComplete at full tilt),
+/// "FullAnim" (the pour from 4 portions to 0 over 0..1; the level is 4 − 4t; PortionSent(k)
+/// just before the level reaches k − 1, so a cut played from the start of level n raises
+/// PortionSent(n) and not PortionSent(n + 1)),
+/// "Tilt_R_" + n (from the pour angle of level n back upright, TiltReverse when upright),
+/// "Receive_Full" (the fill from 0 to 4 over 0..1, ReceiveEndAt(k) when the level reaches k,
+/// ReceiverStart and ReceiverEnd at its ends). Every view state runs at the speed of the
+/// "SpeedMultiplier" float. The tube's own animator has "WrongClick", a short shake; the blink
+/// animator has "Blink_S", "Blink_R" and "Blink_E".
+/// </summary>
+public static class TubeClips
+{
+    public const string SpeedParameter = "SpeedMultiplier";
+    public const string FullAnim = "FullAnim";
+    public const string ReceiveFull = "Receive_Full";
+    public const string RestShine = "Start_4_Shine";
+    public const string WrongClick = "WrongClick";
+    public const string BlinkSource = "Blink_S";
+    public const string BlinkDestination = "Blink_R";
+    public const string BlinkEnd = "Blink_E";
+    public const string BlinkOff = "Blink_Off";
+    public const string TubeIdle = "Idle";
+
+    /// <summary>Child names the clips animate.</summary>
+    public const string ShinePath = "Shine";
+
+    /// <summary>Seconds (at speed 1) to tilt to the pour angle or back upright.</summary>
+    public const float TiltSeconds = 0.3f;
+
+    /// <summary>Seconds (at speed 1) one portion takes to leave or to arrive.</summary>
+    public const float PortionSeconds = 0.3f;
+
+    /// <summary>How far before the next level a PortionSent event sits, in normalized pour time.</summary>
+    public const float PortionSentLead = 0.002f;
+
+    public static string Rest(int portions) => "Start_" + portions;
+
+    public static string Tilt(int portions) => "Tilt_" + portions;
+
+    public static string TiltBack(int portions) => "Tilt_R_" + portions;
+
+    static AnimatorController? view;
+    static AnimatorController? tube;
+    static AnimatorController? blink;
+
+    /// <summary>The view's controller (shared by every view; it is not changed after it is built).</summary>
+    public static AnimatorController ViewAnimations => view ??= BuildController();
+
+    /// <summary>The controller of the tube's own animator.</summary>
+    public static AnimatorController TubeControllerAnimations => tube ??= BuildTubeController();
+
+    /// <summary>The controller of the hint blink.</summary>
+    public static AnimatorController BlinkAnimations => blink ??= BuildBlinkController();
+
+    /// <summary>Builds the view's states and triggers.</summary>
+    public static AnimatorController BuildController()
+    {
+        var c = new AnimatorController();
+        for (var n = 0; n <= 4; n++)
+        {
+            var rest = new AnimationClip(Rest(n), 0.1f).AddCurve("", AnimProperty.RotationZ, Curve.Constant(0f));
+            Add(c, rest).AddTrigger(Rest(n), Rest(n));
+        }
+        c.SetDefault(Rest(0));
+        var shine = new AnimationClip(RestShine, 0.8f)
+            .AddCurve("", AnimProperty.RotationZ, Curve.Constant(0f))
+            .AddCurve(ShinePath, AnimProperty.Alpha, new Curve((0f, 0f), (0.3f, 0.8f), (1f, 0f)))
+            .AddEvent(0.15f, "BlastConfetti");
+        Add(c, shine).AddTrigger(RestShine, RestShine);
+        for (var n = 1; n <= 4; n++)
+        {
+            var tilt = new AnimationClip(Tilt(n), TiltSeconds)
+                .AddCurve("", AnimProperty.RotationZ, Curve.Linear(0f, -TubeMetrics.AngleAtLevel(n)).Smooth())
+                .AddEvent(1f, "TiltComplete");
+            Add(c, tilt).AddTrigger(Tilt(n), Tilt(n));
+        }
+        var pour = new AnimationClip(FullAnim, 4f * PortionSeconds)
+            .AddCurve("", AnimProperty.RotationZ, new Curve(
+                (0f, -TubeMetrics.AngleAtLevel(4)), (0.25f, -TubeMetrics.AngleAtLevel(3)), (0.5f, -TubeMetrics.AngleAtLevel(2)),
+                (0.75f, -TubeMetrics.AngleAtLevel(1)), (1f, -TubeMetrics.AngleAtLevel(0))));
+        for (var k = 4; k >= 1; k--)
+        {
+            pour.AddEvent(LevelTime(k - 1) - PortionSentLead, "PortionSent", k);
+        }
+        Add(c, pour);
+        for (var n = 0; n <= 3; n++)
+        {
+            var back = new AnimationClip(TiltBack(n), TiltSeconds)
+                .AddCurve("", AnimProperty.RotationZ, Curve.Linear(-TubeMetrics.AngleAtLevel(n), 0f).Smooth())
+                .AddEvent(1f, "TiltReverse");
+            Add(c, back).AddTrigger(TiltBack(n), TiltBack(n));
+        }
+        var fill = new AnimationClip(ReceiveFull, 4f * PortionSeconds)
+            .AddCurve("", AnimProperty.RotationZ, Curve.Constant(0f))
+            .AddEvent(0f, "ReceiverStart");
+        for (var k = 1; k <= 4; k++)
+        {
+            fill.AddEvent(0.25f * k, "ReceiveEndAt", k);
+        }
+        fill.AddEvent(1f, "ReceiverEnd");
+        Add(c, fill);
+        return c;
+    }
+
+    /// <summary>Normalized pour time at which the sender's level is <paramref name="portions"/>.</summary>
+    public static float LevelTime(int portions) => 0.25f * (4 - portions);
+
+    static AnimatorController Add(AnimatorController c, AnimationClip clip) =>
+        c.AddState(clip.name, clip, 1f, SpeedParameter);
+
+    static AnimatorController BuildTubeController()
+    {
+        var idle = new AnimationClip(TubeIdle, 1f, loop: true);
+        var shake = new AnimationClip(WrongClick, 0.35f)
+            .AddCurve("", AnimProperty.RotationZ, new Curve((0f, 0f), (0.2f, 7f), (0.45f, -6f), (0.7f, 4f), (1f, 0f)));
+        return new AnimatorController()
+            .AddState(TubeIdle, idle)
+            .AddState(WrongClick, shake, next: TubeIdle)
+            .SetDefault(TubeIdle)
+            .AddTrigger(WrongClick, WrongClick);
+    }
+
+    static AnimatorController BuildBlinkController()
+    {
+        var off = new AnimationClip(BlinkOff, 1f, loop: true).AddCurve("", AnimProperty.Alpha, Curve.Constant(0f));
+        var pulse = new Curve((0f, 0.1f), (0.5f, 0.55f), (1f, 0.1f));
+        var source = new AnimationClip(BlinkSource, 0.8f, loop: true).AddCurve("", AnimProperty.Alpha, pulse);
+        var destination = new AnimationClip(BlinkDestination, 0.8f, loop: true).AddCurve("", AnimProperty.Alpha, pulse);
+        var end = new AnimationClip(BlinkEnd, 0.15f).AddCurve("", AnimProperty.Alpha, Curve.Linear(0.3f, 0f));
+        return new AnimatorController()
+            .AddState(BlinkOff, off)
+            .AddState(BlinkSource, source)
+            .AddState(BlinkDestination, destination)
+            .AddState(BlinkEnd, end, next: BlinkOff)
+            .SetDefault(BlinkOff)
+            .AddTrigger(BlinkSource, BlinkSource)
+            .AddTrigger(BlinkDestination, BlinkDestination)
+            .AddTrigger(BlinkEnd, BlinkEnd);
+    }
+}
