@@ -1,0 +1,53 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The hint arrow over a tube: a yellow arrow pointing down at the tube, bouncing. Drawn upright
+/// at the object's position (the arrow's tip at rest) whenever its object is active.
+/// </summary>
+public sealed class HintArrowRenderer : Renderer
+{
+    static readonly Color Fill = Color.FromBytes(255, 206, 48);
+    static readonly Color Edge = Color.FromBytes(120, 64, 0);
+
+    /// <summary>Bounce height in world units and bounces per second.</summary>
+    public float bounce = 0.16f;
+    public float rate = 1.6f;
+
+    /// <summary>Arrow height in world units.</summary>
+    public float size = 0.5f;
+
+    public override void Draw(DrawList list)
+    {
+        var p = transform.position;
+        var hop = bounce * MathF.Abs(MathF.Sin((float)Time.unscaledTime * MathF.PI * rate));
+        var tip = new Vector2(p.X, p.Y + hop);
+        var k = size * MathF.Abs(transform.lossyScale.Y);
+        Shape(list, tip, k, 0.05f, Edge);
+        Shape(list, tip, k, 0f, Fill);
+        // A light stroke on the head's left face.
+        list.AddLine(tip + (new Vector2(-0.06f, 0.1f) * k), tip + (new Vector2(-0.26f, 0.44f) * k), 0.05f * k, Color.white.WithAlpha(0.55f));
+    }
+
+    /// <summary>The head (a triangle) and the shaft (a rectangle), grown by <paramref name="grow"/> for the outline.</summary>
+    static void Shape(DrawList list, Vector2 tip, float k, float grow, Color c)
+    {
+        Span<Vector2> head = stackalloc Vector2[]
+        {
+            tip + (new Vector2(0f, -grow * 1.6f) * k),
+            tip + (new Vector2(0.38f + (grow * 1.7f), 0.5f + grow) * k),
+            tip + (new Vector2(-0.38f - (grow * 1.7f), 0.5f + grow) * k),
+        };
+        list.AddConvexPolygon(head, c);
+        Span<Vector2> shaft = stackalloc Vector2[]
+        {
+            tip + (new Vector2(-0.14f - grow, 0.45f) * k),
+            tip + (new Vector2(0.14f + grow, 0.45f) * k),
+            tip + (new Vector2(0.14f + grow, 1f + grow) * k),
+            tip + (new Vector2(-0.14f - grow, 1f + grow) * k),
+        };
+        list.AddConvexPolygon(shaft, c);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>Which half of the glass a <see cref="TubeGlassRenderer"/> draws.</summary>
+public enum GlassLayer
+{
+    /// <summary>Under the liquid: the hint glow, the tinted body and the far wall.</summary>
+    Back,
+
+    /// <summary>Over the liquid: the wall's edge, highlights, band, pattern, rim and the cork of a finished tube.</summary>
+    Front,
+}
+
+/// <summary>
+/// Draws one layer of a tube's glass from its skin. A mirrored tube is drawn unmirrored, so
+/// the light stays on the same side of the glass as on every other tube.
+/// </summary>
+public sealed class TubeGlassRenderer : Renderer
+{
+    /// <summary>Seconds after the tick shows when the cork starts to drop, and how long it falls.</summary>
+    public const float CorkDelay = 0.12f;
+    public const float CorkFall = 0.18f;
+
+    public TubeSkin skin = TubeSkin.BuiltIn;
+    public GlassLayer layer;
+    public ITubeLook? look;
+
+    double corkSince = -1;
+
+    public override void Draw(DrawList list)
+    {
+        var m = transform.localToWorld;
+        if ((m.M11 * m.M22) - (m.M12 * m.M21) < 0f)
+        {
+            m = Matrix3x2.CreateScale(-1f, 1f) * m;
+        }
+        var meshes = skin.Meshes;
+        if (layer == GlassLayer.Back)
+        {
+            var blink = look?.BlinkAmount ?? 0f;
+            if (blink > 0f)
+            {
+                meshes.Glow.Draw(list, m, MathF.Min(blink, 1f));
+            }
+            meshes.Back.Draw(list, m);
+            return;
+        }
+        meshes.Front.Draw(list, m);
+        DrawCork(list, meshes.Cork, m);
+    }
+
+    void DrawCork(DrawList list, TubeMesh cork, in Matrix3x2 m)
+    {
+        if (look is null || !look.TickShown)
+        {
+            corkSince = -1;
+            return;
+        }
+        var now = Time.unscaledTime;
+        if (corkSince < 0)
+        {
+            corkSince = now;
+        }
+        var t = (float)((now - corkSince - CorkDelay) / CorkFall);
+        if (t <= 0f)
+        {
+            return;
+        }
+        t = MathF.Min(t, 1f);
+        // Falls in, sinks a touch too far and settles.
+        var drop = (1f - t) * (1f - t) * 0.45f;
+        var settle = t < 1f ? MathF.Sin(t * MathF.PI) * -0.03f : 0f;
+        cork.Draw(list, Matrix3x2.CreateTranslation(0f, drop + settle) * m, MathF.Min(1f, t * 3f));
+    }
+}
