@@ -33,6 +33,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     MouseEvents? mouseEvents;
     int lastWheel;
     int nextReplayAction;
+    int draws;
     bool finishing;
     bool resizing;
     Point windowedSize;
@@ -60,6 +61,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         view = ViewFit.Fit(options.Width, options.Height);
     }
+
+    const int MinDrawsBeforeExit = 3;
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
@@ -252,7 +255,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var started = Stopwatch.GetTimestamp();
         renderer?.Draw(host.DrawList, view);
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));
-        if (finishing)
+        draws++;
+        // The first draws after the window opens may land in a drawable that is not complete
+        // yet (seen under Xvfb: the top half stays black), so the last frame is drawn a few
+        // times before it is saved.
+        if (finishing && draws >= MinDrawsBeforeExit)
         {
             if (options.Screenshot is not null)
             {

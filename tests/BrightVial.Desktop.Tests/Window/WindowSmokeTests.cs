@@ -20,15 +20,16 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableTheory]
-    [InlineData(null, 540, 960)]
-    [InlineData("800x600", 338, 600)]
-    [InlineData("600x1200", 600, 1067)]
-    public void Window_runs_its_frames_and_saves_the_view_it_drew(string? size, int viewWidth, int viewHeight)
+    [InlineData(null, 60, 540, 960)]
+    [InlineData(null, 2, 540, 960)]
+    [InlineData("800x600", 60, 338, 600)]
+    [InlineData("600x1200", 60, 600, 1067)]
+    public void Window_runs_its_frames_and_saves_the_view_it_drew(string? size, int frames, int viewWidth, int viewHeight)
     {
         GameProcess.RequireVirtualDisplay();
         using var dir = new TempDir();
         var shot = dir.File("frame.png");
-        var args = new List<string> { "--frames", "60", "--screenshot", shot };
+        var args = new List<string> { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot };
         if (size is not null)
         {
             args.AddRange(new[] { "--size", size });
@@ -49,6 +50,17 @@ public sealed class WindowSmokeTests
             }
         }
         Assert.True(colours.Count > 1, "the whole view is one colour");
+        // The view always has a background; a row of pure black is a part of the view that was
+        // never drawn (as in a capture taken before the window's drawable was complete).
+        for (var y = 0; y < img.Height; y++)
+        {
+            var drawn = false;
+            for (var x = 0; x < img.Width && !drawn; x++)
+            {
+                drawn = Pixel(img, x, y) != 0;
+            }
+            Assert.True(drawn, $"row {y} of the view is black");
+        }
     }
 
     [SkippableFact]
