@@ -1,0 +1,56 @@
+namespace BrightVial.Game;
+
+/// <summary>
+/// Finds a shortest (or short) sequence of legal pours that sorts a plain board, or proves there is
+/// none. First an exact best-first search whose estimate never overcounts the pours left, so its
+/// first solution is shortest; when its node budget runs out, a weighted best-first search that
+/// finds a near-shortest solution quickly. Boards are keyed without regard to tube order.
+/// </summary>
+public static class BoardSolver
+{
+    public static SolveResult Solve(int[][] board) => Solve(board, SolverOptions.Default);
+
+    public static SolveResult Solve(int[][] board, SolverOptions options)
+    {
+        Validate(board);
+        if (BoardState.IsSorted(board))
+        {
+            return new SolveResult(SolveStatus.Solved, Array.Empty<Pour>(), 0, true);
+        }
+        var need = new int[PackedTube.MaxColor + 1];
+        foreach (var (colour, count) in BoardState.ColorCounts(board))
+        {
+            if (count % BoardState.Capacity != 0)
+            {
+                // A colour that cannot fill whole tubes can never be sorted.
+                return new SolveResult(SolveStatus.Unsolvable, Array.Empty<Pour>(), 0, true);
+            }
+            need[colour] = count / BoardState.Capacity;
+        }
+        var exact = new BoardSearch(board, need, weight: 1, options.OptimalBudget).Run();
+        if (exact.Status != SolveStatus.Unknown || options.FallbackBudget <= 0)
+        {
+            return exact;
+        }
+        var near = new BoardSearch(board, need, options.FallbackWeight, options.FallbackBudget).Run();
+        return near with { NodesExpanded = near.NodesExpanded + exact.NodesExpanded };
+    }
+
+    static void Validate(int[][] board)
+    {
+        foreach (var tube in board)
+        {
+            if (tube.Length > BoardState.Capacity)
+            {
+                throw new ArgumentException($"a tube holds {tube.Length} portions, at most {BoardState.Capacity} fit", nameof(board));
+            }
+            foreach (var c in tube)
+            {
+                if (c < 1 || c > PackedTube.MaxColor)
+                {
+                    throw new ArgumentException($"colour {c} is outside 1 to {PackedTube.MaxColor}", nameof(board));
+                }
+            }
+        }
+    }
+}

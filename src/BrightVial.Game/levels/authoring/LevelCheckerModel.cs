@@ -1,0 +1,62 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The level checker on plain boards: each colour exactly four portions, exactly two tubes more
+/// than colours, and no tube that starts sorted. The tally walks the tubes in order and stops at
+/// the first tube that starts sorted, so later tubes are not counted for that level.
+/// </summary>
+public static class LevelCheckerModel
+{
+    public const int PortionsPerColor = 4;
+    public const int SpareTubes = 2;
+
+    /// <summary>Checks every level in order, logging one line per error and a closing line; returns all errors.</summary>
+    public static List<LevelCheckError> Check(IEnumerable<(string name, int[][] board)> levels)
+    {
+        var all = new List<LevelCheckError>();
+        foreach (var (name, board) in levels)
+        {
+            foreach (var error in Errors(name, board))
+            {
+                Debug.LogError("Something went wrong with Level=>" + name);
+                all.Add(error);
+            }
+        }
+        Debug.Log("Successfully Checked=>");
+        return all;
+    }
+
+    /// <summary>The errors of one level, without logging: a sorted start first, then the tallies in colour order, then the tube count.</summary>
+    public static List<LevelCheckError> Errors(string name, int[][] board)
+    {
+        var errors = new List<LevelCheckError>();
+        var tally = new SortedDictionary<int, int>();
+        for (var i = 0; i < board.Length; i++)
+        {
+            var tube = board[i];
+            foreach (var c in tube)
+            {
+                tally[c] = tally.GetValueOrDefault(c) + 1;
+            }
+            if (tube.Length == PortionsPerColor && tube.All(c => c == tube[0]))
+            {
+                errors.Add(new LevelCheckError(name, LevelCheckErrorKind.TubeStartsSorted, i, 0, 0));
+                break;
+            }
+        }
+        foreach (var (colour, count) in tally)
+        {
+            if (count != PortionsPerColor)
+            {
+                errors.Add(new LevelCheckError(name, LevelCheckErrorKind.WrongColorCount, colour, count, PortionsPerColor));
+            }
+        }
+        if (board.Length != tally.Count + SpareTubes)
+        {
+            errors.Add(new LevelCheckError(name, LevelCheckErrorKind.WrongTubeCount, board.Length, board.Length, tally.Count + SpareTubes));
+        }
+        return errors;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text;
+
+namespace BrightVial.Game;
+
+/// <summary>Summaries of built packs: how much room the move figures leave, and the colour curve.</summary>
+public static class PackStats
+{
+    public static string Describe(IReadOnlyList<PackLevel> levels)
+    {
+        var sb = new StringBuilder();
+        foreach (var group in levels.GroupBy(l => l.Spec.Kind))
+        {
+            var list = group.ToList();
+            var spare = list.Select(l => (double)(l.Preset.minMovesToSort - l.SolutionLength)).ToList();
+            var ratio = list.Select(l => (double)l.Preset.minMovesToSort / Math.Max(1, l.SolutionLength)).ToList();
+            var length = list.Select(l => (double)l.SolutionLength).ToList();
+            sb.Append(Inv($"{group.Key}: {list.Count} levels, figure from solution length on {list.Count(l => l.FigureFromSolution)}, "));
+            sb.Append(Inv($"shortest proved on {list.Count(l => l.Optimal)}, keys on {list.Count(l => l.Preset.haveKey)}\n"));
+            sb.Append("  solution length " + Spread(length, "F0") + "\n");
+            sb.Append("  M - length      " + Spread(spare, "F0") + "\n");
+            sb.Append("  M / length      " + Spread(ratio, "F2") + "\n");
+            if (group.Key == PackKind.Timed)
+            {
+                sb.Append("  time figure s   " + Spread(list.Select(l => (double)l.Preset.minTimeToSort).ToList(), "F0") + "\n");
+            }
+            sb.Append("  colours by level: ");
+            foreach (var band in list.Where(l => !l.Spec.Variant).GroupBy(l => (l.Spec.Level - 1) / 50))
+            {
+                var colours = band.Select(l => l.Spec.Colors).ToList();
+                sb.Append(Inv($"{band.First().Spec.Level}-{band.Last().Spec.Level}: {colours.Min()}..{colours.Max()}; "));
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>"min / median / max" of the values.</summary>
+    public static string Spread(IReadOnlyList<double> values, string format)
+    {
+        if (values.Count == 0)
+        {
+            return "-";
+        }
+        var sorted = values.OrderBy(v => v).ToList();
+        return Inv($"min {sorted[0].ToString(format, CultureInfo.InvariantCulture)} / median {Percentile(sorted, 0.5).ToString(format, CultureInfo.InvariantCulture)} / max {sorted[^1].ToString(format, CultureInfo.InvariantCulture)}");
+    }
+
+    /// <summary>The value at fraction <paramref name="p"/> of a sorted list (nearest rank).</summary>
+    public static double Percentile(IReadOnlyList<double> sorted, double p) =>
+        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+
+    static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The authoring collection file of level descriptions: {"levels": [{"lvlName", "colorsToSort",
+/// "minMoveToSort", "minTimeToSort", "tubeControls": [{"filledColor", "colorNames", "haveKey"}]}]}.
+/// </summary>
+public sealed class LevelJson
+{
+    /// <summary>Where the file lives, relative to the authoring root.</summary>
+    public const string path = "Assets/Prefabs/Levels/Level_101_200.json";
+
+    static readonly JsonSerializerOptions options = new() { IncludeFields = true, WriteIndented = true };
+
+    /// <summary>The levels to be written by <see cref="SaveJson"/>.</summary>
+    public List<LevelManage> levels = new();
+
+    /// <summary>The levels read by <see cref="LoadJson"/>.</summary>
+    public List<LevelManage> loadedLevels = new();
+
+    public static string FileUnder(string root) => Path.Combine(root, path.Replace('/', Path.DirectorySeparatorChar));
+
+    /// <summary>Reads the whole file into <see cref="loadedLevels"/>; a missing or bad file logs one line and gives false.</summary>
+    public bool LoadJson(string root)
+    {
+        var file = FileUnder(root);
+        try
+        {
+            var read = JsonSerializer.Deserialize<Levels>(File.ReadAllText(file), options)
+                ?? throw new JsonException("the file holds null");
+            loadedLevels = (read.levels ?? Array.Empty<LevelManage>()).ToList();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Debug.LogError($"Level collection {file}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes <see cref="levels"/> to the file, replacing it.</summary>
+    public void SaveJson(string root)
+    {
+        var file = FileUnder(root);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, ToJson(new Levels { levels = levels.ToArray() }));
+    }
+
+    public static string ToJson(Levels collection) => JsonSerializer.Serialize(collection, options);
+}

@@ -1,0 +1,42 @@
+namespace BrightVial.Game;
+
+/// <summary>A level description, the authoring form of a level.</summary>
+public sealed class LevelManage
+{
+    public string? lvlName;
+
+    /// <summary>Tubes to be sorted.</summary>
+    public int colorsToSort = 1;
+
+    /// <summary>The move figure.</summary>
+    public int minMoveToSort = 3;
+
+    /// <summary>The time figure, in seconds.</summary>
+    public float minTimeToSort = 15f;
+
+    public TubeControl[]? tubeControls;
+
+    /// <summary>A description of a preset: key on the preset's first empty tube when the preset has one.</summary>
+    public static LevelManage From(string name, ColorWaterLevel level)
+    {
+        var keyTube = level.haveKey ? Array.FindIndex(level.tubes, t => t.waterNames.Length == 0) : -1;
+        return new LevelManage
+        {
+            lvlName = name,
+            colorsToSort = level.tubesToSort,
+            minMoveToSort = level.minMovesToSort,
+            minTimeToSort = level.minTimeToSort,
+            tubeControls = level.tubes.Select((t, i) => new TubeControl
+            {
+                filledColor = t.waterNames.Length,
+                colorNames = t.waterNames.Select(c => (ColorNames)c).ToArray(),
+                haveKey = i == keyTube,
+            }).ToArray(),
+        };
+    }
+
+    /// <summary>The tubes as a plain board, bottom first (at most <see cref="TubeControl.filledColor"/> portions each).</summary>
+    public int[][] ToBoard() => (tubeControls ?? Array.Empty<TubeControl>())
+        .Select(t => t.colorNames.Take(Math.Clamp(t.filledColor, 0, t.colorNames.Length)).Select(c => (int)c).ToArray())
+        .ToArray();
+}

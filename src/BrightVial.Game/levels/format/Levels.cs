@@ -1,0 +1,7 @@
+namespace BrightVial.Game;
+
+/// <summary>A collection of level descriptions, the shape of the authoring collection file.</summary>
+public sealed class Levels
+{
+    public LevelManage[] levels = Array.Empty<LevelManage>();
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The mode list shipped beside the presets (LevelPresets/modes.json): the modes in mode-number
+/// order and the Classic levels that have a variant.
+/// </summary>
+public sealed class ModeList
+{
+    static readonly JsonSerializerOptions options = new() { IncludeFields = true, WriteIndented = true };
+
+    public Modes[] modes = Array.Empty<Modes>();
+
+    public int[] lvlsHaveVarient = Array.Empty<int>();
+
+    public string ToJson() => JsonSerializer.Serialize(this, options) + "\n";
+
+    /// <summary>Parses the list; a bad file logs one line naming it and gives null.</summary>
+    public static ModeList? Parse(string json, string fileName)
+    {
+        try
+        {
+            var list = JsonSerializer.Deserialize<ModeList>(json, options) ?? throw new JsonException("the file holds null");
+            list.modes ??= Array.Empty<Modes>();
+            list.lvlsHaveVarient ??= Array.Empty<int>();
+            return list;
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"Mode list {fileName}: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Text.Json.Serialization;
+
+namespace BrightVial.Game;
+
+/// <summary>One game mode. Its name is also the folder of the mode's presets.</summary>
+public sealed class Modes
+{
+    public string name = "";
+
+    /// <summary>Stars the player holds in this mode; counted at run time, not stored in the mode list.</summary>
+    [JsonIgnore]
+    public int achievedStars;
+
+    /// <summary>Stars needed before the mode opens.</summary>
+    public int starsToUnlock;
+
+    /// <summary>Number of levels in the mode.</summary>
+    public int totalLvls;
+}

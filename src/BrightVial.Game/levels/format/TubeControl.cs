@@ -1,0 +1,14 @@
+namespace BrightVial.Game;
+
+/// <summary>One tube of a level description (authoring form).</summary>
+public sealed class TubeControl
+{
+    /// <summary>Portions in the tube.</summary>
+    public int filledColor;
+
+    /// <summary>The tube's colours, bottom first.</summary>
+    public ColorNames[] colorNames = Array.Empty<ColorNames>();
+
+    /// <summary>This tube holds the level's key.</summary>
+    public bool haveKey;
+}

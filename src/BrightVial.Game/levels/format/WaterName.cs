@@ -1,0 +1,13 @@
+namespace BrightVial.Game;
+
+/// <summary>One tube of a level preset: its colour numbers, bottom first; an empty array is an empty tube.</summary>
+public sealed class WaterName
+{
+    public int[] waterNames = Array.Empty<int>();
+
+    public WaterName()
+    {
+    }
+
+    public WaterName(params int[] waterNames) => this.waterNames = waterNames;
+}
