@@ -14,6 +14,10 @@ public class FrameBenchmark
 {
     HeadlessHost host = null!;
 
+    /// <summary>With the draw list (as the window runs) or without (as headless tests run).</summary>
+    [Params(true, false)]
+    public bool DrawList { get; set; }
+
     sealed class Waiter : Behaviour
     {
         public static IEnumerator WaitLong()
@@ -25,7 +29,7 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 7, buildDrawList: true);
+        host = new HeadlessHost(seed: 7, buildDrawList: DrawList);
         new GameObject("cam").AddComponent<Camera>().orthographicSize = 10f;
         var root = new GameObject("board");
         var sprites = new List<SpriteRenderer>();

@@ -79,6 +79,27 @@ public sealed class DrawList
     readonly Stack<int> clipStack = new();
     int commandCount;
     int vertexCount;
+    static readonly Vector2[]?[] unitArcs = new Vector2[]?[129];
+
+    /// <summary>Points of a unit circle split into <paramref name="segments"/> equal steps (cached for up to 128).</summary>
+    static Vector2[] UnitArc(int segments)
+    {
+        if (segments <= 128 && unitArcs[segments] is { } cached)
+        {
+            return cached;
+        }
+        var pts = new Vector2[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var ang = i * MathF.Tau / segments;
+            pts[i] = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+        }
+        if (segments <= 128)
+        {
+            unitArcs[segments] = pts;
+        }
+        return pts;
+    }
 
     public int CommandCount => commandCount;
 
@@ -248,12 +269,12 @@ public sealed class DrawList
         Vector2 first = default;
         Vector2 prev = default;
         var idx = 0;
+        var arc = UnitArc(segments * 4);
         for (var q = 0; q < 4; q++)
         {
             for (var s = 0; s <= segments; s++)
             {
-                var ang = (q * MathF.PI * 0.5f) + (s * MathF.PI * 0.5f / segments);
-                var local = c[q] + new Vector2(MathF.Cos(ang) * radius, MathF.Sin(ang) * radius);
+                var local = c[q] + (arc[(q * segments) + s] * radius);
                 var p = Vector2.Transform(local, m);
                 if (idx == 0)
                 {
@@ -284,10 +305,10 @@ public sealed class DrawList
         var v = AddTriangles(segments * 3);
         var k = 0;
         var prev = center + new Vector2(radius, 0f);
+        var arc = UnitArc(segments);
         for (var i = 1; i <= segments; i++)
         {
-            var ang = i * MathF.Tau / segments;
-            var p = center + new Vector2(MathF.Cos(ang) * radius, MathF.Sin(ang) * radius);
+            var p = center + (arc[i] * radius);
             v[k++] = new DrawVertex(center, color);
             v[k++] = new DrawVertex(prev, color);
             v[k++] = new DrawVertex(p, color);

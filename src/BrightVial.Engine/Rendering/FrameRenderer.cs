@@ -16,6 +16,11 @@ public sealed class FrameRenderer
     Entry[] entries = new Entry[256];
     Canvas[] canvasOrder = new Canvas[8];
 
+    // Last frame's drawing order; starting from it keeps the insertion sort close to linear.
+    Renderer[] lastOrder = new Renderer[256];
+    int lastCount;
+    int renderFrame;
+
     public void Build(Scene scene, DrawList list)
     {
         list.Clear();
@@ -27,11 +32,18 @@ public sealed class FrameRenderer
         var n = CollectWorld(scene);
         Sort(n);
         list.CurrentSpace = DrawSpace.World;
+        if (lastOrder.Length < n)
+        {
+            lastOrder = new Renderer[Math.Max(n, lastOrder.Length * 2)];
+        }
         for (var i = 0; i < n; i++)
         {
-            DrawGuarded(entries[i].renderer, list);
+            var r = entries[i].renderer;
+            lastOrder[i] = r;
+            DrawGuarded(r, list);
             entries[i].renderer = null!;
         }
+        lastCount = n;
         DrawCanvases(scene, list);
     }
 
@@ -42,43 +54,63 @@ public sealed class FrameRenderer
         {
             entries = new Entry[Math.Max(rs.Count, entries.Length * 2)];
         }
+        renderFrame++;
         var n = 0;
+        for (var i = 0; i < lastCount; i++)
+        {
+            var r = lastOrder[i];
+            lastOrder[i] = null!;
+            if (r.collectedFrame != renderFrame && !r.isDestroyed)
+            {
+                r.collectedFrame = renderFrame;
+                TryAdd(scene, r, ref n);
+            }
+        }
         for (var i = 0; i < rs.Count; i++)
         {
             var r = rs[i];
-            if (!r.isActiveAndEnabled || r.isDestroyed)
+            if (r.collectedFrame != renderFrame)
             {
-                continue;
-            }
-            if (r.placementVersion != scene.HierarchyVersion)
-            {
-                r.placementVersion = scene.HierarchyVersion;
-                r.cachedGroup = FindGroup(r);
-                r.cachedUnderCanvas = r.gameObject.GetComponentInParent<Canvas>() is not null;
-            }
-            if (r.cachedUnderCanvas)
-            {
-                continue;
-            }
-            ref var e = ref entries[n++];
-            e.renderer = r;
-            e.seq = r.sequence;
-            if (r.cachedGroup is { } g && !g.isDestroyed)
-            {
-                e.layer = g.sortingLayer;
-                e.groupOrder = g.sortingOrder;
-                e.groupSeq = g.sequence;
-                e.order = r.sortingOrder;
-            }
-            else
-            {
-                e.layer = r.sortingLayer;
-                e.groupOrder = r.sortingOrder;
-                e.groupSeq = r.sequence;
-                e.order = 0;
+                r.collectedFrame = renderFrame;
+                TryAdd(scene, r, ref n);
             }
         }
         return n;
+    }
+
+    void TryAdd(Scene scene, Renderer r, ref int n)
+    {
+        if (!r.isActiveAndEnabled || r.isDestroyed)
+        {
+            return;
+        }
+        if (r.placementVersion != scene.HierarchyVersion)
+        {
+            r.placementVersion = scene.HierarchyVersion;
+            r.cachedGroup = FindGroup(r);
+            r.cachedUnderCanvas = r.gameObject.GetComponentInParent<Canvas>() is not null;
+        }
+        if (r.cachedUnderCanvas)
+        {
+            return;
+        }
+        ref var e = ref entries[n++];
+        e.renderer = r;
+        e.seq = r.sequence;
+        if (r.cachedGroup is { } g && !g.isDestroyed)
+        {
+            e.layer = g.sortingLayer;
+            e.groupOrder = g.sortingOrder;
+            e.groupSeq = g.sequence;
+            e.order = r.sortingOrder;
+        }
+        else
+        {
+            e.layer = r.sortingLayer;
+            e.groupOrder = r.sortingOrder;
+            e.groupSeq = r.sequence;
+            e.order = 0;
+        }
     }
 
     static SortingGroup? FindGroup(Renderer r) => r.gameObject.GetComponentInParent<SortingGroup>();

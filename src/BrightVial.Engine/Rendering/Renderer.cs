@@ -12,6 +12,7 @@ public abstract class Renderer : Behaviour
     internal int placementVersion = -1;
     internal SortingGroup? cachedGroup;
     internal bool cachedUnderCanvas;
+    internal int collectedFrame;
 
     protected Renderer()
     {
