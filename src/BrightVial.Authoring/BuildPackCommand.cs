@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using BrightVial.Game;
+
+namespace BrightVial.Authoring;
+
+/// <summary>build-pack: every shipped level from one seed, written under resources/LevelPresets.</summary>
+internal static class BuildPackCommand
+{
+    public const int DefaultSeed = 2468;
+
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed") { Description = "master seed", DefaultValueFactory = _ => DefaultSeed };
+        var resources = new Option<string?>("--resources") { Description = "resources folder to write into (default: the repository's)" };
+        var threads = new Option<int>("--threads") { Description = "levels built at once (the output does not depend on it)", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var classic = new Option<int>("--classic") { Description = "Classic levels", DefaultValueFactory = _ => PackCurve.ClassicLevels };
+        var timed = new Option<int>("--timed") { Description = "Timed levels", DefaultValueFactory = _ => PackCurve.TimedLevels };
+        var hard = new Option<int>("--hard") { Description = "Hard levels", DefaultValueFactory = _ => PackCurve.HardLevels };
+        var command = new Command("build-pack", "build the level packs deterministically") { seed, resources, threads, classic, timed, hard };
+        command.SetAction(r =>
+        {
+            var s = r.GetValue(seed);
+            var target = r.GetValue(resources) ?? PresetFiles.FindResources();
+            var clock = Stopwatch.StartNew();
+            var specs = PackBuilder.ShippedSpecs(r.GetValue(classic), r.GetValue(timed), r.GetValue(hard));
+            var built = new PackBuilder(s).BuildAll(specs, r.GetValue(threads));
+            var line = "dotnet run --project src/BrightVial.Authoring -c Release -- build-pack --seed " + s.ToString(CultureInfo.InvariantCulture);
+            if (r.GetValue(classic) != PackCurve.ClassicLevels || r.GetValue(timed) != PackCurve.TimedLevels || r.GetValue(hard) != PackCurve.HardLevels)
+            {
+                line += string.Create(CultureInfo.InvariantCulture, $" --classic {r.GetValue(classic)} --timed {r.GetValue(timed)} --hard {r.GetValue(hard)}");
+            }
+            PackWriter.Write(target, built, s, line);
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{built.Count} presets written under {Path.Combine(target, LevelPaths.Root)} in {clock.Elapsed.TotalSeconds:F1} s"));
+            Console.Out.Write(PackStats.Describe(built));
+            return 0;
+        });
+        return command;
+    }
+}

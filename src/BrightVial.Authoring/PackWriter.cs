@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Text;
+using BrightVial.Game;
+
+namespace BrightVial.Authoring;
+
+/// <summary>Writes built packs under a resources folder: the presets, the mode list and a short README.</summary>
+internal static class PackWriter
+{
+    public static readonly (CurrMode mode, int starsToUnlock)[] ModeOrder =
+        { (CurrMode.Classic, 0), (CurrMode.Timed, 150), (CurrMode.Hard, 300) };
+
+    public static void Write(string resources, IReadOnlyList<PackLevel> levels, int seed, string command)
+    {
+        var root = Path.Combine(resources, LevelPaths.Root);
+        foreach (var folder in levels.Select(l => l.Spec.Folder).Distinct())
+        {
+            var dir = Path.Combine(root, folder);
+            if (Directory.Exists(dir))
+            {
+                foreach (var stale in Directory.EnumerateFiles(dir, "Level *.json"))
+                {
+                    File.Delete(stale);
+                }
+            }
+        }
+        foreach (var level in levels)
+        {
+            PresetWriter.Save(LevelPaths.FileOf(resources, level.Spec.ResourcePath), level.Preset);
+        }
+        var list = new ModeList
+        {
+            modes = ModeOrder.Select(m => new Modes
+            {
+                name = m.mode.ToString(),
+                starsToUnlock = m.starsToUnlock,
+                totalLvls = levels.Count(l => l.Spec.Folder == m.mode.ToString() && !l.Spec.Variant),
+            }).ToArray(),
+            lvlsHaveVarient = levels.Where(l => l.Spec.Variant).Select(l => l.Spec.Level).Distinct().Order().ToArray(),
+        };
+        File.WriteAllText(Path.Combine(root, "modes.json"), list.ToJson(), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(root, "README.md"), Readme(list, seed, command), new UTF8Encoding(false));
+    }
+
+    static string Readme(ModeList list, int seed, string command)
+    {
+        var sb = new StringBuilder();
+        sb.Append("# Level presets\n\n");
+        sb.Append("Built by the authoring tool from master seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append("; the same command rebuilds every file here byte for byte:\n\n");
+        sb.Append("```\n").Append(command).Append("\n```\n\n");
+        sb.Append("Packs: ");
+        sb.Append(string.Join(", ", list.modes.Select(m => $"{m.name} {m.totalLvls.ToString(CultureInfo.InvariantCulture)} levels")));
+        sb.Append(", the first-time levels in _FTUE (Level 001 and Level 002), and \" b\" variants of Classic levels ");
+        sb.Append(string.Join(", ", list.lvlsHaveVarient.Select(v => v.ToString(CultureInfo.InvariantCulture)))).Append(".\n");
+        sb.Append("modes.json lists the modes (name, totalLvls, starsToUnlock) and the levels with a variant.\n\n");
+        sb.Append("Every level passes the checker (each colour four times, two tubes more than colours, no tube starting\n");
+        sb.Append("sorted) and has a solution no longer than its move figure; check them with:\n\n");
+        sb.Append("```\ndotnet run --project src/BrightVial.Authoring -c Release -- check resources/LevelPresets --timing\n```\n");
+        return sb.ToString();
+    }
+}
