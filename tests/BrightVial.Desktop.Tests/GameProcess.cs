@@ -75,11 +75,14 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Runs any command (a script that drives the game) with the null sound driver.</summary>
+    public static Result RunRaw(string file, params string[] args) => Run(file, args, null);
+
     /// <summary>Runs the game in a window with this sound driver list for OpenAL.</summary>
     public static Result InWindowWithSound(string alsoftDrivers, params string[] args) =>
         Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll }.Concat(args), null, alsoftDrivers);
 
-    static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -11,5 +11,9 @@ public sealed class DemoApp : IGameApp
 
     public void OnExit(GameHost host, HostOptions options)
     {
+        if (options.DumpState is { } file)
+        {
+            SceneDump.Write(host.Scene, file);
+        }
     }
 }

@@ -1,0 +1,54 @@
+namespace BrightVial.Desktop.Tests.Window;
+
+/// <summary>
+/// Real pointer input in the window (xdotool clicks on the demo's button), recorded with
+/// --record and played back headless, ends in the same scene state.
+/// </summary>
+public class PlayerInputReplayTests
+{
+    [SkippableFact]
+    public void Clicks_recorded_in_the_window_replay_headless_to_the_same_final_state()
+    {
+        GameProcess.RequireVirtualDisplay();
+        var xdotool = GameProcess.FindOnPath("xdotool");
+        if (xdotool is null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
+            Assert.Fail("xdotool is missing on CI; the player-input test needs the xdotool package");
+        }
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install -y xdotool)");
+
+        using var dir = new TempDir();
+        var record = dir.File("clicks.txt");
+        var windowDump = dir.File("window.json");
+        var headlessDump = dir.File("headless.json");
+        var script = dir.File("play.sh");
+        // The demo's button sits at view pixel (270, 845) of the 540x960 view.
+        File.WriteAllText(script, $$"""
+            set -e
+            dotnet "{{GameProcess.GameDll}}" --demo --record "{{record}}" --frames 450 --dump-state "{{windowDump}}" &
+            game=$!
+            wid=""
+            for i in $(seq 100); do
+              wid=$(xdotool search --name "Bright Vial" 2>/dev/null | head -n 1 || true)
+              [ -n "$wid" ] && break
+              sleep 0.1
+            done
+            [ -n "$wid" ] || { echo "no window" >&2; kill $game; exit 3; }
+            sleep 0.5
+            xdotool mousemove --window "$wid" 270 845 click 1
+            sleep 0.3
+            xdotool mousemove --window "$wid" 270 845 click 1
+            wait $game
+            """);
+        var window = GameProcess.RunRaw("xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "bash", script);
+        Assert.True(window.ExitCode == 0, $"window run failed: {window.Stderr}");
+        var recorded = File.ReadAllLines(record);
+        Assert.Contains(recorded, l => l.Contains(" down ", StringComparison.Ordinal));
+        Assert.Contains(recorded, l => l.Contains(" up ", StringComparison.Ordinal));
+        Assert.Contains("Confetti burst 1", window.Stdout, StringComparison.Ordinal);
+
+        var headless = GameProcess.WithoutDisplay("--headless", "--demo", "--replay", record, "--frames", "450", "--dump-state", headlessDump);
+        Assert.Equal(0, headless.ExitCode);
+        Assert.Equal(File.ReadAllText(windowDump), File.ReadAllText(headlessDump));
+    }
+}
