@@ -173,7 +173,7 @@ public sealed class TubeData : Behaviour
         {
             var receiving = anim.IsInState(TubeClips.ReceiveFull);
             var arrived = controller is null ? 0 : controller.filledColors;
-            anim.speed = receiving && anim.NormalizedTime >= (0.25f * arrived) - 1e-5f ? 0f : 1f;
+            anim.speed = receiving && anim.NormalizedTime >= 0.25f * arrived ? 0f : 1f;
             if (!receiving)
             {
                 isReceiving = false;

@@ -1,0 +1,74 @@
+using System.Globalization;
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Core;
+
+/// <summary>
+/// A board on the headless host, built from colour lists (bottom first), with taps on tubes
+/// by index through the game's own input path (the replay verb "tube INDEX").
+/// </summary>
+internal sealed class BoardFixture
+{
+    /// <param name="beforeStart">Runs after the scene is built and before the tubes start (settings the views read).</param>
+    public BoardFixture(BoardSpec spec, CurrMode mode = CurrMode.Classic, float? step = null, int seed = 1, Action? beforeStart = null)
+    {
+        Debug.Clear();
+        Headless = new HeadlessHost(seed, step);
+        Level = GameScene.Build(Headless.Host, spec, mode);
+        beforeStart?.Invoke();
+        // One frame runs the tubes' Start, which makes their views.
+        Headless.Step();
+    }
+
+    /// <summary>A board that is never won by its tubes alone and has a budget of 200 moves.</summary>
+    public static BoardFixture Of(params ColorNames[][] tubes)
+    {
+        var spec = BoardSpec.Of(99, tubes);
+        spec.minMovesToSort = 50;
+        return new BoardFixture(spec);
+    }
+
+    public HeadlessHost Headless { get; }
+
+    public LevelManager Level { get; }
+
+    public static TubeController[] Tubes => LevelManager.tubes;
+
+    public TubeController this[int index] => LevelManager.tubes[index];
+
+    public void Tap(int index) => Headless.Do("tube", index.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Taps the sender and then the receiver, one frame apart.</summary>
+    public void Pour(int from, int to)
+    {
+        Tap(from);
+        Tap(to);
+    }
+
+    /// <summary>Runs until no tube is lifted, sending or receiving.</summary>
+    public int Settle(int maxFrames = 3000) => Headless.RunUntil(() => AtRest, maxFrames, "board at rest");
+
+    public static bool AtRest =>
+        GameManager.tempFillerTube is null && Tubes.All(t => t.tubeStage == TubeStage.Idle);
+
+    public void PourAndSettle(int from, int to)
+    {
+        Pour(from, to);
+        Settle();
+    }
+
+    /// <summary>Asks for an undo now; the answer the game reports.</summary>
+    public static bool Undo()
+    {
+        bool? answer = null;
+        GameManager.inst!.Record_Redo(ok => answer = ok);
+        return answer ?? throw new InvalidOperationException("undo did not answer");
+    }
+
+    public int[] Contents(int index) => this[index].ContentsAsNumbers();
+
+    public int[][] AllContents() => Tubes.Select(t => t.ContentsAsNumbers()).ToArray();
+
+    public static int LogCount(string text) => Debug.Lines.Count(l => l.Text == text);
+}

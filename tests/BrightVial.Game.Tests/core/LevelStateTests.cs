@@ -1,0 +1,159 @@
+using System.Numerics;
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.ColorNames;
+
+namespace BrightVial.Game.Tests.Core;
+
+/// <summary>The level state: sorted count and win, available moves and the dead end, the layout and the extra tube, the move budget.</summary>
+public sealed class LevelStateTests
+{
+    static readonly ColorNames[] none = Array.Empty<ColorNames>();
+
+    static string Pairs(IEnumerable<Move> moves) =>
+        string.Join(" ", moves.Select(m => $"{Array.IndexOf(LevelManager.tubes, m.source)}>{Array.IndexOf(LevelManager.tubes, m.destination)}"));
+
+    [Fact]
+    public void Available_moves_skip_single_colours_into_empty_or_onto_mixed_tubes()
+    {
+        BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, none);
+        UIManager.inst!.GetHintMove(false);
+        Assert.Equal("0>1 0>2", Pairs(UIManager.availableMoves));
+        Assert.True(UIManager.inst.hintInteractable);
+    }
+
+    [Theory]
+    [InlineData(new[] { Red, Blue, Blue, Blue }, new[] { Yellow, Blue, Blue }, "")]
+    [InlineData(new[] { Red, Blue, Blue }, new[] { Yellow, Blue }, "0>1 1>0")]
+    [InlineData(new[] { Blue, Blue, Blue, Blue }, new ColorNames[0], "")]
+    [InlineData(new[] { Red, Red }, new[] { Red }, "0>1 1>0")]
+    public void A_move_is_available_only_when_the_whole_run_fits(ColorNames[] a, ColorNames[] c, string expected)
+    {
+        BoardFixture.Of(a, c);
+        UIManager.inst!.GetHintMove(false);
+        Assert.Equal(expected, Pairs(UIManager.availableMoves));
+    }
+
+    [Fact]
+    public void A_pour_into_a_dead_end_says_no_more_moves_once_and_opens_the_panel_two_seconds_later()
+    {
+        var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { Green_Parrot });
+        b.PourAndSettle(1, 0);
+        Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
+        Assert.False(UIManager.inst!.hintInteractable);
+        Assert.True(UIManager.inst.noMoreMovesTextShown);
+        Assert.False(UIManager.inst.noMorePanelShown);
+        b.Headless.RunSeconds(2.1f);
+        Assert.True(UIManager.inst.noMorePanelShown);
+        Assert.Equal("Add extra tube to continue", UIManager.inst.noMorePanelDescription);
+        Assert.Contains("GameLose", Audio.Played);
+    }
+
+    [Fact]
+    public void After_two_extra_tubes_the_panel_offers_only_the_skip()
+    {
+        BoardFixture.Of(new[] { Red });
+        UIManager.tubesAdded = 2;
+        UIManager.inst!.ShowNoMorePanel();
+        Assert.False(UIManager.inst.noMorePanelOffersTube);
+        Assert.Equal("You can skip Level with skip powerup", UIManager.inst.noMorePanelDescription);
+    }
+
+    [Fact]
+    public void The_winning_pour_wins_once_even_when_the_finished_tube_is_tapped_right_after()
+    {
+        var spec = BoardSpec.Of(2, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue }, new[] { Yellow, Blue });
+        spec.minMovesToSort = 5;
+        var b = new BoardFixture(spec);
+        b.Pour(2, 1);
+        b.Headless.RunUntil(() => b[1].IsColorsMatched(), 1000, "receiver finished");
+        Assert.True(b[2].isSendingStart);
+        b.Tap(1);
+        Assert.False(UIManager.isGameplaying);
+        b.Headless.RunUntil(() => !b[2].isSendingStart, 1000, "sender back");
+        b.Headless.Step(5);
+        Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Level won", StringComparison.Ordinal)));
+        Assert.True(UIManager.won);
+        Assert.Equal(2, b.Level.colorsSorted);
+    }
+
+    [Fact]
+    public void Tapping_a_finished_tube_recounts_and_may_declare_the_win()
+    {
+        var spec = BoardSpec.Of(1, new[] { Red, Red, Red, Red }, new[] { Blue });
+        spec.minMovesToSort = 5;
+        var b = new BoardFixture(spec);
+        Assert.True(UIManager.isGameplaying);
+        b.Tap(0);
+        Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
+        Assert.True(UIManager.won);
+        Assert.Null(GameManager.tempFillerTube);
+    }
+
+    [Fact]
+    public void Three_of_five_matched_tubes_win_when_three_must_be_sorted()
+    {
+        var spec = BoardSpec.Of(3, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue, Blue },
+            new[] { Green_Parrot, Green_Parrot, Green_Parrot }, new[] { Yellow, Green_Parrot }, new[] { Yellow, Red });
+        spec.minMovesToSort = 5;
+        var b = new BoardFixture(spec);
+        b.PourAndSettle(3, 2);
+        Assert.True(UIManager.won);
+        Assert.Equal(3, b.Level.colorsSorted);
+    }
+
+    [Theory]
+    [InlineData(CurrMode.Hard, 2, 2)]
+    [InlineData(CurrMode.Classic, 1, 4)]
+    public void Using_up_the_move_budget_loses_and_further_taps_are_ignored(CurrMode mode, int minMoves, int pours)
+    {
+        var spec = BoardSpec.Of(99, new[] { Red }, none, new[] { Blue }, none);
+        spec.minMovesToSort = minMoves;
+        var b = new BoardFixture(spec, mode);
+        for (var i = 0; i < pours - 1; i++)
+        {
+            b.PourAndSettle(i % 2, (i + 1) % 2);
+        }
+        Assert.False(UIManager.lost);
+        b.PourAndSettle((pours - 1) % 2, pours % 2);
+        Assert.True(UIManager.lost);
+        Assert.Equal(0, UIManager.RemainingMoves);
+        b.Tap(2);
+        Assert.Null(GameManager.tempFillerTube);
+    }
+
+    [Fact]
+    public void Tubes_stand_one_unit_below_their_layout_with_the_layouts_camera()
+    {
+        var b = BoardFixture.Of(new[] { Red }, new[] { Blue }, none, none, none);
+        var layout = GameManager.inst!.levelFormat_B!.ForTubeCount(5)!;
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(new Vector3(layout.tubePoses[i].X, layout.tubePoses[i].Y - 1f, 0f), b[i].startPos);
+        }
+        Assert.Equal(layout.camSize, Camera.main!.orthographicSize);
+    }
+
+    [Fact]
+    public void An_extra_tube_on_a_five_tube_level_lays_out_six_tubes_by_the_six_tube_layout()
+    {
+        var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Blue }, new[] { Red }, none, new[] { Yellow });
+        var added = b.Level.AddExtraTube();
+        b.Headless.Step();
+        var six = GameManager.inst!.levelFormat_B!.ForTubeCount(6)!;
+        Assert.Equal(6, LevelManager.tubes.Length);
+        Assert.Same(added, LevelManager.tubes[5]);
+        Assert.Same(six, LevelManager.currFormat);
+        for (var i = 0; i < 6; i++)
+        {
+            var expected = new Vector3(six.tubePoses[i].X, six.tubePoses[i].Y - 1f, 0f);
+            Assert.Equal(expected, b[i].startPos);
+            Assert.True(Vector3.Distance(expected, b[i].transform.position) < 1e-4f);
+        }
+        Assert.Equal(six.camSize, Camera.main!.orthographicSize);
+        Assert.NotEqual(GameManager.inst.levelFormat_B.ForTubeCount(5)!.camSize, six.camSize);
+        // The new tube is a working empty tube.
+        b.PourAndSettle(1, 5);
+        Assert.Equal(new[] { (int)Blue }, b.Contents(5));
+    }
+}

@@ -1,0 +1,136 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Core;
+
+/// <summary>
+/// Random tap sequences on random boards, with taps and undos while pours are in flight and
+/// the tube animations at several speeds. Every frame no tube holds or is promised more than
+/// four portions; every pour finishes within a bounded time; at rest every colour keeps its
+/// number of portions; and undoing every record gives back the starting board. Seeded, so a
+/// failure names the seed that replays it. The host steps 1/60 s a frame here (the game's
+/// 1/150 s would only make the run longer without reaching other states).
+/// </summary>
+public sealed class PourPropertyTests
+{
+    const int Runs = 2000;
+    const float Step = 1f / 60f;
+
+    /// <summary>Frames a board may take to come to rest after the last tap: pours in flight and a 5 s auto-drop.</summary>
+    const int SettleFrames = 15 * 60;
+
+    static readonly float[] speedSettings = { 0f, 50f, 150f, -30f };
+
+    [Fact]
+    public void Random_taps_never_overfill_lose_or_strand_a_portion_and_undo_restores_the_board()
+    {
+        var seeds = new Random(20261222);
+        for (var run = 0; run < Runs; run++)
+        {
+            var seed = seeds.Next();
+            try
+            {
+                RunOnce(seed);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                throw new InvalidOperationException($"run {run}, seed {seed}: {e.Message}", e);
+            }
+        }
+    }
+
+    static void RunOnce(int seed)
+    {
+        var rng = new Random(seed);
+        var spec = RandomBoard(rng);
+        var mode = (CurrMode)rng.Next(3);
+        var speed = speedSettings[rng.Next(speedSettings.Length)];
+        var b = new BoardFixture(spec, mode, Step, seed, () => TubeData.tubeAnimationSpeed = speed);
+        var start = b.AllContents();
+        var taps = rng.Next(8, 40);
+        for (var i = 0; i < taps && GameManager.pourCount < GameManager.capacity; i++)
+        {
+            if (rng.Next(10) == 0)
+            {
+                b.Headless.Key(KeyCode.U);
+            }
+            else
+            {
+                b.Tap(rng.Next(3) == 0 ? rng.Next(spec.tubes.Count) : LikelyTap(rng));
+            }
+            CheckCapacity();
+            for (var gap = rng.Next(0, 25); gap > 0; gap--)
+            {
+                b.Headless.Step();
+                CheckCapacity();
+            }
+        }
+        b.Headless.RunUntil(() =>
+        {
+            CheckCapacity();
+            return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.isSendingStart && !Tweens.IsTweening(t.transform));
+        }, SettleFrames, "every pour finished");
+        Assert.Equal(0, Scheduler.CountFor(GameManager.inst!));
+        foreach (var t in BoardFixture.Tubes)
+        {
+            Assert.Equal(0, t.tempReceiving);
+            Assert.Equal(0, t.tempSending);
+            Assert.Empty(t.sendersList);
+            Assert.Equal(t.startPos, t.transform.position);
+            Assert.Equal(t.filledColors, t.tubeData!.VisibleLevel);
+        }
+        Assert.Equal(ColourCounts(start), ColourCounts(b.AllContents()));
+        Assert.True(UIManager.isGameplaying);
+        while (GameManager.recordingNodes.Count > 0)
+        {
+            Assert.True(BoardFixture.Undo());
+        }
+        Assert.Equal(start, b.AllContents());
+        if (mode != CurrMode.Timed)
+        {
+            Assert.Equal(0, UIManager.movesUsed);
+        }
+    }
+
+    /// <summary>A tap that more often leads somewhere: a tube that can pour, or a target of the lifted tube's colour.</summary>
+    static int LikelyTap(Random rng)
+    {
+        var tubes = BoardFixture.Tubes;
+        var lifted = GameManager.tempFillerTube;
+        var picks = Enumerable.Range(0, tubes.Length).Where(i => lifted is null
+            ? tubes[i].filledColors > 0 && tubes[i].tubeStage == TubeStage.Idle
+            : tubes[i] != lifted && (tubes[i].filledColors == 0 || tubes[i].CurrLiqColor == lifted.CurrLiqColor)).ToList();
+        return picks.Count > 0 ? picks[rng.Next(picks.Count)] : rng.Next(tubes.Length);
+    }
+
+    static void CheckCapacity()
+    {
+        foreach (var t in BoardFixture.Tubes)
+        {
+            Assert.InRange(t.filledColors, 0, TubeController.Capacity);
+            Assert.InRange(t.tempReceiving, 0, TubeController.Capacity);
+            Assert.True(t.filledColors + t.tempReceiving <= TubeController.Capacity, $"{t.name} holds {t.filledColors} with {t.tempReceiving} on the way");
+            Assert.True(t.tempSending >= 0);
+        }
+    }
+
+    /// <summary>2 to 5 colours of four portions each, spread at random over their tubes and 1 to 3 more.</summary>
+    static BoardSpec RandomBoard(Random rng)
+    {
+        var colours = rng.Next(2, 6);
+        var tubeCount = colours + rng.Next(1, 4);
+        var portions = Enumerable.Range(0, colours * 4).Select(i => (ColorNames)(1 + ((i / 4) * 3 % 18))).OrderBy(_ => rng.Next()).ToList();
+        var tubes = Enumerable.Range(0, tubeCount).Select(_ => new List<ColorNames>()).ToList();
+        foreach (var p in portions)
+        {
+            var open = tubes.Where(t => t.Count < TubeController.Capacity).ToList();
+            open[rng.Next(open.Count)].Add(p);
+        }
+        var spec = BoardSpec.Of(99, tubes.Select(t => t.ToArray()).ToArray());
+        spec.minMovesToSort = 100;
+        return spec;
+    }
+
+    static Dictionary<int, int> ColourCounts(int[][] board) =>
+        board.SelectMany(t => t).GroupBy(c => c).OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.Count());
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.ColorNames;
+
+namespace BrightVial.Game.Tests.Core;
+
+/// <summary>The tube view's animator contract: jump points, events, speed, and the geometry the pour uses.</summary>
+public sealed class TubeAnimatorTests
+{
+    static readonly ColorNames[] none = Array.Empty<ColorNames>();
+
+    static List<int> Record(Animator anim, string function)
+    {
+        var seen = new List<int>();
+        anim.EventRaised += e =>
+        {
+            if (e.functionName == function)
+            {
+                seen.Add(e.intParameter);
+            }
+        };
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(3)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void The_pour_clip_played_from_a_level_reports_that_level_first_and_never_the_one_above(int level)
+    {
+        var b = BoardFixture.Of(new[] { Red });
+        var anim = b[0].tubeData!.anim!;
+        var sent = Record(anim, "PortionSent");
+        anim.Play(TubeClips.FullAnim, -1, 0.25f * (4 - level));
+        b.Headless.RunSeconds(2f);
+        Assert.Equal(Enumerable.Range(1, level).Reverse(), sent);
+    }
+
+    [Theory]
+    [InlineData(4, 0f)]
+    [InlineData(3, 0.25f)]
+    [InlineData(2, 0.5f)]
+    [InlineData(1, 0.75f)]
+    public void Sender_cut_jumps_to_the_senders_level(int filled, float expected)
+    {
+        var b = BoardFixture.Of(new[] { Red });
+        b[0].filledColors = filled;
+        GameManager.PlaySenderAnimCut(b[0]);
+        Assert.Equal(TubeClips.FullAnim, b[0].tubeData!.anim!.CurrentStateName);
+        Assert.Equal(expected, b[0].tubeData!.anim!.NormalizedTime);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0.25f)]
+    [InlineData(3, 0.75f)]
+    public void Receiver_cut_jumps_to_the_receivers_level(int filled, float expected)
+    {
+        var b = BoardFixture.Of(new[] { Red });
+        b[0].filledColors = filled;
+        GameManager.PlayReceiverAnimCut(b[0]);
+        Assert.Equal(expected, b[0].tubeData!.anim!.NormalizedTime);
+    }
+
+    [Theory]
+    [InlineData(true, 0, "Unknow filled lvl=>0")]
+    [InlineData(true, 5, "Unknow filled lvl=>5")]
+    [InlineData(false, 4, "Unknow receive lvl=>4")]
+    public void Cuts_outside_their_table_log_and_leave_the_state(bool sender, int filled, string line)
+    {
+        var b = BoardFixture.Of(new[] { Red });
+        b[0].filledColors = filled;
+        var before = b[0].tubeData!.anim!.CurrentStateName;
+        if (sender)
+        {
+            GameManager.PlaySenderAnimCut(b[0]);
+        }
+        else
+        {
+            GameManager.PlayReceiverAnimCut(b[0]);
+        }
+        Assert.True(Debug.Contains(line));
+        Assert.Equal(before, b[0].tubeData!.anim!.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_sender_with_three_pouring_two_plays_from_a_quarter_to_three_quarters_and_tilts_back_with_one()
+    {
+        var b = BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue, Blue });
+        var view = b[0].tubeData!;
+        var sent = Record(view.anim!, "PortionSent");
+        var pourTimes = new List<float>();
+        var states = new List<string>();
+        b.Pour(0, 1);
+        b.Headless.RunUntil(() =>
+        {
+            var s = view.anim!.CurrentStateName!;
+            if (states.Count == 0 || states[^1] != s)
+            {
+                states.Add(s);
+            }
+            if (s == TubeClips.FullAnim)
+            {
+                pourTimes.Add(view.anim.NormalizedTime);
+            }
+            return BoardFixture.AtRest;
+        }, 3000, "pour done");
+        Assert.Equal(new[] { 3, 2 }, sent);
+        Assert.InRange(pourTimes[0], 0.25f, 0.26f);
+        Assert.All(pourTimes, t => Assert.InRange(t, 0.25f, 0.76f));
+        Assert.Equal(new[] { TubeClips.Tilt(3), TubeClips.FullAnim, TubeClips.TiltBack(1), TubeClips.Rest(1) }, states);
+        Assert.Equal(1, b[0].filledColors);
+    }
+
+    [Fact]
+    public void A_receiver_already_filling_is_not_restarted_by_a_second_sender()
+    {
+        var b = BoardFixture.Of(none, new[] { Yellow, Blue }, new[] { Red, Blue });
+        var view = b[0].tubeData!;
+        var reached = Record(view.anim!, "ReceiveEndAt");
+        var entries = 0;
+        var last = -1f;
+        var wasFilling = false;
+        var sawFraction = false;
+        b.Pour(1, 0);
+        b.Pour(2, 0);
+        b.Headless.RunUntil(() =>
+        {
+            var filling = view.anim!.IsInState(TubeClips.ReceiveFull);
+            if (filling)
+            {
+                var t = view.anim.NormalizedTime;
+                if (!wasFilling)
+                {
+                    entries++;
+                }
+                else
+                {
+                    Assert.True(t >= last, $"fill went back from {last} to {t}");
+                }
+                last = t;
+            }
+            wasFilling = filling;
+            var shown = view.VisibleLevel;
+            Assert.True(shown <= b[0].filledColors, $"shows {shown} of {b[0].filledColors}");
+            sawFraction |= shown % 1f is > 0.05f and < 0.95f;
+            return BoardFixture.AtRest;
+        }, 3000, "both pours done");
+        Assert.Equal(1, entries);
+        Assert.Equal(new[] { 1, 2 }, reached);
+        Assert.True(sawFraction);
+        Assert.Equal(2f, view.VisibleLevel);
+        Assert.Equal(new[] { (int)Blue, (int)Blue }, b.Contents(0));
+    }
+
+    [Theory]
+    [InlineData(350f, -10f)]
+    [InlineData(180f, 180f)]
+    [InlineData(181f, -179f)]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 90f)]
+    public void Euler_angles_map_into_minus_180_to_180(float angle, float expected) =>
+        Assert.Equal(expected, GameManager.GetEulerAngle(angle));
+
+    [Theory]
+    [InlineData("50", 1.5f)]
+    [InlineData("-20", 0.8f)]
+    [InlineData("fast", 1f)]
+    [InlineData(null, 1f)]
+    public void The_speed_setting_sets_the_speed_multiplier(string? setting, float expected)
+    {
+        TubeData.SetAnimationSpeedSetting(setting);
+        Assert.Equal(expected, TubeData.SpeedMultiplier, 5);
+    }
+
+    [Fact]
+    public void A_faster_speed_setting_makes_the_pour_faster()
+    {
+        static int PourFrames(string setting)
+        {
+            var spec = BoardSpec.Of(99, new[] { Red, Red, Red }, none);
+            spec.minMovesToSort = 5;
+            var b = new BoardFixture(spec, beforeStart: () => TubeData.SetAnimationSpeedSetting(setting));
+            Assert.Equal(TubeData.SpeedMultiplier, b[0].tubeData!.anim!.GetFloat(TubeClips.SpeedParameter));
+            b.Pour(0, 1);
+            return b.Settle();
+        }
+        var normal = PourFrames("0");
+        var faster = PourFrames("50");
+        Assert.InRange(faster / (float)normal, 0.6f, 0.75f);
+    }
+
+    [Fact]
+    public void A_sender_exactly_between_the_fill_points_goes_to_fill_point_zero()
+    {
+        var b = BoardFixture.Of(new[] { Red }, new[] { Blue }, new[] { Blue });
+        var receiver = b[1];
+        var sender = b[0].transform;
+        var p = receiver.transform.position;
+        sender.position = new Vector3(p.X, p.Y - 3f, 0f);
+        Assert.Same(receiver.tubeData!.fillPoints[0], receiver.GetNearFillPoint(sender));
+        sender.position = new Vector3(p.X + 0.01f, p.Y - 3f, 0f);
+        Assert.Same(receiver.tubeData.fillPointRight, receiver.GetNearFillPoint(sender));
+        sender.position = new Vector3(p.X - 0.01f, p.Y - 3f, 0f);
+        Assert.Same(receiver.tubeData.fillPointLeft, receiver.GetNearFillPoint(sender));
+    }
+
+    [Fact]
+    public void Fill_point_zero_faces_the_middle_of_the_board()
+    {
+        var b = BoardFixture.Of(new[] { Red }, new[] { Blue }, new[] { Blue });
+        Assert.True(b[0].startPos.X < 0f && b[2].startPos.X > 0f);
+        Assert.True(b[0].tubeData!.fillPoints[0].position.X > b[0].startPos.X);
+        Assert.True(b[2].tubeData!.fillPoints[0].position.X < b[2].startPos.X);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    public void At_full_tilt_the_stream_leaves_from_the_lower_lip_over_the_receivers_mouth(int from, int to)
+    {
+        var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Blue }, new[] { Yellow, Blue });
+        var sender = b[from];
+        var receiver = b[to];
+        b.Pour(from, to);
+        b.Headless.RunUntil(() => sender.tubeData!.isTiltEnd, 500, "tilted");
+        b.Headless.Step();
+        var view = sender.tubeData!;
+        var lip = sender.GetCurrTopPoint(view.TiltAngle).position;
+        var other = (lip == view.topPointLeft.position ? view.topPointRight : view.topPointLeft).position;
+        Assert.True(lip.Y < other.Y, "the stream leaves from the lower lip");
+        var mouth = receiver.startPos;
+        Assert.InRange(lip.X, mouth.X - TubeMetrics.HalfWidth, mouth.X + TubeMetrics.HalfWidth);
+        Assert.InRange(lip.Y, mouth.Y + TubeMetrics.LipY, mouth.Y + TubeMetrics.LipY + 1.5f);
+        Assert.Equal(sender.startPos.X > receiver.startPos.X, sender.isFliped);
+        b.Settle();
+    }
+}

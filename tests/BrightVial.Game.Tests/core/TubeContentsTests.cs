@@ -1,0 +1,150 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.ColorNames;
+
+namespace BrightVial.Game.Tests.Core;
+
+/// <summary>Colours, the predicates of one tube, and the auto-sorter's list model.</summary>
+public sealed class TubeContentsTests
+{
+    public enum Setting
+    {
+        Idle,
+        Receiving,
+        SenderOnItsWay,
+    }
+
+    public static TheoryData<ColorNames[], Setting, int, int, bool, bool> Predicates => new()
+    {
+        // contents (bottom first), setting, can send, can receive, matched, will match
+        { new[] { Red, Blue, Blue, Blue }, Setting.Idle, 3, 0, false, false },
+        { new[] { Blue, Blue, Red, Red }, Setting.Idle, 2, 0, false, false },
+        { new[] { Red, Blue, Red, Blue }, Setting.Idle, 1, 0, false, false },
+        { new[] { Green_Parrot }, Setting.Idle, 1, 3, false, false },
+        { Array.Empty<ColorNames>(), Setting.Idle, 0, 4, false, false },
+        { new[] { Blue, Blue, Blue }, Setting.Idle, 3, 1, false, false },
+        { new[] { Blue, Blue, Blue, Blue }, Setting.Idle, 4, 0, true, true },
+        { new[] { Blue, Blue, Blue, Blue }, Setting.Receiving, 4, 0, false, true },
+        { new[] { Blue, Blue, Blue, Blue }, Setting.SenderOnItsWay, 4, 0, false, true },
+        { new[] { Grey_Light, Grey_Light, Grey_Light, Zinc }, Setting.Idle, 1, 0, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Predicates))]
+    public void Predicates_follow_the_portion_slots(ColorNames[] contents, Setting setting, int canSend, int canReceive, bool matched, bool willMatch)
+    {
+        var b = BoardFixture.Of(contents, new[] { Red });
+        var tube = b[0];
+        if (setting == Setting.Receiving)
+        {
+            tube.tubeStage = TubeStage.Receiving;
+        }
+        if (setting == Setting.SenderOnItsWay)
+        {
+            tube.sendersList.Add(b[1]);
+        }
+        Assert.Equal(canSend, tube.PortionCanSend());
+        Assert.Equal(canReceive, tube.PortionCanReceive());
+        Assert.Equal(matched, tube.IsColorsMatched());
+        Assert.Equal(willMatch, tube.IsColorsWillMatch());
+        var top = contents.Length == 0 ? Color.black : Colors.GetColor(contents[^1]);
+        Assert.Equal(top, tube.CurrLiqColor);
+    }
+
+    [Fact]
+    public void Rules_read_the_slots_not_the_level_contents()
+    {
+        var b = BoardFixture.Of(new[] { Red, Red, Red, Red });
+        var tube = b[0];
+        tube.SetColorOnIndex(7, Colors.GetColor(Blue));
+        Assert.Equal(1, tube.PortionCanSend());
+        Assert.False(tube.IsColorsMatched());
+        Assert.Equal(Colors.GetColor(Blue), tube.tubeData!.waterPortionsTilted[3].color);
+        Assert.Equal((int)Red, tube.GetColorIndex(4));
+    }
+
+    [Fact]
+    public void Painting_onward_colours_the_top_slot_and_every_free_slot_above_it()
+    {
+        var b = BoardFixture.Of(new[] { Red, Green_Parrot }, Array.Empty<ColorNames>());
+        var blue = Colors.GetColor(Blue);
+        b[0].SetColorOnIndexToOnward(blue);
+        b[1].SetColorOnIndexToOnward(blue);
+        Assert.Equal(new[] { Colors.GetColor(Red), blue, blue, blue }, b[0].tubeData!.waterPortions.Select(s => s.color));
+        Assert.All(b[1].tubeData!.waterPortionsTilted, s => Assert.Equal(blue, s.color));
+    }
+
+    [Theory]
+    [InlineData(1, (int)Red)]
+    [InlineData(2, (int)Blue)]
+    [InlineData(3, 0)]
+    [InlineData(0, 0)]
+    public void Level_contents_are_read_one_based(int point, int expected)
+    {
+        var b = BoardFixture.Of(new[] { Red, Blue });
+        Assert.Equal(expected, b[0].GetColorIndex(point));
+    }
+
+    [Theory]
+    [InlineData(19)]
+    [InlineData(-1)]
+    public void An_unknown_colour_logs_and_is_black(int value)
+    {
+        Debug.Clear();
+        Assert.Equal(Color.black, Colors.GetColor((ColorNames)value));
+        Assert.True(Debug.Contains("Unknown Color"));
+    }
+
+    [Fact]
+    public void The_palette_has_nineteen_different_entries_that_name_themselves_back()
+    {
+        var all = Enumerable.Range(0, 19).Select(i => Colors.GetColor((ColorNames)i)).ToList();
+        Assert.Equal(19, all.Distinct().Count());
+        for (var i = 1; i < 19; i++)
+        {
+            Assert.Equal((ColorNames)i, Colors.NameOf(all[i]));
+        }
+        Assert.Equal(Color.FromBytes(0x6A, 0x2D, 0xB2), Colors.GetColor(Orange_Light));
+        Assert.Equal(Color.white, Colors.GetColor(Grey_Light));
+    }
+
+    [Theory]
+    [InlineData(new[] { 4, 0, 4, 4 }, new[] { 4 })]
+    [InlineData(new[] { 3, 3, 0, 5 }, new[] { 3, 3 })]
+    [InlineData(new[] { 2, 2, 5, 2 }, new[] { 2, 2, 5, 2 })]
+    [InlineData(new[] { -1, 2, 2, 2 }, new int[0])]
+    public void Sorter_tube_stops_at_the_first_empty_value(int[] values, int[] expected)
+    {
+        var t = new Tube(values[0], values[1], values[2], values[3]);
+        Assert.Equal(expected, t.tube);
+        Assert.Equal(expected.Length, t.TopIndex());
+        Assert.Equal(expected.Length == 0 ? 0 : expected[^1], t.TopColorVal());
+        Assert.Equal(expected.Length == 0, t.IsTubeEmpty());
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 2, 5, 2 }, 3, false)]
+    [InlineData(new[] { 2, 2, 2 }, 1, false)]
+    [InlineData(new[] { 2, 2, 2, 2 }, 1, true)]
+    [InlineData(new int[0], 0, false)]
+    public void Sorter_tube_counts_runs_and_knows_when_it_is_sorted(int[] values, int runs, bool sorted)
+    {
+        var t = new Tube();
+        foreach (var v in values)
+        {
+            Assert.True(t.SetColorOnIndex(v));
+        }
+        Assert.Equal(runs, t.TubeColors());
+        Assert.Equal(sorted, t.IsTubeSorted());
+        t.RemoveLastEntity();
+        Assert.Equal(Math.Max(0, values.Length - 1), t.TopIndex());
+    }
+
+    [Fact]
+    public void Sorter_tube_of_a_board_tube_reads_its_level_contents()
+    {
+        var b = BoardFixture.Of(new[] { Yellow, Maroon, Maroon }, Array.Empty<ColorNames>());
+        Assert.Equal(new[] { (int)Yellow, (int)Maroon, (int)Maroon }, Tube.Of(b[0]).tube);
+        Assert.Empty(Tube.Of(b[1]).tube);
+    }
+}
