@@ -20,6 +20,7 @@ public sealed class PourRulesTests
         Assert.True(Debug.Contains("You can't pick an empty tube"));
         Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
         Assert.Contains("EmptyTube", Audio.Played);
+        Assert.Equal(HapticKind.Medium, Assert.Single(HapticsManager.Pulses));
         Assert.Null(GameManager.tempFillerTube);
         Assert.Equal(TubeStage.Idle, b[0].tubeStage);
     }
@@ -41,6 +42,19 @@ public sealed class PourRulesTests
         Assert.Equal(rest, b[0].transform.position);
     }
 
+    [Theory]
+    [InlineData(0.55f, 0f, true)]
+    [InlineData(0f, 1.65f, true)]
+    [InlineData(0.7f, 0f, false)]
+    [InlineData(0f, 2f, false)]
+    public void A_tap_a_little_beside_the_glass_still_takes_the_tube(float dx, float dy, bool lifts)
+    {
+        var b = BoardFixture.Of(new[] { Red }, none);
+        var p = b[0].transform.position;
+        b.Headless.Tap(new Vector2(p.X + dx, p.Y + dy));
+        Assert.Equal(lifts, GameManager.tempFillerTube == b[0]);
+    }
+
     [Fact]
     public void A_run_of_three_onto_a_tube_holding_two_pours_two()
     {
@@ -51,6 +65,11 @@ public sealed class PourRulesTests
         Assert.Equal(2, GameManager.recordingNodes.Single().sendedPortions);
         Assert.True(b[1].IsColorsMatched());
         Assert.True(b[1].tubeData!.IsTickShown);
+        // The finished tube shines with confetti, and the cork follows.
+        b.Headless.RunSeconds(0.5f);
+        Assert.Contains("Confetti", Audio.Played);
+        Assert.Contains("CorkPop", Audio.Played);
+        Assert.Contains(HapticKind.Short, HapticsManager.Pulses);
     }
 
     [Fact]
