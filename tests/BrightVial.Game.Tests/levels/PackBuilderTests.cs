@@ -1,0 +1,75 @@
+namespace BrightVial.Game.Tests.Levels;
+
+public class PackBuilderTests
+{
+    static List<PackLevelSpec> SmallPack() => PackBuilder.ShippedSpecs(classic: 24, timed: 6, hard: 6);
+
+    [Fact]
+    public void The_same_seed_builds_the_same_presets_whatever_the_thread_count()
+    {
+        var one = new PackBuilder(99).BuildAll(SmallPack(), threads: 1).Select(l => PresetWriter.ToJson(l.Preset)).ToList();
+        var many = new PackBuilder(99).BuildAll(SmallPack(), threads: 6).Select(l => PresetWriter.ToJson(l.Preset)).ToList();
+        var other = new PackBuilder(100).BuildAll(SmallPack(), threads: 6).Select(l => PresetWriter.ToJson(l.Preset)).ToList();
+
+        Assert.Equal(one, many);
+        Assert.NotEqual(one, other);
+    }
+
+    [Fact]
+    public void Every_built_level_keeps_its_move_figure_in_its_packs_range_and_follows_the_curve()
+    {
+        var built = new PackBuilder(7).BuildAll(SmallPack(), threads: 4);
+
+        Assert.Equal(2 + 24 + 9 + 6 + 6, built.Count);
+        foreach (var l in built)
+        {
+            var board = l.Preset.ToBoard();
+            var (min, max) = PackCurve.MoveRange(l.Spec.Kind, l.SolutionLength);
+            Assert.InRange(l.Preset.minMovesToSort, min, max);
+            Assert.True(l.Preset.minMovesToSort >= l.SolutionLength);
+            Assert.Empty(LevelCheckerModel.Errors(l.Spec.ResourcePath, board));
+            Assert.True(BoardState.IsSorted(BoardState.Replay(board, l.Solution, out _)!));
+            Assert.Equal(l.Spec.Colors + 2, board.Length);
+            Assert.Equal(l.Spec.Colors, l.Preset.tubesToSort);
+            Assert.Equal(l.Spec.Kind != PackKind.Ftue && PackCurve.HasKey(l.Spec.Level), l.Preset.haveKey);
+            if (l.Spec.Kind == PackKind.Timed)
+            {
+                Assert.True(l.Preset.minTimeToSort >= Math.Max(30, 8 * l.SolutionLength));
+            }
+        }
+        Assert.Equal(built.Count, built.Select(l => l.Spec.Folder + PackBuilder.CanonicalBoard(l.Preset)).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_colour_curve_starts_easy_climbs_and_stays_within_its_tops()
+    {
+        Assert.Equal(3, PackCurve.Colors(CurrMode.Classic, 1));
+        Assert.Equal(6, PackCurve.Colors(CurrMode.Hard, 1));
+        for (var level = 1; level <= PackCurve.ClassicLevels; level++)
+        {
+            Assert.InRange(PackCurve.Colors(CurrMode.Classic, level), 3, 14);
+        }
+        for (var level = 300; level <= PackCurve.ClassicLevels; level++)
+        {
+            Assert.InRange(PackCurve.Colors(CurrMode.Classic, level), 12, 14);
+        }
+        for (var level = 1; level <= PackCurve.HardLevels; level++)
+        {
+            Assert.True(PackCurve.Colors(CurrMode.Hard, level) >= PackCurve.Colors(CurrMode.Classic, level), $"Hard level {level} has fewer colours than Classic");
+            Assert.InRange(PackCurve.Colors(CurrMode.Hard, level) + 2, 8, 20);
+        }
+        var firstHundred = Enumerable.Range(1, 100).Average(l => PackCurve.Colors(CurrMode.Classic, l));
+        var thirdHundred = Enumerable.Range(201, 100).Average(l => PackCurve.Colors(CurrMode.Classic, l));
+        Assert.True(thirdHundred > firstHundred + 5);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(9, true)]
+    [InlineData(401, true)]
+    public void Every_fourth_level_from_level_five_carries_a_key(int level, bool key) =>
+        Assert.Equal(key, PackCurve.HasKey(level));
+}

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+
+namespace BrightVial.Game.Tests.Levels;
+
+/// <summary>Every preset the game ships, read from the repository's resources folder.</summary>
+public class ShippedPresetsTests
+{
+    const int MaxTubes = 20;
+
+    static string PresetRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "resources", LevelPaths.Root);
+            if (File.Exists(Path.Combine(dir.FullName, "BrightVial.slnx")) && Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("resources/" + LevelPaths.Root + " beside the solution");
+    }
+
+    [Fact]
+    public void Every_shipped_preset_loads_passes_the_checker_and_is_solvable_within_its_move_figure()
+    {
+        var root = PresetRoot();
+        var modes = ModeList.Parse(File.ReadAllText(Path.Combine(root, "modes.json")), "modes.json");
+        Assert.NotNull(modes);
+        Assert.Equal(new[] { "Classic", "Timed", "Hard" }, modes!.modes.Select(m => m.name));
+
+        // The files are exactly the packs the mode list names, with the variants and the two first-time levels.
+        var expected = new List<string> { LevelPaths.Ftue(1), LevelPaths.Ftue(2) };
+        foreach (var mode in modes.modes)
+        {
+            for (var l = 1; l <= mode.totalLvls; l++)
+            {
+                expected.Add(LevelPaths.OfMode(mode.name, l));
+                if (mode.name == "Classic" && modes.lvlsHaveVarient.Contains(l))
+                {
+                    expected.Add(LevelPaths.OfMode(mode.name, l, variant: true));
+                }
+            }
+        }
+        var resources = Path.GetDirectoryName(root)!;
+        var files = Directory.EnumerateFiles(root, "Level *.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected.Select(p => LevelPaths.FileOf(resources, p)).Order(StringComparer.Ordinal), files);
+
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(files, file =>
+        {
+            var problem = Verify(file);
+            if (problem is not null)
+            {
+                failures.Add(file + ": " + problem);
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Order().Take(20)));
+    }
+
+    static string? Verify(string file)
+    {
+        if (!PresetLoader.TryLoad(file, out var level, out var error))
+        {
+            return error;
+        }
+        var board = level!.ToBoard();
+        if (board.Length > MaxTubes)
+        {
+            return $"{board.Length} tubes, at most {MaxTubes}";
+        }
+        var errors = LevelCheckerModel.Errors(level.name, board);
+        if (errors.Count > 0)
+        {
+            return string.Join("; ", errors);
+        }
+        if (level.tubesToSort != board.Length - 2)
+        {
+            return $"tubesToSort {level.tubesToSort} for {board.Length - 2} colours";
+        }
+        var result = BoardSolver.Solve(board);
+        if (result.Status != SolveStatus.Solved)
+        {
+            return "solver: " + result.Status;
+        }
+        var end = BoardState.Replay(board, result.Solution, out var at);
+        if (end is null || !BoardState.IsSorted(end))
+        {
+            return $"the solution does not replay to a sorted board (pour {at})";
+        }
+        if (result.Length > level.minMovesToSort)
+        {
+            return $"shortest solution {result.Length} pours, move figure {level.minMovesToSort}";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,89 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game.Tests.Levels;
+
+public class SortAlgoModelTests
+{
+    static readonly int[] E = Array.Empty<int>();
+
+    static SortAlgoModel Sorter(int[][] board, int toSort, int seed = 1) => new(board, toSort, new Random(seed));
+
+    [Fact]
+    public void A_board_the_sorter_cannot_finish_stops_after_fifty_moves()
+    {
+        Debug.Clear();
+        var board = new[] { new[] { 4, 18, 18, 4 }, new[] { 18, 15, 15, 4 }, E, new[] { 4, 15, 15, 18 }, E };
+        var sorter = Sorter(board, 3);
+
+        Assert.Equal(50, sorter.SortWater());
+
+        Assert.Equal(50, sorter.moves);
+        Assert.True(sorter.sortedColors < 3);
+        Assert.Equal("Estimated min moves=>50", Debug.Lines[^1].Text);
+        Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Estimated min moves=>", StringComparison.Ordinal)));
+        var all = sorter.tubes.SelectMany(t => t.tube).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
+        Assert.All(new[] { 4, 15, 18 }, c => Assert.Equal(4, all[c]));
+    }
+
+    [Fact]
+    public void A_board_it_can_sort_ends_when_the_tubes_to_sort_are_done()
+    {
+        Debug.Clear();
+        var sorter = Sorter(new[] { new[] { 1, 1, 2, 2 }, new[] { 2, 2, 1, 1 }, E, E }, 2);
+
+        var moves = sorter.SortWater();
+
+        Assert.Equal(2, sorter.sortedColors);
+        Assert.Equal(2, sorter.tubes.Count(t => t.IsTubeSorted()));
+        Assert.True(moves < 50);
+        Assert.Equal("Estimated min moves=>" + moves, Debug.Lines[^1].Text);
+        Assert.Contains(Debug.Lines, l => l.Text.StartsWith("NewSenderTube=>", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_board_with_no_tube_to_send_from_stops_instead_of_waiting_for_ever()
+    {
+        Debug.Clear();
+        // One colour split over two one-colour tubes: no tube has two runs, so nothing is ever sent.
+        var sorter = Sorter(new[] { new[] { 1, 1, 1 }, new[] { 1 }, new[] { 2, 2, 2, 2 }, E }, 2);
+
+        Assert.Equal(0, sorter.SortWater());
+        Assert.Equal("Estimated min moves=>0", Debug.Lines[^1].Text);
+    }
+
+    public static TheoryData<int[][], int, int, string?> Receivers => new()
+    {
+        // A one-run sender goes to another tube holding only its colour, before any empty tube.
+        { new[] { new[] { 2, 2 }, E, new[] { 2 } }, 0, 2, null },
+        // With none, "rece is null" and the first empty tube.
+        { new[] { new[] { 2, 2 }, new[] { 3, 2 }, E }, 0, 2, "rece is null" },
+        // A mixed sender prefers a one-run tube of its colour to an empty one.
+        { new[] { new[] { 1, 2 }, E, new[] { 2, 2 } }, 0, 2, null },
+        // No one-run tube, no empty tube: a mixed tube with room and the same top.
+        { new[] { new[] { 1, 2 }, new[] { 3, 3, 3, 1 }, new[] { 3, 2 } }, 0, 2, "more color=2<=>2" },
+        // A sorted tube never receives; a full mixed tube neither.
+        { new[] { new[] { 1, 2 }, new[] { 2, 2, 2, 2 }, new[] { 1, 1, 1, 2 } }, 0, -1, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Receivers))]
+    public void The_receiver_is_the_first_match_of_the_greedy_rules(int[][] board, int sender, int expected, string? logged)
+    {
+        Debug.Clear();
+        var sorter = Sorter(board, 1);
+        var from = sorter.tubes[sender];
+        sorter.currColorVal = from.TopColorVal();
+
+        var receiver = sorter.GetReceiverTube(from);
+
+        Assert.Equal(expected, receiver is null ? -1 : sorter.tubes.IndexOf(receiver));
+        if (logged is null)
+        {
+            Assert.Empty(Debug.Lines);
+        }
+        else
+        {
+            Assert.Equal(new[] { logged }, Debug.Lines.Select(l => l.Text));
+        }
+    }
+}
