@@ -11,6 +11,7 @@ namespace BrightVial.Authoring;
 /// </summary>
 internal static class CheckCommand
 {
+    /// <summary>One preset's result; each problem is a whole line that names the file.</summary>
     sealed record Outcome(string File, List<string> Problems, int[][]? Board, double Millis);
 
     public static Command Create()
@@ -43,7 +44,7 @@ internal static class CheckCommand
             {
                 foreach (var p in o.Problems)
                 {
-                    Console.Error.WriteLine($"{o.File}: {p}");
+                    Console.Error.WriteLine(p);
                 }
             }
             Console.Out.WriteLine($"{list.Count} presets checked, {failed.Count} failed");
@@ -60,10 +61,10 @@ internal static class CheckCommand
     {
         if (!PresetLoader.TryLoad(file, out var level, out var error))
         {
-            return new Outcome(file, new List<string> { error }, null, 0);
+            return new Outcome(file, new List<string> { error }, null, 0);  // the loader's text names the file
         }
         var board = level!.ToBoard();
-        var problems = LevelCheckerModel.Errors(level.name, board).Select(e => e.ToString()).ToList();
+        var problems = LevelCheckerModel.Errors(file, board).Select(e => e.ToString()).ToList();
         if (problems.Count > 0)
         {
             return new Outcome(file, problems, board, 0);
@@ -73,15 +74,15 @@ internal static class CheckCommand
         var millis = clock.Elapsed.TotalMilliseconds;
         if (result.Status != SolveStatus.Solved)
         {
-            problems.Add(result.Status == SolveStatus.Unsolvable ? "no solution" : $"solver gave up after {result.NodesExpanded} boards");
+            problems.Add(file + (result.Status == SolveStatus.Unsolvable ? ": no solution" : $": solver gave up after {result.NodesExpanded} boards"));
         }
         else if (BoardState.Replay(board, result.Solution, out _) is not { } end || !BoardState.IsSorted(end))
         {
-            problems.Add("the solver's solution does not sort the board");
+            problems.Add(file + ": the solver's solution does not sort the board");
         }
         else if (level.minMovesToSort < result.Length)
         {
-            problems.Add($"move figure {level.minMovesToSort} is below the shortest solution ({result.Length} pours)");
+            problems.Add($"{file}: move figure {level.minMovesToSort} is below the shortest solution ({result.Length} pours)");
         }
         return new Outcome(file, problems, board, millis);
     }
