@@ -8,8 +8,8 @@ internal sealed record DemoTube(GameObject View, TubeLookValues Look, TubeLookPa
 
 /// <summary>
 /// A board of tubes for looking at the renderers: the classic tube at tilts 0°, 30°, 60° and
-/// 85° holding 4, 3, 2 and 1 portions, a mirrored sender pouring into a receiver, a finished
-/// tube with its tick and a hinted one, and a row of other skins.
+/// 85° holding 4, 3, 2 and 1 portions, a mirrored sender pouring into a receiver (stream and
+/// bubbles), a finished tube with its tick, cork and confetti, a hinted one, and a row of other skins.
 /// </summary>
 internal static class TubeDemoScene
 {
@@ -49,9 +49,14 @@ internal static class TubeDemoScene
         var surface = receiver.Parts.Liquid.SurfaceWorldY;
         flow.transform.position = new Vector3(lip.X, lip.Y, 0f);
         flow.transform.localScale = new Vector3(-1f, lip.Y - surface, 1f);
+        var bubbles = receiver.Parts.Bubbles;
+        bubbles.settings = TubeEffects.Bubbles(Palette.Orange, receiver.Parts.Skin);
+        bubbles.transform.position = new Vector3(bubbles.transform.position.X, surface + 0.03f, 0f);
+        bubbles.Play();
 
         var done = Tube("finished", TubeSkin.Load(17), new Vector2(0.6f, -0.9f), 0f, false, Palette.PinkBaby, Palette.PinkBaby, Palette.PinkBaby, Palette.PinkBaby);
         done.Look.TickShown = true;
+        TubeEffects.BlastConfetti(done.View.transform.position + new Vector3(0f, TubeGeometry.LipY, 0f));
         tubes.Add(done);
         var hinted = Tube("hinted", TubeSkin.Load(10), new Vector2(3.0f, -0.9f), 0f, false, Palette.Maroon, Palette.Zinc, Palette.Yellow);
         hinted.Look.BlinkAmount = 0.8f;

@@ -149,5 +149,18 @@ public sealed class TubeRendererTests
         Assert.Equal(top, parts.Liquid.SurfaceWorldY, 4);
     }
 
+    [Fact]
+    public void ChangingTheSkinRecutsTheLiquidForTheNewGlass()
+    {
+        _ = new HeadlessHost();
+        var (_, _, parts) = NewTube(Palette.Red, Palette.Blue);
+        var before = parts.Liquid.SurfaceWorldY;
+        Assert.True(TubeSkin.TryLoad(6, out var cone, out var error), error);
+        parts.Liquid.skin = cone;
+        var top = Draw(parts.Liquid).Vertices.ToArray().Max(p => p.position.Y);
+        Assert.NotEqual(before, top, 2);
+        Assert.Equal(cone.CreateLiquid().PortionArea, parts.Liquid.Geometry.PortionArea);
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

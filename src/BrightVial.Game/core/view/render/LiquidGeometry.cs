@@ -32,6 +32,7 @@ public sealed class LiquidGeometry
     float spillHeight;
     float capacity;
     float wanted;
+    Vector2 builtUp = new(float.NaN, float.NaN);
     Vector2 surfaceLeft;
     Vector2 surfaceRight;
 
@@ -113,7 +114,13 @@ public sealed class LiquidGeometry
     public void Compute(float visibleLevel, in Matrix3x2 localToWorld)
     {
         // World y of a local point p is p·(M12, M22) plus the translation: that is the local "up".
-        slabs.Build(new Vector2(localToWorld.M12, localToWorld.M22));
+        // A tube that only fills or empties keeps its slabs.
+        var up = new Vector2(localToWorld.M12, localToWorld.M22);
+        if (up != builtUp)
+        {
+            slabs.Build(up);
+            builtUp = up;
+        }
         spillHeight = MathF.Min(slabs.HeightOf(lipLeft), slabs.HeightOf(lipRight));
         capacity = slabs.AreaBelow(spillHeight);
         var level = float.IsFinite(visibleLevel) ? Math.Clamp(visibleLevel, 0f, MaxPortions) : 0f;
@@ -153,14 +160,15 @@ public sealed class LiquidGeometry
 
     /// <summary>
     /// The tilt in degrees (0..90) at which <paramref name="level"/> portions reach the lower lip:
-    /// past it the tube pours. Meant for tuning the pour angles, not for every frame; it leaves the
-    /// last computation's quads as they were but <see cref="Compute(float, in Matrix3x2)"/> must run before the next query.
+    /// past it the tube pours. Meant for tuning the pour angles, not for every frame; the last
+    /// computation's quads stay as they were, and the next computation starts afresh.
     /// </summary>
     public float SpillTilt(float level)
     {
         var area = Math.Clamp(level, 0f, MaxPortions) * PortionArea;
         var lo = 0f;
         var hi = 90f;
+        builtUp = new Vector2(float.NaN, float.NaN);
         for (var i = 0; i < 40; i++)
         {
             var mid = 0.5f * (lo + hi);

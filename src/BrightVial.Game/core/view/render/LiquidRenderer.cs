@@ -28,6 +28,7 @@ public sealed class LiquidRenderer : Renderer
         {
             currentSkin = value ?? TubeSkin.BuiltIn;
             geometry = null;
+            computedLevel = float.NaN;
         }
     }
 

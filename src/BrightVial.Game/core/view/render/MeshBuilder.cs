@@ -45,7 +45,7 @@ internal sealed class MeshBuilder
         }
     }
 
-    public void RoundedRect(Vector2 centre, Vector2 size, float radius, Color color, int segments = 6)
+    public void RoundedRect(Vector2 centre, Vector2 size, float radius, Color color, int segments = 3)
     {
         var half = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));

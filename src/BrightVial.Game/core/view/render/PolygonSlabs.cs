@@ -15,6 +15,7 @@ internal sealed class PolygonSlabs
     readonly Vector2[] points;
     readonly float[] u;
     readonly float[] v;
+    readonly float[] slope;
     readonly int[] order;
     readonly int[] rank;
     readonly float[] heights;
@@ -40,6 +41,7 @@ internal sealed class PolygonSlabs
         points = polygon.ToArray();
         u = new float[n];
         v = new float[n];
+        slope = new float[n];
         order = new int[n];
         rank = new int[n];
         heights = new float[n];
@@ -81,69 +83,97 @@ internal sealed class PolygonSlabs
         up = len > 1e-9f ? upDirection / len : Vector2.UnitY;
         across = new Vector2(up.Y, -up.X);
         var n = points.Length;
+        ReadOnlySpan<Vector2> pts = points;
+        Span<float> us = u.AsSpan(0, n);
+        Span<float> vs = v.AsSpan(0, n);
+        Span<float> slopes = slope.AsSpan(0, n);
+        Span<int> ord = order.AsSpan(0, n);
+        Span<int> ranks = rank.AsSpan(0, n);
+        Span<float> hs = heights.AsSpan(0, n);
+        Span<int> counts = crossCount.AsSpan(0, n);
+        Span<int> starts = crossStart.AsSpan(0, n);
+        for (var i = 0; i < pts.Length; i++)
+        {
+            us[i] = Vector2.Dot(pts[i], across);
+            vs[i] = Vector2.Dot(pts[i], up);
+        }
         for (var i = 0; i < n; i++)
         {
-            u[i] = Vector2.Dot(points[i], across);
-            v[i] = Vector2.Dot(points[i], up);
+            var b = i + 1 == n ? 0 : i + 1;
+            var dv = vs[b] - vs[i];
+            // A level edge only bounds zero-height slabs, which are never cut.
+            slopes[i] = MathF.Abs(dv) < 1e-12f ? 0f : (us[b] - us[i]) / dv;
         }
         // The order barely changes from one build to the next, so insertion sort is close to linear.
         for (var i = 1; i < n; i++)
         {
-            var x = order[i];
+            var x = ord[i];
+            var vx = vs[x];
             var j = i - 1;
-            while (j >= 0 && v[order[j]] > v[x])
+            while (j >= 0 && vs[ord[j]] > vx)
             {
-                order[j + 1] = order[j];
+                ord[j + 1] = ord[j];
                 j--;
             }
-            order[j + 1] = x;
+            ord[j + 1] = x;
         }
         for (var k = 0; k < n; k++)
         {
-            rank[order[k]] = k;
-            heights[k] = v[order[k]];
-            crossCount[k] = 0;
+            ranks[ord[k]] = k;
+            hs[k] = vs[ord[k]];
+            counts[k] = 0;
         }
-        bottom = heights[0];
-        top = heights[n - 1];
+        bottom = hs[0];
+        top = hs[n - 1];
         // Edge i runs from point i to point i + 1 and crosses the slabs between its end ranks.
         for (var i = 0; i < n; i++)
         {
-            var (lo, hi) = EdgeRanks(i);
-            for (var k = lo; k < hi; k++)
+            var ra = ranks[i];
+            var rb = ranks[i + 1 == n ? 0 : i + 1];
+            for (var k = Math.Min(ra, rb); k < Math.Max(ra, rb); k++)
             {
-                crossCount[k]++;
+                counts[k]++;
             }
         }
         var start = 0;
         for (var k = 0; k < n; k++)
         {
-            crossStart[k] = start;
-            start += crossCount[k];
-            crossCount[k] = 0;
+            starts[k] = start;
+            start += counts[k];
+            counts[k] = 0;
         }
+        Span<int> edges = crossEdges;
         for (var i = 0; i < n; i++)
         {
-            var (lo, hi) = EdgeRanks(i);
-            for (var k = lo; k < hi; k++)
+            var ra = ranks[i];
+            var rb = ranks[i + 1 == n ? 0 : i + 1];
+            for (var k = Math.Min(ra, rb); k < Math.Max(ra, rb); k++)
             {
-                crossEdges[crossStart[k] + crossCount[k]++] = i;
+                edges[starts[k] + counts[k]++] = i;
             }
         }
         areaBelow[0] = 0f;
         for (var k = 0; k < n - 1; k++)
         {
+            var lo = hs[k];
+            var hi = hs[k + 1];
+            if (hi - lo <= 0f)
+            {
+                // A slab of no height holds nothing and is never cut.
+                counts[k] = 0;
+                widthLow[k] = widthHigh[k] = 0f;
+                areaBelow[k + 1] = areaBelow[k];
+                continue;
+            }
             SortSlab(k);
-            var lo = heights[k];
-            var hi = heights[k + 1];
             var w0 = 0f;
             var w1 = 0f;
-            var s = crossStart[k];
-            var pairs = crossCount[k] / 2;
+            var s = starts[k];
+            var pairs = counts[k] / 2;
             for (var p = 0; p < pairs; p++)
             {
-                var left = crossEdges[s + (2 * p)];
-                var right = crossEdges[s + (2 * p) + 1];
+                var left = edges[s + (2 * p)];
+                var right = edges[s + (2 * p) + 1];
                 w0 += EdgeU(right, lo) - EdgeU(left, lo);
                 w1 += EdgeU(right, hi) - EdgeU(left, hi);
             }
@@ -151,13 +181,6 @@ internal sealed class PolygonSlabs
             widthHigh[k] = w1;
             areaBelow[k + 1] = areaBelow[k] + ((hi - lo) * 0.5f * (w0 + w1));
         }
-    }
-
-    (int lo, int hi) EdgeRanks(int edge)
-    {
-        var a = rank[edge];
-        var b = rank[edge + 1 == points.Length ? 0 : edge + 1];
-        return a < b ? (a, b) : (b, a);
     }
 
     // Crossing edges of a slab sorted left to right at its middle height; consecutive pairs bound the inside.
@@ -192,20 +215,8 @@ internal sealed class PolygonSlabs
         crossCount[k] = c & ~1;
     }
 
-    /// <summary>Across-coordinate of an edge at height <paramref name="h"/> (clamped to the edge's ends).</summary>
-    float EdgeU(int edge, float h)
-    {
-        var b = edge + 1 == points.Length ? 0 : edge + 1;
-        var va = v[edge];
-        var vb = v[b];
-        var dv = vb - va;
-        if (MathF.Abs(dv) < 1e-12f)
-        {
-            return 0.5f * (u[edge] + u[b]);
-        }
-        var t = Math.Clamp((h - va) / dv, 0f, 1f);
-        return u[edge] + ((u[b] - u[edge]) * t);
-    }
+    /// <summary>Across-coordinate of an edge at height <paramref name="h"/> (a height the edge spans).</summary>
+    float EdgeU(int edge, float h) => u[edge] + ((h - v[edge]) * slope[edge]);
 
     /// <summary>Slab index holding height <paramref name="h"/>: the last k with heights[k] ≤ h, found by bisection.</summary>
     int SlabAt(float h)

@@ -51,7 +51,7 @@ public static class TubeGeometry
     /// <summary>
     /// The two places beside a receiver's mouth where a sender's centre stops to pour, in the
     /// receiver view's local units (entry 0 on the left). Chosen so that the sender's lip hangs
-    /// over the receiver's mouth, just above its rim, for tilts between about 50° and 85°.
+    /// over the receiver's mouth, above its rim, for pour tilts between about 40° and 85°.
     /// </summary>
     public static readonly Vector2 FillPointLeft = new(-1.75f, 2.05f);
 

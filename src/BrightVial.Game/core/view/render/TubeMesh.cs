@@ -33,19 +33,24 @@ internal sealed class TubeMesh
             return;
         }
         var v = list.AddTriangles(positions.Length);
+        ReadOnlySpan<Vector2> pos = positions;
+        ReadOnlySpan<Color> col = colors;
         if (alpha >= 1f)
         {
-            for (var i = 0; i < positions.Length; i++)
+            for (var i = 0; i < v.Length; i++)
             {
-                v[i] = new DrawVertex(Vector2.Transform(positions[i], m), colors[i]);
+                ref var d = ref v[i];
+                d.position = Vector2.Transform(pos[i], m);
+                d.color = col[i];
             }
             return;
         }
-        for (var i = 0; i < positions.Length; i++)
+        for (var i = 0; i < v.Length; i++)
         {
-            var c = colors[i];
-            c.a *= alpha;
-            v[i] = new DrawVertex(Vector2.Transform(positions[i], m), c);
+            ref var d = ref v[i];
+            d.position = Vector2.Transform(pos[i], m);
+            d.color = col[i];
+            d.color.a *= alpha;
         }
     }
 }

@@ -12,7 +12,7 @@ public readonly record struct ProfilePoint(float X, float Y, float Radius = 0f);
 /// </summary>
 public sealed class TubeOutline
 {
-    const float ArcStep = MathF.PI / 24f;
+    const float ArcStep = MathF.PI / 16f;
 
     TubeOutline(Vector2[] outerHalf, Vector2[] innerHalf, Vector2[] normals)
     {

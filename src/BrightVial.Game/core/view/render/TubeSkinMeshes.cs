@@ -145,17 +145,34 @@ internal sealed class TubeSkinMeshes
     /// <summary>A strip along the inside wall between two heights, fading to nothing at its sides and ends.</summary>
     static void Strip3(MeshBuilder b, TubeOutline o, int side, float fromY, float toY, float d0, float d1, float d2, float peak)
     {
-        var pts = new List<(Vector2 p, Vector2 n)>();
-        foreach (var (p, n) in Resample(o.InnerHalf, o.Normals, 0.08f))
+        var pts = new List<(Vector2 p, Vector2 n, float fade)>();
+        foreach (var (p, n) in Resample(o.InnerHalf, o.Normals, 0.15f))
         {
             if (p.Y >= fromY && p.Y <= toY)
             {
-                pts.Add((new Vector2(p.X * side, p.Y), new Vector2(n.X * side, n.Y)));
+                pts.Add((new Vector2(p.X * side, p.Y), new Vector2(n.X * side, n.Y), 0f));
             }
         }
         if (pts.Count < 2)
         {
             return;
+        }
+        for (var i = 0; i < pts.Count; i++)
+        {
+            var t = (float)i / (pts.Count - 1);
+            var fade = MathF.Min(1f, MathF.Min(t, 1f - t) * 5f);
+            pts[i] = (pts[i].p, pts[i].n, fade * fade);
+        }
+        // Along straight glass at full strength the middle points add nothing: keep the curves and the fades.
+        for (var i = pts.Count - 2; i > 0; i--)
+        {
+            var (_, n0, f0) = pts[i - 1];
+            var (_, n1, f1) = pts[i];
+            var (_, n2, f2) = pts[i + 1];
+            if (f0 >= 1f && f1 >= 1f && f2 >= 1f && Vector2.Dot(n0, n1) > 0.9999f && Vector2.Dot(n1, n2) > 0.9999f)
+            {
+                pts.RemoveAt(i);
+            }
         }
         var r0 = new Vector2[pts.Count];
         var r1 = new Vector2[pts.Count];
@@ -164,14 +181,12 @@ internal sealed class TubeSkinMeshes
         var c1 = new Color[pts.Count];
         for (var i = 0; i < pts.Count; i++)
         {
-            var (p, n) = pts[i];
+            var (p, n, fade) = pts[i];
             r0[i] = p + (n * d0);
             r1[i] = p + (n * d1);
             r2[i] = p + (n * d2);
-            var t = pts.Count == 1 ? 0.5f : (float)i / (pts.Count - 1);
-            var fade = MathF.Min(1f, MathF.Min(t, 1f - t) * 5f);
             c0[i] = Color.white.WithAlpha(0f);
-            c1[i] = Color.white.WithAlpha(peak * fade * fade);
+            c1[i] = Color.white.WithAlpha(peak * fade);
         }
         b.Strip(r0, c0, r1, c1);
         b.Strip(r1, c1, r2, c0);
