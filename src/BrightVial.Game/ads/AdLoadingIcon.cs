@@ -1,0 +1,93 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The ready hint on a rewarded-ad button: while no video is ready the icon spins and the
+/// button is dimmed; once one is ready the icon shows the loaded picture and stands still. The
+/// button stays pressable either way.
+/// </summary>
+public sealed class AdLoadingIcon : Behaviour
+{
+    /// <summary>The button's image, dimmed while no video is ready.</summary>
+    public Image? adBtn;
+
+    /// <summary>Objects shown together with the icon.</summary>
+    public List<GameObject> eoe = new();
+
+    /// <summary>Spin speed in degrees per second.</summary>
+    public float speed = 10f;
+
+    public bool rotate = true;
+
+    /// <summary>The icon picture (the image on this object).</summary>
+    Image? Icon => GetComponent<Image>();
+
+    protected override void OnEnable()
+    {
+        foreach (var go in eoe)
+        {
+            go.SetActive(true);
+        }
+        InvokeRepeating(nameof(SetImageIcon), 0.01f, 1f);
+    }
+
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(SetImageIcon));
+        foreach (var go in eoe)
+        {
+            go.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (rotate)
+        {
+            transform.localRotationZ += speed * Time.unscaledDeltaTime;
+        }
+    }
+
+    /// <summary>Shows whether a rewarded video is ready.</summary>
+    public void SetImageIcon()
+    {
+        var ads = AdsManager.Live;
+        if (ads is null)
+        {
+            SetButtonAlpha(0.75f);
+            return;
+        }
+        if (ads.IsVideoLoaded)
+        {
+            if (Icon is { } icon)
+            {
+                icon.sprite = ads.adLoadedIcon;
+            }
+            if (adBtn is not null)
+            {
+                adBtn.color = Color.white;
+            }
+            rotate = false;
+            transform.localRotationZ = 0f;
+        }
+        else
+        {
+            if (Icon is { } icon)
+            {
+                icon.sprite = ads.adLoadingIcon;
+            }
+            SetButtonAlpha(0.75f);
+            rotate = true;
+        }
+    }
+
+    void SetButtonAlpha(float alpha)
+    {
+        if (adBtn is not null)
+        {
+            var c = adBtn.color;
+            adBtn.color = new Color(c.r, c.g, c.b, alpha);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>Rewarded videos: always asked of the SDK; only a video watched to the end grants the reward.</summary>
+public sealed partial class AdsManager
+{
+    /// <summary>Completion of the rewarded request in flight.</summary>
+    public Action<bool>? videoCallback;
+
+    /// <summary>True when a rewarded video can be shown now.</summary>
+    public bool IsVideoLoaded => QuillonMax.IsRewardedAdReady();
+
+    /// <summary>
+    /// Shows a rewarded video: <paramref name="callback"/> gets true when the reward was earned, else
+    /// false. A watched video also restarts the interstitial cool-down. Ad removal does not apply.
+    /// </summary>
+    public void ShowRewardedAd(Action<bool>? callback)
+    {
+        videoCallback = callback;
+        QuillonMax.ShowRewarded(OnRewardedDone, "", 0);
+    }
+
+    void OnRewardedDone(string status, string text, int amount)
+    {
+        Debug.Log("=>" + status + " =>" + text + " =>" + amount.ToString(CultureInfo.InvariantCulture));
+        var done = videoCallback;
+        videoCallback = null;
+        if (status != "success")
+        {
+            done?.Invoke(false);
+            return;
+        }
+        done?.Invoke(true);
+        CancelInvoke(nameof(ResetInterGap));
+        AnalyticsLog.App("VideoSeen");
+        StartCoolDown();
+    }
+}

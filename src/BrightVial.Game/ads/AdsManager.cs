@@ -1,0 +1,118 @@
+using System.Globalization;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The one way the game shows ads. It decides whether an interstitial may show now (the
+/// cool-down, the remote ad pressure, the ad-removal flag), hands requests to the publisher SDK
+/// and turns its completion into a yes/no callback, and keeps the cool-down in step with
+/// rewarded ads. One for the whole run; a second one removes itself, and destroying the ad
+/// manager ends the application.
+/// </summary>
+public sealed partial class AdsManager : Behaviour
+{
+    /// <summary>Seconds between interstitials when the preferences do not say otherwise.</summary>
+    public const int DefaultInterGap = 30;
+
+    public static AdsManager? instance;
+
+    static Scene? instanceScene;
+
+    /// <summary>Completion of the interstitial request in flight.</summary>
+    public Action<bool>? InterCallback;
+
+    /// <summary>0 while the cool-down after a full-screen ad runs; "InterGap" once it has passed.</summary>
+    public float currInterGap = DefaultInterGap;
+
+    /// <summary>Pictures <see cref="AdLoadingIcon"/> shows while a rewarded video loads and once it is ready.</summary>
+    public string adLoadingIcon = "AdLoadingIcon";
+    public string adLoadedIcon = "AdLoadedIcon";
+
+    /// <summary>The same object as <see cref="instance"/>, under the name the other managers use.</summary>
+    public static AdsManager? inst => instance;
+
+    /// <summary>The live ad manager of the active scene, or null.</summary>
+    public static AdsManager? Live =>
+        instance is not null && !instance.IsDestroyed && ReferenceEquals(instanceScene, Scene.Active) ? instance : null;
+
+    /// <summary>The interstitial cool-down in seconds (preference "InterGap").</summary>
+    public static int InterGap => PlayerPrefs.GetInt("InterGap", DefaultInterGap);
+
+    static bool AdsRemoved => PlayerPrefs.GetInt("AdsRemoved", 0) == 1;
+
+    protected override void Awake()
+    {
+        if (Live is { } other && other != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        instanceScene = Scene.Active;
+        Scene.Active.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this)
+        {
+            return;
+        }
+        instance = null;
+        Debug.Log("AdsManager destroyed; the application ends");
+        Application.Quit();
+    }
+
+    /// <summary>
+    /// Shows an interstitial for the placement if the rules allow it now: <paramref name="callback"/>
+    /// gets true after it closed, or false at once when it is not allowed.
+    /// </summary>
+    public void ShowInterstitial(string adPath, Action<bool>? callback)
+    {
+        InterCallback = callback;
+        var pressure = GameConfig.Live?.adPressureLvl ?? 0;
+        var allowed = !AdsRemoved
+            && (currInterGap >= InterGap || pressure != 0)
+            && GameManager.currLvlNum + 1 >= pressure;
+        if (!allowed)
+        {
+            InterCallback = null;
+            callback?.Invoke(false);
+            return;
+        }
+        QuillonMax.ShowInterstitial(OnInterstitialDone, "", 0);
+        if (Analytics.Live is not null)
+        {
+            Analytics.GA_DesignEvent("Ads:Inter:" + adPath);
+            AnalyticsLog.App("Ads", ("Inter", adPath));
+            AnalyticsLog.App("InterSeen");
+        }
+        StartCoolDown();
+    }
+
+    void OnInterstitialDone(string status, string text, int value)
+    {
+        Debug.Log("=>" + status + " =>" + text + " =>" + value.ToString(CultureInfo.InvariantCulture));
+        var done = InterCallback;
+        InterCallback = null;
+        done?.Invoke(true);
+    }
+
+    void StartCoolDown()
+    {
+        currInterGap = 0f;
+        Invoke(nameof(ResetInterGap), InterGap - 0.1f);
+    }
+
+    /// <summary>The cool-down has passed: interstitials are allowed again.</summary>
+    public void ResetInterGap() => currInterGap = InterGap;
+
+    /// <summary>Forgets the run-wide values (a fresh run in tests).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        instanceScene = null;
+        bannerShowing = false;
+    }
+}

@@ -1,0 +1,87 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Passes every paid ad impression on to the attribution sink: an event for interstitials and
+/// rewarded videos, milestone events at the 5th … 25th rewarded video of a run ("nbRV" counts
+/// them and starts at 0 each run), and an ad-revenue record for every format. Subscribes once
+/// per run; later instances do not subscribe again.
+/// </summary>
+public sealed class QuillonAdjustMaxEvent : Behaviour
+{
+    /// <summary>The attribution service's name for the ad mediation SDK in use.</summary>
+    public const string RevenueSource = "ironsource_sdk";
+
+    static QuillonAdjustMaxEvent? subscriber;
+
+    public string AdjustEventInterID = "";
+    public string AdjustEventRewardedID = "";
+
+    /// <summary>Rewarded views of a run that send a milestone event, and those events' tokens.</summary>
+    public int nbRV1 = 5, nbRV2 = 10, nbRV3 = 15, nbRV4 = 20, nbRV5 = 25;
+    public string nbRV1Token = "", nbRV2Token = "", nbRV3Token = "", nbRV4Token = "", nbRV5Token = "";
+
+    protected override void Awake()
+    {
+        var s = GameSettings.Current;
+        AdjustEventInterID = s.AdjustEventInterId;
+        AdjustEventRewardedID = s.AdjustEventRewardedId;
+        var tokens = s.AdjustRewardedMilestoneTokens;
+        string Token(int i) => i < tokens.Length ? tokens[i] : "";
+        (nbRV1Token, nbRV2Token, nbRV3Token, nbRV4Token, nbRV5Token) = (Token(0), Token(1), Token(2), Token(3), Token(4));
+        if (subscriber is not null)
+        {
+            return;
+        }
+        subscriber = this;
+        if (PlayerPrefs.HasKey("nbRV"))
+        {
+            PlayerPrefs.SetInt("nbRV", 0);
+        }
+        QuillonMax.AdRevenuePaid += OnAdRevenuePaid;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscriber == this)
+        {
+            QuillonMax.AdRevenuePaid -= OnAdRevenuePaid;
+        }
+    }
+
+    void OnAdRevenuePaid(AdRevenueInfo info)
+    {
+        var label = AdRevenueLabels.Of(info.Format);
+        if (label == "INTER")
+        {
+            AnalyticsLog.Attribution(AdjustEventInterID, ("revenue", 0), ("currency", "USD"));
+        }
+        else if (label == "REWARDED")
+        {
+            var views = PlayerPrefs.GetInt("nbRV", 0) + 1;
+            PlayerPrefs.SetInt("nbRV", views);
+            AnalyticsLog.Attribution(AdjustEventRewardedID, ("revenue", 0), ("currency", "USD"));
+            var milestone = views == nbRV1 ? nbRV1Token
+                : views == nbRV2 ? nbRV2Token
+                : views == nbRV3 ? nbRV3Token
+                : views == nbRV4 ? nbRV4Token
+                : views == nbRV5 ? nbRV5Token
+                : null;
+            if (milestone is not null)
+            {
+                AnalyticsLog.Attribution(milestone);
+            }
+        }
+        AnalyticsLog.Attribution("ad_revenue",
+            ("source", RevenueSource),
+            ("revenue", info.Revenue),
+            ("currency", "USD"),
+            ("network", info.NetworkName),
+            ("ad_unit", info.AdUnitId),
+            ("placement", info.Placement));
+    }
+
+    /// <summary>Lets a fresh run subscribe again (tests).</summary>
+    internal static void ResetStatics() => subscriber = null;
+}

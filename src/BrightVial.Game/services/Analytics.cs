@@ -1,0 +1,136 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The design-event sink, and the copy of remote values into the preferences: the level
+/// variants one second after start, and for a new player the "GemScaler" A/B value, waited for
+/// at most <see cref="abTestWaitTime"/> seconds. One for the whole run (<see cref="inst"/>).
+/// </summary>
+public sealed partial class Analytics : Behaviour
+{
+    public static Analytics? inst;
+
+    /// <summary>True on the first start of the game (set by start-up before this object starts).</summary>
+    public static bool isNewUser;
+
+    /// <summary>
+    /// Raised when the A/B wait has ended (answer or time-out): the main screen's interface may
+    /// switch on. The application manager listens to it.
+    /// </summary>
+    public static event Action? AbWaitEnded;
+
+    static Scene? instScene;
+
+    /// <summary>Longest wait for the A/B value, in seconds.</summary>
+    public float abTestWaitTime = 10f;
+
+    /// <summary>False until the A/B step has ended.</summary>
+    public bool abWaitEnd;
+
+    /// <summary>The live instance of the active scene, or null.</summary>
+    public static Analytics? Live => inst is not null && !inst.IsDestroyed && ReferenceEquals(instScene, Scene.Active) ? inst : null;
+
+    protected override void Awake()
+    {
+        if (Live is { } other && other != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        inst = this;
+        instScene = Scene.Active;
+        Scene.Active.DontDestroyOnLoad(gameObject);
+        ResetSessionFunnel();
+    }
+
+    protected override void Start()
+    {
+        if (inst != this)
+        {
+            return;
+        }
+        if (isNewUser)
+        {
+            AbTest();
+        }
+        Invoke(nameof(RemoteConfig), 1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (inst == this)
+        {
+            inst = null;
+        }
+    }
+
+    /// <summary>Gives the level-variant defaults and copies the fetched values into the preferences.</summary>
+    public void RemoteConfig()
+    {
+        var defaults = new Dictionary<string, object>();
+        for (var n = 2; n <= 10; n++)
+        {
+            defaults["LvlVar_" + n] = 0;
+        }
+        QuillonRemoteConfig.SetDefaultValues(defaults);
+        QuillonRemoteConfig.FetchValues(FetchComplete);
+    }
+
+    /// <summary>Stores every remote value as an int under its key; a value that is not a whole number stops the copy.</summary>
+    public void FetchComplete()
+    {
+        foreach (var (key, value) in QuillonRemoteConfig.GetValuesDictionary())
+        {
+            if (value is not int number)
+            {
+                Debug.LogError($"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored");
+                return;
+            }
+            PlayerPrefs.SetInt(key, number);
+        }
+    }
+
+    /// <summary>Asks for the A/B value and gives it <see cref="abTestWaitTime"/> seconds to arrive.</summary>
+    public void AbTest()
+    {
+        QuillonRemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["GemScaler"] = 3 });
+        QuillonRemoteConfig.FetchValues(AbFetchComplete);
+        Invoke(nameof(AbTestValuesEnd), abTestWaitTime);
+    }
+
+    /// <summary>Stores "GemScaler" unless the time-out came first, then ends the wait.</summary>
+    public void AbFetchComplete()
+    {
+        if (abWaitEnd)
+        {
+            return;
+        }
+        CancelInvoke(nameof(AbTestValuesEnd));
+        try
+        {
+            PlayerPrefs.SetInt("GemScaler", Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            Debug.LogError("=> " + e.Message);
+        }
+        AbTestValuesEnd();
+    }
+
+    /// <summary>The A/B wait is over: the main screen's interface may switch on.</summary>
+    public void AbTestValuesEnd()
+    {
+        abWaitEnd = true;
+        AbWaitEnded?.Invoke();
+    }
+
+    /// <summary>Forgets the listeners and the process-wide flags (a fresh run in tests).</summary>
+    internal static void ResetStatics()
+    {
+        inst = null;
+        instScene = null;
+        isNewUser = false;
+        AbWaitEnded = null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace BrightVial.Game;
+
+/// <summary>The full-screen ads the simulated network shows.</summary>
+internal enum AdKind
+{
+    None,
+    Interstitial,
+    Rewarded,
+    Promotion,
+}

@@ -1,0 +1,7 @@
+namespace BrightVial.Game;
+
+/// <summary>The publisher's analytics: design events with a value text, written to the developer log.</summary>
+public static class QuillonAnalytics
+{
+    public static void NewDesignEvent(string eventId, string value) => AnalyticsLog.Publisher(eventId, value);
+}

@@ -1,0 +1,111 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Remote values of the publisher SDK, served from the JSON file named by the setting
+/// <see cref="GameSettings.RemoteConfigPath"/>. A fetch reads the file after the setting's delay
+/// and then calls back on the main thread; until a fetch has completed, and for keys the file
+/// leaves out, the defaults answer. A missing or bad file leaves the defaults, with one log line.
+/// </summary>
+public static class QuillonRemoteConfig
+{
+    static readonly List<KeyValuePair<string, object>> defaults = new();
+    static List<KeyValuePair<string, object>> fetched = new();
+    static string? lastProblem;
+
+    /// <summary>Gives each key a default; a key given again takes the newer default.</summary>
+    public static void SetDefaultValues(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            var i = defaults.FindIndex(kv => kv.Key == key);
+            if (i >= 0)
+            {
+                defaults[i] = new KeyValuePair<string, object>(key, value);
+            }
+            else
+            {
+                defaults.Add(new KeyValuePair<string, object>(key, value));
+            }
+        }
+    }
+
+    /// <summary>Fetches the values; <paramref name="callback"/> runs once, after the configured delay.</summary>
+    public static void FetchValues(Action callback)
+    {
+        var delay = GameSettings.Current.RemoteFetchDelayMs / 1000f;
+        SdkRuntime.Instance.Later(delay, () =>
+        {
+            fetched = ReadFile();
+            callback();
+        });
+    }
+
+    /// <summary>The fetched value of the key, else its default, else null.</summary>
+    public static object? GetValueByKey(string key)
+    {
+        foreach (var (k, v) in fetched)
+        {
+            if (k == key)
+            {
+                return v;
+            }
+        }
+        foreach (var (k, v) in defaults)
+        {
+            if (k == key)
+            {
+                return v;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every key with its value: the fetched ones in file order, then the defaults the file left out.</summary>
+    public static Dictionary<string, object> GetValuesDictionary()
+    {
+        var all = new Dictionary<string, object>();
+        foreach (var (k, v) in fetched)
+        {
+            all[k] = v;
+        }
+        foreach (var (k, v) in defaults)
+        {
+            all.TryAdd(k, v);
+        }
+        return all;
+    }
+
+    /// <summary>Forgets the defaults and the fetched values (a fresh run in tests).</summary>
+    public static void Reset()
+    {
+        defaults.Clear();
+        fetched = new List<KeyValuePair<string, object>>();
+        lastProblem = null;
+    }
+
+    static List<KeyValuePair<string, object>> ReadFile()
+    {
+        var settings = GameSettings.Current;
+        if (!settings.RemoteConfigEnabled)
+        {
+            return new List<KeyValuePair<string, object>>();
+        }
+        var file = SettingsPaths.Resolve(settings.RemoteConfigPath);
+        var values = RemoteValuesFile.Read(file, out var problem);
+        if (problem is not null)
+        {
+            // Said once while the same problem lasts, not at every fetch.
+            var line = $"Remote values file {file} not used: {problem}; the defaults apply";
+            if (line != lastProblem)
+            {
+                lastProblem = line;
+                Debug.LogWarning(line);
+            }
+            return new List<KeyValuePair<string, object>>();
+        }
+        lastProblem = null;
+        return values!;
+    }
+}

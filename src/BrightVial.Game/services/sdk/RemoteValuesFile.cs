@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Reads the remote values file: one JSON object of key → value. Whole numbers become boxed
+/// ints; every other value keeps its text (strings as written, true / false, other numbers as
+/// in the file); null values are left out.
+/// </summary>
+internal static class RemoteValuesFile
+{
+    /// <summary>The values in file order, or null with <paramref name="problem"/> set.</summary>
+    public static List<KeyValuePair<string, object>>? Read(string file, out string? problem)
+    {
+        problem = null;
+        if (!File.Exists(file))
+        {
+            problem = "it is missing";
+            return null;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it is not a JSON object";
+                return null;
+            }
+            var values = new List<KeyValuePair<string, object>>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (ToValue(p.Value) is { } v)
+                {
+                    values.RemoveAll(kv => kv.Key == p.Name);
+                    values.Add(new KeyValuePair<string, object>(p.Name, v));
+                }
+            }
+            return values;
+        }
+        catch (JsonException e)
+        {
+            problem = $"it is not valid JSON (line {(e.LineNumber ?? 0) + 1})";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read ({e.GetType().Name})";
+        }
+        return null;
+    }
+
+    static object? ToValue(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number when e.TryGetInt32(out var i) => i,
+        JsonValueKind.String => e.GetString(),
+        JsonValueKind.Null or JsonValueKind.Undefined => null,
+        _ => e.GetRawText(),
+    };
+}

@@ -1,0 +1,74 @@
+namespace BrightVial.Game;
+
+/// <summary>
+/// The game's settings: service addresses, keys and tokens, and how the local stand-ins for
+/// outside services behave. Read from resources/settings.json, then the player's
+/// settings.json in the config directory, then environment variables BRIGHTVIAL_NAME (the
+/// property name in upper snake case, e.g. BRIGHTVIAL_INTERSTITIAL_SECONDS). Keys are never
+/// written to the log.
+/// </summary>
+public sealed class GameSettings
+{
+    static GameSettings? current;
+
+    /// <summary>The settings in use; loaded on first use. Tests may replace them.</summary>
+    public static GameSettings Current
+    {
+        get => current ??= SettingsLoader.Load(SettingsSources.Default());
+        set => current = value;
+    }
+
+    /// <summary>Reads every source again and makes the result <see cref="Current"/>.</summary>
+    public static GameSettings Reload() => current = SettingsLoader.Load(SettingsSources.Default());
+
+    /// <summary>JSON file of the remote values; "resources/…" is under the game's resources folder.</summary>
+    public string RemoteConfigPath { get; set; } = "resources/remote-config.json";
+
+    /// <summary>Milliseconds a remote-values fetch takes, to behave like a network round trip.</summary>
+    public int RemoteFetchDelayMs { get; set; } = 400;
+
+    /// <summary>What the simulated ad network does.</summary>
+    public AdOutcome AdOutcome { get; set; } = AdOutcome.AlwaysFill;
+
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public float InterstitialSeconds { get; set; } = 3f;
+
+    /// <summary>Seconds a rewarded video runs before the reward is earned.</summary>
+    public float RewardedSeconds { get; set; } = 5f;
+
+    /// <summary>Publisher SDK switches: ads, remote values, cross-promotion.</summary>
+    public bool AdsEnabled { get; set; } = true;
+    public bool RemoteConfigEnabled { get; set; } = true;
+    public bool CrosspromoEnabled { get; set; }
+
+    /// <summary>Key that signs publisher API requests; empty unless the player's setup provides one.</summary>
+    public string ApiHmacKey { get; set; } = "";
+
+    /// <summary>Ad mediation SDK key and install-attribution key (placeholders until real ones are supplied).</summary>
+    public string MaxSdkKey { get; set; } = "placeholder-ad-mediation-sdk-key";
+    public string AttributionKey { get; set; } = "PLACEHOLDERATTRIBUTIONKEY0000000";
+
+    /// <summary>Ad-unit ids of the desktop build.</summary>
+    public string InterstitialAdUnitId { get; set; } = "desktop-interstitial";
+    public string RewardedAdUnitId { get; set; } = "desktop-rewarded";
+    public string BannerAdUnitId { get; set; } = "desktop-banner";
+
+    /// <summary>Base addresses of the leaderboard server and the publisher API.</summary>
+    public string LeaderboardBaseUrl { get; set; } = "https://leaderboard.invalid/";
+    public string PublisherBaseUrl { get; set; } = "https://publisher.invalid/";
+
+    /// <summary>Attribution event tokens sent for interstitial and rewarded revenue notices.</summary>
+    public string AdjustEventInterId { get; set; } = "inter0";
+    public string AdjustEventRewardedId { get; set; } = "rewrd0";
+
+    /// <summary>Attribution tokens of the 5th, 10th, 15th, 20th and 25th rewarded view of a run.</summary>
+    public string[] AdjustRewardedMilestoneTokens { get; set; } = { "rv0005", "rv0010", "rv0015", "rv0020", "rv0025" };
+
+    /// <summary>A copy that can be changed without touching this one.</summary>
+    public GameSettings Clone()
+    {
+        var copy = (GameSettings)MemberwiseClone();
+        copy.AdjustRewardedMilestoneTokens = (string[])AdjustRewardedMilestoneTokens.Clone();
+        return copy;
+    }
+}
