@@ -24,8 +24,8 @@ internal static class BuildPackCommand
             var s = r.GetValue(seed);
             var target = r.GetValue(resources) ?? PresetFiles.FindResources();
             var clock = Stopwatch.StartNew();
-            var specs = PackBuilder.ShippedSpecs(r.GetValue(classic), r.GetValue(timed), r.GetValue(hard));
-            var built = new PackBuilder(s).BuildAll(specs, r.GetValue(threads));
+            var plans = PackBuilder.ShippedPlans(r.GetValue(classic), r.GetValue(timed), r.GetValue(hard));
+            var built = new PackBuilder(s).BuildAll(plans, r.GetValue(threads));
             var line = "dotnet run --project src/BrightVial.Authoring -c Release -- build-pack --seed " + s.ToString(CultureInfo.InvariantCulture);
             if (r.GetValue(classic) != PackCurve.ClassicLevels || r.GetValue(timed) != PackCurve.TimedLevels || r.GetValue(hard) != PackCurve.HardLevels)
             {

@@ -13,7 +13,7 @@ internal static class PackWriter
     public static void Write(string resources, IReadOnlyList<PackLevel> levels, int seed, string command)
     {
         var root = Path.Combine(resources, LevelPaths.Root);
-        foreach (var folder in levels.Select(l => l.Spec.Folder).Distinct())
+        foreach (var folder in levels.Select(l => l.Plan.Folder).Distinct())
         {
             var dir = Path.Combine(root, folder);
             if (Directory.Exists(dir))
@@ -26,7 +26,7 @@ internal static class PackWriter
         }
         foreach (var level in levels)
         {
-            PresetWriter.Save(LevelPaths.FileOf(resources, level.Spec.ResourcePath), level.Preset);
+            PresetWriter.Save(LevelPaths.FileOf(resources, level.Plan.ResourcePath), level.Preset);
         }
         var list = new ModeList
         {
@@ -34,9 +34,9 @@ internal static class PackWriter
             {
                 name = m.mode.ToString(),
                 starsToUnlock = m.starsToUnlock,
-                totalLvls = levels.Count(l => l.Spec.Folder == m.mode.ToString() && !l.Spec.Variant),
+                totalLvls = levels.Count(l => l.Plan.Folder == m.mode.ToString() && !l.Plan.Variant),
             }).ToArray(),
-            lvlsHaveVarient = levels.Where(l => l.Spec.Variant).Select(l => l.Spec.Level).Distinct().Order().ToArray(),
+            lvlsHaveVarient = levels.Where(l => l.Plan.Variant).Select(l => l.Plan.Level).Distinct().Order().ToArray(),
         };
         File.WriteAllText(Path.Combine(root, "modes.json"), list.ToJson(), new UTF8Encoding(false));
         File.WriteAllText(Path.Combine(root, "README.md"), Readme(list, seed, command), new UTF8Encoding(false));

@@ -2,7 +2,7 @@ namespace BrightVial.Game.Tests.Levels;
 
 public class PackBuilderTests
 {
-    static List<PackLevelSpec> SmallPack() => PackBuilder.ShippedSpecs(classic: 24, timed: 6, hard: 6);
+    static List<PackLevelPlan> SmallPack() => PackBuilder.ShippedPlans(classic: 24, timed: 6, hard: 6);
 
     [Fact]
     public void The_same_seed_builds_the_same_presets_whatever_the_thread_count()
@@ -24,20 +24,20 @@ public class PackBuilderTests
         foreach (var l in built)
         {
             var board = l.Preset.ToBoard();
-            var (min, max) = PackCurve.MoveRange(l.Spec.Kind, l.SolutionLength);
+            var (min, max) = PackCurve.MoveRange(l.Plan.Kind, l.SolutionLength);
             Assert.InRange(l.Preset.minMovesToSort, min, max);
             Assert.True(l.Preset.minMovesToSort >= l.SolutionLength);
-            Assert.Empty(LevelCheckerModel.Errors(l.Spec.ResourcePath, board));
+            Assert.Empty(LevelCheckerModel.Errors(l.Plan.ResourcePath, board));
             Assert.True(BoardState.IsSorted(BoardState.Replay(board, l.Solution, out _)!));
-            Assert.Equal(l.Spec.Colors + 2, board.Length);
-            Assert.Equal(l.Spec.Colors, l.Preset.tubesToSort);
-            Assert.Equal(l.Spec.Kind != PackKind.Ftue && PackCurve.HasKey(l.Spec.Level), l.Preset.haveKey);
-            if (l.Spec.Kind == PackKind.Timed)
+            Assert.Equal(l.Plan.Colors + 2, board.Length);
+            Assert.Equal(l.Plan.Colors, l.Preset.tubesToSort);
+            Assert.Equal(l.Plan.Kind != PackKind.Ftue && PackCurve.HasKey(l.Plan.Level), l.Preset.haveKey);
+            if (l.Plan.Kind == PackKind.Timed)
             {
                 Assert.True(l.Preset.minTimeToSort >= Math.Max(30, 8 * l.SolutionLength));
             }
         }
-        Assert.Equal(built.Count, built.Select(l => l.Spec.Folder + PackBuilder.CanonicalBoard(l.Preset)).Distinct().Count());
+        Assert.Equal(built.Count, built.Select(l => l.Plan.Folder + PackBuilder.CanonicalBoard(l.Preset)).Distinct().Count());
     }
 
     [Fact]

@@ -25,67 +25,67 @@ public sealed class PackBuilder
     public SolverOptions Solver { get; init; } = SolverOptions.Default;
 
     /// <summary>Every level of the shipped packs, in writing order: first-time, Classic with variants, Timed, Hard.</summary>
-    public static List<PackLevelSpec> ShippedSpecs(int classic = PackCurve.ClassicLevels, int timed = PackCurve.TimedLevels, int hard = PackCurve.HardLevels)
+    public static List<PackLevelPlan> ShippedPlans(int classic = PackCurve.ClassicLevels, int timed = PackCurve.TimedLevels, int hard = PackCurve.HardLevels)
     {
-        var specs = new List<PackLevelSpec>
+        var plans = new List<PackLevelPlan>
         {
             new(PackKind.Ftue, LevelPaths.FtueFolder, 1, false, 2, false),
             new(PackKind.Ftue, LevelPaths.FtueFolder, 2, false, 3, false),
         };
         for (var l = 1; l <= classic; l++)
         {
-            specs.Add(ModeSpec(CurrMode.Classic, l, false));
+            plans.Add(ModePlan(CurrMode.Classic, l, false));
             if (PackCurve.VariantLevels.Contains(l))
             {
-                specs.Add(ModeSpec(CurrMode.Classic, l, true));
+                plans.Add(ModePlan(CurrMode.Classic, l, true));
             }
         }
         for (var l = 1; l <= timed; l++)
         {
-            specs.Add(ModeSpec(CurrMode.Timed, l, false));
+            plans.Add(ModePlan(CurrMode.Timed, l, false));
         }
         for (var l = 1; l <= hard; l++)
         {
-            specs.Add(ModeSpec(CurrMode.Hard, l, false));
+            plans.Add(ModePlan(CurrMode.Hard, l, false));
         }
-        return specs;
+        return plans;
     }
 
-    static PackLevelSpec ModeSpec(CurrMode mode, int level, bool variant) =>
+    static PackLevelPlan ModePlan(CurrMode mode, int level, bool variant) =>
         new((PackKind)(int)mode, mode.ToString(), level, variant, PackCurve.Colors(mode, level), PackCurve.HasKey(level));
 
     /// <summary>Builds every level in parallel, then replaces any board that repeats an earlier one of its pack.</summary>
-    public List<PackLevel> BuildAll(IReadOnlyList<PackLevelSpec> specs, int threads)
+    public List<PackLevel> BuildAll(IReadOnlyList<PackLevelPlan> plans, int threads)
     {
-        var built = new PackLevel[specs.Count];
-        Parallel.For(0, specs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
-            i => built[i] = Build(specs[i], 0));
+        var built = new PackLevel[plans.Count];
+        Parallel.For(0, plans.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
+            i => built[i] = Build(plans[i], 0));
         var seen = new HashSet<string>();
         for (var i = 0; i < built.Length; i++)
         {
             var salt = 0;
-            while (!seen.Add(specs[i].Folder + ":" + CanonicalBoard(built[i].Preset)))
+            while (!seen.Add(plans[i].Folder + ":" + CanonicalBoard(built[i].Preset)))
             {
-                built[i] = Build(specs[i], ++salt);
+                built[i] = Build(plans[i], ++salt);
             }
         }
         return built.ToList();
     }
 
     /// <summary>One level; <paramref name="salt"/> gives a different board for the same level.</summary>
-    public PackLevel Build(PackLevelSpec spec, int salt)
+    public PackLevel Build(PackLevelPlan plan, int salt)
     {
-        if (spec.Kind == PackKind.Ftue)
+        if (plan.Kind == PackKind.Ftue)
         {
-            return BuildEasiest(spec, salt);
+            return BuildEasiest(plan, salt);
         }
-        var target = PackCurve.TargetFigure(spec.Kind, PackCurve.ExpectedLength(spec.Colors));
-        var phase2 = SteerPhase2(target, PackCurve.ExpectedPhase1(spec.Colors), 6);
+        var target = PackCurve.TargetFigure(plan.Kind, PackCurve.ExpectedLength(plan.Colors));
+        var phase2 = SteerPhase2(target, PackCurve.ExpectedPhase1(plan.Colors), 6);
         (ScrambleResult board, SolveResult solve, int phase2)? fallback = null;
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            var made = Scramble(spec, salt, attempt, phase2);
-            if (!made.Finished || LevelCheckerModel.Errors(spec.ResourcePath, made.Board).Count > 0)
+            var made = Scramble(plan, salt, attempt, phase2);
+            if (!made.Finished || LevelCheckerModel.Errors(plan.ResourcePath, made.Board).Count > 0)
             {
                 continue;
             }
@@ -95,37 +95,37 @@ public sealed class PackBuilder
                 continue;
             }
             var length = solve.Length;
-            var (min, max) = PackCurve.MoveRange(spec.Kind, length);
+            var (min, max) = PackCurve.MoveRange(plan.Kind, length);
             if (made.MinMoveToSort >= min && made.MinMoveToSort <= max)
             {
-                return Finish(spec, made, solve, made.MinMoveToSort, false, attempt + 1, phase2);
+                return Finish(plan, made, solve, made.MinMoveToSort, false, attempt + 1, phase2);
             }
             fallback ??= (made, solve, phase2);
-            var steered = SteerPhase2(PackCurve.TargetFigure(spec.Kind, length), made.Phase1Moves, made.ExtraMoves);
+            var steered = SteerPhase2(PackCurve.TargetFigure(plan.Kind, length), made.Phase1Moves, made.ExtraMoves);
             if (attempt + 1 >= SteerAttempts || (steered == 0 && phase2 == 0 && made.MinMoveToSort > max))
             {
                 // Even no phase-2 moves give too high a figure, or steering did not land: take the figure from the solution.
                 var (b, s, p) = fallback.Value;
-                var figure = PackCurve.FigureFromLength(spec.Kind, s.Length, new Random(Seed(spec, salt, attempt, 1)));
-                return Finish(spec, b, s, figure, true, attempt + 1, p);
+                var figure = PackCurve.FigureFromLength(plan.Kind, s.Length, new Random(Seed(plan, salt, attempt, 1)));
+                return Finish(plan, b, s, figure, true, attempt + 1, p);
             }
             phase2 = steered;
         }
-        throw new InvalidOperationException($"{spec.ResourcePath}: no solvable board in {MaxAttempts} attempts");
+        throw new InvalidOperationException($"{plan.ResourcePath}: no solvable board in {MaxAttempts} attempts");
     }
 
     /// <summary>A first-time level: the board with the shortest solution (two pours at least) among the first attempts.</summary>
-    PackLevel BuildEasiest(PackLevelSpec spec, int salt)
+    PackLevel BuildEasiest(PackLevelPlan plan, int salt)
     {
         (ScrambleResult board, SolveResult solve, int attempt)? best = null;
         for (var attempt = 0; attempt < EasiestOf || best is null; attempt++)
         {
             if (attempt >= MaxAttempts)
             {
-                throw new InvalidOperationException($"{spec.ResourcePath}: no solvable board in {MaxAttempts} attempts");
+                throw new InvalidOperationException($"{plan.ResourcePath}: no solvable board in {MaxAttempts} attempts");
             }
-            var made = Scramble(spec, salt, attempt, 0);
-            if (!made.Finished || LevelCheckerModel.Errors(spec.ResourcePath, made.Board).Count > 0)
+            var made = Scramble(plan, salt, attempt, 0);
+            if (!made.Finished || LevelCheckerModel.Errors(plan.ResourcePath, made.Board).Count > 0)
             {
                 continue;
             }
@@ -136,43 +136,43 @@ public sealed class PackBuilder
             }
         }
         var (b, s, a) = best.Value;
-        return Finish(spec, b, s, PackCurve.MoveRange(spec.Kind, s.Length).min, true, a + 1, 0);
+        return Finish(plan, b, s, PackCurve.MoveRange(plan.Kind, s.Length).min, true, a + 1, 0);
     }
 
-    ScrambleResult Scramble(PackLevelSpec spec, int salt, int attempt, int phase2) =>
-        new ScrambleModel(new Random(Seed(spec, salt, attempt, 0)))
+    ScrambleResult Scramble(PackLevelPlan plan, int salt, int attempt, int phase2) =>
+        new ScrambleModel(new Random(Seed(plan, salt, attempt, 0)))
         {
-            colorsToSort = spec.Colors,
-            tubes = spec.Colors + PackCurve.SpareTubes,
+            colorsToSort = plan.Colors,
+            tubes = plan.Colors + PackCurve.SpareTubes,
             minMoveToSort = phase2,
         }.Make();
 
     /// <summary>The phase-2 count that would bring ⌈(phase 1 + phase 2) ÷ 1.5⌉ + extra to the target.</summary>
     static int SteerPhase2(int target, int phase1, int extra) => Math.Clamp((int)Math.Round(1.5 * (target - extra)) - phase1, 0, 200);
 
-    PackLevel Finish(PackLevelSpec spec, ScrambleResult made, SolveResult solve, int figure, bool fromSolution, int attempts, int phase2)
+    PackLevel Finish(PackLevelPlan plan, ScrambleResult made, SolveResult solve, int figure, bool fromSolution, int attempts, int phase2)
     {
         if (figure < solve.Length)
         {
-            throw new InvalidOperationException($"{spec.ResourcePath}: move figure {figure} below the solution length {solve.Length}");
+            throw new InvalidOperationException($"{plan.ResourcePath}: move figure {figure} below the solution length {solve.Length}");
         }
         var preset = new ColorWaterLevel
         {
-            tubesToSort = spec.Colors,
+            tubesToSort = plan.Colors,
             minMovesToSort = figure,
-            minTimeToSort = spec.Kind == PackKind.Timed ? PackCurve.TimeFigure(spec.Level, solve.Length) : 15f,
-            haveKey = spec.HaveKey && made.Board.Any(t => t.Length == 0),
+            minTimeToSort = plan.Kind == PackKind.Timed ? PackCurve.TimeFigure(plan.Level, solve.Length) : 15f,
+            haveKey = plan.HaveKey && made.Board.Any(t => t.Length == 0),
             tubes = ColorWaterLevel.TubesOf(made.Board),
-            name = LevelPaths.FileName(spec.Level) + (spec.Variant ? LevelPaths.VariantSuffix : ""),
+            name = LevelPaths.FileName(plan.Level) + (plan.Variant ? LevelPaths.VariantSuffix : ""),
         };
-        return new PackLevel(spec, preset, solve.Solution, solve.Optimal, made.MinMoveToSort, fromSolution, attempts, phase2);
+        return new PackLevel(plan, preset, solve.Solution, solve.Optimal, made.MinMoveToSort, fromSolution, attempts, phase2);
     }
 
     /// <summary>A level's random seed: the master seed, pack, level, variant, salt, attempt and purpose mixed together.</summary>
-    int Seed(PackLevelSpec spec, int salt, int attempt, int purpose)
+    int Seed(PackLevelPlan plan, int salt, int attempt, int purpose)
     {
         var z = (ulong)(uint)masterSeed;
-        foreach (var part in new ulong[] { (ulong)spec.Kind, (ulong)spec.Level, spec.Variant ? 1UL : 0UL, (ulong)salt, (ulong)attempt, (ulong)purpose })
+        foreach (var part in new ulong[] { (ulong)plan.Kind, (ulong)plan.Level, plan.Variant ? 1UL : 0UL, (ulong)salt, (ulong)attempt, (ulong)purpose })
         {
             z = PackCurve.Mix(z ^ (part * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL));
         }

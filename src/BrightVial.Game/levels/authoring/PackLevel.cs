@@ -1,7 +1,7 @@
 namespace BrightVial.Game;
 
 /// <summary>One level to build: where it goes and what it is made of.</summary>
-public sealed record PackLevelSpec(PackKind Kind, string Folder, int Level, bool Variant, int Colors, bool HaveKey)
+public sealed record PackLevelPlan(PackKind Kind, string Folder, int Level, bool Variant, int Colors, bool HaveKey)
 {
     /// <summary>The preset's resource path, e.g. "LevelPresets/Classic/Level 002 b".</summary>
     public string ResourcePath => Kind == PackKind.Ftue ? LevelPaths.Ftue(Level) : LevelPaths.OfMode(Folder, Level, Variant);
@@ -12,7 +12,7 @@ public sealed record PackLevelSpec(PackKind Kind, string Folder, int Level, bool
 /// the shipped figure was set from the solution length instead (the generator's was out of range).
 /// </summary>
 public sealed record PackLevel(
-    PackLevelSpec Spec,
+    PackLevelPlan Plan,
     ColorWaterLevel Preset,
     IReadOnlyList<Pour> Solution,
     bool Optimal,

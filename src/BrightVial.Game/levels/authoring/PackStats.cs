@@ -9,7 +9,7 @@ public static class PackStats
     public static string Describe(IReadOnlyList<PackLevel> levels)
     {
         var sb = new StringBuilder();
-        foreach (var group in levels.GroupBy(l => l.Spec.Kind))
+        foreach (var group in levels.GroupBy(l => l.Plan.Kind))
         {
             var list = group.ToList();
             var spare = list.Select(l => (double)(l.Preset.minMovesToSort - l.SolutionLength)).ToList();
@@ -25,10 +25,10 @@ public static class PackStats
                 sb.Append("  time figure s   " + Spread(list.Select(l => (double)l.Preset.minTimeToSort).ToList(), "F0") + "\n");
             }
             sb.Append("  colours by level: ");
-            foreach (var band in list.Where(l => !l.Spec.Variant).GroupBy(l => (l.Spec.Level - 1) / 50))
+            foreach (var band in list.Where(l => !l.Plan.Variant).GroupBy(l => (l.Plan.Level - 1) / 50))
             {
-                var colours = band.Select(l => l.Spec.Colors).ToList();
-                sb.Append(Inv($"{band.First().Spec.Level}-{band.Last().Spec.Level}: {colours.Min()}..{colours.Max()}; "));
+                var colours = band.Select(l => l.Plan.Colors).ToList();
+                sb.Append(Inv($"{band.First().Plan.Level}-{band.Last().Plan.Level}: {colours.Min()}..{colours.Max()}; "));
             }
             sb.Append('\n');
         }
