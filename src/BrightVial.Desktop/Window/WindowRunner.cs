@@ -19,23 +19,9 @@ public static class WindowRunner
 
         var host = new GameHost();
         app.Build(host, options);
-        Replay? replay = null;
-        if (options.ReplayFile is not null)
+        if (!HeadlessRunner.TryLoadReplay(options, host, err, out var replay))
         {
-            try
-            {
-                replay = Replay.Load(options.ReplayFile, host.CustomVerbs);
-            }
-            catch (ReplayFormatException e)
-            {
-                err.WriteLine($"Bad replay: {e.Message}");
-                return 2;
-            }
-            catch (IOException e)
-            {
-                err.WriteLine($"Bad replay: {options.ReplayFile}: {e.Message}");
-                return 2;
-            }
+            return 2;
         }
         if (options.Record is not null)
         {

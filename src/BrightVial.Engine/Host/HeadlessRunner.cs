@@ -6,6 +6,37 @@ public static class HeadlessRunner
     /// <summary>Longest run without --frames, so a stuck game cannot hang a test or a script.</summary>
     public const int DefaultFrameLimit = 150 * 600;
 
+    /// <summary>
+    /// Reads the --replay file with the game's verbs; on a bad file writes "Bad replay: …" (with
+    /// the line number) and returns false, so the caller exits with code 2.
+    /// </summary>
+    public static bool TryLoadReplay(HostOptions options, GameHost host, TextWriter err, out Replay? replay)
+    {
+        replay = null;
+        if (options.ReplayFile is null)
+        {
+            return true;
+        }
+        try
+        {
+            replay = Replay.Load(options.ReplayFile, host.CustomVerbs);
+            return true;
+        }
+        catch (ReplayFormatException e)
+        {
+            err.WriteLine($"Bad replay: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            err.WriteLine($"Bad replay: {options.ReplayFile}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            err.WriteLine($"Bad replay: {options.ReplayFile}: {e.Message}");
+        }
+        return false;
+    }
+
     /// <summary>Runs the game; returns the process exit code (2 for a bad replay).</summary>
     public static int Run(IGameApp app, HostOptions options, TextWriter? err = null)
     {
@@ -13,23 +44,9 @@ public static class HeadlessRunner
         var headless = new HeadlessHost(options.Seed);
         var host = headless.Host;
         app.Build(host, options);
-        Replay? replay = null;
-        if (options.ReplayFile is not null)
+        if (!TryLoadReplay(options, host, err, out var replay))
         {
-            try
-            {
-                replay = Replay.Load(options.ReplayFile, host.CustomVerbs);
-            }
-            catch (ReplayFormatException e)
-            {
-                err.WriteLine($"Bad replay: {e.Message}");
-                return 2;
-            }
-            catch (IOException e)
-            {
-                err.WriteLine($"Bad replay: {options.ReplayFile}: {e.Message}");
-                return 2;
-            }
+            return 2;
         }
         if (options.Record is not null)
         {

@@ -154,33 +154,10 @@ public sealed class FrameRenderer
 
     void DrawCanvases(Scene scene, DrawList list)
     {
-        var cs = scene.canvases;
-        if (cs.Count == 0)
+        var n = scene.CollectRootCanvases(ref canvasOrder);
+        if (n == 0)
         {
             return;
-        }
-        if (canvasOrder.Length < cs.Count)
-        {
-            canvasOrder = new Canvas[cs.Count * 2];
-        }
-        var n = 0;
-        foreach (var c in cs)
-        {
-            if (!c.isDestroyed && c.gameObject.activeInHierarchy && c.gameObject.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null)
-            {
-                canvasOrder[n++] = c;
-            }
-        }
-        for (var i = 1; i < n; i++)
-        {
-            var x = canvasOrder[i];
-            var j = i - 1;
-            while (j >= 0 && canvasOrder[j].sortingOrder > x.sortingOrder)
-            {
-                canvasOrder[j + 1] = canvasOrder[j];
-                j--;
-            }
-            canvasOrder[j + 1] = x;
         }
         list.CurrentSpace = DrawSpace.Canvas;
         for (var i = 0; i < n; i++)

@@ -314,6 +314,39 @@ public sealed class Scene
         Loaded?.Invoke(this);
     }
 
+    /// <summary>
+    /// Fills <paramref name="buffer"/> with the active root canvases in drawing order (a stable
+    /// sort by sorting order) and returns how many there are; the buffer grows as needed.
+    /// </summary>
+    internal int CollectRootCanvases(ref Canvas[] buffer)
+    {
+        if (buffer.Length < canvases.Count)
+        {
+            buffer = new Canvas[canvases.Count * 2];
+        }
+        var n = 0;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.isDestroyed && c.gameObject.activeInHierarchy && c.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null)
+            {
+                buffer[n++] = c;
+            }
+        }
+        for (var i = 1; i < n; i++)
+        {
+            var x = buffer[i];
+            var j = i - 1;
+            while (j >= 0 && buffer[j].sortingOrder > x.sortingOrder)
+            {
+                buffer[j + 1] = buffer[j];
+                j--;
+            }
+            buffer[j + 1] = x;
+        }
+        return n;
+    }
+
     // Search ---------------------------------------------------------------------------------
 
     public GameObject? Find(string name)

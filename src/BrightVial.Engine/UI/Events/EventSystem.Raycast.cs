@@ -20,7 +20,7 @@ public static partial class EventSystem
     /// </summary>
     public static GameObject? Raycast(Vector2 canvasPoint)
     {
-        var n = CollectCanvases(Scene.Active);
+        var n = Scene.Active.CollectRootCanvases(ref canvasOrder);
         GameObject? hit = null;
         for (var i = n - 1; i >= 0 && hit is null; i--)
         {
@@ -28,37 +28,6 @@ public static partial class EventSystem
         }
         Array.Clear(canvasOrder, 0, n);
         return hit;
-    }
-
-    // Root canvases in drawing order (a stable sort by sorting order, as the frame renderer does).
-    static int CollectCanvases(Scene scene)
-    {
-        var cs = scene.canvases;
-        if (canvasOrder.Length < cs.Count)
-        {
-            canvasOrder = new Canvas[cs.Count * 2];
-        }
-        var n = 0;
-        for (var i = 0; i < cs.Count; i++)
-        {
-            var c = cs[i];
-            if (!c.isDestroyed && c.gameObject.activeInHierarchy && c.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null)
-            {
-                canvasOrder[n++] = c;
-            }
-        }
-        for (var i = 1; i < n; i++)
-        {
-            var x = canvasOrder[i];
-            var j = i - 1;
-            while (j >= 0 && canvasOrder[j].sortingOrder > x.sortingOrder)
-            {
-                canvasOrder[j + 1] = canvasOrder[j];
-                j--;
-            }
-            canvasOrder[j + 1] = x;
-        }
-        return n;
     }
 
     static GameObject? RaycastNode(Transform node, Vector2 p)
