@@ -5,8 +5,8 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// Turns a JSON value or an environment text into a setting of the property's type (text, whole
-/// number, number, switch, ad outcome, list of texts). Problems name what was expected; the
-/// value of a text setting is never echoed back, since some of them are keys.
+/// number, number, switch, ad outcome, list of texts). Problems name what was expected and
+/// never echo a text back: a key put under the wrong name must not reach the log.
 /// </summary>
 internal static class SettingValue
 {
@@ -66,13 +66,13 @@ internal static class SettingValue
         {
             return int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
                 ? NonNegative(i, out value, out problem)
-                : Fail($"must be a whole number, got \"{t}\"", out problem);
+                : Fail("must be a whole number", out problem);
         }
         if (type == typeof(float))
         {
             return float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
                 ? NonNegative(f, out value, out problem)
-                : Fail($"must be a number, got \"{t}\"", out problem);
+                : Fail("must be a number", out problem);
         }
         if (type == typeof(bool))
         {
@@ -80,7 +80,7 @@ internal static class SettingValue
             {
                 "true" or "1" or "yes" or "on" => Accept(true, "", out value, out problem),
                 "false" or "0" or "no" or "off" => Accept(false, "", out value, out problem),
-                _ => Fail($"must be true or false, got \"{t}\"", out problem),
+                _ => Fail("must be true or false", out problem),
             };
         }
         if (type.IsEnum)
@@ -101,7 +101,7 @@ internal static class SettingValue
         var match = Enum.GetNames(type).FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
         return match is not null
             ? Accept(Enum.Parse(type, match), "", out value, out problem)
-            : Fail($"must be one of {string.Join(" | ", Enum.GetNames(type))}, got \"{name}\"", out problem);
+            : Fail($"must be one of {string.Join(" | ", Enum.GetNames(type))}", out problem);
     }
 
     static bool NonNegative(int v, out object? value, out string problem) =>

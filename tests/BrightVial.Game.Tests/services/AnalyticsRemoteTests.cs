@@ -1,0 +1,102 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Services;
+
+public sealed class AnalyticsRemoteTests
+{
+    static Analytics StartAnalytics(ServiceFixture run, bool newUser)
+    {
+        Analytics.isNewUser = newUser;
+        var analytics = new GameObject("Analytics").AddComponent<Analytics>();
+        run.Host.Step();
+        return analytics;
+    }
+
+    [Fact]
+    public void One_second_after_start_every_remote_value_is_stored_as_an_int()
+    {
+        using var run = new ServiceFixture(remoteJson: """{ "LvlVar_3": 1, "InterGap": 45 }""");
+        StartAnalytics(run, newUser: false);
+
+        run.RunUntilTime(0.9);
+        Assert.False(PlayerPrefs.HasKey("LvlVar_3"));
+        run.RunUntilTime(1.1);
+
+        Assert.Equal(1, PlayerPrefs.GetInt("LvlVar_3", -1));
+        Assert.Equal(45, PlayerPrefs.GetInt("InterGap", -1));
+        for (var n = 2; n <= 10; n++)
+        {
+            Assert.Equal(n == 3 ? 1 : 0, PlayerPrefs.GetInt("LvlVar_" + n, -1));
+        }
+    }
+
+    [Fact]
+    public void A_value_that_is_not_a_whole_number_stops_the_copy_with_an_error()
+    {
+        using var run = new ServiceFixture(remoteJson: """{ "LvlVar_3": 1, "Oops": "x", "LvlVar_5": 1 }""");
+        StartAnalytics(run, newUser: false);
+
+        run.RunUntilTime(1.1);
+
+        Assert.Equal(1, PlayerPrefs.GetInt("LvlVar_3", -1));
+        Assert.False(PlayerPrefs.HasKey("Oops"));
+        Assert.False(PlayerPrefs.HasKey("LvlVar_5"));
+        Assert.False(PlayerPrefs.HasKey("LvlVar_2"));
+        var error = Assert.Single(Debug.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("\"Oops\"", error.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_late_A_B_answer_opens_the_interface_at_ten_seconds_and_is_not_stored()
+    {
+        using var run = new ServiceFixture(s => s.RemoteFetchDelayMs = 12000, """{ "GemScaler": 2 }""");
+        var ended = 0;
+        Analytics.AbWaitEnded += () => ended++;
+        var analytics = StartAnalytics(run, newUser: true);
+
+        run.RunUntilTime(9.9);
+        Assert.False(analytics.abWaitEnd);
+        run.RunUntilTime(10.05);
+        Assert.True(analytics.abWaitEnd);
+        Assert.Equal(1, ended);
+
+        // The A/B answer arrives at 12 s (the level-variant copy only at 13 s).
+        run.RunUntilTime(12.5);
+        Assert.False(PlayerPrefs.HasKey("GemScaler"));
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void An_early_A_B_answer_is_stored_and_cancels_the_time_out()
+    {
+        using var run = new ServiceFixture(s => s.RemoteFetchDelayMs = 200, """{ "GemScaler": 2 }""");
+        var ended = new List<double>();
+        Analytics.AbWaitEnded += () => ended.Add(Time.time);
+        var analytics = StartAnalytics(run, newUser: true);
+
+        run.RunUntilTime(0.3);
+        Assert.True(analytics.abWaitEnd);
+        Assert.Equal(2, PlayerPrefs.GetInt("GemScaler", -1));
+        run.RunUntilTime(11);
+
+        Assert.Single(ended);
+        Assert.True(ended[0] < 0.3);
+    }
+
+    [Fact]
+    public void A_returning_player_has_no_A_B_step_and_a_new_one_gets_the_default_3()
+    {
+        using (var returning = new ServiceFixture(remoteJson: "{}"))
+        {
+            var analytics = StartAnalytics(returning, newUser: false);
+            returning.RunUntilTime(0.5);
+            Assert.False(analytics.abWaitEnd);
+            Assert.False(PlayerPrefs.HasKey("GemScaler"));
+        }
+        using var fresh = new ServiceFixture(remoteJson: "{}");
+        StartAnalytics(fresh, newUser: true);
+        fresh.RunUntilTime(0.5);
+        Assert.Equal(3, PlayerPrefs.GetInt("GemScaler", -1));
+    }
+}

@@ -1,0 +1,49 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Services;
+
+public sealed class RewardedFunnelTests
+{
+    static List<string> Sent() => ServiceFixture.LogStartingWith("Analytics design event: Vadiv_RV:").ToList();
+
+    [Fact]
+    public void The_first_offer_ever_and_the_first_of_each_run_are_marked_once()
+    {
+        using var run = new ServiceFixture();
+        new GameObject("Analytics").AddComponent<Analytics>();
+        run.Host.Step();
+        GameManager.currLvlNum = 4;
+
+        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Hint_InGame");
+        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Undo_InGame");
+        Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, "Hint_InGame");
+
+        Assert.Equal(new[]
+        {
+            "Analytics design event: Vadiv_RV:Suggested:Hint_InGame:5",
+            "Analytics design event: Vadiv_RV:First_Suggested:Hint_InGame:5",
+            "Analytics design event: Vadiv_RV:First_Suggested_session:Hint_InGame:5",
+            "Analytics design event: Vadiv_RV:Suggested:Undo_InGame:5",
+            "Analytics design event: Vadiv_RV:Taken:Hint_InGame:5",
+            "Analytics design event: Vadiv_RV:First_Taken:Hint_InGame:5",
+            "Analytics design event: Vadiv_RV:First_Taken_session:Hint_InGame:5",
+        }, Sent());
+
+        // Next run, same store: only the first of this run is marked again.
+        var store = PlayerPrefs.Store;
+        Analytics.ResetStatics();
+        Debug.Clear();
+        var next = new HeadlessHost();
+        PlayerPrefs.Store = store;
+        new GameObject("Analytics").AddComponent<Analytics>();
+        next.Step();
+        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Shop_MoneyBonus");
+
+        Assert.Equal(new[]
+        {
+            "Analytics design event: Vadiv_RV:Suggested:Shop_MoneyBonus:5",
+            "Analytics design event: Vadiv_RV:First_Suggested_session:Shop_MoneyBonus:5",
+        }, Sent());
+    }
+}
