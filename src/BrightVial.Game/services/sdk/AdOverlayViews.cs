@@ -42,7 +42,7 @@ internal sealed class AdOverlayViews
         banner.SetActive(false);
 
         // A little larger than the reference canvas, so no edge of a wide window shows through.
-        var screen = Panel(ScreenName, root.transform, new Vector2(Canvas.ReferenceWidth * 2f, Canvas.ReferenceHeight * 2f), new Color(0.04f, 0.05f, 0.08f, 0.97f));
+        var screen = Panel(ScreenName, root.transform, new Vector2(Canvas.ReferenceWidth * 2f, Canvas.ReferenceHeight * 2f), new Color(0.04f, 0.05f, 0.08f, 1f));
         var title = Label(TitleName, screen.transform, "Advertisement", 84f, Color.white, new Vector2(0f, 520f));
         var message = Label(MessageName, screen.transform, "", 48f, new Color(0.8f, 0.83f, 0.9f, 1f), new Vector2(0f, 380f));
         message.maxWidth = 900f;
