@@ -34,6 +34,10 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public void GetComponents<T>(List<T> results) where T : class => gameObject.GetComponents(results);
+
     /// <summary>Called once when the component first becomes part of an active object.</summary>
     internal virtual void InternalAwake()
     {
