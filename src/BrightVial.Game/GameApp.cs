@@ -3,34 +3,47 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// The game as the hosts run it: a board from --level FILE (a level preset) or the sample
-/// board, in the --mode given; --autoplay plays it, --dump-state writes the board at exit.
+/// The game as the hosts run it. Without --level the game starts from the player's saved state
+/// (the tutorial on a first start, else the current level of the current mode; --mode picks the
+/// mode for this run); with --level FILE it plays that preset (or the sample board when the file
+/// is bad). --autoplay plays the level to its end, --dump-state writes the board at exit.
 /// </summary>
 public sealed class GameApp : IGameApp
 {
     AutoPlayer? autoPlayer;
+    PlayerStore? store;
+    ModeChoice? modeChoice;
     bool printed;
 
     public void Build(GameHost host, HostOptions options)
     {
-        Application.targetFrameRate = 150;
-        var board = SampleBoard.Create();
-        string? problem = null;
+        Application.targetFrameRate = MainManager.normalFps;
+        // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
+        store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
         if (options.Level is { } file)
         {
-            var loaded = BoardFile.Load(file, out problem);
-            if (loaded is not null)
-            {
-                board = loaded;
-            }
+            BuildFromFile(host, file, GameScene.ParseMode(options.Mode));
         }
-        GameScene.Build(host, board, GameScene.ParseMode(options.Mode));
+        else
+        {
+            if (ModeChoice.Requested(options))
+            {
+                modeChoice = ModeChoice.Apply(options);
+            }
+            GameScene.BuildFromStore(host);
+        }
+        autoPlayer = options.Autoplay ? new AutoPlayer() : null;
+    }
+
+    static void BuildFromFile(GameHost host, string file, CurrMode mode)
+    {
+        var board = BoardFile.Load(file, out var problem) ?? SampleBoard.Create();
+        GameScene.Build(host, board, mode);
         if (problem is not null)
         {
             Debug.LogError(problem + "; playing the sample board");
             Console.Error.WriteLine(problem + "; playing the sample board");
         }
-        autoPlayer = options.Autoplay ? new AutoPlayer() : null;
     }
 
     public int? AfterFrame(GameHost host)
@@ -53,6 +66,9 @@ public sealed class GameApp : IGameApp
         {
             StateDump.Write(path);
         }
+        modeChoice?.Restore();
+        store?.Dispose();
+        store = null;
     }
 
     void Print(string line)

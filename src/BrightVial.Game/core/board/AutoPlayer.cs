@@ -4,12 +4,16 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// Plays the board by itself: whenever no pour is in flight it taps the source and then the
-/// destination of the first available move, until the level is won or no move is left.
+/// Plays the board by itself until the level is won or no move is left. Whenever no pour is in
+/// flight it taps a source and then a destination: on the tutorial the tubes of the steps in
+/// order; elsewhere the pours of the solver's shortest solution, worked out once from the board,
+/// or, when the solver finds none (or the board drifts from it), the first available move.
 /// </summary>
 public sealed class AutoPlayer
 {
     int? pendingDestination;
+    Queue<Pour>? plan;
+    int[][]? expected;
 
     /// <summary>The line printed when the play ended, or null while it goes on.</summary>
     public string? Result { get; private set; }
@@ -39,20 +43,82 @@ public sealed class AutoPlayer
         {
             return null;
         }
-        UIManager.inst?.GetHintMove(false);
-        if (UIManager.availableMoves.Count == 0)
+        var next = GameManager.isTutorialLevel ? TutorialMove() : PlannedMove() ?? FirstAvailableMove();
+        if (next is not (int from, int to))
         {
             return Result = $"stuck after {GameManager.pourCount} pours";
         }
-        var move = UIManager.availableMoves[0];
-        var tubes = LevelManager.tubes;
-        Tap(host, Array.IndexOf(tubes, move.source));
-        pendingDestination = Array.IndexOf(tubes, move.destination);
+        Tap(host, from);
+        pendingDestination = to;
         return null;
     }
 
     /// <summary>The final line when play ends without a result (the frame limit).</summary>
     public string Finish() => Result ??= $"stuck after {GameManager.pourCount} pours";
+
+    /// <summary>The two tubes of the tutorial's next two steps.</summary>
+    static (int, int)? TutorialMove()
+    {
+        var tubes = LevelManager.tubes;
+        var from = TutorialManager.TubeForStep(TutorialManager.tutorialVal);
+        var to = TutorialManager.TubeForStep(TutorialManager.tutorialVal + 1);
+        return from is null || to is null ? null : (Array.IndexOf(tubes, from), Array.IndexOf(tubes, to));
+    }
+
+    /// <summary>The next pour of the solver's solution, while the board is where the solution expects it.</summary>
+    (int, int)? PlannedMove()
+    {
+        var board = LevelManager.tubes.Select(t => t.ContentsAsNumbers()).ToArray();
+        if (plan is null)
+        {
+            plan = new Queue<Pour>();
+            var solved = TrySolve(board);
+            if (solved is not null)
+            {
+                foreach (var p in solved)
+                {
+                    plan.Enqueue(p);
+                }
+            }
+            expected = board;
+        }
+        if (plan.Count == 0 || expected is null || !SameBoard(board, expected))
+        {
+            plan.Clear();
+            return null;
+        }
+        var pour = plan.Dequeue();
+        expected = BoardState.Apply(expected, pour);
+        return (pour.from, pour.to);
+    }
+
+    static IReadOnlyList<Pour>? TrySolve(int[][] board)
+    {
+        try
+        {
+            var result = BoardSolver.Solve(board);
+            return result.Solvable ? result.Solution : null;
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogWarning("Autoplay: the solver cannot read this board (" + e.Message + ")");
+            return null;
+        }
+    }
+
+    static (int, int)? FirstAvailableMove()
+    {
+        UIManager.inst?.GetHintMove(false);
+        if (UIManager.availableMoves.Count == 0)
+        {
+            return null;
+        }
+        var move = UIManager.availableMoves[0];
+        var tubes = LevelManager.tubes;
+        return (Array.IndexOf(tubes, move.source), Array.IndexOf(tubes, move.destination));
+    }
+
+    static bool SameBoard(int[][] a, int[][] b) => a.Length == b.Length && a.Zip(b).All(p => p.First.SequenceEqual(p.Second));
 
     static bool Busy() =>
         GameManager.tempFillerTube is not null

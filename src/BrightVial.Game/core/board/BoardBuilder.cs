@@ -4,60 +4,79 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// Puts a board on the scene: the level object with its level state and tubes, the key, the
-/// layout, the move budget, and play on. Stops the pours of a previous board.
+/// Puts a board on the scene. The pieces (a fresh play state, the level object with its level
+/// state, the tubes, the key) are shared by the level loader, the tutorial and the level maker;
+/// <see cref="Build"/> puts them together for a board given whole, with play on at once.
 /// </summary>
 public static class BoardBuilder
 {
+    /// <summary>A board given whole: the level object at (0, −1, 0), the key in the first empty tube, the move budget, play on.</summary>
     public static LevelManager Build(BoardSpec spec)
     {
         GameManager.inst?.StopAllCoroutines();
-        GameManager.tempFillerTube = null;
-        GameManager.recordingNodes = new List<Record>(GameManager.capacity);
-        GameManager.currRecord = null;
-        GameManager.pourCount = 0;
-        var level = new GameObject(spec.name);
-        var state = level.AddComponent<LevelManager>();
-        state.colorsToSort = spec.tubesToSort;
-        state.minMoveToSort = spec.minMovesToSort;
-        state.minTimeToSort = spec.minTimeToSort;
+        ResetPlayState();
+        var state = CreateLevel(spec.name, spec.tubesToSort, spec.minMovesToSort, spec.minTimeToSort);
         for (var i = 0; i < spec.tubes.Count; i++)
         {
-            GameManager.CreateTube(level.transform, "Tube_" + i, spec.tubes[i]);
+            AddTube(state, i, spec.tubes[i]);
         }
         state.LevelEnabled();
         if (spec.haveKey)
         {
             PlaceKey();
         }
-        level.transform.position = new Vector3(0f, -LevelManager.BoardDrop, 0f);
-        UIManager.isWonPanelOpened = false;
-        UIManager.won = false;
-        UIManager.lost = false;
-        UIManager.availableMoves.Clear();
-        UIManager.blinkingTubes.Clear();
+        PlaceLevel(state.transform);
         UIManager.SetMoveBudget(spec.minMovesToSort);
         UIManager.isGameplaying = true;
         return state;
     }
 
+    /// <summary>Forgets everything of the board before: the lifted tube, the records, the pour count and how the level ended.</summary>
+    public static void ResetPlayState()
+    {
+        GameManager.tempFillerTube = null;
+        GameManager.recordingNodes = new List<Record>(GameManager.capacity);
+        GameManager.currRecord = null;
+        GameManager.pourCount = 0;
+        UIManager.isWonPanelOpened = false;
+        UIManager.won = false;
+        UIManager.lost = false;
+        UIManager.keysPickedInLevel = 0;
+        UIManager.availableMoves.Clear();
+        UIManager.blinkingTubes.Clear();
+    }
+
+    /// <summary>A new level object with its level state and the level's figures.</summary>
+    public static LevelManager CreateLevel(string name, int tubesToSort, int minMovesToSort, float minTimeToSort, bool active = true)
+    {
+        var level = new GameObject(name);
+        level.SetActive(active);
+        var state = level.AddComponent<LevelManager>();
+        state.colorsToSort = tubesToSort;
+        state.minMoveToSort = minMovesToSort;
+        state.minTimeToSort = minTimeToSort;
+        return state;
+    }
+
+    /// <summary>Tube <paramref name="index"/> of the level (named "Tube_" + index), holding <paramref name="contents"/>.</summary>
+    public static TubeController AddTube(LevelManager level, int index, ColorNames[]? contents) =>
+        GameManager.CreateTube(level.transform, "Tube_" + index, contents);
+
+    /// <summary>The level object stands one unit below the layout positions.</summary>
+    public static void PlaceLevel(Transform level) =>
+        level.position = new Vector3(0f, -LevelManager.BoardDrop, 0f);
+
     /// <summary>The key goes into the first empty tube.</summary>
     static void PlaceKey()
     {
         var tube = LevelManager.tubes.FirstOrDefault(t => t.filledColors == 0);
-        if (tube is null || !GameManager.inst)
+        if (tube is null || GameManager.inst is not { } game)
         {
             Debug.LogWarning("The level has a key but no empty tube to hold it");
             return;
         }
         tube.haveKey = true;
-        var key = new GameObject("Key", tube.transform);
-        key.transform.localPosition = new Vector3(0f, TubeMetrics.InteriorBottomY + 0.3f, 0f);
-        var sprite = key.AddComponent<SpriteRenderer>();
-        sprite.shape = SpriteShape.Circle;
-        sprite.size = new Vector2(0.35f, 0.35f);
-        sprite.color = Color.FromBytes(255, 200, 40);
-        sprite.sortingOrder = 1;
-        GameManager.inst!.keyObj = key;
+        game.isKeyAssign = false;
+        game.AssignKey(tube);
     }
 }

@@ -5,27 +5,47 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// Builds the game scene for a board: camera, game controller, screen manager, application
-/// manager and the board, and registers the replay verb "tube INDEX". Resets every static first.
+/// Builds the game scene: camera, game controller, screen manager and application manager, and
+/// registers the replay verb "tube INDEX". Resets every static first. Either around a board given
+/// whole, or empty, for the game controller to set up the level the saved state names.
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The scene around <paramref name="board"/>, played in <paramref name="mode"/>.</summary>
     public static LevelManager Build(GameHost host, BoardSpec board, CurrMode mode)
     {
-        GameStatics.ResetAll();
+        var game = BuildManagers(host);
+        game.loadsFromStore = false;
         GameManager.currMode = mode;
+        GameManager.currModeNum = (int)mode + 1;
+        GameManager.currModeName = mode.ToString();
+        return BoardBuilder.Build(board);
+    }
+
+    /// <summary>The scene for the saved state: the tutorial on a first start, else the current level of the current mode.</summary>
+    public static GameManager BuildFromStore(GameHost host)
+    {
+        var game = BuildManagers(host);
+        new GameObject("Startup").AddComponent<StartupSequence>();
+        return game;
+    }
+
+    static GameManager BuildManagers(GameHost host)
+    {
+        GameStatics.ResetAll();
+        LevelStatics.ResetAll();
         var camera = new GameObject("Main Camera");
         camera.transform.position = new Vector3(0f, 0f, -10f);
         var cam = camera.AddComponent<Camera>();
         Camera.main = cam;
-        var game = new GameObject("GameManager");
-        game.AddComponent<GameManager>();
-        game.AddComponent<BoardKeys>();
+        var gameObject = new GameObject("GameManager");
+        var game = gameObject.AddComponent<GameManager>();
+        gameObject.AddComponent<BoardKeys>();
         new GameObject("UIManager").AddComponent<UIManager>();
         var main = new GameObject("MainManager");
         main.AddComponent<AudioSource>();
+        main.AddComponent<AudioSource>();
         main.AddComponent<MainManager>();
-        var level = BoardBuilder.Build(board);
         host.RegisterVerb("tube", 1, a =>
         {
             if (int.TryParse(a.Args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
@@ -37,7 +57,7 @@ public static class GameScene
                 Debug.LogWarning($"Replay: \"tube {a.Args[0]}\" needs a tube number");
             }
         });
-        return level;
+        return game;
     }
 
     /// <summary>Presses and releases the pointer over the centre of tube <paramref name="index"/> (board order) in this frame.</summary>

@@ -2,53 +2,50 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The application manager: the lift height and the game's sounds by clip name.</summary>
-public sealed class MainManager : Behaviour
+/// <summary>
+/// The application manager: the first-start defaults, the frame rates, the picked tube skin and
+/// theme, the game's sounds by clip name, starting a level from the menus, and the playtime count.
+/// </summary>
+public sealed partial class MainManager : Behaviour
 {
     public static MainManager? inst;
+
+    /// <summary>Target frame rate while a level is set up and played.</summary>
+    public const int normalFps = 150;
+
+    /// <summary>Target frame rate on the level-select panels.</summary>
+    public const int uiFps = 80;
 
     /// <summary>How far a lifted tube rises, in world units.</summary>
     public static float tubeHeightUp = 0.5f;
 
-    /// <summary>The sound setting; sounds play only while it is on.</summary>
-    public bool soundOn = true;
+    /// <summary>The picked item per shop category: [0] the tube skin, [1] the theme.</summary>
+    public static int[] pickedItemNum = { 1, 2 };
 
-    AudioSource? source;
+    /// <summary>Seconds of play counted by the playtime events.</summary>
+    public static int intervals;
 
     protected override void Awake()
     {
         inst = this;
-        source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        SetUpSources();
+        FirstStart();
+    }
+
+    protected override void Start()
+    {
+        // The local publisher SDK is ready as soon as the game runs.
+        OnSdkInitialized();
+        RefreshMusic();
+        AfterSceneLoad();
     }
 
     protected override void OnDestroy()
     {
+        Analytics.AbWaitEnded -= EnableScreenManager;
         if (inst == this)
         {
             inst = null;
         }
     }
-
-    /// <summary>Plays a sound by clip name (resources/sounds/NAME.wav) while the sound setting is on.</summary>
-    public void PlayOneShot(string clipName)
-    {
-        if (soundOn && source is not null)
-        {
-            source.PlayOneShot(new AudioClip(clipName));
-        }
-    }
-
-    public void EmptyTubeClicked()
-    {
-        PlayOneShot("EmptyTube");
-        HapticsManager.Pulse(HapticKind.Medium);
-    }
-
-    public void FilledTubeClicked()
-    {
-        PlayOneShot("FilledTube");
-        HapticsManager.Pulse(HapticKind.Medium);
-    }
-
-    public void PlayCorkPop() => PlayOneShot("CorkPop");
 }

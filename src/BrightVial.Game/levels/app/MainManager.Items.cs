@@ -1,0 +1,37 @@
+namespace BrightVial.Game;
+
+/// <summary>Switching the picked tube skin or theme.</summary>
+public sealed partial class MainManager
+{
+    /// <summary>Applies the picked background theme; the shop's theme code sets it.</summary>
+    public static Action? SetBgTheme;
+
+    /// <summary>
+    /// Makes item <paramref name="number"/> the picked one of its category and saves it. A new tube
+    /// skin sets the level up again from its start, so the board shows the skin; a theme is applied.
+    /// Picking the item already in use does nothing.
+    /// </summary>
+    public void NewItemUsing(ShopCategory category, int number)
+    {
+        var slot = (int)category;
+        if (slot < pickedItemNum.Length && pickedItemNum[slot] == number)
+        {
+            return;
+        }
+        if (slot >= pickedItemNum.Length)
+        {
+            Array.Resize(ref pickedItemNum, slot + 1);
+        }
+        pickedItemNum[slot] = number;
+        PlayerPrefsX.SetIntArray("PickedItemNum", pickedItemNum);
+        if (category == ShopCategory.Tube)
+        {
+            GameManager.LoadCurrTube();
+            GameManager.inst?.InstantiateNewLevel(_ => { });
+        }
+        else
+        {
+            SetBgTheme?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>Starting a level from the menus or after a level's end, and the timed calls of every scene load.</summary>
+public sealed partial class MainManager
+{
+    public const string LoadFailedFromMenu = "Takleef ho gae h";
+    public const string LoadFailedFromLevelEnd = "Takleef ho gae h=>";
+
+    /// <summary>Seconds between two playtime events.</summary>
+    public const int PlaytimeStep = 20;
+
+    /// <summary>Level numbers whose start is reported to attribution.</summary>
+    public static readonly int[] MilestoneLevels = { 10, 40, 50, 100, 150, 200, 250, 300, 350, 400, 450, 500, 700, 900, 1100 };
+
+    /// <summary>
+    /// Starts the current level. From the main menu it is set up with the level-started
+    /// continuation (in level-making mode only the in-game panel comes up); from a level's end
+    /// the next level is set up the same way.
+    /// </summary>
+    public void LoadLevel(bool fromMainMenu)
+    {
+        StopAllCoroutines();
+        var game = GameManager.inst;
+        var making = game?.isMakingLevel ?? false;
+        if (!making)
+        {
+            LevelManager.inst = null;
+        }
+        if (fromMainMenu && making)
+        {
+            PrepareGameplay();
+            return;
+        }
+        if (!making)
+        {
+            game?.InstantiateNewLevel(ok => LevelStarted(ok, fromMainMenu));
+        }
+    }
+
+    /// <summary>
+    /// The level is on the board: the in-game panel comes up, play starts, and the start is
+    /// reported. A level that failed to load is logged and nothing else happens.
+    /// </summary>
+    public static void LevelStarted(bool loaded, bool fromMainMenu)
+    {
+        if (!loaded)
+        {
+            Debug.LogWarning(fromMainMenu ? LoadFailedFromMenu : LoadFailedFromLevelEnd);
+            return;
+        }
+        PrepareGameplay();
+        var level = GameManager.currLvlNum + 1;
+        AnalyticsLog.Design("Progression:Start:" + GameManager.currModeName + ":" + N(level));
+        AnalyticsLog.App("level_start", (GameManager.currModeName, level));
+        if (MilestoneLevels.Contains(level))
+        {
+            AnalyticsLog.Attribution(MilestoneToken(level), ("level", level));
+        }
+    }
+
+    /// <summary>
+    /// The in-game panel is prepared for the level on the board (its move budget) and play starts.
+    /// The panel itself comes with the screens.
+    /// </summary>
+    static void PrepareGameplay()
+    {
+        UIManager.SetMoveBudget(LevelManager.inst?.minMoveToSort ?? 0);
+        UIManager.isGameplaying = true;
+    }
+
+    /// <summary>The attribution token of a milestone level: "lv" and the level in four digits.</summary>
+    public static string MilestoneToken(int level) => "lv" + level.ToString("D4", CultureInfo.InvariantCulture);
+
+    /// <summary>One second after the scene loads the repeated-press guard clears; every 20 s of play is counted.</summary>
+    void AfterSceneLoad()
+    {
+        Invoke(nameof(ClearPressGuard), 1f);
+        InvokeRepeating(nameof(CountPlaytime), PlaytimeStep, PlaytimeStep);
+    }
+
+    void ClearPressGuard() => UIManager.lastBtnPressed = "";
+
+    void CountPlaytime()
+    {
+        intervals += PlaytimeStep;
+        Analytics.GA_DesignEvent("Players_by_playtime:" + N(intervals));
+    }
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

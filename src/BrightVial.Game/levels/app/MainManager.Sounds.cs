@@ -1,0 +1,91 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>The game's sounds by clip name (resources/sounds/NAME.wav) and the music loop.</summary>
+public sealed partial class MainManager
+{
+    /// <summary>Every sound the game plays by name.</summary>
+    public static readonly string[] ClipNames =
+    {
+        "EmptyTube", "FilledTube", "WaterPour", "CorkPop", "Confetti", "BtnClick", "ShopBoxPop", "TubeUnlock",
+        "GemsCollect", "GemsReceive", "KeyCollect", "StarCollect", "GameWon", "GameLose", "Hammer", "Glass",
+    };
+
+    public const string MusicClip = "Music";
+    public const string UnknownClip = "Unknow Clip Required";
+
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    /// <summary>Plays the one-shot sounds.</summary>
+    public AudioSource? soundSource;
+
+    /// <summary>Loops the music.</summary>
+    public AudioSource? musicSource;
+
+    /// <summary>The sound setting ("Audio", on unless set to 0).</summary>
+    public static bool isAudioOn => PlayerPrefs.GetInt("Audio", 1) != 0;
+
+    /// <summary>The music setting ("Music", on unless set to 0).</summary>
+    public static bool isMusicOn => PlayerPrefs.GetInt("Music", 1) != 0;
+
+    void SetUpSources()
+    {
+        foreach (var name in ClipNames)
+        {
+            clips[name] = new AudioClip(name);
+        }
+        var sources = new List<AudioSource>();
+        gameObject.GetComponents(sources);
+        soundSource = sources.Count > 0 ? sources[0] : gameObject.AddComponent<AudioSource>();
+        musicSource = sources.Count > 1 ? sources[1] : gameObject.AddComponent<AudioSource>();
+        musicSource.clip = new AudioClip(MusicClip);
+        musicSource.loop = true;
+    }
+
+    /// <summary>Plays a sound of the table once while the sound setting is on; any other name is reported.</summary>
+    public void PlayOneShot(string clipName)
+    {
+        if (!isAudioOn)
+        {
+            return;
+        }
+        if (!clips.TryGetValue(clipName, out var clip))
+        {
+            Debug.LogWarning(UnknownClip);
+            return;
+        }
+        soundSource?.PlayOneShot(clip);
+    }
+
+    /// <summary>Starts or stops the music to match the music setting.</summary>
+    public void RefreshMusic()
+    {
+        if (musicSource is null)
+        {
+            return;
+        }
+        if (isMusicOn && !musicSource.isPlaying)
+        {
+            musicSource.Play();
+        }
+        else if (!isMusicOn && musicSource.isPlaying)
+        {
+            musicSource.Stop();
+        }
+    }
+
+    public void EmptyTubeClicked()
+    {
+        PlayOneShot("EmptyTube");
+        HapticsManager.Pulse(HapticKind.Medium);
+    }
+
+    public void FilledTubeClicked()
+    {
+        PlayOneShot("FilledTube");
+        HapticsManager.Pulse(HapticKind.Medium);
+    }
+
+    public void PlayCorkPop() => PlayOneShot("CorkPop");
+}

@@ -1,0 +1,223 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Level loading on the game controller: the modes, the current mode and level, the preset being
+/// played, the level object and its key, and setting a level up and tearing it down.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>The modes in mode-number order (mode m is entry m − 1), from LevelPresets/modes.json.</summary>
+    public Modes[] modes = Array.Empty<Modes>();
+
+    /// <summary>Classic level numbers (1-based) that have a " b" variant preset.</summary>
+    public int[] lvlsHaveVarient = Array.Empty<int>();
+
+    /// <summary>The preset being played.</summary>
+    public ColorWaterLevel? lvlPreset;
+
+    /// <summary>Makes the key object under a tube.</summary>
+    public Func<Transform, GameObject> keyPrefab = KeyShape.Create;
+
+    /// <summary>Makes the instruction text shown on level 1 of a mode, under the level object.</summary>
+    public Func<Transform, GameObject> instTxtPrefab = InstructionText.Create;
+
+    /// <summary>Makes the ready-made tutorial board.</summary>
+    public Func<LevelManager> tutorialPrefab = TutorialLevel.Create;
+
+    /// <summary>The key of the current level has been placed.</summary>
+    public bool isKeyAssign;
+
+    /// <summary>Level-making mode, an authoring aid: no level is loaded at start, tube views appear 1 s late.</summary>
+    public bool isMakingLevel;
+
+    /// <summary>
+    /// False when the scene was built around a board given whole (a level file, a test board):
+    /// the controller's start then leaves the board alone.
+    /// </summary>
+    public bool loadsFromStore = true;
+
+    /// <summary>Root of the level being played, or null.</summary>
+    public GameObject? currLevel;
+
+    /// <summary>The current mode, 1-based.</summary>
+    public static int currModeNum = 1;
+
+    /// <summary>The name of the current mode (also its preset folder).</summary>
+    public static string currModeName = "";
+
+    /// <summary>The level group chosen last on the level-group panel.</summary>
+    public static int currGroupNum = 1;
+
+    /// <summary>Levels set up since the last memory clean-up.</summary>
+    public static int lvlLoaded;
+
+    /// <summary>Set-ups between two memory clean-ups: every fifth set-up cleans up.</summary>
+    public const int SetUpsPerCleanUp = 5;
+
+    /// <summary>The tutorial level is being played (the core's flag of the same meaning).</summary>
+    public bool isTutorialLvl
+    {
+        get => isTutorialLevel;
+        set => isTutorialLevel = value;
+    }
+
+    /// <summary>Asks for the remote settings, then builds the current level when the tutorial was played.</summary>
+    protected override void Start()
+    {
+        GameConfig.Live?.Initialize();
+        if (!loadsFromStore)
+        {
+            return;
+        }
+        LoadModeList();
+        var mode = PlayerPrefs.GetInt("CurrModeNum", 1);
+        PlayerPrefs.SetInt("CurrLvlNum", PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1));
+        if (isMakingLevel)
+        {
+            if (lvlPreset is not null)
+            {
+                GenerateLvlFromPreset();
+            }
+            return;
+        }
+        if (PlayerPrefsX.GetBool("IsTutorialPlayed", false))
+        {
+            InstantiateNewLevel(_ => { });
+        }
+    }
+
+    /// <summary>
+    /// Tears the current level down and sets up the one the saved state names: the tutorial while
+    /// it was never won, the first-time presets for levels 1 and 2, else the mode's preset. Reports
+    /// true once the level is built, false when its preset cannot be loaded; the tutorial does not report.
+    /// </summary>
+    public void InstantiateNewLevel(Action<bool> callback)
+    {
+        Application.targetFrameRate = MainManager.normalFps;
+        StopAllCoroutines();
+        DestroyLevel();
+        BoardBuilder.ResetPlayState();
+        isTutorialLvl = !PlayerPrefsX.GetBool("IsTutorialPlayed", false);
+        LoadModeList();
+        if (!TakeModeAndLevel(out var problem))
+        {
+            Debug.LogError("Asset load exception=>" + problem);
+            callback(false);
+            return;
+        }
+        isKeyAssign = false;
+        if (isTutorialLvl)
+        {
+            var tutorial = tutorialPrefab();
+            currLevel = tutorial.gameObject;
+            BoardBuilder.PlaceLevel(tutorial.transform);
+            OnInstantiateLvl();
+            // No in-game panel on the tutorial; its budget keeps the out-of-moves check quiet.
+            UIManager.SetMoveBudget(tutorial.minMoveToSort);
+            UIManager.isGameplaying = true;
+            return;
+        }
+        if (!TryLoadPreset(PresetPath(), out var preset, out problem))
+        {
+            Debug.LogError("Asset load exception=>" + problem);
+            callback(false);
+            return;
+        }
+        try
+        {
+            lvlPreset = preset;
+            GenerateLvlFromPreset();
+            OnInstantiateLvl();
+            BoardBuilder.PlaceLevel(currLevel!.transform);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Asset load exception=>" + (lvlPreset?.name ?? "level") + ": " + e.Message);
+            callback(false);
+            return;
+        }
+        callback(true);
+    }
+
+    /// <summary>Removes the level object and every level state; nothing when no level is on the board.</summary>
+    public void DestroyLevel()
+    {
+        if (!currLevel)
+        {
+            return;
+        }
+        TubeController.SwitchOffBlinking();
+        StopAllCoroutines();
+        Destroy(currLevel);
+        foreach (var state in Scene.Active.FindAll<LevelManager>(includeInactive: true))
+        {
+            Destroy(state.gameObject);
+        }
+        currLevel = null;
+        keyObj = null;
+        LevelManager.tubes = Array.Empty<TubeController>();
+    }
+
+    /// <summary>After each set-up: no undo into the level before, and every fifth set-up a memory clean-up.</summary>
+    public void OnInstantiateLvl()
+    {
+        lvlLoaded++;
+        recordingNodes = new List<Record>(capacity);
+        if (lvlLoaded >= SetUpsPerCleanUp)
+        {
+            lvlLoaded = 0;
+            ResourceCleanup.ReleaseAndCollect();
+        }
+    }
+
+    /// <summary>Reads the mode list once (the editor may have set it already).</summary>
+    void LoadModeList()
+    {
+        if (modes.Length > 0)
+        {
+            return;
+        }
+        var text = Resources.LoadText(LevelPaths.ModeList);
+        if (text is null)
+        {
+            Debug.LogError($"Mode list {LevelPaths.ModeList}.json: not found");
+            return;
+        }
+        if (ModeList.Parse(text, LevelPaths.ModeList + ".json") is { } list)
+        {
+            modes = list.modes;
+            if (lvlsHaveVarient.Length == 0)
+            {
+                lvlsHaveVarient = list.lvlsHaveVarient;
+            }
+        }
+    }
+
+    /// <summary>The mode and level from the saved state; a level past the mode's last starts the mode over.</summary>
+    bool TakeModeAndLevel(out string problem)
+    {
+        problem = "";
+        if (modes.Length == 0)
+        {
+            problem = $"{LevelPaths.ModeList}.json: no modes to play";
+            return false;
+        }
+        currModeNum = PlayerPrefs.GetInt("CurrModeNum", 1);
+        if (currModeNum < 1 || currModeNum > modes.Length)
+        {
+            Debug.LogWarning($"Saved mode {currModeNum} is not one of the {modes.Length} modes; playing mode 1");
+            currModeNum = 1;
+        }
+        var mode = modes[currModeNum - 1];
+        currModeName = mode.name;
+        currMode = (CurrMode)(currModeNum - 1);
+        currLvlNum = PlayerPrefs.GetInt("CurrLvlNum", 1) - 1;
+        if (currLvlNum >= mode.totalLvls || currLvlNum < 0)
+        {
+            currLvlNum = 0;
+        }
+        return true;
+    }
+}

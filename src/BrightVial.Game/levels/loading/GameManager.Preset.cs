@@ -1,0 +1,122 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>Choosing a level's preset, building the level object from it and placing the key.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// The preset's resource path: the first-time presets for levels 1 and 2 of every mode, else
+    /// the mode's folder, with " b" for a Classic level that has a variant switched on.
+    /// </summary>
+    public string PresetPath()
+    {
+        var number = currLvlNum + 1;
+        if (number is 1 or 2)
+        {
+            return LevelPaths.Ftue(number);
+        }
+        var variant = currModeName == "Classic"
+            && PlayerPrefs.GetInt(LevelKeys.LvlVar(number), 0) == 1
+            && lvlsHaveVarient.Contains(number);
+        return LevelPaths.OfMode(currModeName, number, variant);
+    }
+
+    /// <summary>Loads a preset by resource path; a colour 0 is kept for <see cref="GenerateLvlFromPreset"/> to report.</summary>
+    public static bool TryLoadPreset(string path, out ColorWaterLevel? preset, out string problem)
+    {
+        preset = null;
+        var file = Resources.Resolve(path, ".json");
+        if (file is null)
+        {
+            problem = $"{path}.json: no such preset";
+            return false;
+        }
+        return PresetLoader.TryLoad(file, allowZero: true, out preset, out problem);
+    }
+
+    /// <summary>
+    /// Builds the level object from <see cref="lvlPreset"/>: named after the preset, its level
+    /// state with the preset's figures, one tube per preset tube, the key in the first empty tube
+    /// (unless it was picked before), the instruction text on level 1, and the layout.
+    /// </summary>
+    public void GenerateLvlFromPreset()
+    {
+        isKeyAssign = false;
+        var preset = lvlPreset ?? throw new InvalidOperationException("no preset to build");
+        var state = BoardBuilder.CreateLevel(preset.name, preset.tubesToSort, preset.minMovesToSort, preset.minTimeToSort);
+        currLevel = state.gameObject;
+        if (currLvlNum <= 0)
+        {
+            instTxtPrefab(state.transform);
+        }
+        var keyFree = preset.haveKey && !PlayerPrefsX.GetBool(LevelKeys.KeyPicked(currModeNum, currLvlNum + 1), false);
+        for (var i = 0; i < preset.tubes.Length; i++)
+        {
+            var names = preset.tubes[i].waterNames;
+            var tube = BoardBuilder.AddTube(state, i, null);
+            tube.filledColors = names.Length;
+            if (keyFree && !isKeyAssign && names.Length == 0)
+            {
+                tube.haveKey = true;
+                AssignKey(tube);
+            }
+            if (names.Length > 0)
+            {
+                tube.colorNames = CopyColours(names);
+            }
+        }
+        state.LevelEnabled();
+        if (isMakingLevel)
+        {
+            ShowViewsLater(state);
+        }
+    }
+
+    /// <summary>Puts the key object in the tube, once per level.</summary>
+    public void AssignKey(TubeController tube)
+    {
+        if (isKeyAssign)
+        {
+            return;
+        }
+        isKeyAssign = true;
+        keyObj = keyPrefab(tube.transform);
+    }
+
+    /// <summary>The colour names of a preset tube; a 0 is reported and its slot stays empty.</summary>
+    static ColorNames[] CopyColours(int[] names)
+    {
+        var copy = new ColorNames[names.Length];
+        for (var j = 0; j < names.Length; j++)
+        {
+            if (names[j] == 0)
+            {
+                Debug.LogError(PresetLoader.ZeroColorError);
+                continue;
+            }
+            copy[j] = (ColorNames)names[j];
+        }
+        return copy;
+    }
+
+    /// <summary>In level-making mode the tube views are made 1 s after the tubes: the tubes wake up then.</summary>
+    public void ShowViewsLater(LevelManager state)
+    {
+        var tubes = state.GetComponentsInChildren<TubeController>(true);
+        foreach (var t in tubes)
+        {
+            t.gameObject.SetActive(false);
+        }
+        Scheduler.Invoke(this, nameof(ShowViewsLater), () =>
+        {
+            foreach (var t in tubes)
+            {
+                if (t)
+                {
+                    t.gameObject.SetActive(true);
+                }
+            }
+        }, 1f);
+    }
+}

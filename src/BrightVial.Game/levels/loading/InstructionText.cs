@@ -1,0 +1,15 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>The line above the board on level 1 of a mode telling how to pour. The level's end hides it by its name.</summary>
+public static class InstructionText
+{
+    public const string ObjectName = "InstructionText";
+    public const string Line = "Tap a tube, then tap where to pour";
+
+    /// <summary>World height of a text line above the board's top row.</summary>
+    public const float LocalY = 5.7f;
+
+    public static GameObject Create(Transform level) => WorldLabel.Create(level, ObjectName, Line, LocalY, 0.3f);
+}

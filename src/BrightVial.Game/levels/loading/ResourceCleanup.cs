@@ -1,0 +1,37 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Releasing what no level refers to any more. Caches of loaded data (pictures, skins) listen to
+/// <see cref="UnusedReleased"/> and drop what is unused; every fifth level set-up also forces a
+/// memory collection.
+/// </summary>
+public static class ResourceCleanup
+{
+    /// <summary>Raised when resources no longer referenced should be released.</summary>
+    public static event Action? UnusedReleased;
+
+    /// <summary>Forced collections so far in this run.</summary>
+    public static int Collections { get; private set; }
+
+    public static void ReleaseUnused()
+    {
+        try
+        {
+            UnusedReleased?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning("Resource release failed=> " + e.Message);
+        }
+    }
+
+    public static void ReleaseAndCollect()
+    {
+        ReleaseUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Collections++;
+    }
+}

@@ -1,0 +1,52 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>Moving one portion between two board tubes for the authoring tools, with no pour rule and no pour animation.</summary>
+public static class BoardMoves
+{
+    /// <summary>
+    /// The sender's top colour goes onto the receiver: both counts and colour lists change, both
+    /// views rest at their new level ("Start_" + count), and the receiver's new top slot is painted.
+    /// </summary>
+    public static void SendReceiveColor(TubeController sender, TubeController receiver)
+    {
+        var names = sender.colorNames ?? Array.Empty<ColorNames>();
+        if (sender.filledColors <= 0 || names.Length == 0)
+        {
+            Debug.LogWarning($"{sender.name} has no portion to give");
+            return;
+        }
+        var colour = names[Math.Min(sender.filledColors, names.Length) - 1];
+        sender.filledColors--;
+        sender.colorNames = names.Take(sender.filledColors).ToArray();
+        RestAt(sender);
+        sender.SetTubeFoamColor();
+        receiver.filledColors++;
+        receiver.colorNames = (receiver.colorNames ?? Array.Empty<ColorNames>()).Take(receiver.filledColors - 1).Append(colour).ToArray();
+        RestAt(receiver);
+        receiver.SetColorOnIndex(receiver.filledColors - 1, Colors.GetColor(colour));
+        receiver.SetTubeFoamColor();
+    }
+
+    /// <summary>The view's trigger "Start_" + count; a rest trigger of an earlier move this frame is dropped.</summary>
+    public static void RestAt(TubeController tube)
+    {
+        if (tube.tubeData?.anim is not { } anim)
+        {
+            return;
+        }
+        for (var n = 0; n <= TubeController.Capacity; n++)
+        {
+            anim.ResetTrigger(TubeClips.Rest(n));
+        }
+        anim.SetTrigger(TubeClips.Rest(tube.filledColors));
+    }
+
+    /// <summary>A tube's level contents as colour numbers, bottom first (what the authoring models read).</summary>
+    public static int[] Contents(TubeController tube) =>
+        (tube.colorNames ?? Array.Empty<ColorNames>()).Take(Math.Clamp(tube.filledColors, 0, TubeController.Capacity)).Select(c => (int)c).ToArray();
+
+    /// <summary>True once every tube has its view (views are made when the tubes start, later in level-making mode).</summary>
+    public static bool ViewsReady(IEnumerable<TubeController> tubes) => tubes.All(t => t && t.tubeData is not null);
+}

@@ -1,0 +1,83 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Levels.Loading;
+
+/// <summary>Which shipped preset the saved mode and level put on the board.</summary>
+public sealed class PresetChoiceTests
+{
+    [Theory]
+    [InlineData(1, 7, 1, "Classic/Level 007 b")]
+    [InlineData(1, 7, 0, "Classic/Level 007")]
+    [InlineData(1, 11, 1, "Classic/Level 011")]
+    [InlineData(2, 7, 1, "Timed/Level 007")]
+    [InlineData(2, 123, 0, "Timed/Level 123")]
+    [InlineData(1, 1234, 0, "Classic/Level 1234")]
+    [InlineData(1, 1500, 0, "Classic/Level 1500")]
+    [InlineData(3, 3, 1, "Hard/Level 003")]
+    public void The_saved_mode_and_level_choose_the_preset_and_the_variant_only_where_Classic_has_one(int mode, int level, int variantSwitch, string preset)
+    {
+        using var scene = new StoreScene(() =>
+        {
+            StoreScene.Returning(mode);
+            PlayerPrefs.SetInt("LvlVar_" + StoreScene.N(level), variantSwitch);
+        });
+
+        Assert.True(scene.Load(level));
+
+        Assert.Equal(preset.Split('/')[1], LevelManager.inst!.name);
+        Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board());
+        Assert.Equal(level - 1, GameManager.currLvlNum);
+        Assert.Equal((CurrMode)(mode - 1), GameManager.currMode);
+        Assert.Empty(StoreScene.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    public void Levels_1_and_2_of_every_mode_are_the_first_time_presets(int mode, int level)
+    {
+        using var scene = new StoreScene(() => StoreScene.Returning(mode));
+        var modeName = scene.Game.modes[mode - 1].name;
+
+        Assert.True(scene.Load(level));
+
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(level)), StoreScene.Board());
+        Assert.NotEqual(StoreScene.Shipped(LevelPaths.OfMode(modeName, level)), StoreScene.Board());
+    }
+
+    [Theory]
+    [InlineData(1, 1501)]
+    [InlineData(2, 501)]
+    [InlineData(3, 100000)]
+    [InlineData(1, 0)]
+    public void A_saved_level_outside_the_mode_starts_the_mode_over_at_level_1(int mode, int saved)
+    {
+        using var scene = new StoreScene(() => StoreScene.Returning(mode));
+
+        Assert.True(scene.Load(saved));
+
+        Assert.Equal(0, GameManager.currLvlNum);
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board());
+        Assert.NotNull(GameObject.Find(InstructionText.ObjectName));
+    }
+
+    [Fact]
+    public void The_level_stands_one_unit_low_and_a_new_set_up_leaves_no_undo_into_the_level_before()
+    {
+        using var scene = new StoreScene(StoreScene.Returning);
+        Assert.True(scene.Load(5));
+        GameManager.recordingNodes.Add(new Record(LevelManager.tubes[0], LevelManager.tubes[1], Color.white, 1));
+
+        Assert.True(scene.Load(6));
+
+        Assert.Equal(new System.Numerics.Vector3(0f, -1f, 0f), LevelManager.inst!.transform.position);
+        Assert.Empty(GameManager.recordingNodes);
+        Assert.Single(Scene.Active.FindAll<LevelManager>());
+        Assert.Null(GameObject.Find(InstructionText.ObjectName));
+    }
+}

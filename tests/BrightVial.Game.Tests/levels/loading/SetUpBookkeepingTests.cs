@@ -1,0 +1,106 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Levels.Loading;
+
+/// <summary>Counting set-ups for the memory clean-up, and re-entering a level for a new tube skin.</summary>
+public sealed class SetUpBookkeepingTests
+{
+    [Fact]
+    public void Every_fifth_set_up_releases_unused_resources_and_collects_memory_then_the_count_restarts()
+    {
+        using var scene = new StoreScene(StoreScene.Returning);
+        var releases = 0;
+        void Count() => releases++;
+        ResourceCleanup.UnusedReleased += Count;
+        try
+        {
+            // The controller's start set up the first level.
+            Assert.Equal(1, GameManager.lvlLoaded);
+            var cleanUps = new List<int>();
+            var counts = new List<int> { GameManager.lvlLoaded };
+            for (var setUp = 2; setUp <= 10; setUp++)
+            {
+                var before = (ResourceCleanup.Collections, releases);
+                Assert.True(scene.Load(3 + setUp));
+                counts.Add(GameManager.lvlLoaded);
+                if (ResourceCleanup.Collections > before.Collections)
+                {
+                    Assert.Equal(before.releases + 1, releases);
+                    cleanUps.Add(setUp);
+                }
+            }
+            Assert.Equal(new[] { 5, 10 }, cleanUps);
+            Assert.Equal(new[] { 1, 2, 3, 4, 0, 1, 2, 3, 4, 0 }, counts);
+        }
+        finally
+        {
+            ResourceCleanup.UnusedReleased -= Count;
+        }
+    }
+
+    [Fact]
+    public void Choosing_the_skin_in_use_keeps_the_board_and_another_skin_sets_the_level_up_again_from_its_start()
+    {
+        using var scene = new StoreScene(StoreScene.Returning);
+        Assert.True(scene.Load(12));
+        var level = scene.Game.currLevel;
+        var start = StoreScene.Board();
+        var setUps = GameManager.lvlLoaded;
+        var main = MainManager.inst!;
+
+        main.NewItemUsing(ShopCategory.Tube, 1);
+        scene.Headless.Step();
+        Assert.Same(level, scene.Game.currLevel);
+        Assert.Equal(setUps, GameManager.lvlLoaded);
+
+        LevelManager.tubes[0].filledColors = 0;
+        main.NewItemUsing(ShopCategory.Tube, 2);
+        scene.Headless.Step();
+
+        Assert.NotSame(level, scene.Game.currLevel);
+        Assert.True(level!.IsDestroyed);
+        Assert.Equal(start, StoreScene.Board());
+        Assert.Equal(start[0].Length, LevelManager.tubes[0].filledColors);
+        Assert.Equal(2, GameManager.GetCurrTube().Number);
+        Assert.Equal(new[] { 2, 2 }, PlayerPrefsX.GetIntArray("PickedItemNum"));
+    }
+
+    [Fact]
+    public void A_new_theme_is_saved_and_applied_without_touching_the_board()
+    {
+        using var scene = new StoreScene(StoreScene.Returning);
+        var level = scene.Game.currLevel;
+        var applied = 0;
+        MainManager.SetBgTheme = () => applied++;
+        try
+        {
+            MainManager.inst!.NewItemUsing(ShopCategory.Theme, 2);
+            MainManager.inst.NewItemUsing(ShopCategory.Theme, 5);
+            scene.Headless.Step();
+        }
+        finally
+        {
+            MainManager.SetBgTheme = null;
+        }
+
+        Assert.Equal(1, applied);
+        Assert.Same(level, scene.Game.currLevel);
+        Assert.Equal(new[] { 1, 5 }, PlayerPrefsX.GetIntArray("PickedItemNum"));
+    }
+
+    [Fact]
+    public void A_skin_that_cannot_be_loaded_is_reported_and_the_plain_tube_is_used()
+    {
+        using var scene = new StoreScene(StoreScene.Returning);
+        Debug.Clear();
+
+        MainManager.inst!.NewItemUsing(ShopCategory.Tube, 99);
+        scene.Headless.Step();
+
+        var error = Assert.Single(StoreScene.Errors);
+        Assert.StartsWith("Asset load exception=>Tube_Template/Tube_99", error.Text, StringComparison.Ordinal);
+        Assert.Same(TubeSkin.BuiltIn, GameManager.GetCurrTube());
+        Assert.NotEmpty(LevelManager.tubes);
+    }
+}

@@ -1,0 +1,127 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using BrightVial.Game.Tests.Levels.Loading;
+
+namespace BrightVial.Game.Tests.Levels.Startup;
+
+/// <summary>The game as the headless host runs it: which store it keeps, the mode option, and autoplay.</summary>
+public sealed class GameRunTests
+{
+    /// <summary>Builds the game on the headless host with these options and runs its first frame.</summary>
+    static (HeadlessHost host, GameApp app) Start(HostOptions options)
+    {
+        Debug.Clear();
+        var headless = new HeadlessHost(options.Seed);
+        var app = new GameApp();
+        app.Build(headless.Host, options);
+        headless.Step();
+        return (headless, app);
+    }
+
+    static (int code, string output) Run(HostOptions options)
+    {
+        Debug.Clear();
+        var before = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            return (HeadlessRunner.Run(new GameApp(), options, new StringWriter()), output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+    }
+
+    [Fact]
+    public void Without_a_data_directory_a_headless_run_keeps_its_state_in_memory_and_starts_fresh_every_time()
+    {
+        Environment.SetEnvironmentVariable(PrefsLocation.DataDirVariable, null);
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+
+        var (host, app) = Start(new HostOptions { Headless = true });
+
+        Assert.IsType<MemoryPrefsStore>(PlayerPrefs.Store);
+        Assert.Equal(TutorialLevel.ObjectName, GameManager.inst!.currLevel!.name);
+        app.OnExit(host.Host, new HostOptions { Headless = true });
+    }
+
+    [Fact]
+    public void A_first_run_on_a_fresh_data_directory_plays_the_tutorial_and_the_next_run_starts_at_Classic_level_1()
+    {
+        using var data = new DataDir();
+        var options = new HostOptions { Headless = true };
+
+        var (host, app) = Start(options);
+        Assert.Equal(data.PrefsFile, Assert.IsType<SqlitePrefsStore>(PlayerPrefs.Store).FilePath);
+        Assert.Equal(TutorialLevel.ObjectName, GameManager.inst!.currLevel!.name);
+        for (var step = 1; step <= TutorialLevel.StepCount; step++)
+        {
+            var tube = TutorialManager.TubeForStep(step)!;
+            host.RunUntil(() => tube.tubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
+            host.Do("tube", StoreScene.N(Array.IndexOf(LevelManager.tubes, tube)));
+        }
+        host.RunUntil(() => LevelManager.inst?.name == "Level 001" && UIManager.isGameplaying, 3000, "Classic level 1 on the board");
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board());
+        app.OnExit(host.Host, options);
+
+        Assert.IsType<MemoryPrefsStore>(PlayerPrefs.Store);
+        Assert.Equal((1, 1), data.Read(() => (PlayerPrefs.GetInt("IsTutorialPlayed", 0), PlayerPrefs.GetInt("NewUser", 0))));
+
+        var (again, secondApp) = Start(options);
+        Assert.False(GameManager.inst!.isTutorialLvl);
+        Assert.Equal("Level 001", LevelManager.inst!.name);
+        Assert.Equal(CurrMode.Classic, GameManager.currMode);
+        Assert.True(UIManager.isGameplaying);
+        Assert.Equal(5, PlayerPrefs.GetInt("UndoMoves", 0));
+        secondApp.OnExit(again.Host, options);
+    }
+
+    [Theory]
+    [InlineData("Hard", 3, "Hard/Level 005")]
+    [InlineData("Timed", 2, "Timed/Level 005")]
+    public void The_mode_option_plays_the_current_level_of_that_mode_and_the_saved_mode_comes_back_at_exit(string mode, int number, string preset)
+    {
+        using var data = new DataDir();
+        data.Seed(() =>
+        {
+            StoreScene.Returning(1);
+            PlayerPrefs.SetInt(LevelKeys.LvlUnlocked(number), 5);
+            PlayerPrefs.SetInt(LevelKeys.LvlUnlocked(1), 30);
+        });
+        var options = new HostOptions { Headless = true, Mode = mode };
+
+        var (host, app) = Start(options);
+
+        Assert.Equal(number, PlayerPrefs.GetInt("CurrModeNum", 0));
+        Assert.Equal((CurrMode)(number - 1), GameManager.currMode);
+        Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board());
+        app.OnExit(host.Host, options);
+        Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
+    }
+
+    [Theory]
+    [InlineData(1, 37)]
+    [InlineData(3, 200)]
+    public void Autoplay_wins_the_current_level_in_the_solvers_number_of_pours(int mode, int level)
+    {
+        using var data = new DataDir();
+        data.Seed(() =>
+        {
+            StoreScene.Returning(mode);
+            PlayerPrefs.SetInt(LevelKeys.LvlUnlocked(mode), level);
+        });
+        var modeName = new[] { "Classic", "Timed", "Hard" }[mode - 1];
+        var board = StoreScene.Shipped(LevelPaths.OfMode(modeName, level));
+        var shortest = BoardSolver.Solve(board).Length;
+        var dump = Path.Combine(data.Path, "state.json");
+
+        var (code, output) = Run(new HostOptions { Headless = true, Autoplay = true, DumpState = dump });
+
+        Assert.Equal(0, code);
+        Assert.Equal($"won in {shortest} pours", output.Trim());
+        Assert.Contains("\"won\": true", File.ReadAllText(dump), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,75 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using BrightVial.Game.Tests.Levels.Loading;
+
+namespace BrightVial.Game.Tests.Levels.Startup;
+
+/// <summary>Starting a level from the menus, and the timed calls of every scene load.</summary>
+public sealed class LoadLevelTests
+{
+    [Theory]
+    [InlineData(1, 10, true)]
+    [InlineData(1, 11, false)]
+    [InlineData(1, 1100, true)]
+    [InlineData(3, 451, false)]
+    [InlineData(2, 500, true)]
+    public void A_level_started_from_the_menu_is_played_with_its_budget_and_reported_and_milestones_go_to_attribution(int mode, int level, bool milestone)
+    {
+        using var scene = new StoreScene(() => StoreScene.Returning(mode));
+        PlayerPrefs.SetInt("CurrLvlNum", level);
+        UIManager.isGameplaying = false;
+        Debug.Clear();
+
+        MainManager.inst!.LoadLevel(true);
+        scene.Headless.Step();
+
+        var n = StoreScene.N(level);
+        Assert.Equal(level - 1, GameManager.currLvlNum);
+        Assert.True(UIManager.isGameplaying);
+        var figure = LevelManager.inst!.minMoveToSort;
+        Assert.Equal(mode switch { 1 => 4f * figure, 3 => figure, _ => 0f }, UIManager.totalMoves);
+        var lines = Debug.Lines.Select(l => l.Text).ToList();
+        var modeName = GameManager.currModeName;
+        Assert.Contains(AnalyticsLog.Line("design", "Progression:Start:" + modeName + ":" + n), lines);
+        Assert.Contains(AnalyticsLog.Line("app", "level_start", null, (modeName, level)), lines);
+        var attribution = lines.Where(l => l.StartsWith(AnalyticsLog.Prefix + "attribution", StringComparison.Ordinal)).ToList();
+        Assert.Equal(milestone ? new[] { AnalyticsLog.Line("attribution", MainManager.MilestoneToken(level), null, ("level", level)) } : Array.Empty<string>(), attribution);
+    }
+
+    [Theory]
+    [InlineData(true, "Takleef ho gae h")]
+    [InlineData(false, "Takleef ho gae h=>")]
+    public void A_level_that_cannot_load_is_logged_and_play_does_not_start(bool fromMenu, string line)
+    {
+        using var sandbox = new ResourceSandbox();
+        using var scene = new StoreScene(StoreScene.Returning, sandbox.Path);
+        PlayerPrefs.SetInt("CurrLvlNum", 6);
+        UIManager.isGameplaying = false;
+        Debug.Clear();
+
+        MainManager.inst!.LoadLevel(fromMenu);
+        scene.Headless.Step();
+
+        Assert.False(UIManager.isGameplaying);
+        Assert.Equal(line, Assert.Single(Debug.Lines, l => l.Level == LogLevel.Warning).Text);
+        Assert.StartsWith("Asset load exception=>", Assert.Single(StoreScene.Errors).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_press_guard_clears_a_second_after_the_scene_loads_and_every_20_seconds_of_play_are_counted()
+    {
+        using var scene = new StoreScene(StoreScene.Returning);
+        UIManager.lastBtnPressed = "UndoBtn";
+        scene.Headless.RunSeconds(0.9f);
+        Assert.Equal("UndoBtn", UIManager.lastBtnPressed);
+        scene.Headless.RunSeconds(0.2f);
+        Assert.Equal("", UIManager.lastBtnPressed);
+
+        scene.Headless.RunSeconds(40f);
+
+        Assert.Equal(40, MainManager.intervals);
+        Assert.Equal(
+            new[] { AnalyticsLog.Line("design", "Players_by_playtime:20"), AnalyticsLog.Line("design", "Players_by_playtime:40") },
+            Debug.Lines.Select(l => l.Text).Where(l => l.Contains("Players_by_playtime", StringComparison.Ordinal)));
+    }
+}

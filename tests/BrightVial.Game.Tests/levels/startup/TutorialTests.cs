@@ -1,0 +1,101 @@
+using System.Numerics;
+using BrightVial.Engine;
+using BrightVial.Game;
+using BrightVial.Game.Tests.Levels.Loading;
+
+namespace BrightVial.Game.Tests.Levels.Startup;
+
+/// <summary>The tutorial level: its gated taps, its hand and label, and its end.</summary>
+public sealed class TutorialTests : IDisposable
+{
+    readonly StoreScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    static TubeController Tube(int i) => LevelManager.tubes[i];
+
+    static Text Label => TutorialBoard.current!.label!;
+
+    static Animator Hand => TutorialBoard.current!.HandAnimator!;
+
+    void Tap(int i) => scene.Headless.Do("tube", StoreScene.N(i));
+
+    [Fact]
+    public void A_first_start_sets_up_the_tutorial_board_with_play_on()
+    {
+        Assert.Equal(TutorialLevel.ObjectName, scene.Game.currLevel!.name);
+        Assert.True(scene.Game.isTutorialLvl);
+        Assert.True(UIManager.isGameplaying);
+        Assert.Equal(5, LevelManager.tubes.Length);
+        Assert.All(LevelManager.tubes, t => Assert.NotNull(t.GetComponent<TutorialManager>()));
+        Assert.Equal(1, TutorialManager.tutorialVal);
+        Assert.Equal(TutorialLevel.FirstLine, Label.text);
+        Assert.Equal("1", Hand.CurrentStateName);
+        Assert.Equal(new Vector3(0f, -1f, 0f), scene.Game.currLevel.transform.position);
+    }
+
+    [Fact]
+    public void Only_the_tube_of_the_due_step_takes_a_tap_never_twice_in_a_row_and_the_label_changes_once()
+    {
+        Tap(3);
+        Tap(1);
+        Assert.Null(GameManager.tempFillerTube);
+        Assert.Equal(1, TutorialManager.tutorialVal);
+        Assert.Equal(TutorialLevel.FirstLine, Label.text);
+
+        Tap(0);
+        Assert.Same(Tube(0), GameManager.tempFillerTube);
+        Assert.Equal(2, TutorialManager.tutorialVal);
+        Assert.Equal(TutorialManager.PourHint, Label.text);
+        Assert.Equal("2", Hand.CurrentStateName);
+
+        // Tapping the lifted tube again would put it down: the tutorial ignores it.
+        Tap(0);
+        Assert.Same(Tube(0), GameManager.tempFillerTube);
+        Assert.Equal(2, TutorialManager.tutorialVal);
+
+        Label.text = "changed";
+        Tap(1);
+        Assert.Equal(TubeStage.Receiving, Tube(1).tubeStage);
+        Assert.Equal(3, TutorialManager.tutorialVal);
+        Assert.Equal("changed", Label.text);
+        Assert.Equal("3", Hand.CurrentStateName);
+        Assert.Equal(new List<int> { 4 }, Tube(0).GetComponent<TutorialManager>()!.vals);
+    }
+
+    [Fact]
+    public void A_lifted_tube_waits_for_its_target_however_long_it_takes()
+    {
+        Tap(0);
+        scene.Headless.RunSeconds(TubeController.AutoDropDelay + 1f);
+
+        Assert.Same(Tube(0), GameManager.tempFillerTube);
+        Assert.Equal(TubeStage.Sending, Tube(0).tubeStage);
+    }
+
+    [Fact]
+    public void Winning_the_tutorial_marks_it_played_and_the_first_Classic_level_follows()
+    {
+        for (var step = 1; step <= TutorialLevel.StepCount; step++)
+        {
+            var tube = TutorialManager.TubeForStep(step);
+            Assert.NotNull(tube);
+            // A tube that is pouring takes no taps; wait until this step's tube is at rest.
+            scene.Headless.RunUntil(() => tube!.tubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
+            Tap(Array.IndexOf(LevelManager.tubes, tube));
+            Assert.Equal(step + 1, TutorialManager.tutorialVal);
+        }
+        scene.Headless.RunUntil(() => PlayerPrefsX.GetBool("IsTutorialPlayed", false), 3000, "tutorial won");
+        Assert.Contains("Confetti", Audio.Played);
+        Assert.False(TutorialBoard.current!.hand!.activeSelf);
+        Assert.Equal("9", Hand.CurrentStateName);
+
+        scene.Headless.RunUntil(() => LevelManager.inst?.name == "Level 001", 600, "level 1 on the board");
+
+        Assert.False(scene.Game.isTutorialLvl);
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board());
+        Assert.Equal(CurrMode.Classic, GameManager.currMode);
+        Assert.True(UIManager.isGameplaying);
+        Assert.False(UIManager.won);
+    }
+}
