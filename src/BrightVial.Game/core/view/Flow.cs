@@ -3,7 +3,7 @@ namespace BrightVial.Game;
 /// <summary>One pour stream that falls into a tube: shown only during a pour, its y scale is its length.</summary>
 public sealed class Flow
 {
-    public Flow(BrightVial.Engine.GameObject flowPar, BrightVial.Engine.Transform flowScaler, ColorHolder flowRd)
+    public Flow(BrightVial.Engine.GameObject flowPar, BrightVial.Engine.Transform flowScaler, BrightVial.Engine.IHasColor flowRd)
     {
         this.flowPar = flowPar;
         this.flowScaler = flowScaler;
@@ -16,6 +16,6 @@ public sealed class Flow
     /// <summary>The stream's transform: placed at the sender's lip height over the receiver, y scale = length down to the surface.</summary>
     public BrightVial.Engine.Transform flowScaler;
 
-    /// <summary>The stream's colour (the colour poured).</summary>
-    public ColorHolder flowRd;
+    /// <summary>The stream's colour (the colour poured): the look's stream renderer.</summary>
+    public BrightVial.Engine.IHasColor flowRd;
 }

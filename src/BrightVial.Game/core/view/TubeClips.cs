@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BrightVial.Engine;
 
 namespace BrightVial.Game;
@@ -6,13 +7,14 @@ namespace BrightVial.Game;
 /// The tube animations, built in code. The view's clips turn the view about its centre and
 /// raise the events the pour waits for:
 /// "Start_" + n (rest, upright), "Start_4_Shine" (rest with a shine, raises BlastConfetti),
-/// "Tilt_" + n (to the pour angle of n portions, TiltComplete at full tilt),
-/// "FullAnim" (the pour from 4 portions to 0 over 0..1; the level is 4 − 4t; PortionSent(k)
-/// just before the level reaches k − 1, so a cut played from the start of level n raises
-/// PortionSent(n) and not PortionSent(n + 1)),
-/// "Tilt_R_" + n (from the pour angle of level n back upright, TiltReverse when upright),
+/// "Tilt_" + n (to the pour tilt of n portions, TiltComplete at full tilt),
+/// "FullAnim" (the pour from 4 portions to 0 over 0..1; the level is 4 − 4t and the tilt
+/// follows it, so the surface stays at the lip; PortionSent(k) just before the level reaches
+/// k − 1, so a cut played from the start of level n raises PortionSent(n) and not PortionSent(n + 1)),
+/// "Tilt_R_" + n (from the pour tilt of level n back upright, TiltReverse when upright),
 /// "Receive_Full" (the fill from 0 to 4 over 0..1, ReceiveEndAt(k) when the level reaches k,
-/// ReceiverStart and ReceiverEnd at its ends). Every view state runs at the speed of the
+/// ReceiverStart and ReceiverEnd at its ends). The tilts are the skin's (<see cref="TubePourAngles"/>),
+/// so each skin has its own controller. Every view state runs at the speed of the
 /// "SpeedMultiplier" float. The tube's own animator has "WrongClick", a short shake; the blink
 /// animator has "Blink_S", "Blink_R" and "Blink_E".
 /// </summary>
@@ -47,12 +49,23 @@ public static class TubeClips
 
     public static string TiltBack(int portions) => "Tilt_R_" + portions;
 
-    static AnimatorController? view;
+    /// <summary>Strongest glow of the hint blink and of the finish shine (their alpha curves' peaks).</summary>
+    public const float BlinkPeak = 0.55f;
+    public const float ShinePeak = 0.8f;
+
+    static readonly ConditionalWeakTable<TubeSkin, AnimatorController> bySkin = new();
     static AnimatorController? tube;
     static AnimatorController? blink;
 
-    /// <summary>The view's controller (shared by every view; it is not changed after it is built).</summary>
-    public static AnimatorController ViewAnimations => view ??= BuildController();
+    /// <summary>The view's controller for the classic tube.</summary>
+    public static AnimatorController ViewAnimations => For(TubeSkin.BuiltIn);
+
+    /// <summary>The view's controller for tubes of <paramref name="skin"/> (shared by them; not changed after it is built).</summary>
+    public static AnimatorController For(TubeSkin skin)
+    {
+        ArgumentNullException.ThrowIfNull(skin);
+        return bySkin.GetValue(skin, s => BuildController(TubePourAngles.For(s)));
+    }
 
     /// <summary>The controller of the tube's own animator.</summary>
     public static AnimatorController TubeControllerAnimations => tube ??= BuildTubeController();
@@ -60,9 +73,10 @@ public static class TubeClips
     /// <summary>The controller of the hint blink.</summary>
     public static AnimatorController BlinkAnimations => blink ??= BuildBlinkController();
 
-    /// <summary>Builds the view's states and triggers.</summary>
-    public static AnimatorController BuildController()
+    /// <summary>Builds the view's states and triggers for a tube that pours at <paramref name="angles"/>.</summary>
+    public static AnimatorController BuildController(TubePourAngles angles)
     {
+        ArgumentNullException.ThrowIfNull(angles);
         var c = new AnimatorController();
         for (var n = 0; n <= 4; n++)
         {
@@ -72,20 +86,17 @@ public static class TubeClips
         c.SetDefault(Rest(0));
         var shine = new AnimationClip(RestShine, 0.8f)
             .AddCurve("", AnimProperty.RotationZ, Curve.Constant(0f))
-            .AddCurve(ShinePath, AnimProperty.Alpha, new Curve((0f, 0f), (0.3f, 0.8f), (1f, 0f)))
+            .AddCurve(ShinePath, AnimProperty.Alpha, new Curve((0f, 0f), (0.3f, ShinePeak), (1f, 0f)))
             .AddEvent(0.15f, "BlastConfetti");
         Add(c, shine).AddTrigger(RestShine, RestShine);
         for (var n = 1; n <= 4; n++)
         {
             var tilt = new AnimationClip(Tilt(n), TiltSeconds)
-                .AddCurve("", AnimProperty.RotationZ, Curve.Linear(0f, -TubeMetrics.AngleAtLevel(n)).Smooth())
+                .AddCurve("", AnimProperty.RotationZ, Curve.Linear(0f, -angles.EndAngle(n)).Smooth())
                 .AddEvent(1f, "TiltComplete");
             Add(c, tilt).AddTrigger(Tilt(n), Tilt(n));
         }
-        var pour = new AnimationClip(FullAnim, 4f * PortionSeconds)
-            .AddCurve("", AnimProperty.RotationZ, new Curve(
-                (0f, -TubeMetrics.AngleAtLevel(4)), (0.25f, -TubeMetrics.AngleAtLevel(3)), (0.5f, -TubeMetrics.AngleAtLevel(2)),
-                (0.75f, -TubeMetrics.AngleAtLevel(1)), (1f, -TubeMetrics.AngleAtLevel(0))));
+        var pour = new AnimationClip(FullAnim, 4f * PortionSeconds).AddCurve("", AnimProperty.RotationZ, PourCurve(angles));
         for (var k = 4; k >= 1; k--)
         {
             pour.AddEvent(LevelTime(k - 1) - PortionSentLead, "PortionSent", k);
@@ -94,7 +105,7 @@ public static class TubeClips
         for (var n = 0; n <= 3; n++)
         {
             var back = new AnimationClip(TiltBack(n), TiltSeconds)
-                .AddCurve("", AnimProperty.RotationZ, Curve.Linear(-TubeMetrics.AngleAtLevel(n), 0f).Smooth())
+                .AddCurve("", AnimProperty.RotationZ, Curve.Linear(-angles.EndAngle(n), 0f).Smooth())
                 .AddEvent(1f, "TiltReverse");
             Add(c, back).AddTrigger(TiltBack(n), TiltBack(n));
         }
@@ -108,6 +119,20 @@ public static class TubeClips
         fill.AddEvent(1f, "ReceiverEnd");
         Add(c, fill);
         return c;
+    }
+
+    /// <summary>The tilt over the pour: at time t the level is 4 − 4t and the tilt is the one that holds that level at the lip.</summary>
+    static Curve PourCurve(TubePourAngles angles)
+    {
+        var samples = angles.Samples;
+        var keys = new (float t, float v)[samples.Length];
+        var last = samples.Length - 1;
+        for (var i = 0; i <= last; i++)
+        {
+            // Sample i is level i / StepsPerPortion, reached at t = 1 − i / last.
+            keys[i] = (1f - ((float)i / last), -samples[i]);
+        }
+        return new Curve(keys);
     }
 
     /// <summary>Normalized pour time at which the sender's level is <paramref name="portions"/>.</summary>
@@ -131,7 +156,7 @@ public static class TubeClips
     static AnimatorController BuildBlinkController()
     {
         var off = new AnimationClip(BlinkOff, 1f, loop: true).AddCurve("", AnimProperty.Alpha, Curve.Constant(0f));
-        var pulse = new Curve((0f, 0.1f), (0.5f, 0.55f), (1f, 0.1f));
+        var pulse = new Curve((0f, 0.1f), (0.5f, BlinkPeak), (1f, 0.1f));
         var source = new AnimationClip(BlinkSource, 0.8f, loop: true).AddCurve("", AnimProperty.Alpha, pulse);
         var destination = new AnimationClip(BlinkDestination, 0.8f, loop: true).AddCurve("", AnimProperty.Alpha, pulse);
         var end = new AnimationClip(BlinkEnd, 0.15f).AddCurve("", AnimProperty.Alpha, Curve.Linear(0.3f, 0f));

@@ -7,10 +7,11 @@ namespace BrightVial.Game;
 /// <summary>
 /// The view of one tube: the portion colours, foam, streams, bubbles, tick and hint blink, and
 /// the animator the pour is paced by. Animation events set the cues the move engine waits on.
-/// What the look draws is read from here: <see cref="VisibleLevel"/>, <see cref="SlotColor"/>,
-/// <see cref="FoamColor"/>, <see cref="TiltAngle"/>, <see cref="IsMirrored"/>, <see cref="IsTickShown"/>.
+/// The skinned look (<see cref="TubeLook"/>) draws it: it reads the level, the slot and foam
+/// colours, the tick and the glow from here (<see cref="ITubeLook"/>), the tilt and the mirroring
+/// from the view's transform, and the streams and bubbles are its parts.
 /// </summary>
-public sealed class TubeData : Behaviour
+public sealed class TubeData : Behaviour, ITubeLook
 {
     /// <summary>The remote setting "TubeAnimationSpeed" in percent; 0 until remote settings say otherwise.</summary>
     public static float tubeAnimationSpeed;
@@ -24,6 +25,9 @@ public sealed class TubeData : Behaviour
 
     /// <summary>The tube this view belongs to.</summary>
     public TubeController? controller;
+
+    /// <summary>The drawn parts of the look; the lips, fill points, streams, bubbles, tick and arrow below are among them.</summary>
+    public TubeLookParts? parts;
 
     /// <summary>Fill, tilt and pour states.</summary>
     public Animator? anim;
@@ -50,13 +54,13 @@ public sealed class TubeData : Behaviour
     /// <summary>Where a sender's centre stops to pour; entry 0 is on the side towards the board's middle.</summary>
     public Transform[] fillPoints = Array.Empty<Transform>();
 
-    /// <summary>The streams that fall into this tube.</summary>
+    /// <summary>The streams that fall into this tube (the look's stream renderers).</summary>
     public Flow[] flows = Array.Empty<Flow>();
 
-    /// <summary>The bubbles on the surface while a stream runs.</summary>
+    /// <summary>The bubbles on the surface while a stream runs: the colour of the look's bubble burst, shown while its object is active.</summary>
     public ColorHolder particleParent = null!;
 
-    /// <summary>Entry 3 is the tick of a finished tube.</summary>
+    /// <summary>Entry 3 is the tick of a finished tube (the look's tick badge; the cork goes on with it).</summary>
     public GameObject[] tickMark = Array.Empty<GameObject>();
 
     /// <summary>The shine of a tube that has just been finished.</summary>
@@ -138,7 +142,22 @@ public sealed class TubeData : Behaviour
 
     public Color SlotColor(int slot) => waterPortions[Math.Clamp(slot, 0, 3)].color;
 
+    public Color GetSlotColor(int slot) => SlotColor(slot);
+
     public Color FoamColor => tubeFoam.color;
+
+    public bool TickShown => IsTickShown;
+
+    /// <summary>The glow around the glass: the hint blink, or the flash of a tube just finished.</summary>
+    public float BlinkAmount
+    {
+        get
+        {
+            var blink = blinkGlow is null ? 0f : blinkGlow.color.a / TubeClips.BlinkPeak;
+            var flash = shine is null ? 0f : shine.color.a / TubeClips.ShinePeak;
+            return Math.Clamp(MathF.Max(blink, flash), 0f, 1f);
+        }
+    }
 
     /// <summary>The view's tilt in −180..180 degrees (negative turns clockwise before mirroring).</summary>
     public float TiltAngle => GameManager.GetEulerAngle(transform.localEulerAngles.Z);
@@ -150,12 +169,17 @@ public sealed class TubeData : Behaviour
 
     // Upkeep -----------------------------------------------------------------------------
 
-    /// <summary>Puts the foam at the height of the visible level (upright tube).</summary>
+    /// <summary>Puts the foam objects in the middle of the liquid surface as the look draws it now.</summary>
     public void SyncSurface()
     {
-        var y = TubeMetrics.InteriorBottomY + (VisibleLevel * TubeMetrics.PortionHeight);
-        tubeFoam.transform.localPosition = new Vector3(0f, y, 0f);
-        tubeFoamTilted.transform.localPosition = new Vector3(0f, y, 0f);
+        if (parts is null)
+        {
+            return;
+        }
+        var c = parts.Liquid.SurfaceWorldCentre;
+        var p = new Vector3(c, 0f);
+        tubeFoam.transform.position = p;
+        tubeFoamTilted.transform.position = p;
     }
 
     /// <summary>Orders the fill points so a sender straight above or below pours from the side towards the board's middle.</summary>
@@ -165,7 +189,7 @@ public sealed class TubeData : Behaviour
     /// <summary>
     /// The fill waits at the level that has arrived: while "Receive_Full" has reached the tube's
     /// count it holds, so a second sender's portion carries on from there and no level is shown
-    /// (or reported) before its portion is on its way.
+    /// (or reported) before its portion is on its way. The bubbles run while their object is shown.
     /// </summary>
     protected override void LateUpdate()
     {
@@ -180,5 +204,25 @@ public sealed class TubeData : Behaviour
             }
         }
         SyncSurface();
+        SyncBubbles();
+    }
+
+    /// <summary>Starts the bubbles in the poured colour when the pour shows them; clears them when it hides them.</summary>
+    void SyncBubbles()
+    {
+        if (parts?.Bubbles is not { } bubbles)
+        {
+            return;
+        }
+        var shown = particleParent.gameObject.activeSelf;
+        if (shown && !bubbles.isPlaying)
+        {
+            bubbles.settings.color = TubeEffects.BubbleColor(particleParent.color);
+            bubbles.Play();
+        }
+        else if (!shown && bubbles.isPlaying)
+        {
+            bubbles.Stop(clear: true);
+        }
     }
 }

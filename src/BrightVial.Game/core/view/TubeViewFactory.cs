@@ -5,68 +5,70 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// Builds a tube view under a tube: the view object (collider tagged "Tube", sorting group,
-/// animator, <see cref="TubeData"/>, the look) and its parts. The view's origin is the tube's
-/// centre; it turns about it when it tilts.
+/// animator with the skin's clips, <see cref="TubeData"/>), the skinned look
+/// (<see cref="TubeLook.Attach"/>) and the view's own parts, mapped onto the look's: the glass
+/// back, lips, fill points, streams, bubbles, tick and hint arrow are the look's objects. The
+/// view's origin is the tube's centre; it turns about it when it tilts.
 /// </summary>
 public static class TubeViewFactory
 {
     /// <summary>Extra width of the tap area on each side of the glass, so a slightly wide tap still hits.</summary>
     public const float TapMargin = 0.15f;
 
-    public static TubeData Create(Transform tube)
+    /// <summary>A view of <paramref name="skin"/> (the classic tube when null) under <paramref name="tube"/>.</summary>
+    public static TubeData Create(Transform tube, TubeSkin? skin = null)
     {
+        skin ??= TubeSkin.BuiltIn;
         var go = new GameObject("TubeView", tube) { tag = "Tube" };
         var collider = go.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(TubeMetrics.Width + (2f * TapMargin), TubeMetrics.Height + TapMargin);
         go.AddComponent<SortingGroup>();
         var anim = go.AddComponent<Animator>();
-        anim.controller = TubeClips.ViewAnimations;
+        anim.controller = TubeClips.For(skin);
         var view = go.AddComponent<TubeData>();
         view.anim = anim;
+        var parts = TubeLook.Attach(go, skin, view);
+        view.parts = parts;
         var t = go.transform;
-        view.tubeBack = Child("Back", t, Vector2.Zero).transform;
-        view.topPointLeft = Child("TopPointLeft", view.tubeBack, TubeMetrics.TopPointLeft).transform;
-        view.topPointRight = Child("TopPointRight", view.tubeBack, TubeMetrics.TopPointRight).transform;
-        view.tubeFoam = Child("Foam", t, Vector2.Zero).AddComponent<ColorHolder>();
-        view.tubeFoamTilted = Child("FoamTilted", t, Vector2.Zero).AddComponent<ColorHolder>();
-        view.fillPointLeft = Child("FillPointLeft", t, TubeMetrics.FillPointLeft).transform;
-        view.fillPointRight = Child("FillPointRight", t, TubeMetrics.FillPointRight).transform;
+
+        // The pour mirrors the glass back against a mirrored tube; the lips ride on it, so the
+        // lip a tilt names is the lower one on screen either way.
+        view.tubeBack = parts.Back.transform;
+        parts.TopPointLeft.SetParent(view.tubeBack, worldPositionStays: false);
+        parts.TopPointRight.SetParent(view.tubeBack, worldPositionStays: false);
+        view.topPointLeft = parts.TopPointLeft;
+        view.topPointRight = parts.TopPointRight;
+
+        view.tubeFoam = Child("Foam", t).AddComponent<ColorHolder>();
+        view.tubeFoamTilted = Child("FoamTilted", t).AddComponent<ColorHolder>();
+        view.fillPointLeft = parts.FillPoints[0];
+        view.fillPointRight = parts.FillPoints[1];
         view.fillPoints = new[] { view.fillPointLeft, view.fillPointRight };
-        view.flows = new[] { MakeFlow(t, 0), MakeFlow(t, 1) };
-        var bubbles = Child("Bubbles", t, new Vector2(0f, TubeMetrics.InteriorBottomY));
-        view.particleParent = bubbles.AddComponent<ColorHolder>();
-        bubbles.SetActive(false);
-        view.tickMark = new GameObject[4];
-        for (var i = 0; i < view.tickMark.Length; i++)
-        {
-            view.tickMark[i] = Child("Tick_" + i, t, new Vector2(0f, TubeMetrics.LipY + 0.45f));
-            view.tickMark[i].SetActive(false);
-        }
-        view.shine = Child(TubeClips.ShinePath, t, Vector2.Zero).AddComponent<ColorHolder>();
+        view.flows = Array.ConvertAll(parts.Flows, s => new Flow(s.gameObject, s.transform, s));
+        view.particleParent = parts.Bubbles.gameObject.AddComponent<ColorHolder>();
+        parts.Bubbles.gameObject.SetActive(false);
+
+        // One badge: whichever entry the game shows, the tick (and the cork) appear.
+        var tick = parts.Tick.gameObject;
+        tick.SetActive(false);
+        view.tickMark = new[] { tick, tick, tick, tick };
+
+        view.shine = Child(TubeClips.ShinePath, t).AddComponent<ColorHolder>();
         view.shine.color = Color.white.WithAlpha(0f);
-        var blink = Child("Blink", t, Vector2.Zero);
+        var blink = Child("Blink", t);
         view.blinkGlow = blink.AddComponent<ColorHolder>();
         view.blinkGlow.color = Color.white.WithAlpha(0f);
         view.blinkAnim = blink.AddComponent<Animator>();
         view.blinkAnim.controller = TubeClips.BlinkAnimations;
-        view.blinkArrow = Child("BlinkArrow", t, new Vector2(0f, TubeMetrics.LipY + 0.3f));
-        view.blinkArrow.SetActive(false);
-        go.AddComponent<TubeBasicLook>();
+        view.blinkArrow = parts.BlinkArrow;
+        view.SyncSurface();
         return view;
     }
 
-    static GameObject Child(string name, Transform parent, Vector2 local)
+    static GameObject Child(string name, Transform parent)
     {
         var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(local, 0f);
+        go.transform.localPosition = Vector3.Zero;
         return go;
-    }
-
-    static Flow MakeFlow(Transform view, int index)
-    {
-        var go = Child("Flow_" + index, view, Vector2.Zero);
-        var colour = go.AddComponent<ColorHolder>();
-        go.SetActive(false);
-        return new Flow(go, go.transform, colour);
     }
 }

@@ -5,7 +5,9 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// The hint arrow over a tube: a yellow arrow pointing down at the tube, bouncing. Drawn upright
-/// at the object's position (the arrow's tip at rest) whenever its object is active.
+/// at the object's position (the arrow's tip at rest) whenever its object is active. With a
+/// negative y scale (the hint's source tube) it points up instead, in the same place, as if
+/// to say "lift this one".
 /// </summary>
 public sealed class HintArrowRenderer : Renderer
 {
@@ -23,30 +25,38 @@ public sealed class HintArrowRenderer : Renderer
     {
         var p = transform.position;
         var hop = bounce * MathF.Abs(MathF.Sin((float)Time.unscaledTime * MathF.PI * rate));
-        var tip = new Vector2(p.X, p.Y + hop);
-        var k = size * MathF.Abs(transform.lossyScale.Y);
-        Shape(list, tip, k, 0.05f, Edge);
-        Shape(list, tip, k, 0f, Fill);
+        var sy = transform.lossyScale.Y;
+        var k = size * MathF.Abs(sy);
+        // Pointing up, the tip is where the tail end of the downward arrow would be.
+        var up = sy < 0f;
+        var tip = new Vector2(p.X, p.Y + hop + (up ? k : 0f));
+        var dir = up ? -1f : 1f;
+        Shape(list, tip, k, dir, 0.05f, Edge);
+        Shape(list, tip, k, dir, 0f, Fill);
         // A light stroke on the head's left face.
-        list.AddLine(tip + (new Vector2(-0.06f, 0.1f) * k), tip + (new Vector2(-0.26f, 0.44f) * k), 0.05f * k, Color.white.WithAlpha(0.55f));
+        list.AddLine(tip + (new Vector2(-0.06f, 0.1f * dir) * k), tip + (new Vector2(-0.26f, 0.44f * dir) * k), 0.05f * k, Color.white.WithAlpha(0.55f));
     }
 
-    /// <summary>The head (a triangle) and the shaft (a rectangle), grown by <paramref name="grow"/> for the outline.</summary>
-    static void Shape(DrawList list, Vector2 tip, float k, float grow, Color c)
+    /// <summary>
+    /// The head (a triangle) and the shaft (a rectangle), grown by <paramref name="grow"/> for the
+    /// outline; <paramref name="dir"/> 1 stands the arrow on its tip, −1 hangs it from it.
+    /// </summary>
+    static void Shape(DrawList list, Vector2 tip, float k, float dir, float grow, Color c)
     {
+        var f = new Vector2(k, k * dir);
         Span<Vector2> head = stackalloc Vector2[]
         {
-            tip + (new Vector2(0f, -grow * 1.6f) * k),
-            tip + (new Vector2(0.38f + (grow * 1.7f), 0.5f + grow) * k),
-            tip + (new Vector2(-0.38f - (grow * 1.7f), 0.5f + grow) * k),
+            tip + (new Vector2(0f, -grow * 1.6f) * f),
+            tip + (new Vector2(0.38f + (grow * 1.7f), 0.5f + grow) * f),
+            tip + (new Vector2(-0.38f - (grow * 1.7f), 0.5f + grow) * f),
         };
         list.AddConvexPolygon(head, c);
         Span<Vector2> shaft = stackalloc Vector2[]
         {
-            tip + (new Vector2(-0.14f - grow, 0.45f) * k),
-            tip + (new Vector2(0.14f + grow, 0.45f) * k),
-            tip + (new Vector2(0.14f + grow, 1f + grow) * k),
-            tip + (new Vector2(-0.14f - grow, 1f + grow) * k),
+            tip + (new Vector2(-0.14f - grow, 0.45f) * f),
+            tip + (new Vector2(0.14f + grow, 0.45f) * f),
+            tip + (new Vector2(0.14f + grow, 1f + grow) * f),
+            tip + (new Vector2(-0.14f - grow, 1f + grow) * f),
         };
         list.AddConvexPolygon(shaft, c);
     }

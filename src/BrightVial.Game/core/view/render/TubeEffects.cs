@@ -14,8 +14,16 @@ public static class TubeEffects
     };
 
     /// <summary>Bubbles for a pour of <paramref name="liquid"/> into a tube of <paramref name="skin"/>: paler than the liquid, across most of the mouth.</summary>
-    public static ParticleSettings Bubbles(Color liquid, TubeSkin skin) =>
-        ParticleBurst.BubbleSettings(TubeColors.Tint(liquid, 0.55f).WithAlpha(0.9f), skin.Outline.InnerLipRight.X * 1.5f, 14f);
+    public static ParticleSettings Bubbles(Color liquid, TubeSkin skin)
+    {
+        var s = ParticleBurst.BubbleSettings(BubbleColor(liquid), skin.Outline.InnerLipRight.X * 1.5f, 22f);
+        s.startSize = 0.09f;
+        s.endSize = 0.03f;
+        return s;
+    }
+
+    /// <summary>The colour of bubbles in <paramref name="liquid"/>: much paler, so they show on it, nearly opaque.</summary>
+    public static Color BubbleColor(Color liquid) => TubeColors.Tint(liquid, 0.72f).WithAlpha(0.9f);
 
     /// <summary>The confetti burst over a finished tube.</summary>
     public static ParticleSettings Confetti() => ParticleBurst.ConfettiSettings(ConfettiColors, 44);
