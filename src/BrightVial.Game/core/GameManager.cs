@@ -38,8 +38,15 @@ public sealed partial class GameManager : Behaviour
     /// <summary>True while an undo runs.</summary>
     public bool isRedoing;
 
-    /// <summary>End tilt of a pour by the sender's portions: entry 4 − portions, the angle in x.</summary>
+    /// <summary>
+    /// End tilt of a pour by the sender's portions: entry 4 − portions, the angle in x. It starts
+    /// with the classic tube's tilts and takes the tilts of the skin in use with its first view
+    /// (<see cref="GetCurrTube"/>), so it agrees with the views' tilt clips.
+    /// </summary>
     public Vector2[] fillerTubeAngle = TubeMetrics.PourAngles.Select(a => new Vector2(a, 0f)).ToArray();
+
+    /// <summary>The skin whose tilts <see cref="fillerTubeAngle"/> holds.</summary>
+    TubeSkin? anglesSkin;
 
     /// <summary>Water colours and their foam shades, matched by index; foam entry 0 is the fallback.</summary>
     public List<Color> waterCols = new();
@@ -97,8 +104,21 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Maps an angle in degrees into −180..180 (above 180 becomes angle − 360).</summary>
     public static float GetEulerAngle(float angle) => angle > 180f ? angle - 360f : angle;
 
-    /// <summary>The view of the tube skin in use, made under <paramref name="tube"/>.</summary>
-    public TubeData GetCurrTube(Transform tube) => TubeViewFactory.Create(tube);
+    /// <summary>The view of the tube skin in use, made under <paramref name="tube"/>; the board's backdrop comes with the first.</summary>
+    public TubeData GetCurrTube(Transform tube)
+    {
+        var skin = GetCurrTube();
+        if (!ReferenceEquals(anglesSkin, skin))
+        {
+            fillerTubeAngle = TubePourAngles.For(skin).ToFillerAngles();
+            anglesSkin = skin;
+        }
+        if (GetComponent<BoardBackground>() is null)
+        {
+            gameObject.AddComponent<BoardBackground>();
+        }
+        return TubeViewFactory.Create(tube, skin);
+    }
 
     /// <summary>A new tube under <paramref name="parent"/> (the empty-tube template when no contents are given).</summary>
     public static TubeController CreateTube(Transform parent, string name, ColorNames[]? contents = null)
