@@ -27,7 +27,7 @@ public sealed partial class UIManager
             }
             return;
         }
-        hintInteractable = true;
+        SetHintInteractable(true);
         if (show)
         {
             ShowHint();

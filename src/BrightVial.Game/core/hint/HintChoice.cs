@@ -1,0 +1,4 @@
+namespace BrightVial.Game;
+
+/// <summary>A move picked as the hint, and the rule that picked it.</summary>
+public readonly record struct HintChoice(Move Move, HintRule Rule);

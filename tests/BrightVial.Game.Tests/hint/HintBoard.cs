@@ -1,0 +1,78 @@
+using System.Globalization;
+using BrightVial.Engine;
+using BrightVial.Game;
+using BrightVial.Game.Tests.Core;
+
+namespace BrightVial.Game.Tests.Hint;
+
+/// <summary>
+/// A small board for the hint finder, written one tube a word, bottom first ("RB" is Red under
+/// Blue, "-" an empty tube), with a hint stock in a fresh preferences store (put back on dispose).
+/// </summary>
+internal sealed class HintBoard : IDisposable
+{
+    readonly IPrefsStore previousStore = PlayerPrefs.Store;
+
+    public HintBoard(string tubes, int hints = 3, int seed = 1)
+    {
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        var spec = BoardSpec.Of(99, tubes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParseTube).ToArray());
+        spec.minMovesToSort = 50;
+        Board = new BoardFixture(spec, seed: seed);
+        PlayerPrefs.SetInt(UIManager.HintCountsKey, hints);
+    }
+
+    public BoardFixture Board { get; }
+
+    public static UIManager UI => UIManager.inst!;
+
+    public static int Stock => PlayerPrefs.GetInt(UIManager.HintCountsKey);
+
+    public static Record? LastRecord => GameManager.recordingNodes.Count > 0 ? GameManager.recordingNodes[^1] : null;
+
+    /// <summary>"FROM&gt;TO", for example "0&gt;2"; a pour given this way is made and settled.</summary>
+    public void PourAndSettle(string? pair)
+    {
+        if (pair is not null)
+        {
+            var (from, to) = ParsePair(pair);
+            Board.PourAndSettle(from, to);
+        }
+    }
+
+    /// <summary>The available moves of the board as it is now.</summary>
+    public static IReadOnlyList<Move> Moves()
+    {
+        UI.GetHintMove(false);
+        return UIManager.availableMoves;
+    }
+
+    public static string Pair(Move? move) =>
+        move is null ? "" : $"{Array.IndexOf(LevelManager.tubes, move.source)}>{Array.IndexOf(LevelManager.tubes, move.destination)}";
+
+    public static TubeData View(int index) => LevelManager.tubes[index].tubeData!;
+
+    public static string? BlinkState(int index) => View(index).blinkAnim!.CurrentStateName;
+
+    public static GameObject Arrow(int index) => View(index).blinkArrow!;
+
+    static (int, int) ParsePair(string pair)
+    {
+        var parts = pair.Split('>');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    static ColorNames[] ParseTube(string word) => word == "-"
+        ? Array.Empty<ColorNames>()
+        : word.Select(c => c switch
+        {
+            'R' => ColorNames.Red,
+            'B' => ColorNames.Blue,
+            'Y' => ColorNames.Yellow,
+            'G' => ColorNames.Green_Parrot,
+            'P' => ColorNames.Purple,
+            _ => throw new ArgumentException($"no colour '{c}' in \"{word}\""),
+        }).ToArray();
+
+    public void Dispose() => PlayerPrefs.Store = previousStore;
+}
