@@ -27,7 +27,10 @@ public sealed class AutoPlayer
         }
         if (UIManager.won)
         {
-            return Result = $"won in {GameManager.pourCount} pours";
+            // A won tutorial counts once it is marked as played, so a run that ends here keeps the mark.
+            return !GameManager.isTutorialLevel || PlayerPrefsX.GetBool("IsTutorialPlayed", false)
+                ? Result = $"won in {GameManager.pourCount} pours"
+                : null;
         }
         if (!UIManager.isGameplaying)
         {

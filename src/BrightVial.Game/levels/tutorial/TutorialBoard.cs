@@ -41,7 +41,8 @@ public sealed class TutorialBoard : Behaviour
     /// <summary>The hand's animator.</summary>
     public Animator? HandAnimator => hand ? hand!.GetComponent<Animator>() : null;
 
-    protected override void Update()
+    /// <summary>Late in the frame, so the win of a pour that ended this frame is marked within the same frame.</summary>
+    protected override void LateUpdate()
     {
         if (finished || state is null || state.colorsSorted < state.colorsToSort)
         {

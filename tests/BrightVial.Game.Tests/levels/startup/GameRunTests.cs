@@ -102,6 +102,21 @@ public sealed class GameRunTests
         Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
     }
 
+    [Fact]
+    public void Autoplay_on_a_first_run_wins_the_tutorial_and_the_next_run_starts_at_Classic_level_1()
+    {
+        using var data = new DataDir();
+        var options = new HostOptions { Headless = true, Autoplay = true };
+
+        var (code, output) = Run(options);
+
+        Assert.Equal((0, $"won in {TutorialLevel.StepCount / 2} pours"), (code, output.Trim()));
+        Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("IsTutorialPlayed", 0)));
+        var (host, app) = Start(new HostOptions { Headless = true });
+        Assert.Equal("Level 001", LevelManager.inst!.name);
+        app.OnExit(host.Host, options);
+    }
+
     [Theory]
     [InlineData(1, 37)]
     [InlineData(3, 200)]
