@@ -3,10 +3,11 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// What the screen manager's start-up does for the board, until the screens bring it: once the
-/// screen manager is switched on and the remote settings have answered (or there are none), a
-/// returning player's level (already built by the game controller) starts, and a first start
-/// gets the tutorial.
+/// What the screen manager's start-up does for the board in a scene without the game's
+/// configuration (where the screens do not build their panels): once the screen manager is
+/// switched on, a returning player's level (already built by the game controller) starts, and a
+/// first start gets the tutorial. With the configuration in the scene the screen manager's own
+/// start-up does this, and this stands aside.
 /// </summary>
 public sealed class StartupSequence : Behaviour
 {
@@ -14,11 +15,15 @@ public sealed class StartupSequence : Behaviour
 
     protected override void Update()
     {
-        if (done || UIManager.inst is not { enabled: true } || GameConfig.Live is { isInitialized: false })
+        if (done || UIManager.inst is not { enabled: true })
         {
             return;
         }
         done = true;
+        if (GameConfig.Live is not null)
+        {
+            return;
+        }
         var game = GameManager.inst;
         if (game is null || game.isMakingLevel)
         {
