@@ -169,7 +169,8 @@ public sealed class LiquidGeometry
         var lo = 0f;
         var hi = 90f;
         builtUp = new Vector2(float.NaN, float.NaN);
-        for (var i = 0; i < 40; i++)
+        // 24 halvings of 90° leave the tilt within a hundred-thousandth of a degree.
+        for (var i = 0; i < 24; i++)
         {
             var mid = 0.5f * (lo + hi);
             var rad = -mid * Mathf.Deg2Rad;
