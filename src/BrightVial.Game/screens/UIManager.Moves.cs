@@ -18,11 +18,12 @@ public sealed partial class UIManager
         AvailableMoves.Collect(LevelManager.tubes, availableMoves);
         if (availableMoves.Count == 0)
         {
-            hintInteractable = false;
+            SetHintInteractable(false);
             if (isGameplaying && !isWonPanelOpened)
             {
                 Debug.Log("No More Moves");
                 noMoreMovesTextShown = true;
+                CurrentBar?.noMoreMovesText.gameObject.SetActive(true);
                 Invoke(nameof(ShowNoMorePanel), 2f);
             }
             return;
@@ -49,5 +50,16 @@ public sealed partial class UIManager
         HapticsManager.Pulse(HapticKind.Medium);
         MainManager.inst?.PlayOneShot("GameLose");
         noMorePanelShown = true;
+        if (nmmPanel is null)
+        {
+            return;
+        }
+        if (nmmDescription is not null)
+        {
+            nmmDescription.text = noMorePanelDescription;
+        }
+        nmmTubeBtn?.gameObject.SetActive(noMorePanelOffersTube);
+        nmmSkipBtn?.gameObject.SetActive(!noMorePanelOffersTube);
+        BasicClass.LerpPanel(nmmPanel, 1f, 0.1f);
     }
 }

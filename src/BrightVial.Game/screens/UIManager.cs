@@ -5,9 +5,11 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// The screen manager. This part holds what the board needs of it: the play flag, the move
-/// budget and counter, the available moves and the dead-end check, the level's end, and the
-/// confetti of a finished tube. The panels themselves come with the screens.
+/// The screen manager: every panel of the game (main screen, in-game bars, won, lost and
+/// no-more-moves panels, popups, fades), the switching between them, and the little state that
+/// spans screens. It builds its screens for the game that plays the saved state; around a board
+/// given whole (a level file, the puzzle tests) it only keeps the play flags, the move budget and
+/// the level's end.
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
@@ -31,22 +33,47 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Tubes that blink as a hint.</summary>
     public static List<TubeController> blinkingTubes = new();
 
+    /// <summary>The won panel is up and its coins not yet collected.</summary>
     public static bool isWonPanelOpened;
 
-    /// <summary>How the level ended (for the state dump and tests until the end panels exist).</summary>
+    /// <summary>How the level ended (the state dump and the puzzle tests read these).</summary>
     public static bool won;
     public static bool lost;
 
     /// <summary>Keys picked up on the board in this level.</summary>
     public static int keysPickedInLevel;
 
+    /// <summary>Sum of the best stars over all modes.</summary>
+    public static int totalStars;
+
+    /// <summary>The server copy of the progress record is older than the local one.</summary>
+    public static bool progNeedsToUpdate;
+
+    /// <summary>Cached settings.</summary>
+    public static bool isAudioOn = true;
+    public static bool isMusicOn = true;
+    public static bool isVibrationOn = true;
+
     /// <summary>Moves left: the budget minus the moves used, truncated.</summary>
     public static int RemainingMoves => (int)(totalMoves - movesUsed);
 
-    /// <summary>The in-game moves text as the star bar would show it.</summary>
+    /// <summary>Alpha step per frame of every full-screen fade.</summary>
+    public float fadeSpeed = 0.02f;
+
+    /// <summary>Seconds of each button pop-in tween of level select.</summary>
+    public float btnPopSpeed = 0.05f;
+
+    /// <summary>Levels per sub-level button of level select.</summary>
+    public int slpDiv = 250;
+
+    public float coinChestAmount = 50f;
+    public float minBuyPrice = 500000f;
+    public int clickCounter;
+
+    /// <summary>The in-game moves text as the bar shows it.</summary>
     public string movesText = "";
 
-    /// <summary>Stand-ins for the in-game controls until the panels exist.</summary>
+    /// <summary>Whether the hint button can be used (no hint while the board is stuck).</summary>
     public bool hintInteractable = true;
     public bool pauseInteractable = true;
     public bool gameplayPanelShown;
@@ -55,7 +82,40 @@ public sealed partial class UIManager : Behaviour
     public bool noMorePanelOffersTube;
     public string noMorePanelDescription = "";
 
-    protected override void Awake() => inst = this;
+    /// <summary>True while <see cref="SetGameplayPanel"/> readies the budget itself.</summary>
+    bool preparingPanel;
+
+    /// <summary>True once the panels have been built.</summary>
+    public bool HasScreens { get; private set; }
+
+    protected override void Awake()
+    {
+        inst = this;
+        lastBtnPressed = "PlayBtn";
+        RewardScale.xRewardVal = 1;
+    }
+
+    /// <summary>
+    /// With the game that plays the saved state: builds the screens and runs <see cref="InitGame"/>,
+    /// at once when the remote settings have answered (or there are none), else when they do.
+    /// </summary>
+    protected override void Start()
+    {
+        if (GameManager.inst is not { loadsFromStore: true })
+        {
+            return;
+        }
+        BuildScreens();
+        StandInStartupOff();
+        if (GameConfig.Live is { isInitialized: false } config)
+        {
+            config.onInitialized += InitGame;
+        }
+        else
+        {
+            InitGame();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -65,9 +125,32 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    /// <summary>Readies the per-level counters and the move budget for the mode: Classic 4 × M, Hard M.</summary>
+    /// <summary>Builds every panel of the game on a canvas of its own; nothing when they exist.</summary>
+    public void BuildScreens()
+    {
+        if (HasScreens)
+        {
+            return;
+        }
+        HasScreens = true;
+        ScreenViews.Build(this);
+        ActivateGameplayPanel(gameplayPanelShown);
+        HintCountChanged += _ => RefreshPowerupCounters();
+    }
+
+    /// <summary>
+    /// Readies the per-level counters and the move budget for the mode: Classic 4 × M, Hard M.
+    /// The level loader calls this when a level is ready for play; with the screens up the bar
+    /// is then prepared for the level and raised.
+    /// </summary>
     public static void SetMoveBudget(int minMoves)
     {
+        if (inst is { HasScreens: true, preparingPanel: false } screens)
+        {
+            screens.SetGameplayPanel();
+            screens.GamePlayPanelOnOff(true, 1f, 0.1f);
+            return;
+        }
         movesUsed = 0;
         tubesAdded = 0;
         totalMoves = GameManager.currMode switch
@@ -86,56 +169,14 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    /// <summary>Shows or hides the in-game bar's parts; level 1 is played without them.</summary>
-    public void ActivateGameplayPanel(bool showPanel) => gameplayPanelShown = showPanel;
-
-    public void SetPauseInteractable(bool on) => pauseInteractable = on;
-
-    /// <summary>The moves text after a pour or an undo (the star bar comes with the in-game panel).</summary>
-    public void SetStarBarAndText()
+    /// <summary>The pause button takes presses or not (switched off while the last pour of a level runs).</summary>
+    public void SetPauseInteractable(bool on)
     {
-        switch (GameManager.currMode)
+        pauseInteractable = on;
+        if (CurrentBar is { } bar)
         {
-            case CurrMode.Hard:
-                movesText = "剩余：   " + (totalMoves - movesUsed).ToString(CultureInfo.InvariantCulture);
-                break;
-            case CurrMode.Classic:
-                movesText = "移动:" + movesUsed.ToString(CultureInfo.InvariantCulture);
-                break;
+            bar.pauseBtn.interactable = on;
         }
-    }
-
-    /// <summary>The level is won: play stops, once.</summary>
-    public void GameWon(bool skipped)
-    {
-        if (!isGameplaying || isWonPanelOpened)
-        {
-            return;
-        }
-        isGameplaying = false;
-        isWonPanelOpened = true;
-        won = true;
-        Debug.Log(skipped ? "Level skipped" : $"Level won in {movesUsed} moves");
-    }
-
-    /// <summary>The level is lost: play stops.</summary>
-    public void GameLose()
-    {
-        if (!isGameplaying)
-        {
-            return;
-        }
-        isGameplaying = false;
-        lost = true;
-        Debug.Log($"Level lost after {movesUsed} moves");
-    }
-
-    /// <summary>A key was poured out of its tube: it leaves the board and counts for this level.</summary>
-    public void KeyPicked(GameObject key)
-    {
-        keysPickedInLevel++;
-        key.SetActive(false);
-        Debug.Log("Key picked");
     }
 
     /// <summary>Confetti over a finished tube.</summary>
@@ -151,4 +192,7 @@ public sealed partial class UIManager : Behaviour
         MainManager.inst?.PlayOneShot("Confetti");
         Tweens.Delay(2f, () => Destroy(go));
     }
+
+    /// <summary>The level number as the screens show it (1-based).</summary>
+    static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
 }

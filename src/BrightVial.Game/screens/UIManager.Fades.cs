@@ -1,0 +1,127 @@
+using System.Collections;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>The full-screen fades, the darkening behind the won panel, delayed show and hide, and the pointer test.</summary>
+public sealed partial class UIManager
+{
+    /// <summary>True while the full-screen fade runs.</summary>
+    public bool IsFading { get; private set; }
+
+    /// <summary>
+    /// Covers the screen, runs <paramref name="callback"/> with true at full cover, holds 0.2 s of
+    /// real time and uncovers. Counted in frames: the alpha moves by <see cref="fadeSpeed"/> once
+    /// a frame, after the frame is drawn. The fader takes every tap while it runs.
+    /// </summary>
+    public void FadeInOutPanel(Action<bool> callback) => StartCoroutine(FadeRoutine(callback));
+
+    IEnumerator FadeRoutine(Action<bool> callback)
+    {
+        IsFading = true;
+        var fader = faderImage;
+        var colour = fader?.color ?? Color.black;
+        if (fader is not null)
+        {
+            fader.raycastTarget = true;
+            fader.gameObject.SetActive(true);
+            fader.transform.SetAsLastSibling();
+        }
+        var i = 0f;
+        while (i <= 1f)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            SetAlpha(fader, colour, i);
+            i += fadeSpeed;
+        }
+        SetAlpha(fader, colour, 1f);
+        try
+        {
+            callback(true);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Fade callback failed=> " + e.Message);
+        }
+        yield return new WaitForSecondsRealtime(0.2f);
+        i = 1f;
+        while (i >= 0f)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            SetAlpha(fader, colour, i);
+            i -= fadeSpeed;
+        }
+        SetAlpha(fader, colour, 0f);
+        if (fader is not null)
+        {
+            fader.raycastTarget = false;
+        }
+        IsFading = false;
+    }
+
+    static void SetAlpha(Image? image, Color colour, float alpha)
+    {
+        if (image is not null)
+        {
+            image.color = colour.WithAlpha(Mathf.Clamp01(alpha));
+        }
+    }
+
+    /// <summary>Darkens the screen behind the won panel, a step of <see cref="fadeSpeed"/> a frame, ending at exactly 1.</summary>
+    public void BlackP_FadeIn() => StepBlack(1f);
+
+    /// <summary>Clears the darkening, ending at exactly 0 (and hidden).</summary>
+    public void BlackP_FadeOut() => StepBlack(0f);
+
+    Routine? blackRoutine;
+
+    void StepBlack(float target)
+    {
+        if (blackGroup is null)
+        {
+            return;
+        }
+        StopCoroutine(blackRoutine);
+        blackRoutine = StartCoroutine(BlackRoutine(blackGroup, target));
+    }
+
+    IEnumerator BlackRoutine(PanelGroup group, float target)
+    {
+        if (target > 0f)
+        {
+            group.gameObject.SetActive(true);
+        }
+        else if (!group.gameObject.activeSelf)
+        {
+            group.alpha = 0f;
+            yield break;
+        }
+        var a = group.alpha;
+        while (target > a ? a < 1f : a > 0f)
+        {
+            a = target > a ? Math.Min(1f, a + fadeSpeed) : Math.Max(0f, a - fadeSpeed);
+            group.alpha = a;
+            yield return null;
+        }
+        group.alpha = target;
+        if (target == 0f)
+        {
+            group.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>After <paramref name="seconds"/> shows or hides the object.</summary>
+    public void EnableDisableObject(GameObject obj, float seconds, bool show) => StartCoroutine(ShowLater(obj, seconds, show));
+
+    static IEnumerator ShowLater(GameObject obj, float seconds, bool show)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (obj)
+        {
+            obj.SetActive(show);
+        }
+    }
+
+    /// <summary>True when the pointer lies over an element of the interface.</summary>
+    public static bool IsPointerOverUIElement() => EventSystem.IsPointerOverUI();
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// What the screens ask of subsystems that come later. The economy, shop, spin wheel, offline
+/// reward, settings and leaderboard fill these in; until then each does the least that keeps the
+/// flow going: the star total and the coin counter are real, the rest does nothing.
+/// </summary>
+public sealed partial class UIManager
+{
+    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="totalStars"/>.</summary>
+    public void CountTotalStars()
+    {
+        totalStars = 0;
+        var modes = GameManager.inst?.modes ?? Array.Empty<Modes>();
+        for (var m = 1; m <= modes.Length; m++)
+        {
+            var mode = modes[m - 1];
+            mode.achievedStars = 0;
+            var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(m), 1);
+            for (var n = 1; n < unlocked; n++)
+            {
+                var stars = PlayerPrefs.GetInt(StarsKey(m, n), 0);
+                totalStars += stars;
+                mode.achievedStars += stars;
+            }
+        }
+        RefreshCurrencyTexts();
+    }
+
+    /// <summary>The coin and star counters (the currencies' own texts come with the economy).</summary>
+    public void RefreshCurrencyTexts()
+    {
+        if (coinsText is not null)
+        {
+            coinsText.text = MathF.Floor(PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f)).ToString("0", CultureInfo.InvariantCulture);
+        }
+        if (starsText is not null)
+        {
+            starsText.text = totalStars.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The powerup counters on both bars from the saved counts; an empty one shows its video icon.</summary>
+    public void RefreshPowerupCounters()
+    {
+        foreach (var bar in new[] { newGameplayB, gameplayB })
+        {
+            if (bar is null)
+            {
+                continue;
+            }
+            ShowCount(bar.undoCountText, bar.undoVideoIcon, PlayerPrefs.GetInt("UndoMoves", 0));
+            ShowCount(bar.xtratubeCountText, bar.xtratubeVideoIcon, PlayerPrefs.GetInt("EmptyTubes", 0));
+            ShowCount(bar.hintCountText, bar.hintVideoIcon, PlayerPrefs.GetInt("HintCounts", 0));
+            ShowCount(bar.skipCountText, bar.skipVideoIcon, PlayerPrefs.GetInt("SkipLvlCount", 0));
+        }
+    }
+
+    static void ShowCount(Text? count, GameObject? video, int value)
+    {
+        if (count is not null)
+        {
+            count.text = value.ToString(CultureInfo.InvariantCulture);
+            count.transform.parent?.gameObject.SetActive(value > 0);
+        }
+        video?.SetActive(value <= 0);
+    }
+
+    /// <summary>The offline reward's check at start and on the way home (comes with the offline piggy reward).</summary>
+    public void OfflineRewardCheck()
+    {
+    }
+
+    /// <summary>Whether today's free spin is waiting (comes with the spin wheel).</summary>
+    public void SpinCheck()
+    {
+    }
+
+    /// <summary>Puts the picked background theme on the board (comes with the shop).</summary>
+    public void ApplyTheme()
+    {
+    }
+
+    /// <summary>The settings panel's switches (come with the settings).</summary>
+    public void SetUpSettingsPanel()
+    {
+    }
+
+    /// <summary>The shop pages' lock and price checks (come with the shop).</summary>
+    public void ShopPanelChecks()
+    {
+    }
+
+    /// <summary>The coin chest bar's fill (comes with the coin chest).</summary>
+    public void CoinChestBar()
+    {
+    }
+
+    /// <summary>The offline reward meter's multiplier (comes with the offline reward).</summary>
+    public void SetOfflineRewardScale(int multiplier)
+    {
+    }
+
+    /// <summary>True while the shop is open over the won panel (the shop comes later).</summary>
+    public bool IsShopOpen => false;
+
+    /// <summary>The progression box is full and opens after the coins (comes with the gift boxes); false until then.</summary>
+    public bool OpenFullProgressionBox() => false;
+
+    /// <summary>Pushes the star total to the leaderboard (comes with the online leaderboard).</summary>
+    public void SubmitStarsToLeaderboard()
+    {
+    }
+
+    /// <summary>"Mode_" + m + "_Lvl_" + n + "_Stars": the best stars of level n of mode m.</summary>
+    public static string StarsKey(int mode, int level) =>
+        "Mode_" + mode.ToString(CultureInfo.InvariantCulture) + "_Lvl_" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";
+}

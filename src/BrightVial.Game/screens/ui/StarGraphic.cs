@@ -1,0 +1,76 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// A five-pointed star filling its element: a darker rim under the body and a small glint, in
+/// the tint <see cref="color"/>. Greyed stars keep their shape in <see cref="UiColors.StarGrey"/>.
+/// </summary>
+public sealed class StarGraphic : Renderer, IHasColor
+{
+    const int Points = 5;
+    const float InnerRatio = 0.48f;
+
+    UIRect? rectCache;
+
+    public Color color { get; set; } = UiColors.Gold;
+
+    /// <summary>True while the star shows as lost (grey).</summary>
+    public bool isGrey { get; private set; }
+
+    /// <summary>Colour of a star that counts.</summary>
+    public Color golden = UiColors.Gold;
+
+    UIRect Rect => rectCache is not null && !rectCache.IsDestroyed ? rectCache : rectCache = UIRect.Of(gameObject);
+
+    public static StarGraphic Add(Transform parent, string name, Vector2 position, float size)
+    {
+        var star = Ui.Node(name, parent, position, new Vector2(size, size)).AddComponent<StarGraphic>();
+        return star;
+    }
+
+    /// <summary>Shows the star golden (counts) or grey (lost).</summary>
+    public void SetGolden(bool golden)
+    {
+        isGrey = !golden;
+        color = (golden ? this.golden : UiColors.StarGrey).WithAlpha(color.a);
+    }
+
+    public override void Draw(DrawList list)
+    {
+        if (list.Alpha <= 0f || color.a <= 0f)
+        {
+            return;
+        }
+        var m = transform.localToWorld;
+        var size = Rect.size;
+        var outer = MathF.Min(size.X, size.Y) * 0.5f;
+        var rim = UiColors.Darker(color, 0.35f);
+        Star(list, m, new Vector2(0f, -outer * 0.06f), outer, rim);
+        Star(list, m, Vector2.Zero, outer * 0.9f, color);
+        Star(list, m, new Vector2(-outer * 0.12f, outer * 0.14f), outer * 0.3f, UiColors.Lighter(color, 0.55f).WithAlpha(color.a * 0.8f));
+    }
+
+    static void Star(DrawList list, in Matrix3x2 m, Vector2 centre, float outer, Color c)
+    {
+        var v = list.AddTriangles(Points * 2 * 3);
+        var mid = Vector2.Transform(centre, m);
+        var k = 0;
+        for (var i = 0; i < Points * 2; i++)
+        {
+            var a = Corner(centre, outer, i, m);
+            var b = Corner(centre, outer, i + 1, m);
+            v[k++] = new DrawVertex(mid, c);
+            v[k++] = new DrawVertex(a, c);
+            v[k++] = new DrawVertex(b, c);
+        }
+    }
+
+    static Vector2 Corner(Vector2 centre, float outer, int i, in Matrix3x2 m)
+    {
+        var radius = i % 2 == 0 ? outer : outer * InnerRatio;
+        var angle = (MathF.PI / 2f) + (i * MathF.PI / Points);
+        return Vector2.Transform(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), m);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Builds an in-game bar over the board: home and pause at the top corners, the level number,
+/// a pill with the moves text and the star bar (the Hard bar has the moves left instead), the
+/// keys row, and the powerup row at the bottom above the banner.
+/// </summary>
+public static class GameplayView
+{
+    const float TopY = 905f;
+    const float PillY = 800f;
+    const float PowerY = -745f;
+
+    public static Gameplay Build(Transform parent, UIManager ui, bool hard)
+    {
+        var bar = new Gameplay { panel = Ui.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
+        var root = bar.panel.transform;
+        bar.panel.alpha = 0f;
+        bar.homeBtn = Ui.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
+        bar.pauseBtn = Ui.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, ui.UI_OnPauseBtnClick);
+        bar.lvlNumText = Ui.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
+        BuildPill(bar, root, hard);
+        BuildKeys(bar, root);
+        BuildPowerups(bar, root, ui);
+        bar.noMoreMovesText = Ui.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
+        bar.noMoreMovesText.gameObject.SetActive(false);
+        bar.panel.gameObject.SetActive(false);
+        return bar;
+    }
+
+    static void BuildPill(Gameplay bar, Transform root, bool hard)
+    {
+        var pill = Ui.Box("StarPill", root, new Vector2(70f, PillY), new Vector2(620f, 112f), UiColors.Bar, 56f);
+        pill.outlineColor = UiColors.CardEdge.WithAlpha(0.8f);
+        pill.outlineWidth = 4f;
+        var group = Ui.Node("StarGroup", pill.transform, Vector2.Zero, new Vector2(620f, 112f));
+        bar.starGroup = group;
+        var movesX = hard ? 0f : -195f;
+        bar.movesText = Ui.Label("MovesText", pill.transform, hard ? "剩余：   0" : "移动:0", 50f, new Vector2(movesX, 2f));
+        bar.movesTextAnim = bar.movesText.gameObject.AddComponent<Animator>();
+        bar.movesTextAnim.controller = ScreenClips.MovesBeat;
+        if (hard)
+        {
+            return;
+        }
+        const float BarWidth = 340f;
+        var track = Ui.Box("StarTrack", group.transform, new Vector2(100f, 0f), new Vector2(BarWidth, 34f), UiColors.CardInset, 17f);
+        track.outlineColor = UiColors.CardEdge;
+        track.outlineWidth = 3f;
+        var fill = Ui.Box("StarFill", track.transform, Vector2.Zero, new Vector2(BarWidth - 8f, 26f), UiColors.Gold, 13f);
+        fill.fillMethod = FillMethod.Horizontal;
+        bar.starFillbar = fill;
+        // A star sits where the bar drops below its limit: 3 stars at 3/4, 2 at 1/2, 1 at 1/4.
+        bar.threeStar = StarGraphic.Add(track.transform, "ThreeStar", new Vector2(BarWidth * 0.25f, 6f), 70f);
+        bar.twoStar = StarGraphic.Add(track.transform, "TwoStar", new Vector2(0f, 6f), 70f);
+        bar.oneStar = StarGraphic.Add(track.transform, "OneStar", new Vector2(-BarWidth * 0.25f, 6f), 70f);
+    }
+
+    static void BuildKeys(Gameplay bar, Transform root)
+    {
+        var row = Ui.Node("KeysRow", root, new Vector2(-430f, 790f), new Vector2(230f, 84f));
+        var back = Ui.Box("KeysBack", row.transform, Vector2.Zero, new Vector2(230f, 84f), UiColors.Bar, 42f);
+        back.outlineColor = UiColors.CardEdge.WithAlpha(0.8f);
+        back.outlineWidth = 3f;
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Ui.Node("Key" + i, row.transform, new Vector2(-70f + (i * 70f), 0f), new Vector2(66f, 66f));
+            IconGraphic.Add(slot.transform, IconKind.Key, 66f, UiColors.Lighter(UiColors.StarGrey, 0.15f), "Dark");
+            var lit = IconGraphic.Add(slot.transform, IconKind.Key, 66f, UiColors.Gold, "Lit");
+            lit.gameObject.SetActive(false);
+            bar.keys.Add(lit);
+        }
+        bar.keysAnim = row.AddComponent<Animator>();
+        bar.keysAnim.controller = ScreenClips.KeysRow;
+    }
+
+    static void BuildPowerups(Gameplay bar, Transform root, UIManager ui)
+    {
+        var group = Ui.Node("BottomButtons", root, new Vector2(0f, PowerY), new Vector2(1000f, 160f));
+        bar.bottomBtnsGroup = group;
+        var g = group.transform;
+        bar.undoBtn = Power(g, "UndoBtn", -400f, UiColors.Blue, IconKind.Undo, ui.UI_Game_UndoBtn, out bar.undoCountText, out bar.undoVideoIcon);
+        bar.xtratubeBtn = Power(g, "ExtraTubeBtn", -200f, UiColors.Teal, IconKind.ExtraTube, ui.UI_Game_XtraTubeBtn, out bar.xtratubeCountText, out bar.xtratubeVideoIcon);
+        bar.hintBtn = Power(g, "HintBtn", 0f, UiColors.Orange, IconKind.Hint, ui.UI_Game_HintBtn, out bar.hintCountText, out bar.hintVideoIcon);
+        bar.skipBtn = Power(g, "SkipBtn", 200f, UiColors.Purple, IconKind.Skip, ui.UI_Game_SkipBtn, out bar.skipCountText, out bar.skipVideoIcon);
+        bar.retryBtn = Power(g, "GameRetryBtn", 400f, UiColors.Pink, IconKind.Retry, ui.UI_Game_RetryBtn, out _, out _, counter: false);
+    }
+
+    static Button Power(Transform parent, string name, float x, Color color, IconKind icon, Action onClick, out Text? count, out GameObject? video, bool counter = true)
+    {
+        var button = Ui.RoundButton(name, parent, new Vector2(x, 0f), 136f, color, icon, onClick);
+        count = null;
+        video = null;
+        if (!counter)
+        {
+            return button;
+        }
+        var badge = Ui.Circle("Badge", button.transform, new Vector2(50f, 50f), 58f, UiColors.Red);
+        badge.outlineColor = Color.white;
+        badge.outlineWidth = 4f;
+        count = Ui.Label("Count", badge.transform, "0", 36f, Vector2.Zero);
+        var ad = Ui.Circle("VideoIcon", button.transform, new Vector2(50f, 50f), 58f, UiColors.Green);
+        ad.outlineColor = Color.white;
+        ad.outlineWidth = 4f;
+        IconGraphic.Add(ad.transform, IconKind.Video, 38f, Color.white);
+        video = ad.gameObject;
+        video.SetActive(false);
+        return button;
+    }
+}

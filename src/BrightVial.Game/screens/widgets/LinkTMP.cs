@@ -1,0 +1,25 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>A text that is a link: a tap on it opens "http://" + <see cref="linkId"/> in the system browser.</summary>
+public sealed class LinkTMP : Behaviour, IPointerClickHandler
+{
+    public string linkId = "";
+
+    protected override void Awake()
+    {
+        if (GetComponent<Text>() is { } text)
+        {
+            text.raycastTarget = true;
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!string.IsNullOrEmpty(linkId))
+        {
+            Application.OpenURL("http://" + linkId);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>The won panel's multiplier meter calls this with the multiplier it points at, from its animation.</summary>
+public sealed class RewardScale : Behaviour
+{
+    /// <summary>The multiplier the meter shows now.</summary>
+    public static int xRewardVal = 1;
+
+    public void ScaleValue(int xReward)
+    {
+        xRewardVal = xReward;
+        UIManager.inst?.SetEarnedCoin_WP(xReward);
+    }
+}

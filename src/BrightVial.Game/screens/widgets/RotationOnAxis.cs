@@ -1,0 +1,39 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Turns the object while shown, <see cref="speed"/> degrees per real second, about the first
+/// axis switched on. The board is flat: a turn about z spins it, a turn about x or y is seen
+/// edge-on as the height or the width following the cosine of the angle.
+/// </summary>
+public sealed class RotationOnAxis : Behaviour
+{
+    public bool xAxis;
+    public bool yAxis;
+    public bool zAxis = true;
+    public float speed = 10f;
+
+    float angle;
+    Vector3 restScale = Vector3.One;
+
+    protected override void OnEnable() => restScale = transform.localScale;
+
+    protected override void Update()
+    {
+        var step = speed * Time.unscaledDeltaTime;
+        if (xAxis || yAxis)
+        {
+            angle = Mathf.Repeat360(angle + step);
+            var c = MathF.Cos(angle * MathF.PI / 180f);
+            transform.localScale = xAxis
+                ? new Vector3(restScale.X, restScale.Y * c, restScale.Z)
+                : new Vector3(restScale.X * c, restScale.Y, restScale.Z);
+        }
+        else if (zAxis)
+        {
+            transform.rotationZ += step;
+        }
+    }
+}

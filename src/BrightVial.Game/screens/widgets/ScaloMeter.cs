@@ -1,0 +1,16 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>The offline reward's multiplier meter: it passes the multiplier it points at on to the offline reward.</summary>
+public sealed class ScaloMeter : Behaviour
+{
+    /// <summary>The multiplier the meter shows now.</summary>
+    public static int currentValue = 1;
+
+    public void ScaleValue(int xReward)
+    {
+        currentValue = xReward;
+        UIManager.inst?.SetOfflineRewardScale(xReward);
+    }
+}

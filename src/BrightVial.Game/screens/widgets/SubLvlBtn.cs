@@ -1,0 +1,12 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>The parts of a sub-level button of level select: the button, its level range text, its star bar button and star text.</summary>
+public sealed class SubLvlBtn : Behaviour
+{
+    public Button? slBtn;
+    public Text? lvlText;
+    public Button? bar;
+    public Text? starText;
+}

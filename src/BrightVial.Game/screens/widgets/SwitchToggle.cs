@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// An on-off switch drawn as a handle on a track. A change slides the handle across in 0.2 s
+/// along a cubic Bézier (0, d/2, d/2, d), then paints the track in its active or default colour.
+/// </summary>
+public sealed class SwitchToggle : Behaviour
+{
+    const float SlideSeconds = 0.2f;
+
+    public Toggle? toggle;
+    public Image? track;
+    public Image? handle;
+    public Color activeTrackColor = UiColors.Green;
+    public Color activeHandleColor = Color.white;
+
+    Color trackDefault;
+    Color handleDefault;
+    bool sliding;
+
+    public bool IsSliding => sliding;
+
+    protected override void Awake()
+    {
+        toggle ??= GetComponent<Toggle>();
+        if (handle is not null)
+        {
+            handleDefault = handle.color;
+        }
+        if (track is not null)
+        {
+            trackDefault = track.color;
+        }
+        toggle?.onValueChanged.AddListener(OnSwitch);
+    }
+
+    protected override void Start()
+    {
+        if (toggle is { isOn: true })
+        {
+            OnSwitch(true);
+        }
+    }
+
+    void OnSwitch(bool on)
+    {
+        if (sliding || handle is null)
+        {
+            return;
+        }
+        StartCoroutine(Slide(on));
+    }
+
+    IEnumerator Slide(bool on)
+    {
+        sliding = true;
+        var t = handle!.transform;
+        var from = t.localPosition;
+        var d = -2f * from.X;
+        for (var time = 0f; time < SlideSeconds; time += Time.deltaTime)
+        {
+            t.localPosition = new Vector3(from.X + Bezier(time / SlideSeconds, d), from.Y, from.Z);
+            yield return null;
+        }
+        t.localPosition = new Vector3(from.X + d, from.Y, from.Z);
+        if (track is not null)
+        {
+            track.color = on ? activeTrackColor : trackDefault;
+        }
+        handle.color = on ? activeHandleColor : handleDefault;
+        sliding = false;
+    }
+
+    /// <summary>The cubic Bézier with control values 0, d/2, d/2, d at t.</summary>
+    public static float Bezier(float t, float d)
+    {
+        var u = 1f - t;
+        return (3f * u * u * t * (d / 2f)) + (3f * u * t * t * (d / 2f)) + (t * t * t * d);
+    }
+}

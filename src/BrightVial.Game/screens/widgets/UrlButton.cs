@@ -1,0 +1,17 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>A button that reports itself to the publisher and opens <see cref="url"/>.</summary>
+public sealed class UrlButton : Behaviour
+{
+    public string url = "";
+
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(Open);
+
+    public void Open()
+    {
+        QuillonAnalytics.NewDesignEvent("", "");
+        Application.OpenURL(url);
+    }
+}
