@@ -62,6 +62,9 @@ public static class GameProcess
         {
             psi.Environment["ALSOFT_DRIVERS"] = alsoftDrivers;
         }
+        // Each run gets a fresh player store; a test may point it elsewhere in its configure step.
+        var scratchData = Directory.CreateTempSubdirectory("bv-data-").FullName;
+        psi.Environment["BRIGHTVIAL_DATA_DIR"] = scratchData;
         configure?.Invoke(psi);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -72,6 +75,13 @@ public static class GameProcess
             Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', psi.ArgumentList)}");
         }
         p.WaitForExit();
+        try
+        {
+            Directory.Delete(scratchData, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
