@@ -46,11 +46,11 @@ public sealed class GameAppTests : IDisposable
 
     [Theory]
     [InlineData(null, "cannot be read")]
-    [InlineData("{ \"tubes\": [", "not a level preset")]
-    [InlineData("{ \"tubesToSort\": 2 }", "no \"tubes\" list")]
-    [InlineData("{ \"tubes\": [ { \"waterNames\": [3, 0, 5] } ] }", "tube 0: color num never be zero(0)")]
+    [InlineData("{ \"tubes\": [", "not valid JSON")]
+    [InlineData("{ \"tubesToSort\": 2 }", "\"tubes\" is missing")]
+    [InlineData("{ \"tubes\": [ { \"waterNames\": [3, 0, 5] } ] }", "tube 0 slot 1: color num never be zero(0)")]
     [InlineData("{ \"tubes\": [ { \"waterNames\": [] }, { \"waterNames\": [1, 1, 1, 1, 1] } ] }", "tube 1 holds 5 portions")]
-    [InlineData("{ \"tubes\": [ { \"waterNames\": [19] } ] }", "tube 0: unknown colour 19")]
+    [InlineData("{ \"tubes\": [ { \"waterNames\": [19] } ] }", "tube 0 slot 0: unknown colour 19")]
     [InlineData("{ \"tubes\": [] }", "0 tubes")]
     public void A_bad_level_file_gives_one_error_line_naming_it_and_the_sample_board(string? text, string problem)
     {
@@ -106,7 +106,7 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_wins_the_sample_board()
+    public void Autoplay_on_a_fresh_store_wins_the_tutorial()
     {
         var dump = Path.Combine(dir, "state.json");
         var (code, output) = Run(new HostOptions { Autoplay = true, DumpState = dump });
@@ -115,6 +115,14 @@ public sealed class GameAppTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.True(doc.RootElement.GetProperty("won").GetBoolean());
         Assert.Equal(4, doc.RootElement.GetProperty("colorsSorted").GetInt32());
+    }
+
+    [Fact]
+    public void Autoplay_wins_the_sample_board()
+    {
+        var (code, output) = Run(new HostOptions { Level = BoardFile.Sample, Autoplay = true });
+        Assert.Equal(0, code);
+        Assert.Matches(@"^won in \d+ pours\r?\n$", output);
     }
 
     [Fact]
