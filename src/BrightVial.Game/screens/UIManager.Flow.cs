@@ -87,9 +87,14 @@ public sealed partial class UIManager
         LoadLevelBehindFade();
     }
 
-    /// <summary>Hides the won, lost and no-more-moves panels and forgets the open won panel.</summary>
+    /// <summary>Hides the won, lost and no-more-moves panels, the popups and the extra-tube note, and forgets the open won panel.</summary>
     void HideEndPanels()
     {
+        foreach (var popup in popups)
+        {
+            popup.gameObject.SetActive(false);
+        }
+        newGpPowerTutPanel?.gameObject.SetActive(false);
         foreach (var set in new[] { wonSet, newWonSet })
         {
             set?.wonPanel.gameObject.SetActive(false);

@@ -1,0 +1,106 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.Tests.Screens.ScreensGame;
+
+namespace BrightVial.Game.Tests.Screens;
+
+/// <summary>The in-game bar over real pours: the moves text, the star bar and its stars, the move budget, undo.</summary>
+public sealed class MoveBudgetTests
+{
+    static ScreensGame Classic(int m) => new(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(m), [(1, 4)] = ShuttleBoard(m) },
+        () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
+
+    [Theory]
+    [InlineData(6, 3)]
+    [InlineData(12, 2)]
+    [InlineData(18, 1)]
+    [InlineData(19, 0)]
+    public void Classic_with_M_6_rates_the_win_by_pours_and_pays_50_coins_a_star(int pours, int stars)
+    {
+        using var g = Classic(6);
+        var before = Coins;
+
+        g.WinShuttle(pours - 1);
+        g.RunUntilWonPanelReady();
+        g.Headless.Step(60);
+
+        var set = Manager.WonSet!;
+        Assert.Equal(pours, UIManager.movesUsed);
+        Assert.Equal(stars, PlayerPrefs.GetInt("Mode_1_Lvl_3_Stars", 0));
+        Assert.Equal(stars, set.wpEarnedStars.Count(s => s.transform.localScale.X == 1f));
+        Assert.Equal(N(pours) + "移动", set.wpNbMovesText.text);
+        g.Press("NextBtn");
+        g.RunUntilPlaying();
+        Assert.Equal(before + (50 * stars), Coins);
+        Assert.Equal(4, GameManager.currLvlNum + 1);
+    }
+
+    [Fact]
+    public void The_star_bar_is_full_at_the_start_half_at_12_pours_and_the_level_is_lost_at_24()
+    {
+        using var g = Classic(6);
+        var bar = Manager.newGameplayB!;
+        Assert.Equal(24f, UIManager.totalMoves);
+        Assert.Equal(1f, bar.starFillbar!.fillAmount);
+        Assert.Equal("移动:0", bar.movesText.text);
+
+        g.Shuttle(12);
+        g.Headless.RunSeconds(0.6f);
+        Assert.Equal(0.5f, bar.starFillbar.fillAmount, 3);
+        Assert.Equal("移动:12", bar.movesText.text);
+        Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.isGrey));
+
+        g.Shuttle(11);
+        Assert.True(UIManager.isGameplaying);
+        Assert.False(Manager.losePanel!.gameObject.activeSelf);
+        g.Pour(ShuttleAt(23), ShuttleAt(24));
+        g.Headless.Step(20);
+        Assert.False(UIManager.isGameplaying);
+        Assert.True(UIManager.lost);
+        Assert.True(Manager.losePanel.gameObject.activeSelf);
+        Assert.Equal(1, Count("Level lost after 24 moves"));
+        Assert.Equal(new[] { true, true, true }, bar.Stars.Select(s => s.isGrey));
+    }
+
+    [Fact]
+    public void A_star_greyed_by_a_pour_stays_grey_when_the_pour_is_undone()
+    {
+        using var g = Classic(6);
+        var bar = Manager.newGameplayB!;
+        g.Shuttle(7);
+        Assert.True(bar.threeStar!.isGrey);
+
+        g.Press("UndoBtn");
+        g.Headless.RunSeconds(0.6f);
+
+        Assert.Equal(6, UIManager.movesUsed);
+        Assert.Equal("移动:6", bar.movesText.text);
+        Assert.Equal(0.75f, bar.starFillbar!.fillAmount, 3);
+        Assert.True(bar.threeStar.isGrey);
+        Assert.False(bar.twoStar!.isGrey);
+    }
+
+    [Fact]
+    public void Hard_with_M_10_counts_the_moves_left_down_from_10_and_is_lost_after_10_pours()
+    {
+        using var g = new ScreensGame(new Dictionary<(int, int), string> { [(3, 3)] = ShuttleBoard(10) }, () =>
+        {
+            PlayerPrefs.SetInt("CurrModeNum", 3);
+            PlayerPrefs.SetInt("Mode_3_LvlUnlocked", 3);
+        });
+        var bar = Manager.gameplayB!;
+        Assert.Same(bar, Manager.CurrentBar);
+        Assert.True(bar.panel.gameObject.activeSelf);
+        Assert.False(Manager.newGameplayB!.panel.gameObject.activeSelf);
+        Assert.Equal("剩余：   10", bar.movesText.text);
+
+        g.Shuttle(9);
+        Assert.Equal("剩余：   1", bar.movesText.text);
+        Assert.True(UIManager.isGameplaying);
+        g.Pour(ShuttleAt(9), ShuttleAt(10));
+
+        Assert.Equal("剩余：   0", bar.movesText.text);
+        Assert.True(UIManager.lost);
+        Assert.Empty(Errors);
+    }
+}

@@ -1,0 +1,101 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.Tests.Screens.ScreensGame;
+
+namespace BrightVial.Game.Tests.Screens;
+
+/// <summary>The screens with the ad manager: the home button's interstitial and the won panel's rewarded multiplier.</summary>
+public sealed class ScreensAdsTests
+{
+    static ScreensGame Game() => new(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6), [(1, 4)] = ShuttleBoard(6) },
+        () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3), ads: true);
+
+    const string InterstitialAsked = "QuillonMax: interstitial requested";
+
+    static void CloseAd(ScreensGame g)
+    {
+        g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null, 2000, "ad close button");
+        g.Press("AdClose");
+    }
+
+    [Fact]
+    public void Pressing_home_twice_asks_for_one_interstitial_and_brings_the_main_screen_back_once()
+    {
+        using var g = Game();
+        g.Pour(1, 2);
+
+        g.Press("HomeBtn");
+        g.Press("HomeBtn");
+        CloseAd(g);
+        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
+
+        Assert.Equal(1, Count(InterstitialAsked));
+        Assert.Equal(1, Count("Analytics design event: IS_triggered:3"));
+        Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
+        Assert.False(UIManager.isGameplaying);
+        Assert.False(Manager.CurrentBar!.panel.gameObject.activeSelf);
+        Assert.Equal("关卡 3", Manager.mainLevelText!.text);
+        // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
+        Assert.All(LevelManager.tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
+        g.Press("PlayBtn");
+        g.Headless.Step(20);
+        Assert.True(UIManager.isGameplaying);
+        Assert.True(Manager.CurrentBar.panel.gameObject.activeSelf);
+    }
+
+    static void WinToPanel(ScreensGame g)
+    {
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+    }
+
+    [Theory]
+    [InlineData(AdOutcome.NoFill)]
+    [InlineData(AdOutcome.UserClosesEarly)]
+    public void A_rewarded_ad_that_fails_grants_nothing_and_frees_the_panels_buttons(AdOutcome outcome)
+    {
+        using var g = Game();
+        AdSimulator.Outcome = outcome;
+        WinToPanel(g);
+        var set = Manager.WonSet!;
+        var before = Coins;
+
+        g.Press("ClaimXBtn");
+        g.Headless.RunUntil(() => Debug.Contains("Failed callbak here"), 1000, "rewarded failure");
+        g.Headless.Step(30);
+
+        Assert.Equal(before, Coins);
+        Assert.Equal(150, Manager.wpEarnedGems);
+        Assert.True(set.wpXRewardBtn.IsInteractable());
+        Assert.True(set.wpNextBtn.IsInteractable());
+        Assert.True(set.wpHomeBtn.IsInteractable());
+        Assert.True(set.wpXRewardAnim.enabled);
+        Assert.True(UIManager.isWonPanelOpened);
+
+        g.Press("NextBtn");
+        g.RunUntilPlaying();
+        Assert.Equal(before + 150, Coins);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_the_end_multiplies_the_coins_by_the_meters_value()
+    {
+        using var g = Game();
+        AdSimulator.Outcome = AdOutcome.UserClosesEarly;
+        WinToPanel(g);
+        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Headless.Step(37);
+        var before = Coins;
+
+        g.Press("ClaimXBtn");
+        var multiplier = RewardScale.xRewardVal;
+        g.Headless.RunSeconds(GameSettings.Current.RewardedSeconds + 0.05f);
+        g.Press("AdClose");
+        g.RunUntilPlaying();
+
+        Assert.Contains(multiplier, ScreenClips.MeterValues);
+        Assert.Equal(before + (150 * multiplier), Coins);
+        Assert.Equal(1, Count("Analytics design event: ScalerStopAt:" + N(multiplier)));
+        Assert.Equal(4, GameManager.currLvlNum + 1);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Game.Tests.Screens;
+
+/// <summary>
+/// The whole game on the headless host, started from a saved state: a resources folder of the
+/// test's own (the real layouts and tube skins, a mode list, and the level presets the test
+/// gives), a fresh store seeded as a returning player, optionally the ad manager with short ads
+/// and the remote settings. Presses go through the real buttons by name.
+/// </summary>
+internal sealed class ScreensGame : IDisposable
+{
+    public const int R = (int)ColorNames.Red;
+    public const int B = (int)ColorNames.Blue;
+
+    readonly string previousRoot = Resources.Root;
+    readonly IPrefsStore previousStore = PlayerPrefs.Store;
+    readonly GameSettings previousSettings = GameSettings.Current;
+
+    /// <param name="levels">Presets by (mode number, level number).</param>
+    /// <param name="seed">Writes the saved state the run starts from (after the returning-player keys).</param>
+    /// <param name="ads">Makes the ad manager (ads of 0.2 s, rewarded of 0.5 s).</param>
+    /// <param name="progressBar">Makes the remote settings with the won panel that carries the progress bar.</param>
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10)
+    {
+        Debug.Clear();
+        ServiceStatics.ResetAll();
+        GameSettings.Current = new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = 0 };
+        Resources.Root = Folder;
+        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json");
+        Write("LevelPresets/modes.json", ModeList(levelsPerMode));
+        foreach (var ((mode, level), json) in levels)
+        {
+            Write($"LevelPresets/{Modes[mode - 1]}/{LevelPaths.FileName(level)}.json", json);
+        }
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        PlayerPrefs.SetInt("NewUser", 1);
+        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        seed?.Invoke();
+        Headless = new HeadlessHost();
+        if (ads)
+        {
+            Ads = AdServices.Create();
+        }
+        if (progressBar)
+        {
+            new GameObject("GameConfig").AddComponent<GameConfig>();
+        }
+        Game = GameScene.BuildFromStore(Headless.Host);
+        // The remote settings answer, the main screen fades out and the bar fades in.
+        Headless.Step(40);
+        if (GameConfig.Live is { } config)
+        {
+            config.progressionPopup = !progressBar;
+        }
+    }
+
+    static readonly string[] Modes = { "Classic", "Timed", "Hard" };
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "bv-screens-" + Guid.NewGuid().ToString("N"));
+
+    public HeadlessHost Headless { get; }
+
+    public GameManager Game { get; }
+
+    public AdsManager? Ads { get; }
+
+    public static UIManager Manager => UIManager.inst ?? throw new InvalidOperationException("no screen manager");
+
+    /// <summary>A preset: <paramref name="tubes"/> bottom first, the move figure M and the time figure T.</summary>
+    public static string Preset(int m, float t, int tubesToSort, params int[][] tubes) =>
+        "{ \"tubesToSort\": " + N(tubesToSort) + ", \"minMovesToSort\": " + N(m) + ", \"minTimeToSort\": " + t.ToString(CultureInfo.InvariantCulture) +
+        ", \"tubes\": [" + string.Join(", ", tubes.Select(x => "{ \"waterNames\": [" + string.Join(", ", x.Select(N)) + "] }")) + "] }";
+
+    /// <summary>
+    /// Three red, one red, an empty tube: the single red portion goes back and forth between the
+    /// last two tubes as long as wanted, and pouring it onto the three wins.
+    /// </summary>
+    public static string ShuttleBoard(int m, float t = 15f) => Preset(m, t, 1, new[] { R, R, R }, new[] { R }, Array.Empty<int>());
+
+    /// <summary>Where the single portion of <see cref="ShuttleBoard"/> is after <paramref name="shuttles"/> pours: tube 1 or 2.</summary>
+    public static int ShuttleAt(int shuttles) => shuttles % 2 == 0 ? 1 : 2;
+
+    public void Press(string button) => Headless.Press(button);
+
+    public void Tap(int tube) => Headless.Do("tube", N(tube));
+
+    /// <summary>One pour, run until the board is at rest again.</summary>
+    public void Pour(int from, int to)
+    {
+        Tap(from);
+        Tap(to);
+        Headless.RunUntil(() => GameManager.tempFillerTube is null && LevelManager.tubes.All(x => x.tubeStage == TubeStage.Idle), 3000, "board at rest");
+    }
+
+    /// <summary>Moves the single portion of <see cref="ShuttleBoard"/> <paramref name="count"/> times.</summary>
+    public void Shuttle(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Pour(ShuttleAt(i), ShuttleAt(i + 1));
+        }
+    }
+
+    /// <summary>Wins <see cref="ShuttleBoard"/> after <paramref name="shuttles"/> pours back and forth; the win is the last pour.</summary>
+    public void WinShuttle(int shuttles)
+    {
+        Shuttle(shuttles);
+        Pour(ShuttleAt(shuttles), 0);
+    }
+
+    /// <summary>Runs until the won panel's sequence has ended (its Next button or, on a first level, Claim takes presses).</summary>
+    public void RunUntilWonPanelReady() =>
+        Headless.RunUntil(() => Manager.WonSet is { } set && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable()), 2000, "won panel ready");
+
+    /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
+    public void RunUntilPlaying() =>
+        Headless.RunUntil(() => UIManager.isGameplaying && !Manager.IsFading, 3000, "playing");
+
+    public static float Coins => PlayerPrefs.GetFloat("Currency_1", 0f);
+
+    public static int Count(string line) => Debug.Lines.Count(l => l.Text == line);
+
+    public static IEnumerable<LogLine> Errors => Debug.Lines.Where(l => l.Level == LogLevel.Error);
+
+    public static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static string ModeList(int levels) =>
+        "{ \"modes\": [" + string.Join(", ", Modes.Select(m => "{ \"name\": \"" + m + "\", \"starsToUnlock\": 0, \"totalLvls\": " + N(levels) + " }")) + "], \"lvlsHaveVarient\": [] }";
+
+    void CopyReal(params string[] files)
+    {
+        foreach (var file in files)
+        {
+            var to = Write(file, "");
+            File.Copy(Path.Combine(previousRoot, file), to, overwrite: true);
+        }
+    }
+
+    string Write(string relative, string text)
+    {
+        var file = Path.Combine(Folder, relative.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    public void Dispose()
+    {
+        ServiceStatics.ResetAll();
+        GameSettings.Current = previousSettings;
+        Resources.Root = previousRoot;
+        PlayerPrefs.Store = previousStore;
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.Tests.Screens.ScreensGame;
+
+namespace BrightVial.Game.Tests.Screens;
+
+/// <summary>The Timed clock: stars by the time taken against T, 2T, 3T, and the level lost when 4T run out.</summary>
+public sealed class TimedClockTests
+{
+    static ScreensGame Timed(float t) => new(new Dictionary<(int, int), string> { [(2, 3)] = ShuttleBoard(6, t), [(2, 4)] = ShuttleBoard(6, t) }, () =>
+    {
+        PlayerPrefs.SetInt("CurrModeNum", 2);
+        PlayerPrefs.SetInt("Mode_2_LvlUnlocked", 3);
+    });
+
+    [Theory]
+    [InlineData(3f, 3)]
+    [InlineData(13f, 2)]
+    [InlineData(23f, 1)]
+    [InlineData(33f, 0)]
+    public void A_timed_win_is_rated_by_the_seconds_played(float wait, int stars)
+    {
+        using var g = Timed(10f);
+        g.Headless.RunSeconds(wait);
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+
+        Assert.Equal(0, UIManager.movesUsed);
+        Assert.InRange(Manager.elapsedTime, wait, wait + 3f);
+        Assert.Equal(stars, PlayerPrefs.GetInt("Mode_2_Lvl_3_Stars", 0));
+        Assert.Equal(50 * stars, Manager.wpEarnedGems);
+    }
+
+    [Fact]
+    public void The_clock_shows_the_time_left_drains_the_bar_and_loses_the_level_when_4T_run_out()
+    {
+        using var g = Timed(10f);
+        var bar = Manager.newGameplayB!;
+        Assert.Same(bar, Manager.CurrentBar);
+        Assert.Equal(40f, Manager.totalTime);
+
+        g.Headless.RunSeconds(10.5f);
+        Assert.Equal("0:30", bar.movesText.text);
+        Assert.InRange(bar.starFillbar!.fillAmount, 0.7f, 0.75f);
+        Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.isGrey));
+
+        g.Headless.RunSeconds(39f - Manager.elapsedTime);
+        Assert.True(UIManager.isGameplaying);
+        g.Headless.RunSeconds(1.2f);
+
+        Assert.False(UIManager.isGameplaying);
+        Assert.True(UIManager.lost);
+        Assert.Equal("Time's up!", Manager.loseTitle!.text);
+        Assert.Equal("0:00", bar.movesText.text);
+        g.Headless.Step(20);
+        Assert.True(Manager.losePanel!.gameObject.activeSelf);
+        var before = Manager.elapsedTime;
+        g.Headless.RunSeconds(2f);
+        Assert.Equal(before, Manager.elapsedTime);
+    }
+}
