@@ -30,7 +30,9 @@ public sealed class GameApp : IGameApp
             {
                 modeChoice = ModeChoice.Apply(options);
             }
+            var firstStart = GameServices.IsFirstStart();
             GameScene.BuildFromStore(host);
+            GameServices.Create(firstStart);
         }
         autoPlayer = options.Autoplay ? new AutoPlayer() : null;
     }

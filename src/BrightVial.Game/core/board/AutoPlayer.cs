@@ -14,6 +14,7 @@ public sealed class AutoPlayer
     int? pendingDestination;
     Queue<Pour>? plan;
     int[][]? expected;
+    bool playStarted;
 
     /// <summary>The line printed when the play ended, or null while it goes on.</summary>
     public string? Result { get; private set; }
@@ -34,8 +35,10 @@ public sealed class AutoPlayer
         }
         if (!UIManager.isGameplaying)
         {
-            return Result = $"stuck after {GameManager.pourCount} pours";
+            // The level may still be starting (remote settings, fades); only a level that was played and stopped is stuck.
+            return playStarted ? Result = $"stuck after {GameManager.pourCount} pours" : null;
         }
+        playStarted = true;
         if (pendingDestination is int destination)
         {
             pendingDestination = null;

@@ -7,7 +7,10 @@ namespace BrightVial.Game.Tests.Levels.Startup;
 /// <summary>The game as the headless host runs it: which store it keeps, the mode option, and autoplay.</summary>
 public sealed class GameRunTests
 {
-    /// <summary>Builds the game on the headless host with these options and runs its first frame.</summary>
+    /// <summary>
+    /// Builds the game on the headless host with these options and runs it until a level is set
+    /// up and in play (the screens start play once the remote settings have answered).
+    /// </summary>
     static (HeadlessHost host, GameApp app) Start(HostOptions options)
     {
         Debug.Clear();
@@ -15,6 +18,7 @@ public sealed class GameRunTests
         var app = new GameApp();
         app.Build(headless.Host, options);
         headless.Step();
+        headless.RunUntil(() => GameManager.inst is { } g && g.currLevel && UIManager.isGameplaying, 900, "a level in play");
         return (headless, app);
     }
 

@@ -1,0 +1,23 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The service objects that live for the whole run: remote settings, analytics and the ad
+/// manager. Made once when the game starts from the player's state; each keeps itself across
+/// scene reloads and a second copy removes itself.
+/// </summary>
+public static class GameServices
+{
+    /// <summary>Whether this start is a player's first (read before the first-start defaults are written).</summary>
+    public static bool IsFirstStart() => PlayerPrefs.GetInt("NewUser", 0) == 0;
+
+    public static void Create(bool newUser)
+    {
+        ServiceStatics.ResetAll();
+        Analytics.isNewUser = newUser;
+        new GameObject("GameConfig").AddComponent<GameConfig>();
+        new GameObject("Analytics").AddComponent<Analytics>();
+        AdServices.Create();
+    }
+}
