@@ -9,7 +9,7 @@ public static class InstructionText
     public const string Line = "Tap a tube, then tap where to pour";
 
     /// <summary>World height of a text line above the board's top row.</summary>
-    public const float LocalY = 5.7f;
+    public const float LocalY = 5.2f;
 
     public static GameObject Create(Transform level) => WorldLabel.Create(level, ObjectName, Line, LocalY, 0.3f);
 }
