@@ -12,6 +12,12 @@ public sealed partial class UIManager
     /// <summary>The current mode number, 1-based ("CurrModeNum").</summary>
     public static int CurrModeNum => PlayerPrefs.GetInt("CurrModeNum", 1);
 
+    /// <summary>Play and the main screen run at 150 frames a second (the level loader sets it for every level it builds).</summary>
+    public static void UsePlayFrameRate() => Application.targetFrameRate = MainManager.normalFps;
+
+    /// <summary>Level select's mode and group panels, with their hundreds of buttons, run at 80.</summary>
+    public static void UseMenuFrameRate() => Application.targetFrameRate = MainManager.uiFps;
+
     /// <summary>Plays the current level from the main screen.</summary>
     public void UI_Main_PlayBtn()
     {
@@ -21,6 +27,7 @@ public sealed partial class UIManager
         }
         lastBtnPressed = "PlayBtn";
         Click();
+        UsePlayFrameRate();
         PlayerPrefs.SetInt("CurrLvlNum", UnlockedLevel);
         if (LevelWaitingOnBoard())
         {

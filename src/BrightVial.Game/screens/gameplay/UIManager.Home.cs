@@ -52,6 +52,7 @@ public sealed partial class UIManager
                 PlayerPrefs.SetFloat(CoinFlight.CoinKey, PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f) + earned);
             }
             OfflineRewardCheck();
+            UsePlayFrameRate();
             RefreshMainScreen();
             if (mainPanel is not null)
             {

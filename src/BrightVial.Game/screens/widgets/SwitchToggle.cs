@@ -24,7 +24,8 @@ public sealed class SwitchToggle : Behaviour
 
     public bool IsSliding => sliding;
 
-    protected override void Awake()
+    /// <summary>Takes the default colours of the parts set on it, and follows the toggle; created on, it slides to on.</summary>
+    protected override void Start()
     {
         toggle ??= GetComponent<Toggle>();
         if (handle is not null)
@@ -36,10 +37,6 @@ public sealed class SwitchToggle : Behaviour
             trackDefault = track.color;
         }
         toggle?.onValueChanged.AddListener(OnSwitch);
-    }
-
-    protected override void Start()
-    {
         if (toggle is { isOn: true })
         {
             OnSwitch(true);

@@ -1,0 +1,87 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.Tests.Screens.ScreensGame;
+
+namespace BrightVial.Game.Tests.Screens;
+
+/// <summary>The buttons by name: each plays the click first; those of later parts of the game say so; the no-more-moves panel.</summary>
+public sealed class ScreenButtonsTests
+{
+    static ScreensGame Game(string board) => new(new Dictionary<(int, int), string> { [(1, 3)] = board }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
+
+    [Theory]
+    [InlineData("PauseBtn", "More games · Coming soon")]
+    [InlineData("ExtraTubeBtn", "Extra tube · Coming soon")]
+    [InlineData("SkipBtn", "Skip level · Coming soon")]
+    [InlineData("GameRetryBtn", "Retry · Coming soon")]
+    [InlineData("UndoBtn", null)]
+    [InlineData("HintBtn", null)]
+    public void A_bar_button_clicks_first_and_one_of_a_later_part_says_it_is_coming(string button, string? note)
+    {
+        using var g = Game(ShuttleBoard(6));
+        Audio.Played.Clear();
+
+        g.Press(button);
+
+        Assert.Equal("BtnClick", Audio.Played.FirstOrDefault());
+        Assert.Equal(note is not null, Manager.toast!.gameObject.activeSelf);
+        if (note is not null)
+        {
+            Assert.Equal(note, Manager.toastText!.text);
+        }
+        Assert.True(UIManager.isGameplaying);
+    }
+
+    [Theory]
+    [InlineData("LevelSelectBtn", "Level select")]
+    [InlineData("ShopBtn", "Shop")]
+    [InlineData("SpinBtn", "Spin wheel")]
+    [InlineData("LeaderboardBtn", "Leaderboard")]
+    [InlineData("CrossPromoBtn", "More games")]
+    [InlineData("SettingsBtn", "Settings")]
+    public void A_main_screen_button_of_a_later_part_clicks_and_says_it_is_coming(string button, string what)
+    {
+        using var g = Game(ShuttleBoard(6));
+        g.Press("HomeBtn");
+        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
+        Audio.Played.Clear();
+
+        g.Press(button);
+
+        Assert.Equal(new[] { "BtnClick" }, Audio.Played);
+        Assert.Equal(what + " · Coming soon", Manager.toastText!.text);
+        g.Headless.RunSeconds(2.5f);
+        Assert.False(Manager.toast!.gameObject.activeSelf);
+        Assert.True(Manager.mainPanel!.gameObject.activeSelf);
+    }
+
+    const int Y = (int)ColorNames.Yellow;
+    const int G = (int)ColorNames.Green_Parrot;
+
+    /// <summary>Two full mixed tubes and two half tubes whose tops match nothing: not a single pour.</summary>
+    static string Stuck() => Preset(6, 15f, 1, new[] { R, B, R, B }, new[] { B, R, B, R }, new[] { Y, G }, new[] { G, Y });
+
+    [Theory]
+    [InlineData(0, true, "Add extra tube to continue")]
+    [InlineData(2, false, "You can skip Level with skip powerup")]
+    public void A_stuck_board_says_no_more_moves_and_then_offers_a_tube_or_the_skip(int tubesAdded, bool offersTube, string text)
+    {
+        using var g = Game(Stuck());
+        UIManager.tubesAdded = tubesAdded;
+
+        g.Press("HintBtn");
+        Assert.True(Manager.CurrentBar!.noMoreMovesText.gameObject.activeSelf);
+        Assert.False(Manager.CurrentBar.hintBtn.IsInteractable());
+        Assert.False(Manager.nmmPanel!.gameObject.activeSelf);
+        g.Headless.RunSeconds(2.2f);
+
+        Assert.True(Manager.nmmPanel.gameObject.activeSelf);
+        Assert.Equal(text, Manager.nmmDescription!.text);
+        Assert.Equal(offersTube, Manager.nmmTubeBtn!.gameObject.activeSelf);
+        Assert.Equal(!offersTube, Manager.nmmSkipBtn!.gameObject.activeSelf);
+        g.Press("RetryBtn");
+        g.RunUntilPlaying();
+        Assert.False(Manager.nmmPanel.gameObject.activeSelf);
+        Assert.False(Manager.CurrentBar.noMoreMovesText.gameObject.activeSelf);
+    }
+}
