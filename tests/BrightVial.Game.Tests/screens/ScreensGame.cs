@@ -23,7 +23,8 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="seed">Writes the saved state the run starts from (after the returning-player keys).</param>
     /// <param name="ads">Makes the ad manager (ads of 0.2 s, rewarded of 0.5 s).</param>
     /// <param name="progressBar">Makes the remote settings with the won panel that carries the progress bar.</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10)
+    /// <param name="returning">A player who has played the tutorial; else a first start.</param>
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true)
     {
         Debug.Clear();
         ServiceStatics.ResetAll();
@@ -36,8 +37,11 @@ internal sealed class ScreensGame : IDisposable
             Write($"LevelPresets/{Modes[mode - 1]}/{LevelPaths.FileName(level)}.json", json);
         }
         PlayerPrefs.Store = new MemoryPrefsStore();
-        PlayerPrefs.SetInt("NewUser", 1);
-        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        if (returning)
+        {
+            PlayerPrefs.SetInt("NewUser", 1);
+            PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        }
         seed?.Invoke();
         Headless = new HeadlessHost();
         if (ads)

@@ -63,6 +63,8 @@ public static class ScreenViews
         settings.spreadDegrees = 110f;
         settings.emitArea = new Vector2(700f, 40f);
         settings.lifetime = new FloatRange(1.4f, 2.4f);
+        settings.startSize = 28f;
+        settings.endSize = 20f;
         burst.settings = settings;
         ui.confetti = burst;
     }
