@@ -44,7 +44,7 @@ public sealed partial class UIManager
         Debug.Log(isLevelSkiped ? "Level skipped" : $"Level won in {movesUsed} moves");
         nmmPanel?.gameObject.SetActive(false);
         noMorePanelShown = false;
-        GameObject.Find("InstructionText")?.SetActive(false);
+        GameObject.Find(InstructionText.ObjectName)?.SetActive(false);
         if (!HasScreens)
         {
             isWonPanelOpened = true;
