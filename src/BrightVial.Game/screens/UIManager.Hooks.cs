@@ -57,6 +57,7 @@ public sealed partial class UIManager
             ShowCount(bar.hintCountText, bar.hintVideoIcon, PlayerPrefs.GetInt("HintCounts", 0));
             ShowCount(bar.skipCountText, bar.skipVideoIcon, PlayerPrefs.GetInt("SkipLvlCount", 0));
         }
+        SetXtraTubeCount();
     }
 
     static void ShowCount(Text? count, GameObject? video, int value)

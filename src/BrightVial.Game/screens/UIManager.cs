@@ -136,6 +136,7 @@ public sealed partial class UIManager : Behaviour
         ScreenViews.Build(this);
         ActivateGameplayPanel(gameplayPanelShown);
         HintCountChanged += _ => RefreshPowerupCounters();
+        HintOfferRequested += OfferHintsForAd;
     }
 
     /// <summary>

@@ -8,7 +8,11 @@ namespace BrightVial.Game.Tests.Screens;
 public sealed class MoveBudgetTests
 {
     static ScreensGame Classic(int m) => new(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(m), [(1, 4)] = ShuttleBoard(m) },
-        () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
+        () =>
+        {
+            PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
+            PlayerPrefs.SetInt("UndoMoves", 5);
+        });
 
     [Theory]
     [InlineData(6, 3)]

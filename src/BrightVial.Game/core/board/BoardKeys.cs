@@ -2,12 +2,16 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>Keyboard shortcuts on the board: U undoes the last pour.</summary>
+/// <summary>Keyboard shortcuts on the board: U undoes the last pour (through the undo button when the screens are up).</summary>
 public sealed class BoardKeys : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.U) && GameManager.inst is { } game)
+        if (Input.GetKeyDown(KeyCode.U) && UIManager.inst is { HasScreens: true } ui)
+        {
+            ui.PressUndo();
+        }
+        else if (Input.GetKeyDown(KeyCode.U) && GameManager.inst is { } game)
         {
             game.Record_Redo(done =>
             {

@@ -18,7 +18,7 @@ public static class EndPanelsView
         Ui.Label("LoseHint", card, "Try again, or skip this level.", 42f, new Vector2(0f, -45f), UiColors.TextDim);
         Ui.Button("RetryBtn", card, new Vector2(0f, -190f), new Vector2(600f, 140f), UiColors.Green, "Retry", ui.UI_Lose_RetryBtn, 62f);
         Ui.RoundButton("HomeBtn", card, new Vector2(-200f, -370f), 116f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
-        Ui.RoundButton("SkipBtn", card, new Vector2(200f, -370f), 116f, UiColors.Purple, IconKind.Skip, ui.UI_Game_SkipBtn);
+        Ui.RoundButton("SkipBtn", card, new Vector2(200f, -370f), 116f, UiColors.Purple, IconKind.Skip, () => ui.UI_Game_SkipBtn("GameLose"));
         ui.losePanel = panel;
     }
 
@@ -27,8 +27,8 @@ public static class EndPanelsView
         var panel = Dialog(parent, "NoMoreMovesPanel", new Vector2(900f, 900f), "No More Moves", UiColors.Orange, out var card);
         IconGraphic.Add(card, IconKind.ExtraTube, 200f, UiColors.Teal, "TubeIcon").transform.localPosition = new Vector3(0f, 210f, 0f);
         ui.nmmDescription = Ui.Label("Description", card, "Add extra tube to continue", 48f, new Vector2(0f, 30f), Color.white, TextAlign.Center, 760f);
-        ui.nmmTubeBtn = Ui.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", ui.UI_Game_XtraTubeBtn, 58f);
-        ui.nmmSkipBtn = Ui.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", ui.UI_Game_SkipBtn, 58f);
+        ui.nmmTubeBtn = Ui.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", () => ui.UI_Game_AddXtraTube("NoMoreMoves"), 58f);
+        ui.nmmSkipBtn = Ui.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", () => ui.UI_Game_SkipBtn("NoMoreMoves"), 58f);
         Ui.RoundButton("HomeBtn", card, new Vector2(-200f, -330f), 116f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
         Ui.RoundButton("RetryBtn", card, new Vector2(200f, -330f), 116f, UiColors.Pink, IconKind.Retry, ui.UI_Lose_RetryBtn);
         ui.nmmPanel = panel;

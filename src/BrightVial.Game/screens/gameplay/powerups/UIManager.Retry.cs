@@ -1,0 +1,42 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The bar's retry button: an interstitial opportunity, the failure reported, and the level
+/// again from its start; a no-more-moves panel still on its way never opens.
+/// </summary>
+public sealed partial class UIManager
+{
+    public void UI_Game_RetryBtn()
+    {
+        Click();
+        if (AdsManager.Live is not { } ads)
+        {
+            return;
+        }
+        CancelInvoke(nameof(ShowNoMorePanel));
+        var level = LevelNumber;
+        Analytics.GA_DesignEvent("IS_triggered:" + level);
+        ads.ShowInterstitial("RetryBtn", _ =>
+        {
+            ReportRetry(level);
+            losePanel?.gameObject.SetActive(false);
+            CancelInvoke(nameof(ShowNoMorePanel));
+            RetryLevel();
+        });
+    }
+
+    void ReportRetry(string level)
+    {
+        var mode = GameManager.currModeName;
+        var seconds = (float)Time.realtimeSinceStartup - lvl_start_time;
+        Analytics.GA_DesignEvent("IS_show:" + level);
+        AnalyticsLog.Design("Duration_by_failure:" + level, seconds);
+        Analytics.GA_DesignEvent("Cause_failure:Blocked:" + level);
+        Analytics.GA_DesignEvent("Retry:" + mode + ":" + level);
+        AnalyticsLog.Design("Progression:Fail:" + mode + ":" + level);
+        AnalyticsLog.App("Retry", (mode, level));
+        AnalyticsLog.App("level_end", (mode, level));
+    }
+}

@@ -1,0 +1,44 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The skip powerup: always a video; once it is watched the level ends as won without a star
+/// (also from the lost panel, where play had stopped). The stored skips are shown, never spent.
+/// </summary>
+public sealed partial class UIManager
+{
+    public const string SkipButtonName = "SkipBtn";
+
+    /// <summary>The skip button at <paramref name="placement"/> (the bar, the no-more-moves or the lost panel).</summary>
+    public void UI_Game_SkipBtn(string placement)
+    {
+        if (lastBtnPressed == SkipButtonName)
+        {
+            return;
+        }
+        lastBtnPressed = SkipButtonName;
+        Click();
+        if (!WatchForReward("Skip_" + placement, SkipAfterVideo, () => lastBtnPressed = ""))
+        {
+            lastBtnPressed = "";
+        }
+    }
+
+    void SkipAfterVideo()
+    {
+        lastBtnPressed = "";
+        isGameplaying = true;
+        SkipLevelOnReward();
+    }
+
+    /// <summary>Ends the level as skipped: one move past the last star's limit, so it earns none.</summary>
+    public void SkipLevelOnReward()
+    {
+        losePanel?.gameObject.SetActive(false);
+        Analytics.GA_DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
+        AnalyticsLog.App("Ads", ("Reward", "LvlSkipBtn"));
+        movesUsed = moves1Star + 1;
+        SkipLevel();
+    }
+}

@@ -1,0 +1,150 @@
+using BrightVial.Engine;
+using BrightVial.Game;
+using static BrightVial.Game.Tests.Powerups.PowerupGame;
+using static BrightVial.Game.Tests.Screens.ScreensGame;
+
+namespace BrightVial.Game.Tests.Powerups;
+
+/// <summary>The stocked powerups through the bar's buttons: counters, refills for a video, spending, refusals.</summary>
+public sealed class PowerupStockTests
+{
+    static (Text? count, GameObject? video) Counter(string key)
+    {
+        var bar = Manager.CurrentBar!;
+        return key switch
+        {
+            "UndoMoves" => (bar.undoCountText, bar.undoVideoIcon),
+            "EmptyTubes" => (bar.xtratubeCountText, bar.xtratubeVideoIcon),
+            "HintCounts" => (bar.hintCountText, bar.hintVideoIcon),
+            _ => (bar.skipCountText, bar.skipVideoIcon),
+        };
+    }
+
+    static void AssertCounter(string key, int value)
+    {
+        var (count, video) = Counter(key);
+        Assert.Equal(N(value), count!.text);
+        Assert.Equal(value > 0, count.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(value <= 0, video!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("UndoMoves", 0)]
+    [InlineData("UndoMoves", 4)]
+    [InlineData("EmptyTubes", 0)]
+    [InlineData("EmptyTubes", 2)]
+    [InlineData("HintCounts", 0)]
+    [InlineData("HintCounts", 3)]
+    [InlineData("SkipLvlCount", 0)]
+    [InlineData("SkipLvlCount", 1)]
+    public void A_counter_shows_its_stock_or_the_video_icon_when_empty(string key, int value)
+    {
+        using var g = Start(ShuttleBoard(6), (key, value));
+
+        AssertCounter(key, value);
+        if (key == "EmptyTubes")
+        {
+            Assert.Equal(value > 0 ? "Extra Tube x" + N(value) : "Extra Tube (Ad)", Manager.nmmTubeBtn!.GetComponentInChildren<Text>(true)!.text);
+        }
+    }
+
+    [Theory]
+    [InlineData("UndoBtn", "UndoMoves", 5, "Ads:Reward:Undo_Ad:1:3")]
+    [InlineData("ExtraTubeBtn", "EmptyTubes", 1, "Ads:Reward:EmptyTube")]
+    [InlineData("HintBtn", "HintCounts", 3, "Ads:Reward:HintsReward:Classic:3")]
+    public void An_empty_stock_and_a_watched_video_refill_the_stock_and_use_none_of_it(string button, string key, int reward, string rewardEvent)
+    {
+        using var g = Start(ShuttleBoard(6), (key, 0));
+        g.Pour(1, 2);
+        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+
+        g.Press(button);
+        WatchVideo(g);
+
+        Assert.Equal(reward, Stock(key));
+        AssertCounter(key, reward);
+        Assert.Equal(3, LevelManager.tubes.Length);
+        Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(Contents));
+        Assert.Equal(1, UIManager.movesUsed);
+        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Equal("", UIManager.lastBtnPressed);
+        Assert.True(Manager.CurrentBar!.hintBtn.IsInteractable());
+        Assert.Equal(1, Count("Analytics design event: " + rewardEvent));
+        Assert.True(UIManager.isGameplaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Undo_at_the_start_is_refused_and_free_and_after_a_pour_spends_one(bool byKey)
+    {
+        using var g = Start(ShuttleBoard(6), ("UndoMoves", 2));
+        void Undo()
+        {
+            if (byKey)
+            {
+                g.Headless.Key(KeyCode.U);
+            }
+            else
+            {
+                g.Press("UndoBtn");
+            }
+            g.Headless.RunSeconds(0.6f);
+        }
+
+        Undo();
+        Assert.Equal(1, Count("Undo failed=>"));
+        Assert.Equal(2, Stock("UndoMoves"));
+        Assert.Equal("", UIManager.lastBtnPressed);
+
+        g.Pour(1, 2);
+        Undo();
+        Assert.Equal(new[] { "3", "1", "0" }, Enumerable.Range(0, 3).Select(Contents));
+        Assert.Equal(1, Stock("UndoMoves"));
+        AssertCounter("UndoMoves", 1);
+        Assert.Equal(1, Count("Analytics design event: Simple_Undo:1:3"));
+    }
+
+    [Fact]
+    public void The_u_key_with_no_undos_left_offers_the_video_instead_of_undoing()
+    {
+        using var g = Start(ShuttleBoard(6), ("UndoMoves", 0));
+        g.Pour(1, 2);
+        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+
+        g.Headless.Key(KeyCode.U);
+        WatchVideo(g);
+
+        Assert.Equal(5, Stock("UndoMoves"));
+        Assert.Equal("1", Contents(2));
+    }
+
+    [Fact]
+    public void Two_extra_tubes_a_level_at_most_and_then_the_stuck_board_is_offered_the_skip()
+    {
+        using var g = Start(Stuck(), ("EmptyTubes", 3));
+        var bar = Manager.CurrentBar!;
+
+        g.Press("ExtraTubeBtn");
+        Assert.True(bar.xtratubeBtn.IsInteractable());
+        g.Press("ExtraTubeBtn");
+        g.Press("ExtraTubeBtn");
+        g.Headless.Step(10);
+
+        Assert.Equal(6, LevelManager.tubes.Length);
+        Assert.Equal(2, UIManager.tubesAdded);
+        Assert.Equal(1, Stock("EmptyTubes"));
+        Assert.False(bar.xtratubeBtn.IsInteractable());
+        Assert.Equal(2, Count("Analytics design event: XtraTubeAdded:1:3"));
+
+        Manager.ShowNoMorePanel();
+        Assert.True(Manager.nmmSkipBtn!.gameObject.activeSelf);
+        Assert.False(Manager.nmmTubeBtn!.gameObject.activeSelf);
+        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Press("NmmSkipBtn");
+        WatchVideo(g);
+
+        Assert.True(UIManager.won);
+        Assert.Equal(1, Count("Analytics design event: Vadiv_RV:Clicked:Skip_NoMoreMoves:3"));
+    }
+}
