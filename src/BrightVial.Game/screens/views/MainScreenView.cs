@@ -25,7 +25,7 @@ public static class MainScreenView
         ui.playBtn = Ui.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, "Play", ui.UI_Main_PlayBtn, 92f);
         Tweens.Scale(ui.playBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
         const float RowY = -580f;
-        Ui.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, ui.UI_Main_ShowModes, "Levels");
+        Ui.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, ui.UI_Main_ShowModePanel, "Levels");
         Ui.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, ui.UI_Main_Shop, "Shop");
         Ui.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, ui.UI_Spin_OpenWheel, "Spin");
         Ui.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, ui.UI_Main_LbBtn, "Ranks");

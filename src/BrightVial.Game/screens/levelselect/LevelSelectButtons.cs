@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Makes the buttons the level select creates each time a panel opens: a sub-level range (its
+/// button with the range label and a star bar under it) and a level button (the number on the
+/// face and a star badge, hidden until the level has stars). Both start disabled and shrunk,
+/// ready for the pop-in.
+/// </summary>
+public static class LevelSelectButtons
+{
+    public static SubLvlBtn SubLevel(Transform parent, int index, int first, int last, Action onClick)
+    {
+        var button = Ui.Button("SlpMainBtn_" + index.ToString(CultureInfo.InvariantCulture), parent, Vector2.Zero, new Vector2(880f, 190f), UiColors.Blue, "", onClick);
+        var face = button.transform.Find("Face")!;
+        var label = Ui.Label("LvlText", face, LevelSelectTexts.RangeLabel(first, last), 70f, new Vector2(-190f, 0f));
+        var bar = Ui.Button("StarBar", face, new Vector2(250f, 0f), new Vector2(330f, 96f), UiColors.Slate, "", onClick);
+        var starText = Ui.Label("StarText", bar.transform.Find("Face")!, "", 44f, Vector2.Zero);
+        button.interactable = false;
+        bar.interactable = false;
+        button.transform.localScale = new Vector3(0f, 0f, 1f);
+        var sub = button.gameObject.AddComponent<SubLvlBtn>();
+        sub.slBtn = button;
+        sub.lvlText = label;
+        sub.bar = bar;
+        sub.starText = starText;
+        return sub;
+    }
+
+    /// <summary>Level <paramref name="level"/>'s button; the badge sits over the face.</summary>
+    public static Button Level(Transform parent, int level, Action onClick)
+    {
+        var name = "LvlBtn_" + level.ToString(CultureInfo.InvariantCulture);
+        var button = Ui.Button(name, parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, level.ToString(CultureInfo.InvariantCulture), onClick, 60f);
+        var badge = Ui.Box("Badge", button.transform, new Vector2(0f, -70f), new Vector2(140f, 50f), UiColors.Bar, 25f);
+        for (var i = 0; i < 3; i++)
+        {
+            StarGraphic.Add(badge.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2((i - 1) * 42f, 0f), 40f);
+        }
+        badge.gameObject.SetActive(false);
+        button.interactable = false;
+        button.transform.localScale = new Vector3(0f, 0f, 1f);
+        return button;
+    }
+
+    /// <summary>The star badge of a level button.</summary>
+    public static Image Badge(Button button) => button.transform.Find("Badge")!.GetComponent<Image>()!;
+}

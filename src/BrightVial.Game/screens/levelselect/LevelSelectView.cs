@@ -1,0 +1,102 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Builds the level select over the main screen and under the popups and the fader: the
+/// level-group panel (three groups, a Modes button), the modes panel (Classic, Timed, Hard),
+/// the sub-level panel (a column of 250-level ranges) and the level panel (a scrolling grid of
+/// level buttons). All four start hidden.
+/// </summary>
+public static class LevelSelectView
+{
+    static readonly string[] ModeNames = { "Classic", "Timed", "Hard" };
+    static readonly Color[] ModeColors = { UiColors.Blue, UiColors.Orange, UiColors.Pink };
+
+    public static void Build(Transform root, UIManager ui)
+    {
+        var at = ui.mainPanel is { } main ? main.transform.GetSiblingIndex() + 1 : int.MaxValue;
+        ui.lvlGroupPanel = Front(root, ui, "LvlGroupPanel", "Levels", "GroupBtn_", "LgpCloseBtn", ui.UI_LGP_LvlGroupCloseBtn, ui.groupCards, ui.UI_LGP_GroupToSubLvl);
+        var modes = Ui.Button("ModesBtn", ui.lvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, "Modes", ui.ShowModesPanel, 66f);
+        _ = modes;
+        ui.modesPanel = Front(root, ui, "ModesPanel", "Modes", "ModeBtn_", "MpCloseBtn", ui.UI_MP_ModesCloseBtn, ui.modeCards, ui.UI_MP_ModesToSubLvl);
+        ui.slvlPanel = SubLevels(root, ui);
+        ui.levelPanel = Levels(root, ui);
+        foreach (var p in new[] { ui.levelPanel, ui.slvlPanel, ui.modesPanel, ui.lvlGroupPanel })
+        {
+            p.transform.SetSiblingIndex(at);
+            p.alpha = 0f;
+            p.gameObject.SetActive(false);
+        }
+    }
+
+    static PanelGroup Panel(Transform root, string name, string title, string closeName, Action close)
+    {
+        var panel = Ui.Layer(name, root);
+        Ui.Blocker("Backdrop", panel.transform, UiColors.Backdrop);
+        Ui.Label("Title", panel.transform, title, 110f, new Vector2(0f, 820f));
+        Ui.RoundButton(closeName, panel.transform, new Vector2(-445f, 820f), 120f, UiColors.Slate, IconKind.Close, close);
+        return panel;
+    }
+
+    static PanelGroup Front(Transform root, UIManager ui, string name, string title, string prefix, string closeName, Action close, LevelSelectCard[] cards, Action<int> open)
+    {
+        var panel = Panel(root, name, title, closeName, close);
+        for (var k = 0; k < 3; k++)
+        {
+            var num = k + 1;
+            cards[k] = Card(panel.transform, prefix + k, new Vector2(0f, 430f - (k * 400f)), ModeNames[k], ModeColors[k], () => open(num));
+        }
+        return panel;
+    }
+
+    static LevelSelectCard Card(Transform parent, string name, Vector2 position, string title, Color color, Action onClick)
+    {
+        var button = Ui.Button(name, parent, position, new Vector2(900f, 340f), UiColors.Darker(color, 0.25f), "", onClick);
+        var face = button.transform.Find("Face")!;
+        var titleText = Ui.Label("ModeTitle", face, title, 80f, new Vector2(-380f, 90f), align: TextAlign.Left);
+        var lvl = Ui.Label("LvlText", face, "", 60f, new Vector2(-380f, -10f), UiColors.Gold, TextAlign.Left);
+        var stars = Ui.Box("StarGroup", face, new Vector2(-220f, -105f), new Vector2(340f, 80f), UiColors.Bar, 40f);
+        var starText = Ui.Label("StarText", stars.transform, "", 48f, Vector2.Zero);
+        var unlock = Ui.Label("UnlockText", face, "", 58f, new Vector2(-60f, 0f), UiColors.TextDim);
+        var icon = Ui.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
+        return new LevelSelectCard { button = button, icon = icon, title = titleText, lvlText = lvl, starGroup = stars.gameObject, starText = starText, unlockText = unlock };
+    }
+
+    static PanelGroup SubLevels(Transform root, UIManager ui)
+    {
+        var panel = Panel(root, "SlvlPanel", "Ranges", "SlpCloseBtn", ui.UI_SLP_CloseBtn);
+        var column = Ui.Node("SlvlBtnParent", panel.transform, new Vector2(0f, -60f), new Vector2(900f, 1500f));
+        var grid = column.AddComponent<GridLayout>();
+        grid.columns = 1;
+        grid.cellSize = new Vector2(880f, 190f);
+        grid.spacing = new Vector2(0f, 30f);
+        grid.fitHeight = false;
+        grid.resizeChildren = false;
+        ui.slvlBtnParent = column.transform;
+        return panel;
+    }
+
+    static PanelGroup Levels(Transform root, UIManager ui)
+    {
+        var panel = Panel(root, "LevelPanel", "Select level", "LvlCloseBtn", ui.UI_Lvl_LvlCloseBtn);
+        var view = Ui.Box("LvlScroll", panel.transform, new Vector2(0f, -80f), new Vector2(1040f, 1560f), UiColors.CardInset, Ui.Radius);
+        view.raycastTarget = true;
+        var scroll = view.gameObject.AddComponent<ScrollView>();
+        var content = Ui.Node("LvlParentGrid", view.transform, new Vector2(0f, 780f), new Vector2(1000f, 1560f));
+        var rect = UIRect.Of(content);
+        rect.pivot = new Vector2(0.5f, 1f);
+        var grid = content.AddComponent<GridLayout>();
+        grid.columns = 5;
+        grid.cellSize = new Vector2(170f, 170f);
+        grid.spacing = new Vector2(28f, 28f);
+        grid.padding = new UIPadding(20f, 20f, 30f, 30f);
+        grid.alignment = TextAlign.Center;
+        grid.resizeChildren = false;
+        scroll.content = rect;
+        ui.lvlScrollRect = scroll;
+        ui.lvlParentGrid = content.transform;
+        return panel;
+    }
+}
