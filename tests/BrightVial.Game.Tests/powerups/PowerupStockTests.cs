@@ -144,7 +144,12 @@ public sealed class PowerupStockTests
         g.Press("NmmSkipBtn");
         WatchVideo(g);
 
+        g.RunUntilWonPanelReady();
+
+        // Skipped before a single pour, and still no star.
         Assert.True(UIManager.won);
+        Assert.Equal(0, Manager.EarnedStars());
+        Assert.Equal(0, PlayerPrefs.GetInt(UIManager.StarsKey(1, 3), 0));
         Assert.Equal(1, Count("Analytics design event: Vadiv_RV:Clicked:Skip_NoMoreMoves:3"));
     }
 }

@@ -11,9 +11,9 @@ public sealed class ScreenButtonsTests
 
     [Theory]
     [InlineData("PauseBtn", "More games · Coming soon")]
-    [InlineData("ExtraTubeBtn", "Extra tube · Coming soon")]
-    [InlineData("SkipBtn", "Skip level · Coming soon")]
-    [InlineData("GameRetryBtn", "Retry · Coming soon")]
+    [InlineData("ExtraTubeBtn", null)]
+    [InlineData("SkipBtn", null)]
+    [InlineData("GameRetryBtn", null)]
     [InlineData("UndoBtn", null)]
     [InlineData("HintBtn", null)]
     public void A_bar_button_clicks_first_and_one_of_a_later_part_says_it_is_coming(string button, string? note)
