@@ -1,0 +1,135 @@
+using BrightVial.Engine;
+using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
+using static BrightVial.Game.Tests.Screens.ScreensGame;
+
+namespace BrightVial.Game.Tests.LevelSelect;
+
+/// <summary>A range's level buttons (open, badges, locked, pop-in, scroll), starting a level from one, and the close buttons stepping back.</summary>
+public sealed class LevelSelectLevelsTests
+{
+    [Theory]
+    [InlineData(1, 1500, 0, 1, 0)]
+    [InlineData(300, 1500, 1, 251, 49)]
+    [InlineData(300, 1500, 0, 1, 249)]
+    [InlineData(260, 300, 1, 251, 9)]
+    public void Levels_below_U_have_badges_U_is_open_without_one_and_the_rest_are_locked(int unlocked, int levels, int range, int first, int scrollTo)
+    {
+        using var g = AtMainScreen(unlocked, levels, () => SeedStars(unlocked));
+        g.Press("LevelSelectBtn");
+        g.Press("GroupBtn_0");
+
+        g.Press("SlpMainBtn_" + N(range));
+
+        var buttons = Manager.lvlBtns;
+        Assert.Equal(Math.Min(first + 249, levels) - first + 1, buttons.Count);
+        for (var j = 0; j < buttons.Count; j++)
+        {
+            var v = first + j;
+            Assert.Equal("LvlBtn_" + N(v), buttons[j].name);
+            Assert.Equal(N(v), Caption(buttons[j]));
+            Assert.Equal(v <= unlocked, buttons[j].IsInteractable());
+            var badge = LevelSelectButtons.Badge(buttons[j]);
+            var stars = v < unlocked ? v % 4 : 0;
+            Assert.Equal(stars > 0, badge.gameObject.activeSelf);
+            if (stars > 0)
+            {
+                var golden = Enumerable.Range(0, 3).Count(i => !badge.transform.GetChild(i).GetComponent<StarGraphic>()!.isGrey);
+                Assert.Equal(stars, golden);
+            }
+        }
+        Assert.Equal(scrollTo, Manager.lvlScrollIndex);
+        // Only the 49 positions after U - 1 in the list pop in; the rest stand at full size at once.
+        var popping = Enumerable.Range(0, buttons.Count).Where(i => buttons[i].transform.localScale.X < 1f);
+        Assert.Equal(Enumerable.Range(0, buttons.Count).Where(i => i > unlocked - 1 && i < unlocked + 49), popping);
+        Assert.True(Manager.levelPanel!.gameObject.activeSelf);
+        Assert.False(Manager.slvlPanel!.gameObject.activeSelf);
+        g.Headless.RunSeconds(1.5f);
+        Assert.All(buttons, b => Assert.Equal(1f, b.transform.localScale.X));
+    }
+
+    [Fact]
+    public void A_level_button_starts_that_level_behind_the_fade()
+    {
+        using var g = AtMainScreen(5, 10, () => SeedStars(5), 2);
+        g.Press("LevelSelectBtn");
+        g.Press("GroupBtn_0");
+        g.Press("SlpMainBtn_0");
+
+        g.Press("LvlBtn_2");
+
+        Assert.Equal(2, PlayerPrefs.GetInt("CurrLvlNum", 0));
+        Assert.Empty(Manager.lvlBtns);
+        Assert.Empty(Manager.slvlBtns);
+        Assert.Equal(MainManager.normalFps, Application.targetFrameRate);
+        g.RunUntilPlaying();
+        Assert.Equal(1, GameManager.currLvlNum);
+        Assert.Equal(1, GameManager.currModeNum);
+        Assert.False(Manager.levelPanel!.gameObject.activeSelf);
+        Assert.False(Manager.mainPanel!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Each_close_button_steps_back_one_panel_and_the_first_returns_home_with_U_ready()
+    {
+        using var g = AtMainScreen(3, 600);
+        g.Press("LevelSelectBtn");
+        g.Press("GroupBtn_0");
+        g.Press("SlpMainBtn_0");
+
+        g.Press("LvlCloseBtn");
+        Assert.True(Manager.slvlPanel!.gameObject.activeSelf);
+        Assert.Empty(Manager.lvlBtns);
+        Assert.Equal(3, Manager.slvlBtns.Count);
+
+        g.Press("SlpCloseBtn");
+        Assert.True(Manager.lvlGroupPanel!.gameObject.activeSelf);
+        Assert.False(Manager.slvlPanel.gameObject.activeSelf);
+
+        PlayerPrefs.SetInt("CurrLvlNum", 7);
+        g.Press("LgpCloseBtn");
+        g.Headless.RunSeconds(0.5f);
+        Assert.False(Manager.lvlGroupPanel.gameObject.activeSelf);
+        Assert.True(Manager.mainPanel!.gameObject.activeSelf);
+        Assert.Equal(3, PlayerPrefs.GetInt("CurrLvlNum", 0));
+        Assert.Empty(Manager.slvlBtns);
+        Assert.Equal(2, GameManager.currLvlNum);
+        Assert.False(UIManager.isGameplaying);
+    }
+
+    [Theory]
+    [InlineData(149, false, false)]
+    [InlineData(150, true, false)]
+    [InlineData(300, true, true)]
+    public void Timed_and_Hard_open_on_the_modes_panel_at_their_star_totals(int stars, bool timed, bool hard)
+    {
+        // Level n below 101 holds 3 stars, the last one the rest, so U = 102 and the total is exact.
+        using var g = AtMainScreen(102, 200, () =>
+        {
+            for (var n = 1; n <= 100; n++)
+            {
+                PlayerPrefs.SetInt(UIManager.StarsKey(1, n), n <= stars / 3 ? 3 : 0);
+            }
+            PlayerPrefs.SetInt(UIManager.StarsKey(1, 101), stars % 3);
+        });
+        g.Game.modes[1].starsToUnlock = 150;
+        g.Game.modes[2].starsToUnlock = 300;
+        g.Press("LevelSelectBtn");
+        Assert.Equal(stars, UIManager.totalStars);
+
+        g.Press("ModesBtn");
+
+        bool[] open = { true, timed, hard };
+        for (var k = 0; k < 3; k++)
+        {
+            var card = Manager.modeCards[k];
+            Assert.Equal(open[k], Open(card.button));
+            Assert.Equal(open[k], card.lvlText.gameObject.activeSelf);
+            Assert.Equal(!open[k], card.unlockText.gameObject.activeSelf);
+        }
+        var last = hard ? 2 : timed ? 1 : 0;
+        g.Press("ModeBtn_" + N(last));
+        Assert.Equal(last + 1, PlayerPrefs.GetInt("CurrModeNum", 0));
+        Assert.True(Manager.slvlPanel!.gameObject.activeSelf);
+        Assert.Equal("1-200", Manager.slvlBtns[0].lvlText!.text);
+    }
+}
