@@ -21,6 +21,8 @@ public static class LevelSelectButtons
         var starText = Ui.Label("StarText", bar.transform.Find("Face")!, "", 44f, Vector2.Zero);
         button.interactable = false;
         bar.interactable = false;
+        Dim(button);
+        Dim(bar);
         button.transform.localScale = new Vector3(0f, 0f, 1f);
         var sub = button.gameObject.AddComponent<SubLvlBtn>();
         sub.slBtn = button;
@@ -42,9 +44,13 @@ public static class LevelSelectButtons
         }
         badge.gameObject.SetActive(false);
         button.interactable = false;
+        Dim(button);
         button.transform.localScale = new Vector3(0f, 0f, 1f);
         return button;
     }
+
+    /// <summary>A locked button greys right down so it reads as closed next to the open ones.</summary>
+    public static void Dim(Button button) => button.disabledColor = new Color(0.42f, 0.42f, 0.5f, 0.85f);
 
     /// <summary>The star badge of a level button.</summary>
     public static Image Badge(Button button) => button.transform.Find("Badge")!.GetComponent<Image>()!;

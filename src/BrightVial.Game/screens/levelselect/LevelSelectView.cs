@@ -61,6 +61,8 @@ public static class LevelSelectView
         var starText = Ui.Label("StarText", stars.transform, "", 48f, Vector2.Zero);
         var unlock = Ui.Label("UnlockText", face, "", 58f, new Vector2(-60f, 0f), UiColors.TextDim);
         var icon = Ui.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
+        LevelSelectButtons.Dim(button);
+        LevelSelectButtons.Dim(icon);
         return new LevelSelectCard { button = button, icon = icon, title = titleText, lvlText = lvl, starGroup = stars.gameObject, starText = starText, unlockText = unlock };
     }
 

@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using BrightVial.Engine;
+using BrightVial.Game;
+
+namespace BrightVial.Benchmarks.Screens;
+
+/// <summary>
+/// The level select on the headless game with the shipped mode list (Classic's 1,500 levels),
+/// draw list included: opening Classic's sub-level panel (six ranges and their star sums over
+/// the saved stars) and the level panel of the range 1-250 (250 buttons, 49 popping in), each
+/// with the frame that follows it (where the previous opening's buttons go), and one frame while
+/// the level panel's pop-in runs. Goals: each panel under 16 ms, a pop-in frame under 12.5 ms
+/// (the 80 frames a second of these panels).
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(invocationCount: 8)]
+public class LevelSelectBenchmark
+{
+    HeadlessHost host = null!;
+    UIManager ui = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        PlayerPrefs.SetInt("NewUser", 1);
+        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 120);
+        for (var n = 1; n < 120; n++)
+        {
+            PlayerPrefs.SetInt(UIManager.StarsKey(1, n), 1 + (n % 3));
+        }
+        host = new HeadlessHost(seed: 3, buildDrawList: true);
+        GameScene.BuildFromStore(host.Host);
+        host.Step(40);
+        host.Press("HomeBtn");
+        host.Step(120);
+        host.Press("LevelSelectBtn");
+        host.Press("GroupBtn_0");
+        host.Step(30);
+        ui = UIManager.inst ?? throw new InvalidOperationException("no screen manager");
+        if (ui.slvlBtns.Count != 6)
+        {
+            throw new InvalidOperationException($"{ui.slvlBtns.Count} ranges, 6 wanted");
+        }
+    }
+
+    [Benchmark]
+    public int SubLevelPanel()
+    {
+        UIManager.lastBtnPressed = "";
+        ui.UI_LGP_GroupToSubLvl(1);
+        host.Host.Frame();
+        return ui.slvlBtns.Count;
+    }
+
+    [Benchmark]
+    public int LevelPanel()
+    {
+        UIManager.lastBtnPressed = "";
+        ui.UI_SLP_MainBtn(1, 250);
+        host.Host.Frame();
+        return ui.lvlBtns.Count;
+    }
+
+    [IterationSetup(Target = nameof(PopInFrame))]
+    public void OpenLevels()
+    {
+        UIManager.lastBtnPressed = "";
+        ui.UI_SLP_MainBtn(1, 250);
+        host.Host.Frame();
+    }
+
+    /// <summary>Eight frames follow each opening, all inside the 0.7 s pop-in.</summary>
+    [Benchmark]
+    public int PopInFrame()
+    {
+        host.Host.Frame();
+        return host.Host.DrawList.VertexCount;
+    }
+}
