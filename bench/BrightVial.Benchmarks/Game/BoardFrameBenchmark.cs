@@ -28,13 +28,13 @@ public class BoardFrameBenchmark
     public void Setup()
     {
         host = new HeadlessHost(seed: 5, buildDrawList: true);
-        var spec = new BoardSpec { tubesToSort = Filled, minMovesToSort = 200 };
+        var plan = new BoardPlan { tubesToSort = Filled, minMovesToSort = 200 };
         for (var i = 0; i < Tubes; i++)
         {
             // Every colour four times over the first eighteen tubes; four empty tubes to pour into.
-            spec.tubes.Add(i < Filled ? Enumerable.Range(0, 4).Select(k => (ColorNames)(1 + ((i + k) % Filled))).ToArray() : Array.Empty<ColorNames>());
+            plan.tubes.Add(i < Filled ? Enumerable.Range(0, 4).Select(k => (ColorNames)(1 + ((i + k) % Filled))).ToArray() : Array.Empty<ColorNames>());
         }
-        GameScene.Build(host.Host, spec, CurrMode.Classic);
+        GameScene.Build(host.Host, plan, CurrMode.Classic);
         host.Step();
         for (var p = 0; p < Pours; p++)
         {

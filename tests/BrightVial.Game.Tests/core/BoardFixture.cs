@@ -11,11 +11,11 @@ namespace BrightVial.Game.Tests.Core;
 internal sealed class BoardFixture
 {
     /// <param name="beforeStart">Runs after the scene is built and before the tubes start (settings the views read).</param>
-    public BoardFixture(BoardSpec spec, CurrMode mode = CurrMode.Classic, float? step = null, int seed = 1, Action? beforeStart = null)
+    public BoardFixture(BoardPlan plan, CurrMode mode = CurrMode.Classic, float? step = null, int seed = 1, Action? beforeStart = null)
     {
         Debug.Clear();
         Headless = new HeadlessHost(seed, step);
-        Level = GameScene.Build(Headless.Host, spec, mode);
+        Level = GameScene.Build(Headless.Host, plan, mode);
         beforeStart?.Invoke();
         // One frame runs the tubes' Start, which makes their views.
         Headless.Step();
@@ -24,9 +24,9 @@ internal sealed class BoardFixture
     /// <summary>A board that is never won by its tubes alone and has a budget of 200 moves.</summary>
     public static BoardFixture Of(params ColorNames[][] tubes)
     {
-        var spec = BoardSpec.Of(99, tubes);
-        spec.minMovesToSort = 50;
-        return new BoardFixture(spec);
+        var plan = BoardPlan.Of(99, tubes);
+        plan.minMovesToSort = 50;
+        return new BoardFixture(plan);
     }
 
     public HeadlessHost Headless { get; }

@@ -62,9 +62,9 @@ public sealed class LevelStateTests
     [Fact]
     public void The_winning_pour_wins_once_even_when_the_finished_tube_is_tapped_right_after()
     {
-        var spec = BoardSpec.Of(2, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue }, new[] { Yellow, Blue });
-        spec.minMovesToSort = 5;
-        var b = new BoardFixture(spec);
+        var plan = BoardPlan.Of(2, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue }, new[] { Yellow, Blue });
+        plan.minMovesToSort = 5;
+        var b = new BoardFixture(plan);
         b.Pour(2, 1);
         b.Headless.RunUntil(() => b[1].IsColorsMatched(), 1000, "receiver finished");
         Assert.True(b[2].isSendingStart);
@@ -80,9 +80,9 @@ public sealed class LevelStateTests
     [Fact]
     public void Tapping_a_finished_tube_recounts_and_may_declare_the_win()
     {
-        var spec = BoardSpec.Of(1, new[] { Red, Red, Red, Red }, new[] { Blue });
-        spec.minMovesToSort = 5;
-        var b = new BoardFixture(spec);
+        var plan = BoardPlan.Of(1, new[] { Red, Red, Red, Red }, new[] { Blue });
+        plan.minMovesToSort = 5;
+        var b = new BoardFixture(plan);
         Assert.True(UIManager.isGameplaying);
         b.Tap(0);
         Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
@@ -93,10 +93,10 @@ public sealed class LevelStateTests
     [Fact]
     public void Three_of_five_matched_tubes_win_when_three_must_be_sorted()
     {
-        var spec = BoardSpec.Of(3, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue, Blue },
+        var plan = BoardPlan.Of(3, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue, Blue },
             new[] { Green_Parrot, Green_Parrot, Green_Parrot }, new[] { Yellow, Green_Parrot }, new[] { Yellow, Red });
-        spec.minMovesToSort = 5;
-        var b = new BoardFixture(spec);
+        plan.minMovesToSort = 5;
+        var b = new BoardFixture(plan);
         b.PourAndSettle(3, 2);
         Assert.True(UIManager.won);
         Assert.Equal(3, b.Level.colorsSorted);
@@ -107,9 +107,9 @@ public sealed class LevelStateTests
     [InlineData(CurrMode.Classic, 1, 4)]
     public void Using_up_the_move_budget_loses_and_further_taps_are_ignored(CurrMode mode, int minMoves, int pours)
     {
-        var spec = BoardSpec.Of(99, new[] { Red }, none, new[] { Blue }, none);
-        spec.minMovesToSort = minMoves;
-        var b = new BoardFixture(spec, mode);
+        var plan = BoardPlan.Of(99, new[] { Red }, none, new[] { Blue }, none);
+        plan.minMovesToSort = minMoves;
+        var b = new BoardFixture(plan, mode);
         for (var i = 0; i < pours - 1; i++)
         {
             b.PourAndSettle(i % 2, (i + 1) % 2);

@@ -42,10 +42,10 @@ public sealed class PourPropertyTests
     static void RunOnce(int seed)
     {
         var rng = new Random(seed);
-        var spec = RandomBoard(rng);
+        var plan = RandomBoard(rng);
         var mode = (CurrMode)rng.Next(3);
         var speed = speedSettings[rng.Next(speedSettings.Length)];
-        var b = new BoardFixture(spec, mode, Step, seed, () => TubeData.tubeAnimationSpeed = speed);
+        var b = new BoardFixture(plan, mode, Step, seed, () => TubeData.tubeAnimationSpeed = speed);
         var start = b.AllContents();
         var taps = rng.Next(8, 40);
         for (var i = 0; i < taps && GameManager.pourCount < GameManager.capacity; i++)
@@ -56,7 +56,7 @@ public sealed class PourPropertyTests
             }
             else
             {
-                b.Tap(rng.Next(3) == 0 ? rng.Next(spec.tubes.Count) : LikelyTap(rng));
+                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : LikelyTap(rng));
             }
             CheckCapacity();
             for (var gap = rng.Next(0, 25); gap > 0; gap--)
@@ -115,7 +115,7 @@ public sealed class PourPropertyTests
     }
 
     /// <summary>2 to 5 colours of four portions each, spread at random over their tubes and 1 to 3 more.</summary>
-    static BoardSpec RandomBoard(Random rng)
+    static BoardPlan RandomBoard(Random rng)
     {
         var colours = rng.Next(2, 6);
         var tubeCount = colours + rng.Next(1, 4);
@@ -126,9 +126,9 @@ public sealed class PourPropertyTests
             var open = tubes.Where(t => t.Count < TubeController.Capacity).ToList();
             open[rng.Next(open.Count)].Add(p);
         }
-        var spec = BoardSpec.Of(99, tubes.Select(t => t.ToArray()).ToArray());
-        spec.minMovesToSort = 100;
-        return spec;
+        var plan = BoardPlan.Of(99, tubes.Select(t => t.ToArray()).ToArray());
+        plan.minMovesToSort = 100;
+        return plan;
     }
 
     static Dictionary<int, int> ColourCounts(int[][] board) =>

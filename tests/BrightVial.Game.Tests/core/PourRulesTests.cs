@@ -207,10 +207,10 @@ public sealed class PourRulesTests
     [Fact]
     public void Pouring_out_of_a_key_tube_picks_the_key()
     {
-        var spec = BoardSpec.Of(99, new[] { Red, Red }, none, new[] { Blue });
-        spec.haveKey = true;
-        spec.minMovesToSort = 10;
-        var b = new BoardFixture(spec);
+        var plan = BoardPlan.Of(99, new[] { Red, Red }, none, new[] { Blue });
+        plan.haveKey = true;
+        plan.minMovesToSort = 10;
+        var b = new BoardFixture(plan);
         Assert.True(b[1].haveKey);
         b.PourAndSettle(0, 1);
         Assert.False(b[1].haveKey);

@@ -180,9 +180,9 @@ public sealed class TubeAnimatorTests
     {
         static int PourFrames(string setting)
         {
-            var spec = BoardSpec.Of(99, new[] { Red, Red, Red }, none);
-            spec.minMovesToSort = 5;
-            var b = new BoardFixture(spec, beforeStart: () => TubeData.SetAnimationSpeedSetting(setting));
+            var plan = BoardPlan.Of(99, new[] { Red, Red, Red }, none);
+            plan.minMovesToSort = 5;
+            var b = new BoardFixture(plan, beforeStart: () => TubeData.SetAnimationSpeedSetting(setting));
             Assert.Equal(TubeData.SpeedMultiplier, b[0].tubeData!.anim!.GetFloat(TubeClips.SpeedParameter));
             b.Pour(0, 1);
             return b.Settle();

@@ -66,9 +66,9 @@ public sealed class UndoTests
     [InlineData(CurrMode.Timed, 0)]
     public void Pours_and_undos_count_moves_except_in_timed_mode(CurrMode mode, int afterPour)
     {
-        var spec = BoardSpec.Of(99, new[] { Red, Blue }, none);
-        spec.minMovesToSort = 5;
-        var b = new BoardFixture(spec, mode);
+        var plan = BoardPlan.Of(99, new[] { Red, Blue }, none);
+        plan.minMovesToSort = 5;
+        var b = new BoardFixture(plan, mode);
         b.PourAndSettle(0, 1);
         Assert.Equal(afterPour, UIManager.movesUsed);
         Assert.True(BoardFixture.Undo());

@@ -16,9 +16,9 @@ internal sealed class HintBoard : IDisposable
     public HintBoard(string tubes, int hints = 3, int seed = 1)
     {
         PlayerPrefs.Store = new MemoryPrefsStore();
-        var spec = BoardSpec.Of(99, tubes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParseTube).ToArray());
-        spec.minMovesToSort = 50;
-        Board = new BoardFixture(spec, seed: seed);
+        var plan = BoardPlan.Of(99, tubes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParseTube).ToArray());
+        plan.minMovesToSort = 50;
+        Board = new BoardFixture(plan, seed: seed);
         PlayerPrefs.SetInt(UIManager.HintCountsKey, hints);
     }
 

@@ -17,9 +17,9 @@ public sealed class BoardLookTests
     /// <summary>A board whose views are made from skin <paramref name="skin"/>.</summary>
     static BoardFixture BoardWithSkin(int skin, params ColorNames[][] tubes)
     {
-        var spec = BoardSpec.Of(99, tubes);
-        spec.minMovesToSort = 50;
-        return new BoardFixture(spec, beforeStart: () => GameManager.currTube = TubeSkin.Load(skin));
+        var plan = BoardPlan.Of(99, tubes);
+        plan.minMovesToSort = 50;
+        return new BoardFixture(plan, beforeStart: () => GameManager.currTube = TubeSkin.Load(skin));
     }
 
     static LiquidGeometry Liquid(TubeController tube)

@@ -11,22 +11,22 @@ namespace BrightVial.Game;
 public static class BoardBuilder
 {
     /// <summary>A board given whole: the level object at (0, −1, 0), the key in the first empty tube, the move budget, play on.</summary>
-    public static LevelManager Build(BoardSpec spec)
+    public static LevelManager Build(BoardPlan plan)
     {
         GameManager.inst?.StopAllCoroutines();
         ResetPlayState();
-        var state = CreateLevel(spec.name, spec.tubesToSort, spec.minMovesToSort, spec.minTimeToSort);
-        for (var i = 0; i < spec.tubes.Count; i++)
+        var state = CreateLevel(plan.name, plan.tubesToSort, plan.minMovesToSort, plan.minTimeToSort);
+        for (var i = 0; i < plan.tubes.Count; i++)
         {
-            AddTube(state, i, spec.tubes[i]);
+            AddTube(state, i, plan.tubes[i]);
         }
         state.LevelEnabled();
-        if (spec.haveKey)
+        if (plan.haveKey)
         {
             PlaceKey();
         }
         PlaceLevel(state.transform);
-        UIManager.SetMoveBudget(spec.minMovesToSort);
+        UIManager.SetMoveBudget(plan.minMovesToSort);
         UIManager.isGameplaying = true;
         return state;
     }

@@ -15,7 +15,7 @@ public static class BoardFile
     public const string Sample = "sample";
 
     /// <summary>The board in the file, or null with <paramref name="error"/> naming the file and what is wrong.</summary>
-    public static BoardSpec? Load(string path, out string? error)
+    public static BoardPlan? Load(string path, out string? error)
     {
         error = null;
         if (path == Sample && !File.Exists(path))
@@ -27,16 +27,16 @@ public static class BoardFile
             error = "Level file " + problem;
             return null;
         }
-        var spec = FromPreset(level!, out var tooMany);
+        var plan = FromPreset(level!, out var tooMany);
         if (tooMany is not null)
         {
             error = $"Level file {path}: {tooMany}";
         }
-        return spec;
+        return plan;
     }
 
     /// <summary>The board in the text, or null with the reason.</summary>
-    public static BoardSpec? Parse(string json, out string? problem)
+    public static BoardPlan? Parse(string json, out string? problem)
     {
         if (!PresetLoader.TryParse(json, "Level", allowZero: false, out var level, out var error))
         {
@@ -46,7 +46,7 @@ public static class BoardFile
         return FromPreset(level!, out problem);
     }
 
-    static BoardSpec? FromPreset(ColorWaterLevel level, out string? problem)
+    static BoardPlan? FromPreset(ColorWaterLevel level, out string? problem)
     {
         problem = null;
         if (level.tubes.Length is < 1 or > MaxTubes)
@@ -54,7 +54,7 @@ public static class BoardFile
             problem = $"{level.tubes.Length} tubes; a board has 1 to {MaxTubes}";
             return null;
         }
-        var spec = new BoardSpec
+        var plan = new BoardPlan
         {
             name = level.name,
             tubesToSort = level.tubesToSort,
@@ -64,8 +64,8 @@ public static class BoardFile
         };
         foreach (var tube in level.tubes)
         {
-            spec.tubes.Add(tube.waterNames.Select(v => (ColorNames)v).ToArray());
+            plan.tubes.Add(tube.waterNames.Select(v => (ColorNames)v).ToArray());
         }
-        return spec;
+        return plan;
     }
 }

@@ -12,7 +12,7 @@ namespace BrightVial.Game;
 public static class GameScene
 {
     /// <summary>The scene around <paramref name="board"/>, played in <paramref name="mode"/>.</summary>
-    public static LevelManager Build(GameHost host, BoardSpec board, CurrMode mode)
+    public static LevelManager Build(GameHost host, BoardPlan board, CurrMode mode)
     {
         var game = BuildManagers(host);
         game.loadsFromStore = false;

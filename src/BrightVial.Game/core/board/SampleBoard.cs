@@ -3,10 +3,10 @@ namespace BrightVial.Game;
 /// <summary>The board played when no level file is given: four colours in four tubes and two empty tubes, solvable in 11 pours.</summary>
 public static class SampleBoard
 {
-    public static BoardSpec Create()
+    public static BoardPlan Create()
     {
         const ColorNames r = ColorNames.Red, g = ColorNames.Green_Parrot, b = ColorNames.Blue, y = ColorNames.Yellow;
-        return new BoardSpec
+        return new BoardPlan
         {
             name = "Sample",
             tubesToSort = 4,

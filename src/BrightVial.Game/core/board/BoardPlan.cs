@@ -1,7 +1,7 @@
 namespace BrightVial.Game;
 
 /// <summary>A board to play: the tubes' contents, bottom first, and the level's figures.</summary>
-public sealed class BoardSpec
+public sealed class BoardPlan
 {
     /// <summary>Name of the level object.</summary>
     public string name = "Level";
@@ -21,6 +21,6 @@ public sealed class BoardSpec
     public List<ColorNames[]> tubes = new();
 
     /// <summary>A board from colour lists, bottom first; an empty list is an empty tube.</summary>
-    public static BoardSpec Of(int tubesToSort, params ColorNames[][] tubes) =>
+    public static BoardPlan Of(int tubesToSort, params ColorNames[][] tubes) =>
         new() { tubesToSort = tubesToSort, tubes = tubes.ToList() };
 }
