@@ -45,7 +45,7 @@ public static class GameProcess
             psi.Environment.Remove("WAYLAND_DISPLAY");
         });
 
-    static Result Run(string file, IEnumerable<string> args, Action<ProcessStartInfo>? configure, string? alsoftDrivers = "null")
+    static Result Run(string file, IEnumerable<string> args, Action<ProcessStartInfo>? configure, string? alsoftDrivers = "null", TimeSpan? timeout = null)
     {
         var psi = new ProcessStartInfo(file)
         {
@@ -69,10 +69,11 @@ public static class GameProcess
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', psi.ArgumentList)}");
+            Assert.Fail($"the game did not end within {limit.TotalSeconds} s: {string.Join(' ', psi.ArgumentList)}");
         }
         p.WaitForExit();
         try
@@ -87,6 +88,16 @@ public static class GameProcess
 
     /// <summary>Runs any command (a script that drives the game) with the null sound driver.</summary>
     public static Result RunRaw(string file, params string[] args) => Run(file, args, null);
+
+    /// <summary>Runs any command with extra environment variables and its own time limit.</summary>
+    public static Result RunRaw(string file, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args) =>
+        Run(file, args, psi =>
+        {
+            foreach (var (key, value) in environment)
+            {
+                psi.Environment[key] = value;
+            }
+        }, timeout: timeout);
 
     /// <summary>Runs the game in a window with this sound driver list for OpenAL.</summary>
     public static Result InWindowWithSound(string alsoftDrivers, params string[] args) =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BrightVial.Engine;
 
 namespace BrightVial.Desktop.Tests.Monkey;
@@ -56,35 +55,12 @@ public sealed class MonkeyTests
         store.SetInt("HintCounts", 3);
     }
 
-    static (int code, string log) Run(string file, params string[] args) => Run(file, null, args);
+    static (int code, string log) Run(string file, params string[] args) =>
+        Run(file, new Dictionary<string, string>(), args);
 
-    static (int code, string log) Run(string file, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    static (int code, string log) Run(string file, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var psi = new ProcessStartInfo(file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-        {
-            psi.Environment[key] = value;
-        }
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{file} did not end within {Timeout.TotalMinutes} minutes");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var r = GameProcess.RunRaw(file, environment, Timeout, args);
+        return (r.ExitCode, r.Stdout + r.Stderr);
     }
 }
