@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace BrightVial.Engine;
 
@@ -7,12 +6,10 @@ namespace BrightVial.Engine;
 /// Runs stepwise routines and timed calls. Routines resume once a frame after their wait is
 /// over; timed calls run on game time. Both belong to an owner and stop with it.
 /// </summary>
-public static class Scheduler
+public static partial class Scheduler
 {
     static readonly List<Routine> routines = new();
     static readonly List<Routine> endOfFrame = new();
-    static readonly List<TimedCall> timedCalls = new();
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
     static int stepping;
 
     /// <summary>Routines still running (for tests and diagnostics).</summary>
@@ -32,8 +29,6 @@ public static class Scheduler
         }
     }
 
-    public static int TimedCallCount => timedCalls.Count;
-
     /// <summary>Number of routines owned by this behaviour that are still running.</summary>
     public static int CountFor(Behaviour owner)
     {
@@ -52,7 +47,7 @@ public static class Scheduler
     {
         routines.Clear();
         endOfFrame.Clear();
-        timedCalls.Clear();
+        ResetTimedCalls();
     }
 
     internal static Routine StartRoutine(Behaviour owner, IEnumerator body)
@@ -97,7 +92,7 @@ public static class Scheduler
                 routines[i].IsDone = true;
             }
         }
-        timedCalls.RemoveAll(t => t.owner.isDestroyed);
+        CancelCallsOfDestroyedOwners();
         _ = scene;
     }
 
@@ -236,137 +231,6 @@ public static class Scheduler
         if (stepping == 0)
         {
             routines.RemoveAll(finished);
-        }
-    }
-
-    // Timed calls --------------------------------------------------------------------------
-
-    sealed class TimedCall
-    {
-        public required Behaviour owner;
-        public required string name;
-        public required Action action;
-        public double due;
-        public float repeat;
-        public bool cancelled;
-    }
-
-    internal static void Invoke(Behaviour owner, string methodName, float delay, float repeatRate)
-    {
-        var method = FindMethod(owner.GetType(), methodName);
-        if (method is null)
-        {
-            Debug.LogError($"Timed call \"{methodName}\" not found on {owner.GetType().Name}.");
-            return;
-        }
-        var action = (Action)method.CreateDelegate(typeof(Action), owner);
-        timedCalls.Add(new TimedCall
-        {
-            owner = owner,
-            name = methodName,
-            action = action,
-            due = Time.time + Math.Max(0f, delay),
-            repeat = repeatRate,
-        });
-    }
-
-    /// <summary>Schedules a delegate under a name, for calls that are not methods of the owner.</summary>
-    public static void Invoke(Behaviour owner, string name, Action action, float delay, float repeatRate = -1f) =>
-        timedCalls.Add(new TimedCall { owner = owner, name = name, action = action, due = Time.time + Math.Max(0f, delay), repeat = repeatRate });
-
-    static MethodInfo? FindMethod(Type type, string name)
-    {
-        if (methodCache.TryGetValue((type, name), out var m))
-        {
-            return m;
-        }
-        for (var t = type; t is not null && m is null; t = t.BaseType)
-        {
-            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-        }
-        methodCache[(type, name)] = m;
-        return m;
-    }
-
-    internal static void CancelTimedCall(Behaviour owner, string name)
-    {
-        foreach (var t in timedCalls)
-        {
-            if (ReferenceEquals(t.owner, owner) && t.name == name)
-            {
-                t.cancelled = true;
-            }
-        }
-    }
-
-    internal static void CancelAllTimedCalls(Behaviour owner)
-    {
-        foreach (var t in timedCalls)
-        {
-            if (ReferenceEquals(t.owner, owner))
-            {
-                t.cancelled = true;
-            }
-        }
-    }
-
-    internal static bool IsInvoking(Behaviour owner, string name)
-    {
-        foreach (var t in timedCalls)
-        {
-            if (!t.cancelled && ReferenceEquals(t.owner, owner) && t.name == name)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    static readonly Predicate<TimedCall> cancelledCall = t => t.cancelled;
-
-    static void RunTimedCalls()
-    {
-        if (timedCalls.Count == 0)
-        {
-            return;
-        }
-        var count = timedCalls.Count;
-        var any = false;
-        for (var i = 0; i < count; i++)
-        {
-            var t = timedCalls[i];
-            if (t.cancelled || Time.time < t.due)
-            {
-                any |= t.cancelled;
-                continue;
-            }
-            if (t.owner.isDestroyed)
-            {
-                t.cancelled = true;
-                any = true;
-                continue;
-            }
-            if (t.repeat > 0f)
-            {
-                t.due += t.repeat;
-            }
-            else
-            {
-                t.cancelled = true;
-                any = true;
-            }
-            try
-            {
-                t.action();
-            }
-            catch (Exception e)
-            {
-                Debug.LogError($"Timed call {t.owner.GetType().Name}.{t.name} failed: {e}");
-            }
-        }
-        if (any)
-        {
-            timedCalls.RemoveAll(cancelledCall);
         }
     }
 }

@@ -157,18 +157,15 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine this behaviour owns; other owners' routines run on.</summary>
     public void StopAllCoroutines() => Scheduler.StopAllRoutines(this);
 
-    // Timed calls by name ----------------------------------------------------------------
+    // Timed calls ------------------------------------------------------------------------
 
-    /// <summary>Calls the parameterless method of this name after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(string methodName, float delay) => Scheduler.Invoke(this, methodName, delay, -1f);
+    /// <summary>
+    /// Runs <paramref name="action"/> once, <paramref name="delay"/> game seconds from now; the call
+    /// belongs to this behaviour and ends if it is destroyed first. Keep the handle to cancel it.
+    /// </summary>
+    public ScheduledCall Schedule(Action action, float delay) => Scheduler.Schedule(this, action, delay);
 
-    /// <summary>Calls the method after <paramref name="delay"/> and then every <paramref name="repeatRate"/> game seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        Scheduler.Invoke(this, methodName, delay, repeatRate);
-
-    public void CancelInvoke(string methodName) => Scheduler.CancelTimedCall(this, methodName);
-
-    public void CancelInvoke() => Scheduler.CancelAllTimedCalls(this);
-
-    public bool IsInvoking(string methodName) => Scheduler.IsInvoking(this, methodName);
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="interval"/> game seconds.</summary>
+    public ScheduledCall ScheduleRepeating(Action action, float delay, float interval) =>
+        Scheduler.ScheduleRepeating(this, action, delay, interval);
 }

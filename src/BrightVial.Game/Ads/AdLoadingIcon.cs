@@ -23,18 +23,20 @@ public sealed class AdLoadingIcon : Behaviour
     /// <summary>The icon picture (the image on this object).</summary>
     Image? Icon => GetComponent<Image>();
 
+    ScheduledCall iconRefresh;
+
     protected override void OnEnable()
     {
         foreach (var go in eoe)
         {
             go.SetActive(true);
         }
-        InvokeRepeating(nameof(SetImageIcon), 0.01f, 1f);
+        iconRefresh = ScheduleRepeating(SetImageIcon, 0.01f, 1f);
     }
 
     protected override void OnDisable()
     {
-        CancelInvoke(nameof(SetImageIcon));
+        iconRefresh.Cancel();
         foreach (var go in eoe)
         {
             go.SetActive(false);

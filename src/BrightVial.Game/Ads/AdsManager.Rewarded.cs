@@ -33,7 +33,6 @@ public sealed partial class AdsManager
             return;
         }
         done?.Invoke(true);
-        CancelInvoke(nameof(ResetInterGap));
         AnalyticsLog.App("VideoSeen");
         StartCoolDown();
     }

@@ -99,10 +99,14 @@ public sealed partial class AdsManager : Behaviour
         done?.Invoke(true);
     }
 
+    ScheduledCall coolDownEnd;
+
+    /// <summary>Holds interstitials back for the cool-down; a new cool-down replaces a pending one.</summary>
     void StartCoolDown()
     {
         currInterGap = 0f;
-        Invoke(nameof(ResetInterGap), InterGap - 0.1f);
+        coolDownEnd.Cancel();
+        coolDownEnd = Schedule(ResetInterGap, InterGap - 0.1f);
     }
 
     /// <summary>The cool-down has passed: interstitials are allowed again.</summary>

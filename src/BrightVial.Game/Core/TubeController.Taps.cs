@@ -70,7 +70,7 @@ public sealed partial class TubeController
         if (!IsColorsMatched())
         {
             tubeStage = TubeStage.Sending;
-            Invoke(nameof(SendingCheck), AutoDropDelay);
+            autoDrop = Schedule(SendingCheck, AutoDropDelay);
             SetTubePos(transform.position + new Vector3(0f, MainManager.tubeHeightUp, 0f));
             GameManager.tempFillerTube = this;
             SwitchOffBlinking();
@@ -147,7 +147,9 @@ public sealed partial class TubeController
         SetTubePos(startPos);
     }
 
-    public void CancelSendingInvoke() => CancelInvoke(nameof(SendingCheck));
+    ScheduledCall autoDrop;
+
+    public void CancelSendingInvoke() => autoDrop.Cancel();
 
     /// <summary>Stops the tube's running moves and moves it to <paramref name="target"/> in 0.15 s.</summary>
     public void SetTubePos(Vector3 target)

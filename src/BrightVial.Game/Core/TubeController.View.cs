@@ -43,7 +43,10 @@ public sealed partial class TubeController
         {
             tick.SetActive(isMatch);
         }
-        MainManager.inst?.Invoke(nameof(MainManager.PlayCorkPop), 0.3f);
+        if (MainManager.inst is { } main)
+        {
+            main.Schedule(main.PlayCorkPop, 0.3f);
+        }
     }
 
     /// <summary>Of the two fill points, the one nearer to the sender (x, y); fill point 0 on a tie.</summary>

@@ -24,7 +24,10 @@ public sealed partial class UIManager
                 Debug.Log("No More Moves");
                 noMoreMovesTextShown = true;
                 CurrentBar?.noMoreMovesText.gameObject.SetActive(true);
-                Invoke(nameof(ShowNoMorePanel), 2f);
+                if (!noMorePanelCall.IsPending)
+                {
+                    noMorePanelCall = Schedule(ShowNoMorePanel, 2f);
+                }
             }
             return;
         }
@@ -37,6 +40,9 @@ public sealed partial class UIManager
 
     /// <summary>Picks and shows one available move (the hint finder).</summary>
     partial void ShowHint();
+
+    /// <summary>The no-more-moves panel on its way; retry and the extra tube cancel it.</summary>
+    ScheduledCall noMorePanelCall;
 
     /// <summary>Opens the no-more-moves panel: an extra tube while fewer than two were added, else the skip.</summary>
     public void ShowNoMorePanel()

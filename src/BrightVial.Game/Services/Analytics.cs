@@ -54,7 +54,7 @@ public sealed partial class Analytics : Behaviour
         {
             AbTest();
         }
-        Invoke(nameof(RemoteConfig), 1f);
+        Schedule(RemoteConfig, 1f);
     }
 
     protected override void OnDestroy()
@@ -91,12 +91,14 @@ public sealed partial class Analytics : Behaviour
         }
     }
 
+    ScheduledCall abWaitTimeout;
+
     /// <summary>Asks for the A/B value and gives it <see cref="abTestWaitTime"/> seconds to arrive.</summary>
     public void AbTest()
     {
         QuillonRemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["GemScaler"] = 3 });
         QuillonRemoteConfig.FetchValues(AbFetchComplete);
-        Invoke(nameof(AbTestValuesEnd), abTestWaitTime);
+        abWaitTimeout = Schedule(AbTestValuesEnd, abTestWaitTime);
     }
 
     /// <summary>Stores "GemScaler" unless the time-out came first, then ends the wait.</summary>
@@ -106,7 +108,7 @@ public sealed partial class Analytics : Behaviour
         {
             return;
         }
-        CancelInvoke(nameof(AbTestValuesEnd));
+        abWaitTimeout.Cancel();
         try
         {
             PlayerPrefs.SetInt("GemScaler", Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture));

@@ -30,8 +30,6 @@ internal sealed class Probe : Behaviour
 
     public void Tick() => ticks++;
 
-    void PrivateTick() => ticks += 10;
-
     public void Throws() => throw new InvalidOperationException("boom");
 
     public static IEnumerator Sequence(List<string> log, string tag, params object?[] waits)
@@ -44,6 +42,4 @@ internal sealed class Probe : Behaviour
         }
         log.Add(tag + ":end");
     }
-
-    internal void CallPrivateSoTheCompilerKeepsIt() => PrivateTick();
 }

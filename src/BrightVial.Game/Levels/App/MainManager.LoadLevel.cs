@@ -77,8 +77,8 @@ public sealed partial class MainManager
     /// <summary>One second after the scene loads the repeated-press guard clears; every 20 s of play is counted.</summary>
     void AfterSceneLoad()
     {
-        Invoke(nameof(ClearPressGuard), 1f);
-        InvokeRepeating(nameof(CountPlaytime), PlaytimeStep, PlaytimeStep);
+        Schedule(ClearPressGuard, 1f);
+        ScheduleRepeating(CountPlaytime, PlaytimeStep, PlaytimeStep);
     }
 
     void ClearPressGuard() => UIManager.lastBtnPressed = "";

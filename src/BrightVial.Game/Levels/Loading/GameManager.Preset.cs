@@ -108,7 +108,7 @@ public sealed partial class GameManager
         {
             t.gameObject.SetActive(false);
         }
-        Scheduler.Invoke(this, nameof(ShowViewsLater), () =>
+        Schedule(() =>
         {
             foreach (var t in tubes)
             {

@@ -208,7 +208,7 @@ public sealed class LevelMaker : Behaviour
         colorNames = Array.Empty<ColorNames>();
         StopAllCoroutines();
         isScrambling = false;
-        Invoke(nameof(Begin), 1f);
+        Schedule(Begin, 1f);
     }
 
     /// <summary>Removes every tube view in the scene at once.</summary>

@@ -65,7 +65,7 @@ public sealed class TutorialBoard : Behaviour
         PlayerPrefsX.SetBool("IsTutorialPlayed", true);
         AnalyticsLog.Design("Progression:Complete:Tutorial");
         AnalyticsLog.App("level_up", ("Tutorial", "Complete"));
-        Invoke(nameof(LoadFirstLevel), NextLevelDelay);
+        Schedule(LoadFirstLevel, NextLevelDelay);
     }
 
     void LoadFirstLevel() => MainManager.inst?.LoadLevel(false);

@@ -26,7 +26,7 @@ public sealed partial class UIManager
         {
             if (paid)
             {
-                Invoke(nameof(Give_X_Reward), 0.1f);
+                Schedule(Give_X_Reward, 0.1f);
                 Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, "LvlCompletePanel");
             }
             else

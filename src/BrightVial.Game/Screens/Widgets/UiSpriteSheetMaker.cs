@@ -10,14 +10,15 @@ public sealed class UiSpriteSheetMaker : Behaviour
     public float shiftGap = 0.1f;
 
     int index;
+    ScheduledCall flipping;
 
     protected override void OnEnable()
     {
         image ??= GetComponent<Image>();
-        InvokeRepeating(nameof(NextSprite), shiftGap, shiftGap);
+        flipping = ScheduleRepeating(NextSprite, shiftGap, shiftGap);
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(NextSprite));
+    protected override void OnDisable() => flipping.Cancel();
 
     void NextSprite()
     {

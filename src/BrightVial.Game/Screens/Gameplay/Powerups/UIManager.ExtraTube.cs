@@ -29,7 +29,7 @@ public sealed partial class UIManager
         }
         noMoreMovesTextShown = false;
         CurrentBar?.noMoreMovesText.gameObject.SetActive(false);
-        CancelInvoke(nameof(ShowNoMorePanel));
+        noMorePanelCall.Cancel();
         nmmPanel?.gameObject.SetActive(false);
         noMorePanelShown = false;
         newGpPowerTutPanel?.gameObject.SetActive(false);

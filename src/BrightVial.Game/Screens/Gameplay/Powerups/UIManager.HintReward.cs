@@ -18,6 +18,6 @@ public sealed partial class UIManager
         AnalyticsLog.App("Ads", ("Reward", "HintsPowerup"));
         AddStock(HintCountsKey, HintReward);
         SetHintInteractable(true);
-        Invoke(nameof(SetHintCount), RewardDelay);
+        Schedule(SetHintCount, RewardDelay);
     }
 }

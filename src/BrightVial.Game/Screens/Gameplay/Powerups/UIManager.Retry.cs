@@ -15,14 +15,14 @@ public sealed partial class UIManager
         {
             return;
         }
-        CancelInvoke(nameof(ShowNoMorePanel));
+        noMorePanelCall.Cancel();
         var level = LevelNumber;
         Analytics.GA_DesignEvent("IS_triggered:" + level);
         ads.ShowInterstitial("RetryBtn", _ =>
         {
             ReportRetry(level);
             losePanel?.gameObject.SetActive(false);
-            CancelInvoke(nameof(ShowNoMorePanel));
+            noMorePanelCall.Cancel();
             RetryLevel();
         });
     }

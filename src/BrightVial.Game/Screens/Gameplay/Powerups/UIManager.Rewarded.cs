@@ -30,7 +30,7 @@ public sealed partial class UIManager
                 return;
             }
             Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, placement);
-            Scheduler.Invoke(this, "Reward_" + placement, grant, RewardDelay);
+            Schedule(grant, RewardDelay);
         });
         return true;
     }

@@ -60,7 +60,7 @@ public sealed partial class UIManager
         noMoreMovesTextShown = false;
         CurrentBar?.noMoreMovesText.gameObject.SetActive(false);
         PlayerPrefs.SetInt(UndoMovesKey, PlayerPrefs.GetInt(UndoMovesKey, 0) - 1);
-        Invoke(nameof(SetUndoCount), RewardDelay);
+        Schedule(SetUndoCount, RewardDelay);
         TubeController.SwitchOffBlinking();
         var level = LevelNumber;
         Analytics.GA_DesignEvent("Simple_Undo:" + ModeAndLevel);
