@@ -57,7 +57,7 @@ public sealed class GameplayPanelTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         g.Press("NextBtn");
-        g.Headless.RunUntil(() => Manager.chestPanel!.gameObject.activeSelf && !Manager.IsFading, 1000, "chest");
+        g.Headless.RunUntil(() => Manager.Screens.Chest.chestPanel!.gameObject.activeSelf && !Manager.Screens.Fades.IsFading, 1000, "chest");
 
         Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
         Assert.False(UIManager.isWonPanelOpened);
@@ -65,7 +65,7 @@ public sealed class GameplayPanelTests
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();
         Assert.Equal(4, GameManager.currLvlNum + 1);
-        Assert.False(Manager.chestPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Chest.chestPanel!.gameObject.activeSelf);
         Assert.All(Manager.newGameplayB!.keys, k => Assert.False(k.gameObject.activeSelf));
     }
 
@@ -97,12 +97,12 @@ public sealed class GameplayPanelTests
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
         g.Headless.Key(KeyCode.Escape);
-        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
         Assert.False(UIManager.isGameplaying);
 
         g.Headless.Key(KeyCode.Escape);
         g.Headless.Step(120);
-        Assert.True(Manager.mainPanel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Main.panel!.gameObject.activeSelf);
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
         Assert.Empty(Errors);
     }

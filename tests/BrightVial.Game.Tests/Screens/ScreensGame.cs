@@ -121,7 +121,7 @@ internal sealed class ScreensGame : IDisposable
 
     /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
     public void RunUntilPlaying() =>
-        Headless.RunUntil(() => UIManager.isGameplaying && !Manager.IsFading, 3000, "playing");
+        Headless.RunUntil(() => UIManager.isGameplaying && !Manager.Screens.Fades.IsFading, 3000, "playing");
 
     public static float Coins => PlayerPrefs.GetFloat("Currency_1", 0f);
 

@@ -81,7 +81,7 @@ public sealed partial class MainManager
         InvokeRepeating(nameof(CountPlaytime), PlaytimeStep, PlaytimeStep);
     }
 
-    void ClearPressGuard() => UIManager.lastBtnPressed = "";
+    void ClearPressGuard() => PressGuard.Clear();
 
     void CountPlaytime()
     {
