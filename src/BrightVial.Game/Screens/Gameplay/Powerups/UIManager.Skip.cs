@@ -18,7 +18,7 @@ public sealed partial class UIManager
             return;
         }
         Click();
-        if (!WatchForReward("Skip_" + placement, SkipAfterVideo, () => PressGuard.Clear()))
+        if (!WatchForReward("Skip_" + placement, SkipAfterVideo, PressGuard.Clear))
         {
             PressGuard.Clear();
         }

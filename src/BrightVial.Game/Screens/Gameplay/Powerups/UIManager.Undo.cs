@@ -21,7 +21,7 @@ public sealed partial class UIManager
         Click();
         if (PlayerPrefs.GetInt(UndoMovesKey, 0) <= 0)
         {
-            if (!WatchForReward("Undo_" + placement, GrantUndos, () => PressGuard.Clear()))
+            if (!WatchForReward("Undo_" + placement, GrantUndos, PressGuard.Clear))
             {
                 PressGuard.Clear();
             }
