@@ -17,7 +17,7 @@ namespace BrightVial.Benchmarks.Screens;
 public class LevelSelectBenchmark
 {
     HeadlessHost host = null!;
-    UIManager ui = null!;
+    ScreenContext screens = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -38,36 +38,36 @@ public class LevelSelectBenchmark
         host.Press("LevelSelectBtn");
         host.Press("GroupBtn_0");
         host.Step(30);
-        ui = UIManager.inst ?? throw new InvalidOperationException("no screen manager");
-        if (ui.slvlBtns.Count != 6)
+        screens = (UIManager.inst ?? throw new InvalidOperationException("no screen manager")).Screens;
+        if (screens.Ranges.slvlBtns.Count != 6)
         {
-            throw new InvalidOperationException($"{ui.slvlBtns.Count} ranges, 6 wanted");
+            throw new InvalidOperationException($"{screens.Ranges.slvlBtns.Count} ranges, 6 wanted");
         }
     }
 
     [Benchmark]
     public int SubLevelPanel()
     {
-        UIManager.lastBtnPressed = "";
-        ui.UI_LGP_GroupToSubLvl(1);
+        PressGuard.Clear();
+        screens.Front.UI_LGP_GroupToSubLvl(1);
         host.Host.Frame();
-        return ui.slvlBtns.Count;
+        return screens.Ranges.slvlBtns.Count;
     }
 
     [Benchmark]
     public int LevelPanel()
     {
-        UIManager.lastBtnPressed = "";
-        ui.UI_SLP_MainBtn(1, 250);
+        PressGuard.Clear();
+        screens.Levels.UI_SLP_MainBtn(1, 250);
         host.Host.Frame();
-        return ui.lvlBtns.Count;
+        return screens.Levels.lvlBtns.Count;
     }
 
     [IterationSetup(Target = nameof(PopInFrame))]
     public void OpenLevels()
     {
-        UIManager.lastBtnPressed = "";
-        ui.UI_SLP_MainBtn(1, 250);
+        PressGuard.Clear();
+        screens.Levels.UI_SLP_MainBtn(1, 250);
         host.Host.Frame();
     }
 

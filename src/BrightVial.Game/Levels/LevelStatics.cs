@@ -12,7 +12,7 @@ public static class LevelStatics
         GameManager.currTube = null;
         MainManager.pickedItemNum = new[] { 1, 2 };
         MainManager.intervals = 0;
-        UIManager.lastBtnPressed = "";
+        PressGuard.Clear();
         TutorialManager.Restart();
     }
 }

@@ -30,18 +30,8 @@ public sealed partial class UIManager
         RefreshCurrencyTexts();
     }
 
-    /// <summary>The coin and star counters (the currencies' own texts come with the economy).</summary>
-    public void RefreshCurrencyTexts()
-    {
-        if (coinsText is not null)
-        {
-            coinsText.text = MathF.Floor(PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f)).ToString("0", CultureInfo.InvariantCulture);
-        }
-        if (starsText is not null)
-        {
-            starsText.text = totalStars.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    /// <summary>The coin and star counters of the main screen (the currencies' own texts come with the economy).</summary>
+    public void RefreshCurrencyTexts() => Screens.Main.RefreshCurrencyTexts();
 
     /// <summary>The powerup counters on both bars from the saved counts; an empty one shows its video icon.</summary>
     public void RefreshPowerupCounters()

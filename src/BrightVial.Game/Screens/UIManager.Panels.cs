@@ -2,21 +2,11 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The panels and objects the screen manager switches; <see cref="ScreenViews"/> builds them and sets these.</summary>
+/// <summary>The in-game bars and the level's end panels the screen manager switches; <see cref="ScreenViews"/> builds them and sets these.</summary>
 public sealed partial class UIManager
 {
     /// <summary>The canvas every panel of the game lives on.</summary>
     public Canvas? canvas;
-
-    /// <summary>The main screen.</summary>
-    public PanelGroup? mainPanel;
-
-    /// <summary>Full-screen colour of the fade between screens.</summary>
-    public Image? faderImage;
-
-    /// <summary>Full-screen darkening behind the won panel; its group carries the stepped alpha.</summary>
-    public Image? blackImage;
-    public PanelGroup? blackGroup;
 
     /// <summary>The Hard bar (its moves text shows the moves left) and the Classic and Timed bar.</summary>
     public Gameplay? gameplayB;
@@ -42,31 +32,8 @@ public sealed partial class UIManager
     public PanelGroup? newGpPowerTutPanel;
     public Text? newGpPowerTutText;
 
-    /// <summary>The popups shown between levels.</summary>
-    public List<PanelGroup> popups = new();
-
-    /// <summary>Objects hidden while a chest is on screen.</summary>
-    public List<GameObject> objDisOnChest = new();
-
-    /// <summary>The key chest panel (the gift box of the economy comes into it).</summary>
-    public PanelGroup? chestPanel;
-
     /// <summary>Confetti over the won panel.</summary>
     public ParticleBurst? confetti;
-
-    /// <summary>The coin counter at the top of the main screen and the won panel.</summary>
-    public GameObject? coinsPill;
-    public Text? coinsText;
-    public UIRect? coinsIcon;
-    public Text? starsText;
-
-    /// <summary>The main screen's level line and play button.</summary>
-    public Text? mainLevelText;
-    public Button? playBtn;
-
-    /// <summary>A short note at the bottom of the screen ("Coming soon").</summary>
-    public PanelGroup? toast;
-    public Text? toastText;
 
     /// <summary>The bar of the mode being played: the Hard bar in Hard, else the Classic and Timed bar.</summary>
     public Gameplay? CurrentBar => GameManager.currMode == CurrMode.Hard ? gameplayB : newGameplayB;

@@ -5,11 +5,12 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// The screen manager: every panel of the game (main screen, in-game bars, won, lost and
-/// no-more-moves panels, popups, fades), the switching between them, and the little state that
-/// spans screens. It builds its screens for the game that plays the saved state; around a board
-/// given whole (a level file, the puzzle tests) it only keeps the play flags, the move budget and
-/// the level's end.
+/// The screen manager. It makes the screens of the game, each a component of its own (the main
+/// screen, level select, the popups and the key chest, the fades, the note and the flows between
+/// them), hands them a <see cref="ScreenContext"/> with each other and the screen stack, and
+/// reads the back key. It still holds the in-game bar and the level's end itself, with the play
+/// state the board reads. Around a board given whole (a level file, the puzzle tests) it builds
+/// no views and only keeps the play flags, the move budget and the level's end.
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
@@ -57,14 +58,11 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Moves left: the budget minus the moves used, truncated.</summary>
     public static int RemainingMoves => (int)(totalMoves - movesUsed);
 
-    /// <summary>Alpha step per frame of every full-screen fade.</summary>
-    public float fadeSpeed = 0.02f;
+    /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
+    public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
 
-    /// <summary>Seconds of each button pop-in tween of level select.</summary>
-    public float btnPopSpeed = 0.05f;
-
-    /// <summary>Levels per sub-level button of level select.</summary>
-    public int slpDiv = 250;
+    /// <summary>The current mode number, 1-based ("CurrModeNum").</summary>
+    public static int CurrModeNum => PlayerPrefs.GetInt("CurrModeNum", 1);
 
     public float coinChestAmount = 50f;
     public float minBuyPrice = 500000f;
@@ -85,20 +83,46 @@ public sealed partial class UIManager : Behaviour
     /// <summary>True while <see cref="SetGameplayPanel"/> readies the budget itself.</summary>
     bool preparingPanel;
 
+    /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
+    public ScreenContext Screens { get; private set; } = null!;
+
     /// <summary>True once the panels have been built.</summary>
     public bool HasScreens { get; private set; }
 
     protected override void Awake()
     {
         inst = this;
-        lastBtnPressed = "PlayBtn";
+        PressGuard.LastPressed = "PlayBtn";
         RewardScale.xRewardVal = 1;
+        Screens = MakeScreens();
     }
 
-    /// <summary>
-    /// With the game that plays the saved state: builds the screens and runs <see cref="InitGame"/>,
-    /// at once when the remote settings have answered (or there are none), else when they do.
-    /// </summary>
+    ScreenContext MakeScreens()
+    {
+        var screens = new ScreenContext
+        {
+            Play = this,
+            Stack = new ScreenStack(() => FlowRunning),
+            Fades = gameObject.AddComponent<Fades>(),
+            Toast = gameObject.AddComponent<Toast>(),
+            Flow = gameObject.AddComponent<ScreenFlow>(),
+            Main = gameObject.AddComponent<MainScreen>(),
+            Quit = gameObject.AddComponent<QuitConfirm>(),
+            Front = gameObject.AddComponent<LevelSelectFront>(),
+            Ranges = gameObject.AddComponent<LevelSelectRanges>(),
+            Levels = gameObject.AddComponent<LevelSelectLevels>(),
+            Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
+            Chest = gameObject.AddComponent<KeyChest>(),
+        };
+        ScreenComponent[] parts = { screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest };
+        foreach (var part in parts)
+        {
+            part.Attach(screens);
+        }
+        return screens;
+    }
+
+    /// <summary>With the game that plays the saved state: builds the screens and starts them up.</summary>
     protected override void Start()
     {
         if (GameManager.inst is not { loadsFromStore: true })
@@ -106,15 +130,7 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         BuildScreens();
-        StandInStartupOff();
-        if (GameConfig.Live is { isInitialized: false } config)
-        {
-            config.onInitialized += InitGame;
-        }
-        else
-        {
-            InitGame();
-        }
+        Screens.Flow.StartUp();
     }
 
     protected override void OnDestroy()
@@ -125,7 +141,7 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    /// <summary>Builds every panel of the game on a canvas of its own; nothing when they exist.</summary>
+    /// <summary>Builds every panel of the game on a canvas of its own; nothing when they exist. The main screen is the bottom of the stack.</summary>
     public void BuildScreens()
     {
         if (HasScreens)
@@ -134,9 +150,20 @@ public sealed partial class UIManager : Behaviour
         }
         HasScreens = true;
         ScreenViews.Build(this);
+        Screens.Stack.Push(Screens.Main);
         ActivateGameplayPanel(gameplayPanelShown);
         HintCountChanged += _ => RefreshPowerupCounters();
         HintOfferRequested += OfferHintsForAd;
+    }
+
+    /// <summary>Each frame the Timed clock; the back key goes back from the top screen.</summary>
+    protected override void Update()
+    {
+        TickClock();
+        if (HasScreens && Input.GetKeyDown(KeyCode.Escape))
+        {
+            Screens.Stack.Back();
+        }
     }
 
     /// <summary>
@@ -193,6 +220,9 @@ public sealed partial class UIManager : Behaviour
         MainManager.inst?.PlayOneShot("Confetti");
         Tweens.Delay(2f, () => Destroy(go));
     }
+
+    /// <summary>The click every button handler plays first.</summary>
+    static void Click() => ScreenComponent.Click();
 
     /// <summary>The level number as the screens show it (1-based).</summary>
     static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);

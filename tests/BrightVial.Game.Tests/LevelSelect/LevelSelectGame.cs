@@ -23,7 +23,7 @@ internal static class LevelSelectGame
             seed?.Invoke();
         }, levelsPerMode: levels);
         g.Press("HomeBtn");
-        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
         return g;
     }
 

@@ -20,7 +20,7 @@ public sealed class LevelSelectLevelsTests
 
         g.Press("SlpMainBtn_" + N(range));
 
-        var buttons = Manager.lvlBtns;
+        var buttons = Manager.Screens.Levels.lvlBtns;
         Assert.Equal(Math.Min(first + 249, levels) - first + 1, buttons.Count);
         for (var j = 0; j < buttons.Count; j++)
         {
@@ -37,12 +37,12 @@ public sealed class LevelSelectLevelsTests
                 Assert.Equal(stars, golden);
             }
         }
-        Assert.Equal(scrollTo, Manager.lvlScrollIndex);
+        Assert.Equal(scrollTo, Manager.Screens.Levels.lvlScrollIndex);
         // Only the 49 positions after U - 1 in the list pop in; the rest stand at full size at once.
         var popping = Enumerable.Range(0, buttons.Count).Where(i => buttons[i].transform.localScale.X < 1f);
         Assert.Equal(Enumerable.Range(0, buttons.Count).Where(i => i > unlocked - 1 && i < unlocked + 49), popping);
-        Assert.True(Manager.levelPanel!.gameObject.activeSelf);
-        Assert.False(Manager.slvlPanel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Levels.levelPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
         g.Headless.RunSeconds(1.5f);
         Assert.All(buttons, b => Assert.Equal(1f, b.transform.localScale.X));
     }
@@ -58,14 +58,14 @@ public sealed class LevelSelectLevelsTests
         g.Press("LvlBtn_2");
 
         Assert.Equal(2, PlayerPrefs.GetInt("CurrLvlNum", 0));
-        Assert.Empty(Manager.lvlBtns);
-        Assert.Empty(Manager.slvlBtns);
+        Assert.Empty(Manager.Screens.Levels.lvlBtns);
+        Assert.Empty(Manager.Screens.Ranges.slvlBtns);
         Assert.Equal(MainManager.normalFps, Application.targetFrameRate);
         g.RunUntilPlaying();
         Assert.Equal(1, GameManager.currLvlNum);
         Assert.Equal(1, GameManager.currModeNum);
-        Assert.False(Manager.levelPanel!.gameObject.activeSelf);
-        Assert.False(Manager.mainPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Levels.levelPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Main.panel!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -77,21 +77,21 @@ public sealed class LevelSelectLevelsTests
         g.Press("SlpMainBtn_0");
 
         g.Press("LvlCloseBtn");
-        Assert.True(Manager.slvlPanel!.gameObject.activeSelf);
-        Assert.Empty(Manager.lvlBtns);
-        Assert.Equal(3, Manager.slvlBtns.Count);
+        Assert.True(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
+        Assert.Empty(Manager.Screens.Levels.lvlBtns);
+        Assert.Equal(3, Manager.Screens.Ranges.slvlBtns.Count);
 
         g.Press("SlpCloseBtn");
-        Assert.True(Manager.lvlGroupPanel!.gameObject.activeSelf);
-        Assert.False(Manager.slvlPanel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Front.lvlGroupPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Ranges.slvlPanel.gameObject.activeSelf);
 
         PlayerPrefs.SetInt("CurrLvlNum", 7);
         g.Press("LgpCloseBtn");
         g.Headless.RunSeconds(0.5f);
-        Assert.False(Manager.lvlGroupPanel.gameObject.activeSelf);
-        Assert.True(Manager.mainPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Front.lvlGroupPanel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Main.panel!.gameObject.activeSelf);
         Assert.Equal(3, PlayerPrefs.GetInt("CurrLvlNum", 0));
-        Assert.Empty(Manager.slvlBtns);
+        Assert.Empty(Manager.Screens.Ranges.slvlBtns);
         Assert.Equal(2, GameManager.currLvlNum);
         Assert.False(UIManager.isGameplaying);
     }
@@ -121,7 +121,7 @@ public sealed class LevelSelectLevelsTests
         bool[] open = { true, timed, hard };
         for (var k = 0; k < 3; k++)
         {
-            var card = Manager.modeCards[k];
+            var card = Manager.Screens.Front.modeCards[k];
             Assert.Equal(open[k], Open(card.button));
             Assert.Equal(open[k], card.lvlText.gameObject.activeSelf);
             Assert.Equal(!open[k], card.unlockText.gameObject.activeSelf);
@@ -129,7 +129,7 @@ public sealed class LevelSelectLevelsTests
         var last = hard ? 2 : timed ? 1 : 0;
         g.Press("ModeBtn_" + N(last));
         Assert.Equal(last + 1, PlayerPrefs.GetInt("CurrModeNum", 0));
-        Assert.True(Manager.slvlPanel!.gameObject.activeSelf);
-        Assert.Equal("1-200", Manager.slvlBtns[0].lvlText!.text);
+        Assert.True(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
+        Assert.Equal("1-200", Manager.Screens.Ranges.slvlBtns[0].lvlText!.text);
     }
 }

@@ -67,7 +67,7 @@ public sealed class PowerupStockTests
         Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(Contents));
         Assert.Equal(1, UIManager.movesUsed);
         Assert.Empty(UIManager.blinkingTubes);
-        Assert.Equal("", UIManager.lastBtnPressed);
+        Assert.Equal("", PressGuard.LastPressed);
         Assert.True(Manager.CurrentBar!.hintBtn.IsInteractable());
         Assert.Equal(1, Count("Analytics design event: " + rewardEvent));
         Assert.True(UIManager.isGameplaying);
@@ -95,7 +95,7 @@ public sealed class PowerupStockTests
         Undo();
         Assert.Equal(1, Count("Undo failed=>"));
         Assert.Equal(2, Stock("UndoMoves"));
-        Assert.Equal("", UIManager.lastBtnPressed);
+        Assert.Equal("", PressGuard.LastPressed);
 
         g.Pour(1, 2);
         Undo();

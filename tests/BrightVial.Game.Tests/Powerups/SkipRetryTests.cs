@@ -78,7 +78,7 @@ public sealed class SkipRetryTests
             g.Press(button);
             g.Headless.RunUntil(() => Count("Failed callbak here") == press, 1000, "rewarded failure");
             g.Headless.RunSeconds(0.3f);
-            Assert.Equal("", UIManager.lastBtnPressed);
+            Assert.Equal("", PressGuard.LastPressed);
         }
 
         Assert.Equal(0, Stock(key));

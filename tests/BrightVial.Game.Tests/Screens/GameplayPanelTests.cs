@@ -5,7 +5,7 @@ using static BrightVial.Game.Tests.Screens.ScreensGame;
 
 namespace BrightVial.Game.Tests.Screens;
 
-/// <summary>The bar's keys row and the key chest, the extra tube of Classic level 5, and Escape.</summary>
+/// <summary>The bar's keys row and the key chest, and the extra tube of Classic level 5.</summary>
 public sealed class GameplayPanelTests
 {
     static string KeyBoard(int m) => Preset(m, 15f, 1, new[] { R, R, R }, new[] { R }, Array.Empty<int>()).Replace("\"tubesToSort\"", "\"haveKey\": true, \"tubesToSort\"", StringComparison.Ordinal);
@@ -57,7 +57,7 @@ public sealed class GameplayPanelTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         g.Press("NextBtn");
-        g.Headless.RunUntil(() => Manager.chestPanel!.gameObject.activeSelf && !Manager.IsFading, 1000, "chest");
+        g.Headless.RunUntil(() => Manager.Screens.Chest.chestPanel!.gameObject.activeSelf && !Manager.Screens.Fades.IsFading, 1000, "chest");
 
         Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
         Assert.False(UIManager.isWonPanelOpened);
@@ -65,7 +65,7 @@ public sealed class GameplayPanelTests
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();
         Assert.Equal(4, GameManager.currLvlNum + 1);
-        Assert.False(Manager.chestPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Chest.chestPanel!.gameObject.activeSelf);
         Assert.All(Manager.newGameplayB!.keys, k => Assert.False(k.gameObject.activeSelf));
     }
 
@@ -90,20 +90,5 @@ public sealed class GameplayPanelTests
         g.RunUntilPlaying();
         Assert.Equal(2, PlayerPrefs.GetInt("EmptyTubes", 0));
         Assert.False(note.gameObject.activeSelf);
-    }
-
-    [Fact]
-    public void Escape_during_play_goes_home_and_on_the_main_screen_does_nothing()
-    {
-        using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
-        g.Headless.Key(KeyCode.Escape);
-        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
-        Assert.False(UIManager.isGameplaying);
-
-        g.Headless.Key(KeyCode.Escape);
-        g.Headless.Step(120);
-        Assert.True(Manager.mainPanel!.gameObject.activeSelf);
-        Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
-        Assert.Empty(Errors);
     }
 }

@@ -13,7 +13,7 @@ public sealed class LevelEndTests
     static void Replay(ScreensGame g, int level)
     {
         PlayerPrefs.SetInt("CurrLvlNum", level);
-        Manager.LoadLevelBehindFade();
+        Manager.Screens.Flow.LoadLevelBehindFade();
         g.RunUntilPlaying();
         Assert.Equal(level, GameManager.currLvlNum + 1);
     }

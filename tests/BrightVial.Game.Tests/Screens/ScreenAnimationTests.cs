@@ -15,12 +15,12 @@ public sealed class ScreenAnimationTests
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
         Application.targetFrameRate = frameRate;
-        var fader = Manager.faderImage!;
+        var fader = Manager.Screens.Fades.faderImage!;
         var calls = new List<(bool ok, int frame, float alpha, bool blocking)>();
         var start = Time.frameCount;
 
-        Manager.FadeInOutPanel(ok => calls.Add((ok, Time.frameCount - start, fader.color.a, EventSystem.Raycast(Vector2.Zero) == fader.gameObject)));
-        g.Headless.RunUntil(() => !Manager.IsFading, 1000, "fade over");
+        Manager.Screens.Fades.FadeInOutPanel(ok => calls.Add((ok, Time.frameCount - start, fader.color.a, EventSystem.Raycast(Vector2.Zero) == fader.gameObject)));
+        g.Headless.RunUntil(() => !Manager.Screens.Fades.IsFading, 1000, "fade over");
 
         var call = Assert.Single(calls);
         Assert.True(call.ok);

@@ -24,10 +24,10 @@ public sealed class ScreenButtonsTests
         g.Press(button);
 
         Assert.Equal("BtnClick", Audio.Played.FirstOrDefault());
-        Assert.Equal(note is not null, Manager.toast!.gameObject.activeSelf);
+        Assert.Equal(note is not null, Manager.Screens.Toast.toast!.gameObject.activeSelf);
         if (note is not null)
         {
-            Assert.Equal(note, Manager.toastText!.text);
+            Assert.Equal(note, Manager.Screens.Toast.toastText!.text);
         }
         Assert.True(UIManager.isGameplaying);
     }
@@ -42,16 +42,16 @@ public sealed class ScreenButtonsTests
     {
         using var g = Game(ShuttleBoard(6));
         g.Press("HomeBtn");
-        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
         Audio.Played.Clear();
 
         g.Press(button);
 
         Assert.Equal(new[] { "BtnClick" }, Audio.Played);
-        Assert.Equal(what + " · Coming soon", Manager.toastText!.text);
+        Assert.Equal(what + " · Coming soon", Manager.Screens.Toast.toastText!.text);
         g.Headless.RunSeconds(2.5f);
-        Assert.False(Manager.toast!.gameObject.activeSelf);
-        Assert.True(Manager.mainPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Toast.toast!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Main.panel!.gameObject.activeSelf);
     }
 
     const int Y = (int)ColorNames.Yellow;

@@ -27,14 +27,14 @@ public sealed class ScreensAdsTests
         g.Press("HomeBtn");
         g.Press("HomeBtn");
         CloseAd(g);
-        g.Headless.RunUntil(() => Manager.mainPanel!.alpha == 1f && !Manager.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
 
         Assert.Equal(1, Count(InterstitialAsked));
         Assert.Equal(1, Count("Analytics design event: IS_triggered:3"));
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
         Assert.False(UIManager.isGameplaying);
         Assert.False(Manager.CurrentBar!.panel.gameObject.activeSelf);
-        Assert.Equal("关卡 3", Manager.mainLevelText!.text);
+        Assert.Equal("关卡 3", Manager.Screens.Main.levelText!.text);
         // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
         Assert.All(LevelManager.tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
         g.Press("PlayBtn");

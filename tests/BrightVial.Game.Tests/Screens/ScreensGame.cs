@@ -116,12 +116,14 @@ internal sealed class ScreensGame : IDisposable
     }
 
     /// <summary>Runs until the won panel's sequence has ended (its Next button or, on a first level, Claim takes presses).</summary>
-    public void RunUntilWonPanelReady() =>
-        Headless.RunUntil(() => Manager.WonSet is { } set && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable()), 2000, "won panel ready");
+    public void RunUntilWonPanelReady() => Headless.RunUntil(() => WonPanelReady, 2000, "won panel ready");
+
+    /// <summary>The won panel's sequence has ended: its Next button or, on a first level, Claim takes presses.</summary>
+    public static bool WonPanelReady => Manager.WonSet is { } set && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable());
 
     /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
     public void RunUntilPlaying() =>
-        Headless.RunUntil(() => UIManager.isGameplaying && !Manager.IsFading, 3000, "playing");
+        Headless.RunUntil(() => UIManager.isGameplaying && !Manager.Screens.Fades.IsFading, 3000, "playing");
 
     public static float Coins => PlayerPrefs.GetFloat("Currency_1", 0f);
 

@@ -12,14 +12,14 @@ public sealed class TutorialAndPopupsTests
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string>(), returning: false);
         Assert.True(GameManager.isTutorialLevel);
-        Assert.False(Manager.mainPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Main.panel!.gameObject.activeSelf);
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:TutoScreen"));
 
         foreach (var (from, to) in new[] { (0, 1), (2, 0), (3, 2), (4, 3) })
         {
             g.Pour(from, to);
         }
-        Assert.True(Manager.IsFading);
+        Assert.True(Manager.Screens.Fades.IsFading);
         g.RunUntilPlaying();
         g.Headless.RunSeconds(2f);
 
@@ -29,19 +29,19 @@ public sealed class TutorialAndPopupsTests
         Assert.Equal(1, Count("Analytics design event: Progression:Start:Classic:1"));
         Assert.Equal(1, Count("Analytics design event: Progression:Complete:Tutorial"));
         Assert.False(UIManager.isWonPanelOpened);
-        Assert.Equal(0f, Manager.blackGroup!.alpha);
+        Assert.Equal(0f, Manager.Screens.Fades.blackGroup!.alpha);
         Assert.Empty(Errors);
     }
 
-    static int? Shown() => Manager.popups.FindIndex(p => p.gameObject.activeSelf) is var i and >= 0 ? i : null;
+    static int? Shown() => Manager.Screens.Popups.popups.FindIndex(p => p.gameObject.activeSelf) is var i and >= 0 ? i : null;
 
     static int? AfterWin(ScreensGame g)
     {
-        foreach (var p in Manager.popups)
+        foreach (var p in Manager.Screens.Popups.popups)
         {
             p.gameObject.SetActive(false);
         }
-        Manager.ShowPopupBetweenLevels();
+        Manager.Screens.Popups.ShowPopupBetweenLevels();
         g.Headless.Step();
         return Shown();
     }

@@ -81,7 +81,7 @@ public sealed partial class MainManager
         ScheduleRepeating(CountPlaytime, PlaytimeStep, PlaytimeStep);
     }
 
-    void ClearPressGuard() => UIManager.lastBtnPressed = "";
+    void ClearPressGuard() => PressGuard.Clear();
 
     void CountPlaytime()
     {

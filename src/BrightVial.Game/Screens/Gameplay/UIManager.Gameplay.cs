@@ -25,7 +25,7 @@ public sealed partial class UIManager
     /// <summary>Prepares the bar for the level on the board: counters, budget and star limits, texts, buttons, stars and keys.</summary>
     public void SetGameplayPanel()
     {
-        BlackP_FadeOut();
+        Screens.Fades.BlackP_FadeOut();
         confetti?.Stop(clear: true);
         tubesAdded = 0;
         movesUsed = 0;

@@ -16,11 +16,10 @@ public sealed partial class UIManager
     /// </summary>
     public void UI_Game_HomeBtn(bool isGameWon)
     {
-        if (lastBtnPressed == "HomeBtn")
+        if (!PressGuard.Enter("HomeBtn"))
         {
             return;
         }
-        lastBtnPressed = "HomeBtn";
         Click();
         isGameplaying = false;
         var earned = isGameWon && isWonPanelOpened ? wpEarnedGems : 0;
@@ -40,7 +39,7 @@ public sealed partial class UIManager
     void HomeAfterAd(string level, int earned)
     {
         Analytics.GA_DesignEvent("IS_show:" + level);
-        FadeInOutPanel(ok =>
+        Screens.Fades.FadeInOutPanel(ok =>
         {
             if (!ok)
             {
@@ -52,12 +51,9 @@ public sealed partial class UIManager
                 PlayerPrefs.SetFloat(CoinFlight.CoinKey, PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f) + earned);
             }
             OfflineRewardCheck();
-            UsePlayFrameRate();
-            RefreshMainScreen();
-            if (mainPanel is not null)
-            {
-                BasicClass.LerpPanel(mainPanel, 1f, 0.1f);
-            }
+            ScreenFlow.UsePlayFrameRate();
+            Screens.Main.RefreshMainScreen();
+            Screens.Main.Show(0.1f);
             Analytics.GA_DesignEvent("Players_at_startup:MainScreen");
             AdsManager.Live?.HideBanner();
             if (CurrentBar is { } bar)
@@ -80,7 +76,7 @@ public sealed partial class UIManager
         }
         else
         {
-            ComingSoon("More games");
+            Screens.Toast.ComingSoon("More games");
         }
     }
 }

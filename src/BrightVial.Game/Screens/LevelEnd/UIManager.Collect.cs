@@ -40,11 +40,11 @@ public sealed partial class UIManager
         }
         if (PlayerPrefs.GetInt("PickedKeys", 0) > 2)
         {
-            OpenChestPanel();
+            Screens.Chest.OpenChestPanel();
             return;
         }
         PlayerPrefs.SetInt("CurrLvlNum", UnlockedLevel);
-        LoadLevelBehindFade();
+        Screens.Flow.LoadLevelBehindFade();
     }
 
     /// <summary>The weekly leaderboard after a win (comes with the leaderboard screens); false until then.</summary>

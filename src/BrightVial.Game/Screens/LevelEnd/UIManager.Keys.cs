@@ -3,7 +3,7 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>Keys picked on the board and the key chest that three of them open.</summary>
+/// <summary>Keys picked on the board: counted for the key chest and flown to the keys row.</summary>
 public sealed partial class UIManager
 {
     const float KeyFlightSeconds = 0.5f;
@@ -46,59 +46,5 @@ public sealed partial class UIManager
             SetGameplayKeys();
             MainManager.inst?.PlayOneShot("StarCollect");
         });
-    }
-
-    /// <summary>Opens the key chest behind a fade, closing the won panel.</summary>
-    public void OpenChestPanel()
-    {
-        FadeInOutPanel(ok =>
-        {
-            if (!ok)
-            {
-                return;
-            }
-            HideEndPanels();
-            CreateChestBox();
-            ShowChestPanel(true);
-        });
-    }
-
-    /// <summary>
-    /// The chest box the keys open. The gift box of the economy fills it with its rewards; until
-    /// then the keys are used up and the chest only says so.
-    /// </summary>
-    public void CreateChestBox() => PlayerPrefs.SetInt("PickedKeys", 0);
-
-    /// <summary>Shows or hides the chest; the objects in <see cref="objDisOnChest"/> hide while it is up.</summary>
-    public void ShowChestPanel(bool show)
-    {
-        foreach (var go in objDisOnChest)
-        {
-            go.SetActive(!show);
-        }
-        if (show)
-        {
-            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "ChestPanel");
-            if (chestPanel is not null)
-            {
-                BasicClass.LerpPanel(chestPanel, 1f, 0.1f);
-            }
-            return;
-        }
-        chestPanel?.gameObject.SetActive(false);
-        if (faderImage is not null)
-        {
-            faderImage.color = faderImage.color.WithAlpha(0f);
-            faderImage.raycastTarget = false;
-        }
-    }
-
-    /// <summary>The player goes on from the chest: the mode's first unbeaten level loads behind a fade.</summary>
-    public void CloseChestPanel()
-    {
-        Click();
-        ShowChestPanel(false);
-        PlayerPrefs.SetInt("CurrLvlNum", UnlockedLevel);
-        LoadLevelBehindFade();
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class UIManager
         {
             return;
         }
-        BlackP_FadeIn();
+        Screens.Fades.BlackP_FadeIn();
         isGameplaying = false;
         won = true;
         Debug.Log(isLevelSkiped ? "Level skipped" : $"Level won in {movesUsed} moves");
@@ -148,7 +148,7 @@ public sealed partial class UIManager
         AnalyticsLog.Design("Progression:Complete:Tutorial");
         AnalyticsLog.App("level_up", ("Tutorial", "Complete"));
         PlayerPrefs.SetInt("CurrLvlNum", UnlockedLevel);
-        LoadLevelBehindFade();
+        Screens.Flow.LoadLevelBehindFade();
     }
 
     void ReportWin()

@@ -62,7 +62,7 @@ public sealed partial class UIManager
             }
         }
         BasicClass.LerpPanel(set.wonPanel, 1f, 0.1f);
-        RefreshCoinsPill();
+        Screens.Main.RefreshCoinsPill();
         yield return new WaitForSeconds(0.5f);
         StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, "StarCollect"));
         var reached = UnlockNextLevel(m, level, isLevelSkiped, set.HasProgressBar);
@@ -132,7 +132,7 @@ public sealed partial class UIManager
             return;
         }
         Ui.Show(set.wpNextBtn, GameManager.currLvlNum > 0, GameManager.currLvlNum > 0);
-        ShowPopupBetweenLevels();
+        Screens.Popups.ShowPopupBetweenLevels();
     }
 
     static void ShowMeter(WonPanelSet set, bool on)
@@ -150,7 +150,7 @@ public sealed partial class UIManager
         Math.Clamp((int)MathF.Round(value * 100f, MidpointRounding.AwayFromZero), 0, 100).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>Levels in mode m (from the mode list); 0 when it is not known.</summary>
-    static int LevelCount(int m)
+    internal static int LevelCount(int m)
     {
         var modes = GameManager.inst?.modes;
         return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].totalLvls : 0;

@@ -2,9 +2,17 @@ using System.Globalization;
 
 namespace BrightVial.Game;
 
-/// <summary>The level select's lines: level counts, star counts and range labels.</summary>
+/// <summary>The level select's texts: panel titles, mode names, level counts, star counts and range labels.</summary>
 public static class LevelSelectTexts
 {
+    public const string GroupsTitle = "Levels";
+    public const string ModesTitle = "Modes";
+    public const string RangesTitle = "Ranges";
+    public const string LevelsTitle = "Select level";
+
+    /// <summary>The cards of both front panels, mode 1 first.</summary>
+    public static readonly string[] ModeNames = { "Classic", "Timed", "Hard" };
+
     /// <summary>"关卡 " and the first level not yet won.</summary>
     public static string LevelLine(int unlocked) => "关卡 " + N(unlocked);
 

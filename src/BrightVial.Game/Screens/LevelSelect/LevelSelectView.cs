@@ -11,21 +11,19 @@ namespace BrightVial.Game;
 /// </summary>
 public static class LevelSelectView
 {
-    static readonly string[] ModeNames = { "Classic", "Timed", "Hard" };
     static readonly Color[] ModeColors = { UiColors.Blue, UiColors.Orange, UiColors.Pink };
 
-    public static void Build(Transform root, UIManager ui)
+    /// <summary>Builds the four panels at sibling <paramref name="over"/> of <paramref name="root"/> (right over the main screen).</summary>
+    public static void Build(Transform root, int over, LevelSelectFront front, LevelSelectRanges ranges, LevelSelectLevels levels)
     {
-        var at = ui.mainPanel is { } main ? main.transform.GetSiblingIndex() + 1 : int.MaxValue;
-        ui.lvlGroupPanel = Front(root, ui, "LvlGroupPanel", "Levels", "GroupBtn_", "LgpCloseBtn", ui.UI_LGP_LvlGroupCloseBtn, ui.groupCards, ui.UI_LGP_GroupToSubLvl);
-        var modes = Ui.Button("ModesBtn", ui.lvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, "Modes", ui.ShowModesPanel, 66f);
-        _ = modes;
-        ui.modesPanel = Front(root, ui, "ModesPanel", "Modes", "ModeBtn_", "MpCloseBtn", ui.UI_MP_ModesCloseBtn, ui.modeCards, ui.UI_MP_ModesToSubLvl);
-        ui.slvlPanel = SubLevels(root, ui);
-        ui.levelPanel = Levels(root, ui);
-        foreach (var p in new[] { ui.levelPanel, ui.slvlPanel, ui.modesPanel, ui.lvlGroupPanel })
+        front.lvlGroupPanel = Front(root, LevelSelectTexts.GroupsTitle, "LvlGroupPanel", "GroupBtn_", "LgpCloseBtn", front.UI_LGP_LvlGroupCloseBtn, front.groupCards, front.UI_LGP_GroupToSubLvl);
+        Ui.Button("ModesBtn", front.lvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, LevelSelectTexts.ModesTitle, front.ShowModesPanel, 66f);
+        front.modesPanel = Front(root, LevelSelectTexts.ModesTitle, "ModesPanel", "ModeBtn_", "MpCloseBtn", front.UI_MP_ModesCloseBtn, front.modeCards, front.UI_MP_ModesToSubLvl);
+        ranges.slvlPanel = SubLevels(root, ranges);
+        levels.levelPanel = Levels(root, levels);
+        foreach (var p in new[] { levels.levelPanel, ranges.slvlPanel, front.modesPanel, front.lvlGroupPanel })
         {
-            p.transform.SetSiblingIndex(at);
+            p.transform.SetSiblingIndex(over);
             p.alpha = 0f;
             p.gameObject.SetActive(false);
         }
@@ -40,13 +38,13 @@ public static class LevelSelectView
         return panel;
     }
 
-    static PanelGroup Front(Transform root, UIManager ui, string name, string title, string prefix, string closeName, Action close, LevelSelectCard[] cards, Action<int> open)
+    static PanelGroup Front(Transform root, string title, string name, string prefix, string closeName, Action close, LevelSelectCard[] cards, Action<int> open)
     {
         var panel = Panel(root, name, title, closeName, close);
         for (var k = 0; k < 3; k++)
         {
             var num = k + 1;
-            cards[k] = Card(panel.transform, prefix + k, new Vector2(0f, 430f - (k * 400f)), ModeNames[k], ModeColors[k], () => open(num));
+            cards[k] = Card(panel.transform, prefix + k, new Vector2(0f, 430f - (k * 400f)), LevelSelectTexts.ModeNames[k], ModeColors[k], () => open(num));
         }
         return panel;
     }
@@ -66,9 +64,9 @@ public static class LevelSelectView
         return new LevelSelectCard { button = button, icon = icon, title = titleText, lvlText = lvl, starGroup = stars.gameObject, starText = starText, unlockText = unlock };
     }
 
-    static PanelGroup SubLevels(Transform root, UIManager ui)
+    static PanelGroup SubLevels(Transform root, LevelSelectRanges ranges)
     {
-        var panel = Panel(root, "SlvlPanel", "Ranges", "SlpCloseBtn", ui.UI_SLP_CloseBtn);
+        var panel = Panel(root, "SlvlPanel", LevelSelectTexts.RangesTitle, "SlpCloseBtn", ranges.UI_SLP_CloseBtn);
         var column = Ui.Node("SlvlBtnParent", panel.transform, new Vector2(0f, -60f), new Vector2(900f, 1500f));
         var grid = column.AddComponent<GridLayout>();
         grid.columns = 1;
@@ -76,13 +74,13 @@ public static class LevelSelectView
         grid.spacing = new Vector2(0f, 30f);
         grid.fitHeight = false;
         grid.resizeChildren = false;
-        ui.slvlBtnParent = column.transform;
+        ranges.slvlBtnParent = column.transform;
         return panel;
     }
 
-    static PanelGroup Levels(Transform root, UIManager ui)
+    static PanelGroup Levels(Transform root, LevelSelectLevels levels)
     {
-        var panel = Panel(root, "LevelPanel", "Select level", "LvlCloseBtn", ui.UI_Lvl_LvlCloseBtn);
+        var panel = Panel(root, "LevelPanel", LevelSelectTexts.LevelsTitle, "LvlCloseBtn", levels.UI_Lvl_LvlCloseBtn);
         var view = Ui.Box("LvlScroll", panel.transform, new Vector2(0f, -80f), new Vector2(1040f, 1560f), UiColors.CardInset, Ui.Radius);
         view.raycastTarget = true;
         var scroll = view.gameObject.AddComponent<ScrollView>();
@@ -97,8 +95,8 @@ public static class LevelSelectView
         grid.alignment = TextAlign.Center;
         grid.resizeChildren = false;
         scroll.content = rect;
-        ui.lvlScrollRect = scroll;
-        ui.lvlParentGrid = content.transform;
+        levels.lvlScrollRect = scroll;
+        levels.lvlParentGrid = content.transform;
         return panel;
     }
 }

@@ -94,6 +94,21 @@ public static class Ui
         return body;
     }
 
+    /// <summary>Dims the screen behind a dialog.</summary>
+    static readonly Color DialogDim = new(0.01f, 0.02f, 0.06f, 0.62f);
+
+    /// <summary>A hidden full-screen layer that dims the screen and catches every tap, with a card in the middle.</summary>
+    public static PanelGroup Dialog(Transform parent, string name, Vector2 size, string? title, Color ribbon, out Transform card)
+    {
+        var panel = Layer(name, parent);
+        Blocker("Dim", panel.transform, DialogDim);
+        Card("Card", panel.transform, Vector2.Zero, size, title, ribbon);
+        card = panel.transform.Find("Card")!;
+        panel.alpha = 0f;
+        panel.gameObject.SetActive(false);
+        return panel;
+    }
+
     /// <summary>A wide button with a caption: the face sits over a darker base and sinks while pressed.</summary>
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string caption, Action onClick, float fontSize = 58f)
     {

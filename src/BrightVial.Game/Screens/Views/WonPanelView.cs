@@ -108,7 +108,7 @@ public static class WonPanelView
         set.wpNextGc = Flight(set.wpNextBtn.gameObject, coinsLayer);
 
         set.wpHomeBtn = Ui.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(true));
-        set.wpShareBtn = Ui.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, () => ui.ComingSoon("Share"));
+        set.wpShareBtn = Ui.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, () => ui.Screens.Toast.ComingSoon("Share"));
     }
 
     static CoinFlight Flight(GameObject origin, Transform layer)

@@ -59,11 +59,11 @@ public sealed class LoadLevelTests
     public void The_press_guard_clears_a_second_after_the_scene_loads_and_every_20_seconds_of_play_are_counted()
     {
         using var scene = new StoreScene(StoreScene.Returning);
-        UIManager.lastBtnPressed = "UndoBtn";
+        PressGuard.LastPressed = "UndoBtn";
         scene.Headless.RunSeconds(0.9f);
-        Assert.Equal("UndoBtn", UIManager.lastBtnPressed);
+        Assert.Equal("UndoBtn", PressGuard.LastPressed);
         scene.Headless.RunSeconds(0.2f);
-        Assert.Equal("", UIManager.lastBtnPressed);
+        Assert.Equal("", PressGuard.LastPressed);
 
         scene.Headless.RunSeconds(40f);
 

@@ -13,21 +13,20 @@ public sealed partial class UIManager
     /// <summary>The skip button at <paramref name="placement"/> (the bar, the no-more-moves or the lost panel).</summary>
     public void UI_Game_SkipBtn(string placement)
     {
-        if (lastBtnPressed == SkipButtonName)
+        if (!PressGuard.Enter(SkipButtonName))
         {
             return;
         }
-        lastBtnPressed = SkipButtonName;
         Click();
-        if (!WatchForReward("Skip_" + placement, SkipAfterVideo, () => lastBtnPressed = ""))
+        if (!WatchForReward("Skip_" + placement, SkipAfterVideo, PressGuard.Clear))
         {
-            lastBtnPressed = "";
+            PressGuard.Clear();
         }
     }
 
     void SkipAfterVideo()
     {
-        lastBtnPressed = "";
+        PressGuard.Clear();
         isGameplaying = true;
         SkipLevelOnReward();
     }

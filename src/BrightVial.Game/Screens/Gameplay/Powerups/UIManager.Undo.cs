@@ -14,23 +14,22 @@ public sealed partial class UIManager
     /// <summary>The undo button at <paramref name="placement"/>.</summary>
     public void UI_Game_UndoBtn(string placement)
     {
-        if (lastBtnPressed == UndoButtonName)
+        if (!PressGuard.Enter(UndoButtonName))
         {
             return;
         }
-        lastBtnPressed = UndoButtonName;
         Click();
         if (PlayerPrefs.GetInt(UndoMovesKey, 0) <= 0)
         {
-            if (!WatchForReward("Undo_" + placement, GrantUndos, () => lastBtnPressed = ""))
+            if (!WatchForReward("Undo_" + placement, GrantUndos, PressGuard.Clear))
             {
-                lastBtnPressed = "";
+                PressGuard.Clear();
             }
             return;
         }
         if (GameManager.inst is not { } game)
         {
-            lastBtnPressed = "";
+            PressGuard.Clear();
             return;
         }
         game.Record_Redo(OnUndone);
@@ -51,7 +50,7 @@ public sealed partial class UIManager
 
     void OnUndone(bool done)
     {
-        lastBtnPressed = "";
+        PressGuard.Clear();
         if (!done)
         {
             Debug.Log("Undo failed=>");
@@ -74,6 +73,6 @@ public sealed partial class UIManager
         SetUndoCount();
         Analytics.GA_DesignEvent("Ads:Reward:Undo_Ad:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "UndoPowerup"));
-        lastBtnPressed = "";
+        PressGuard.Clear();
     }
 }

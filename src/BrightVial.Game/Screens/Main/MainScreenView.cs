@@ -11,45 +11,45 @@ namespace BrightVial.Game;
 /// </summary>
 public static class MainScreenView
 {
-    public static PanelGroup Build(Transform parent, UIManager ui)
+    public static void Build(Transform parent, MainScreen main)
     {
         var panel = Ui.Layer("MainPanel", parent);
         var root = panel.transform;
         Ui.Blocker("Backdrop", root, UiColors.Backdrop);
         Bubbles(root);
-        Ui.Label("TitleShadow", root, "Bright Vial", 150f, new Vector2(0f, 652f), UiColors.Purple);
-        Ui.Label("Title", root, "Bright Vial", 150f, new Vector2(0f, 664f));
-        Ui.Label("Subtitle", root, "Pour · Sort · Shine", 52f, new Vector2(0f, 528f), UiColors.TextDim);
+        Ui.Label("TitleShadow", root, MainScreenTexts.Title, 150f, new Vector2(0f, 652f), UiColors.Purple);
+        Ui.Label("Title", root, MainScreenTexts.Title, 150f, new Vector2(0f, 664f));
+        Ui.Label("Subtitle", root, MainScreenTexts.Subtitle, 52f, new Vector2(0f, 528f), UiColors.TextDim);
         Logo(root);
-        ui.mainLevelText = Ui.Label("MainLevelText", root, "关卡 1", 64f, new Vector2(0f, -140f), UiColors.Gold);
-        ui.playBtn = Ui.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, "Play", ui.UI_Main_PlayBtn, 92f);
-        Tweens.Scale(ui.playBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+        main.levelText = Ui.Label("MainLevelText", root, MainScreenTexts.LevelLine(1), 64f, new Vector2(0f, -140f), UiColors.Gold);
+        main.playBtn = Ui.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, MainScreenTexts.Play, main.UI_Main_PlayBtn, 92f);
+        Tweens.Scale(main.playBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
         const float RowY = -580f;
-        Ui.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, ui.UI_Main_ShowModePanel, "Levels");
-        Ui.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, ui.UI_Main_Shop, "Shop");
-        Ui.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, ui.UI_Spin_OpenWheel, "Spin");
-        Ui.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, ui.UI_Main_LbBtn, "Ranks");
-        Ui.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, ui.UI_Main_CrossPromo, "More");
-        Ui.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, ui.UI_Main_Settings);
+        Ui.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.UI_Main_ShowModePanel, MainScreenTexts.LevelsCaption);
+        Ui.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.UI_Main_Shop, MainScreenTexts.ShopCaption);
+        Ui.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, main.UI_Spin_OpenWheel, MainScreenTexts.SpinCaption);
+        Ui.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, main.UI_Main_LbBtn, MainScreenTexts.RanksCaption);
+        Ui.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, main.UI_Main_CrossPromo, MainScreenTexts.MoreCaption);
+        Ui.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, main.UI_Main_Settings);
         var stars = Ui.Box("StarsPill", root, new Vector2(110f, 905f), new Vector2(260f, 96f), UiColors.Bar, 48f);
         stars.outlineColor = UiColors.CardEdge;
         stars.outlineWidth = 4f;
         StarGraphic.Add(stars.transform, "Star", new Vector2(-82f, 2f), 78f);
-        ui.starsText = Ui.Label("StarsText", stars.transform, "0", 54f, new Vector2(30f, 0f));
-        return panel;
+        main.starsText = Ui.Label("StarsText", stars.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        main.panel = panel;
     }
 
     /// <summary>The coin counter: a gold coin and the balance, top left.</summary>
-    public static void BuildCoinsPill(Transform parent, UIManager ui)
+    public static void BuildCoinsPill(Transform parent, MainScreen main)
     {
         var pill = Ui.Box("CoinsPill", parent, new Vector2(-325f, 905f), new Vector2(330f, 96f), UiColors.Bar, 48f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
         var icon = IconGraphic.Add(pill.transform, IconKind.Coin, 86f, UiColors.Gold, "CoinIcon");
         icon.transform.localPosition = new Vector3(-118f, 0f, 0f);
-        ui.coinsIcon = UIRect.Of(icon.gameObject);
-        ui.coinsText = Ui.Label("CoinsText", pill.transform, "0", 54f, new Vector2(30f, 0f));
-        ui.coinsPill = pill.gameObject;
+        main.coinsIcon = UIRect.Of(icon.gameObject);
+        main.coinsText = Ui.Label("CoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        main.coinsPill = pill.gameObject;
     }
 
     static void Bubbles(Transform root)

@@ -3,9 +3,21 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The full-screen fades, the darkening behind the won panel, delayed show and hide, and the pointer test.</summary>
-public sealed partial class UIManager
+/// <summary>The full-screen fade between screens, the darkening behind the won panel, delayed show and hide, and the pointer test.</summary>
+public sealed class Fades : ScreenComponent
 {
+    /// <summary>Alpha step per frame of every full-screen fade.</summary>
+    public float fadeSpeed = 0.02f;
+
+    /// <summary>Full-screen colour of the fade between screens.</summary>
+    public Image? faderImage;
+
+    /// <summary>Full-screen darkening behind the won panel; its group carries the stepped alpha.</summary>
+    public Image? blackImage;
+    public PanelGroup? blackGroup;
+
+    Routine? blackRoutine;
+
     /// <summary>True while the full-screen fade runs.</summary>
     public bool IsFading { get; private set; }
 
@@ -67,13 +79,21 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>The fader clear at once and letting taps through (a chest closing under no fade).</summary>
+    public void ClearFader()
+    {
+        if (faderImage is not null)
+        {
+            faderImage.color = faderImage.color.WithAlpha(0f);
+            faderImage.raycastTarget = false;
+        }
+    }
+
     /// <summary>Darkens the screen behind the won panel, a step of <see cref="fadeSpeed"/> a frame, ending at exactly 1.</summary>
     public void BlackP_FadeIn() => StepBlack(1f);
 
     /// <summary>Clears the darkening, ending at exactly 0 (and hidden).</summary>
     public void BlackP_FadeOut() => StepBlack(0f);
-
-    Routine? blackRoutine;
 
     void StepBlack(float target)
     {

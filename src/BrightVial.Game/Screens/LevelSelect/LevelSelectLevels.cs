@@ -3,17 +3,33 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The level panel: one range's levels, the won ones with their star badges, and starting one.</summary>
-public sealed partial class UIManager
+/// <summary>
+/// The level panel: one range's levels, the won ones with their star badges, and starting one.
+/// On the stack over the ranges; back steps back to them, as its close button does.
+/// </summary>
+public sealed class LevelSelectLevels : ScreenComponent, IScreen
 {
+    public PanelGroup? levelPanel;
+    public Transform? lvlParentGrid;
+    public ScrollView? lvlScrollRect;
+
+    /// <summary>The level buttons of the range opened last.</summary>
+    public readonly List<Button> lvlBtns = new();
+
+    /// <summary>Position in the level list the last opening scrolled to.</summary>
+    public int lvlScrollIndex { get; private set; }
+
+    public string ScreenName => "LevelPanel";
+
+    public void Back() => UI_Lvl_LvlCloseBtn();
+
     /// <summary>A sub-level button: the levels <paramref name="stPoint"/>..<paramref name="endPoint"/> of the current mode.</summary>
     public void UI_SLP_MainBtn(int stPoint, int endPoint)
     {
-        if (lastBtnPressed == "SlvlMain")
+        if (!PressGuard.Enter("SlvlMain"))
         {
             return;
         }
-        lastBtnPressed = "SlvlMain";
         Click();
         var mode = PlayerPrefs.GetInt("CurrModeNum", 1);
         var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1);
@@ -29,9 +45,10 @@ public sealed partial class UIManager
             }
             lvlBtns.Add(button);
         }
-        BasicClass.ScaleWithPing(lvlBtns, unlocked - 1, btnPopSpeed);
-        ShowPanel(levelPanel, true);
-        ShowPanel(slvlPanel, false);
+        BasicClass.ScaleWithPing(lvlBtns, unlocked - 1, LevelSelectPanels.ButtonPopSeconds);
+        Screens.Stack.Push(this);
+        LevelSelectPanels.Show(levelPanel, true);
+        LevelSelectPanels.Show(Screens.Ranges.slvlPanel, false);
         lvlScrollIndex = Math.Clamp(unlocked - stPoint, 0, Math.Max(0, lvlBtns.Count - 1));
         if (lvlScrollRect is { content: { } content } && lvlBtns.Count > 0)
         {
@@ -43,7 +60,7 @@ public sealed partial class UIManager
     /// <summary>Shows the badge of level <paramref name="lvlNum"/> with its best stars; none leaves it as it is.</summary>
     public static void AssignStarToBtn(Image btnImage, int modeNum, int lvlNum)
     {
-        var stars = PlayerPrefs.GetInt(StarsKey(modeNum, lvlNum), 0);
+        var stars = PlayerPrefs.GetInt(UIManager.StarsKey(modeNum, lvlNum), 0);
         if (stars is < 1 or > 3)
         {
             return;
@@ -59,46 +76,54 @@ public sealed partial class UIManager
     /// <summary>A level button: that level loads behind the fade and play starts.</summary>
     public void UI_Lvl_OnLvlBtn(int lvlNum)
     {
-        if (lastBtnPressed == "LvlPanelBtn")
+        if (!PressGuard.Enter("LvlPanelBtn"))
         {
             return;
         }
-        lastBtnPressed = "LvlPanelBtn";
         Click();
         PlayerPrefs.SetInt("CurrLvlNum", lvlNum);
-        FadeInOutPanel(ok =>
+        Screens.Flow.EnterPlay();
+        Screens.Fades.FadeInOutPanel(ok =>
         {
             if (!ok)
             {
                 return;
             }
-            ShowPanel(levelPanel, false);
-            HideEndPanels();
-            if (mainPanel is not null)
-            {
-                mainPanel.alpha = 0f;
-                mainPanel.gameObject.SetActive(false);
-            }
+            LevelSelectPanels.Show(levelPanel, false);
+            Screens.Play.HideEndPanels();
+            Screens.Main.HideUnderCover();
             MainManager.inst?.LoadLevel(true);
             AdsManager.Live?.ShowBanner();
         });
         Tweens.KillAll();
-        ClearSlvlBtns();
+        Screens.Ranges.ClearSlvlBtns();
         ClearLvlBtns();
-        UsePlayFrameRate();
+        ScreenFlow.UsePlayFrameRate();
     }
 
     /// <summary>The level panel's close button: back to the ranges.</summary>
     public void UI_Lvl_LvlCloseBtn()
     {
-        if (lastBtnPressed == "LvlClose")
+        if (!PressGuard.Enter("LvlClose"))
         {
             return;
         }
-        lastBtnPressed = "LvlClose";
         Click();
-        ShowPanel(slvlPanel, true);
-        ShowPanel(levelPanel, false);
+        Screens.Stack.Pop(this);
+        LevelSelectPanels.Show(Screens.Ranges.slvlPanel, true);
+        LevelSelectPanels.Show(levelPanel, false);
         ClearLvlBtns();
+    }
+
+    /// <summary>Kills every running tween and destroys the level buttons with their click actions.</summary>
+    public void ClearLvlBtns()
+    {
+        Tweens.KillAll();
+        foreach (var b in lvlBtns)
+        {
+            b.onClick.RemoveAllListeners();
+            Destroy(b.gameObject);
+        }
+        lvlBtns.Clear();
     }
 }

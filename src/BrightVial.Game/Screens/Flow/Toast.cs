@@ -1,0 +1,50 @@
+using System.Collections;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>A short note near the bottom of the screen that fades in, stays a moment and fades out.</summary>
+public sealed class Toast : ScreenComponent
+{
+    public PanelGroup? toast;
+    public Text? toastText;
+
+    Routine? routine;
+
+    public void ShowToast(string text)
+    {
+        if (toast is null || toastText is null)
+        {
+            return;
+        }
+        toastText.text = text;
+        StopCoroutine(routine);
+        routine = StartCoroutine(ToastRoutine(toast));
+    }
+
+    /// <summary>A button of a later part of the game: the click and a "Coming soon" note.</summary>
+    public void ComingSoon(string what)
+    {
+        Click();
+        ShowToast(FlowTexts.ComingSoon(what));
+    }
+
+    static IEnumerator ToastRoutine(PanelGroup panel)
+    {
+        panel.gameObject.SetActive(true);
+        panel.transform.SetAsLastSibling();
+        for (var t = 0f; t < 0.2f; t += Time.unscaledDeltaTime)
+        {
+            panel.alpha = t / 0.2f;
+            yield return null;
+        }
+        panel.alpha = 1f;
+        yield return new WaitForSecondsRealtime(1.3f);
+        for (var t = 0f; t < 0.35f; t += Time.unscaledDeltaTime)
+        {
+            panel.alpha = 1f - (t / 0.35f);
+            yield return null;
+        }
+        panel.gameObject.SetActive(false);
+    }
+}

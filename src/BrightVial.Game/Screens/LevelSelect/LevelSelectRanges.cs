@@ -1,0 +1,89 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The sub-level panel: a mode's levels in ranges of 250, each with its stars. On the stack over
+/// the front; back steps back to the level-group panel, as its close button does.
+/// </summary>
+public sealed class LevelSelectRanges : ScreenComponent, IScreen
+{
+    public PanelGroup? slvlPanel;
+    public Transform? slvlBtnParent;
+
+    /// <summary>The sub-level buttons of the mode opened last.</summary>
+    public readonly List<SubLvlBtn> slvlBtns = new();
+
+    public string ScreenName => "SlvlPanel";
+
+    public void Back() => UI_SLP_CloseBtn();
+
+    /// <summary>The stars of mode <paramref name="modeNum"/>'s levels first..last; 0 when last is below first.</summary>
+    public static int SubLvlStars(int modeNum, int startLvlNum, int endLvlNum)
+    {
+        var sum = 0;
+        for (var n = startLvlNum; n <= endLvlNum; n++)
+        {
+            sum += PlayerPrefs.GetInt(UIManager.StarsKey(modeNum, n), 0);
+        }
+        return sum;
+    }
+
+    /// <summary>Opens mode <paramref name="mode"/>'s ranges from the <paramref name="front"/> panel, which hides.</summary>
+    public void Open(int mode, PanelGroup? front)
+    {
+        Screens.Front.EnsureBuilt();
+        ScreenFlow.UseMenuFrameRate();
+        PlayerPrefs.SetInt("CurrModeNum", mode);
+        GameManager.currModeNum = mode;
+        ClearSlvlBtns();
+        var modes = LevelSelectPanels.Modes;
+        var total = mode >= 1 && mode <= modes.Length ? modes[mode - 1].totalLvls : 0;
+        var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1);
+        const int Div = LevelSelectPanels.LevelsPerRange;
+        var count = (total + Div - 1) / Div;
+        for (var k = 0; k < count && slvlBtnParent is not null; k++)
+        {
+            var first = (Div * k) + 1;
+            var last = Math.Max(1, Math.Min(Div * (k + 1), total));
+            var sub = LevelSelectButtons.SubLevel(slvlBtnParent, k, first, last, () => Screens.Levels.UI_SLP_MainBtn(first, last));
+            var open = unlocked >= first;
+            if (open)
+            {
+                sub.slBtn!.interactable = true;
+                sub.bar!.interactable = true;
+            }
+            sub.starText!.text = LevelSelectTexts.StarLine(open ? SubLvlStars(mode, first, last) : 0, 3 * Div);
+            slvlBtns.Add(sub);
+        }
+        BasicClass.ScaleWithPing(slvlBtns, 2f * LevelSelectPanels.ButtonPopSeconds);
+        Screens.Stack.Push(this);
+        LevelSelectPanels.Show(slvlPanel, true);
+        LevelSelectPanels.Show(front, false);
+    }
+
+    /// <summary>The sub-level panel's close button: back to the level-group panel.</summary>
+    public void UI_SLP_CloseBtn()
+    {
+        if (!PressGuard.Enter("SlvlClose"))
+        {
+            return;
+        }
+        Click();
+        Screens.Stack.Pop(this);
+        Screens.Front.ShowGroupsAgain();
+        LevelSelectPanels.Show(slvlPanel, false);
+        Screens.Levels.ClearLvlBtns();
+    }
+
+    /// <summary>Destroys the sub-level buttons with their click actions.</summary>
+    public void ClearSlvlBtns()
+    {
+        foreach (var b in slvlBtns)
+        {
+            b.slBtn?.onClick.RemoveAllListeners();
+            Destroy(b.gameObject);
+        }
+        slvlBtns.Clear();
+    }
+}

@@ -1,0 +1,172 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The main screen: the level line and the play button, the row of buttons to level select and
+/// the parts that come later, the star total, and the coin counter (shown over the main screen,
+/// the won panel and the chest). It is the bottom of the screen stack; back asks whether to quit.
+/// </summary>
+public sealed class MainScreen : ScreenComponent, IScreen
+{
+    public PanelGroup? panel;
+    public Text? levelText;
+    public Button? playBtn;
+    public Text? starsText;
+
+    /// <summary>The coin counter at the top of the main screen and the won panel.</summary>
+    public GameObject? coinsPill;
+    public Text? coinsText;
+    public UIRect? coinsIcon;
+
+    public string ScreenName => "Main";
+
+    /// <summary>Back on the main screen: the question whether to quit.</summary>
+    public void Back() => Screens.Quit.Open();
+
+    protected override void Update() => RefreshCoinsPill();
+
+    /// <summary>Plays the current level from the main screen.</summary>
+    public void UI_Main_PlayBtn()
+    {
+        if (GameManager.isTutorialLevel || UIManager.isGameplaying)
+        {
+            return;
+        }
+        PressGuard.LastPressed = "PlayBtn";
+        Click();
+        ScreenFlow.UsePlayFrameRate();
+        PlayerPrefs.SetInt("CurrLvlNum", UIManager.UnlockedLevel);
+        Screens.Flow.EnterPlay();
+        if (LevelWaitingOnBoard())
+        {
+            MainManager.LevelStarted(true, fromMainMenu: true);
+        }
+        else
+        {
+            MainManager.inst?.LoadLevel(true);
+        }
+        Hide(0.2f);
+        AdsManager.Live?.ShowBanner();
+    }
+
+    /// <summary>
+    /// True when the level "CurrLvlNum" names is on the board, set up behind the main screen and
+    /// not played yet: the play button then only brings the bar up.
+    /// </summary>
+    static bool LevelWaitingOnBoard()
+    {
+        var game = GameManager.inst;
+        if (game is null || !game.currLevel || !LevelManager.inst || UIManager.won || UIManager.lost || GameManager.pourCount > 0 || GameManager.isTutorialLevel)
+        {
+            return false;
+        }
+        var level = PlayerPrefs.GetInt("CurrLvlNum", 1);
+        var count = UIManager.LevelCount(UIManager.CurrModeNum);
+        if (count > 0 && level > count)
+        {
+            level = 1;
+        }
+        return GameManager.currModeNum == UIManager.CurrModeNum && GameManager.currLvlNum + 1 == level;
+    }
+
+    /// <summary>The level select button: counts the stars and opens the level-group panel.</summary>
+    public void UI_Main_ShowModePanel()
+    {
+        if (!PressGuard.Enter("ShowModes"))
+        {
+            return;
+        }
+        Click();
+        Screens.Play.CountTotalStars();
+        Screens.Front.ShowLvlGroupPanel();
+    }
+
+    public void UI_Main_Shop() => Screens.Toast.ComingSoon(MainScreenTexts.Shop);
+
+    public void UI_Spin_OpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
+
+    public void UI_Main_LbBtn() => Screens.Toast.ComingSoon(MainScreenTexts.Leaderboard);
+
+    public void UI_Main_CrossPromo() => Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
+
+    public void UI_Main_Settings() => Screens.Toast.ComingSoon(MainScreenTexts.Settings);
+
+    /// <summary>Opens a page of the game's privacy and terms in the system browser.</summary>
+    public void UI_Privacy_OpenUrl(string url)
+    {
+        Click();
+        Application.OpenURL(url);
+    }
+
+    /// <summary>
+    /// The main screen comes back, fading in by <paramref name="step"/> a frame (1: at once); on
+    /// the stack every screen over it closes.
+    /// </summary>
+    public void Show(float step)
+    {
+        Screens.Stack.Push(this);
+        if (panel is not null)
+        {
+            BasicClass.LerpPanel(panel, 1f, step);
+        }
+    }
+
+    /// <summary>Fades the main screen out by <paramref name="step"/> a frame (1: at once); it stays on the stack under what opens over it.</summary>
+    public void Hide(float step)
+    {
+        if (panel is not null)
+        {
+            BasicClass.LerpPanel(panel, 0f, step);
+        }
+    }
+
+    /// <summary>Hides the main screen at once, clear, as the fades do under cover.</summary>
+    public void HideUnderCover()
+    {
+        if (panel is not null)
+        {
+            panel.alpha = 0f;
+            panel.gameObject.SetActive(false);
+        }
+    }
+
+    public bool IsShown => panel?.gameObject.activeSelf ?? false;
+
+    /// <summary>The level line, the coins and the star total.</summary>
+    public void RefreshMainScreen()
+    {
+        if (levelText is not null)
+        {
+            levelText.text = MainScreenTexts.LevelLine(UIManager.UnlockedLevel);
+        }
+        RefreshCurrencyTexts();
+    }
+
+    /// <summary>The coin and star counters (the currencies' own texts come with the economy).</summary>
+    public void RefreshCurrencyTexts()
+    {
+        if (coinsText is not null)
+        {
+            coinsText.text = MainScreenTexts.Coins(PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f));
+        }
+        if (starsText is not null)
+        {
+            starsText.text = MainScreenTexts.Count(UIManager.totalStars);
+        }
+    }
+
+    /// <summary>The coin counter shows over the main screen, the won panel and the chest (checked every frame).</summary>
+    public void RefreshCoinsPill()
+    {
+        if (coinsPill is null)
+        {
+            return;
+        }
+        var shown = IsShown || UIManager.isWonPanelOpened || Screens.Chest.IsShown;
+        if (coinsPill.activeSelf != shown)
+        {
+            coinsPill.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The key chest that three keys open after a win's coins: it comes up behind a fade, on the
+/// stack over the level; going on from it (its button, or back) loads the mode's first unbeaten level.
+/// </summary>
+public sealed class KeyChest : ScreenComponent, IScreen
+{
+    /// <summary>The key chest panel (the gift box of the economy comes into it).</summary>
+    public PanelGroup? chestPanel;
+
+    /// <summary>Objects hidden while a chest is on screen.</summary>
+    public readonly List<GameObject> objDisOnChest = new();
+
+    public string ScreenName => "ChestPanel";
+
+    public bool IsShown => chestPanel?.gameObject.activeSelf ?? false;
+
+    public void Back() => CloseChestPanel();
+
+    /// <summary>Opens the key chest behind a fade, closing the won panel.</summary>
+    public void OpenChestPanel()
+    {
+        Screens.Fades.FadeInOutPanel(ok =>
+        {
+            if (!ok)
+            {
+                return;
+            }
+            Screens.Play.HideEndPanels();
+            CreateChestBox();
+            ShowChestPanel(true);
+        });
+    }
+
+    /// <summary>
+    /// The chest box the keys open. The gift box of the economy fills it with its rewards; until
+    /// then the keys are used up and the chest only says so.
+    /// </summary>
+    public void CreateChestBox() => PlayerPrefs.SetInt("PickedKeys", 0);
+
+    /// <summary>Shows or hides the chest; the objects in <see cref="objDisOnChest"/> hide while it is up.</summary>
+    public void ShowChestPanel(bool show)
+    {
+        foreach (var go in objDisOnChest)
+        {
+            go.SetActive(!show);
+        }
+        if (show)
+        {
+            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "ChestPanel");
+            if (chestPanel is not null)
+            {
+                Screens.Stack.Push(this);
+                BasicClass.LerpPanel(chestPanel, 1f, 0.1f);
+            }
+            return;
+        }
+        Screens.Stack.Pop(this);
+        chestPanel?.gameObject.SetActive(false);
+        Screens.Fades.ClearFader();
+    }
+
+    /// <summary>The player goes on from the chest: the mode's first unbeaten level loads behind a fade.</summary>
+    public void CloseChestPanel()
+    {
+        Click();
+        ShowChestPanel(false);
+        PlayerPrefs.SetInt("CurrLvlNum", UIManager.UnlockedLevel);
+        Screens.Flow.LoadLevelBehindFade();
+    }
+}

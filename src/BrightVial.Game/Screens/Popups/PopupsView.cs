@@ -1,0 +1,41 @@
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>Builds the popups between levels and the key chest: hidden dialogs over the dimmed screen.</summary>
+public static class PopupsView
+{
+    static readonly (IconKind icon, Color colour)[] TipLooks =
+    {
+        (IconKind.Hint, UiColors.Orange),
+        (IconKind.Key, UiColors.Gold),
+        (IconKind.Undo, UiColors.Blue),
+        (IconKind.Spin, UiColors.Pink),
+        (IconKind.Trophy, UiColors.Purple),
+    };
+
+    /// <summary>The five popups: short tips about the rest of the game.</summary>
+    public static void BuildPopups(Transform parent, BetweenLevelsPopups popups)
+    {
+        for (var i = 0; i < PopupTexts.Tips.Length; i++)
+        {
+            var (title, text) = PopupTexts.Tips[i];
+            var (icon, colour) = TipLooks[i];
+            var panel = Ui.Dialog(parent, "Popup" + i, new Vector2(860f, 760f), title, colour, out var card);
+            IconGraphic.Add(card, icon, 180f, colour, "Icon").transform.localPosition = new Vector3(0f, 160f, 0f);
+            Ui.Label("Text", card, text, 48f, new Vector2(0f, -40f), Color.white, TextAlign.Center, 720f);
+            Ui.Button("PopupCloseBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, PopupTexts.Ok, () => popups.ClosePopup(panel), 60f);
+            popups.popups.Add(panel);
+        }
+    }
+
+    public static void BuildChest(Transform parent, KeyChest chest)
+    {
+        var panel = Ui.Dialog(parent, "ChestPanel", new Vector2(860f, 820f), PopupTexts.ChestTitle, UiColors.Gold, out var card);
+        IconGraphic.Add(card, IconKind.Chest, 260f, UiColors.Gold, "Chest").transform.localPosition = new Vector3(0f, 150f, 0f);
+        Ui.Label("Text", card, PopupTexts.ChestText, 50f, new Vector2(0f, -60f), Color.white, TextAlign.Center, 740f);
+        Ui.Button("ChestContinueBtn", card, new Vector2(0f, -250f), new Vector2(480f, 130f), UiColors.Green, PopupTexts.ChestContinue, chest.CloseChestPanel, 60f);
+        chest.chestPanel = panel;
+    }
+}

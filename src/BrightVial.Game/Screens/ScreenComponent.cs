@@ -1,0 +1,21 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// A screen of the game as a component on the screen manager's object: it keeps its own view
+/// and state, and reaches the other screens through the <see cref="ScreenContext"/> the screen
+/// manager hands it when it makes the screens.
+/// </summary>
+public abstract class ScreenComponent : Behaviour
+{
+    ScreenContext? context;
+
+    /// <summary>The other screens, the stack and the flows.</summary>
+    protected ScreenContext Screens => context ?? throw new InvalidOperationException(GetType().Name + " was made without its screens");
+
+    internal void Attach(ScreenContext screens) => context = screens;
+
+    /// <summary>The click every button handler plays first.</summary>
+    public static void Click() => MainManager.inst?.PlayOneShot("BtnClick");
+}

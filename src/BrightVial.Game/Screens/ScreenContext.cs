@@ -1,0 +1,34 @@
+namespace BrightVial.Game;
+
+/// <summary>
+/// The screens of one game scene and what they share: the screen stack, the fades, the note and
+/// the flows between screens. The screen manager makes it with the screens and hands it to each.
+/// </summary>
+public sealed class ScreenContext
+{
+    /// <summary>The level in play: the in-game bar and the level's end (the screen manager itself).</summary>
+    public required UIManager Play { get; init; }
+
+    public required ScreenStack Stack { get; init; }
+
+    public required Fades Fades { get; init; }
+
+    public required Toast Toast { get; init; }
+
+    public required ScreenFlow Flow { get; init; }
+
+    public required MainScreen Main { get; init; }
+
+    public required QuitConfirm Quit { get; init; }
+
+    /// <summary>Level select: the level-group and modes panels, the ranges, the levels.</summary>
+    public required LevelSelectFront Front { get; init; }
+
+    public required LevelSelectRanges Ranges { get; init; }
+
+    public required LevelSelectLevels Levels { get; init; }
+
+    public required BetweenLevelsPopups Popups { get; init; }
+
+    public required KeyChest Chest { get; init; }
+}
