@@ -80,14 +80,28 @@ public sealed partial class Analytics : Behaviour
     /// <summary>Stores every remote value as an int under its key; a value that is not a whole number stops the copy.</summary>
     public void FetchComplete()
     {
+        // The values before one that is not a whole number are stored, the rest are not.
+        var whole = new List<(string Key, int Value)>();
+        string? problem = null;
         foreach (var (key, value) in QuillonRemoteConfig.GetValuesDictionary())
         {
             if (value is not int number)
             {
-                Debug.LogError($"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored");
-                return;
+                problem = $"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored";
+                break;
             }
-            PlayerPrefs.SetInt(key, number);
+            whole.Add((key, number));
+        }
+        SavedState.Current.Write(b =>
+        {
+            foreach (var (key, number) in whole)
+            {
+                b.Set(SaveKeys.RemoteValue(key), number);
+            }
+        });
+        if (problem is not null)
+        {
+            Debug.LogError(problem);
         }
     }
 
@@ -109,7 +123,8 @@ public sealed partial class Analytics : Behaviour
         CancelInvoke(nameof(AbTestValuesEnd));
         try
         {
-            PlayerPrefs.SetInt("GemScaler", Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture));
+            var scaler = Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture);
+            SavedState.Current.Write(b => b.Set(SaveKeys.GemScaler, scaler));
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
