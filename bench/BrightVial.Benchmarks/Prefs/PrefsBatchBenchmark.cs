@@ -12,7 +12,7 @@ public class PrefsBatchBenchmark
 {
     static readonly string[] Keys = Enumerable.Range(1, 10).Select(n => $"Mode_1_Lvl_{n}_Stars").ToArray();
 
-    string dir = "";
+    BenchPrefsFile file = null!;
     SqlitePrefsStore store = null!;
     int counter;
 
@@ -22,24 +22,12 @@ public class PrefsBatchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dir = Path.Combine(Path.GetTempPath(), "bv-prefs-batch-bench-" + Guid.NewGuid().ToString("N"));
-        store = SqlitePrefsStore.Open(Path.Combine(dir, PrefsLocation.FileName), Sync);
-        if (!store.IsPersistent)
-        {
-            throw new InvalidOperationException($"could not open a preferences file in {dir}");
-        }
-        for (var level = 1; level <= 300; level++)
-        {
-            store.SetInt($"Mode_1_Lvl_{level}_Stars", level % 4);
-        }
+        file = new BenchPrefsFile(Sync);
+        store = file.Store;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        store.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
+    public void Cleanup() => file.Dispose();
 
     /// <summary>New values every call, so each of the ten writes commits.</summary>
     [Benchmark(Baseline = true)]

@@ -90,6 +90,12 @@ public sealed partial class Analytics : Behaviour
                 problem = $"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored";
                 break;
             }
+            if (Wallet.Owns(key))
+            {
+                // Balances change only through the wallet; a remote value never sets one.
+                Debug.LogWarning($"Remote value \"{key}\" names a wallet balance; not stored");
+                continue;
+            }
             whole.Add((key, number));
         }
         SavedState.Current.Write(b =>
