@@ -10,7 +10,7 @@ namespace BrightVial.Benchmarks.Prefs;
 [MemoryDiagnoser]
 public class PrefsWriteBenchmark
 {
-    string dir = "";
+    BenchPrefsFile file = null!;
     SqlitePrefsStore store = null!;
     int counter;
 
@@ -20,28 +20,15 @@ public class PrefsWriteBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dir = Path.Combine(Path.GetTempPath(), "bv-prefs-bench-" + Guid.NewGuid().ToString("N"));
-        store = SqlitePrefsStore.Open(Path.Combine(dir, PrefsLocation.FileName), Sync);
-        if (!store.IsPersistent)
-        {
-            throw new InvalidOperationException($"could not open a preferences file in {dir}");
-        }
-        // A profile of a player some way into the game: stars of 300 levels and the usual counters.
-        for (var level = 1; level <= 300; level++)
-        {
-            store.SetInt($"Mode_1_Lvl_{level}_Stars", level % 4);
-        }
+        file = new BenchPrefsFile(Sync);
+        store = file.Store;
         store.SetInt("UndoMoves", 5);
         store.SetFloat("Currency_1", 250f);
         store.SetString("PickedItemNum", "AQEAAAACAAAA");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        store.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
+    public void Cleanup() => file.Dispose();
 
     /// <summary>A new value every call, so each call commits.</summary>
     [Benchmark]

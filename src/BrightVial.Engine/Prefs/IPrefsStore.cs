@@ -9,7 +9,7 @@ namespace BrightVial.Engine;
 /// Reading a key that is absent, or that holds a value of another kind, yields the
 /// default passed by the caller (a float key read with <see cref="GetInt"/> gives the
 /// default, never a converted number). Writes are kept by the store itself; there is no
-/// save call.
+/// save call. Changes that belong together go in one <see cref="PrefsBatch"/>.
 /// </remarks>
 public interface IPrefsStore
 {
@@ -32,6 +32,13 @@ public interface IPrefsStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Applies every change of <paramref name="batch"/> or none of them: in memory and in
+    /// storage at once. Throws <see cref="PrefsWriteException"/> when the batch cannot be saved,
+    /// and then the store reads and holds exactly what it did before the call.
+    /// </summary>
+    void Commit(PrefsBatch batch);
 
     /// <summary>A snapshot of the keys held, in ordinal order (for dumps and tests).</summary>
     IEnumerable<string> Keys { get; }

@@ -14,4 +14,8 @@ public sealed class MemoryPrefsStore : PrefsStoreBase
     private protected override void DeleteEverything()
     {
     }
+
+    private protected override void SaveChanges(IReadOnlyList<PrefChange> changes)
+    {
+    }
 }

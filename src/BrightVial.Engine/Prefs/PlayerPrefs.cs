@@ -37,4 +37,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => store.DeleteKey(key);
 
     public static void DeleteAll() => store.DeleteAll();
+
+    /// <summary>Applies every change of the batch or none (see <see cref="IPrefsStore.Commit"/>).</summary>
+    public static void Commit(PrefsBatch batch) => store.Commit(batch);
 }

@@ -60,6 +60,33 @@ public abstract class PrefsStoreBase : IPrefsStore
         }
     }
 
+    public void Commit(PrefsBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        lock (Gate)
+        {
+            ThrowIfClosed();
+            var changes = batch.FinalChanges().Where(c => !HoldsAlready(c)).ToArray();
+            if (changes.Length == 0)
+            {
+                return;
+            }
+            // Storage first: the map changes only once the whole batch is saved.
+            SaveChanges(changes);
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } v)
+                {
+                    values[key] = v;
+                }
+                else
+                {
+                    values.Remove(key);
+                }
+            }
+        }
+    }
+
     public IEnumerable<string> Keys
     {
         get
@@ -83,12 +110,19 @@ public abstract class PrefsStoreBase : IPrefsStore
 
     private protected abstract void DeleteEverything();
 
+    /// <summary>Keeps every change outside memory, or none of them and throws <see cref="PrefsWriteException"/>.</summary>
+    private protected abstract void SaveChanges(IReadOnlyList<PrefChange> changes);
+
     /// <summary>False while an earlier write of this key did not reach storage.</summary>
     private protected virtual bool IsSaved(string key) => true;
 
     private protected virtual void ThrowIfClosed()
     {
     }
+
+    /// <summary>A set of the value the key holds, already saved, changes nothing; a delete always reaches storage.</summary>
+    bool HoldsAlready(PrefChange change) =>
+        change.Value is { } value && values.TryGetValue(change.Key, out var old) && old.Equals(value) && IsSaved(change.Key);
 
     bool TryGet(string key, PrefKind kind, out PrefValue value)
     {
@@ -106,7 +140,7 @@ public abstract class PrefsStoreBase : IPrefsStore
         {
             ThrowIfClosed();
             // Rewriting the value a key already holds costs a commit and changes nothing.
-            if (values.TryGetValue(key, out var old) && old.Equals(value) && IsSaved(key))
+            if (HoldsAlready(new PrefChange(key, value)))
             {
                 return;
             }

@@ -7,7 +7,8 @@ namespace BrightVial.Engine;
 /// in memory so reads never touch the file.
 /// </summary>
 /// <remarks>
-/// Each Set and Delete is its own committed transaction before the call returns. The file
+/// Each Set and Delete is its own committed transaction before the call returns, and each
+/// <see cref="PrefsBatch"/> one transaction of all its changes. The file
 /// is in WAL mode with synchronous=NORMAL by default: a commit is then in the operating
 /// system's hands when the call returns, so it survives the game crashing or being killed,
 /// at about a quarter of the cost of synchronous=FULL (which also survives a power cut; see
@@ -165,7 +166,46 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         }
     }
 
-    private protected override void Save(string key, PrefValue value)
+    private protected override void Save(string key, PrefValue value) => Run(BindUpsert(key, value), key);
+
+    private protected override void Delete(string key) => Run(BindDelete(key), key);
+
+    /// <summary>Every change in one transaction; on a failure it is rolled back and the file holds what it held.</summary>
+    private protected override void SaveChanges(IReadOnlyList<PrefChange> changes)
+    {
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            delete.Transaction = transaction;
+            foreach (var (key, value) in changes)
+            {
+                var command = value is { } v ? BindUpsert(key, v) : BindDelete(key);
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException ex)
+        {
+            throw new PrefsWriteException(
+                $"Preferences file '{FilePath}' could not save a batch of {changes.Count} change(s) ({ex.Message}); none of them was kept.", ex);
+        }
+        finally
+        {
+            upsert.Transaction = null;
+            delete.Transaction = null;
+            // Rolls back whatever is left of a transaction that did not commit.
+            transaction?.Dispose();
+        }
+        foreach (var change in changes)
+        {
+            unsaved.Remove(change.Key);
+        }
+        failing = false;
+    }
+
+    SqliteCommand BindUpsert(string key, PrefValue value)
     {
         keyParam.Value = key;
         kindParam.Value = (int)value.Kind;
@@ -173,13 +213,13 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         // SQLite keeps no NaN in a REAL column; a float row with no number reads back as NaN.
         realParam.Value = value.Kind == PrefKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
         textParam.Value = value.Kind == PrefKind.String ? value.Text : DBNull.Value;
-        Run(upsert, key);
+        return upsert;
     }
 
-    private protected override void Delete(string key)
+    SqliteCommand BindDelete(string key)
     {
         deleteKeyParam.Value = key;
-        Run(delete, key);
+        return delete;
     }
 
     private protected override void DeleteEverything() => Run(deleteAll, null);

@@ -13,7 +13,7 @@ namespace BrightVial.Game;
 public sealed partial class AdsManager : Behaviour
 {
     /// <summary>Seconds between interstitials when the preferences do not say otherwise.</summary>
-    public const int DefaultInterGap = 30;
+    public static int DefaultInterGap => SaveKeys.InterGap.Default;
 
     public static AdsManager? instance;
 
@@ -37,9 +37,9 @@ public sealed partial class AdsManager : Behaviour
         instance is not null && !instance.IsDestroyed && ReferenceEquals(instanceScene, Scene.Active) ? instance : null;
 
     /// <summary>The interstitial cool-down in seconds (preference "InterGap").</summary>
-    public static int InterGap => PlayerPrefs.GetInt("InterGap", DefaultInterGap);
+    public static int InterGap => SavedState.Current.Get(SaveKeys.InterGap);
 
-    static bool AdsRemoved => PlayerPrefs.GetInt("AdsRemoved", 0) == 1;
+    static bool AdsRemoved => SavedState.Current.Get(SaveKeys.AdsRemoved) == 1;
 
     protected override void Awake()
     {

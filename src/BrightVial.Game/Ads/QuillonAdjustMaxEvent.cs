@@ -35,9 +35,10 @@ public sealed class QuillonAdjustMaxEvent : Behaviour
             return;
         }
         subscriber = this;
-        if (PlayerPrefs.HasKey("nbRV"))
+        var saved = SavedState.Current;
+        if (saved.Has(SaveKeys.NbRV))
         {
-            PlayerPrefs.SetInt("nbRV", 0);
+            saved.Write(b => b.Set(SaveKeys.NbRV, 0));
         }
         QuillonMax.AdRevenuePaid += OnAdRevenuePaid;
     }
@@ -59,8 +60,9 @@ public sealed class QuillonAdjustMaxEvent : Behaviour
         }
         else if (label == "REWARDED")
         {
-            var views = PlayerPrefs.GetInt("nbRV", 0) + 1;
-            PlayerPrefs.SetInt("nbRV", views);
+            var saved = SavedState.Current;
+            var views = saved.Get(SaveKeys.NbRV) + 1;
+            saved.Write(b => b.Set(SaveKeys.NbRV, views));
             AnalyticsLog.Attribution(AdjustEventRewardedID, ("revenue", 0), ("currency", "USD"));
             var milestone = views == nbRV1 ? nbRV1Token
                 : views == nbRV2 ? nbRV2Token

@@ -1,5 +1,4 @@
 using System.Globalization;
-using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
@@ -14,7 +13,7 @@ public enum RV_STATE
 /// <summary>Design events, and the rewarded-ad funnel with its first-ever and first-this-run marks.</summary>
 public sealed partial class Analytics
 {
-    static readonly string[] funnelWords = { "Suggested", "Clicked", "Taken" };
+    static readonly IReadOnlyList<string> funnelWords = SaveKeys.FunnelSteps;
 
     /// <summary>Sends a design event with this id.</summary>
     public static void GA_DesignEvent(string eventName) => AnalyticsLog.Design(eventName);
@@ -29,13 +28,13 @@ public sealed partial class Analytics
         var word = funnelWords[(int)state];
         var level = (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
         GA_DesignEvent("Vadiv_RV:" + word + ":" + placement + ":" + level);
-        var everKey = "First_" + word;
-        foreach (var key in new[] { everKey, everKey + "_session" })
+        var saved = SavedState.Current;
+        foreach (var key in new[] { SaveKeys.FirstEver(word), SaveKeys.FirstThisRun(word) })
         {
-            if (PlayerPrefs.GetInt(key, 0) == 0)
+            if (saved.Get(key) == 0)
             {
-                PlayerPrefs.SetInt(key, 1);
-                GA_DesignEvent("Vadiv_RV:" + key + ":" + placement + ":" + level);
+                saved.Write(b => b.Set(key, 1));
+                GA_DesignEvent("Vadiv_RV:" + key.Name + ":" + placement + ":" + level);
             }
         }
     }
@@ -43,9 +42,12 @@ public sealed partial class Analytics
     /// <summary>The first-this-run marks start at 0 every run.</summary>
     static void ResetSessionFunnel()
     {
-        foreach (var word in funnelWords)
+        SavedState.Current.Write(b =>
         {
-            PlayerPrefs.SetInt("First_" + word + "_session", 0);
-        }
+            foreach (var word in funnelWords)
+            {
+                b.Set(SaveKeys.FirstThisRun(word), 0);
+            }
+        });
     }
 }

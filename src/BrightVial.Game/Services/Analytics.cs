@@ -80,14 +80,34 @@ public sealed partial class Analytics : Behaviour
     /// <summary>Stores every remote value as an int under its key; a value that is not a whole number stops the copy.</summary>
     public void FetchComplete()
     {
+        // The values before one that is not a whole number are stored, the rest are not.
+        var whole = new List<(string Key, int Value)>();
+        string? problem = null;
         foreach (var (key, value) in QuillonRemoteConfig.GetValuesDictionary())
         {
             if (value is not int number)
             {
-                Debug.LogError($"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored");
-                return;
+                problem = $"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored";
+                break;
             }
-            PlayerPrefs.SetInt(key, number);
+            if (Wallet.Owns(key))
+            {
+                // Balances change only through the wallet; a remote value never sets one.
+                Debug.LogWarning($"Remote value \"{key}\" names a wallet balance; not stored");
+                continue;
+            }
+            whole.Add((key, number));
+        }
+        SavedState.Current.Write(b =>
+        {
+            foreach (var (key, number) in whole)
+            {
+                b.Set(SaveKeys.RemoteValue(key), number);
+            }
+        });
+        if (problem is not null)
+        {
+            Debug.LogError(problem);
         }
     }
 
@@ -111,7 +131,8 @@ public sealed partial class Analytics : Behaviour
         abWaitTimeout.Cancel();
         try
         {
-            PlayerPrefs.SetInt("GemScaler", Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture));
+            var scaler = Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture);
+            SavedState.Current.Write(b => b.Set(SaveKeys.GemScaler, scaler));
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {

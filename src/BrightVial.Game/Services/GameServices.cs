@@ -10,7 +10,7 @@ namespace BrightVial.Game;
 public static class GameServices
 {
     /// <summary>Whether this start is a player's first (read before the first-start defaults are written).</summary>
-    public static bool IsFirstStart() => PlayerPrefs.GetInt("NewUser", 0) == 0;
+    public static bool IsFirstStart() => SavedState.Current.Get(SaveKeys.NewUser) == 0;
 
     public static void Create(bool newUser)
     {

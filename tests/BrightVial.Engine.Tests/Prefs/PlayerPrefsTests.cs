@@ -24,6 +24,9 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(3, PlayerPrefs.GetInt("HintCounts"));
         Assert.True(PlayerPrefs.HasKey("username"));
 
+        PlayerPrefs.Commit(new PrefsBatch().SetInt("UndoMoves", 4).DeleteKey("HintCounts"));
+        Assert.Equal((4, false), (store.GetInt("UndoMoves", 0), store.HasKey("HintCounts")));
+
         PlayerPrefs.DeleteKey("username");
         Assert.False(store.HasKey("username"));
         PlayerPrefs.DeleteAll();

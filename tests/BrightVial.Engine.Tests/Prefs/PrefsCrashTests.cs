@@ -1,20 +1,65 @@
 using System.Diagnostics;
 using System.Globalization;
+using BrightVial.PrefsWriter;
 
 namespace BrightVial.Engine.Tests.Prefs;
 
 /// <summary>
 /// The game killed in the middle of writing: every write whose call had returned is in the
-/// file afterwards, and the file opens cleanly.
+/// file afterwards, no batch is ever half in it, and the file opens cleanly.
 /// </summary>
 public class PrefsCrashTests
 {
-    const int LinesBeforeKill = 3000;
-
     [Fact]
     public async Task Every_write_that_returned_before_a_kill_is_in_the_file()
     {
         using var dir = new TempDirectory();
+        var printed = await RunAndKill(dir, "singles", 3000);
+
+        using var store = OpenCleanly(dir);
+        foreach (var i in printed)
+        {
+            var key = "k" + N(i);
+            var (kind, text) = Program.ExpectedValue(i);
+            var actual = kind switch
+            {
+                PrefKind.Int => store.GetInt(key, -1).ToString(CultureInfo.InvariantCulture),
+                PrefKind.Float => store.GetFloat(key, -1f).ToString("R", CultureInfo.InvariantCulture),
+                _ => store.GetString(key, "absent"),
+            };
+            Assert.True(text == actual, $"{key}: wrote {text}, read {actual}");
+        }
+        // The write after the last printed line may or may not have landed, nothing later.
+        Assert.InRange(store.GetInt("last", -1), printed[^1], printed[^1] + 1);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(1500)]
+    [InlineData(3000)]
+    public async Task A_kill_among_batches_leaves_the_last_returned_batch_or_the_next_whole(int linesBeforeKill)
+    {
+        using var dir = new TempDirectory();
+        var printed = await RunAndKill(dir, "batches", linesBeforeKill);
+
+        using var store = OpenCleanly(dir);
+        var n = store.GetInt("s0", -1);
+        Assert.InRange(n, printed[^1], printed[^1] + 1);
+        for (var j = 0; j < Program.BatchInts; j++)
+        {
+            Assert.Equal(n, store.GetInt("s" + N(j), -1));
+        }
+        Assert.Equal(n + 0.5f, store.GetFloat("f", -1f));
+        Assert.Equal("v" + N(n), store.GetString("t", "absent"));
+        Assert.Equal(new[] { "d" + N(n) }, store.Keys.Where(k => k.StartsWith('d')));
+    }
+
+    /// <summary>
+    /// Runs the writer on the test's file in the given mode and kills it (SIGKILL) once it has
+    /// printed <paramref name="linesBeforeKill"/> steps; returns the steps it printed, in order.
+    /// </summary>
+    static async Task<List<int>> RunAndKill(TempDirectory dir, string mode, int linesBeforeKill)
+    {
         var writer = Path.Combine(AppContext.BaseDirectory, "BrightVial.PrefsWriter.dll");
         Assert.True(File.Exists(writer), $"{writer} is built beside the tests");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -23,8 +68,10 @@ public class PrefsCrashTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(dir.PrefsFile);
+        foreach (var arg in new[] { writer, dir.PrefsFile, "normal", mode })
+        {
+            start.ArgumentList.Add(arg);
+        }
 
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();
@@ -41,7 +88,7 @@ public class PrefsCrashTests
             {
                 printed.Add(int.Parse(line.AsSpan(0, line.Length - 1), CultureInfo.InvariantCulture));
             }
-            if (printed.Count == LinesBeforeKill && !killed)
+            if (printed.Count == linesBeforeKill && !killed)
             {
                 child.Kill();
                 killed = true;
@@ -50,29 +97,23 @@ public class PrefsCrashTests
         await child.WaitForExitAsync();
         var errors = await stderr;
 
-        Assert.True(printed.Count >= LinesBeforeKill, $"the writer printed {printed.Count} lines; stderr: {errors}");
+        Assert.True(printed.Count >= linesBeforeKill, $"the writer printed {printed.Count} lines; stderr: {errors}");
         Assert.Equal(137, child.ExitCode); // 128 + SIGKILL: it died mid-stream, it did not finish
         Assert.Equal(Enumerable.Range(0, printed.Count), printed);
+        return printed;
+    }
 
+    /// <summary>Opens the file the writer left: no log line, nothing moved aside.</summary>
+    static SqlitePrefsStore OpenCleanly(TempDirectory dir)
+    {
         using var log = new LogCapture(dir.Path);
-        using var store = SqlitePrefsStore.Open(dir.PrefsFile);
+        var store = SqlitePrefsStore.Open(dir.PrefsFile);
         Assert.Empty(log.Lines);
         Assert.Null(store.MovedAsidePath);
-        foreach (var i in printed)
-        {
-            var key = "k" + i.ToString(CultureInfo.InvariantCulture);
-            var (kind, text) = BrightVial.PrefsWriter.Program.ExpectedValue(i);
-            var actual = kind switch
-            {
-                PrefKind.Int => store.GetInt(key, -1).ToString(CultureInfo.InvariantCulture),
-                PrefKind.Float => store.GetFloat(key, -1f).ToString("R", CultureInfo.InvariantCulture),
-                _ => store.GetString(key, "absent"),
-            };
-            Assert.True(text == actual, $"{key}: wrote {text}, read {actual}");
-        }
-        // The write after the last printed line may or may not have landed, nothing later.
-        Assert.InRange(store.GetInt("last", -1), printed[^1], printed[^1] + 1);
+        return store;
     }
+
+    static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
 
     static void Kill(Process process)
     {

@@ -48,6 +48,20 @@ public sealed class AnalyticsRemoteTests
     }
 
     [Fact]
+    public void A_remote_value_never_sets_a_wallet_balance()
+    {
+        using var run = new ServiceFixture(remoteJson: """{ "Currency_1": 99999, "UndoMoves": 50, "InterGap": 45 }""");
+        StartAnalytics(run, newUser: false);
+
+        run.RunUntilTime(1.1);
+
+        Assert.False(PlayerPrefs.HasKey("Currency_1"));
+        Assert.False(PlayerPrefs.HasKey("UndoMoves"));
+        Assert.Equal(45, PlayerPrefs.GetInt("InterGap", -1));
+        Assert.Equal(2, Debug.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("names a wallet balance", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_late_A_B_answer_opens_the_interface_at_ten_seconds_and_is_not_stored()
     {
         using var run = new ServiceFixture(s => s.RemoteFetchDelayMs = 12000, """{ "GemScaler": 2 }""");

@@ -1,5 +1,3 @@
-using BrightVial.Engine;
-
 namespace BrightVial.Game;
 
 /// <summary>The start-up defaults and migrations written into the saved state when the game starts.</summary>
@@ -9,44 +7,24 @@ public sealed partial class MainManager
     public bool updatingPanelShown;
 
     /// <summary>
-    /// Every start: the picked items default to tube 1 and theme 2; a returning player gets the
-    /// first-win marker and the data version raised; a new player gets one extra tube, 5 undos
-    /// and 3 hints; old gems carry over into a missing coin balance; the per-run ad funnel marks start at 0.
+    /// Every start writes the saved state's start-up defaults and migrations (see
+    /// <see cref="StartDefaults"/>); a new player then waits for the remote A/B values with the
+    /// updating panel up, a returning player's screens switch on at once.
     /// </summary>
     void FirstStart()
     {
-        if (PlayerPrefsX.GetIntArray("PickedItemNum").Length < 2)
+        var saved = SavedState.Current;
+        if (StartDefaults.Apply(saved))
         {
-            PlayerPrefsX.SetIntArray("PickedItemNum", new[] { 1, 2 });
-        }
-        if (PlayerPrefs.GetInt("NewUser", 0) != 0)
-        {
-            PlayerPrefs.SetInt("Lvl1Played", 1);
-            if (PlayerPrefs.GetInt("BuildVersion", 54) <= 54)
-            {
-                PlayerPrefs.SetInt("BuildVersion", 59);
-            }
-            EnableScreenManager();
-        }
-        else
-        {
-            PlayerPrefs.SetInt("NewUser", 1);
-            PlayerPrefs.SetInt("EmptyTubes", 1);
-            PlayerPrefs.SetInt("UndoMoves", 5);
-            PlayerPrefs.SetInt("HintCounts", 3);
             Analytics.isNewUser = true;
             updatingPanelShown = true;
             WaitForAbValues();
         }
-        if (!PlayerPrefs.HasKey("Currency_1"))
+        else
         {
-            PlayerPrefs.SetFloat("Currency_1", PlayerPrefs.GetFloat("Gems", 0f));
+            EnableScreenManager();
         }
-        foreach (var step in new[] { "Suggested", "Clicked", "Taken" })
-        {
-            PlayerPrefs.SetInt("First_" + step + "_session", 0);
-        }
-        pickedItemNum = PlayerPrefsX.GetIntArray("PickedItemNum");
+        pickedItemNum = saved.Get(SaveKeys.PickedItemNum);
     }
 
     /// <summary>A new player's screens switch on once the remote A/B values have arrived or timed out.</summary>

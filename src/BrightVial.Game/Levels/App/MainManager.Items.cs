@@ -23,7 +23,7 @@ public sealed partial class MainManager
             Array.Resize(ref pickedItemNum, slot + 1);
         }
         pickedItemNum[slot] = number;
-        PlayerPrefsX.SetIntArray("PickedItemNum", pickedItemNum);
+        SavedState.Current.Write(b => b.Set(SaveKeys.PickedItemNum, pickedItemNum));
         if (category == ShopCategory.Tube)
         {
             GameManager.LoadCurrTube();

@@ -24,10 +24,10 @@ public sealed partial class MainManager
     public AudioSource? musicSource;
 
     /// <summary>The sound setting ("Audio", on unless set to 0).</summary>
-    public static bool isAudioOn => PlayerPrefs.GetInt("Audio", 1) != 0;
+    public static bool isAudioOn => SavedState.Current.Get(SaveKeys.Audio) != 0;
 
     /// <summary>The music setting ("Music", on unless set to 0).</summary>
-    public static bool isMusicOn => PlayerPrefs.GetInt("Music", 1) != 0;
+    public static bool isMusicOn => SavedState.Current.Get(SaveKeys.Music) != 0;
 
     void SetUpSources()
     {

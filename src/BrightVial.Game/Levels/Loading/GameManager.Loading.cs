@@ -72,8 +72,7 @@ public sealed partial class GameManager
             return;
         }
         LoadModeList();
-        var mode = PlayerPrefs.GetInt("CurrModeNum", 1);
-        PlayerPrefs.SetInt("CurrLvlNum", PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1));
+        SavedState.Current.Progress.ResumeAtUnlockedLevel();
         if (isMakingLevel)
         {
             if (lvlPreset is not null)
@@ -82,7 +81,7 @@ public sealed partial class GameManager
             }
             return;
         }
-        if (PlayerPrefsX.GetBool("IsTutorialPlayed", false))
+        if (SavedState.Current.Progress.TutorialPlayed)
         {
             InstantiateNewLevel(_ => { });
         }
@@ -99,7 +98,7 @@ public sealed partial class GameManager
         StopAllCoroutines();
         DestroyLevel();
         BoardBuilder.ResetPlayState();
-        isTutorialLvl = !PlayerPrefsX.GetBool("IsTutorialPlayed", false);
+        isTutorialLvl = !SavedState.Current.Progress.TutorialPlayed;
         LoadModeList();
         if (!TakeModeAndLevel(out var problem))
         {
@@ -204,7 +203,8 @@ public sealed partial class GameManager
             problem = $"{LevelPaths.ModeList}.json: no modes to play";
             return false;
         }
-        currModeNum = PlayerPrefs.GetInt("CurrModeNum", 1);
+        var progress = SavedState.Current.Progress;
+        currModeNum = progress.CurrentMode;
         if (currModeNum < 1 || currModeNum > modes.Length)
         {
             Debug.LogWarning($"Saved mode {currModeNum} is not one of the {modes.Length} modes; playing mode 1");
@@ -213,7 +213,7 @@ public sealed partial class GameManager
         var mode = modes[currModeNum - 1];
         currModeName = mode.name;
         currMode = (CurrMode)(currModeNum - 1);
-        currLvlNum = PlayerPrefs.GetInt("CurrLvlNum", 1) - 1;
+        currLvlNum = progress.CurrentLevel - 1;
         if (currLvlNum >= mode.totalLvls || currLvlNum < 0)
         {
             currLvlNum = 0;

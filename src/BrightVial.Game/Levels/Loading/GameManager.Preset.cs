@@ -17,7 +17,7 @@ public sealed partial class GameManager
             return LevelPaths.Ftue(number);
         }
         var variant = currModeName == "Classic"
-            && PlayerPrefs.GetInt(LevelKeys.LvlVar(number), 0) == 1
+            && SavedState.Current.Get(SaveKeys.LvlVar(number)) == 1
             && lvlsHaveVarient.Contains(number);
         return LevelPaths.OfMode(currModeName, number, variant);
     }
@@ -50,7 +50,7 @@ public sealed partial class GameManager
         {
             instTxtPrefab(state.transform);
         }
-        var keyFree = preset.haveKey && !PlayerPrefsX.GetBool(LevelKeys.KeyPicked(currModeNum, currLvlNum + 1), false);
+        var keyFree = preset.haveKey && !SavedState.Current.Progress.KeyPicked(currModeNum, currLvlNum + 1);
         for (var i = 0; i < preset.tubes.Length; i++)
         {
             var names = preset.tubes[i].waterNames;

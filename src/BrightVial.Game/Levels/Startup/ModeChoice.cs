@@ -8,8 +8,6 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed class ModeChoice
 {
-    const string Key = "CurrModeNum";
-
     readonly int chosen;
     readonly int? before;
 
@@ -30,25 +28,30 @@ public sealed class ModeChoice
     public static ModeChoice Apply(HostOptions options)
     {
         var number = (int)GameScene.ParseMode(options.Mode) + 1;
-        int? before = PlayerPrefs.HasKey(Key) ? PlayerPrefs.GetInt(Key, 1) : null;
-        PlayerPrefs.SetInt(Key, number);
+        var saved = SavedState.Current;
+        int? before = saved.Has(SaveKeys.CurrModeNum) ? saved.Get(SaveKeys.CurrModeNum) : null;
+        saved.Write(b => b.Set(SaveKeys.CurrModeNum, number));
         return new ModeChoice(number, before);
     }
 
     /// <summary>Puts the saved mode back.</summary>
     public void Restore()
     {
-        if (PlayerPrefs.GetInt(Key, 1) != chosen)
+        var saved = SavedState.Current;
+        if (saved.Get(SaveKeys.CurrModeNum) != chosen)
         {
             return;
         }
-        if (before is int mode)
+        saved.Write(b =>
         {
-            PlayerPrefs.SetInt(Key, mode);
-        }
-        else
-        {
-            PlayerPrefs.DeleteKey(Key);
-        }
+            if (before is int mode)
+            {
+                b.Set(SaveKeys.CurrModeNum, mode);
+            }
+            else
+            {
+                b.Delete(SaveKeys.CurrModeNum);
+            }
+        });
     }
 }

@@ -29,7 +29,7 @@ public sealed class StartupSequence : Behaviour
         {
             return;
         }
-        if (!PlayerPrefsX.GetBool("IsTutorialPlayed", false))
+        if (!SavedState.Current.Progress.TutorialPlayed)
         {
             Analytics.GA_DesignEvent("Players_at_startup:TutoScreen");
             game.InstantiateNewLevel(_ => { });

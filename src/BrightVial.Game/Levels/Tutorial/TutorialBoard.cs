@@ -49,7 +49,7 @@ public sealed class TutorialBoard : Behaviour
             return;
         }
         finished = true;
-        if (PlayerPrefsX.GetBool("IsTutorialPlayed", false))
+        if (SavedState.Current.Progress.TutorialPlayed)
         {
             return;
         }
@@ -62,7 +62,7 @@ public sealed class TutorialBoard : Behaviour
         UIManager.won = true;
         UIManager.inst?.BlastTubeConfetti(transform);
         hand?.SetActive(false);
-        PlayerPrefsX.SetBool("IsTutorialPlayed", true);
+        SavedState.Current.Progress.FinishTutorial();
         AnalyticsLog.Design("Progression:Complete:Tutorial");
         AnalyticsLog.App("level_up", ("Tutorial", "Complete"));
         Schedule(LoadFirstLevel, NextLevelDelay);

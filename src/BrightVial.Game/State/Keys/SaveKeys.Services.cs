@@ -1,0 +1,41 @@
+namespace BrightVial.Game;
+
+/// <summary>Keys of the ads, analytics, experiments and start-up bookkeeping.</summary>
+public static partial class SaveKeys
+{
+    /// <summary>1 once the first start has run.</summary>
+    public static readonly IntKey NewUser = new("NewUser", 0);
+
+    /// <summary>Data version marker; a returning player's 54 or less is raised to 59 at start.</summary>
+    public static readonly IntKey BuildVersion = new("BuildVersion", 54);
+
+    /// <summary>Seconds that must pass between two interstitials (a remote value copied into the store).</summary>
+    public static readonly IntKey InterGap = new("InterGap", 30);
+
+    /// <summary>Experiment value from the remote settings; 2 and 3 change the first win.</summary>
+    public static readonly IntKey GemScaler = new("GemScaler", 1);
+
+    /// <summary>First-win marker used with "GemScaler"; set to 1 on every start of a returning player.</summary>
+    public static readonly IntKey Lvl1Played = new("Lvl1Played", 0);
+
+    /// <summary>Win counter for the review prompt.</summary>
+    public static readonly IntKey LevelComplete = new("LevelComplete", 1);
+
+    /// <summary>Levels won with new stars, counted for the app analytics; picks the popups between levels.</summary>
+    public static readonly IntKey FireLvlCompleted = new("FireLvlCompleted", 0);
+
+    /// <summary>Rewarded videos seen since the app started.</summary>
+    public static readonly IntKey NbRV = new("nbRV", 0);
+
+    /// <summary>The rewarded-offer steps of the funnel keys: "Suggested", "Clicked", "Taken".</summary>
+    public static readonly IReadOnlyList<string> FunnelSteps = ["Suggested", "Clicked", "Taken"];
+
+    /// <summary>"First_" + step: 1 once the first rewarded offer reached that step.</summary>
+    public static IntKey FirstEver(string step) => new("First_" + step, 0);
+
+    /// <summary>"First_" + step + "_session": the same within this run of the app; 0 at every start.</summary>
+    public static IntKey FirstThisRun(string step) => new("First_" + step + "_session", 0);
+
+    /// <summary>A remote setting copied into the store as an int under its own key (the game reads back "LvlVar_" + n and "InterGap").</summary>
+    public static IntKey RemoteValue(string name) => new(name, 0);
+}

@@ -1,0 +1,23 @@
+namespace BrightVial.Game;
+
+/// <summary>Keys of the player's settings, the picked skins and the popups between levels.</summary>
+public static partial class SaveKeys
+{
+    /// <summary>Sound effects: on unless 0.</summary>
+    public static readonly IntKey Audio = new("Audio", 1);
+
+    /// <summary>Music: on unless 0.</summary>
+    public static readonly IntKey Music = new("Music", 1);
+
+    /// <summary>1 when ads are removed: no banner, no interstitial.</summary>
+    public static readonly IntKey AdsRemoved = new("AdsRemoved", 0);
+
+    /// <summary>The picked item per shop category: element 0 the tube skin, element 1 the theme.</summary>
+    public static readonly IntArrayKey PickedItemNum = new("PickedItemNum");
+
+    /// <summary>Wins since the last popup between levels, counted modulo 4.</summary>
+    public static readonly IntKey WonLvls = new("WonLvls", 0);
+
+    /// <summary>Index of the next popup between levels.</summary>
+    public static readonly IntKey PopupNum = new("PopupNum", 0);
+}
