@@ -37,7 +37,7 @@ public sealed class WinParityTests
         if (unlocked != 3)
         {
             PlayerPrefs.SetInt("CurrLvlNum", 3);
-            Manager.LoadLevelBehindFade();
+            Manager.Screens.Flow.LoadLevelBehindFade();
             g.RunUntilPlaying();
         }
         Assert.Equal(3, GameManager.currLvlNum + 1);
