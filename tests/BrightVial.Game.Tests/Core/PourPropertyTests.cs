@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -48,7 +49,7 @@ public sealed class PourPropertyTests
         var b = new BoardFixture(plan, mode, Step, seed, () => TubeData.tubeAnimationSpeed = speed);
         var start = b.AllContents();
         var taps = rng.Next(8, 40);
-        for (var i = 0; i < taps && GameManager.pourCount < GameManager.capacity; i++)
+        for (var i = 0; i < taps && GameManager.pourCount < PlaySession.UndoDepth; i++)
         {
             if (rng.Next(10) == 0)
             {
@@ -68,20 +69,25 @@ public sealed class PourPropertyTests
         b.Headless.RunUntil(() =>
         {
             CheckCapacity();
-            return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.isSendingStart && !Tweens.IsTweening(t.transform));
+            return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.IsPouring && !Tweens.IsTweening(t.transform));
         }, SettleFrames, "every pour finished");
         Assert.Equal(0, Scheduler.CountFor(GameManager.inst!));
+        var session = BoardFixture.Session;
         foreach (var t in BoardFixture.Tubes)
         {
-            Assert.Equal(0, t.tempReceiving);
-            Assert.Equal(0, t.tempSending);
-            Assert.Empty(t.sendersList);
+            Assert.Equal(0, session.Incoming(t.Index));
+            Assert.Equal(0, session.Outgoing(t.Index));
+            Assert.Equal(0, session.SendersInto(t.Index));
             Assert.Equal(t.startPos, t.transform.position);
             Assert.Equal(t.filledColors, t.tubeData!.VisibleLevel);
+            for (var s = 0; s < t.filledColors; s++)
+            {
+                Assert.Equal(Colors.GetColor((ColorNames)session.Board.ColourAt(t.Index, s)), t.tubeData.SlotColor(s));
+            }
         }
         Assert.Equal(ColourCounts(start), ColourCounts(b.AllContents()));
         Assert.True(UIManager.isGameplaying);
-        while (GameManager.recordingNodes.Count > 0)
+        while (session.UndoRecords.Count > 0)
         {
             Assert.True(BoardFixture.Undo());
         }
@@ -95,22 +101,26 @@ public sealed class PourPropertyTests
     /// <summary>A tap that more often leads somewhere: a tube that can pour, or a target of the lifted tube's colour.</summary>
     static int LikelyTap(Random rng)
     {
-        var tubes = BoardFixture.Tubes;
-        var lifted = GameManager.tempFillerTube;
-        var picks = Enumerable.Range(0, tubes.Length).Where(i => lifted is null
-            ? tubes[i].filledColors > 0 && tubes[i].tubeStage == TubeStage.Idle
-            : tubes[i] != lifted && (tubes[i].filledColors == 0 || tubes[i].CurrLiqColor == lifted.CurrLiqColor)).ToList();
-        return picks.Count > 0 ? picks[rng.Next(picks.Count)] : rng.Next(tubes.Length);
+        var session = BoardFixture.Session;
+        var board = session.Board;
+        var lifted = session.Lifted;
+        var picks = Enumerable.Range(0, board.TubeCount).Where(i => lifted < 0
+            ? board.Count(i) > 0 && session.StageOf(i) == TubeStage.Idle
+            : i != lifted && (board.IsEmpty(i) || board.Top(i) == board.Top(lifted))).ToList();
+        return picks.Count > 0 ? picks[rng.Next(picks.Count)] : rng.Next(board.TubeCount);
     }
 
     static void CheckCapacity()
     {
-        foreach (var t in BoardFixture.Tubes)
+        var session = BoardFixture.Session;
+        for (var i = 0; i < session.Board.TubeCount; i++)
         {
-            Assert.InRange(t.filledColors, 0, TubeController.Capacity);
-            Assert.InRange(t.tempReceiving, 0, TubeController.Capacity);
-            Assert.True(t.filledColors + t.tempReceiving <= TubeController.Capacity, $"{t.name} holds {t.filledColors} with {t.tempReceiving} on the way");
-            Assert.True(t.tempSending >= 0);
+            var held = session.Board.Count(i);
+            var coming = session.Incoming(i);
+            Assert.InRange(held, 0, TubeController.Capacity);
+            Assert.InRange(coming, 0, TubeController.Capacity);
+            Assert.True(held + coming <= TubeController.Capacity, $"tube {i} holds {held} with {coming} on the way");
+            Assert.True(session.Outgoing(i) >= 0);
         }
     }
 
