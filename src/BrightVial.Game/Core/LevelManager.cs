@@ -76,10 +76,10 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    /// <summary>A tap on a tube while play is on: a point ray at the touch, to the tube that owns the collider hit.</summary>
+    /// <summary>A tap on a tube while the session plays: a point ray at the touch, to the tube that owns the collider hit.</summary>
     protected override void Update()
     {
-        if (!UIManager.inst || !UIManager.isGameplaying || !Input.GetMouseButtonDown(0))
+        if (Session is not { IsPlaying: true } || !Input.GetMouseButtonDown(0))
         {
             return;
         }

@@ -13,6 +13,10 @@ public sealed partial class Board
     public int Pour(int from, int to)
     {
         var amount = PourAmount(from, to);
+        if (amount == 0)
+        {
+            return 0;
+        }
         var colour = Top(from);
         for (var i = 0; i < amount; i++)
         {
