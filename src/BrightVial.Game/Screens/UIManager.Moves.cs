@@ -15,7 +15,6 @@ public sealed partial class UIManager
         {
             return;
         }
-        Watch(session);
         if (session.CountUsefulMoves() > 0 && show)
         {
             ShowHint();
