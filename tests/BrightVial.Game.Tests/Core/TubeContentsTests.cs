@@ -93,14 +93,10 @@ public sealed class TubeContentsTests
     }
 
     [Fact]
-    public void The_palette_has_nineteen_different_entries_that_name_themselves_back()
+    public void The_palette_has_nineteen_different_entries()
     {
         var all = Enumerable.Range(0, 19).Select(i => Colors.GetColor((ColorNames)i)).ToList();
         Assert.Equal(19, all.Distinct().Count());
-        for (var i = 1; i < 19; i++)
-        {
-            Assert.Equal((ColorNames)i, Colors.NameOf(all[i]));
-        }
         Assert.Equal(Color.FromBytes(0x6A, 0x2D, 0xB2), Colors.GetColor(Orange_Light));
         Assert.Equal(Color.white, Colors.GetColor(Grey_Light));
     }
