@@ -1,6 +1,7 @@
 using BrightVial.Engine;
 using BrightVial.Game;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Tests.Core.Play;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -57,18 +58,18 @@ public sealed class PourPropertyTests
             }
             else
             {
-                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : LikelyTap(rng));
+                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : PlayChecks.LikelyTap(BoardFixture.Session, rng));
             }
-            CheckCapacity();
+            PlayChecks.CheckCapacity(BoardFixture.Session);
             for (var gap = rng.Next(0, 25); gap > 0; gap--)
             {
                 b.Headless.Step();
-                CheckCapacity();
+                PlayChecks.CheckCapacity(BoardFixture.Session);
             }
         }
         b.Headless.RunUntil(() =>
         {
-            CheckCapacity();
+            PlayChecks.CheckCapacity(BoardFixture.Session);
             return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.IsPouring && !Tweens.IsTweening(t.transform));
         }, SettleFrames, "every pour finished");
         Assert.Equal(0, Scheduler.CountFor(GameManager.inst!));
@@ -85,7 +86,7 @@ public sealed class PourPropertyTests
                 Assert.Equal(Colors.GetColor((ColorNames)session.Board.ColourAt(t.Index, s)), t.tubeData.SlotColor(s));
             }
         }
-        Assert.Equal(ColourCounts(start), ColourCounts(b.AllContents()));
+        Assert.Equal(PlayChecks.ColourCounts(start), PlayChecks.ColourCounts(b.AllContents()));
         Assert.True(UIManager.isGameplaying);
         while (session.UndoRecords.Count > 0)
         {
@@ -98,49 +99,11 @@ public sealed class PourPropertyTests
         }
     }
 
-    /// <summary>A tap that more often leads somewhere: a tube that can pour, or a target of the lifted tube's colour.</summary>
-    static int LikelyTap(Random rng)
-    {
-        var session = BoardFixture.Session;
-        var board = session.Board;
-        var lifted = session.Lifted;
-        var picks = Enumerable.Range(0, board.TubeCount).Where(i => lifted < 0
-            ? board.Count(i) > 0 && session.StageOf(i) == TubeStage.Idle
-            : i != lifted && (board.IsEmpty(i) || board.Top(i) == board.Top(lifted))).ToList();
-        return picks.Count > 0 ? picks[rng.Next(picks.Count)] : rng.Next(board.TubeCount);
-    }
-
-    static void CheckCapacity()
-    {
-        var session = BoardFixture.Session;
-        for (var i = 0; i < session.Board.TubeCount; i++)
-        {
-            var held = session.Board.Count(i);
-            var coming = session.Incoming(i);
-            Assert.InRange(held, 0, TubeController.Capacity);
-            Assert.InRange(coming, 0, TubeController.Capacity);
-            Assert.True(held + coming <= TubeController.Capacity, $"tube {i} holds {held} with {coming} on the way");
-            Assert.True(session.Outgoing(i) >= 0);
-        }
-    }
-
-    /// <summary>2 to 5 colours of four portions each, spread at random over their tubes and 1 to 3 more.</summary>
+    /// <summary>A random board of <see cref="PlayChecks.RandomContents"/> with a budget of 400 moves.</summary>
     static BoardPlan RandomBoard(Random rng)
     {
-        var colours = rng.Next(2, 6);
-        var tubeCount = colours + rng.Next(1, 4);
-        var portions = Enumerable.Range(0, colours * 4).Select(i => (ColorNames)(1 + ((i / 4) * 3 % 18))).OrderBy(_ => rng.Next()).ToList();
-        var tubes = Enumerable.Range(0, tubeCount).Select(_ => new List<ColorNames>()).ToList();
-        foreach (var p in portions)
-        {
-            var open = tubes.Where(t => t.Count < TubeController.Capacity).ToList();
-            open[rng.Next(open.Count)].Add(p);
-        }
-        var plan = BoardPlan.Of(99, tubes.Select(t => t.ToArray()).ToArray());
+        var plan = BoardPlan.Of(99, PlayChecks.RandomContents(rng).Select(t => t.Select(c => (ColorNames)c).ToArray()).ToArray());
         plan.minMovesToSort = 100;
         return plan;
     }
-
-    static Dictionary<int, int> ColourCounts(int[][] board) =>
-        board.SelectMany(t => t).GroupBy(c => c).OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.Count());
 }

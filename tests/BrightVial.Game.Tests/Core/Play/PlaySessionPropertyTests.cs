@@ -24,7 +24,7 @@ public sealed class PlaySessionPropertyTests
     public void Any_order_of_taps_reports_and_undos_keeps_every_portion_and_undo_restores_the_board(int seed)
     {
         var rng = new Random(seed);
-        var board = RandomBoard(rng);
+        var board = Board.Of(PlayChecks.RandomContents(rng));
         var start = board.ToArrays();
         var session = new PlaySession(board, CurrMode.Classic, 99);
         session.Start(50, 0f);
@@ -34,7 +34,7 @@ public sealed class PlaySessionPropertyTests
             switch (rng.Next(10))
             {
                 case < 4 when session.PoursMade < PlaySession.UndoDepth:
-                    var answer = session.Tap(rng.Next(3) == 0 ? rng.Next(board.TubeCount) : LikelyTap(session, rng));
+                    var answer = session.Tap(rng.Next(3) == 0 ? rng.Next(board.TubeCount) : PlayChecks.LikelyTap(session, rng));
                     if (answer.Kind == TapKind.PourAccepted)
                     {
                         flights.Add(new Flight(answer.Pour));
@@ -53,12 +53,12 @@ public sealed class PlaySessionPropertyTests
                     }
                     break;
             }
-            CheckCapacity(session);
+            PlayChecks.CheckCapacity(session);
         }
         while (flights.Count > 0)
         {
             Advance(session, flights, flights[0], rng);
-            CheckCapacity(session);
+            PlayChecks.CheckCapacity(session);
         }
         if (session.Lifted >= 0)
         {
@@ -70,24 +70,13 @@ public sealed class PlaySessionPropertyTests
             Assert.Equal((0, 0, 0), (session.Incoming(i), session.Outgoing(i), session.SendersInto(i)));
             Assert.Equal(TubeStage.Idle, session.StageOf(i));
         }
-        Assert.Equal(ColourCounts(start), ColourCounts(board.ToArrays()));
+        Assert.Equal(PlayChecks.ColourCounts(start), PlayChecks.ColourCounts(board.ToArrays()));
         while (session.UndoRecords.Count > 0)
         {
             Assert.True(session.Undo().Done);
         }
         Assert.Equal(start, board.ToArrays());
         Assert.Equal(0, session.MovesUsed);
-    }
-
-    /// <summary>A tap that more often leads somewhere: a tube that can pour, or a target of the lifted tube's colour.</summary>
-    static int LikelyTap(PlaySession session, Random rng)
-    {
-        var board = session.Board;
-        var lifted = session.Lifted;
-        var picks = Enumerable.Range(0, board.TubeCount).Where(i => lifted < 0
-            ? !board.IsEmpty(i) && session.StageOf(i) == TubeStage.Idle
-            : i != lifted && (board.IsEmpty(i) || board.Top(i) == board.Top(lifted))).ToList();
-        return picks.Count > 0 ? picks[rng.Next(picks.Count)] : rng.Next(board.TubeCount);
     }
 
     /// <summary>One report of the flight, chosen at random among those the views could make next.</summary>
@@ -135,33 +124,4 @@ public sealed class PlaySessionPropertyTests
             flights.Remove(f);
         }
     }
-
-    static void CheckCapacity(PlaySession session)
-    {
-        for (var i = 0; i < session.Board.TubeCount; i++)
-        {
-            var held = session.Board.Count(i);
-            var coming = session.Incoming(i);
-            Assert.InRange(held, 0, TubeRules.Capacity);
-            Assert.InRange(coming, 0, TubeRules.Capacity);
-            Assert.True(held + coming <= TubeRules.Capacity, $"tube {i} holds {held} with {coming} on the way");
-            Assert.True(session.Outgoing(i) >= 0);
-        }
-    }
-
-    /// <summary>2 to 5 colours of four portions each, spread at random over their tubes and 1 to 3 more.</summary>
-    static Board RandomBoard(Random rng)
-    {
-        var colours = rng.Next(2, 6);
-        var tubes = Enumerable.Range(0, colours + rng.Next(1, 4)).Select(_ => new List<int>()).ToList();
-        foreach (var p in Enumerable.Range(0, colours * 4).Select(i => 1 + (i / 4)).OrderBy(_ => rng.Next()))
-        {
-            var open = tubes.Where(t => t.Count < TubeRules.Capacity).ToList();
-            open[rng.Next(open.Count)].Add(p);
-        }
-        return Board.Of(tubes.Select(t => t.ToArray()).ToArray());
-    }
-
-    static Dictionary<int, int> ColourCounts(int[][] board) =>
-        board.SelectMany(t => t).GroupBy(c => c).OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.Count());
 }
