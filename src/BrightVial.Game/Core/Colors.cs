@@ -2,7 +2,7 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The fixed water palette: a colour name to the colour drawn, and back.</summary>
+/// <summary>The fixed water palette: a colour name to the colour drawn.</summary>
 public static class Colors
 {
     /// <summary>Palette entries by colour number; all nineteen differ, so equal colours mean equal names.</summary>
@@ -30,18 +30,5 @@ public static class Colors
             Debug.LogWarning("Unknown Color");
         }
         return Color.TryParseHtml(hex, out var c) ? c : Color.black;
-    }
-
-    /// <summary>The water name whose palette colour this is exactly; Empty for any other colour.</summary>
-    public static ColorNames NameOf(Color color)
-    {
-        for (var i = 1; i < palette.Length; i++)
-        {
-            if (Color.TryParseHtml(palette[i], out var c) && c == color)
-            {
-                return (ColorNames)i;
-            }
-        }
-        return ColorNames.Empty;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game;
 
@@ -11,28 +12,14 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>Approach: books the pour, records it, and moves the tilting sender to the receiver.</summary>
-    public static IEnumerator MoveSenderToReceiver(TubeController sender, TubeController receiver)
+    /// <summary>Approach: the accepted pour's sender travels to the receiver while it tilts.</summary>
+    public static IEnumerator MoveSenderToReceiver(TubeController sender, TubeController receiver, PourTicket pour)
     {
-        if (receiver.stopReceiving)
-        {
-            yield break;
-        }
-        UIManager.availableMoves.Clear();
-        var room = TubeController.Capacity - receiver.filledColors - receiver.tempReceiving;
-        var amount = Math.Min(sender.PortionCanSend(), room);
-        receiver.tempReceiving += amount;
-        sender.tempSending += amount;
-        pourCount++;
-        var record = new Record(sender, receiver, sender.CurrLiqColor, amount);
-        currRecord = record;
-        Record_AddNode(record);
         var endAngle = EndAngle(sender);
         if (sender.anim is not null)
         {
             sender.anim.applyRootMotion = true;
         }
-        sender.isSendingStart = true;
         sender.SendingWater(true);
         sender.CancelSendingInvoke();
         // The lift tween must not pull the tube back while the approach places it.
@@ -42,80 +29,60 @@ public sealed partial class GameManager
         {
             SetMirrored(sender, true);
         }
-        if (UIManager.inst && currMode != CurrMode.Timed)
-        {
-            UIManager.movesUsed++;
-            UIManager.inst!.SetStarBarAndText();
-        }
         var view = sender.tubeData!;
         view.isTiltEnd = false;
         view.anim?.SetTrigger(TubeClips.Tilt(sender.filledColors));
         var p0 = sender.transform.position;
         while (!view.isTiltEnd)
         {
-            if (receiver.stopReceiving)
-            {
-                yield break;
-            }
             var t = Mathf.Clamp01(MathF.Abs(TiltOf(sender)) / endAngle);
             sender.transform.position = p0 + ((target.position - p0) * t);
             yield return null;
         }
         sender.transform.position = target.position;
-        if (LevelManager.inst && LevelManager.inst!.RemainColToSort() <= 1)
-        {
-            UIManager.inst?.SetPauseInteractable(false);
-        }
-        inst?.StartCoroutine(ReceiverWait(sender, receiver, amount));
+        inst?.StartCoroutine(ReceiverWait(sender, receiver, pour));
     }
 
-    /// <summary>Receiving: the portions arrive one by one; the last sender leaves the receiver idle.</summary>
-    public static IEnumerator ReceiverWait(TubeController sender, TubeController receiver, int amount)
+    /// <summary>Receiving: the portions arrive one by one; the last sender leaves the receiver at rest.</summary>
+    public static IEnumerator ReceiverWait(TubeController sender, TubeController receiver, PourTicket pour)
     {
-        inst?.StartCoroutine(SenderWait(sender, receiver, amount));
+        var session = receiver.Session!;
+        inst?.StartCoroutine(SenderWait(sender, receiver, pour));
         MainManager.inst?.PlayOneShot("WaterPour");
-        if ((sender.haveKey || receiver.haveKey) && inst && inst!.keyObj)
-        {
-            sender.haveKey = false;
-            receiver.haveKey = false;
-            UIManager.inst?.KeyPicked(inst.keyObj!);
-        }
-        receiver.SetColorOnIndexToOnward(sender.CurrLiqColor);
+        session.BeginFlow(pour);
+        receiver.SetColorOnIndexToOnward(Colors.GetColor((ColorNames)pour.Colour));
         var view = receiver.tubeData!;
-        for (var i = 0; i < amount; i++)
+        for (var i = 0; i < pour.Amount; i++)
         {
             view.isReceiving = true;
             PlayReceiverAnimCut(receiver);
-            receiver.filledColors++;
+            session.PortionArriving(pour);
             receiver.SetTubeFoamColor();
-            receiver.tempReceiving--;
             while (view.currRecPortionNum != receiver.filledColors)
             {
                 yield return null;
             }
         }
-        if (receiver.sendersList.Count <= 1)
+        switch (session.ReceiverDone(pour))
         {
-            if (receiver.IsColorsWillMatch())
-            {
+            case ReceiverEnd.Finished:
                 receiver.SetTubeOnMatch(true);
                 view.anim?.SetTrigger(TubeClips.RestShine);
-            }
-            else
-            {
+                break;
+            case ReceiverEnd.AtRest:
                 view.anim?.SetTrigger(TubeClips.Rest(receiver.filledColors));
-            }
+                break;
         }
-        receiver.WaterReceived(sender);
     }
 
     /// <summary>Sending: the stream runs while each portion leaves; then the sender tilts back and rests.</summary>
-    public static IEnumerator SenderWait(TubeController sender, TubeController receiver, int amount)
+    public static IEnumerator SenderWait(TubeController sender, TubeController receiver, PourTicket pour)
     {
+        var session = sender.Session!;
         var endAngle = EndAngle(sender);
         var view = sender.tubeData!;
         var flow = receiver.GetFlow();
-        var colour = sender.CurrLiqColor;
+        var colour = Colors.GetColor((ColorNames)pour.Colour);
         flow.flowRd.color = colour;
         receiver.tubeData!.particleParent.color = colour;
         var scale = flow.flowScaler.localScale;
@@ -124,7 +91,7 @@ public sealed partial class GameManager
         var top = sender.GetCurrTopPoint(TiltOf(sender));
         PlaceStream(flow, receiver, top);
         flow.flowPar.SetActive(true);
-        for (var i = 0; i < amount; i++)
+        for (var i = 0; i < pour.Amount; i++)
         {
             PlaySenderAnimCut(sender);
             view.currPortionNum = sender.filledColors + 1;
@@ -135,8 +102,7 @@ public sealed partial class GameManager
                 receiver.SetBubbleOnTop();
                 yield return null;
             }
-            sender.filledColors = view.currPortionNum - 1;
-            sender.tempSending--;
+            session.PortionLeft(pour);
             sender.LerpFoamColor();
         }
         flow.flowPar.SetActive(false);
@@ -157,30 +123,10 @@ public sealed partial class GameManager
         view.isTiltRev = false;
         view.anim?.SetTrigger(TubeClips.Rest(sender.filledColors));
         SetMirrored(sender, false);
-        sender.isSendingStart = false;
         sender.SendingWater(false);
-        sender.tubeStage = TubeStage.Idle;
+        session.SenderAtRest(pour);
         yield return WaitForEndOfFrame.Instance;
-        AfterPour(receiver);
-    }
-
-    /// <summary>The checks once a sender is back at rest: sorted count, available moves and dead end, out of moves.</summary>
-    static void AfterPour(TubeController receiver)
-    {
-        var level = LevelManager.inst;
-        if (receiver.IsColorsMatched() && level)
-        {
-            level!.ReCountSortedTubes();
-        }
-        if (UIManager.isGameplaying && level && level!.RemainColToSort() > 1 && !level.IsReceiving() && !level.IsSending())
-        {
-            UIManager.inst?.GetHintMove(false);
-            UIManager.inst?.SetPauseInteractable(true);
-        }
-        if (UIManager.RemainingMoves <= 0 && UIManager.isGameplaying && currMode != CurrMode.Timed && !(level && level!.IsSending()))
-        {
-            UIManager.inst?.GameLose();
-        }
+        session.PourEnded(pour);
     }
 
     static float EndAngle(TubeController sender)
@@ -215,33 +161,37 @@ public sealed partial class GameManager
     }
 
     /// <summary>Plays the pour clip from the sender's level: 0 for 4 portions, 0.25 for 3, 0.5 for 2, 0.75 for 1.</summary>
-    public static void PlaySenderAnimCut(TubeController sender)
+    public static void PlaySenderAnimCut(TubeController sender) => PlaySenderAnimCut(sender.tubeData, sender.filledColors);
+
+    /// <summary>The pour clip of <paramref name="view"/> from a sender holding <paramref name="portions"/>; any other count is logged and skipped.</summary>
+    public static void PlaySenderAnimCut(TubeData? view, int portions)
     {
-        var n = sender.filledColors;
-        if (n is < 1 or > 4)
+        if (portions is < 1 or > 4)
         {
-            Debug.Log("Unknow filled lvl=>" + n);
+            Debug.Log("Unknow filled lvl=>" + portions);
             return;
         }
-        sender.tubeData?.anim?.Play(TubeClips.FullAnim, -1, 0.25f * (4 - n));
+        view?.anim?.Play(TubeClips.FullAnim, -1, 0.25f * (4 - portions));
     }
 
     /// <summary>Plays the fill clip from the receiver's level (0, 0.25, 0.5, 0.75), unless it already plays.</summary>
-    public static void PlayReceiverAnimCut(TubeController receiver)
+    public static void PlayReceiverAnimCut(TubeController receiver) => PlayReceiverAnimCut(receiver.tubeData, receiver.filledColors);
+
+    /// <summary>The fill clip of <paramref name="view"/> from a receiver holding <paramref name="portions"/>, unless it already plays; any other count is logged and skipped.</summary>
+    public static void PlayReceiverAnimCut(TubeData? view, int portions)
     {
-        var view = receiver.tubeData?.anim;
-        if (view is null || view.GetCurrentAnimatorStateInfo(0).IsName(TubeClips.ReceiveFull))
+        var anim = view?.anim;
+        if (anim is null || anim.GetCurrentAnimatorStateInfo(0).IsName(TubeClips.ReceiveFull))
         {
             return;
         }
-        var n = receiver.filledColors;
-        if (n is < 0 or > 3)
+        if (portions is < 0 or > 3)
         {
-            Debug.Log("Unknow receive lvl=>" + n);
+            Debug.Log("Unknow receive lvl=>" + portions);
             return;
         }
-        view.Play(TubeClips.ReceiveFull, -1, 0.25f * n);
+        anim.Play(TubeClips.ReceiveFull, -1, 0.25f * portions);
         // The cue still holds the level a previous fill reached; from here the clip reports afresh.
-        receiver.tubeData!.currRecPortionNum = n;
+        view!.currRecPortionNum = portions;
     }
 }

@@ -4,25 +4,16 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// The game controller: the lifted tube, the pour routines, the move records and undo, the
-/// pour angles and foam shades, and the tube templates. One per game screen, reached through
-/// <see cref="inst"/>.
+/// The game controller: the pour routines and the views' side of undo, the pour angles and foam
+/// shades, and the tube templates. One per game screen, reached through <see cref="inst"/>.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    /// <summary>Most move records kept for undo.</summary>
-    public const int capacity = 20;
-
     public static GameManager? inst;
 
-    /// <summary>The tube lifted and waiting for a target, or null.</summary>
-    public static TubeController? tempFillerTube;
-
-    /// <summary>The move records, oldest first, at most <see cref="capacity"/>.</summary>
-    public static List<Record> recordingNodes = new(capacity);
-
-    /// <summary>The record made last.</summary>
-    public static Record? currRecord;
+    /// <summary>The tube lifted and waiting for a target, or null (the session's lifted tube).</summary>
+    public static TubeController? tempFillerTube =>
+        LevelManager.CurrentSession is { Lifted: >= 0 and var i } && i < LevelManager.tubes.Length ? LevelManager.tubes[i] : null;
 
     public static CurrMode currMode = CurrMode.Classic;
 
@@ -33,10 +24,7 @@ public sealed partial class GameManager : Behaviour
     public static int currLvlNum;
 
     /// <summary>Pours accepted since the level was set up (undo does not lower it).</summary>
-    public static int pourCount;
-
-    /// <summary>True while an undo runs.</summary>
-    public bool isRedoing;
+    public static int pourCount => LevelManager.CurrentSession?.PoursMade ?? 0;
 
     /// <summary>
     /// End tilt of a pour by the sender's portions: entry 4 − portions, the angle in x. It starts
@@ -129,7 +117,6 @@ public sealed partial class GameManager : Behaviour
         if (contents is { Length: > 0 })
         {
             tube.colorNames = contents;
-            tube.filledColors = Math.Min(contents.Length, TubeController.Capacity);
         }
         return tube;
     }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
 /// <summary>
-/// The level being played: its tubes, how many must end sorted and how many are, the board
-/// layout, and the tap input. One per level object, reached through <see cref="inst"/>.
+/// The level object: its tubes and their board, the level's figures, the play session, the
+/// board layout and the tap input. One per level object, reached through <see cref="inst"/>.
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
@@ -27,7 +29,7 @@ public sealed class LevelManager : Behaviour
     public int colorsToSort = 4;
 
     /// <summary>Finished tubes at the last count.</summary>
-    public int colorsSorted;
+    public int colorsSorted => Session?.SortedTubes ?? 0;
 
     /// <summary>The level's move figure (the move budget and star limits come from it).</summary>
     public int minMoveToSort = 1;
@@ -36,6 +38,27 @@ public sealed class LevelManager : Behaviour
     public float minTimeToSort = 15f;
 
     public Camera? mainCamera;
+
+    /// <summary>The contents of the level's tubes, in board order; made when the tubes are laid out.</summary>
+    public Board? Board => Session?.Board;
+
+    /// <summary>The level in play; made with the board when the tubes are laid out, started by <see cref="StartPlay"/>.</summary>
+    public PlaySession? Session { get; private set; }
+
+    /// <summary>The session of the current level, or null.</summary>
+    public static PlaySession? CurrentSession => inst ? inst!.Session : null;
+
+    /// <summary>Raised when play starts on a level, with its session (the screens watch it from then on).</summary>
+    public static event Action<PlaySession>? PlayStarted;
+
+    /// <summary>Forgets the current level and whoever watched play starting (the scene is being built again).</summary>
+    public static void ResetStatics()
+    {
+        inst = null;
+        tubes = Array.Empty<TubeController>();
+        currFormat = null;
+        PlayStarted = null;
+    }
 
     protected override void Awake()
     {
@@ -53,10 +76,10 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    /// <summary>A tap on a tube while play is on: a point ray at the touch, to the tube that owns the collider hit.</summary>
+    /// <summary>A tap on a tube while the session plays: a point ray at the touch, to the tube that owns the collider hit.</summary>
     protected override void Update()
     {
-        if (!UIManager.inst || !UIManager.isGameplaying || !Input.GetMouseButtonDown(0))
+        if (Session is not { IsPlaying: true } || !Input.GetMouseButtonDown(0))
         {
             return;
         }
@@ -78,17 +101,19 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    public int RemainColToSort() => colorsToSort - colorsSorted;
+    /// <summary>Tubes still to finish at the last count.</summary>
+    public int RemainColToSort() => Session?.RemainingToSort ?? colorsToSort;
 
-    /// <summary>Some tube is sending (a lifted tube counts).</summary>
-    public bool IsSending() => tubes.Any(t => t && t.tubeStage == TubeStage.Sending);
-
-    public bool IsReceiving() => tubes.Any(t => t && t.tubeStage == TubeStage.Receiving);
-
-    /// <summary>Collects the tubes and stands them by the layout made for their number.</summary>
+    /// <summary>
+    /// Collects the tubes, makes their board and the level's session from their contents, and
+    /// stands them by the layout made for their number.
+    /// </summary>
     public void LevelEnabled()
     {
         CollectTubes();
+        var board = Board.Of(tubes.Select(t => t.LevelContents()).ToArray());
+        Session = new PlaySession(board, GameManager.currMode, colorsToSort, GameManager.isTutorialLevel);
+        BindTubes();
         currFormat = FormatFor(tubes.Length);
         for (var i = 0; i < tubes.Length; i++)
         {
@@ -99,11 +124,24 @@ public sealed class LevelManager : Behaviour
         ApplyCamera();
     }
 
+    /// <summary>Play starts on this level: the session takes the move budget and star limits from the level's figures.</summary>
+    public void StartPlay()
+    {
+        if (Session is not { } session)
+        {
+            return;
+        }
+        session.Start(minMoveToSort, minTimeToSort);
+        PlayStarted?.Invoke(session);
+    }
+
     /// <summary>Adds one empty tube and lays the board out again for the new count, one unit below the layout.</summary>
     public TubeController AddExtraTube()
     {
+        Session?.AddTube();
         var added = GameManager.CreateTube(transform, "Tube_" + tubes.Length);
         CollectTubes();
+        BindTubes();
         currFormat = FormatFor(tubes.Length);
         ApplyCamera();
         for (var i = 0; i < tubes.Length; i++)
@@ -119,27 +157,17 @@ public sealed class LevelManager : Behaviour
     }
 
     /// <summary>Counts the finished tubes; enough of them win the level.</summary>
-    public void ReCountSortedTubes()
-    {
-        colorsSorted = 0;
-        if (tubes.Length == 0)
-        {
-            CollectTubes();
-        }
-        foreach (var t in tubes)
-        {
-            if (t && t.IsColorsMatched())
-            {
-                colorsSorted++;
-            }
-        }
-        if (colorsSorted >= colorsToSort)
-        {
-            UIManager.inst?.GameWon(false);
-        }
-    }
+    public void ReCountSortedTubes() => Session?.RecountSorted();
 
     void CollectTubes() => tubes = gameObject.GetComponentsInChildren<TubeController>(true).ToArray();
+
+    void BindTubes()
+    {
+        for (var i = 0; i < tubes.Length; i++)
+        {
+            tubes[i].Bind(this, i);
+        }
+    }
 
     static LevelPoseFormat? FormatFor(int count)
     {

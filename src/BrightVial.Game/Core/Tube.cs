@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
+using BrightVial.Game.Core.Rules;
+
 namespace BrightVial.Game;
 
 /// <summary>
-/// A tube as a plain list of colour numbers, bottom first, for the auto-sorter. It does not
-/// enforce the capacity of four; its callers do.
+/// A tube as a plain list of colour numbers, bottom first, for the auto-sorter; its questions are
+/// the tube rules'. It does not enforce the capacity of four; its callers do.
 /// </summary>
 public sealed class Tube
 {
@@ -30,26 +33,14 @@ public sealed class Tube
         new(t.GetColorIndex(1), t.GetColorIndex(2), t.GetColorIndex(3), t.GetColorIndex(4));
 
     /// <summary>Number of colour runs from bottom to top.</summary>
-    public int TubeColors()
-    {
-        var runs = 0;
-        var last = 0;
-        foreach (var v in tube)
-        {
-            if (v != last && v != 0)
-            {
-                runs++;
-                last = v;
-            }
-        }
-        return runs;
-    }
+    public int TubeColors() => TubeRules.ColourRuns(Portions);
 
-    public bool IsTubeSorted() => tube.Count >= 4 && tube[1] == tube[0] && tube[2] == tube[0] && tube[3] == tube[0];
+    /// <summary>At least four values, the first four alike.</summary>
+    public bool IsTubeSorted() => tube.Count >= TubeRules.Capacity && TubeRules.IsFinished(Portions[..TubeRules.Capacity]);
 
     public bool IsTubeEmpty() => tube.Count == 0;
 
-    public int TopColorVal() => tube.Count == 0 ? 0 : tube[^1];
+    public int TopColorVal() => TubeRules.Top(Portions);
 
     public int TopIndex() => tube.Count;
 
@@ -66,6 +57,8 @@ public sealed class Tube
             tube.RemoveAt(tube.Count - 1);
         }
     }
+
+    ReadOnlySpan<int> Portions => CollectionsMarshal.AsSpan(tube);
 
     public override string ToString() => "[" + string.Join(", ", tube) + "]";
 }

@@ -1,130 +1,83 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game;
 
-/// <summary>What a tap on a tube does: lift, put down, pour or refuse.</summary>
+/// <summary>A tap on a tube: the session decides, the tube shows the answer (lift, put down, pour or refuse).</summary>
 public sealed partial class TubeController
 {
     /// <summary>Seconds a lifted tube waits for a target before it goes back by itself.</summary>
     public const float AutoDropDelay = 5f;
 
-    /// <summary>The tap decision for this tube (the first tap lifts, the second pours or refuses).</summary>
+    /// <summary>Asks the session what the tap does and shows it.</summary>
     public void ClickedOnTube()
     {
-        if (!GameManager.isTutorialLevel && GameManager.currMode != CurrMode.Timed && UIManager.RemainingMoves <= 0)
+        if (Session is not { } session)
         {
             return;
         }
-        if (GameManager.isTutorialLevel && tutorialTapGate is not null && !tutorialTapGate(this))
+        var answer = session.Tap(Index);
+        switch (answer.Kind)
         {
-            return;
-        }
-        var lifted = GameManager.tempFillerTube;
-        if (tubeStage == TubeStage.Idle && lifted is null)
-        {
-            TapWithNothingLifted();
-            return;
-        }
-        if (tubeStage == TubeStage.Sending)
-        {
-            if (lifted is not null && !isSendingStart)
-            {
-                // This is the lifted tube: put it down.
+            case TapKind.Lifted:
+                autoDrop = Schedule(SendingCheck, AutoDropDelay);
+                SetTubePos(transform.position + new Vector3(0f, MainManager.tubeHeightUp, 0f));
+                SwitchOffBlinking();
+                break;
+            case TapKind.PutDown:
                 CancelSendingInvoke();
-                GameManager.tempFillerTube = null;
                 SetTubePos(startPos);
-                tubeStage = TubeStage.Idle;
+                break;
+            case TapKind.PourAccepted:
+                HapticsManager.Pulse(HapticKind.Short);
+                GameManager.inst?.StartCoroutine(GameManager.MoveSenderToReceiver(LevelManager.tubes[answer.Lifted], this, answer.Pour));
+                break;
+            case TapKind.Refused:
+                ShowRefusal(answer);
+                break;
+        }
+    }
+
+    /// <summary>The sound, shake and put-back of a refused tap.</summary>
+    void ShowRefusal(TapAnswer answer)
+    {
+        var lifted = answer.Lifted >= 0 ? LevelManager.tubes[answer.Lifted] : null;
+        switch (answer.Reason)
+        {
+            case TapRefusal.EmptyTube:
+                Debug.Log("You can't pick an empty tube");
+                WrongTap();
+                MainManager.inst?.EmptyTubeClicked();
                 return;
-            }
-            HapticsManager.Pulse(HapticKind.Short);
-            return;
-        }
-        if (lifted is null)
-        {
-            // Receiving, nothing lifted.
-            HapticsManager.Pulse(HapticKind.Short);
-            return;
-        }
-        if (TryAccept(lifted))
-        {
-            HapticsManager.Pulse(HapticKind.Short);
-            sendersList.Add(lifted);
-            GameManager.inst?.StartCoroutine(GameManager.MoveSenderToReceiver(lifted, this));
-            GameManager.tempFillerTube = null;
-            return;
-        }
-        GameManager.tempFillerTube = null;
-        HapticsManager.Pulse(HapticKind.Short);
-    }
-
-    void TapWithNothingLifted()
-    {
-        if (filledColors <= 0)
-        {
-            Debug.Log("You can't pick an empty tube");
-            WrongTap();
-            MainManager.inst?.EmptyTubeClicked();
-            return;
-        }
-        if (!IsColorsMatched())
-        {
-            tubeStage = TubeStage.Sending;
-            autoDrop = Schedule(SendingCheck, AutoDropDelay);
-            SetTubePos(transform.position + new Vector3(0f, MainManager.tubeHeightUp, 0f));
-            GameManager.tempFillerTube = this;
-            SwitchOffBlinking();
-            return;
-        }
-        LevelManager.inst?.ReCountSortedTubes();
-        WrongTap();
-        MainManager.inst?.EmptyTubeClicked();
-    }
-
-    /// <summary>Whether this tube takes a pour from the lifted tube; a refusal puts the lifted tube back.</summary>
-    bool TryAccept(TubeController lifted)
-    {
-        if (PortionCanReceive() <= 0 || filledColors + tempReceiving > 3)
-        {
-            if (tubeStage != TubeStage.Receiving)
-            {
+            case TapRefusal.FinishedTube:
+                WrongTap();
+                MainManager.inst?.EmptyTubeClicked();
+                return;
+            case TapRefusal.ReceiverFull:
                 WrongTap();
                 MainManager.inst?.FilledTubeClicked();
-            }
-            lifted.PutBack();
-            return false;
-        }
-        if (sendersList.Count > 0 && tubeStage != TubeStage.Idle)
-        {
-            var same = CurrLiqColor == lifted.CurrLiqColor
-                || (filledColors == 0 && lifted.CurrLiqColor == sendersList[0].CurrLiqColor);
-            if (!same)
-            {
+                break;
+            case TapRefusal.ColourMismatchWhileFilling:
                 MainManager.inst?.FilledTubeClicked();
-                lifted.PutBack();
-            }
-            return same;
+                break;
+            case TapRefusal.ColourMismatch:
+                MainManager.inst?.FilledTubeClicked();
+                WrongTap();
+                lifted?.WrongTap();
+                break;
         }
-        if (filledColors == 0 || CurrLiqColor == lifted.CurrLiqColor)
-        {
-            tubeStage = TubeStage.Receiving;
-            return true;
-        }
-        MainManager.inst?.FilledTubeClicked();
-        WrongTap();
-        lifted.WrongTap();
-        lifted.PutBack();
-        return false;
+        lifted?.PutBack();
+        HapticsManager.Pulse(HapticKind.Short);
     }
 
     /// <summary>
     /// A refused lifted tube goes back to rest. Its auto-drop is cancelled in every case, so a
-    /// stale one cannot later reset the stage of a tube that has become a receiver meanwhile.
+    /// stale one cannot later put down a tube that has become a receiver meanwhile.
     /// </summary>
     void PutBack()
     {
         CancelSendingInvoke();
-        tubeStage = TubeStage.Idle;
         SetTubePos(startPos);
     }
 
@@ -134,19 +87,15 @@ public sealed partial class TubeController
     /// <summary>Auto-drop, 5 s after lifting: the tube goes back unless it has started pouring or this is the tutorial.</summary>
     public void SendingCheck()
     {
-        if (isSendingStart || GameManager.isTutorialLevel || tubeStage != TubeStage.Sending)
+        if (GameManager.isTutorialLevel || Session?.PutDown(Index) != true)
         {
             return;
         }
         CancelSendingInvoke();
-        if (GameManager.tempFillerTube == this)
-        {
-            GameManager.tempFillerTube = null;
-        }
-        tubeStage = TubeStage.Idle;
         SetTubePos(startPos);
     }
 
+    /// <summary>The pending auto-drop of a lifted tube.</summary>
     ScheduledCall autoDrop;
 
     public void CancelSendingInvoke() => autoDrop.Cancel();
@@ -169,17 +118,6 @@ public sealed partial class TubeController
         {
             sortingGroup.sortingOrder = sending ? 2 : 0;
         }
-    }
-
-    /// <summary>A sender has delivered everything; the last one sets this tube idle again.</summary>
-    public void WaterReceived(TubeController sender)
-    {
-        if (sendersList.Count <= 1)
-        {
-            tubeStage = TubeStage.Idle;
-            tempReceiving = 0;
-        }
-        sendersList.Remove(sender);
     }
 
     /// <summary>Stops the hint blink on every blinking tube.</summary>

@@ -21,13 +21,7 @@ public sealed partial class TubeController
         tubeCollider = GetComponentInChildren<Collider2D>(true);
         sortingGroup = tubeCollider?.gameObject.GetComponentInChildren<SortingGroup>(true);
         tubeData.anim?.SetTrigger(TubeClips.Rest(filledColors));
-        if (colorNames is not null)
-        {
-            for (var i = 0; i < colorNames.Length && i < filledColors && i < Capacity; i++)
-            {
-                PaintSlot(i, Colors.GetColor(colorNames[i]));
-            }
-        }
+        PaintFromBoard();
         SetTubeFoamColor();
         anim = GetComponent<Animator>();
         tubeData.anim?.SetFloat(TubeClips.SpeedParameter, TubeData.SpeedMultiplier);
@@ -35,7 +29,7 @@ public sealed partial class TubeController
     }
 
     /// <summary>Shows the tick exactly when the tube is finished; the cork sound follows 0.3 s later either way.</summary>
-    public void SetTubeOnMatch() => SetTubeOnMatch(IsColorsMatched());
+    public void SetTubeOnMatch() => SetTubeOnMatch(Session?.IsFinished(Index) ?? false);
 
     public void SetTubeOnMatch(bool isMatch)
     {

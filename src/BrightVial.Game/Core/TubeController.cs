@@ -1,46 +1,24 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game;
 
 /// <summary>
-/// One tube on the board: how many portions it holds, its stage in the move engine and the
-/// counters of the pours in flight. The portion colours live in the view's slots
-/// (<see cref="TubeData.waterPortions"/> and the tilted copies); every rule compares them.
+/// One tube on the board: its place in the level's board and session, the level contents it was
+/// made with, and its view. Its portions and its stage are the session's; the view's slots
+/// are painted from them and only drawn.
 /// </summary>
 public sealed partial class TubeController : Behaviour
 {
     /// <summary>Tube capacity in portions.</summary>
     public const int Capacity = 4;
 
-    /// <summary>Portions in the tube, 0..4.</summary>
-    public int filledColors;
-
-    /// <summary>The contents the level gives, bottom first; paints the slots when the view is made. Play leaves it alone.</summary>
+    /// <summary>The contents the level gives, bottom first; the board is made from them. Play leaves it alone.</summary>
     public ColorNames[]? colorNames;
-
-    public TubeStage tubeStage;
-
-    /// <summary>Tubes whose pour into this one is accepted and not finished, in the order accepted.</summary>
-    public List<TubeController> sendersList = new();
-
-    /// <summary>Portions promised to this tube by accepted pours that have not arrived yet.</summary>
-    public int tempReceiving;
-
-    /// <summary>Portions this tube has committed to pour and not poured yet.</summary>
-    public int tempSending;
-
-    /// <summary>True from the moment the tube starts moving to pour until it is back at rest.</summary>
-    public bool isSendingStart;
 
     /// <summary>True while the tube is mirrored to pour towards the other side.</summary>
     public bool isFliped;
-
-    /// <summary>The tube carries the level's key.</summary>
-    public bool haveKey;
-
-    /// <summary>When set, pours towards this tube are abandoned (a template setting; the game never sets it).</summary>
-    public bool stopReceiving;
 
     /// <summary>Rest position on the board (world).</summary>
     public Vector3 startPos;
@@ -61,13 +39,54 @@ public sealed partial class TubeController : Behaviour
 
     public SortingGroup? sortingGroup;
 
-    /// <summary>
-    /// Set by the tutorial level: asked before a tap on the tutorial level is handled; false
-    /// ignores the tap. Null lets every tap through.
-    /// </summary>
-    public static Func<TubeController, bool>? tutorialTapGate;
+    /// <summary>The level object the tube stands in, once it has laid its tubes out.</summary>
+    public LevelManager? Level { get; private set; }
 
-    Color Slot(int i) => tubeData is null ? Color.black : tubeData.waterPortions[Math.Clamp(i, 0, 3)].color;
+    /// <summary>The tube's place on the board, or −1 before the level has laid its tubes out.</summary>
+    public int Index { get; private set; } = -1;
+
+    /// <summary>The level's session, once the tube has its place.</summary>
+    public PlaySession? Session => Level ? Level!.Session : null;
+
+    /// <summary>Portions in the tube, 0..4: the board's count, or the level contents before there is a board.</summary>
+    public int filledColors => Session is { } s ? s.Board.Count(Index) : Math.Min(colorNames?.Length ?? 0, Capacity);
+
+    /// <summary>Where the tube is in the move engine.</summary>
+    public TubeStage tubeStage => Session?.StageOf(Index) ?? TubeStage.Idle;
+
+    /// <summary>The tube carries the level's key (the session knows where the key is until it is picked).</summary>
+    public bool haveKey => Session is { } s && s.KeyTube == Index;
+
+    /// <summary>The tube has a pour on its way (from its acceptance until it is back at rest).</summary>
+    public bool IsPouring => Session?.IsPouring(Index) ?? false;
+
+    /// <summary>Takes the tube's place in the level's board.</summary>
+    public void Bind(LevelManager level, int index)
+    {
+        Level = level;
+        Index = index;
+    }
+
+    /// <summary>The level contents as colour numbers, bottom first, at most four (what the board is made from).</summary>
+    public int[] LevelContents()
+    {
+        var names = colorNames ?? Array.Empty<ColorNames>();
+        var result = new int[Math.Min(names.Length, Capacity)];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = (int)names[i];
+        }
+        return result;
+    }
+
+    /// <summary>The tube's contents as colour numbers, bottom first (for dumps and checks).</summary>
+    public int[] ContentsAsNumbers() => Session is { } s ? s.Board.Contents(Index) : LevelContents();
+
+    /// <summary>The colour of the portion in a slot as drawn (from the level contents before there is a board); black above the top.</summary>
+    Color ColourOf(int slot) => Colors.GetColor((ColorNames)(Session is { } s ? s.Board.ColourAt(Index, slot) : GetColorIndex(slot + 1)));
+
+    /// <summary>The top portion's colour as drawn (opaque black for an empty tube).</summary>
+    public Color CurrLiqColor => filledColors < 1 ? Color.black : ColourOf(filledColors - 1);
 
     void PaintSlot(int i, Color c)
     {
@@ -80,56 +99,13 @@ public sealed partial class TubeController : Behaviour
         tubeData.waterPortionsTilted[i].color = c;
     }
 
-    /// <summary>The top portion's colour (opaque black for an empty tube); writing paints the top slot.</summary>
-    public Color CurrLiqColor
+    /// <summary>Paints the slots of every portion the tube holds from the board.</summary>
+    public void PaintFromBoard()
     {
-        get => filledColors < 1 ? Color.black : Slot(filledColors - 1);
-        set
+        for (var i = 0; i < filledColors; i++)
         {
-            if (filledColors >= 1)
-            {
-                PaintSlot(filledColors - 1, value);
-            }
+            PaintSlot(i, ColourOf(i));
         }
-    }
-
-    /// <summary>Length of the top run of one colour: what a pour from this tube moves at most.</summary>
-    public int PortionCanSend()
-    {
-        var n = Math.Min(filledColors, Capacity);
-        if (n <= 1)
-        {
-            return Math.Max(n, 0);
-        }
-        var top = Slot(n - 1);
-        var k = 0;
-        while (k < n && Slot(n - 1 - k) == top)
-        {
-            k++;
-        }
-        return k;
-    }
-
-    /// <summary>Free places, not counting portions already promised.</summary>
-    public int PortionCanReceive() => Math.Clamp(Capacity - filledColors, 0, Capacity);
-
-    /// <summary>A finished tube: idle, nothing on its way in, four portions of one colour.</summary>
-    public bool IsColorsMatched()
-    {
-        if (sendersList.Count > 0 || tubeStage != TubeStage.Idle || filledColors < Capacity)
-        {
-            return false;
-        }
-        return AllSlotsAlike();
-    }
-
-    /// <summary>Four portions of one colour whatever the stage (the last portion may still be arriving).</summary>
-    public bool IsColorsWillMatch() => filledColors > 3 && AllSlotsAlike();
-
-    bool AllSlotsAlike()
-    {
-        var c = Slot(0);
-        return Slot(1) == c && Slot(2) == c && Slot(3) == c;
     }
 
     /// <summary>The level contents at a 1-based point; Empty past the end.</summary>
@@ -155,7 +131,7 @@ public sealed partial class TubeController : Behaviour
         {
             return;
         }
-        var foam = GameManager.inst!.ReturnFoamCol(Slot(filledColors - 1));
+        var foam = GameManager.inst!.ReturnFoamCol(CurrLiqColor);
         foreach (var f in tubeData.FoamHolders)
         {
             Tweens.Kill(f);
@@ -170,23 +146,11 @@ public sealed partial class TubeController : Behaviour
         {
             return;
         }
-        var foam = GameManager.inst!.ReturnFoamCol(Slot(filledColors - 1));
+        var foam = GameManager.inst!.ReturnFoamCol(CurrLiqColor);
         foreach (var f in tubeData.FoamHolders)
         {
             Tweens.Kill(f);
             Tweens.ColorTo(f, foam, 0.2f);
         }
-    }
-
-    /// <summary>The contents as colour names, bottom first (for dumps and checks).</summary>
-    public int[] ContentsAsNumbers()
-    {
-        var n = Math.Clamp(filledColors, 0, Capacity);
-        var result = new int[n];
-        for (var i = 0; i < n; i++)
-        {
-            result[i] = (int)Colors.NameOf(Slot(i));
-        }
-        return result;
     }
 }

@@ -88,17 +88,18 @@ public sealed partial class UIManager
             HintOfferRequested?.Invoke();
             return;
         }
-        var last = GameManager.recordingNodes.Count > 0 ? GameManager.recordingNodes[^1] : null;
-        if (HintFinder.Choose(availableMoves, last) is not { } choice)
+        if (Session is not { } session || HintFinder.Choose(session.Board, session.UsefulMoves, session.LastRecord) is not { } choice)
         {
             return;
         }
         lastHint = choice;
         PlayerPrefs.SetInt(HintCountsKey, stock - 1);
         SetHintCount();
-        Blink(choice.Move.source, TubeClips.BlinkSource, SourceArrowScale);
-        Blink(choice.Move.destination, TubeClips.BlinkDestination, DestinationArrowScale);
-        Debug.Log($"Hint: {choice.Move} ({choice.Rule})");
+        var source = LevelManager.tubes[choice.Move.Source];
+        var destination = LevelManager.tubes[choice.Move.Destination];
+        Blink(source, TubeClips.BlinkSource, SourceArrowScale);
+        Blink(destination, TubeClips.BlinkDestination, DestinationArrowScale);
+        Debug.Log($"Hint: {source.name} -> {destination.name} ({choice.Rule})");
     }
 
     static void Blink(TubeController tube, string trigger, Vector3 arrowScale)

@@ -2,37 +2,20 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The available moves, the dead-end check and the no-more-moves panel.</summary>
+/// <summary>The available moves, asked of the session, and the no-more-moves panel.</summary>
 public sealed partial class UIManager
 {
     /// <summary>
-    /// Rebuilds <see cref="availableMoves"/> and checks for a dead end; with
-    /// <paramref name="show"/> the hint finder then shows one of the moves. Only while playing.
+    /// Asks the session to count the useful moves (a dead end shows through its event); with
+    /// <paramref name="show"/> the hint finder then shows one of them. Only while playing.
     /// </summary>
     public void GetHintMove(bool show)
     {
-        if (!isGameplaying)
+        if (!isGameplaying || Session is not { } session)
         {
             return;
         }
-        AvailableMoves.Collect(LevelManager.tubes, availableMoves);
-        if (availableMoves.Count == 0)
-        {
-            SetHintInteractable(false);
-            if (isGameplaying && !isWonPanelOpened)
-            {
-                Debug.Log("No More Moves");
-                noMoreMovesTextShown = true;
-                CurrentBar?.noMoreMovesText.gameObject.SetActive(true);
-                if (!noMorePanelCall.IsPending)
-                {
-                    noMorePanelCall = Schedule(ShowNoMorePanel, 2f);
-                }
-            }
-            return;
-        }
-        SetHintInteractable(true);
-        if (show)
+        if (session.CountUsefulMoves() > 0 && show)
         {
             ShowHint();
         }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
@@ -16,20 +18,37 @@ public sealed partial class UIManager : Behaviour
 {
     public static UIManager? inst;
 
-    /// <summary>True while a level can be played; the level's end clears it.</summary>
-    public static bool isGameplaying;
+    /// <summary>The session of the level in play, or null before a level is laid out.</summary>
+    public static PlaySession? Session => LevelManager.CurrentSession;
+
+    /// <summary>True while a level can be played (the session's play flag); the level's end clears it, and so do the screens when they leave it.</summary>
+    public static bool isGameplaying
+    {
+        get => Session?.IsPlaying ?? false;
+        set
+        {
+            if (value)
+            {
+                Session?.Resume();
+            }
+            else
+            {
+                Session?.Halt();
+            }
+        }
+    }
 
     /// <summary>Pours made in this level (not counted in Timed mode).</summary>
-    public static int movesUsed;
+    public static int movesUsed => Session?.MovesUsed ?? 0;
 
     /// <summary>The level's move budget: 4 × M in Classic, M in Hard.</summary>
-    public static float totalMoves;
+    public static float totalMoves => Session?.MoveBudget ?? 0;
 
     /// <summary>Extra tubes added in this level.</summary>
     public static int tubesAdded;
 
-    /// <summary>The moves the board allows, rebuilt by <see cref="GetHintMove"/>.</summary>
-    public static List<Move> availableMoves = new();
+    /// <summary>The useful moves at the session's last count.</summary>
+    public static IReadOnlyList<Move> availableMoves => Session?.UsefulMoves ?? Array.Empty<Move>();
 
     /// <summary>Tubes that blink as a hint.</summary>
     public static List<TubeController> blinkingTubes = new();
@@ -37,9 +56,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The won panel is up and its coins not yet collected.</summary>
     public static bool isWonPanelOpened;
 
-    /// <summary>How the level ended (the state dump and the puzzle tests read these).</summary>
-    public static bool won;
-    public static bool lost;
+    /// <summary>How the level ended (the session's verdict).</summary>
+    public static bool won => Session?.Verdict == PlayVerdict.Won;
+    public static bool lost => Session?.Verdict == PlayVerdict.Lost;
 
     /// <summary>Keys picked up on the board in this level.</summary>
     public static int keysPickedInLevel;
@@ -55,8 +74,8 @@ public sealed partial class UIManager : Behaviour
     public static bool isMusicOn = true;
     public static bool isVibrationOn = true;
 
-    /// <summary>Moves left: the budget minus the moves used, truncated.</summary>
-    public static int RemainingMoves => (int)(totalMoves - movesUsed);
+    /// <summary>Moves left: the budget minus the moves used.</summary>
+    public static int RemainingMoves => Session?.RemainingMoves ?? 0;
 
     /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
     public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
@@ -80,9 +99,6 @@ public sealed partial class UIManager : Behaviour
     public bool noMorePanelOffersTube;
     public string noMorePanelDescription = "";
 
-    /// <summary>True while <see cref="SetGameplayPanel"/> readies the budget itself.</summary>
-    bool preparingPanel;
-
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
     public ScreenContext Screens { get; private set; } = null!;
 
@@ -92,6 +108,7 @@ public sealed partial class UIManager : Behaviour
     protected override void Awake()
     {
         inst = this;
+        LevelManager.PlayStarted += OnPlayStarted;
         PressGuard.LastPressed = "PlayBtn";
         RewardScale.xRewardVal = 1;
         Screens = MakeScreens();
@@ -135,6 +152,8 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
+        LevelManager.PlayStarted -= OnPlayStarted;
+        Unwatch();
         if (inst == this)
         {
             inst = null;
@@ -167,34 +186,30 @@ public sealed partial class UIManager : Behaviour
     }
 
     /// <summary>
-    /// Readies the per-level counters and the move budget for the mode: Classic 4 × M, Hard M.
-    /// The level loader calls this when a level is ready for play; with the screens up the bar
-    /// is then prepared for the level and raised.
+    /// Play starts on a level: the screens watch its session, ready the per-level counters and,
+    /// with the screens up, prepare the bar for the level and raise it.
     /// </summary>
-    public static void SetMoveBudget(int minMoves)
+    void OnPlayStarted(PlaySession session)
     {
-        if (inst is { HasScreens: true, preparingPanel: false } screens)
+        Watch(session);
+        if (HasScreens)
         {
-            screens.SetGameplayPanel();
-            screens.GamePlayPanelOnOff(true, 1f, 0.1f);
+            SetGameplayPanel();
+            GamePlayPanelOnOff(true, 1f, 0.1f);
             return;
         }
-        movesUsed = 0;
+        ResetLevelCounters();
+    }
+
+    /// <summary>The per-level counters and flags of the bar back to a level's start, and the moves text.</summary>
+    void ResetLevelCounters()
+    {
         tubesAdded = 0;
-        totalMoves = GameManager.currMode switch
-        {
-            CurrMode.Classic => 4f * minMoves,
-            CurrMode.Hard => minMoves,
-            _ => 0f,
-        };
-        if (inst is { } ui)
-        {
-            ui.hintInteractable = true;
-            ui.pauseInteractable = true;
-            ui.noMoreMovesTextShown = false;
-            ui.noMorePanelShown = false;
-            ui.SetStarBarAndText();
-        }
+        hintInteractable = true;
+        pauseInteractable = true;
+        noMoreMovesTextShown = false;
+        noMorePanelShown = false;
+        SetStarBarAndText();
     }
 
     /// <summary>The pause button takes presses or not (switched off while the last pour of a level runs).</summary>

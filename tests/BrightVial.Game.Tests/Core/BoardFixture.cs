@@ -1,6 +1,7 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -34,6 +35,9 @@ internal sealed class BoardFixture
     public LevelManager Level { get; }
 
     public static TubeController[] Tubes => LevelManager.tubes;
+
+    /// <summary>The level's play session.</summary>
+    public static PlaySession Session => LevelManager.CurrentSession!;
 
     public TubeController this[int index] => LevelManager.tubes[index];
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Rules;
 using static BrightVial.Game.ColorNames;
 
 namespace BrightVial.Game.Tests.Core;
@@ -10,8 +11,7 @@ public sealed class LevelStateTests
 {
     static readonly ColorNames[] none = Array.Empty<ColorNames>();
 
-    static string Pairs(IEnumerable<Move> moves) =>
-        string.Join(" ", moves.Select(m => $"{Array.IndexOf(LevelManager.tubes, m.source)}>{Array.IndexOf(LevelManager.tubes, m.destination)}"));
+    static string Pairs(IEnumerable<Move> moves) => string.Join(" ", moves.Select(m => $"{m.Source}>{m.Destination}"));
 
     [Fact]
     public void Available_moves_skip_single_colours_into_empty_or_onto_mixed_tubes()
@@ -66,11 +66,11 @@ public sealed class LevelStateTests
         plan.minMovesToSort = 5;
         var b = new BoardFixture(plan);
         b.Pour(2, 1);
-        b.Headless.RunUntil(() => b[1].IsColorsMatched(), 1000, "receiver finished");
-        Assert.True(b[2].isSendingStart);
+        b.Headless.RunUntil(() => BoardFixture.Session.IsFinished(1), 1000, "receiver finished");
+        Assert.True(b[2].IsPouring);
         b.Tap(1);
         Assert.False(UIManager.isGameplaying);
-        b.Headless.RunUntil(() => !b[2].isSendingStart, 1000, "sender back");
+        b.Headless.RunUntil(() => !b[2].IsPouring, 1000, "sender back");
         b.Headless.Step(5);
         Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Level won", StringComparison.Ordinal)));
         Assert.True(UIManager.won);

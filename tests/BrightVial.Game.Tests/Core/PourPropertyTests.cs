@@ -1,5 +1,7 @@
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Play;
+using BrightVial.Game.Tests.Core.Play;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -48,7 +50,7 @@ public sealed class PourPropertyTests
         var b = new BoardFixture(plan, mode, Step, seed, () => TubeData.tubeAnimationSpeed = speed);
         var start = b.AllContents();
         var taps = rng.Next(8, 40);
-        for (var i = 0; i < taps && GameManager.pourCount < GameManager.capacity; i++)
+        for (var i = 0; i < taps && GameManager.pourCount < PlaySession.UndoDepth; i++)
         {
             if (rng.Next(10) == 0)
             {
@@ -56,32 +58,37 @@ public sealed class PourPropertyTests
             }
             else
             {
-                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : LikelyTap(rng));
+                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : PlayChecks.LikelyTap(BoardFixture.Session, rng));
             }
-            CheckCapacity();
+            PlayChecks.CheckCapacity(BoardFixture.Session);
             for (var gap = rng.Next(0, 25); gap > 0; gap--)
             {
                 b.Headless.Step();
-                CheckCapacity();
+                PlayChecks.CheckCapacity(BoardFixture.Session);
             }
         }
         b.Headless.RunUntil(() =>
         {
-            CheckCapacity();
-            return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.isSendingStart && !Tweens.IsTweening(t.transform));
+            PlayChecks.CheckCapacity(BoardFixture.Session);
+            return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.IsPouring && !Tweens.IsTweening(t.transform));
         }, SettleFrames, "every pour finished");
         Assert.Equal(0, Scheduler.CountFor(GameManager.inst!));
+        var session = BoardFixture.Session;
         foreach (var t in BoardFixture.Tubes)
         {
-            Assert.Equal(0, t.tempReceiving);
-            Assert.Equal(0, t.tempSending);
-            Assert.Empty(t.sendersList);
+            Assert.Equal(0, session.Incoming(t.Index));
+            Assert.Equal(0, session.Outgoing(t.Index));
+            Assert.Equal(0, session.SendersInto(t.Index));
             Assert.Equal(t.startPos, t.transform.position);
             Assert.Equal(t.filledColors, t.tubeData!.VisibleLevel);
+            for (var s = 0; s < t.filledColors; s++)
+            {
+                Assert.Equal(Colors.GetColor((ColorNames)session.Board.ColourAt(t.Index, s)), t.tubeData.SlotColor(s));
+            }
         }
-        Assert.Equal(ColourCounts(start), ColourCounts(b.AllContents()));
+        Assert.Equal(PlayChecks.ColourCounts(start), PlayChecks.ColourCounts(b.AllContents()));
         Assert.True(UIManager.isGameplaying);
-        while (GameManager.recordingNodes.Count > 0)
+        while (session.UndoRecords.Count > 0)
         {
             Assert.True(BoardFixture.Undo());
         }
@@ -92,45 +99,11 @@ public sealed class PourPropertyTests
         }
     }
 
-    /// <summary>A tap that more often leads somewhere: a tube that can pour, or a target of the lifted tube's colour.</summary>
-    static int LikelyTap(Random rng)
-    {
-        var tubes = BoardFixture.Tubes;
-        var lifted = GameManager.tempFillerTube;
-        var picks = Enumerable.Range(0, tubes.Length).Where(i => lifted is null
-            ? tubes[i].filledColors > 0 && tubes[i].tubeStage == TubeStage.Idle
-            : tubes[i] != lifted && (tubes[i].filledColors == 0 || tubes[i].CurrLiqColor == lifted.CurrLiqColor)).ToList();
-        return picks.Count > 0 ? picks[rng.Next(picks.Count)] : rng.Next(tubes.Length);
-    }
-
-    static void CheckCapacity()
-    {
-        foreach (var t in BoardFixture.Tubes)
-        {
-            Assert.InRange(t.filledColors, 0, TubeController.Capacity);
-            Assert.InRange(t.tempReceiving, 0, TubeController.Capacity);
-            Assert.True(t.filledColors + t.tempReceiving <= TubeController.Capacity, $"{t.name} holds {t.filledColors} with {t.tempReceiving} on the way");
-            Assert.True(t.tempSending >= 0);
-        }
-    }
-
-    /// <summary>2 to 5 colours of four portions each, spread at random over their tubes and 1 to 3 more.</summary>
+    /// <summary>A random board of <see cref="PlayChecks.RandomContents"/> with a budget of 400 moves.</summary>
     static BoardPlan RandomBoard(Random rng)
     {
-        var colours = rng.Next(2, 6);
-        var tubeCount = colours + rng.Next(1, 4);
-        var portions = Enumerable.Range(0, colours * 4).Select(i => (ColorNames)(1 + ((i / 4) * 3 % 18))).OrderBy(_ => rng.Next()).ToList();
-        var tubes = Enumerable.Range(0, tubeCount).Select(_ => new List<ColorNames>()).ToList();
-        foreach (var p in portions)
-        {
-            var open = tubes.Where(t => t.Count < TubeController.Capacity).ToList();
-            open[rng.Next(open.Count)].Add(p);
-        }
-        var plan = BoardPlan.Of(99, tubes.Select(t => t.ToArray()).ToArray());
+        var plan = BoardPlan.Of(99, PlayChecks.RandomContents(rng).Select(t => t.Select(c => (ColorNames)c).ToArray()).ToArray());
         plan.minMovesToSort = 100;
         return plan;
     }
-
-    static Dictionary<int, int> ColourCounts(int[][] board) =>
-        board.SelectMany(t => t).GroupBy(c => c).OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.Count());
 }

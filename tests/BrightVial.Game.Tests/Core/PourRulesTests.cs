@@ -62,8 +62,8 @@ public sealed class PourRulesTests
         b.PourAndSettle(0, 1);
         Assert.Equal(N(Red, Blue), b.Contents(0));
         Assert.Equal(N(Blue, Blue, Blue, Blue), b.Contents(1));
-        Assert.Equal(2, GameManager.recordingNodes.Single().sendedPortions);
-        Assert.True(b[1].IsColorsMatched());
+        Assert.Equal(2, BoardFixture.Session.UndoRecords.Single().Portions);
+        Assert.True(BoardFixture.Session.IsFinished(1));
         Assert.True(b[1].tubeData!.IsTickShown);
         // The finished tube shines with confetti, and the cork follows.
         b.Headless.RunSeconds(0.5f);
@@ -83,11 +83,11 @@ public sealed class PourRulesTests
         b.Pour(2, 0);
         b.Pour(3, 0);
         Assert.Equal(TubeStage.Idle, b[3].tubeStage);
-        Assert.Equal(2, receiver.sendersList.Count);
+        Assert.Equal(2, BoardFixture.Session.SendersInto(0));
         var most = 0;
         b.Headless.RunUntil(() =>
         {
-            most = Math.Max(most, receiver.filledColors + receiver.tempReceiving);
+            most = Math.Max(most, receiver.filledColors + BoardFixture.Session.Incoming(0));
             return BoardFixture.AtRest;
         }, 3000, "pours done");
         Assert.Equal(4, most);
@@ -95,7 +95,7 @@ public sealed class PourRulesTests
         Assert.Equal(N(Red), b.Contents(1));
         Assert.Equal(N(Yellow, Green_Parrot), b.Contents(2));
         Assert.Equal(N(Green_Parrot), b.Contents(3));
-        Assert.Equal(new[] { 1, 1 }, GameManager.recordingNodes.Select(r => r.sendedPortions));
+        Assert.Equal(new[] { 1, 1 }, BoardFixture.Session.UndoRecords.Select(r => r.Portions));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class PourRulesTests
         Assert.Contains("FilledTube", Audio.Played);
         b.Settle();
         Assert.Equal(N(Red), b.Contents(0));
-        Assert.Empty(GameManager.recordingNodes);
+        Assert.Empty(BoardFixture.Session.UndoRecords);
     }
 
     [Fact]
@@ -200,7 +200,7 @@ public sealed class PourRulesTests
         Assert.Equal(b[0].startPos, b[0].transform.position);
         Assert.Equal(Vector3.One, b[0].transform.localScale);
         Assert.True(b[0].tubeCollider!.enabled && b[0].sortingGroup!.sortingOrder == 0);
-        Assert.False(b[0].isSendingStart || b[0].isFliped);
+        Assert.False(b[0].IsPouring || b[0].isFliped);
         Assert.Contains("WaterPour", Audio.Played);
     }
 
@@ -211,9 +211,9 @@ public sealed class PourRulesTests
         plan.haveKey = true;
         plan.minMovesToSort = 10;
         var b = new BoardFixture(plan);
-        Assert.True(b[1].haveKey);
+        Assert.Equal(1, BoardFixture.Session.KeyTube);
         b.PourAndSettle(0, 1);
-        Assert.False(b[1].haveKey);
+        Assert.Equal(-1, BoardFixture.Session.KeyTube);
         Assert.Equal(1, UIManager.keysPickedInLevel);
         Assert.False(GameManager.inst!.keyObj!.activeSelf);
     }

@@ -46,8 +46,7 @@ public sealed class TubeAnimatorTests
     public void Sender_cut_jumps_to_the_senders_level(int filled, float expected)
     {
         var b = BoardFixture.Of(new[] { Red });
-        b[0].filledColors = filled;
-        GameManager.PlaySenderAnimCut(b[0]);
+        GameManager.PlaySenderAnimCut(b[0].tubeData, filled);
         Assert.Equal(TubeClips.FullAnim, b[0].tubeData!.anim!.CurrentStateName);
         Assert.Equal(expected, b[0].tubeData!.anim!.NormalizedTime);
     }
@@ -59,8 +58,7 @@ public sealed class TubeAnimatorTests
     public void Receiver_cut_jumps_to_the_receivers_level(int filled, float expected)
     {
         var b = BoardFixture.Of(new[] { Red });
-        b[0].filledColors = filled;
-        GameManager.PlayReceiverAnimCut(b[0]);
+        GameManager.PlayReceiverAnimCut(b[0].tubeData, filled);
         Assert.Equal(expected, b[0].tubeData!.anim!.NormalizedTime);
     }
 
@@ -71,15 +69,14 @@ public sealed class TubeAnimatorTests
     public void Cuts_outside_their_table_log_and_leave_the_state(bool sender, int filled, string line)
     {
         var b = BoardFixture.Of(new[] { Red });
-        b[0].filledColors = filled;
         var before = b[0].tubeData!.anim!.CurrentStateName;
         if (sender)
         {
-            GameManager.PlaySenderAnimCut(b[0]);
+            GameManager.PlaySenderAnimCut(b[0].tubeData, filled);
         }
         else
         {
-            GameManager.PlayReceiverAnimCut(b[0]);
+            GameManager.PlayReceiverAnimCut(b[0].tubeData, filled);
         }
         Assert.True(Debug.Contains(line));
         Assert.Equal(before, b[0].tubeData!.anim!.CurrentStateName);

@@ -7,60 +7,57 @@ namespace BrightVial.Game.Tests.Core;
 /// <summary>Colours, the predicates of one tube, and the auto-sorter's list model.</summary>
 public sealed class TubeContentsTests
 {
-    public enum Setting
+    public static TheoryData<ColorNames[], int, int, bool> Predicates => new()
     {
-        Idle,
-        Receiving,
-        SenderOnItsWay,
-    }
-
-    public static TheoryData<ColorNames[], Setting, int, int, bool, bool> Predicates => new()
-    {
-        // contents (bottom first), setting, can send, can receive, matched, will match
-        { new[] { Red, Blue, Blue, Blue }, Setting.Idle, 3, 0, false, false },
-        { new[] { Blue, Blue, Red, Red }, Setting.Idle, 2, 0, false, false },
-        { new[] { Red, Blue, Red, Blue }, Setting.Idle, 1, 0, false, false },
-        { new[] { Green_Parrot }, Setting.Idle, 1, 3, false, false },
-        { Array.Empty<ColorNames>(), Setting.Idle, 0, 4, false, false },
-        { new[] { Blue, Blue, Blue }, Setting.Idle, 3, 1, false, false },
-        { new[] { Blue, Blue, Blue, Blue }, Setting.Idle, 4, 0, true, true },
-        { new[] { Blue, Blue, Blue, Blue }, Setting.Receiving, 4, 0, false, true },
-        { new[] { Blue, Blue, Blue, Blue }, Setting.SenderOnItsWay, 4, 0, false, true },
-        { new[] { Grey_Light, Grey_Light, Grey_Light, Zinc }, Setting.Idle, 1, 0, false, false },
+        // contents (bottom first), can send, can receive, finished
+        { new[] { Red, Blue, Blue, Blue }, 3, 0, false },
+        { new[] { Blue, Blue, Red, Red }, 2, 0, false },
+        { new[] { Red, Blue, Red, Blue }, 1, 0, false },
+        { new[] { Green_Parrot }, 1, 3, false },
+        { Array.Empty<ColorNames>(), 0, 4, false },
+        { new[] { Blue, Blue, Blue }, 3, 1, false },
+        { new[] { Blue, Blue, Blue, Blue }, 4, 0, true },
+        { new[] { Grey_Light, Grey_Light, Grey_Light, Zinc }, 1, 0, false },
     };
 
     [Theory]
     [MemberData(nameof(Predicates))]
-    public void Predicates_follow_the_portion_slots(ColorNames[] contents, Setting setting, int canSend, int canReceive, bool matched, bool willMatch)
+    public void A_tube_on_the_board_answers_from_the_board_and_draws_its_top_colour(ColorNames[] contents, int canSend, int canReceive, bool finished)
     {
         var b = BoardFixture.Of(contents, new[] { Red });
-        var tube = b[0];
-        if (setting == Setting.Receiving)
-        {
-            tube.tubeStage = TubeStage.Receiving;
-        }
-        if (setting == Setting.SenderOnItsWay)
-        {
-            tube.sendersList.Add(b[1]);
-        }
-        Assert.Equal(canSend, tube.PortionCanSend());
-        Assert.Equal(canReceive, tube.PortionCanReceive());
-        Assert.Equal(matched, tube.IsColorsMatched());
-        Assert.Equal(willMatch, tube.IsColorsWillMatch());
+        var board = BoardFixture.Session.Board;
+        Assert.Equal(canSend, board.TopRun(0));
+        Assert.Equal(canReceive, board.Room(0));
+        Assert.Equal(finished, BoardFixture.Session.IsFinished(0));
+        Assert.Equal(finished, board.IsFinished(0));
         var top = contents.Length == 0 ? Color.black : Colors.GetColor(contents[^1]);
-        Assert.Equal(top, tube.CurrLiqColor);
+        Assert.Equal(top, b[0].CurrLiqColor);
     }
 
     [Fact]
-    public void Rules_read_the_slots_not_the_level_contents()
+    public void A_tube_whose_fourth_portion_is_still_arriving_is_not_finished_yet()
     {
-        var b = BoardFixture.Of(new[] { Red, Red, Red, Red });
-        var tube = b[0];
-        tube.SetColorOnIndex(7, Colors.GetColor(Blue));
-        Assert.Equal(1, tube.PortionCanSend());
-        Assert.False(tube.IsColorsMatched());
-        Assert.Equal(Colors.GetColor(Blue), tube.tubeData!.waterPortionsTilted[3].color);
-        Assert.Equal((int)Red, tube.GetColorIndex(4));
+        var b = BoardFixture.Of(new[] { Blue, Blue, Blue }, new[] { Red, Blue });
+        var session = BoardFixture.Session;
+        b.Pour(1, 0);
+        b.Headless.RunUntil(() => session.Board.Count(0) == 4, 1000, "fourth portion arriving");
+        Assert.Equal(TubeStage.Receiving, b[0].tubeStage);
+        Assert.Equal(1, session.SendersInto(0));
+        Assert.True(session.Board.IsFinished(0));
+        Assert.False(session.IsFinished(0));
+        b.Settle();
+        Assert.True(session.IsFinished(0));
+    }
+
+    [Fact]
+    public void Rules_read_the_board_not_the_level_contents()
+    {
+        var b = BoardFixture.Of(new[] { Red, Red, Blue }, Array.Empty<ColorNames>());
+        b.PourAndSettle(0, 1);
+        Assert.Equal(2, BoardFixture.Session.Board.TopRun(0));
+        Assert.Equal(Colors.GetColor(Blue), b[1].tubeData!.waterPortionsTilted[0].color);
+        Assert.Equal((int)Blue, b[0].GetColorIndex(3));
+        Assert.Equal(0, b[1].GetColorIndex(1));
     }
 
     [Fact]
@@ -96,14 +93,10 @@ public sealed class TubeContentsTests
     }
 
     [Fact]
-    public void The_palette_has_nineteen_different_entries_that_name_themselves_back()
+    public void The_palette_has_nineteen_different_entries()
     {
         var all = Enumerable.Range(0, 19).Select(i => Colors.GetColor((ColorNames)i)).ToList();
         Assert.Equal(19, all.Distinct().Count());
-        for (var i = 1; i < 19; i++)
-        {
-            Assert.Equal((ColorNames)i, Colors.NameOf(all[i]));
-        }
         Assert.Equal(Color.FromBytes(0x6A, 0x2D, 0xB2), Colors.GetColor(Orange_Light));
         Assert.Equal(Color.white, Colors.GetColor(Grey_Light));
     }

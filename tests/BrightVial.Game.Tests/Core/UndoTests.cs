@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Play;
 using static BrightVial.Game.ColorNames;
 
 namespace BrightVial.Game.Tests.Core;
@@ -27,7 +28,7 @@ public sealed class UndoTests
             b.PourAndSettle(i % 2, (i + 1) % 2);
         }
         Assert.Equal(N(Red), b.Contents(1));
-        Assert.Equal(GameManager.capacity, GameManager.recordingNodes.Count);
+        Assert.Equal(PlaySession.UndoDepth, BoardFixture.Session.UndoRecords.Count);
         for (var i = 0; i < 20; i++)
         {
             Assert.True(BoardFixture.Undo(), $"undo {i + 1}");

@@ -1,6 +1,8 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.Rules;
 using BrightVial.Game.Tests.Core;
 
 namespace BrightVial.Game.Tests.Hint;
@@ -28,7 +30,10 @@ internal sealed class HintBoard : IDisposable
 
     public static int Stock => PlayerPrefs.GetInt(UIManager.HintCountsKey);
 
-    public static Record? LastRecord => GameManager.recordingNodes.Count > 0 ? GameManager.recordingNodes[^1] : null;
+    public static PourRecord? LastRecord => BoardFixture.Session.LastRecord;
+
+    /// <summary>The board in play.</summary>
+    public static Board Tubes => BoardFixture.Session.Board;
 
     /// <summary>"FROM&gt;TO", for example "0&gt;2"; a pour given this way is made and settled.</summary>
     public void PourAndSettle(string? pair)
@@ -47,8 +52,9 @@ internal sealed class HintBoard : IDisposable
         return UIManager.availableMoves;
     }
 
-    public static string Pair(Move? move) =>
-        move is null ? "" : $"{Array.IndexOf(LevelManager.tubes, move.source)}>{Array.IndexOf(LevelManager.tubes, move.destination)}";
+    public static string Pair(Move move) => $"{move.Source}>{move.Destination}";
+
+    public static string Pair(Move? move) => move is { } m ? Pair(m) : "";
 
     public static TubeData View(int index) => LevelManager.tubes[index].tubeData!;
 

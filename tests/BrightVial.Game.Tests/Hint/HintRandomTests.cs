@@ -15,7 +15,7 @@ public sealed class HintRandomTests
         var moves = HintBoard.Moves();
         return Enumerable.Range(0, count).Select(_ =>
         {
-            var choice = HintFinder.Choose(moves, null)!.Value;
+            var choice = HintFinder.Choose(HintBoard.Tubes, moves, null)!.Value;
             Assert.Equal(HintRule.Random, choice.Rule);
             return HintBoard.Pair(choice.Move);
         }).ToList();
@@ -47,7 +47,7 @@ public sealed class HintRandomTests
             var moves = HintBoard.Moves();
             Assert.Equal("0>3 1>2 3>0", string.Join(" ", moves.Select(HintBoard.Pair)));
             GameRandom.Reseed(seed);
-            var choice = HintFinder.Choose(moves, HintBoard.LastRecord)!.Value;
+            var choice = HintFinder.Choose(HintBoard.Tubes, moves, HintBoard.LastRecord)!.Value;
             Assert.Equal(HintRule.Random, choice.Rule);
             drawn.Add(HintBoard.Pair(choice.Move));
         }

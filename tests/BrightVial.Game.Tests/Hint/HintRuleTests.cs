@@ -1,4 +1,5 @@
 using BrightVial.Game;
+using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game.Tests.Hint;
 
@@ -26,7 +27,7 @@ public sealed class HintRuleTests
     {
         using var b = new HintBoard(board);
         b.PourAndSettle(pourFirst);
-        var choice = HintFinder.Choose(HintBoard.Moves(), HintBoard.LastRecord);
+        var choice = HintFinder.Choose(HintBoard.Tubes, HintBoard.Moves(), HintBoard.LastRecord);
         Assert.NotNull(choice);
         Assert.Equal(rule, choice.Value.Rule);
         if (expected is not null)
@@ -47,11 +48,11 @@ public sealed class HintRuleTests
     {
         using var b = new HintBoard(board);
         b.PourAndSettle(pourFirst);
-        var choice = HintFinder.MoreColToEmpty(HintBoard.Moves(), HintBoard.LastRecord);
+        var choice = HintFinder.MoreColToEmpty(HintBoard.Tubes, HintBoard.Moves(), HintBoard.LastRecord);
         Assert.Equal(expected, HintBoard.Pair(choice?.Move));
         Assert.Equal(rule, choice?.Rule);
     }
 
     [Fact]
-    public void No_move_gives_no_hint() => Assert.Null(HintFinder.Choose(Array.Empty<Move>(), null));
+    public void No_move_gives_no_hint() => Assert.Null(HintFinder.Choose(new Board(2), Array.Empty<Move>(), null));
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
@@ -13,7 +15,7 @@ public sealed class AutoPlayer
 {
     int? pendingDestination;
     Queue<Pour>? plan;
-    int[][]? expected;
+    Board? expected;
     bool playStarted;
 
     /// <summary>The line printed when the play ended, or null while it goes on.</summary>
@@ -26,17 +28,18 @@ public sealed class AutoPlayer
         {
             return Result;
         }
-        if (UIManager.won)
+        var session = LevelManager.CurrentSession;
+        if (session?.Verdict == PlayVerdict.Won)
         {
             // A won tutorial counts once it is marked as played, so a run that ends here keeps the mark.
             return !GameManager.isTutorialLevel || PlayerPrefsX.GetBool("IsTutorialPlayed", false)
-                ? Result = $"won in {GameManager.pourCount} pours"
+                ? Result = $"won in {session.PoursMade} pours"
                 : null;
         }
-        if (!UIManager.isGameplaying)
+        if (session is not { IsPlaying: true })
         {
             // The level may still be starting (remote settings, fades); only a level that was played and stopped is stuck.
-            return playStarted ? Result = $"stuck after {GameManager.pourCount} pours" : null;
+            return playStarted ? Result = Stuck() : null;
         }
         playStarted = true;
         if (pendingDestination is int destination)
@@ -45,14 +48,14 @@ public sealed class AutoPlayer
             Tap(host, destination);
             return null;
         }
-        if (Busy())
+        if (Busy(session))
         {
             return null;
         }
-        var next = GameManager.isTutorialLevel ? TutorialMove() : PlannedMove() ?? FirstAvailableMove();
+        var next = GameManager.isTutorialLevel ? TutorialMove() : PlannedMove(session.Board) ?? FirstUsefulMove(session);
         if (next is not (int from, int to))
         {
-            return Result = $"stuck after {GameManager.pourCount} pours";
+            return Result = Stuck();
         }
         Tap(host, from);
         pendingDestination = to;
@@ -60,21 +63,21 @@ public sealed class AutoPlayer
     }
 
     /// <summary>The final line when play ends without a result (the frame limit).</summary>
-    public string Finish() => Result ??= $"stuck after {GameManager.pourCount} pours";
+    public string Finish() => Result ??= Stuck();
+
+    static string Stuck() => $"stuck after {GameManager.pourCount} pours";
 
     /// <summary>The two tubes of the tutorial's next two steps.</summary>
     static (int, int)? TutorialMove()
     {
-        var tubes = LevelManager.tubes;
         var from = TutorialManager.TubeForStep(TutorialManager.tutorialVal);
         var to = TutorialManager.TubeForStep(TutorialManager.tutorialVal + 1);
-        return from is null || to is null ? null : (Array.IndexOf(tubes, from), Array.IndexOf(tubes, to));
+        return from is null || to is null ? null : (from.Index, to.Index);
     }
 
     /// <summary>The next pour of the solver's solution, while the board is where the solution expects it.</summary>
-    (int, int)? PlannedMove()
+    (int, int)? PlannedMove(Board board)
     {
-        var board = LevelManager.tubes.Select(t => t.ContentsAsNumbers()).ToArray();
         if (plan is null)
         {
             plan = new Queue<Pour>();
@@ -86,19 +89,19 @@ public sealed class AutoPlayer
                     plan.Enqueue(p);
                 }
             }
-            expected = board;
+            expected = board.Clone();
         }
-        if (plan.Count == 0 || expected is null || !SameBoard(board, expected))
+        if (plan.Count == 0 || expected is null || !board.SameAs(expected))
         {
             plan.Clear();
             return null;
         }
         var pour = plan.Dequeue();
-        expected = BoardState.Apply(expected, pour);
+        expected.Pour(pour.from, pour.to);
         return (pour.from, pour.to);
     }
 
-    static IReadOnlyList<Pour>? TrySolve(int[][] board)
+    static IReadOnlyList<Pour>? TrySolve(Board board)
     {
         try
         {
@@ -112,23 +115,18 @@ public sealed class AutoPlayer
         }
     }
 
-    static (int, int)? FirstAvailableMove()
+    static (int, int)? FirstUsefulMove(PlaySession session)
     {
-        UIManager.inst?.GetHintMove(false);
-        if (UIManager.availableMoves.Count == 0)
+        if (session.CountUsefulMoves() == 0)
         {
             return null;
         }
-        var move = UIManager.availableMoves[0];
-        var tubes = LevelManager.tubes;
-        return (Array.IndexOf(tubes, move.source), Array.IndexOf(tubes, move.destination));
+        var move = session.UsefulMoves[0];
+        return (move.Source, move.Destination);
     }
 
-    static bool SameBoard(int[][] a, int[][] b) => a.Length == b.Length && a.Zip(b).All(p => p.First.SequenceEqual(p.Second));
-
-    static bool Busy() =>
-        GameManager.tempFillerTube is not null
-        || LevelManager.tubes.Any(t => t.tubeStage != TubeStage.Idle || t.tubeData is null);
+    static bool Busy(PlaySession session) =>
+        session.Lifted >= 0 || session.IsSending() || session.IsReceiving() || LevelManager.tubes.Any(t => t.tubeData is null);
 
     static void Tap(GameHost host, int index) =>
         host.Queue(new ReplayAction(host.NextFrame, "tube", new[] { index.ToString(CultureInfo.InvariantCulture) }));

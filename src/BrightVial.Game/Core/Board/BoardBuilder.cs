@@ -10,7 +10,7 @@ namespace BrightVial.Game;
 /// </summary>
 public static class BoardBuilder
 {
-    /// <summary>A board given whole: the level object at (0, −1, 0), the key in the first empty tube, the move budget, play on.</summary>
+    /// <summary>A board given whole: the level object at (0, −1, 0), the key in the first empty tube, play started.</summary>
     public static LevelManager Build(BoardPlan plan)
     {
         GameManager.inst?.StopAllCoroutines();
@@ -23,26 +23,18 @@ public static class BoardBuilder
         state.LevelEnabled();
         if (plan.haveKey)
         {
-            PlaceKey();
+            PlaceKey(state);
         }
         PlaceLevel(state.transform);
-        UIManager.SetMoveBudget(plan.minMovesToSort);
-        UIManager.isGameplaying = true;
+        state.StartPlay();
         return state;
     }
 
-    /// <summary>Forgets everything of the board before: the lifted tube, the records, the pour count and how the level ended.</summary>
+    /// <summary>Forgets what the screens kept of the board before (its play lives and dies with its level object).</summary>
     public static void ResetPlayState()
     {
-        GameManager.tempFillerTube = null;
-        GameManager.recordingNodes = new List<Record>(GameManager.capacity);
-        GameManager.currRecord = null;
-        GameManager.pourCount = 0;
         UIManager.isWonPanelOpened = false;
-        UIManager.won = false;
-        UIManager.lost = false;
         UIManager.keysPickedInLevel = 0;
-        UIManager.availableMoves.Clear();
         UIManager.blinkingTubes.Clear();
     }
 
@@ -67,7 +59,7 @@ public static class BoardBuilder
         level.position = new Vector3(0f, -LevelManager.BoardDrop, 0f);
 
     /// <summary>The key goes into the first empty tube.</summary>
-    static void PlaceKey()
+    static void PlaceKey(LevelManager state)
     {
         var tube = LevelManager.tubes.FirstOrDefault(t => t.filledColors == 0);
         if (tube is null || GameManager.inst is not { } game)
@@ -75,7 +67,7 @@ public static class BoardBuilder
             Debug.LogWarning("The level has a key but no empty tube to hold it");
             return;
         }
-        tube.haveKey = true;
+        state.Session?.PlaceKey(tube.Index);
         game.isKeyAssign = false;
         game.AssignKey(tube);
     }

@@ -1,25 +1,27 @@
 using System.Text.Json;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game;
 
 /// <summary>
 /// The board's state as JSON: {"tubes": [[colour numbers, bottom first]...], "stages": [...],
-/// "movesUsed", "colorsSorted", "won", "lost", "log": [lines]}.
+/// "movesUsed", "colorsSorted", "won", "lost", "log": [lines]}, read from the level's session.
 /// </summary>
 public static class StateDump
 {
     public static string ToJson()
     {
+        var session = LevelManager.CurrentSession;
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteStartArray("tubes");
-            foreach (var t in LevelManager.tubes)
+            for (var i = 0; session is not null && i < session.Board.TubeCount; i++)
             {
                 w.WriteStartArray();
-                foreach (var c in t.ContentsAsNumbers())
+                foreach (var c in session.Board.Tube(i))
                 {
                     w.WriteNumberValue(c);
                 }
@@ -27,15 +29,15 @@ public static class StateDump
             }
             w.WriteEndArray();
             w.WriteStartArray("stages");
-            foreach (var t in LevelManager.tubes)
+            for (var i = 0; session is not null && i < session.Board.TubeCount; i++)
             {
-                w.WriteNumberValue((int)t.tubeStage);
+                w.WriteNumberValue((int)session.StageOf(i));
             }
             w.WriteEndArray();
-            w.WriteNumber("movesUsed", UIManager.movesUsed);
-            w.WriteNumber("colorsSorted", LevelManager.inst?.colorsSorted ?? 0);
-            w.WriteBoolean("won", UIManager.won);
-            w.WriteBoolean("lost", UIManager.lost);
+            w.WriteNumber("movesUsed", session?.MovesUsed ?? 0);
+            w.WriteNumber("colorsSorted", session?.SortedTubes ?? 0);
+            w.WriteBoolean("won", session?.Verdict == PlayVerdict.Won);
+            w.WriteBoolean("lost", session?.Verdict == PlayVerdict.Lost);
             w.WriteStartArray("log");
             foreach (var line in Debug.Lines)
             {

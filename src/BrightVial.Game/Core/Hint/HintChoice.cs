@@ -1,3 +1,5 @@
+using BrightVial.Game.Core.Rules;
+
 namespace BrightVial.Game;
 
 /// <summary>A move picked as the hint, and the rule that picked it.</summary>

@@ -1,4 +1,6 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
@@ -15,12 +17,12 @@ namespace BrightVial.Game;
 public static class HintFinder
 {
     /// <summary>
-    /// The hint for <paramref name="moves"/> (in the board's order) after the pour
-    /// <paramref name="lastRecord"/> (null when there is none); null when there is no move.
-    /// <paramref name="pick"/> draws an index below its argument for the random rule
-    /// (<see cref="GameRandom"/> unless given).
+    /// The hint among the useful <paramref name="moves"/> of <paramref name="board"/> (in the
+    /// board's order) after the pour <paramref name="lastRecord"/> (null when there is none); null
+    /// when there is no move. <paramref name="pick"/> draws an index below its argument for the
+    /// random rule (<see cref="GameRandom"/> unless given).
     /// </summary>
-    public static HintChoice? Choose(IReadOnlyList<Move> moves, Record? lastRecord, Func<int, int>? pick = null)
+    public static HintChoice? Choose(Board board, IReadOnlyList<Move> moves, PourRecord? lastRecord, Func<int, int>? pick = null)
     {
         if (moves.Count == 0)
         {
@@ -30,15 +32,15 @@ public static class HintFinder
         {
             return new HintChoice(moves[0], HintRule.OnlyMove);
         }
-        if (SingleToSingleColReturn(moves) is { } single)
+        if (SingleToSingleColReturn(board, moves) is { } single)
         {
             return new HintChoice(single, HintRule.SingleToSingle);
         }
-        if (ManyToSingleColReturn(moves, lastRecord) is { } many)
+        if (ManyToSingleColReturn(board, moves, lastRecord) is { } many)
         {
             return new HintChoice(many, HintRule.ManyToSingle);
         }
-        if (MoreColToEmpty(moves, lastRecord) is { } run)
+        if (MoreColToEmpty(board, moves, lastRecord) is { } run)
         {
             return run;
         }
@@ -47,40 +49,37 @@ public static class HintFinder
     }
 
     /// <summary>The first move of a single-colour tube onto a single-colour tube.</summary>
-    public static Move? SingleToSingleColReturn(IReadOnlyList<Move> moves) =>
-        First(moves, m => IsSingleColour(m.source) && IsSingleColour(m.destination));
+    public static Move? SingleToSingleColReturn(Board board, IReadOnlyList<Move> moves) =>
+        First(moves, m => board.IsSingleColour(m.Source) && board.IsSingleColour(m.Destination));
 
     /// <summary>The first move of a mixed tube onto a single-colour or empty tube that does not undo the last pour.</summary>
-    public static Move? ManyToSingleColReturn(IReadOnlyList<Move> moves, Record? lastRecord) =>
-        First(moves, m => !IsSingleColour(m.source) && IsSingleColour(m.destination) && !TouchesLastPourInReverse(m, lastRecord));
+    public static Move? ManyToSingleColReturn(Board board, IReadOnlyList<Move> moves, PourRecord? lastRecord) =>
+        First(moves, m => !board.IsSingleColour(m.Source) && board.IsSingleColour(m.Destination) && !TouchesLastPourInReverse(m, lastRecord));
 
     /// <summary>
     /// The first move of a run of three or more from a mixed tube into an empty tube that does not
     /// undo the last pour; failing that, the first such move of a run of two.
     /// </summary>
-    public static HintChoice? MoreColToEmpty(IReadOnlyList<Move> moves, Record? lastRecord)
+    public static HintChoice? MoreColToEmpty(Board board, IReadOnlyList<Move> moves, PourRecord? lastRecord)
     {
-        if (RunToEmpty(moves, lastRecord, 3) is { } longRun)
+        if (RunToEmpty(board, moves, lastRecord, 3) is { } longRun)
         {
             return new HintChoice(longRun, HintRule.LongRunToEmpty);
         }
-        return RunToEmpty(moves, lastRecord, 2) is { } shortRun ? new HintChoice(shortRun, HintRule.ShortRunToEmpty) : null;
+        return RunToEmpty(board, moves, lastRecord, 2) is { } shortRun ? new HintChoice(shortRun, HintRule.ShortRunToEmpty) : null;
     }
 
     /// <summary>
     /// The first move of a top run of at least <paramref name="minRun"/> from a mixed tube into an
     /// empty tube that does not undo the last pour.
     /// </summary>
-    public static Move? RunToEmpty(IReadOnlyList<Move> moves, Record? lastRecord, int minRun) =>
-        First(moves, m => !IsSingleColour(m.source) && m.destination.filledColors == 0
-            && m.source.PortionCanSend() >= minRun && !TouchesLastPourInReverse(m, lastRecord));
+    public static Move? RunToEmpty(Board board, IReadOnlyList<Move> moves, PourRecord? lastRecord, int minRun) =>
+        First(moves, m => !board.IsSingleColour(m.Source) && board.IsEmpty(m.Destination)
+            && board.TopRun(m.Source) >= minRun && !TouchesLastPourInReverse(m, lastRecord));
 
     /// <summary>The move pours into the last pour's sender or out of its receiver; never true without a last pour.</summary>
-    public static bool TouchesLastPourInReverse(Move move, Record? lastRecord) =>
-        lastRecord is not null && (move.destination == lastRecord.senderTube || move.source == lastRecord.receiverTube);
-
-    /// <summary>All the tube's portions form one run; an empty tube counts.</summary>
-    public static bool IsSingleColour(TubeController tube) => AvailableMoves.IsSingleColour(tube);
+    public static bool TouchesLastPourInReverse(Move move, PourRecord? lastRecord) =>
+        lastRecord is { } last && (move.Destination == last.Sender || move.Source == last.Receiver);
 
     static Move? First(IReadOnlyList<Move> moves, Func<Move, bool> test)
     {

@@ -62,14 +62,10 @@ public sealed partial class MainManager
     }
 
     /// <summary>
-    /// The in-game panel is prepared for the level on the board (its move budget) and play starts.
-    /// The panel itself comes with the screens.
+    /// Play starts on the level on the board (its move budget from its figures); the screens
+    /// prepare the in-game panel for it when they see play start.
     /// </summary>
-    static void PrepareGameplay()
-    {
-        UIManager.SetMoveBudget(LevelManager.inst?.minMoveToSort ?? 0);
-        UIManager.isGameplaying = true;
-    }
+    static void PrepareGameplay() => LevelManager.inst?.StartPlay();
 
     /// <summary>The attribution token of a milestone level: "lv" and the level in four digits.</summary>
     public static string MilestoneToken(int level) => "lv" + level.ToString("D4", CultureInfo.InvariantCulture);

@@ -1,3 +1,5 @@
+using BrightVial.Game.Core.Rules;
+
 namespace BrightVial.Game;
 
 /// <summary>
@@ -25,9 +27,9 @@ internal sealed class BoardSearch
     readonly int[] len, top, run, above;
     readonly int[] bottoms = new int[PackedTube.MaxColor + 1];
 
-    public BoardSearch(int[][] board, int[] need, int weight, int budget)
+    public BoardSearch(Board board, int[] need, int weight, int budget)
     {
-        n = board.Length;
+        n = board.TubeCount;
         this.need = need;
         this.weight = weight;
         this.budget = budget;
@@ -36,7 +38,12 @@ internal sealed class BoardSearch
         top = new int[n];
         run = new int[n];
         above = new int[n];
-        var root = nodes.AddRoot(board.Select(PackedTube.Pack).ToArray());
+        var packed = new uint[n];
+        for (var i = 0; i < n; i++)
+        {
+            packed[i] = PackedTube.Pack(board.Tube(i));
+        }
+        var root = nodes.AddRoot(packed);
         nodes.SetEstimate(root, Estimate(root));
         bestDepth[nodes.Key(root)] = 0;
         open.Enqueue(root, Priority(root));
@@ -130,15 +137,15 @@ internal sealed class BoardSearch
             var wholeTube = run[s] == len[s];
             for (var t = 0; t < n; t++)
             {
-                if (t == s || len[t] == BoardState.Capacity || (t == lastFrom && s == lastTo))
+                if (t == s || (t == lastFrom && s == lastTo) || (len[t] == 0 && (wholeTube || t != firstEmpty)))
                 {
                     continue;
                 }
-                if (len[t] == 0 ? (wholeTube || t != firstEmpty) : top[t] != top[s])
+                var amount = TubeRules.PourAmount(len[s], top[s], run[s], len[t], top[t]);
+                if (amount > 0)
                 {
-                    continue;
+                    TryChild(node, s, t, amount, depth, runsTotal);
                 }
-                TryChild(node, s, t, Math.Min(run[s], BoardState.Capacity - len[t]), depth, runsTotal);
             }
         }
     }

@@ -1,3 +1,5 @@
+using BrightVial.Game.Core.Rules;
+
 namespace BrightVial.Game;
 
 /// <summary>
@@ -10,22 +12,34 @@ public static class BoardSolver
 {
     public static SolveResult Solve(int[][] board) => Solve(board, SolverOptions.Default);
 
-    public static SolveResult Solve(int[][] board, SolverOptions options)
+    public static SolveResult Solve(int[][] board, SolverOptions options) => Solve(Board.Of(Validated(board)), options);
+
+    public static SolveResult Solve(Board board) => Solve(board, SolverOptions.Default);
+
+    /// <summary>Solves a copy of the board; the board itself is not changed.</summary>
+    public static SolveResult Solve(Board board, SolverOptions options)
     {
         Validate(board);
-        if (BoardState.IsSorted(board))
+        if (board.IsSorted())
         {
             return new SolveResult(SolveStatus.Solved, Array.Empty<Pour>(), 0, true);
         }
         var need = new int[PackedTube.MaxColor + 1];
-        foreach (var (colour, count) in BoardState.ColorCounts(board))
+        for (var i = 0; i < board.TubeCount; i++)
         {
-            if (count % BoardState.Capacity != 0)
+            foreach (var c in board.Tube(i))
+            {
+                need[c]++;
+            }
+        }
+        for (var c = 0; c < need.Length; c++)
+        {
+            if (need[c] % TubeRules.Capacity != 0)
             {
                 // A colour that cannot fill whole tubes can never be sorted.
                 return new SolveResult(SolveStatus.Unsolvable, Array.Empty<Pour>(), 0, true);
             }
-            need[colour] = count / BoardState.Capacity;
+            need[c] /= TubeRules.Capacity;
         }
         var exact = new BoardSearch(board, need, weight: 1, options.OptimalBudget).Run();
         if (exact.Status != SolveStatus.Unknown || options.FallbackBudget <= 0)
@@ -36,15 +50,23 @@ public static class BoardSolver
         return near with { NodesExpanded = near.NodesExpanded + exact.NodesExpanded };
     }
 
-    static void Validate(int[][] board)
+    static int[][] Validated(int[][] board)
     {
         foreach (var tube in board)
         {
-            if (tube.Length > BoardState.Capacity)
+            if (tube.Length > TubeRules.Capacity)
             {
-                throw new ArgumentException($"a tube holds {tube.Length} portions, at most {BoardState.Capacity} fit", nameof(board));
+                throw new ArgumentException($"a tube holds {tube.Length} portions, at most {TubeRules.Capacity} fit", nameof(board));
             }
-            foreach (var c in tube)
+        }
+        return board;
+    }
+
+    static void Validate(Board board)
+    {
+        for (var i = 0; i < board.TubeCount; i++)
+        {
+            foreach (var c in board.Tube(i))
             {
                 if (c < 1 || c > PackedTube.MaxColor)
                 {

@@ -1,90 +1,63 @@
+using BrightVial.Game.Core.Rules;
+
 namespace BrightVial.Game;
 
 /// <summary>
-/// Helpers on plain boards: one int array of colour numbers per tube, bottom first, at most
-/// <see cref="Capacity"/> portions a tube. A pour moves the sender's top run of one colour onto an
+/// Helpers on plain boards for the authoring tools: one int array of colour numbers per tube,
+/// bottom first, at most <see cref="Capacity"/> portions a tube. The pour rules are the board
+/// model's (<see cref="TubeRules"/>): a pour moves the sender's top run of one colour onto an
 /// empty receiver or one whose top colour matches, as far as the receiver's room allows.
 /// </summary>
 public static class BoardState
 {
-    public const int Capacity = 4;
+    public const int Capacity = TubeRules.Capacity;
 
     public static int[][] Clone(int[][] board) => board.Select(t => (int[])t.Clone()).ToArray();
 
-    public static int Top(int[] tube) => tube.Length == 0 ? 0 : tube[^1];
+    public static int Top(int[] tube) => TubeRules.Top(tube);
 
     /// <summary>Length of the top run of one colour; 0 for an empty tube.</summary>
-    public static int TopRun(int[] tube)
-    {
-        var n = tube.Length;
-        var k = 0;
-        while (k < n && tube[n - 1 - k] == tube[n - 1])
-        {
-            k++;
-        }
-        return k;
-    }
+    public static int TopRun(int[] tube) => TubeRules.TopRun(tube);
 
-    public static int Room(int[] tube) => Math.Max(0, Capacity - tube.Length);
+    public static int Room(int[] tube) => TubeRules.Room(tube.Length);
 
     /// <summary>Portions a pour from <paramref name="from"/> into <paramref name="to"/> moves; 0 when it is not a legal pour.</summary>
-    public static int PourAmount(int[][] board, int from, int to)
-    {
-        if (from == to || (uint)from >= (uint)board.Length || (uint)to >= (uint)board.Length)
-        {
-            return 0;
-        }
-        var s = board[from];
-        var r = board[to];
-        if (s.Length == 0 || r.Length >= Capacity || (r.Length > 0 && r[^1] != s[^1]))
-        {
-            return 0;
-        }
-        return Math.Min(TopRun(s), Capacity - r.Length);
-    }
+    public static int PourAmount(int[][] board, int from, int to) =>
+        from == to || (uint)from >= (uint)board.Length || (uint)to >= (uint)board.Length ? 0 : TubeRules.PourAmount(board[from], board[to]);
 
     public static bool CanPour(int[][] board, int from, int to) => PourAmount(board, from, to) > 0;
 
     /// <summary>The board after the pour; the input board is not changed. Throws on an illegal pour.</summary>
     public static int[][] Apply(int[][] board, Pour pour)
     {
-        var amount = PourAmount(board, pour.from, pour.to);
-        if (amount == 0)
+        var model = Board.Of(board);
+        if (model.Pour(pour.from, pour.to) == 0)
         {
             throw new InvalidOperationException($"pour {pour} is not legal on this board");
         }
-        var next = (int[][])board.Clone();
-        var s = board[pour.from];
-        var r = board[pour.to];
-        next[pour.from] = s[..^amount];
-        var grown = new int[r.Length + amount];
-        r.CopyTo(grown, 0);
-        Array.Fill(grown, s[^1], r.Length, amount);
-        next[pour.to] = grown;
-        return next;
+        return model.ToArrays();
     }
 
     /// <summary>The board after every pour in turn, or null with the index of the first illegal pour.</summary>
     public static int[][]? Replay(int[][] board, IEnumerable<Pour> pours, out int failedAt)
     {
         failedAt = -1;
+        var model = Board.Of(board);
         var index = 0;
         foreach (var p in pours)
         {
-            if (!CanPour(board, p.from, p.to))
+            if (model.Pour(p.from, p.to) == 0)
             {
                 failedAt = index;
                 return null;
             }
-            board = Apply(board, p);
             index++;
         }
-        return board;
+        return model.ToArrays();
     }
 
     /// <summary>Four portions of one colour.</summary>
-    public static bool IsFullUniform(int[] tube) =>
-        tube.Length == Capacity && tube[1] == tube[0] && tube[2] == tube[0] && tube[3] == tube[0];
+    public static bool IsFullUniform(int[] tube) => TubeRules.IsFinished(tube);
 
     /// <summary>Every tube is empty or holds four portions of one colour.</summary>
     public static bool IsSorted(int[][] board) => board.All(t => t.Length == 0 || IsFullUniform(t));

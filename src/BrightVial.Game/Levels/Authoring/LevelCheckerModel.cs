@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
@@ -40,7 +41,7 @@ public static class LevelCheckerModel
             {
                 tally[c] = tally.GetValueOrDefault(c) + 1;
             }
-            if (tube.Length == PortionsPerColor && tube.All(c => c == tube[0]))
+            if (TubeRules.IsFinished(tube))
             {
                 errors.Add(new LevelCheckError(name, LevelCheckErrorKind.TubeStartsSorted, i, 0, 0));
                 break;

@@ -11,7 +11,7 @@ internal static class PackedTube
     const uint SlotMask = 31;
     public const int MaxColor = 31;
 
-    public static uint Pack(int[] tube)
+    public static uint Pack(ReadOnlySpan<int> tube)
     {
         uint code = (uint)tube.Length << LenShift;
         for (var i = 0; i < tube.Length; i++)

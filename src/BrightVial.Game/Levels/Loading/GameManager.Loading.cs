@@ -113,9 +113,8 @@ public sealed partial class GameManager
             currLevel = tutorial.gameObject;
             BoardBuilder.PlaceLevel(tutorial.transform);
             OnInstantiateLvl();
-            // No in-game panel on the tutorial; its budget keeps the out-of-moves check quiet.
-            UIManager.SetMoveBudget(tutorial.minMoveToSort);
-            UIManager.isGameplaying = true;
+            // No in-game panel on the tutorial; play starts at once.
+            tutorial.StartPlay();
             return;
         }
         if (!TryLoadPreset(PresetPath(), out var preset, out problem))
@@ -159,11 +158,10 @@ public sealed partial class GameManager
         LevelManager.tubes = Array.Empty<TubeController>();
     }
 
-    /// <summary>After each set-up: no undo into the level before, and every fifth set-up a memory clean-up.</summary>
+    /// <summary>After each set-up, every fifth a memory clean-up (undo never crosses levels: each level has its own session).</summary>
     public void OnInstantiateLvl()
     {
         lvlLoaded++;
-        recordingNodes = new List<Record>(capacity);
         if (lvlLoaded >= SetUpsPerCleanUp)
         {
             lvlLoaded = 0;

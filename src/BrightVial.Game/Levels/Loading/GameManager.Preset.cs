@@ -51,14 +51,14 @@ public sealed partial class GameManager
             instTxtPrefab(state.transform);
         }
         var keyFree = preset.haveKey && !SavedState.Current.Progress.KeyPicked(currModeNum, currLvlNum + 1);
+        var keyTube = -1;
         for (var i = 0; i < preset.tubes.Length; i++)
         {
             var names = preset.tubes[i].waterNames;
             var tube = BoardBuilder.AddTube(state, i, null);
-            tube.filledColors = names.Length;
             if (keyFree && !isKeyAssign && names.Length == 0)
             {
-                tube.haveKey = true;
+                keyTube = i;
                 AssignKey(tube);
             }
             if (names.Length > 0)
@@ -67,6 +67,10 @@ public sealed partial class GameManager
             }
         }
         state.LevelEnabled();
+        if (keyTube >= 0)
+        {
+            state.Session!.PlaceKey(keyTube);
+        }
         if (isMakingLevel)
         {
             ShowViewsLater(state);

@@ -6,27 +6,45 @@ namespace BrightVial.Game;
 public static class BoardMoves
 {
     /// <summary>
-    /// The sender's top colour goes onto the receiver: both counts and colour lists change, both
-    /// views rest at their new level ("Start_" + count), and the receiver's new top slot is painted.
+    /// The sender's top colour goes onto the receiver: both colour lists and the level's board
+    /// change, both views rest at their new level ("Start_" + count), and the receiver's new top
+    /// slot is painted.
     /// </summary>
     public static void SendReceiveColor(TubeController sender, TubeController receiver)
     {
         var names = sender.colorNames ?? Array.Empty<ColorNames>();
-        if (sender.filledColors <= 0 || names.Length == 0)
+        var sent = sender.filledColors;
+        var held = receiver.filledColors;
+        if (sent <= 0 || names.Length == 0)
         {
             Debug.LogWarning($"{sender.name} has no portion to give");
             return;
         }
-        var colour = names[Math.Min(sender.filledColors, names.Length) - 1];
-        sender.filledColors--;
-        sender.colorNames = names.Take(sender.filledColors).ToArray();
+        var colour = names[Math.Min(sent, names.Length) - 1];
+        sender.colorNames = names.Take(sent - 1).ToArray();
+        receiver.colorNames = (receiver.colorNames ?? Array.Empty<ColorNames>()).Take(held).Append(colour).ToArray();
+        if (sender.Session?.Board is { } board && receiver.Session?.Board == board)
+        {
+            board.RemovePortion(sender.Index);
+            board.AddPortion(receiver.Index, (int)colour);
+        }
         RestAt(sender);
         sender.SetTubeFoamColor();
-        receiver.filledColors++;
-        receiver.colorNames = (receiver.colorNames ?? Array.Empty<ColorNames>()).Take(receiver.filledColors - 1).Append(colour).ToArray();
         RestAt(receiver);
         receiver.SetColorOnIndex(receiver.filledColors - 1, Colors.GetColor(colour));
         receiver.SetTubeFoamColor();
+    }
+
+    /// <summary>Gives a board tube these contents: its colour list, its place on the level's board and its painted slots.</summary>
+    public static void SetContents(TubeController tube, int[] contents)
+    {
+        tube.colorNames = contents.Select(c => (ColorNames)c).ToArray();
+        tube.Session?.Board.SetContents(tube.Index, contents);
+        for (var s = 0; s < contents.Length; s++)
+        {
+            tube.SetColorOnIndex(s, Colors.GetColor((ColorNames)contents[s]));
+        }
+        RestAt(tube);
     }
 
     /// <summary>The view's trigger "Start_" + count; a rest trigger of an earlier move this frame is dropped.</summary>

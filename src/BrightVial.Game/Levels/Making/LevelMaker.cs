@@ -181,14 +181,7 @@ public sealed class LevelMaker : Behaviour
             {
                 continue;
             }
-            var tube = myTubes[i];
-            tube.colorNames = want.Select(c => (ColorNames)c).ToArray();
-            tube.filledColors = want.Count;
-            for (var s = 0; s < want.Count; s++)
-            {
-                tube.SetColorOnIndex(s, Colors.GetColor((ColorNames)want[s]));
-            }
-            BoardMoves.RestAt(tube);
+            BoardMoves.SetContents(myTubes[i], want.ToArray());
         }
     }
 

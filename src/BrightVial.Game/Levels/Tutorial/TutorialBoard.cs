@@ -58,8 +58,7 @@ public sealed class TutorialBoard : Behaviour
 
     void TutorialWon()
     {
-        UIManager.isGameplaying = false;
-        UIManager.won = true;
+        state?.Session?.Halt();
         UIManager.inst?.BlastTubeConfetti(transform);
         hand?.SetActive(false);
         SavedState.Current.Progress.FinishTutorial();

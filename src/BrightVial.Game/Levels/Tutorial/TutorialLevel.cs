@@ -52,7 +52,7 @@ public static class TutorialLevel
         board.label = WorldLabel.Create(state.transform, LabelName, FirstLine, 6.6f, 0.45f).GetComponent<Text>();
         board.hand = TutorialHand.Create(state.transform, HandTargets());
         TutorialManager.Restart();
-        TubeController.tutorialTapGate = TutorialManager.Gate;
+        state.Session!.TapGate = tube => TutorialManager.Gate(LevelManager.tubes[tube]);
         return state;
     }
 

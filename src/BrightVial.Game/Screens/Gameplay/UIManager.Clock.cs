@@ -29,7 +29,7 @@ public sealed partial class UIManager
         {
             timeUp = true;
             elapsedTime = totalTime;
-            LoseLevel("TimeUp");
+            Session?.TimeUp();
         }
     }
 

@@ -6,52 +6,33 @@ namespace BrightVial.Game;
 /// <summary>The in-game bar: preparing it for a level, fading it, the moves text and the star bar, and the keys row.</summary>
 public sealed partial class UIManager
 {
-    /// <summary>Most moves for 3, 2 and 1 stars in Classic (M, 2M, 3M).</summary>
-    public int moves3Star;
-    public int moves2Star;
-    public int moves1Star;
+    /// <summary>Most moves for 3, 2 and 1 stars in Classic (M, 2M, 3M), as the session sets them.</summary>
+    public int moves3Star => Session?.Stars.Moves3 ?? 0;
+    public int moves2Star => Session?.Stars.Moves2 ?? 0;
+    public int moves1Star => Session?.Stars.Moves1 ?? 0;
 
-    /// <summary>Timed mode: seconds played, the most seconds for 3, 2 and 1 stars (T, 2T, 3T) and the time budget (4T).</summary>
+    /// <summary>Timed mode: seconds played.</summary>
     public float elapsedTime;
-    public float time3Star;
-    public float time2Star;
-    public float time1Star;
-    public float totalTime;
+
+    /// <summary>Timed mode: the most seconds for 3, 2 and 1 stars (T, 2T, 3T) and the time budget (4T), as the session sets them.</summary>
+    public float time3Star => Session?.Stars.Seconds3 ?? 0f;
+    public float time2Star => Session?.Stars.Seconds2 ?? 0f;
+    public float time1Star => Session?.Stars.Seconds1 ?? 0f;
+    public float totalTime => Session?.Stars.TimeBudget ?? 0f;
 
     /// <summary>Real time at which the level became playable, and its duration as reported.</summary>
     public float lvl_start_time;
     public float lvl_mean_duration;
 
-    /// <summary>Prepares the bar for the level on the board: counters, budget and star limits, texts, buttons, stars and keys.</summary>
+    /// <summary>Prepares the bar for the level on the board (its session has the budget and star limits): counters, texts, buttons, stars and keys.</summary>
     public void SetGameplayPanel()
     {
         Screens.Fades.BlackP_FadeOut();
         confetti?.Stop(clear: true);
-        tubesAdded = 0;
-        movesUsed = 0;
         elapsedTime = 0f;
         timeUp = false;
         shownSeconds = -1;
-        var level = LevelManager.inst;
-        var m = level?.minMoveToSort ?? 0;
-        var t = level?.minTimeToSort ?? 0f;
-        preparingPanel = true;
-        SetMoveBudget(m);
-        preparingPanel = false;
-        switch (GameManager.currMode)
-        {
-            case CurrMode.Timed:
-                time3Star = MathF.Floor(t);
-                time2Star = MathF.Floor(2f * t);
-                time1Star = MathF.Floor(3f * t);
-                totalTime = 4f * t;
-                break;
-            case CurrMode.Classic:
-                moves3Star = m;
-                moves2Star = 2 * m;
-                moves1Star = 3 * m;
-                break;
-        }
+        ResetLevelCounters();
         if (!HasScreens)
         {
             return;

@@ -5,18 +5,19 @@ namespace BrightVial.Game;
 /// <summary>The lost panel.</summary>
 public sealed partial class UIManager
 {
-    /// <summary>No move remains (outside Timed): play stops once and the lost panel opens.</summary>
+    /// <summary>No move remains (outside Timed): the lost panel opens once the session has declared the loss.</summary>
     public void GameLose() => LoseLevel("NoMovesLeft");
 
-    /// <summary>The level is lost for <paramref name="cause"/> ("NoMovesLeft", or "TimeUp" when the Timed clock runs out).</summary>
+    /// <summary>
+    /// The session has declared the level lost for <paramref name="cause"/> ("NoMovesLeft", or
+    /// "TimeUp" when the Timed clock ran out), which ended play: the lost panel opens.
+    /// </summary>
     public void LoseLevel(string cause)
     {
-        if (!isGameplaying)
+        if (!lost)
         {
             return;
         }
-        isGameplaying = false;
-        lost = true;
         Debug.Log($"Level lost after {movesUsed} moves");
         if (!HasScreens)
         {
@@ -49,7 +50,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// A level skipped (the skip powerup calls this once its ad paid or a skip was spent): the
-    /// level counts as won, the next one unlocks, but no coins come and the progress box does not fill.
+    /// session wins it without a star (also after it was lost), the next one unlocks, but no coins
+    /// come and the progress box does not fill.
     /// </summary>
     public void SkipLevel()
     {
@@ -61,7 +63,6 @@ public sealed partial class UIManager
         nmmPanel?.gameObject.SetActive(false);
         noMorePanelShown = false;
         isRewardedAdSeen = true;
-        isGameplaying = true;
-        GameWon(true);
+        Session?.Skip();
     }
 }

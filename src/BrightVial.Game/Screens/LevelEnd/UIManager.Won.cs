@@ -11,36 +11,21 @@ public sealed partial class UIManager
     /// <summary>The level was won by a skip; cleared at the end of the won sequence.</summary>
     public bool isRewardedAdSeen;
 
-    /// <summary>Stars earned by the level just played: by moves in Classic, by time in Timed, always 3 in Hard.</summary>
-    public int EarnedStars()
-    {
-        switch (GameManager.currMode)
-        {
-            case CurrMode.Hard:
-                return 3;
-            case CurrMode.Timed:
-                return elapsedTime > time1Star ? 0 : elapsedTime > time2Star ? 1 : elapsedTime > time3Star ? 2 : 3;
-            case CurrMode.Classic:
-                return movesUsed > moves1Star ? 0 : movesUsed > moves2Star ? 1 : movesUsed <= moves3Star ? 3 : 2;
-            default:
-                Debug.LogError("Unknown mode");
-                return 3;
-        }
-    }
+    /// <summary>Stars earned by the level just played (the session's rating): by moves in Classic, by time in Timed, always 3 in Hard.</summary>
+    public int EarnedStars() => Session?.EarnedStars(elapsedTime) ?? 3;
 
     /// <summary>
-    /// The level is won (by its tubes, or skipped): play stops once, the screen darkens, the
-    /// tutorial goes on to the first real level, and any other level opens the won panel.
+    /// The session has declared the level won (by its tubes, or skipped), which ended play: the
+    /// screen darkens, the tutorial goes on to the first real level, and any other level opens
+    /// the won panel, once.
     /// </summary>
     public void GameWon(bool isLevelSkiped)
     {
-        if (!isGameplaying || isWonPanelOpened)
+        if (!won || isWonPanelOpened)
         {
             return;
         }
         Screens.Fades.BlackP_FadeIn();
-        isGameplaying = false;
-        won = true;
         Debug.Log(isLevelSkiped ? "Level skipped" : $"Level won in {movesUsed} moves");
         nmmPanel?.gameObject.SetActive(false);
         noMorePanelShown = false;

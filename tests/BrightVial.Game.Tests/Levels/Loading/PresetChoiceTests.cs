@@ -71,12 +71,19 @@ public sealed class PresetChoiceTests
     {
         using var scene = new StoreScene(StoreScene.Returning);
         Assert.True(scene.Load(5));
-        GameManager.recordingNodes.Add(new Record(LevelManager.tubes[0], LevelManager.tubes[1], Color.white, 1));
+        LevelManager.inst!.StartPlay();
+        var before = LevelManager.CurrentSession!;
+        var pour = Enumerable.Range(0, before.Board.TubeCount)
+            .SelectMany(from => Enumerable.Range(0, before.Board.TubeCount).Select(to => (from, to)))
+            .First(p => before.Board.CanPour(p.from, p.to));
+        before.Tap(pour.from);
+        before.Tap(pour.to);
+        Assert.Single(before.UndoRecords);
 
         Assert.True(scene.Load(6));
 
         Assert.Equal(new System.Numerics.Vector3(0f, -1f, 0f), LevelManager.inst!.transform.position);
-        Assert.Empty(GameManager.recordingNodes);
+        Assert.Empty(LevelManager.CurrentSession!.UndoRecords);
         Assert.Single(Scene.Active.FindAll<LevelManager>());
         Assert.Null(GameObject.Find(InstructionText.ObjectName));
     }

@@ -54,7 +54,7 @@ public sealed class SetUpBookkeepingTests
         Assert.Same(level, scene.Game.currLevel);
         Assert.Equal(setUps, GameManager.lvlLoaded);
 
-        LevelManager.tubes[0].filledColors = 0;
+        LevelManager.inst!.Board!.SetContents(0, Array.Empty<int>());
         main.NewItemUsing(ShopCategory.Tube, 2);
         scene.Headless.Step();
 

@@ -27,17 +27,15 @@ public sealed partial class UIManager
     void SkipAfterVideo()
     {
         PressGuard.Clear();
-        isGameplaying = true;
         SkipLevelOnReward();
     }
 
-    /// <summary>Ends the level as skipped: one move past the last star's limit, so it earns none.</summary>
+    /// <summary>Ends the level as skipped (the session counts it one move past the last star's limit, so it earns none).</summary>
     public void SkipLevelOnReward()
     {
         losePanel?.gameObject.SetActive(false);
         Analytics.GA_DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "LvlSkipBtn"));
-        movesUsed = moves1Star + 1;
         SkipLevel();
     }
 }
