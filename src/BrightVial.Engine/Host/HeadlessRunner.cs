@@ -62,6 +62,7 @@ public static class HeadlessRunner
                 host.Queue(replay.Actions[next++]);
             }
             host.Frame();
+            options.FrameEnded(Console.Out);
             exit = app.AfterFrame(host);
             if (exit is not null)
             {
