@@ -56,12 +56,12 @@ public sealed class WinEscapeTests
                 g.Headless.RunSeconds(0.3f);
                 break;
             case Stage.DuringCoinFlight:
-                g.RunUntilWonPanelReady();
+                RunUntilNextTakesPresses(g);
                 g.Press("NextBtn");
                 g.Headless.RunSeconds(0.3f);
                 break;
             case Stage.OnPanel:
-                g.RunUntilWonPanelReady();
+                RunUntilNextTakesPresses(g);
                 break;
         }
         g.Headless.Key(KeyCode.Escape);
@@ -87,6 +87,9 @@ public sealed class WinEscapeTests
         var actual = PlayerPrefs.GetInt(key, 0);
         Assert.True(actual == expected, $"\"{key}\" = {actual}, expected {expected}");
     };
+
+    static void RunUntilNextTakesPresses(ScreensGame g) =>
+        g.Headless.RunUntil(() => EventSystem.FindButton("NextBtn") is { } next && next.IsInteractable(), 2000, "the won panel's Next button");
 
     /// <summary>Presses the ad's close button as soon as it is offered.</summary>
     static void CloseAd(ScreensGame g)
