@@ -15,6 +15,7 @@ public sealed class WinCrashTests
     const int Seed = 20260317;
 
     [Fact]
+    [Trait("Category", "WinSaving")]
     public void A_kill_anywhere_in_a_win_leaves_the_win_whole_or_not_at_all()
     {
         using var dir = new TempDir();

@@ -25,7 +25,7 @@ internal sealed record WinKeys(int Stars, int Unlocked, float Coins, int CoinChe
 
     /// <summary>
     /// What a state that is neither <paramref name="before"/> nor <paramref name="after"/> the win
-    /// holds of it: stars without the unlock, the unlock without all its coins, or some other part.
+    /// holds of it: stars without the unlock, or the win without some of what it saves.
     /// </summary>
     public string PartOfTheWin(WinKeys before, WinKeys after)
     {
@@ -33,11 +33,28 @@ internal sealed record WinKeys(int Stars, int Unlocked, float Coins, int CoinChe
         {
             return "stars without the unlock";
         }
-        if (Unlocked == after.Unlocked && Coins != after.Coins)
+        var missing = new List<string>();
+        if (Stars != after.Stars)
         {
-            return "the win without all its coins";
+            missing.Add("its stars");
         }
-        return "part of the win";
+        if (Unlocked != after.Unlocked)
+        {
+            missing.Add("the unlock");
+        }
+        if (Coins != after.Coins)
+        {
+            missing.Add(FormattableString.Invariant($"{after.Coins - Coins} of its {after.Coins - before.Coins} coins"));
+        }
+        if (CoinChestStars != after.CoinChestStars)
+        {
+            missing.Add("its coin-chest stars");
+        }
+        if (CurrentLevel != after.CurrentLevel)
+        {
+            missing.Add("the next level as current");
+        }
+        return "the win without " + string.Join(", ", missing);
     }
 
     public override string ToString() =>

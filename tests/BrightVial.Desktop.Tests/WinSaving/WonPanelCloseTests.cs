@@ -13,6 +13,7 @@ public sealed class WonPanelCloseTests
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
     [SkippableFact]
+    [Trait("Category", "WinSaving")]
     public void Closing_the_window_on_the_won_panel_keeps_the_whole_win_with_its_coins()
     {
         GameProcess.RequireVirtualDisplay();

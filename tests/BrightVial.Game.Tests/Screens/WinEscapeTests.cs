@@ -33,6 +33,7 @@ public sealed class WinEscapeTests
         ads: true);
 
     [Theory]
+    [Trait("Category", "WinSaving")]
     [InlineData(Stage.DuringInterstitial)]
     [InlineData(Stage.BeforePanel)]
     [InlineData(Stage.DuringCoinFlight)]
