@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace BrightVial.Desktop.Tests;
 
 /// <summary>Runs the built game (BrightVial.dll beside the tests) as a child process, optionally on a virtual X display.</summary>
-public static class GameProcess
+public static partial class GameProcess
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
@@ -23,14 +23,17 @@ public static class GameProcess
     /// Skips the test when there is no xvfb-run here, but fails it on CI (CI set), where the
     /// window tests must run.
     /// </summary>
-    public static void RequireVirtualDisplay()
+    public static void RequireVirtualDisplay() => RequireTool("xvfb-run", "xvfb xauth");
+
+    /// <summary>Skips the test when this program is not on the PATH, but fails it on CI, where it must be installed.</summary>
+    public static void RequireTool(string name, string packages)
     {
-        var found = FindOnPath("xvfb-run") is not null;
+        var found = FindOnPath(name) is not null;
         if (!found && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
         {
-            Assert.Fail("xvfb-run is missing on CI; the window tests need the xvfb and xauth packages");
+            Assert.Fail($"{name} is missing on CI; the test needs the packages {packages}");
         }
-        Skip.IfNot(found, "xvfb-run is not installed (apt-get install -y xvfb xauth)");
+        Skip.IfNot(found, $"{name} is not installed (apt-get install -y {packages})");
     }
 
     /// <summary>Runs the game in a window on a fresh virtual display.</summary>

@@ -196,6 +196,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         lastWheel = mouse.ScrollWheelValue;
 
         host.Frame();
+        options.FrameEnded(Console.Out);
         if (fontTest is not null)
         {
             FontTestOverlay.Add(host.DrawList, fontTest);

@@ -37,10 +37,11 @@ public static class HeadlessRunner
         return false;
     }
 
-    /// <summary>Runs the game; returns the process exit code (2 for a bad replay).</summary>
-    public static int Run(IGameApp app, HostOptions options, TextWriter? err = null)
+    /// <summary>Runs the game; returns the process exit code (2 for a bad replay). --print-frames writes to <paramref name="output"/> (stdout by default).</summary>
+    public static int Run(IGameApp app, HostOptions options, TextWriter? err = null, TextWriter? output = null)
     {
         err ??= Console.Error;
+        output ??= Console.Out;
         var headless = new HeadlessHost(options.Seed);
         var host = headless.Host;
         app.Build(host, options);
@@ -62,6 +63,7 @@ public static class HeadlessRunner
                 host.Queue(replay.Actions[next++]);
             }
             host.Frame();
+            options.FrameEnded(output);
             exit = app.AfterFrame(host);
             if (exit is not null)
             {

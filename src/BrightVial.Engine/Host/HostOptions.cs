@@ -16,6 +16,9 @@ public sealed class HostOptions
     public string? DumpState { get; set; }
     public bool Autoplay { get; set; }
 
+    /// <summary>Write "frame N" on stdout as each frame ends, so a script can follow the run frame by frame.</summary>
+    public bool PrintFrames { get; set; }
+
     /// <summary>Run the engine demo scene instead of the game.</summary>
     public bool Demo { get; set; }
     public int Width { get; set; } = 540;
@@ -26,7 +29,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "Options: --headless  --frames N  --screenshot FILE  --record FILE  --replay FILE  --seed N\n" +
-        "         --level FILE  --mode Classic|Timed|Hard  --dump-state FILE  --autoplay  --size WxH";
+        "         --level FILE  --mode Classic|Timed|Hard  --dump-state FILE  --autoplay  --print-frames  --size WxH";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a clear message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -78,6 +81,7 @@ public sealed class HostOptions
                     break;
                 case "--dump-state": o.DumpState = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--print-frames": o.PrintFrames = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--size":
                     var s = Value().Split('x');
@@ -103,5 +107,14 @@ public sealed class HostOptions
             }
         }
         return o;
+    }
+
+    /// <summary>With <see cref="PrintFrames"/>, writes the number of the frame that has just ended.</summary>
+    public void FrameEnded(TextWriter output)
+    {
+        if (PrintFrames)
+        {
+            output.WriteLine("frame " + Time.frameCount.ToString(CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -16,12 +16,7 @@ public sealed class MonkeyTests
     public void A_minute_of_random_clicks_and_keys_neither_crashes_nor_logs_an_error_and_the_store_loads_again()
     {
         GameProcess.RequireVirtualDisplay();
-        var xdotool = GameProcess.FindOnPath("xdotool");
-        if (xdotool is null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("xdotool is missing on CI; the monkey test needs the xdotool package");
-        }
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install -y xdotool)");
+        GameProcess.RequireTool("xdotool", "xdotool");
         using var dir = new TempDir();
         var data = dir.File("data");
         SeedReturningPlayer(Path.Combine(data, PrefsLocation.FileName));

@@ -90,6 +90,23 @@ public class ReplayTests
     }
 
     [Theory]
+    [InlineData(true, "frame 1\nframe 2\nframe 3\nframe 4\n")]
+    [InlineData(false, "")]
+    public void Print_frames_reports_each_frame_as_it_ends(bool print, string expected)
+    {
+        var args = new List<string> { "--frames", "4" };
+        if (print)
+        {
+            args.Add("--print-frames");
+        }
+        var output = new StringWriter { NewLine = "\n" };
+
+        Assert.Equal(0, HeadlessRunner.Run(new TapApp(), HostOptions.Parse(args), output: output));
+
+        Assert.Equal(expected, output.ToString());
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames" }, "needs a value")]
     [InlineData(new[] { "--frames", "-3" }, "must not be negative")]
     [InlineData(new[] { "--seed", "abc" }, "whole number")]
