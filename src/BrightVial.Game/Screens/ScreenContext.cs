@@ -6,7 +6,7 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed class ScreenContext
 {
-    /// <summary>The level in play: the in-game bar and the level's end (the screen manager itself).</summary>
+    /// <summary>The level in play and its in-game bar (the screen manager itself).</summary>
     public required UIManager Play { get; init; }
 
     public required ScreenStack Stack { get; init; }
@@ -31,4 +31,16 @@ public sealed class ScreenContext
     public required BetweenLevelsPopups Popups { get; init; }
 
     public required KeyChest Chest { get; init; }
+
+    /// <summary>The level's end: it follows the session, records a win and opens the panels below.</summary>
+    public required LevelEnd LevelEnd { get; init; }
+
+    public required WonScreen Won { get; init; }
+
+    public required LostPanel Lost { get; init; }
+
+    public required NoMoreMovesPanel NoMoreMoves { get; init; }
+
+    /// <summary>The key picked on the board, flown to the bar.</summary>
+    public required KeyFlight Keys { get; init; }
 }

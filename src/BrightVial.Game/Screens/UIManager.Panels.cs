@@ -2,7 +2,7 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The in-game bars and the level's end panels the screen manager switches; <see cref="ScreenViews"/> builds them and sets these.</summary>
+/// <summary>The in-game bars and the panels the screen manager switches; <see cref="ScreenViews"/> builds them and sets these.</summary>
 public sealed partial class UIManager
 {
     /// <summary>The canvas every panel of the game lives on.</summary>
@@ -11,20 +11,6 @@ public sealed partial class UIManager
     /// <summary>The Hard bar (its moves text shows the moves left) and the Classic and Timed bar.</summary>
     public Gameplay? gameplayB;
     public Gameplay? newGameplayB;
-
-    /// <summary>The two layouts of the won panel: with the progress bar (<see cref="wonSet"/>) and without.</summary>
-    public WonPanelSet? wonSet;
-    public WonPanelSet? newWonSet;
-
-    public PanelGroup? losePanel;
-    public Text? loseTitle;
-    public Text? loseLevelText;
-
-    /// <summary>The no-more-moves panel.</summary>
-    public PanelGroup? nmmPanel;
-    public Text? nmmDescription;
-    public Button? nmmTubeBtn;
-    public Button? nmmSkipBtn;
 
     public PanelGroup? pausedPanel;
 
@@ -40,7 +26,4 @@ public sealed partial class UIManager
 
     /// <summary>The bar not in use for this mode.</summary>
     Gameplay? OtherBar => GameManager.currMode == CurrMode.Hard ? newGameplayB : gameplayB;
-
-    /// <summary>The won panel layout picked by the remote setting "progressionPopup".</summary>
-    public WonPanelSet? WonSet => (GameConfig.Live?.progressionPopup ?? true) ? newWonSet : wonSet;
 }

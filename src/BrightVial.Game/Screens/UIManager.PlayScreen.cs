@@ -3,30 +3,45 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// The level in play (the board, its bar and the level's end panels) as a screen on the stack,
-/// over the main screen: back goes home, as the home button does. And the flows that must finish
-/// before back does anything.
+/// The level in play (the board and its bar) as a screen on the stack, over the main screen:
+/// back goes home, as the home button does; the level's end panels open over it. And the flows
+/// that must finish before back does anything, playing the level again, and closing its end panels.
 /// </summary>
 public sealed partial class UIManager : IScreen
 {
     public string ScreenName => "Play";
 
-    /// <summary>Back from a level being played, won, lost or stuck: home, carrying the won coins. Between levels nothing.</summary>
+    /// <summary>Back from a level being played: home. Between levels nothing.</summary>
     public void Back()
     {
-        if (isGameplaying || isWonPanelOpened || (losePanel?.gameObject.activeSelf ?? false) || noMorePanelShown)
+        if (isGameplaying)
         {
-            UI_Game_HomeBtn(isWonPanelOpened);
+            UI_Game_HomeBtn();
         }
     }
 
-    /// <summary>A full-screen fade, a full-screen ad, or the won sequence is running: back waits.</summary>
-    bool FlowRunning => Screens.Fades.IsFading || AdSimulator.IsShowingFullScreen || WonSequenceRunning;
-
     /// <summary>
-    /// The won panel is up but not ready: its sequence runs (until Next or Claim take presses), or
-    /// its coins fly or its reward ad runs (its home button takes none).
+    /// A full-screen fade or a full-screen ad runs: back waits. The won panel's own interstitial
+    /// is the exception: the won screen keeps a back pressed during it for when its panel is free.
     /// </summary>
-    bool WonSequenceRunning =>
-        isWonPanelOpened && !(WonSet is { } set && set.wpHomeBtn.IsInteractable() && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable()));
+    bool FlowRunning => Screens.Fades.IsFading || (AdSimulator.IsShowingFullScreen && !ReferenceEquals(Screens.Stack.Top, Screens.Won));
+
+    /// <summary>Plays the level on the board again from its start (the lost and no-more-moves panels).</summary>
+    public void RetryLevel()
+    {
+        SavedState.Current.Progress.ChooseLevel(GameManager.currLvlNum + 1);
+        isGameplaying = false;
+        Screens.Flow.LoadLevelBehindFade();
+    }
+
+    /// <summary>Hides the won, lost and no-more-moves panels, the popups and the extra-tube note.</summary>
+    public void HideEndPanels()
+    {
+        Screens.Popups.HideAll();
+        newGpPowerTutPanel?.gameObject.SetActive(false);
+        Screens.Won.Close();
+        Screens.Lost.Close();
+        Screens.NoMoreMoves.Close();
+        Screens.Main.RefreshCoinsPill();
+    }
 }

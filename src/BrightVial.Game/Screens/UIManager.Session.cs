@@ -3,7 +3,7 @@ using BrightVial.Game.Core.Play;
 
 namespace BrightVial.Game;
 
-/// <summary>The screens follow the session of the level in play: its moves, its end, its dead end, the key and the pause button.</summary>
+/// <summary>The bar follows the session of the level in play: its moves, its dead end, and the pause button. The level's end follows it on its own.</summary>
 public sealed partial class UIManager
 {
     PlaySession? watched;
@@ -18,11 +18,8 @@ public sealed partial class UIManager
         Unwatch();
         watched = session;
         session.MovesChanged += SetStarBarAndText;
-        session.Won += GameWon;
-        session.Lost += OnLevelLost;
         session.DeadEnd += OnDeadEnd;
         session.MovesAvailable += OnMovesAvailable;
-        session.KeyPicked += OnKeyPicked;
         session.PauseAllowedChanged += SetPauseInteractable;
     }
 
@@ -33,18 +30,16 @@ public sealed partial class UIManager
             return;
         }
         session.MovesChanged -= SetStarBarAndText;
-        session.Won -= GameWon;
-        session.Lost -= OnLevelLost;
         session.DeadEnd -= OnDeadEnd;
         session.MovesAvailable -= OnMovesAvailable;
-        session.KeyPicked -= OnKeyPicked;
         session.PauseAllowedChanged -= SetPauseInteractable;
         watched = null;
     }
 
-    void OnLevelLost(LossCause cause) => LoseLevel(cause == LossCause.TimeUp ? "TimeUp" : "NoMovesLeft");
+    /// <summary>Stars earned by the level just played (the session's rating): by moves in Classic, by time in Timed, always 3 in Hard.</summary>
+    public int EarnedStars() => Session?.EarnedStars(elapsedTime) ?? 3;
 
-    /// <summary>No useful move: the hint goes off, "No More Moves" shows and the no-more-moves panel follows 2 s later.</summary>
+    /// <summary>No useful move: the hint goes off and "No More Moves" shows (the no-more-moves panel follows on its own).</summary>
     void OnDeadEnd()
     {
         SetHintInteractable(false);
@@ -55,19 +50,7 @@ public sealed partial class UIManager
         Debug.Log("No More Moves");
         noMoreMovesTextShown = true;
         CurrentBar?.noMoreMovesText.gameObject.SetActive(true);
-        if (!noMorePanelCall.IsPending)
-        {
-            noMorePanelCall = Schedule(ShowNoMorePanel, 2f);
-        }
     }
 
     void OnMovesAvailable() => SetHintInteractable(true);
-
-    void OnKeyPicked()
-    {
-        if (GameManager.inst?.keyObj is { } key)
-        {
-            KeyPicked(key);
-        }
-    }
 }

@@ -9,8 +9,8 @@ namespace BrightVial.Game;
 /// <summary>
 /// The screen manager. It makes the screens of the game, each a component of its own (the main
 /// screen, level select, the popups and the key chest, the fades, the note and the flows between
-/// them), hands them a <see cref="ScreenContext"/> with each other and the screen stack, and
-/// reads the back key. It still holds the in-game bar and the level's end itself, with the play
+/// them, the level's end), hands them a <see cref="ScreenContext"/> with each other and the
+/// screen stack, and reads the back key. It still holds the in-game bar itself, with the play
 /// state the board reads. Around a board given whole (a level file, the puzzle tests) it builds
 /// no views and only keeps the play flags, the move budget and the level's end.
 /// </summary>
@@ -95,9 +95,6 @@ public sealed partial class UIManager : Behaviour
     public bool pauseInteractable = true;
     public bool gameplayPanelShown;
     public bool noMoreMovesTextShown;
-    public bool noMorePanelShown;
-    public bool noMorePanelOffersTube;
-    public string noMorePanelDescription = "";
 
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
     public ScreenContext Screens { get; private set; } = null!;
@@ -130,8 +127,17 @@ public sealed partial class UIManager : Behaviour
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
             Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
             Chest = gameObject.AddComponent<KeyChest>(),
+            LevelEnd = gameObject.AddComponent<LevelEnd>(),
+            Won = gameObject.AddComponent<WonScreen>(),
+            Lost = gameObject.AddComponent<LostPanel>(),
+            NoMoreMoves = gameObject.AddComponent<NoMoreMovesPanel>(),
+            Keys = gameObject.AddComponent<KeyFlight>(),
         };
-        ScreenComponent[] parts = { screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest };
+        ScreenComponent[] parts =
+        {
+            screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
+            screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
+        };
         foreach (var part in parts)
         {
             part.Attach(screens);
@@ -192,6 +198,7 @@ public sealed partial class UIManager : Behaviour
     void OnPlayStarted(PlaySession session)
     {
         Watch(session);
+        Screens.LevelEnd.Watch(session);
         if (HasScreens)
         {
             SetGameplayPanel();
@@ -208,7 +215,7 @@ public sealed partial class UIManager : Behaviour
         hintInteractable = true;
         pauseInteractable = true;
         noMoreMovesTextShown = false;
-        noMorePanelShown = false;
+        Screens.NoMoreMoves.Close();
         SetStarBarAndText();
     }
 
@@ -241,4 +248,11 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>The level number as the screens show it (1-based).</summary>
     static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Levels in mode m (from the mode list); 0 when it is not known.</summary>
+    internal static int LevelCount(int m)
+    {
+        var modes = GameManager.inst?.modes;
+        return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].totalLvls : 0;
+    }
 }

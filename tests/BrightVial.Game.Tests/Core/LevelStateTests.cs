@@ -42,10 +42,10 @@ public sealed class LevelStateTests
         Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
         Assert.False(UIManager.inst!.hintInteractable);
         Assert.True(UIManager.inst.noMoreMovesTextShown);
-        Assert.False(UIManager.inst.noMorePanelShown);
+        Assert.False(UIManager.inst.Screens.NoMoreMoves.IsShown);
         b.Headless.RunSeconds(2.1f);
-        Assert.True(UIManager.inst.noMorePanelShown);
-        Assert.Equal("Add extra tube to continue", UIManager.inst.noMorePanelDescription);
+        Assert.True(UIManager.inst.Screens.NoMoreMoves.IsShown);
+        Assert.Equal("Add extra tube to continue", UIManager.inst.Screens.NoMoreMoves.Description);
         Assert.Contains("GameLose", Audio.Played);
     }
 
@@ -54,9 +54,9 @@ public sealed class LevelStateTests
     {
         BoardFixture.Of(new[] { Red });
         UIManager.tubesAdded = 2;
-        UIManager.inst!.ShowNoMorePanel();
-        Assert.False(UIManager.inst.noMorePanelOffersTube);
-        Assert.Equal("You can skip Level with skip powerup", UIManager.inst.noMorePanelDescription);
+        UIManager.inst!.Screens.NoMoreMoves.Open();
+        Assert.False(UIManager.inst.Screens.NoMoreMoves.OffersTube);
+        Assert.Equal("You can skip Level with skip powerup", UIManager.inst.Screens.NoMoreMoves.Description);
     }
 
     [Fact]

@@ -18,9 +18,9 @@ public sealed class NoMoreMovesPanelTests
         Manager.GetHintMove(false);
 
         g.Headless.RunSeconds((float)(firstCheck + 1.9 - Time.time));
-        Assert.False(Manager.noMorePanelShown);
+        Assert.False(Manager.Screens.NoMoreMoves.IsShown);
         g.Headless.RunSeconds(0.3f);
-        Assert.True(Manager.noMorePanelShown);
+        Assert.True(Manager.Screens.NoMoreMoves.IsShown);
         g.Headless.RunSeconds(2f);
         Assert.Single(Audio.Played, clip => clip == "GameLose");
     }

@@ -44,7 +44,7 @@ public sealed class PowerupStockTests
         AssertCounter(key, value);
         if (key == "EmptyTubes")
         {
-            Assert.Equal(value > 0 ? "Extra Tube x" + N(value) : "Extra Tube (Ad)", Manager.nmmTubeBtn!.GetComponentInChildren<Text>(true)!.text);
+            Assert.Equal(value > 0 ? "Extra Tube x" + N(value) : "Extra Tube (Ad)", Manager.Screens.NoMoreMoves.tubeButton!.GetComponentInChildren<Text>(true)!.text);
         }
     }
 
@@ -137,9 +137,9 @@ public sealed class PowerupStockTests
         Assert.False(bar.xtratubeBtn.IsInteractable());
         Assert.Equal(2, Count("Analytics design event: XtraTubeAdded:1:3"));
 
-        Manager.ShowNoMorePanel();
-        Assert.True(Manager.nmmSkipBtn!.gameObject.activeSelf);
-        Assert.False(Manager.nmmTubeBtn!.gameObject.activeSelf);
+        Manager.Screens.NoMoreMoves.Open();
+        Assert.True(Manager.Screens.NoMoreMoves.skipButton!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.tubeButton!.gameObject.activeSelf);
         AdSimulator.Outcome = AdOutcome.AlwaysFill;
         g.Press("NmmSkipBtn");
         WatchVideo(g);

@@ -13,7 +13,7 @@ public sealed class SkipRetryTests
     {
         using var g = Start(ShuttleBoard(1), ("SkipLvlCount", 0));
         g.Shuttle(4);
-        Assert.True(Manager.losePanel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
         AdSimulator.Outcome = AdOutcome.AlwaysFill;
 
         g.Press("SkipBtn");
@@ -21,7 +21,7 @@ public sealed class SkipRetryTests
         g.RunUntilWonPanelReady();
 
         Assert.True(UIManager.won);
-        Assert.False(Manager.losePanel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Lost.panel.gameObject.activeSelf);
         Assert.Equal(0, Manager.EarnedStars());
         Assert.Equal(0, PlayerPrefs.GetInt(UIManager.StarsKey(1, 3), 0));
         Assert.Equal(4, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
@@ -46,8 +46,8 @@ public sealed class SkipRetryTests
         g.RunUntilPlaying();
         g.Headless.RunSeconds(2.5f);
 
-        Assert.False(Manager.nmmPanel!.gameObject.activeSelf);
-        Assert.False(Manager.noMorePanelShown);
+        Assert.False(Manager.Screens.NoMoreMoves.panel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.IsShown);
         Assert.False(Manager.CurrentBar.noMoreMovesText.gameObject.activeSelf);
         Assert.Equal(0, UIManager.movesUsed);
         Assert.Equal(1, Count("Analytics design event: Retry:Classic:3"));

@@ -178,12 +178,12 @@ public sealed class BackKeyTests
         Settle(g);
         var popup = Manager.Screens.Popups.popups[0];
         Assert.True(popup.gameObject.activeSelf);
-        Assert.Equal("Main > Play > Popup0", Stack.ToString());
+        Assert.Equal("Main > Play > WonPanel > Popup0", Stack.ToString());
 
         Back(g);
         Assert.False(popup.gameObject.activeSelf);
         Assert.True(UIManager.isWonPanelOpened);
-        Assert.Equal("Main > Play", Stack.ToString());
+        Assert.Equal("Main > Play > WonPanel", Stack.ToString());
 
         Back(g);
         Assert.Equal("Main", Stack.ToString());
@@ -215,12 +215,12 @@ public sealed class BackKeyTests
         g.Shuttle(4);
         Settle(g);
         Assert.True(UIManager.lost);
-        Assert.True(Manager.losePanel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
 
         Back(g);
 
         Assert.Equal("Main", Stack.ToString());
-        Assert.False(Manager.losePanel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Lost.panel.gameObject.activeSelf);
         Assert.True(Manager.Screens.Main.IsShown);
     }
 }

@@ -61,7 +61,7 @@ public sealed class GameplayPanelTests
 
         Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
         Assert.False(UIManager.isWonPanelOpened);
-        Assert.False(Manager.WonSet!.wonPanel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Won.Set!.wonPanel.gameObject.activeSelf);
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();
         Assert.Equal(4, GameManager.currLvlNum + 1);

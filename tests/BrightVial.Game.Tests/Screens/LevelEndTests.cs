@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game;
+using BrightVial.Game.Core.Play;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 
 namespace BrightVial.Game.Tests.Screens;
@@ -67,7 +68,7 @@ public sealed class LevelEndTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
 
-        var set = Manager.WonSet!;
+        var set = Manager.Screens.Won.Set!;
         Assert.False(set.wpXRewardMeter.activeSelf);
         Assert.False(set.wpXRewardBtn.IsInteractable());
         Assert.Equal("0", set.wpXrewardText.text);
@@ -103,12 +104,12 @@ public sealed class LevelEndTests
             PlayerPrefs.SetFloat("ProgressVal", 0.1f);
         }, progressBar: true);
         var before = Coins;
-        Assert.True(Manager.WonSet!.HasProgressBar);
+        Assert.True(Manager.Screens.Won.Set!.HasProgressBar);
 
         if (skip)
         {
             g.Pour(1, 2);
-            Manager.SkipLevel();
+            Manager.Screens.LevelEnd.SkipLevel();
         }
         else
         {
@@ -129,8 +130,8 @@ public sealed class LevelEndTests
     {
         using var g = new ScreensGame(Levels(6, 3, 4), () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
         g.WinShuttle(0);
-        Manager.GameWon(false);
-        Manager.GameLose();
+        Manager.Screens.LevelEnd.LevelWon(false);
+        Manager.Screens.LevelEnd.LevelLost(LossCause.NoMovesLeft);
         g.RunUntilWonPanelReady();
 
         Assert.Equal(1, Count("Level won in 1 moves"));

@@ -28,7 +28,7 @@ public sealed class MoveBudgetTests
         g.RunUntilWonPanelReady();
         g.Headless.Step(60);
 
-        var set = Manager.WonSet!;
+        var set = Manager.Screens.Won.Set!;
         Assert.Equal(pours, UIManager.movesUsed);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_1_Lvl_3_Stars", 0));
         Assert.Equal(stars, set.wpEarnedStars.Count(s => s.transform.localScale.X == 1f));
@@ -56,12 +56,12 @@ public sealed class MoveBudgetTests
 
         g.Shuttle(11);
         Assert.True(UIManager.isGameplaying);
-        Assert.False(Manager.losePanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Lost.panel!.gameObject.activeSelf);
         g.Pour(ShuttleAt(23), ShuttleAt(24));
         g.Headless.Step(20);
         Assert.False(UIManager.isGameplaying);
         Assert.True(UIManager.lost);
-        Assert.True(Manager.losePanel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Lost.panel.gameObject.activeSelf);
         Assert.Equal(1, Count("Level lost after 24 moves"));
         Assert.Equal(new[] { true, true, true }, bar.Stars.Select(s => s.isGrey));
     }

@@ -71,16 +71,16 @@ public sealed class ScreenButtonsTests
         g.Press("HintBtn");
         Assert.True(Manager.CurrentBar!.noMoreMovesText.gameObject.activeSelf);
         Assert.False(Manager.CurrentBar.hintBtn.IsInteractable());
-        Assert.False(Manager.nmmPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.panel!.gameObject.activeSelf);
         g.Headless.RunSeconds(2.2f);
 
-        Assert.True(Manager.nmmPanel.gameObject.activeSelf);
-        Assert.Equal(text, Manager.nmmDescription!.text);
-        Assert.Equal(offersTube, Manager.nmmTubeBtn!.gameObject.activeSelf);
-        Assert.Equal(!offersTube, Manager.nmmSkipBtn!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.NoMoreMoves.panel.gameObject.activeSelf);
+        Assert.Equal(text, Manager.Screens.NoMoreMoves.description!.text);
+        Assert.Equal(offersTube, Manager.Screens.NoMoreMoves.tubeButton!.gameObject.activeSelf);
+        Assert.Equal(!offersTube, Manager.Screens.NoMoreMoves.skipButton!.gameObject.activeSelf);
         g.Press("RetryBtn");
         g.RunUntilPlaying();
-        Assert.False(Manager.nmmPanel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.panel.gameObject.activeSelf);
         Assert.False(Manager.CurrentBar.noMoreMovesText.gameObject.activeSelf);
     }
 }

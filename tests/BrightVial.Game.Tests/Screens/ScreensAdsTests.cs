@@ -56,16 +56,17 @@ public sealed class ScreensAdsTests
     {
         using var g = Game();
         AdSimulator.Outcome = outcome;
-        WinToPanel(g);
-        var set = Manager.WonSet!;
         var before = Coins;
+        WinToPanel(g);
+        var set = Manager.Screens.Won.Set!;
 
         g.Press("ClaimXBtn");
         g.Headless.RunUntil(() => Debug.Contains("Failed callbak here"), 1000, "rewarded failure");
         g.Headless.Step(30);
 
-        Assert.Equal(before, Coins);
-        Assert.Equal(150, Manager.wpEarnedGems);
+        // The win's coins were saved with the win; the failed ad adds none.
+        Assert.Equal(before + 150, Coins);
+        Assert.Equal(150, Manager.Screens.Won.CoinsToCollect);
         Assert.True(set.wpXRewardBtn.IsInteractable());
         Assert.True(set.wpNextBtn.IsInteractable());
         Assert.True(set.wpHomeBtn.IsInteractable());
@@ -82,10 +83,10 @@ public sealed class ScreensAdsTests
     {
         using var g = Game();
         AdSimulator.Outcome = AdOutcome.UserClosesEarly;
+        var before = Coins;
         WinToPanel(g);
         AdSimulator.Outcome = AdOutcome.AlwaysFill;
         g.Headless.Step(37);
-        var before = Coins;
 
         g.Press("ClaimXBtn");
         var multiplier = RewardScale.xRewardVal;

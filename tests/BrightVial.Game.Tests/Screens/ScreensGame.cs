@@ -119,7 +119,7 @@ internal sealed class ScreensGame : IDisposable
     public void RunUntilWonPanelReady() => Headless.RunUntil(() => WonPanelReady, 2000, "won panel ready");
 
     /// <summary>The won panel's sequence has ended: its Next button or, on a first level, Claim takes presses.</summary>
-    public static bool WonPanelReady => Manager.WonSet is { } set && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable());
+    public static bool WonPanelReady => Manager.Screens.Won.Set is { } set && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable());
 
     /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
     public void RunUntilPlaying() =>

@@ -28,7 +28,7 @@ public sealed class TimedClockTests
         Assert.Equal(0, UIManager.movesUsed);
         Assert.InRange(Manager.elapsedTime, wait, wait + 3f);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_2_Lvl_3_Stars", 0));
-        Assert.Equal(50 * stars, Manager.wpEarnedGems);
+        Assert.Equal(50 * stars, Manager.Screens.Won.CoinsToCollect);
     }
 
     [Fact]
@@ -50,10 +50,10 @@ public sealed class TimedClockTests
 
         Assert.False(UIManager.isGameplaying);
         Assert.True(UIManager.lost);
-        Assert.Equal("Time's up!", Manager.loseTitle!.text);
+        Assert.Equal("Time's up!", Manager.Screens.Lost.title!.text);
         Assert.Equal("0:00", bar.movesText.text);
         g.Headless.Step(20);
-        Assert.True(Manager.losePanel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
         var before = Manager.elapsedTime;
         g.Headless.RunSeconds(2f);
         Assert.Equal(before, Manager.elapsedTime);

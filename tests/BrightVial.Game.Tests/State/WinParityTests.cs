@@ -46,7 +46,7 @@ public sealed class WinParityTests
         if (skip)
         {
             g.Pour(1, 2);
-            Manager.SkipLevel();
+            Manager.Screens.LevelEnd.SkipLevel();
         }
         else
         {

@@ -46,17 +46,6 @@ public sealed partial class UIManager
                 bar.noMoreMovesText.gameObject.SetActive(false);
             }
         }
-        if (loseLevelText is not null)
-        {
-            loseLevelText.text = text;
-        }
-        foreach (var set in new[] { wonSet, newWonSet })
-        {
-            if (set is not null)
-            {
-                set.lvlText.text = text;
-            }
-        }
         if (CurrentBar is { } current)
         {
             current.pauseBtn.interactable = true;
@@ -78,8 +67,7 @@ public sealed partial class UIManager
         SetStarBarAndText();
         SetGameplayKeys();
         hintInteractable = true;
-        nmmPanel?.gameObject.SetActive(false);
-        noMorePanelShown = false;
+        Screens.NoMoreMoves.Close();
         if (!AdsManager.bannerShowing)
         {
             AdsManager.Live?.ShowBanner();

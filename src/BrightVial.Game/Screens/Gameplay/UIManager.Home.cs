@@ -5,16 +5,13 @@ namespace BrightVial.Game;
 /// <summary>Leaving a level for the main screen, and the pause button.</summary>
 public sealed partial class UIManager
 {
-    /// <summary>Coins earned on this win (50 per new star), multiplied when the reward is claimed with an ad.</summary>
-    public int wpEarnedGems;
-
     /// <summary>
-    /// Home from the bar (<paramref name="isGameWon"/> false) or from the won panel (true): play
-    /// stops, the end panels close, an interstitial "HomeBtn" may show, and behind a fade the main
-    /// screen comes back with the mode's first unbeaten level rebuilt behind it. A second press
-    /// is ignored until another guarded button has been pressed.
+    /// Home from the bar or from the level's end panels: play stops, the end panels close, an
+    /// interstitial "HomeBtn" may show, and behind a fade the main screen comes back with the
+    /// mode's first unbeaten level rebuilt behind it. A won level's coins were saved with the win.
+    /// A second press is ignored until another guarded button has been pressed.
     /// </summary>
-    public void UI_Game_HomeBtn(bool isGameWon)
+    public void UI_Game_HomeBtn()
     {
         if (!PressGuard.Enter("HomeBtn"))
         {
@@ -22,21 +19,20 @@ public sealed partial class UIManager
         }
         Click();
         isGameplaying = false;
-        var earned = isGameWon && isWonPanelOpened ? wpEarnedGems : 0;
         HideEndPanels();
         var n = LevelNumber;
         if (AdsManager.Live is { } ads)
         {
             Analytics.GA_DesignEvent("IS_triggered:" + n);
-            ads.ShowInterstitial("HomeBtn", _ => HomeAfterAd(n, earned));
+            ads.ShowInterstitial("HomeBtn", _ => HomeAfterAd(n));
         }
         else
         {
-            HomeAfterAd(n, earned);
+            HomeAfterAd(n);
         }
     }
 
-    void HomeAfterAd(string level, int earned)
+    void HomeAfterAd(string level)
     {
         Analytics.GA_DesignEvent("IS_show:" + level);
         Screens.Fades.FadeInOutPanel(ok =>
@@ -46,10 +42,6 @@ public sealed partial class UIManager
                 return;
             }
             PlayerPrefs.SetInt("CurrLvlNum", UnlockedLevel);
-            if (earned != 0)
-            {
-                PlayerPrefs.SetFloat(CoinFlight.CoinKey, PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f) + earned);
-            }
             OfflineRewardCheck();
             ScreenFlow.UsePlayFrameRate();
             Screens.Main.RefreshMainScreen();

@@ -5,15 +5,13 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// Coins that fly from this object to the coin counter and credit the total piece by piece:
-/// each landing coin adds total / number of coins to "Currency_1". With the call-back flag the
-/// screen manager's <see cref="UIManager.CoinSended"/> runs after the last one (at once for a
-/// total of 0). A plain stand-in for the currencies' own collect flight.
+/// Coins that fly from this object to the coin counter: a show of coins that are already in the
+/// wallet. Each coin that lands hands its share of the total to the counter, so the counter
+/// counts up as they arrive; after the last one (at once for a total of 0) the flight reports
+/// that it is over. A plain stand-in for the currencies' own collect flight.
 /// </summary>
 public sealed class CoinFlight : Behaviour
 {
-    public const string CoinKey = "Currency_1";
-
     /// <summary>Coins shown for any total above 0.</summary>
     public int coinCount = 10;
 
@@ -26,23 +24,36 @@ public sealed class CoinFlight : Behaviour
     const float FlySeconds = 0.55f;
     const float Stagger = 0.07f;
 
-    /// <summary>Starts the flight of <paramref name="total"/> coins; the routine runs on the screen manager.</summary>
-    public void Show(float total, bool callBack)
+    readonly List<GameObject> flying = new();
+
+    /// <summary>
+    /// Flies <paramref name="total"/> coins on <paramref name="host"/>'s routines (this object's
+    /// button may be hidden on the way): <paramref name="landed"/> gets each coin's share as it
+    /// lands, <paramref name="over"/> runs after the last.
+    /// </summary>
+    public void Show(float total, Behaviour host, Action<float> landed, Action over)
     {
-        var host = UIManager.inst;
-        if (host is null || !host.isActiveAndEnabled)
+        if (!host.isActiveAndEnabled)
         {
-            Credit(total);
-            if (callBack)
-            {
-                UIManager.inst?.CoinSended();
-            }
+            landed(total);
+            over();
             return;
         }
-        host.StartCoroutine(Fly(total, callBack));
+        host.StartCoroutine(Fly(total, landed, over));
     }
 
-    IEnumerator Fly(float total, bool callBack)
+    /// <summary>Takes the coins still in the air away; nothing more lands and nothing reports.</summary>
+    public void Stop()
+    {
+        Tweens.Kill(this);
+        foreach (var coin in flying)
+        {
+            Destroy(coin);
+        }
+        flying.Clear();
+    }
+
+    IEnumerator Fly(float total, Action<float> landed, Action over)
     {
         if (total > 0f && coinCount > 0)
         {
@@ -50,39 +61,34 @@ public sealed class CoinFlight : Behaviour
             var to = target is not null ? target.transform.position : from;
             var parent = layer ?? transform;
             var each = total / coinCount;
-            var landed = 0;
+            var arrived = 0;
             for (var i = 0; i < coinCount; i++)
             {
-                var coin = IconGraphic.Add(parent, IconKind.Coin, 64f, UiColors.Gold, "FlyingCoin");
+                var coin = IconGraphic.Add(parent, IconKind.Coin, 64f, UiColors.Gold, "FlyingCoin").gameObject;
+                flying.Add(coin);
                 var spread = new Vector3(GameRandom.Range(-90f, 90f), GameRandom.Range(-40f, 60f), 0f);
                 coin.transform.position = from + spread;
-                Tweens.Move(coin.transform, to, FlySeconds).SetEase(Ease.InQuad).SetDelay(i * Stagger).OnComplete(() =>
+                Tweens.Move(coin.transform, to, FlySeconds).SetEase(Ease.InQuad).SetDelay(i * Stagger).SetId(this).OnComplete(() =>
                 {
-                    Credit(each);
-                    landed++;
+                    arrived++;
+                    flying.Remove(coin);
+                    Destroy(coin);
+                    landed(each);
                     MainManager.inst?.PlayOneShot("GemsCollect");
-                    Destroy(coin.gameObject);
                 });
             }
             var limit = Time.time + FlySeconds + (coinCount * Stagger) + 2f;
-            while (landed < coinCount && Time.time < limit)
+            while (arrived < coinCount && Time.time < limit)
             {
                 yield return null;
             }
+            if (arrived < coinCount)
+            {
+                // Coins held up on the way still count on the counter.
+                landed(each * (coinCount - arrived));
+                Stop();
+            }
         }
-        if (callBack)
-        {
-            UIManager.inst?.CoinSended();
-        }
-    }
-
-    static void Credit(float amount)
-    {
-        if (amount == 0f)
-        {
-            return;
-        }
-        PlayerPrefs.SetFloat(CoinKey, PlayerPrefs.GetFloat(CoinKey, 0f) + amount);
-        UIManager.inst?.RefreshCurrencyTexts();
+        over();
     }
 }

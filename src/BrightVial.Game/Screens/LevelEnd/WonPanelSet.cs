@@ -1,11 +1,12 @@
+using System.Globalization;
 using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
 /// <summary>
-/// One layout of the won panel and its buttons. The screen manager holds two and uses the one
-/// that <see cref="GameConfig.progressionPopup"/> picks: the first shows a progress bar on the
-/// panel, the second leaves progress to a popup of its own.
+/// One layout of the won panel and its buttons. The won screen holds two and uses the one that
+/// <see cref="GameConfig.progressionPopup"/> picks: the first shows a progress bar on the panel,
+/// the second leaves progress to a popup of its own.
 /// </summary>
 public sealed class WonPanelSet
 {
@@ -31,4 +32,64 @@ public sealed class WonPanelSet
 
     /// <summary>True for the layout with the progress bar on the panel.</summary>
     public bool HasProgressBar => wpProgBar is not null;
+
+    /// <summary>The panel is on screen.</summary>
+    public bool IsShown => wonPanel.gameObject.activeSelf;
+
+    /// <summary>The Next, multiplier, Claim and home buttons take presses or not (the share button always does).</summary>
+    public void FreeButtons(bool free)
+    {
+        wpNextBtn.interactable = free;
+        wpXRewardBtn.interactable = free;
+        wpClaimBtn.interactable = free;
+        wpHomeBtn.interactable = free;
+    }
+
+    /// <summary>The coins on the multiplier button and the Claim button.</summary>
+    public void ShowRewardCoins(int coins)
+    {
+        var text = coins.ToString(CultureInfo.InvariantCulture);
+        wpXrewardText.text = text;
+        wpClaimCoin.text = "+" + text;
+    }
+
+    /// <summary>The multiplier meter runs and its button (when shown) takes presses; off, the button shows 0 coins.</summary>
+    public void ShowMeter(bool on)
+    {
+        wpXRewardMeter.SetActive(on);
+        wpXRewardAnim.enabled = on;
+        wpXRewardBtn.interactable = on && wpXRewardBtn.gameObject.activeSelf;
+        if (!on)
+        {
+            wpXrewardText.text = "0";
+        }
+    }
+
+    /// <summary>Makes every text and image of the Next button fully opaque or fully clear; the button itself stays.</summary>
+    public void ShowNextButton(bool shown)
+    {
+        var a = shown ? 1f : 0f;
+        foreach (var image in wpNextBtn.gameObject.GetComponentsInChildren<Image>(true))
+        {
+            image.color = image.color.WithAlpha(a * BaseAlpha(image));
+        }
+        foreach (var text in wpNextBtn.gameObject.GetComponentsInChildren<Text>(true))
+        {
+            text.color = text.color.WithAlpha(a);
+        }
+        foreach (var icon in wpNextBtn.gameObject.GetComponentsInChildren<IconGraphic>(true))
+        {
+            icon.color = icon.color.WithAlpha(a);
+        }
+    }
+
+    /// <summary>Stops both coin flights and clears their coins.</summary>
+    public void StopFlights()
+    {
+        wpXrewardGc.Stop();
+        wpNextGc.Stop();
+    }
+
+    /// <summary>The shine of a button is see-through by design; everything else is opaque.</summary>
+    static float BaseAlpha(Image image) => image.name == "Shine" ? 0.16f : 1f;
 }

@@ -66,13 +66,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         Screens.Stack.Push(this);
         Screens.Main.Hide(1f);
         AdsManager.Live?.ShowBanner();
-        var play = Screens.Play;
-        if (UIManager.isWonPanelOpened)
-        {
-            UIManager.isWonPanelOpened = false;
-            PlayerPrefs.SetFloat(CoinFlight.CoinKey, PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f) + play.wpEarnedGems);
-        }
-        play.HideEndPanels();
+        Screens.Play.HideEndPanels();
         LevelSelectPanels.Show(other, false);
         LevelSelectPanels.Show(panel, true);
     }

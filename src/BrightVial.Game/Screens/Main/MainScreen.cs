@@ -148,13 +148,26 @@ public sealed class MainScreen : ScreenComponent, IScreen
     {
         if (coinsText is not null)
         {
-            coinsText.text = MainScreenTexts.Coins(PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f));
+            coinsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay));
         }
         if (starsText is not null)
         {
             starsText.text = MainScreenTexts.Count(UIManager.totalStars);
         }
     }
+
+    /// <summary>Coins in the wallet that the coin counter leaves out for now: a win's coins until their flight lands on it.</summary>
+    float coinsOnTheirWay;
+
+    /// <summary>The coin counter leaves <paramref name="coins"/> of the balance out until they land (0: it shows the whole balance).</summary>
+    public void HoldBackCoins(float coins)
+    {
+        coinsOnTheirWay = Math.Max(0f, coins);
+        RefreshCurrencyTexts();
+    }
+
+    /// <summary>Coins of a flight land on the coin counter: it counts them in.</summary>
+    public void LandCoins(float coins) => HoldBackCoins(coinsOnTheirWay - coins);
 
     /// <summary>The coin counter shows over the main screen, the won panel and the chest (checked every frame).</summary>
     public void RefreshCoinsPill()

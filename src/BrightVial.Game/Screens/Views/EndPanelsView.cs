@@ -6,30 +6,30 @@ namespace BrightVial.Game;
 /// <summary>Builds the lost panel, the no-more-moves panel and the extra-tube note.</summary>
 public static class EndPanelsView
 {
-    public static void BuildLose(Transform parent, UIManager ui)
+    public static void BuildLose(Transform parent, LostPanel lost, UIManager ui)
     {
         var panel = Ui.Dialog(parent, "LosePanel", new Vector2(900f, 1060f), "Level Failed", UiColors.Red, out var card);
-        ui.loseLevelText = Ui.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 390f), UiColors.Gold);
+        lost.levelText = Ui.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 390f), UiColors.Gold);
         var star = StarGraphic.Add(card, "LostStar", new Vector2(0f, 205f), 240f);
         star.SetGolden(false);
-        ui.loseTitle = Ui.Label("LoseTitle", card, "Out of moves!", 64f, new Vector2(0f, 30f));
+        lost.title = Ui.Label("LoseTitle", card, "Out of moves!", 64f, new Vector2(0f, 30f));
         Ui.Label("LoseHint", card, "Try again, or skip this level.", 42f, new Vector2(0f, -45f), UiColors.TextDim);
         Ui.Button("RetryBtn", card, new Vector2(0f, -190f), new Vector2(600f, 140f), UiColors.Green, "Retry", ui.UI_Lose_RetryBtn, 62f);
-        Ui.RoundButton("HomeBtn", card, new Vector2(-200f, -370f), 116f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
+        Ui.RoundButton("HomeBtn", card, new Vector2(-200f, -370f), 116f, UiColors.Slate, IconKind.Home, lost.OnHomePressed);
         Ui.RoundButton("SkipBtn", card, new Vector2(200f, -370f), 116f, UiColors.Purple, IconKind.Skip, () => ui.UI_Game_SkipBtn("GameLose"));
-        ui.losePanel = panel;
+        lost.panel = panel;
     }
 
-    public static void BuildNoMoreMoves(Transform parent, UIManager ui)
+    public static void BuildNoMoreMoves(Transform parent, NoMoreMovesPanel noMoreMoves, UIManager ui)
     {
         var panel = Ui.Dialog(parent, "NoMoreMovesPanel", new Vector2(900f, 900f), "No More Moves", UiColors.Orange, out var card);
         IconGraphic.Add(card, IconKind.ExtraTube, 200f, UiColors.Teal, "TubeIcon").transform.localPosition = new Vector3(0f, 210f, 0f);
-        ui.nmmDescription = Ui.Label("Description", card, "Add extra tube to continue", 48f, new Vector2(0f, 30f), Color.white, TextAlign.Center, 760f);
-        ui.nmmTubeBtn = Ui.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", () => ui.UI_Game_AddXtraTube("NoMoreMoves"), 58f);
-        ui.nmmSkipBtn = Ui.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", () => ui.UI_Game_SkipBtn("NoMoreMoves"), 58f);
-        Ui.RoundButton("HomeBtn", card, new Vector2(-200f, -330f), 116f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
+        noMoreMoves.description = Ui.Label("Description", card, "Add extra tube to continue", 48f, new Vector2(0f, 30f), Color.white, TextAlign.Center, 760f);
+        noMoreMoves.tubeButton = Ui.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", () => ui.UI_Game_AddXtraTube("NoMoreMoves"), 58f);
+        noMoreMoves.skipButton = Ui.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", () => ui.UI_Game_SkipBtn("NoMoreMoves"), 58f);
+        Ui.RoundButton("HomeBtn", card, new Vector2(-200f, -330f), 116f, UiColors.Slate, IconKind.Home, noMoreMoves.OnHomePressed);
         Ui.RoundButton("RetryBtn", card, new Vector2(200f, -330f), 116f, UiColors.Pink, IconKind.Retry, ui.UI_Lose_RetryBtn);
-        ui.nmmPanel = panel;
+        noMoreMoves.panel = panel;
     }
 
     public static void BuildPowerNote(Transform parent, UIManager ui)

@@ -19,7 +19,7 @@ public static class GameplayView
         var bar = new Gameplay { panel = Ui.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
         var root = bar.panel.transform;
         bar.panel.alpha = 0f;
-        bar.homeBtn = Ui.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
+        bar.homeBtn = Ui.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, ui.UI_Game_HomeBtn);
         bar.pauseBtn = Ui.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, ui.UI_OnPauseBtnClick);
         bar.lvlNumText = Ui.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
         BuildPill(bar, root, hard);

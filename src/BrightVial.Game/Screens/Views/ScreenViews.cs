@@ -28,10 +28,11 @@ public static class ScreenViews
         ui.gameplayB = GameplayView.Build(root, ui, hard: true);
         FlowViews.BuildBlack(root, screens.Fades);
         var coinsLayer = Ui.Node("CoinsLayer", root, Vector2.Zero, Vector2.Zero).transform;
-        ui.wonSet = WonPanelView.Build(root, ui, progressBar: true, coinsLayer);
-        ui.newWonSet = WonPanelView.Build(root, ui, progressBar: false, coinsLayer);
-        EndPanelsView.BuildLose(root, ui);
-        EndPanelsView.BuildNoMoreMoves(root, ui);
+        var won = screens.Won;
+        won.withProgressBar = WonPanelView.Build(root, won, progressBar: true, coinsLayer);
+        won.withoutProgressBar = WonPanelView.Build(root, won, progressBar: false, coinsLayer);
+        EndPanelsView.BuildLose(root, screens.Lost, ui);
+        EndPanelsView.BuildNoMoreMoves(root, screens.NoMoreMoves, ui);
         EndPanelsView.BuildPowerNote(root, ui);
         MainScreenView.Build(root, screens.Main);
         PopupsView.BuildPopups(root, screens.Popups);
@@ -39,7 +40,7 @@ public static class ScreenViews
         MainScreenView.BuildCoinsPill(root, screens.Main);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
-        foreach (var set in new[] { ui.wonSet, ui.newWonSet })
+        foreach (var set in new[] { won.withProgressBar, won.withoutProgressBar })
         {
             set.wpXrewardGc.target = screens.Main.coinsIcon;
             set.wpNextGc.target = screens.Main.coinsIcon;

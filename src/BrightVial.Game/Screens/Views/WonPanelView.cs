@@ -12,7 +12,7 @@ namespace BrightVial.Game;
 /// </summary>
 public static class WonPanelView
 {
-    public static WonPanelSet Build(Transform parent, UIManager ui, bool progressBar, Transform coinsLayer)
+    public static WonPanelSet Build(Transform parent, WonScreen won, bool progressBar, Transform coinsLayer)
     {
         var set = new WonPanelSet { wonPanel = Ui.Layer(progressBar ? "WonPanel" : "NewWonPanel", parent) };
         var root = set.wonPanel.transform;
@@ -37,7 +37,7 @@ public static class WonPanelView
             BuildProgressBar(set, card);
         }
         BuildMeter(set, card);
-        BuildButtons(set, card, ui, coinsLayer);
+        BuildButtons(set, card, won, coinsLayer);
         set.wonPanel.gameObject.SetActive(false);
         return set;
     }
@@ -79,9 +79,9 @@ public static class WonPanelView
         meter.AddComponent<RewardScale>();
     }
 
-    static void BuildButtons(WonPanelSet set, Transform card, UIManager ui, Transform coinsLayer)
+    static void BuildButtons(WonPanelSet set, Transform card, WonScreen won, Transform coinsLayer)
     {
-        set.wpXRewardBtn = Ui.Button("ClaimXBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", ui.UI_Won_ClaimXRewardBtn, 64f);
+        set.wpXRewardBtn = Ui.Button("ClaimXBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnMultiplierPressed, 64f);
         var face = set.wpXRewardBtn.transform.Find("Face")!;
         face.Find("Caption")!.localPosition = new Vector3(-60f, 2f, 0f);
         var video = IconGraphic.Add(face, IconKind.Video, 70f, Color.white, "VideoIcon");
@@ -91,7 +91,7 @@ public static class WonPanelView
         set.wpXrewardText = Ui.Label("Amount", face, "0", 60f, new Vector2(150f, 2f), Color.white, TextAlign.Left);
         set.wpXrewardGc = Flight(set.wpXRewardBtn.gameObject, coinsLayer);
 
-        set.wpClaimBtn = Ui.Button("ClaimBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", ui.UI_Won_MissBtn, 64f);
+        set.wpClaimBtn = Ui.Button("ClaimBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnClaimPressed, 64f);
         var claimFace = set.wpClaimBtn.transform.Find("Face")!;
         claimFace.Find("Caption")!.localPosition = new Vector3(-90f, 2f, 0f);
         var claimCoin = IconGraphic.Add(claimFace, IconKind.Coin, 66f, UiColors.Gold, "CoinIcon");
@@ -99,7 +99,7 @@ public static class WonPanelView
         set.wpClaimCoin = Ui.Label("Amount", claimFace, "+0", 60f, new Vector2(105f, 2f), Color.white, TextAlign.Left);
         set.wpClaimBtn.gameObject.SetActive(false);
 
-        set.wpNextBtn = Ui.Button("NextBtn", card, new Vector2(0f, -420f), new Vector2(420f, 116f), UiColors.Blue, "Next", ui.UI_Won_MissBtn, 54f);
+        set.wpNextBtn = Ui.Button("NextBtn", card, new Vector2(0f, -420f), new Vector2(420f, 116f), UiColors.Blue, "Next", won.OnNextPressed, 54f);
         var nextFace = set.wpNextBtn.transform.Find("Face")!;
         nextFace.Find("Caption")!.localPosition = new Vector3(-80f, 2f, 0f);
         var nextCoin = IconGraphic.Add(nextFace, IconKind.Coin, 50f, UiColors.Gold, "CoinIcon");
@@ -107,8 +107,8 @@ public static class WonPanelView
         set.wpNextBtnText = Ui.Label("Amount", nextFace, "+0", 46f, new Vector2(64f, 2f), Color.white, TextAlign.Left);
         set.wpNextGc = Flight(set.wpNextBtn.gameObject, coinsLayer);
 
-        set.wpHomeBtn = Ui.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(true));
-        set.wpShareBtn = Ui.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, () => ui.Screens.Toast.ComingSoon("Share"));
+        set.wpHomeBtn = Ui.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, won.OnHomePressed);
+        set.wpShareBtn = Ui.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, won.OnSharePressed);
     }
 
     static CoinFlight Flight(GameObject origin, Transform layer)

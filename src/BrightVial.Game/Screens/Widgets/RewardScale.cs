@@ -11,6 +11,6 @@ public sealed class RewardScale : Behaviour
     public void ScaleValue(int xReward)
     {
         xRewardVal = xReward;
-        UIManager.inst?.SetEarnedCoin_WP(xReward);
+        UIManager.inst?.Screens.Won.ShowMultipliedCoins(xReward);
     }
 }

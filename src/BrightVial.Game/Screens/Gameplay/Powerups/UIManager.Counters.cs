@@ -31,10 +31,7 @@ public sealed partial class UIManager
     {
         var stock = PlayerPrefs.GetInt(EmptyTubesKey, 0);
         ForEachBar(bar => ShowCount(bar.xtratubeCountText, bar.xtratubeVideoIcon, stock));
-        if (nmmTubeBtn?.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
-        {
-            caption.text = stock <= 0 ? "Extra Tube (Ad)" : "Extra Tube x" + stock.ToString(CultureInfo.InvariantCulture);
-        }
+        Screens.NoMoreMoves.ShowTubeStock(stock);
     }
 
     public void SetSkipLvlCount() => ForEachBar(bar => ShowCount(bar.skipCountText, bar.skipVideoIcon, PlayerPrefs.GetInt(SkipLvlCountKey, 0)));

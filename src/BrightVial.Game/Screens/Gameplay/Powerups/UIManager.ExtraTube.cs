@@ -29,9 +29,7 @@ public sealed partial class UIManager
         }
         noMoreMovesTextShown = false;
         CurrentBar?.noMoreMovesText.gameObject.SetActive(false);
-        noMorePanelCall.Cancel();
-        nmmPanel?.gameObject.SetActive(false);
-        noMorePanelShown = false;
+        Screens.NoMoreMoves.Close();
         newGpPowerTutPanel?.gameObject.SetActive(false);
         AddXtraTubeInLevel();
         LevelManager.inst!.AddExtraTube();

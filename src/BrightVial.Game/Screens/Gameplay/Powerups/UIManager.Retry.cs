@@ -15,14 +15,14 @@ public sealed partial class UIManager
         {
             return;
         }
-        noMorePanelCall.Cancel();
+        Screens.NoMoreMoves.CancelPending();
         var level = LevelNumber;
         Analytics.GA_DesignEvent("IS_triggered:" + level);
         ads.ShowInterstitial("RetryBtn", _ =>
         {
             ReportRetry(level);
-            losePanel?.gameObject.SetActive(false);
-            noMorePanelCall.Cancel();
+            Screens.Lost.Close();
+            Screens.NoMoreMoves.CancelPending();
             RetryLevel();
         });
     }

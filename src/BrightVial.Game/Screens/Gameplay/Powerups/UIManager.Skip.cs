@@ -33,9 +33,9 @@ public sealed partial class UIManager
     /// <summary>Ends the level as skipped (the session counts it one move past the last star's limit, so it earns none).</summary>
     public void SkipLevelOnReward()
     {
-        losePanel?.gameObject.SetActive(false);
+        Screens.Lost.Close();
         Analytics.GA_DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "LvlSkipBtn"));
-        SkipLevel();
+        Screens.LevelEnd.SkipLevel();
     }
 }

@@ -1,0 +1,142 @@
+using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The end of the level in play. It follows the level's session: the moment the session declares
+/// the level won (by its tubes, or skipped) the whole win is recorded in one write, and only then
+/// does the won screen show it; the tutorial's win finishes the tutorial. A loss opens the lost
+/// panel, a dead end the no-more-moves panel, and a key poured out of its tube flies to the bar.
+/// </summary>
+public sealed class LevelEnd : ScreenComponent
+{
+    PlaySession? watched;
+
+    /// <summary>Follows <paramref name="session"/> (and no longer the level before).</summary>
+    public void Watch(PlaySession session)
+    {
+        if (ReferenceEquals(watched, session))
+        {
+            return;
+        }
+        Unwatch();
+        watched = session;
+        session.Won += LevelWon;
+        session.Lost += LevelLost;
+        session.DeadEnd += Screens.NoMoreMoves.OpenAfterDeadEnd;
+        session.KeyPicked += KeyPicked;
+    }
+
+    void Unwatch()
+    {
+        if (watched is not { } session)
+        {
+            return;
+        }
+        session.Won -= LevelWon;
+        session.Lost -= LevelLost;
+        session.DeadEnd -= Screens.NoMoreMoves.OpenAfterDeadEnd;
+        session.KeyPicked -= KeyPicked;
+        watched = null;
+    }
+
+    protected override void OnDestroy() => Unwatch();
+
+    /// <summary>
+    /// The session has declared the level won, which ended play: the screen darkens, and once (a
+    /// second report changes nothing) the win is recorded whole and the won screen opens on its
+    /// outcome; the tutorial instead goes on to the first real level.
+    /// </summary>
+    public void LevelWon(bool skipped)
+    {
+        if (!UIManager.won || UIManager.isWonPanelOpened)
+        {
+            return;
+        }
+        var play = Screens.Play;
+        Screens.Fades.BlackP_FadeIn();
+        Debug.Log(skipped ? "Level skipped" : $"Level won in {UIManager.movesUsed} moves");
+        Screens.NoMoreMoves.Close();
+        GameObject.Find(InstructionText.ObjectName)?.SetActive(false);
+        if (!play.HasScreens)
+        {
+            UIManager.isWonPanelOpened = true;
+            return;
+        }
+        if (GameManager.isTutorialLevel)
+        {
+            TutorialWon();
+            return;
+        }
+        var outcome = Saved.Progress.RecordWin(WinOfThisLevel(skipped));
+        play.lvl_mean_duration = (float)Time.realtimeSinceStartup - play.lvl_start_time;
+        LevelEndReports.Won(outcome, GameManager.currModeName, GameManager.currLvlNum + 1, play.lvl_mean_duration);
+        play.CoinChestBar();
+        Screens.Won.Open(outcome, UIManager.movesUsed);
+    }
+
+    /// <summary>The session has declared the level lost for <paramref name="cause"/>: the lost panel opens.</summary>
+    public void LevelLost(LossCause cause) => Screens.Lost.Open(cause);
+
+    /// <summary>
+    /// A level skipped (the skip powerup, once its video paid): the session wins it without a star
+    /// (also after it was lost), the next one unlocks, but no coins come and the progress box does not fill.
+    /// </summary>
+    public void SkipLevel()
+    {
+        if (UIManager.isWonPanelOpened || !LevelManager.inst)
+        {
+            return;
+        }
+        Screens.Lost.Close();
+        Screens.NoMoreMoves.Close();
+        UIManager.Session?.Skip();
+    }
+
+    /// <summary>Confetti over the screen and its sound.</summary>
+    public void PlayConfetti()
+    {
+        MainManager.inst?.PlayOneShot("Confetti");
+        if (Screens.Play.confetti is not { } confetti)
+        {
+            return;
+        }
+        confetti.gameObject.SetActive(true);
+        confetti.transform.SetAsLastSibling();
+        confetti.Play();
+    }
+
+    /// <summary>
+    /// The level just won as the progress records it: the current mode and level ("CurrModeNum",
+    /// "CurrLvlNum"), the session's stars, and whether the panel in use fills the progression box.
+    /// </summary>
+    LevelWin WinOfThisLevel(bool skipped)
+    {
+        var progress = Saved.Progress;
+        var mode = Math.Max(1, progress.CurrentMode);
+        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), Screens.Play.EarnedStars(), UIManager.LevelCount(mode))
+        {
+            Skipped = skipped,
+            FillsProgressBox = Screens.Won.Set?.HasProgressBar ?? false,
+        };
+    }
+
+    /// <summary>The tutorial is won: confetti, the hand goes, it is marked played, and the first real level loads behind a fade.</summary>
+    void TutorialWon()
+    {
+        PlayConfetti();
+        TutorialBoard.current?.hand?.SetActive(false);
+        Saved.Progress.FinishTutorial();
+        LevelEndReports.TutorialWon();
+        Screens.Flow.LoadLevelBehindFade();
+    }
+
+    void KeyPicked()
+    {
+        if (GameManager.inst?.keyObj is { } key)
+        {
+            Screens.Keys.Pick(key);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The no-more-moves panel, over the level on the stack: two seconds after the session finds no
+/// useful move it offers an extra tube (while fewer than two were added) or the skip. Its buttons
+/// are the powerups', retry and home; back goes home.
+/// </summary>
+public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
+{
+    /// <summary>Seconds between the dead end and the panel.</summary>
+    public const float Delay = 2f;
+
+    public PanelGroup? panel;
+    public Text? description;
+    public Button? tubeButton;
+    public Button? skipButton;
+
+    /// <summary>The panel on its way; retry, the extra tube and leaving the level cancel it.</summary>
+    ScheduledCall pending;
+
+    public string ScreenName => "NoMoreMovesPanel";
+
+    /// <summary>The panel was opened for this dead end (also around a board without views).</summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>The panel offers an extra tube; otherwise the skip.</summary>
+    public bool OffersTube { get; private set; }
+
+    public string Description { get; private set; } = "";
+
+    public void Back() => OnHomePressed();
+
+    public void OnHomePressed() => Screens.Play.UI_Game_HomeBtn();
+
+    /// <summary>The session found no useful move: the panel opens 2 s later (once, however often it is found again meanwhile), unless the level is won.</summary>
+    public void OpenAfterDeadEnd()
+    {
+        if (UIManager.isWonPanelOpened || pending.IsPending)
+        {
+            return;
+        }
+        pending = Schedule(Open, Delay);
+    }
+
+    /// <summary>Opens the panel while play is on: an extra tube while fewer than two were added, else the skip.</summary>
+    public void Open()
+    {
+        OffersTube = UIManager.tubesAdded < UIManager.MaxTubesAdded;
+        Description = LevelEndTexts.NoMoreMovesDescription(OffersTube);
+        if (!UIManager.isGameplaying)
+        {
+            return;
+        }
+        HapticsManager.Pulse(HapticKind.Medium);
+        MainManager.inst?.PlayOneShot("GameLose");
+        IsShown = true;
+        if (panel is null)
+        {
+            return;
+        }
+        if (description is not null)
+        {
+            description.text = Description;
+        }
+        tubeButton?.gameObject.SetActive(OffersTube);
+        skipButton?.gameObject.SetActive(!OffersTube);
+        Screens.Stack.Push(this);
+        BasicClass.LerpPanel(panel, 1f, 0.1f);
+    }
+
+    /// <summary>A panel still on its way does not open.</summary>
+    public void CancelPending() => pending.Cancel();
+
+    /// <summary>Hides the panel at once, and one on its way does not open.</summary>
+    public void Close()
+    {
+        pending.Cancel();
+        IsShown = false;
+        Screens.Stack.Pop(this);
+        panel?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The extra-tube button shows the stock: an ad offer when empty, the count otherwise.</summary>
+    public void ShowTubeStock(int stock)
+    {
+        if (tubeButton?.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+        {
+            caption.text = stock <= 0 ? "Extra Tube (Ad)" : "Extra Tube x" + LevelEndTexts.Number(stock);
+        }
+    }
+}

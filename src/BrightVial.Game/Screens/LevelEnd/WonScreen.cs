@@ -1,0 +1,221 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The won panel, a screen of its own over the level. It is given the outcome of a win that is
+/// already saved whole, and only shows it: the interstitial, then the panel's sequence, then
+/// Next (or Claim on a mode's first level) flies the coins to the counter and goes on. Home goes
+/// home. Back on the ready panel goes home too; pressed while the panel is not ready yet (its
+/// interstitial, its sequence, a reward ad, its coins in the air) it is kept, and the player goes
+/// home as soon as the panel is free. Nothing here writes the win again or credits its coins.
+/// </summary>
+public sealed partial class WonScreen : ScreenComponent, IScreen
+{
+    /// <summary>What the panel's buttons may do: nothing (closed), anything, wait for a reward ad, or wait for the coins.</summary>
+    enum Stage
+    {
+        Closed,
+        Open,
+        Claiming,
+        Collecting,
+    }
+
+    /// <summary>The layouts of the panel, with the progress bar and without; the view makes them.</summary>
+    public WonPanelSet? withProgressBar;
+    public WonPanelSet? withoutProgressBar;
+
+    Stage stage;
+    bool sequenceEnded;
+    bool leaveWhenFree;
+    bool multiplied;
+    int movesUsed;
+
+    /// <summary>Counts the panel's openings and closings; a callback from an earlier one finds it changed and does nothing.</summary>
+    int generation;
+
+    public string ScreenName => "WonPanel";
+
+    /// <summary>The layout the remote setting "progressionPopup" picks.</summary>
+    public WonPanelSet? Set => (GameConfig.Live?.progressionPopup ?? true) ? withoutProgressBar : withProgressBar;
+
+    /// <summary>The win the panel shows; null before the first.</summary>
+    public WinOutcome? Outcome { get; private set; }
+
+    /// <summary>The coins Next or Claim flies to the counter: the win's, multiplied once its reward ad paid. They are in the wallet already.</summary>
+    public int CoinsToCollect { get; private set; }
+
+    public bool IsOpen => stage != Stage.Closed;
+
+    /// <summary>The sequence has ended and no reward ad runs and no coins fly: the panel takes Back at once.</summary>
+    bool IsFree => stage == Stage.Open && sequenceEnded;
+
+    /// <summary>
+    /// Opens the panel on <paramref name="outcome"/>: the buttons for a mode's first level (Claim)
+    /// or a later one (the multiplier, unless skipped, and Next), the bar fades, and the sequence
+    /// runs after the interstitial (at once for a skip). The counter keeps the win's coins out until they fly.
+    /// </summary>
+    public void Open(WinOutcome outcome, int movesUsed)
+    {
+        if (Set is not { } set)
+        {
+            return;
+        }
+        generation++;
+        Outcome = outcome;
+        this.movesUsed = movesUsed;
+        CoinsToCollect = outcome.Saved ? outcome.CoinsEarned : 0;
+        (stage, sequenceEnded, leaveWhenFree, multiplied) = (Stage.Open, false, false, false);
+        UIManager.isWonPanelOpened = true;
+        Screens.Stack.Push(this);
+        Screens.Main.HoldBackCoins(CoinsToCollect);
+        SetUpButtons(set, outcome.Win.Skipped);
+        Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);
+        HapticsManager.Pulse(HapticKind.Medium);
+        MainManager.inst?.PlayOneShot("GameWon");
+        if (outcome.Win.Skipped)
+        {
+            StartSequence();
+        }
+        else
+        {
+            StartSequenceAfterInterstitial();
+        }
+    }
+
+    /// <summary>Closes the panel at once: its sequence and coins stop, and the counter shows the whole balance.</summary>
+    public void Close()
+    {
+        generation++;
+        (stage, sequenceEnded, leaveWhenFree, multiplied) = (Stage.Closed, false, false, false);
+        StopAllCoroutines();
+        Tweens.Kill(this);
+        foreach (var set in new[] { withProgressBar, withoutProgressBar })
+        {
+            set?.StopFlights();
+            set?.wonPanel.gameObject.SetActive(false);
+        }
+        Screens.Stack.Pop(this);
+        UIManager.isWonPanelOpened = false;
+        Screens.Main.HoldBackCoins(0f);
+    }
+
+    /// <summary>Back (Escape): home now when the panel is free, else as soon as it is.</summary>
+    public void Back()
+    {
+        if (IsFree)
+        {
+            GoHome();
+        }
+        else if (IsOpen)
+        {
+            leaveWhenFree = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (leaveWhenFree && IsFree)
+        {
+            GoHome();
+        }
+    }
+
+    /// <summary>The home button: home with the win as it is saved.</summary>
+    public void OnHomePressed() => GoHome();
+
+    public void OnSharePressed() => Screens.Toast.ComingSoon("Share");
+
+    /// <summary>The multiplier meter shows <paramref name="multiplier"/>: the coins it would give, on the multiplier and Claim buttons.</summary>
+    public void ShowMultipliedCoins(int multiplier) => Set?.ShowRewardCoins(multiplier * CoinsToCollect);
+
+    void GoHome()
+    {
+        leaveWhenFree = false;
+        Screens.Play.UI_Game_HomeBtn();
+    }
+
+    void SetUpButtons(WonPanelSet set, bool skipped)
+    {
+        set.lvlText.text = LevelEndTexts.Level(GameManager.currLvlNum + 1);
+        if (set.animator is not null)
+        {
+            set.animator.enabled = true;
+        }
+        var firstLevel = GameManager.currLvlNum == 0;
+        if (!firstLevel)
+        {
+            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "LvlCompletePanel");
+        }
+        Ui.Show(set.wpXRewardBtn, !firstLevel, !firstLevel && !skipped);
+        Ui.Show(set.wpClaimBtn, firstLevel, firstLevel);
+        set.ShowNextButton(!firstLevel);
+        set.wpNextBtn.interactable = false;
+        set.wpHomeBtn.interactable = true;
+        set.wpHomeBtn.gameObject.SetActive(true);
+        set.wpShareBtn.gameObject.SetActive(true);
+    }
+
+    /// <summary>The interstitial "WonPanel" (when the rules allow one), then confetti and the sequence.</summary>
+    void StartSequenceAfterInterstitial()
+    {
+        var level = LevelEndTexts.Number(GameManager.currLvlNum + 1);
+        var win = generation;
+        void AfterInterstitial()
+        {
+            if (win != generation)
+            {
+                return;
+            }
+            Analytics.GA_DesignEvent("IS_show:" + level);
+            Screens.LevelEnd.PlayConfetti();
+            StartSequence();
+        }
+        if (AdsManager.Live is { } ads)
+        {
+            Analytics.GA_DesignEvent("IS_triggered:" + level);
+            ads.ShowInterstitial("WonPanel", _ => AfterInterstitial());
+        }
+        else
+        {
+            AfterInterstitial();
+        }
+    }
+
+    void StartSequence()
+    {
+        var win = generation;
+        StartCoroutine(WonSequence.Run(this, Set!, Outcome!, movesUsed, CoinsToCollect, () =>
+        {
+            if (win == generation)
+            {
+                SequenceEnded();
+            }
+        }));
+    }
+
+    /// <summary>
+    /// The sequence has ended: the star total and the leaderboard, then the Next button (none on a
+    /// mode's first level, nor on the first win of the "GemScaler" 2 group without a better result)
+    /// and a popup between levels.
+    /// </summary>
+    void SequenceEnded()
+    {
+        sequenceEnded = true;
+        var play = Screens.Play;
+        play.CountTotalStars();
+        play.SubmitStarsToLeaderboard();
+        var set = Set!;
+        if (Outcome!.HidesNextButton)
+        {
+            set.wpNextBtn.gameObject.SetActive(false);
+            return;
+        }
+        var later = GameManager.currLvlNum > 0;
+        Ui.Show(set.wpNextBtn, later, later && stage == Stage.Open);
+        if (stage != Stage.Collecting)
+        {
+            Screens.Popups.ShowPopupBetweenLevels();
+        }
+    }
+}

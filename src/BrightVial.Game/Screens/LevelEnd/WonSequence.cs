@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The won panel's sequence, which shows a win already saved: after 0.7 s the panel comes up with
+/// the moves used, the coins and the multiplier when the win offers it; 0.5 s later the stars pop
+/// one after the other, and on the layout with the progress bar the bar fills to where the win
+/// took it (after 1 s more, over 1 s). Then it reports that it has ended.
+/// </summary>
+public static class WonSequence
+{
+    /// <summary>
+    /// Runs the sequence of <paramref name="outcome"/> on <paramref name="set"/>, with
+    /// <paramref name="coins"/> on the buttons. Its routines and tweens belong to
+    /// <paramref name="host"/>: stopping the host's routines and killing its tweens stops it.
+    /// </summary>
+    public static IEnumerator Run(Behaviour host, WonPanelSet set, WinOutcome outcome, int movesUsed, int coins, Action ended)
+    {
+        yield return new WaitForSecondsRealtime(0.7f);
+        set.wpNbMovesText.text = LevelEndTexts.Moves(movesUsed);
+        if (set.HasProgressBar)
+        {
+            set.wpProgBar!.fillAmount = outcome.ProgressBefore;
+            set.wpProgText!.text = LevelEndTexts.Percent(outcome.ProgressBefore);
+        }
+        set.ShowMeter(outcome.OffersMultiplier);
+        set.wpNextBtnText.text = LevelEndTexts.Plus(coins);
+        set.ShowRewardCoins(RewardScale.xRewardVal * coins);
+        var popping = StarsToPop(set, outcome.Win.Stars);
+        BasicClass.LerpPanel(set.wonPanel, 1f, 0.1f);
+        yield return new WaitForSeconds(0.5f);
+        host.StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, "StarCollect"));
+        var reached = outcome.ProgressReached;
+        if (!set.HasProgressBar || set.wpProgBar!.fillAmount >= reached)
+        {
+            ended();
+            yield break;
+        }
+        yield return new WaitForSecondsRealtime(1f);
+        var text = set.wpProgText!;
+        Tweens.Fill(set.wpProgBar, reached, 1f).SetId(host);
+        Tweens.Value(reached - outcome.ProgressStep, reached, 1f, v => text.text = LevelEndTexts.Percent(v)).SetId(host).OnComplete(ended);
+    }
+
+    /// <summary>Every earned-star image goes to scale 0; the first <paramref name="stars"/> of them are the ones to pop.</summary>
+    static List<GameObject> StarsToPop(WonPanelSet set, int stars)
+    {
+        var popping = new List<GameObject>();
+        for (var i = 0; i < set.wpEarnedStars.Count; i++)
+        {
+            set.wpEarnedStars[i].transform.localScale = new Vector3(0f, 0f, 1f);
+            if (i < stars)
+            {
+                popping.Add(set.wpEarnedStars[i].gameObject);
+            }
+        }
+        return popping;
+    }
+}
