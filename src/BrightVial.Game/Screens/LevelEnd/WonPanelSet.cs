@@ -36,6 +36,42 @@ public sealed class WonPanelSet
     /// <summary>The panel is on screen.</summary>
     public bool IsShown => wonPanel.gameObject.activeSelf;
 
+    /// <summary>
+    /// The buttons of a new win: Claim on a mode's first level (Next clear); on a later one the
+    /// multiplier (taking presses unless the level was skipped) and Next, which waits for the
+    /// sequence. Home and share are there.
+    /// </summary>
+    public void SetUpFor(bool firstLevel, bool skipped)
+    {
+        Ui.Show(wpXRewardBtn, !firstLevel, !firstLevel && !skipped);
+        Ui.Show(wpClaimBtn, firstLevel, firstLevel);
+        ShowNextButton(!firstLevel);
+        wpNextBtn.interactable = false;
+        Ui.Show(wpHomeBtn, true, true);
+        wpShareBtn.gameObject.SetActive(true);
+    }
+
+    /// <summary>The multiplier's ad runs (false) or ended without its reward (true): the multiplier, its meter, Next and home.</summary>
+    public void FreeForMultiplier(bool free)
+    {
+        wpXRewardBtn.interactable = free;
+        wpXRewardAnim.enabled = free;
+        wpNextBtn.interactable = free;
+        wpHomeBtn.interactable = free;
+    }
+
+    /// <summary>The multiplied coins fly: the panel stops glowing and only they are left to watch.</summary>
+    public void ClearForMultipliedCoins()
+    {
+        if (animator is not null)
+        {
+            animator.enabled = false;
+        }
+        wpNextBtn.gameObject.SetActive(false);
+        wpHomeBtn.gameObject.SetActive(false);
+        wpShareBtn.gameObject.SetActive(false);
+    }
+
     /// <summary>The Next, multiplier, Claim and home buttons take presses or not (the share button always does).</summary>
     public void FreeButtons(bool free)
     {

@@ -29,14 +29,7 @@ public sealed partial class WonScreen
         stage = Stage.Collecting;
         set.FreeButtons(false);
         var flight = multiplied ? set.wpXrewardGc : set.wpNextGc;
-        var win = generation;
-        flight.Show(CoinsToCollect, this, Screens.Main.LandCoins, () =>
-        {
-            if (win == generation)
-            {
-                CoinsLanded();
-            }
-        });
+        flight.Show(CoinsToCollect, this, Screens.Main.LandCoins, WhileOpen(CoinsLanded));
     }
 
     /// <summary>

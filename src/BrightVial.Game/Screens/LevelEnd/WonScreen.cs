@@ -69,7 +69,17 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         UIManager.isWonPanelOpened = true;
         Screens.Stack.Push(this);
         Screens.Main.HoldBackCoins(CoinsToCollect);
-        SetUpButtons(set, outcome.Win.Skipped);
+        set.lvlText.text = LevelEndTexts.Level(GameManager.currLvlNum + 1);
+        if (set.animator is not null)
+        {
+            set.animator.enabled = true;
+        }
+        var firstLevel = GameManager.currLvlNum == 0;
+        if (!firstLevel)
+        {
+            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "LvlCompletePanel");
+        }
+        set.SetUpFor(firstLevel, outcome.Win.Skipped);
         Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);
         HapticsManager.Pulse(HapticKind.Medium);
         MainManager.inst?.PlayOneShot("GameWon");
@@ -79,7 +89,11 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         }
         else
         {
-            StartSequenceAfterInterstitial();
+            WonSequence.AfterInterstitial(WhileOpen(() =>
+            {
+                Screens.LevelEnd.PlayConfetti();
+                StartSequence();
+            }));
         }
     }
 
@@ -135,64 +149,20 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         Screens.Play.UI_Game_HomeBtn();
     }
 
-    void SetUpButtons(WonPanelSet set, bool skipped)
-    {
-        set.lvlText.text = LevelEndTexts.Level(GameManager.currLvlNum + 1);
-        if (set.animator is not null)
-        {
-            set.animator.enabled = true;
-        }
-        var firstLevel = GameManager.currLvlNum == 0;
-        if (!firstLevel)
-        {
-            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "LvlCompletePanel");
-        }
-        Ui.Show(set.wpXRewardBtn, !firstLevel, !firstLevel && !skipped);
-        Ui.Show(set.wpClaimBtn, firstLevel, firstLevel);
-        set.ShowNextButton(!firstLevel);
-        set.wpNextBtn.interactable = false;
-        set.wpHomeBtn.interactable = true;
-        set.wpHomeBtn.gameObject.SetActive(true);
-        set.wpShareBtn.gameObject.SetActive(true);
-    }
-
-    /// <summary>The interstitial "WonPanel" (when the rules allow one), then confetti and the sequence.</summary>
-    void StartSequenceAfterInterstitial()
-    {
-        var level = LevelEndTexts.Number(GameManager.currLvlNum + 1);
-        var win = generation;
-        void AfterInterstitial()
-        {
-            if (win != generation)
-            {
-                return;
-            }
-            Analytics.GA_DesignEvent("IS_show:" + level);
-            Screens.LevelEnd.PlayConfetti();
-            StartSequence();
-        }
-        if (AdsManager.Live is { } ads)
-        {
-            Analytics.GA_DesignEvent("IS_triggered:" + level);
-            ads.ShowInterstitial("WonPanel", _ => AfterInterstitial());
-        }
-        else
-        {
-            AfterInterstitial();
-        }
-    }
-
-    void StartSequence()
+    /// <summary><paramref name="then"/>, run only while the panel still shows the win that asked for it.</summary>
+    Action WhileOpen(Action then)
     {
         var win = generation;
-        StartCoroutine(WonSequence.Run(this, Set!, Outcome!, movesUsed, CoinsToCollect, () =>
+        return () =>
         {
             if (win == generation)
             {
-                SequenceEnded();
+                then();
             }
-        }));
+        };
     }
+
+    void StartSequence() => StartCoroutine(WonSequence.Run(this, Set!, Outcome!, movesUsed, CoinsToCollect, WhileOpen(SequenceEnded)));
 
     /// <summary>
     /// The sequence has ended: the star total and the leaderboard, then the Next button (none on a

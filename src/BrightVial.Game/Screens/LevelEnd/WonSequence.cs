@@ -5,10 +5,10 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// The won panel's sequence, which shows a win already saved: after 0.7 s the panel comes up with
-/// the moves used, the coins and the multiplier when the win offers it; 0.5 s later the stars pop
-/// one after the other, and on the layout with the progress bar the bar fills to where the win
-/// took it (after 1 s more, over 1 s). Then it reports that it has ended.
+/// The won panel's show of a win already saved: the interstitial after the win, then the sequence.
+/// After 0.7 s the panel comes up with the moves used, the coins and the multiplier when the win
+/// offers it; 0.5 s later the stars pop one after the other, and on the layout with the progress
+/// bar the bar fills to where the win took it (after 1 s more, over 1 s). Then it reports that it has ended.
 /// </summary>
 public static class WonSequence
 {
@@ -43,6 +43,26 @@ public static class WonSequence
         var text = set.wpProgText!;
         Tweens.Fill(set.wpProgBar, reached, 1f).SetId(host);
         Tweens.Value(reached - outcome.ProgressStep, reached, 1f, v => text.text = LevelEndTexts.Percent(v)).SetId(host).OnComplete(ended);
+    }
+
+    /// <summary>The interstitial "WonPanel" after a win (when the rules allow one), reported as triggered and shown; then <paramref name="then"/>.</summary>
+    public static void AfterInterstitial(Action then)
+    {
+        var level = LevelEndTexts.Number(GameManager.currLvlNum + 1);
+        void Shown()
+        {
+            Analytics.GA_DesignEvent("IS_show:" + level);
+            then();
+        }
+        if (AdsManager.Live is { } ads)
+        {
+            Analytics.GA_DesignEvent("IS_triggered:" + level);
+            ads.ShowInterstitial("WonPanel", _ => Shown());
+        }
+        else
+        {
+            Shown();
+        }
     }
 
     /// <summary>Every earned-star image goes to scale 0; the first <paramref name="stars"/> of them are the ones to pop.</summary>

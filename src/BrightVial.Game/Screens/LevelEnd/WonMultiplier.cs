@@ -1,0 +1,48 @@
+using BrightVial.Engine;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The won panel's offer of multiplied coins: a rewarded ad, reported as clicked and taken; only a
+/// watched one pays, 0.1 s after it closes, with the multiplier the meter stopped at.
+/// </summary>
+public static class WonMultiplier
+{
+    /// <summary>Seconds between a paid ad and its reward.</summary>
+    public const float RewardDelay = 0.1f;
+
+    /// <summary>
+    /// Asks for the ad: <paramref name="paid"/> gets the meter's multiplier on <paramref name="host"/>'s
+    /// timed call, <paramref name="refused"/> runs when there is no ad or it was not watched.
+    /// </summary>
+    public static void Offer(Behaviour host, Action<int> paid, Action refused)
+    {
+        if (AdsManager.Live is not { } ads)
+        {
+            Debug.Log("AdsManager not found");
+            refused();
+            return;
+        }
+        Analytics.GA_DesignEvent_RV(RV_STATE.CLICKED, "LvlCompletePanel");
+        ads.ShowRewardedAd(watched =>
+        {
+            if (!watched)
+            {
+                Debug.Log("Failed callbak here");
+                refused();
+                return;
+            }
+            host.Schedule(() => paid(Report(RewardScale.xRewardVal)), RewardDelay);
+            Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, "LvlCompletePanel");
+        });
+    }
+
+    static int Report(int multiplier)
+    {
+        Analytics.GA_DesignEvent("Ads:Reward:Gameplay_3xReward");
+        Analytics.GA_DesignEvent("ScalerStopAt:" + LevelEndTexts.Number(multiplier));
+        AnalyticsLog.App("Ads", ("Reward", "X_RewardBtn"));
+        AnalyticsLog.App("ScalerStopAt", ("value", multiplier));
+        return multiplier;
+    }
+}
