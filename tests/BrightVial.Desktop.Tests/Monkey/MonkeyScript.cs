@@ -4,7 +4,7 @@ namespace BrightVial.Desktop.Tests.Monkey;
 
 /// <summary>
 /// A shell script that starts the game in a window and, while it runs, sends it random clicks
-/// and keys with xdotool: a seeded list, so a failing run can be repeated. A random click may
+/// and keys with xdotool (a seeded list, so a failing run can be repeated). A random click may
 /// land on Quit while the main screen asks whether to quit; the game is then started again
 /// with the frames still to play, until the runs together have played them all. Run k writes
 /// OUTPUT.k.out and OUTPUT.k.err; the script's own lines say how each run ended.
