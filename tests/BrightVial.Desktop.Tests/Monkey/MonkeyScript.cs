@@ -41,14 +41,7 @@ internal static class MonkeyScript
         start() {
           dotnet "{{dll}}" --frames $((frames - played)) --frame-stats=on > "{{output}}.$run.out" 2> "{{output}}.$run.err" &
           game=$!
-          wid=""
-          for i in $(seq 200); do
-            wid=$(xdotool search --name "Bright Vial" 2>/dev/null | head -n 1 || true)
-            [ -n "$wid" ] && break
-            sleep 0.1
-          done
-          [ -n "$wid" ] || { echo "no window" >&2; kill $game; exit 3; }
-          sleep 0.5
+          {{Xdotool.WaitForWindow}}
         }
 
         # Waits for run $run to end; its frames count towards the total, and a failed run ends the script.

@@ -63,13 +63,7 @@ public sealed class MonkeyTests
     /// </summary>
     static List<GameRun> Play(TempDir dir, string data, int frames, IEnumerable<string> actions)
     {
-        GameProcess.RequireVirtualDisplay();
-        var xdotool = GameProcess.FindOnPath("xdotool");
-        if (xdotool is null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("xdotool is missing on CI; the monkey test needs the xdotool package");
-        }
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install -y xdotool)");
+        Xdotool.Require("monkey");
         SeedReturningPlayer(Path.Combine(data, PrefsLocation.FileName));
         var script = dir.File("monkey.sh");
         var output = dir.File("game");
