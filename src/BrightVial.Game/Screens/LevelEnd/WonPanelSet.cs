@@ -51,13 +51,11 @@ public sealed class WonPanelSet
         wpShareBtn.gameObject.SetActive(true);
     }
 
-    /// <summary>The multiplier's ad runs (false) or ended without its reward (true): the multiplier, its meter, Next and home.</summary>
+    /// <summary>The multiplier's ad runs (false) or ended without its reward (true): the buttons, and the meter with them.</summary>
     public void FreeForMultiplier(bool free)
     {
-        wpXRewardBtn.interactable = free;
+        FreeButtons(free);
         wpXRewardAnim.enabled = free;
-        wpNextBtn.interactable = free;
-        wpHomeBtn.interactable = free;
     }
 
     /// <summary>The multiplied coins fly: the panel stops glowing and only they are left to watch.</summary>
