@@ -33,33 +33,6 @@ public sealed partial class UIManager
     /// <summary>The coin and star counters of the main screen (the currencies' own texts come with the economy).</summary>
     public void RefreshCurrencyTexts() => Screens.Main.RefreshCurrencyTexts();
 
-    /// <summary>The powerup counters on both bars from the saved counts; an empty one shows its video icon.</summary>
-    public void RefreshPowerupCounters()
-    {
-        foreach (var bar in new[] { newGameplayB, gameplayB })
-        {
-            if (bar is null)
-            {
-                continue;
-            }
-            ShowCount(bar.undoCountText, bar.undoVideoIcon, PlayerPrefs.GetInt("UndoMoves", 0));
-            ShowCount(bar.xtratubeCountText, bar.xtratubeVideoIcon, PlayerPrefs.GetInt("EmptyTubes", 0));
-            ShowCount(bar.hintCountText, bar.hintVideoIcon, PlayerPrefs.GetInt("HintCounts", 0));
-            ShowCount(bar.skipCountText, bar.skipVideoIcon, PlayerPrefs.GetInt("SkipLvlCount", 0));
-        }
-        SetXtraTubeCount();
-    }
-
-    static void ShowCount(Text? count, GameObject? video, int value)
-    {
-        if (count is not null)
-        {
-            count.text = value.ToString(CultureInfo.InvariantCulture);
-            count.transform.parent?.gameObject.SetActive(value > 0);
-        }
-        video?.SetActive(value <= 0);
-    }
-
     /// <summary>The offline reward's check at start and on the way home (comes with the offline piggy reward).</summary>
     public void OfflineRewardCheck()
     {

@@ -10,7 +10,7 @@ public sealed class PowerupStockTests
 {
     static (Text? count, GameObject? video) Counter(string key)
     {
-        var bar = Manager.CurrentBar!;
+        var bar = Manager.Screens.Bar.Current!;
         return key switch
         {
             "UndoMoves" => (bar.undoCountText, bar.undoVideoIcon),
@@ -65,10 +65,10 @@ public sealed class PowerupStockTests
         AssertCounter(key, reward);
         Assert.Equal(3, LevelManager.tubes.Length);
         Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(Contents));
-        Assert.Equal(1, UIManager.movesUsed);
-        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Equal(1, UIManager.Session!.MovesUsed);
+        Assert.Empty(Manager.Screens.Powerups.Hint.BlinkingTubes);
         Assert.Equal("", PressGuard.LastPressed);
-        Assert.True(Manager.CurrentBar!.hintBtn.IsInteractable());
+        Assert.True(Manager.Screens.Bar.Current!.hintBtn.IsInteractable());
         Assert.Equal(1, Count("Analytics design event: " + rewardEvent));
         Assert.True(UIManager.isGameplaying);
     }
@@ -123,7 +123,7 @@ public sealed class PowerupStockTests
     public void Two_extra_tubes_a_level_at_most_and_then_the_stuck_board_is_offered_the_skip()
     {
         using var g = Start(Stuck(), ("EmptyTubes", 3));
-        var bar = Manager.CurrentBar!;
+        var bar = Manager.Screens.Bar.Current!;
 
         g.Press("ExtraTubeBtn");
         Assert.True(bar.xtratubeBtn.IsInteractable());
@@ -132,7 +132,7 @@ public sealed class PowerupStockTests
         g.Headless.Step(10);
 
         Assert.Equal(6, LevelManager.tubes.Length);
-        Assert.Equal(2, UIManager.tubesAdded);
+        Assert.Equal(2, Manager.Screens.Powerups.ExtraTube.TubesAdded);
         Assert.Equal(1, Stock("EmptyTubes"));
         Assert.False(bar.xtratubeBtn.IsInteractable());
         Assert.Equal(2, Count("Analytics design event: XtraTubeAdded:1:3"));
