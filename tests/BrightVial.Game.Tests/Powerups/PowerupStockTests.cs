@@ -49,6 +49,22 @@ public sealed class PowerupStockTests
     }
 
     [Theory]
+    [InlineData(Stock.UndoMoves, "UndoMoves")]
+    [InlineData(Stock.ExtraTubes, "EmptyTubes")]
+    [InlineData(Stock.Hints, "HintCounts")]
+    [InlineData(Stock.LevelSkips, "SkipLvlCount")]
+    public void A_stock_credited_elsewhere_during_a_level_shows_on_its_counter_at_once(Stock stock, string key)
+    {
+        using var g = Start(ShuttleBoard(6), (key, 0));
+        AssertCounter(key, 0);
+
+        Assert.True(SavedState.Current.Wallet.Credit(stock, 2));
+
+        AssertCounter(key, 2);
+        Assert.Equal(2, Manager.Screens.Powerups.Counters.Shown(stock));
+    }
+
+    [Theory]
     [InlineData("UndoBtn", "UndoMoves", 5, "Ads:Reward:Undo_Ad:1:3")]
     [InlineData("ExtraTubeBtn", "EmptyTubes", 1, "Ads:Reward:EmptyTube")]
     [InlineData("HintBtn", "HintCounts", 3, "Ads:Reward:HintsReward:Classic:3")]

@@ -85,6 +85,30 @@ public sealed class MoveBudgetTests
     }
 
     [Fact]
+    public void A_level_played_again_shows_the_moves_of_its_new_session_whatever_the_last_one_does()
+    {
+        using var g = Classic(6);
+        var bar = Manager.Screens.Bar.ClassicBar!;
+        var before = UIManager.Session!;
+        g.Shuttle(7);
+        Manager.RetryLevel();
+        g.RunUntilPlaying();
+        Assert.NotSame(before, UIManager.Session);
+        Assert.Equal("移动:0", bar.movesText.text);
+
+        // The last session, made to pour once more, does not show.
+        before.Resume();
+        before.Tap(ShuttleAt(7));
+        before.Tap(ShuttleAt(8));
+        Assert.Equal(8, before.MovesUsed);
+
+        Assert.Equal("移动:0", bar.movesText.text);
+        Assert.False(bar.threeStar!.isGrey);
+        g.Pour(1, 2);
+        Assert.Equal("移动:1", bar.movesText.text);
+    }
+
+    [Fact]
     public void Hard_with_M_10_counts_the_moves_left_down_from_10_and_is_lost_after_10_pours()
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(3, 3)] = ShuttleBoard(10) }, () =>
