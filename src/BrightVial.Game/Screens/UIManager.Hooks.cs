@@ -14,18 +14,13 @@ public sealed partial class UIManager
     public void CountTotalStars()
     {
         totalStars = 0;
+        var progress = SavedState.Current.Progress;
         var modes = GameManager.inst?.modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {
             var mode = modes[m - 1];
-            mode.achievedStars = 0;
-            var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(m), 1);
-            for (var n = 1; n < unlocked; n++)
-            {
-                var stars = PlayerPrefs.GetInt(StarsKey(m, n), 0);
-                totalStars += stars;
-                mode.achievedStars += stars;
-            }
+            mode.achievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
+            totalStars += mode.achievedStars;
         }
         RefreshCurrencyTexts();
     }
@@ -79,7 +74,6 @@ public sealed partial class UIManager
     {
     }
 
-    /// <summary>"Mode_" + m + "_Lvl_" + n + "_Stars": the best stars of level n of mode m.</summary>
-    public static string StarsKey(int mode, int level) =>
-        "Mode_" + mode.ToString(CultureInfo.InvariantCulture) + "_Lvl_" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";
+    /// <summary>The name of the key of level n of mode m's best stars, for code that still reads the store by name.</summary>
+    public static string StarsKey(int mode, int level) => SaveKeys.Stars(mode, level).Name;
 }

@@ -41,7 +41,7 @@ public sealed class ScreenFlow : ScreenComponent
     {
         var play = Screens.Play;
         Screens.Powerups.Counters.ShowStocks();
-        if (PlayerPrefsX.GetBool("IsTutorialPlayed", false))
+        if (Saved.Progress.TutorialPlayed)
         {
             GameManager.isTutorialLevel = false;
             Screens.Main.UI_Main_PlayBtn();

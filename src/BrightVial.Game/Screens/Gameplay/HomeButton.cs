@@ -54,7 +54,7 @@ public sealed class HomeButton : SessionScreen
 
     void ShowMainUnderCover(int earned)
     {
-        var saved = SavedState.Current;
+        var saved = Saved;
         saved.Progress.ResumeAtUnlockedLevel();
         if (earned > 0)
         {

@@ -188,7 +188,7 @@ public sealed class PlayBar : SessionScreen
     /// <summary>Key slot i of the bars is lit exactly when i is below the keys held.</summary>
     public void ShowKeys()
     {
-        var held = SavedState.Current.Wallet.Count(Stock.ChestKeys);
+        var held = Saved.Wallet.Count(Stock.ChestKeys);
         foreach (var bar in Bars)
         {
             for (var i = 0; i < bar.keys.Count; i++)

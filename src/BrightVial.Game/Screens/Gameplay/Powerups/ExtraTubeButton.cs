@@ -68,7 +68,7 @@ public sealed class ExtraTubeButton : PowerupButton
     /// <summary>Classic level 5, the first time: one extra tube for free and a note that says so.</summary>
     public void GiveFreeTubeOnLevelFive()
     {
-        if (GameManager.currMode != CurrMode.Classic || GameManager.currLvlNum != 4 || !SavedState.Current.Progress.GrantOneTimeExtraTube())
+        if (GameManager.currMode != CurrMode.Classic || GameManager.currLvlNum != 4 || !Saved.Progress.GrantOneTimeExtraTube())
         {
             return;
         }

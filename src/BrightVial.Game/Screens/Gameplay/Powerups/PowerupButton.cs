@@ -17,7 +17,7 @@ public abstract class PowerupButton : SessionScreen
     /// <summary>Seconds between a paid video and its reward.</summary>
     public const float RewardDelay = 0.1f;
 
-    protected static Wallet Wallet => SavedState.Current.Wallet;
+    protected static Wallet Wallet => Saved.Wallet;
 
     /// <summary>"mode number:level" as the powerup events carry it.</summary>
     protected static string ModeAndLevel => ModeNumber + ":" + UIManager.LevelNumber;

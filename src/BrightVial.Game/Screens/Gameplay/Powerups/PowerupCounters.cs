@@ -58,7 +58,7 @@ public sealed class PowerupCounters : ScreenComponent
     /// <summary>Reports every empty powerup as offered for a video (the bar has come up on a level).</summary>
     public void ReportEmptyStocks()
     {
-        var wallet = SavedState.Current.Wallet;
+        var wallet = Saved.Wallet;
         foreach (var (stock, placement) in EmptyOffers)
         {
             if (wallet.Count(stock) == 0)
@@ -70,7 +70,7 @@ public sealed class PowerupCounters : ScreenComponent
 
     void WatchWallet()
     {
-        var wallet = SavedState.Current.Wallet;
+        var wallet = Saved.Wallet;
         if (ReferenceEquals(wallet, watched))
         {
             return;
