@@ -11,8 +11,6 @@ public static class GameStatics
         GameManager.currLvlNum = 0;
         LevelManager.ResetStatics();
         UIManager.inst = null;
-        UIManager.tubesAdded = 0;
-        UIManager.blinkingTubes = new List<TubeController>();
         UIManager.isWonPanelOpened = false;
         UIManager.keysPickedInLevel = 0;
         MainManager.inst = null;

@@ -28,34 +28,6 @@ public sealed partial class UIManager
     /// <summary>The coin and star counters of the main screen (the currencies' own texts come with the economy).</summary>
     public void RefreshCurrencyTexts() => Screens.Main.RefreshCurrencyTexts();
 
-    /// <summary>The powerup counters on both bars from the wallet's stocks; an empty one shows its video icon.</summary>
-    public void RefreshPowerupCounters()
-    {
-        var wallet = SavedState.Current.Wallet;
-        foreach (var bar in new[] { newGameplayB, gameplayB })
-        {
-            if (bar is null)
-            {
-                continue;
-            }
-            ShowCount(bar.undoCountText, bar.undoVideoIcon, wallet.Count(Stock.UndoMoves));
-            ShowCount(bar.xtratubeCountText, bar.xtratubeVideoIcon, wallet.Count(Stock.ExtraTubes));
-            ShowCount(bar.hintCountText, bar.hintVideoIcon, wallet.Count(Stock.Hints));
-            ShowCount(bar.skipCountText, bar.skipVideoIcon, wallet.Count(Stock.LevelSkips));
-        }
-        SetXtraTubeCount();
-    }
-
-    static void ShowCount(Text? count, GameObject? video, int value)
-    {
-        if (count is not null)
-        {
-            count.text = value.ToString(CultureInfo.InvariantCulture);
-            count.transform.parent?.gameObject.SetActive(value > 0);
-        }
-        video?.SetActive(value <= 0);
-    }
-
     /// <summary>The offline reward's check at start and on the way home (comes with the offline piggy reward).</summary>
     public void OfflineRewardCheck()
     {

@@ -16,7 +16,7 @@ public sealed partial class UIManager : IScreen
     {
         if (isGameplaying)
         {
-            UI_Game_HomeBtn();
+            Screens.Home.GoHome();
         }
     }
 

@@ -2,17 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
-using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
 /// <summary>
 /// The screen manager. It makes the screens of the game, each a component of its own (the main
 /// screen, level select, the popups and the key chest, the fades, the note and the flows between
-/// them, the level's end), hands them a <see cref="ScreenContext"/> with each other and the
-/// screen stack, and reads the back key. It still holds the in-game bar itself, with the play
-/// state the board reads. Around a board given whole (a level file, the puzzle tests) it builds
-/// no views and only keeps the play flags, the move budget and the level's end.
+/// them, the play bar with its clock and powerups, the level's end), hands them a
+/// <see cref="ScreenContext"/> with each other and the screen stack, gives the bar and the
+/// level's end each level's session, and reads the back key. Around a board given whole (a level
+/// file, the puzzle tests) it builds no views; its screens still follow the session.
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
@@ -41,18 +40,6 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Pours made in this level (not counted in Timed mode).</summary>
     public static int movesUsed => Session?.MovesUsed ?? 0;
 
-    /// <summary>The level's move budget: 4 × M in Classic, M in Hard.</summary>
-    public static float totalMoves => Session?.MoveBudget ?? 0;
-
-    /// <summary>Extra tubes added in this level.</summary>
-    public static int tubesAdded;
-
-    /// <summary>The useful moves at the session's last count.</summary>
-    public static IReadOnlyList<Move> availableMoves => Session?.UsefulMoves ?? Array.Empty<Move>();
-
-    /// <summary>Tubes that blink as a hint.</summary>
-    public static List<TubeController> blinkingTubes = new();
-
     /// <summary>The won panel is up and its coins not yet collected.</summary>
     public static bool isWonPanelOpened;
 
@@ -74,9 +61,6 @@ public sealed partial class UIManager : Behaviour
     public static bool isMusicOn = true;
     public static bool isVibrationOn = true;
 
-    /// <summary>Moves left: the budget minus the moves used.</summary>
-    public static int RemainingMoves => Session?.RemainingMoves ?? 0;
-
     /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
     public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
 
@@ -86,15 +70,6 @@ public sealed partial class UIManager : Behaviour
     public float coinChestAmount = 50f;
     public float minBuyPrice = 500000f;
     public int clickCounter;
-
-    /// <summary>The in-game moves text as the bar shows it.</summary>
-    public string movesText = "";
-
-    /// <summary>Whether the hint button can be used (no hint while the board is stuck).</summary>
-    public bool hintInteractable = true;
-    public bool pauseInteractable = true;
-    public bool gameplayPanelShown;
-    public bool noMoreMovesTextShown;
 
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
     public ScreenContext Screens { get; private set; } = null!;
@@ -127,6 +102,18 @@ public sealed partial class UIManager : Behaviour
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
             Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
             Chest = gameObject.AddComponent<KeyChest>(),
+            Bar = gameObject.AddComponent<PlayBar>(),
+            Clock = gameObject.AddComponent<TimedClock>(),
+            Home = gameObject.AddComponent<HomeButton>(),
+            Powerups = new PowerupButtons
+            {
+                Counters = gameObject.AddComponent<PowerupCounters>(),
+                Undo = gameObject.AddComponent<UndoButton>(),
+                ExtraTube = gameObject.AddComponent<ExtraTubeButton>(),
+                Hint = gameObject.AddComponent<HintButton>(),
+                Skip = gameObject.AddComponent<SkipButton>(),
+                Retry = gameObject.AddComponent<RetryButton>(),
+            },
             LevelEnd = gameObject.AddComponent<LevelEnd>(),
             Won = gameObject.AddComponent<WonScreen>(),
             Lost = gameObject.AddComponent<LostPanel>(),
@@ -136,9 +123,9 @@ public sealed partial class UIManager : Behaviour
         ScreenComponent[] parts =
         {
             screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
-            screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
+            screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
-        foreach (var part in parts)
+        foreach (var part in parts.Concat(screens.Powerups.All))
         {
             part.Attach(screens);
         }
@@ -159,7 +146,6 @@ public sealed partial class UIManager : Behaviour
     protected override void OnDestroy()
     {
         LevelManager.PlayStarted -= OnPlayStarted;
-        Unwatch();
         if (inst == this)
         {
             inst = null;
@@ -176,15 +162,13 @@ public sealed partial class UIManager : Behaviour
         HasScreens = true;
         ScreenViews.Build(this);
         Screens.Stack.Push(Screens.Main);
-        ActivateGameplayPanel(gameplayPanelShown);
-        HintCountChanged += _ => RefreshPowerupCounters();
-        HintOfferRequested += OfferHintsForAd;
+        var hint = Screens.Powerups.Hint;
+        hint.OfferRequested += hint.OfferHintsForVideo;
     }
 
-    /// <summary>Each frame the Timed clock; the back key goes back from the top screen.</summary>
+    /// <summary>Each frame the back key goes back from the top screen.</summary>
     protected override void Update()
     {
-        TickClock();
         if (HasScreens && Input.GetKeyDown(KeyCode.Escape))
         {
             Screens.Stack.Back();
@@ -192,40 +176,17 @@ public sealed partial class UIManager : Behaviour
     }
 
     /// <summary>
-    /// Play starts on a level: the screens watch its session, ready the per-level counters and,
-    /// with the screens up, prepare the bar for the level and raise it.
+    /// Play starts on a level: the play bar and the level's end are given its session and, with
+    /// the screens up, the bar is readied for the level and raised.
     /// </summary>
     void OnPlayStarted(PlaySession session)
     {
-        Watch(session);
-        Screens.LevelEnd.Watch(session);
+        BindPlayBar(session);
+        Screens.LevelEnd.Bind(session);
         if (HasScreens)
         {
             SetGameplayPanel();
             GamePlayPanelOnOff(true, 1f, 0.1f);
-            return;
-        }
-        ResetLevelCounters();
-    }
-
-    /// <summary>The per-level counters and flags of the bar back to a level's start, and the moves text.</summary>
-    void ResetLevelCounters()
-    {
-        tubesAdded = 0;
-        hintInteractable = true;
-        pauseInteractable = true;
-        noMoreMovesTextShown = false;
-        Screens.NoMoreMoves.Close();
-        SetStarBarAndText();
-    }
-
-    /// <summary>The pause button takes presses or not (switched off while the last pour of a level runs).</summary>
-    public void SetPauseInteractable(bool on)
-    {
-        pauseInteractable = on;
-        if (CurrentBar is { } bar)
-        {
-            bar.pauseBtn.interactable = on;
         }
     }
 
@@ -247,7 +208,7 @@ public sealed partial class UIManager : Behaviour
     static void Click() => ScreenComponent.Click();
 
     /// <summary>The level number as the screens show it (1-based).</summary>
-    static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+    internal static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Levels in mode m (from the mode list); 0 when it is not known.</summary>
     internal static int LevelCount(int m)

@@ -17,9 +17,9 @@ public sealed class LevelStateTests
     public void Available_moves_skip_single_colours_into_empty_or_onto_mixed_tubes()
     {
         BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, none);
-        UIManager.inst!.GetHintMove(false);
-        Assert.Equal("0>1 0>2", Pairs(UIManager.availableMoves));
-        Assert.True(UIManager.inst.hintInteractable);
+        BoardFixture.Session.CountUsefulMoves();
+        Assert.Equal("0>1 0>2", Pairs(BoardFixture.Session.UsefulMoves));
+        Assert.True(UIManager.inst!.Screens.Powerups.Hint.Interactable);
     }
 
     [Theory]
@@ -30,8 +30,8 @@ public sealed class LevelStateTests
     public void A_move_is_available_only_when_the_whole_run_fits(ColorNames[] a, ColorNames[] c, string expected)
     {
         BoardFixture.Of(a, c);
-        UIManager.inst!.GetHintMove(false);
-        Assert.Equal(expected, Pairs(UIManager.availableMoves));
+        BoardFixture.Session.CountUsefulMoves();
+        Assert.Equal(expected, Pairs(BoardFixture.Session.UsefulMoves));
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class LevelStateTests
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { Green_Parrot });
         b.PourAndSettle(1, 0);
         Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
-        Assert.False(UIManager.inst!.hintInteractable);
-        Assert.True(UIManager.inst.noMoreMovesTextShown);
+        Assert.False(UIManager.inst!.Screens.Powerups.Hint.Interactable);
+        Assert.True(UIManager.inst.Screens.Bar.NoMoreMovesShown);
         Assert.False(UIManager.inst.Screens.NoMoreMoves.IsShown);
         b.Headless.RunSeconds(2.1f);
         Assert.True(UIManager.inst.Screens.NoMoreMoves.IsShown);
@@ -53,8 +53,8 @@ public sealed class LevelStateTests
     public void After_two_extra_tubes_the_panel_offers_only_the_skip()
     {
         BoardFixture.Of(new[] { Red });
-        UIManager.tubesAdded = 2;
-        UIManager.inst!.Screens.NoMoreMoves.Open();
+        UIManager.inst!.Screens.Powerups.ExtraTube.TubesAdded = 2;
+        UIManager.inst.Screens.NoMoreMoves.Open();
         Assert.False(UIManager.inst.Screens.NoMoreMoves.OffersTube);
         Assert.Equal("You can skip Level with skip powerup", UIManager.inst.Screens.NoMoreMoves.Description);
     }
@@ -117,7 +117,7 @@ public sealed class LevelStateTests
         Assert.False(UIManager.lost);
         b.PourAndSettle((pours - 1) % 2, pours % 2);
         Assert.True(UIManager.lost);
-        Assert.Equal(0, UIManager.RemainingMoves);
+        Assert.Equal(0, BoardFixture.Session.RemainingMoves);
         b.Tap(2);
         Assert.Null(GameManager.tempFillerTube);
     }

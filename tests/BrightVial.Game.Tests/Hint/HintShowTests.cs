@@ -9,7 +9,7 @@ public sealed class HintShowTests
 {
     static void AssertBlinking(int source, int destination)
     {
-        Assert.Equal(new[] { LevelManager.tubes[source], LevelManager.tubes[destination] }, UIManager.blinkingTubes);
+        Assert.Equal(new[] { LevelManager.tubes[source], LevelManager.tubes[destination] }, HintBoard.Hint.BlinkingTubes);
         Assert.Equal(TubeClips.BlinkSource, HintBoard.BlinkState(source));
         Assert.Equal(TubeClips.BlinkDestination, HintBoard.BlinkState(destination));
         Assert.True(HintBoard.Arrow(source).activeSelf);
@@ -20,7 +20,7 @@ public sealed class HintShowTests
 
     static void AssertNothingShown()
     {
-        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Empty(HintBoard.Hint.BlinkingTubes);
         for (var i = 0; i < LevelManager.tubes.Length; i++)
         {
             Assert.False(HintBoard.Arrow(i).activeSelf);
@@ -36,15 +36,15 @@ public sealed class HintShowTests
         b.Board.Headless.Step();
         AssertBlinking(1, 0);
         Assert.Equal(2, HintBoard.Stock);
-        Assert.Equal(2, HintBoard.UI.hintCountShown);
-        Assert.False(HintBoard.UI.hintInteractable);
-        Assert.Equal(HintRule.OnlyMove, HintBoard.UI.lastHint?.Rule);
+        Assert.Equal(2, HintBoard.UI.Screens.Powerups.Counters.Shown(Stock.Hints));
+        Assert.False(HintBoard.Hint.Interactable);
+        Assert.Equal(HintRule.OnlyMove, HintBoard.Hint.LastHint?.Rule);
         Assert.Contains("BtnClick", Audio.Played);
 
         // While the hint shows the button is off: a second press neither spends nor adds a blink.
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(2, HintBoard.Stock);
-        Assert.Equal(2, UIManager.blinkingTubes.Count);
+        Assert.Equal(2, HintBoard.Hint.BlinkingTubes.Count);
     }
 
     [Theory]
@@ -54,13 +54,13 @@ public sealed class HintShowTests
     {
         using var b = new HintBoard("RB B B", hints: stock);
         var offers = 0;
-        HintBoard.UI.HintOfferRequested += () => offers++;
+        HintBoard.Hint.OfferRequested += () => offers++;
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
         Assert.Equal(1, offers);
         Assert.Equal(stock, HintBoard.Stock);
-        Assert.Null(HintBoard.UI.lastHint);
-        Assert.False(HintBoard.UI.hintInteractable);
+        Assert.Null(HintBoard.Hint.LastHint);
+        Assert.False(HintBoard.Hint.Interactable);
         AssertNothingShown();
     }
 
@@ -84,7 +84,7 @@ public sealed class HintShowTests
         // Blue 1 into 2 first; then the hint is 0 onto 2 (0 into the empty 1 would undo the pour).
         using var b = new HintBoard("RB B B - YP", hints: 3);
         b.Board.PourAndSettle(1, 2);
-        HintBoard.UI.PressHint();
+        HintBoard.Hint.PressKey();
         b.Board.Headless.Step();
         AssertBlinking(0, 2);
         switch (how)
@@ -100,7 +100,7 @@ public sealed class HintShowTests
                 break;
         }
         b.Board.Headless.Step();
-        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Empty(HintBoard.Hint.BlinkingTubes);
         foreach (var i in new[] { 0, 2 })
         {
             Assert.False(HintBoard.Arrow(i).activeSelf);
@@ -115,13 +115,12 @@ public sealed class HintShowTests
     {
         using var b = new HintBoard("RB B B - YP", hints: 3);
         // The in-game bar's button, pressed by the H key through its own click.
-        var bar = new GameObject(UIManager.HintButtonName).AddComponent<Button>();
+        var bar = new GameObject(HintButton.ObjectName).AddComponent<Button>();
         var clicks = 0;
         bar.onClick.AddListener(() =>
         {
             clicks++;
-            HintBoard.UI.SetHintInteractable(false);
-            HintBoard.UI.GetHintMove(true);
+            HintBoard.Hint.ShowHint();
         });
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(1, clicks);
@@ -132,7 +131,7 @@ public sealed class HintShowTests
 
         b.Board.PourAndSettle(1, 2);
         Assert.True(bar.interactable);
-        Assert.True(HintBoard.UI.hintInteractable);
+        Assert.True(HintBoard.Hint.Interactable);
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(2, clicks);
         Assert.Equal(1, HintBoard.Stock);

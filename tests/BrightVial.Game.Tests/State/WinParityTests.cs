@@ -53,7 +53,7 @@ public sealed class WinParityTests
             g.WinShuttle(shuttles);
         }
         g.RunUntilWonPanelReady();
-        var stars = Manager.EarnedStars();
+        var stars = Manager.Screens.LevelEnd.EarnedStars();
         g.Press("NextBtn");
         g.RunUntilPlaying();
 

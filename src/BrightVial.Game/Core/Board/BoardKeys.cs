@@ -9,7 +9,7 @@ public sealed class BoardKeys : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.U) && UIManager.inst is { HasScreens: true } ui)
         {
-            ui.PressUndo();
+            ui.Screens.Powerups.Undo.PressKey();
         }
         else if (Input.GetKeyDown(KeyCode.U) && GameManager.inst is { } game)
         {

@@ -146,7 +146,6 @@ public sealed partial class GameManager
         {
             return;
         }
-        TubeController.SwitchOffBlinking();
         StopAllCoroutines();
         Destroy(currLevel);
         foreach (var state in Scene.Active.FindAll<LevelManager>(includeInactive: true))

@@ -9,39 +9,29 @@ namespace BrightVial.Game;
 /// does the won screen show it; the tutorial's win finishes the tutorial. A loss opens the lost
 /// panel, a dead end the no-more-moves panel, and a key poured out of its tube flies to the bar.
 /// </summary>
-public sealed class LevelEnd : ScreenComponent
+public sealed class LevelEnd : SessionScreen
 {
-    PlaySession? watched;
-
-    /// <summary>Follows <paramref name="session"/> (and no longer the level before).</summary>
-    public void Watch(PlaySession session)
+    protected override void Watch(PlaySession session)
     {
-        if (ReferenceEquals(watched, session))
-        {
-            return;
-        }
-        Unwatch();
-        watched = session;
         session.Won += LevelWon;
         session.Lost += LevelLost;
         session.DeadEnd += Screens.NoMoreMoves.OpenAfterDeadEnd;
         session.KeyPicked += KeyPicked;
     }
 
-    void Unwatch()
+    protected override void Unwatch(PlaySession session)
     {
-        if (watched is not { } session)
-        {
-            return;
-        }
         session.Won -= LevelWon;
         session.Lost -= LevelLost;
         session.DeadEnd -= Screens.NoMoreMoves.OpenAfterDeadEnd;
         session.KeyPicked -= KeyPicked;
-        watched = null;
     }
 
-    protected override void OnDestroy() => Unwatch();
+    /// <summary>A new level starts with no no-more-moves panel, open or on its way.</summary>
+    protected override void ResetForLevel(PlaySession session) => Screens.NoMoreMoves.Close();
+
+    /// <summary>Stars earned by the level as it stands (the session's rating): by moves in Classic, by time in Timed, always 3 in Hard.</summary>
+    public int EarnedStars() => Session?.EarnedStars(Screens.Clock.ElapsedSeconds) ?? 3;
 
     /// <summary>
     /// The session has declared the level won, which ended play: the screen darkens, and once (a
@@ -50,13 +40,13 @@ public sealed class LevelEnd : ScreenComponent
     /// </summary>
     public void LevelWon(bool skipped)
     {
-        if (!UIManager.won || UIManager.isWonPanelOpened)
+        if (Session is not { Verdict: PlayVerdict.Won } session || UIManager.isWonPanelOpened)
         {
             return;
         }
         var play = Screens.Play;
         Screens.Fades.BlackP_FadeIn();
-        Debug.Log(skipped ? "Level skipped" : $"Level won in {UIManager.movesUsed} moves");
+        Debug.Log(skipped ? "Level skipped" : $"Level won in {session.MovesUsed} moves");
         Screens.NoMoreMoves.Close();
         GameObject.Find(InstructionText.ObjectName)?.SetActive(false);
         if (!play.HasScreens)
@@ -73,7 +63,7 @@ public sealed class LevelEnd : ScreenComponent
         play.lvl_mean_duration = (float)Time.realtimeSinceStartup - play.lvl_start_time;
         LevelEndReports.Won(outcome, GameManager.currModeName, GameManager.currLvlNum + 1, play.lvl_mean_duration);
         play.CoinChestBar();
-        Screens.Won.Open(outcome, UIManager.movesUsed);
+        Screens.Won.Open(outcome, session.MovesUsed);
     }
 
     /// <summary>The session has declared the level lost for <paramref name="cause"/>: the lost panel opens.</summary>
@@ -91,7 +81,7 @@ public sealed class LevelEnd : ScreenComponent
         }
         Screens.Lost.Close();
         Screens.NoMoreMoves.Close();
-        UIManager.Session?.Skip();
+        Session?.Skip();
     }
 
     /// <summary>Confetti over the screen and its sound.</summary>
@@ -115,7 +105,7 @@ public sealed class LevelEnd : ScreenComponent
     {
         var progress = Saved.Progress;
         var mode = Math.Max(1, progress.CurrentMode);
-        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), Screens.Play.EarnedStars(), UIManager.LevelCount(mode))
+        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), EarnedStars(), UIManager.LevelCount(mode))
         {
             Skipped = skipped,
             FillsProgressBox = Screens.Won.Set?.HasProgressBar ?? false,

@@ -20,7 +20,7 @@ public sealed class LostPanel : ScreenComponent, IScreen
 
     public void Back() => OnHomePressed();
 
-    public void OnHomePressed() => Screens.Play.UI_Game_HomeBtn();
+    public void OnHomePressed() => Screens.Home.GoHome();
 
     /// <summary>The level is lost for <paramref name="cause"/> (play has ended): the panel opens and the loss is reported.</summary>
     public void Open(LossCause cause)

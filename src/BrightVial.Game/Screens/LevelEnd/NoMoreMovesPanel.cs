@@ -32,22 +32,26 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
 
     public void Back() => OnHomePressed();
 
-    public void OnHomePressed() => Screens.Play.UI_Game_HomeBtn();
+    public void OnHomePressed() => Screens.Home.GoHome();
 
     /// <summary>The session found no useful move: the panel opens 2 s later (once, however often it is found again meanwhile), unless the level is won.</summary>
     public void OpenAfterDeadEnd()
     {
-        if (UIManager.isWonPanelOpened || pending.IsPending)
+        if (UIManager.isWonPanelOpened)
         {
             return;
         }
-        pending = Schedule(Open, Delay);
+        Debug.Log("No More Moves");
+        if (!pending.IsPending)
+        {
+            pending = Schedule(Open, Delay);
+        }
     }
 
     /// <summary>Opens the panel while play is on: an extra tube while fewer than two were added, else the skip.</summary>
     public void Open()
     {
-        OffersTube = UIManager.tubesAdded < UIManager.MaxTubesAdded;
+        OffersTube = Screens.Powerups.ExtraTube.TubesAdded < ExtraTubeButton.MaxPerLevel;
         Description = LevelEndTexts.NoMoreMovesDescription(OffersTube);
         if (!UIManager.isGameplaying)
         {

@@ -146,7 +146,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
     void GoHome()
     {
         leaveWhenFree = false;
-        Screens.Play.UI_Game_HomeBtn();
+        Screens.Home.GoHome();
     }
 
     /// <summary><paramref name="then"/>, run only while the panel still shows the win that asked for it.</summary>

@@ -27,7 +27,7 @@ public sealed class LoadLevelTests
         Assert.Equal(level - 1, GameManager.currLvlNum);
         Assert.True(UIManager.isGameplaying);
         var figure = LevelManager.inst!.minMoveToSort;
-        Assert.Equal(mode switch { 1 => 4f * figure, 3 => figure, _ => 0f }, UIManager.totalMoves);
+        Assert.Equal(mode switch { 1 => 4 * figure, 3 => figure, _ => 0 }, UIManager.Session!.MoveBudget);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
         var modeName = GameManager.currModeName;
         Assert.Contains(AnalyticsLog.Line("design", "Progression:Start:" + modeName + ":" + n), lines);
