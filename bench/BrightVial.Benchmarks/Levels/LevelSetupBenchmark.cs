@@ -41,7 +41,7 @@ public class LevelSetupBenchmark
     [Benchmark]
     public int WithoutCleanUp()
     {
-        GameManager.lvlLoaded = 0;
+        game.lvlLoaded = 0;
         return SetUp();
     }
 

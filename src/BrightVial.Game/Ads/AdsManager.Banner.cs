@@ -3,26 +3,29 @@ namespace BrightVial.Game;
 /// <summary>The banner strip: asked of the SDK once until it is hidden; never while ads are removed.</summary>
 public sealed partial class AdsManager
 {
+    /// <summary>The screens' way to <see cref="IsBannerShowing"/> until they hold the context.</summary>
+    public static bool bannerShowing => GameContext.Current.Ads?.IsBannerShowing ?? false;
+
     /// <summary>The banner has been asked for and not hidden since.</summary>
-    public static bool bannerShowing;
+    public bool IsBannerShowing { get; private set; }
 
     public void ShowBanner()
     {
-        if (AdsRemoved || bannerShowing)
+        if (AdsRemoved || IsBannerShowing)
         {
             return;
         }
-        QuillonMax.ShowBannerAd();
-        bannerShowing = true;
+        Max.ShowBannerAd();
+        IsBannerShowing = true;
     }
 
     public void HideBanner()
     {
-        if (!bannerShowing)
+        if (!IsBannerShowing)
         {
             return;
         }
-        QuillonMax.HideBannerAd();
-        bannerShowing = false;
+        Max.HideBannerAd();
+        IsBannerShowing = false;
     }
 }

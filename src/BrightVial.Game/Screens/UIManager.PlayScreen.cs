@@ -21,7 +21,7 @@ public sealed partial class UIManager : IScreen
     }
 
     /// <summary>A full-screen fade, a full-screen ad, or the won sequence is running: back waits.</summary>
-    bool FlowRunning => Screens.Fades.IsFading || AdSimulator.IsShowingFullScreen || WonSequenceRunning;
+    bool FlowRunning => Screens.Fades.IsFading || GameContext.Current.Sdk.AdNetwork.IsShowingFullScreen || WonSequenceRunning;
 
     /// <summary>
     /// The won panel is up but not ready: its sequence runs (until Next or Claim take presses), or

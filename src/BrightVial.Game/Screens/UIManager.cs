@@ -16,7 +16,7 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
-    public static UIManager? inst;
+    public static UIManager? inst { get => GameContext.Current.Screens; set => GameContext.Current.Screens = value; }
 
     /// <summary>The session of the level in play, or null before a level is laid out.</summary>
     public static PlaySession? Session => LevelManager.CurrentSession;

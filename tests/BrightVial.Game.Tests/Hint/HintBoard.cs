@@ -26,14 +26,14 @@ internal sealed class HintBoard : IDisposable
 
     public BoardFixture Board { get; }
 
-    public static UIManager UI => UIManager.inst!;
+    public UIManager UI => Board.Context.Screens!;
 
     public static int Stock => PlayerPrefs.GetInt(UIManager.HintCountsKey);
 
-    public static PourRecord? LastRecord => BoardFixture.Session.LastRecord;
+    public PourRecord? LastRecord => Board.Session.LastRecord;
 
     /// <summary>The board in play.</summary>
-    public static Board Tubes => BoardFixture.Session.Board;
+    public Board Tubes => Board.Session.Board;
 
     /// <summary>"FROM&gt;TO", for example "0&gt;2"; a pour given this way is made and settled.</summary>
     public void PourAndSettle(string? pair)
@@ -46,7 +46,7 @@ internal sealed class HintBoard : IDisposable
     }
 
     /// <summary>The available moves of the board as it is now.</summary>
-    public static IReadOnlyList<Move> Moves()
+    public IReadOnlyList<Move> Moves()
     {
         UI.GetHintMove(false);
         return UIManager.availableMoves;
@@ -56,11 +56,11 @@ internal sealed class HintBoard : IDisposable
 
     public static string Pair(Move? move) => move is { } m ? Pair(m) : "";
 
-    public static TubeData View(int index) => LevelManager.tubes[index].tubeData!;
+    public TubeData View(int index) => Board[index].tubeData!;
 
-    public static string? BlinkState(int index) => View(index).blinkAnim!.CurrentStateName;
+    public string? BlinkState(int index) => View(index).blinkAnim!.CurrentStateName;
 
-    public static GameObject Arrow(int index) => View(index).blinkArrow!;
+    public GameObject Arrow(int index) => View(index).blinkArrow!;
 
     static (int, int) ParsePair(string pair)
     {

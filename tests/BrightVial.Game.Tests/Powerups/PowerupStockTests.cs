@@ -56,7 +56,7 @@ public sealed class PowerupStockTests
     {
         using var g = Start(ShuttleBoard(6), (key, 0));
         g.Pour(1, 2);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
 
         g.Press(button);
         WatchVideo(g);
@@ -64,7 +64,7 @@ public sealed class PowerupStockTests
         Assert.Equal(reward, Stock(key));
         AssertCounter(key, reward);
         Assert.Equal(3, LevelManager.tubes.Length);
-        Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(Contents));
+        Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
         Assert.Equal(1, UIManager.movesUsed);
         Assert.Empty(UIManager.blinkingTubes);
         Assert.Equal("", PressGuard.LastPressed);
@@ -99,7 +99,7 @@ public sealed class PowerupStockTests
 
         g.Pour(1, 2);
         Undo();
-        Assert.Equal(new[] { "3", "1", "0" }, Enumerable.Range(0, 3).Select(Contents));
+        Assert.Equal(new[] { "3", "1", "0" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
         Assert.Equal(1, Stock("UndoMoves"));
         AssertCounter("UndoMoves", 1);
         Assert.Equal(1, Count("Analytics design event: Simple_Undo:1:3"));
@@ -110,13 +110,13 @@ public sealed class PowerupStockTests
     {
         using var g = Start(ShuttleBoard(6), ("UndoMoves", 0));
         g.Pour(1, 2);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
 
         g.Headless.Key(KeyCode.U);
         WatchVideo(g);
 
         Assert.Equal(5, Stock("UndoMoves"));
-        Assert.Equal("1", Contents(2));
+        Assert.Equal("1", Contents(g, 2));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class PowerupStockTests
         Manager.ShowNoMorePanel();
         Assert.True(Manager.nmmSkipBtn!.gameObject.activeSelf);
         Assert.False(Manager.nmmTubeBtn!.gameObject.activeSelf);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.Press("NmmSkipBtn");
         WatchVideo(g);
 

@@ -55,7 +55,7 @@ public sealed class ScreensAdsTests
     public void A_rewarded_ad_that_fails_grants_nothing_and_frees_the_panels_buttons(AdOutcome outcome)
     {
         using var g = Game();
-        AdSimulator.Outcome = outcome;
+        g.Context.Sdk.AdNetwork.Outcome = outcome;
         WinToPanel(g);
         var set = Manager.WonSet!;
         var before = Coins;
@@ -81,15 +81,15 @@ public sealed class ScreensAdsTests
     public void A_rewarded_ad_watched_to_the_end_multiplies_the_coins_by_the_meters_value()
     {
         using var g = Game();
-        AdSimulator.Outcome = AdOutcome.UserClosesEarly;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.UserClosesEarly;
         WinToPanel(g);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.Headless.Step(37);
         var before = Coins;
 
         g.Press("ClaimXBtn");
         var multiplier = RewardScale.xRewardVal;
-        g.Headless.RunSeconds(GameSettings.Current.RewardedSeconds + 0.05f);
+        g.Headless.RunSeconds(g.Context.Settings.RewardedSeconds + 0.05f);
         g.Press("AdClose");
         g.RunUntilPlaying();
 

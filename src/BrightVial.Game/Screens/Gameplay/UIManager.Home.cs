@@ -72,7 +72,7 @@ public sealed partial class UIManager
         if (GameConfig.Live is { useCrosspromo: true })
         {
             Click();
-            QuillonCrosspromo.PlayVideo(() => { });
+            GameContext.Current.Sdk.Crosspromo.PlayVideo(() => { });
         }
         else
         {
