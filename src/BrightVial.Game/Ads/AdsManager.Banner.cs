@@ -3,9 +3,6 @@ namespace BrightVial.Game;
 /// <summary>The banner strip: asked of the SDK once until it is hidden; never while ads are removed.</summary>
 public sealed partial class AdsManager
 {
-    /// <summary>The screens' way to <see cref="IsBannerShowing"/> until they hold the context.</summary>
-    public static bool bannerShowing => GameContext.Current.Ads?.IsBannerShowing ?? false;
-
     /// <summary>The banner has been asked for and not hidden since.</summary>
     public bool IsBannerShowing { get; private set; }
 

@@ -25,9 +25,6 @@ public sealed partial class AdsManager : GameBehaviour
     public string adLoadingIcon = "AdLoadingIcon";
     public string adLoadedIcon = "AdLoadedIcon";
 
-    /// <summary>The screens' way to the run's ad manager until they hold the context.</summary>
-    public static AdsManager? Live => GameContext.Current.Ads;
-
     /// <summary>The interstitial cool-down in seconds (preference "InterGap").</summary>
     public int InterGap => Context.Saved.Get(SaveKeys.InterGap);
 

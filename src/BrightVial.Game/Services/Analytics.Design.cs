@@ -18,9 +18,6 @@ public sealed partial class Analytics
     /// <summary>Sends a design event with this id.</summary>
     public static void GA_DesignEvent(string eventName) => AnalyticsLog.Design(eventName);
 
-    /// <summary>The screens' way to <see cref="ReportRewardedStep"/> until they hold the context.</summary>
-    public static void GA_DesignEvent_RV(RV_STATE state, string placement) => ReportRewardedStep(GameContext.Current, state, placement);
-
     /// <summary>
     /// Reports a rewarded offer: "Vadiv_RV:" + step + ":" + placement + ":" + level, plus the same
     /// form with "First_" + step the first time ever and with "First_" + step + "_session" the

@@ -21,9 +21,6 @@ public sealed partial class Analytics : GameBehaviour
     /// <summary>False until the A/B step has ended.</summary>
     public bool abWaitEnd;
 
-    /// <summary>The screens' way to the run's analytics until they hold the context.</summary>
-    public static Analytics? Live => GameContext.Current.Analytics;
-
     protected override void Awake()
     {
         if (Context.Analytics is { } other && other != this)

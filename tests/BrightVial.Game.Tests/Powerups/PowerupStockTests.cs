@@ -63,7 +63,7 @@ public sealed class PowerupStockTests
 
         Assert.Equal(reward, Stock(key));
         AssertCounter(key, reward);
-        Assert.Equal(3, LevelManager.tubes.Length);
+        Assert.Equal(3, g.Context.Tubes.Length);
         Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
         Assert.Equal(1, UIManager.movesUsed);
         Assert.Empty(UIManager.blinkingTubes);
@@ -131,7 +131,7 @@ public sealed class PowerupStockTests
         g.Press("ExtraTubeBtn");
         g.Headless.Step(10);
 
-        Assert.Equal(6, LevelManager.tubes.Length);
+        Assert.Equal(6, g.Context.Tubes.Length);
         Assert.Equal(2, UIManager.tubesAdded);
         Assert.Equal(1, Stock("EmptyTubes"));
         Assert.False(bar.xtratubeBtn.IsInteractable());

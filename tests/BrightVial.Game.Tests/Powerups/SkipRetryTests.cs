@@ -82,7 +82,7 @@ public sealed class SkipRetryTests
         }
 
         Assert.Equal(0, Stock(key));
-        Assert.Equal(3, LevelManager.tubes.Length);
+        Assert.Equal(3, g.Context.Tubes.Length);
         Assert.Equal("1", Contents(g, 2));
         Assert.True(UIManager.isGameplaying);
         Assert.False(UIManager.won);

@@ -203,7 +203,7 @@ public sealed class BackKeyTests
         g.Headless.Key(KeyCode.Escape);
         g.RunUntilPlaying();
 
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
         Assert.False(Manager.Screens.Chest.IsShown);
         Assert.Equal("Main > Play", Stack.ToString());
     }

@@ -36,7 +36,7 @@ public sealed class MoveBudgetTests
         g.Press("NextBtn");
         g.RunUntilPlaying();
         Assert.Equal(before + (50 * stars), Coins);
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
     }
 
     [Fact]

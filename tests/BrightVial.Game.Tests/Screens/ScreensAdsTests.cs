@@ -36,7 +36,7 @@ public sealed class ScreensAdsTests
         Assert.False(Manager.CurrentBar!.panel.gameObject.activeSelf);
         Assert.Equal("关卡 3", Manager.Screens.Main.levelText!.text);
         // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
-        Assert.All(LevelManager.tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
+        Assert.All(g.Context.Tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
         g.Press("PlayBtn");
         g.Headless.Step(20);
         Assert.True(UIManager.isGameplaying);
@@ -96,6 +96,6 @@ public sealed class ScreensAdsTests
         Assert.Contains(multiplier, ScreenClips.MeterValues);
         Assert.Equal(before + (150 * multiplier), Coins);
         Assert.Equal(1, Count("Analytics design event: ScalerStopAt:" + N(multiplier)));
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
     }
 }
