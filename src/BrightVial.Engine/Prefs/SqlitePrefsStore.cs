@@ -297,7 +297,7 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         value = default;
         switch (reader.GetInt64(1))
         {
-            case (long)PrefKind.Int when reader.GetFieldType(2) == typeof(long):
+            case (long)PrefKind.Int when !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long):
                 var number = reader.GetInt64(2);
                 if (number is < int.MinValue or > int.MaxValue)
                 {
@@ -311,7 +311,7 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             case (long)PrefKind.Float when reader.GetFieldType(3) == typeof(double):
                 value = PrefValue.FromFloat((float)reader.GetDouble(3));
                 return true;
-            case (long)PrefKind.String when reader.GetFieldType(4) == typeof(string):
+            case (long)PrefKind.String when !reader.IsDBNull(4) && reader.GetFieldType(4) == typeof(string):
                 value = PrefValue.FromString(reader.GetString(4));
                 return true;
             default:

@@ -44,7 +44,6 @@ public sealed partial class GameManager
             Tweens.Kill(lifted.transform);
             lifted.transform.position = lifted.startPos;
         }
-        TubeController.SwitchOffBlinking();
         callback(true);
     }
 }

@@ -23,7 +23,6 @@ public sealed partial class TubeController
             case TapKind.Lifted:
                 autoDrop = Schedule(SendingCheck, AutoDropDelay);
                 SetTubePos(transform.position + new Vector3(0f, LiftHeight, 0f));
-                SwitchOffBlinking();
                 break;
             case TapKind.PutDown:
                 CancelSendingInvoke();
@@ -121,19 +120,5 @@ public sealed partial class TubeController
         {
             sortingGroup.sortingOrder = sending ? 2 : 0;
         }
-    }
-
-    /// <summary>Stops the hint blink on every blinking tube.</summary>
-    public static void SwitchOffBlinking()
-    {
-        foreach (var t in UIManager.blinkingTubes)
-        {
-            if (t && t.tubeData is { } view)
-            {
-                view.blinkAnim?.SetTrigger(TubeClips.BlinkEnd);
-                view.blinkArrow?.SetActive(false);
-            }
-        }
-        UIManager.blinkingTubes.Clear();
     }
 }

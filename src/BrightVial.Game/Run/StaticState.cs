@@ -11,8 +11,6 @@ public static class StaticState
 {
     public static void ResetAll()
     {
-        UIManager.tubesAdded = 0;
-        UIManager.blinkingTubes = new List<TubeController>();
         UIManager.isWonPanelOpened = false;
         UIManager.keysPickedInLevel = 0;
         UIManager.totalStars = 0;

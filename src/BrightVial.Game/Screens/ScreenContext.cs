@@ -6,7 +6,7 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed class ScreenContext
 {
-    /// <summary>The level in play: the in-game bar and the level's end (the screen manager itself).</summary>
+    /// <summary>The level in play and its end (the screen manager itself).</summary>
     public required UIManager Play { get; init; }
 
     public required ScreenStack Stack { get; init; }
@@ -31,4 +31,16 @@ public sealed class ScreenContext
     public required BetweenLevelsPopups Popups { get; init; }
 
     public required KeyChest Chest { get; init; }
+
+    /// <summary>The in-game bar over the board.</summary>
+    public required PlayBar Bar { get; init; }
+
+    /// <summary>The Timed mode clock in the bar.</summary>
+    public required TimedClock Clock { get; init; }
+
+    /// <summary>Home from a level, by the bar's or the won panel's home button.</summary>
+    public required HomeButton Home { get; init; }
+
+    /// <summary>The bar's powerups and their counters.</summary>
+    public required PowerupButtons Powerups { get; init; }
 }

@@ -14,51 +14,19 @@ public sealed partial class UIManager
     public void CountTotalStars()
     {
         totalStars = 0;
+        var progress = GameContext.Current.Progress;
         var modes = GameManager.inst?.modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {
             var mode = modes[m - 1];
-            mode.achievedStars = 0;
-            var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(m), 1);
-            for (var n = 1; n < unlocked; n++)
-            {
-                var stars = PlayerPrefs.GetInt(StarsKey(m, n), 0);
-                totalStars += stars;
-                mode.achievedStars += stars;
-            }
+            mode.achievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
+            totalStars += mode.achievedStars;
         }
         RefreshCurrencyTexts();
     }
 
     /// <summary>The coin and star counters of the main screen (the currencies' own texts come with the economy).</summary>
     public void RefreshCurrencyTexts() => Screens.Main.RefreshCurrencyTexts();
-
-    /// <summary>The powerup counters on both bars from the saved counts; an empty one shows its video icon.</summary>
-    public void RefreshPowerupCounters()
-    {
-        foreach (var bar in new[] { newGameplayB, gameplayB })
-        {
-            if (bar is null)
-            {
-                continue;
-            }
-            ShowCount(bar.undoCountText, bar.undoVideoIcon, PlayerPrefs.GetInt("UndoMoves", 0));
-            ShowCount(bar.xtratubeCountText, bar.xtratubeVideoIcon, PlayerPrefs.GetInt("EmptyTubes", 0));
-            ShowCount(bar.hintCountText, bar.hintVideoIcon, PlayerPrefs.GetInt("HintCounts", 0));
-            ShowCount(bar.skipCountText, bar.skipVideoIcon, PlayerPrefs.GetInt("SkipLvlCount", 0));
-        }
-        SetXtraTubeCount();
-    }
-
-    static void ShowCount(Text? count, GameObject? video, int value)
-    {
-        if (count is not null)
-        {
-            count.text = value.ToString(CultureInfo.InvariantCulture);
-            count.transform.parent?.gameObject.SetActive(value > 0);
-        }
-        video?.SetActive(value <= 0);
-    }
 
     /// <summary>The offline reward's check at start and on the way home (comes with the offline piggy reward).</summary>
     public void OfflineRewardCheck()
@@ -106,7 +74,6 @@ public sealed partial class UIManager
     {
     }
 
-    /// <summary>"Mode_" + m + "_Lvl_" + n + "_Stars": the best stars of level n of mode m.</summary>
-    public static string StarsKey(int mode, int level) =>
-        "Mode_" + mode.ToString(CultureInfo.InvariantCulture) + "_Lvl_" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";
+    /// <summary>The name of the key of level n of mode m's best stars, for code that still reads the store by name.</summary>
+    public static string StarsKey(int mode, int level) => SaveKeys.Stars(mode, level).Name;
 }

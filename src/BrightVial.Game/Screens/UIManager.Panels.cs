@@ -2,15 +2,11 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game;
 
-/// <summary>The in-game bars and the level's end panels the screen manager switches; <see cref="ScreenViews"/> builds them and sets these.</summary>
+/// <summary>The level's end panels the screen manager switches; <see cref="ScreenViews"/> builds them and sets these.</summary>
 public sealed partial class UIManager
 {
     /// <summary>The canvas every panel of the game lives on.</summary>
     public Canvas? canvas;
-
-    /// <summary>The Hard bar (its moves text shows the moves left) and the Classic and Timed bar.</summary>
-    public Gameplay? gameplayB;
-    public Gameplay? newGameplayB;
 
     /// <summary>The two layouts of the won panel: with the progress bar (<see cref="wonSet"/>) and without.</summary>
     public WonPanelSet? wonSet;
@@ -34,12 +30,6 @@ public sealed partial class UIManager
 
     /// <summary>Confetti over the won panel.</summary>
     public ParticleBurst? confetti;
-
-    /// <summary>The bar of the mode being played: the Hard bar in Hard, else the Classic and Timed bar.</summary>
-    public Gameplay? CurrentBar => GameManager.currMode == CurrMode.Hard ? gameplayB : newGameplayB;
-
-    /// <summary>The bar not in use for this mode.</summary>
-    Gameplay? OtherBar => GameManager.currMode == CurrMode.Hard ? newGameplayB : gameplayB;
 
     /// <summary>The won panel layout picked by the remote setting "progressionPopup".</summary>
     public WonPanelSet? WonSet => (GameConfig.Live?.progressionPopup ?? true) ? newWonSet : wonSet;

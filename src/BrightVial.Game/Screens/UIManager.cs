@@ -2,17 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
-using BrightVial.Game.Core.Rules;
 
 namespace BrightVial.Game;
 
 /// <summary>
 /// The screen manager. It makes the screens of the game, each a component of its own (the main
 /// screen, level select, the popups and the key chest, the fades, the note and the flows between
-/// them), hands them a <see cref="ScreenContext"/> with each other and the screen stack, and
-/// reads the back key. It still holds the in-game bar and the level's end itself, with the play
-/// state the board reads. Around a board given whole (a level file, the puzzle tests) it builds
-/// no views and only keeps the play flags, the move budget and the level's end.
+/// them, the play bar with its clock and powerups), hands them a <see cref="ScreenContext"/>
+/// with each other and the screen stack, gives the play bar each level's session, and reads the
+/// back key. It still holds the level's end itself. Around a board given whole (a level file,
+/// the puzzle tests) it builds no views; its screens still follow the session.
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
@@ -41,18 +40,6 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Pours made in this level (not counted in Timed mode).</summary>
     public static int movesUsed => Session?.MovesUsed ?? 0;
 
-    /// <summary>The level's move budget: 4 × M in Classic, M in Hard.</summary>
-    public static float totalMoves => Session?.MoveBudget ?? 0;
-
-    /// <summary>Extra tubes added in this level.</summary>
-    public static int tubesAdded;
-
-    /// <summary>The useful moves at the session's last count.</summary>
-    public static IReadOnlyList<Move> availableMoves => Session?.UsefulMoves ?? Array.Empty<Move>();
-
-    /// <summary>Tubes that blink as a hint.</summary>
-    public static List<TubeController> blinkingTubes = new();
-
     /// <summary>The won panel is up and its coins not yet collected.</summary>
     public static bool isWonPanelOpened;
 
@@ -74,9 +61,6 @@ public sealed partial class UIManager : Behaviour
     public static bool isMusicOn = true;
     public static bool isVibrationOn = true;
 
-    /// <summary>Moves left: the budget minus the moves used.</summary>
-    public static int RemainingMoves => Session?.RemainingMoves ?? 0;
-
     /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
     public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
 
@@ -87,14 +71,6 @@ public sealed partial class UIManager : Behaviour
     public float minBuyPrice = 500000f;
     public int clickCounter;
 
-    /// <summary>The in-game moves text as the bar shows it.</summary>
-    public string movesText = "";
-
-    /// <summary>Whether the hint button can be used (no hint while the board is stuck).</summary>
-    public bool hintInteractable = true;
-    public bool pauseInteractable = true;
-    public bool gameplayPanelShown;
-    public bool noMoreMovesTextShown;
     public bool noMorePanelShown;
     public bool noMorePanelOffersTube;
     public string noMorePanelDescription = "";
@@ -130,9 +106,21 @@ public sealed partial class UIManager : Behaviour
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
             Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
             Chest = gameObject.AddComponent<KeyChest>(),
+            Bar = gameObject.AddComponent<PlayBar>(),
+            Clock = gameObject.AddComponent<TimedClock>(),
+            Home = gameObject.AddComponent<HomeButton>(),
+            Powerups = new PowerupButtons
+            {
+                Counters = gameObject.AddComponent<PowerupCounters>(),
+                Undo = gameObject.AddComponent<UndoButton>(),
+                ExtraTube = gameObject.AddComponent<ExtraTubeButton>(),
+                Hint = gameObject.AddComponent<HintButton>(),
+                Skip = gameObject.AddComponent<SkipButton>(),
+                Retry = gameObject.AddComponent<RetryButton>(),
+            },
         };
-        ScreenComponent[] parts = { screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest };
-        foreach (var part in parts)
+        ScreenComponent[] parts = { screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Bar, screens.Clock, screens.Home };
+        foreach (var part in parts.Concat(screens.Powerups.All))
         {
             part.Attach(screens);
         }
@@ -170,15 +158,13 @@ public sealed partial class UIManager : Behaviour
         HasScreens = true;
         ScreenViews.Build(this);
         Screens.Stack.Push(Screens.Main);
-        ActivateGameplayPanel(gameplayPanelShown);
-        HintCountChanged += _ => RefreshPowerupCounters();
-        HintOfferRequested += OfferHintsForAd;
+        var hint = Screens.Powerups.Hint;
+        hint.OfferRequested += hint.OfferHintsForVideo;
     }
 
-    /// <summary>Each frame the Timed clock; the back key goes back from the top screen.</summary>
+    /// <summary>Each frame the back key goes back from the top screen.</summary>
     protected override void Update()
     {
-        TickClock();
         if (HasScreens && Input.GetKeyDown(KeyCode.Escape))
         {
             Screens.Stack.Back();
@@ -186,39 +172,18 @@ public sealed partial class UIManager : Behaviour
     }
 
     /// <summary>
-    /// Play starts on a level: the screens watch its session, ready the per-level counters and,
-    /// with the screens up, prepare the bar for the level and raise it.
+    /// Play starts on a level: the screens watch its session, the play bar is given it and, with
+    /// the screens up, readied for the level and raised.
     /// </summary>
     void OnPlayStarted(PlaySession session)
     {
         Watch(session);
+        BindPlayBar(session);
+        noMorePanelShown = false;
         if (HasScreens)
         {
             SetGameplayPanel();
             GamePlayPanelOnOff(true, 1f, 0.1f);
-            return;
-        }
-        ResetLevelCounters();
-    }
-
-    /// <summary>The per-level counters and flags of the bar back to a level's start, and the moves text.</summary>
-    void ResetLevelCounters()
-    {
-        tubesAdded = 0;
-        hintInteractable = true;
-        pauseInteractable = true;
-        noMoreMovesTextShown = false;
-        noMorePanelShown = false;
-        SetStarBarAndText();
-    }
-
-    /// <summary>The pause button takes presses or not (switched off while the last pour of a level runs).</summary>
-    public void SetPauseInteractable(bool on)
-    {
-        pauseInteractable = on;
-        if (CurrentBar is { } bar)
-        {
-            bar.pauseBtn.interactable = on;
         }
     }
 
@@ -240,5 +205,5 @@ public sealed partial class UIManager : Behaviour
     static void Click() => ScreenComponent.Click();
 
     /// <summary>The level number as the screens show it (1-based).</summary>
-    static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+    internal static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
 }

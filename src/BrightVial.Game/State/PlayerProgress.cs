@@ -27,6 +27,17 @@ public sealed partial class PlayerProgress
 
     public int BestStars(int mode, int level) => state.Get(SaveKeys.Stars(mode, level));
 
+    /// <summary>The best stars of levels <paramref name="first"/> to <paramref name="last"/> of mode <paramref name="mode"/>; 0 when last is below first.</summary>
+    public int StarsWon(int mode, int first, int last)
+    {
+        var sum = 0;
+        for (var n = first; n <= last; n++)
+        {
+            sum += BestStars(mode, n);
+        }
+        return sum;
+    }
+
     public bool KeyPicked(int mode, int level) => state.Get(SaveKeys.KeyPicked(mode, level));
 
     /// <summary>Level <paramref name="level"/> of the current mode is the one to play next.</summary>

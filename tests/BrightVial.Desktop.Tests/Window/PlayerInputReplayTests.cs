@@ -9,13 +9,7 @@ public class PlayerInputReplayTests
     [SkippableFact]
     public void Clicks_recorded_in_the_window_replay_headless_to_the_same_final_state()
     {
-        GameProcess.RequireVirtualDisplay();
-        var xdotool = GameProcess.FindOnPath("xdotool");
-        if (xdotool is null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail("xdotool is missing on CI; the player-input test needs the xdotool package");
-        }
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install -y xdotool)");
+        Xdotool.Require("player-input");
 
         using var dir = new TempDir();
         var record = dir.File("clicks.txt");
@@ -27,14 +21,7 @@ public class PlayerInputReplayTests
             set -e
             dotnet "{{GameProcess.GameDll}}" --demo --record "{{record}}" --frames 450 --dump-state "{{windowDump}}" &
             game=$!
-            wid=""
-            for i in $(seq 100); do
-              wid=$(xdotool search --name "Bright Vial" 2>/dev/null | head -n 1 || true)
-              [ -n "$wid" ] && break
-              sleep 0.1
-            done
-            [ -n "$wid" ] || { echo "no window" >&2; kill $game; exit 3; }
-            sleep 0.5
+            {{Xdotool.WaitForWindow}}
             xdotool mousemove --window "$wid" 270 845 click 1
             sleep 0.3
             xdotool mousemove --window "$wid" 270 845 click 1

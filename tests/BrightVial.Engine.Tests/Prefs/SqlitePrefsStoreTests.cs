@@ -56,7 +56,9 @@ public class SqlitePrefsStoreTests
         Execute(dir.PrefsFile,
             "INSERT INTO prefs VALUES ('future', 9, 1, NULL, NULL)",
             "INSERT INTO prefs VALUES ('intAsText', 1, 'x', NULL, NULL)",
-            "INSERT INTO prefs VALUES ('tooBig', 1, 4294967296, NULL, NULL)");
+            "INSERT INTO prefs VALUES ('tooBig', 1, 4294967296, NULL, NULL)",
+            "INSERT INTO prefs VALUES ('intNull', 1, NULL, NULL, NULL)",
+            "INSERT INTO prefs VALUES ('textNull', 3, NULL, NULL, NULL)");
         using var log = new LogCapture(dir.Path);
 
         using (var store = SqlitePrefsStore.Open(dir.PrefsFile))
@@ -69,12 +71,12 @@ public class SqlitePrefsStoreTests
 
         var warning = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("skipped 3 row(s)", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("skipped 5 row(s)", warning.Text, StringComparison.Ordinal);
         using var reopened = SqlitePrefsStore.Open(dir.PrefsFile);
         Assert.Equal(3, reopened.GetInt("tooBig", 0));
         using var raw = new SqliteConnection($"Data Source={dir.PrefsFile};Pooling=False");
         raw.Open();
-        Assert.Equal(new[] { "future", "good", "intAsText", "tooBig" }, Query(raw, "SELECT key FROM prefs ORDER BY key"));
+        Assert.Equal(new[] { "future", "good", "intAsText", "intNull", "textNull", "tooBig" }, Query(raw, "SELECT key FROM prefs ORDER BY key"));
     }
 
     [Fact]

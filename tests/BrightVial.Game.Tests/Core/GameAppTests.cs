@@ -65,10 +65,10 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Classic", 28f)]
-    [InlineData("Hard", 7f)]
-    [InlineData("Timed", 0f)]
-    public void A_level_file_sets_the_board_and_the_mode_sets_the_budget(string mode, float budget)
+    [InlineData("Classic", 28)]
+    [InlineData("Hard", 7)]
+    [InlineData("Timed", 0)]
+    public void A_level_file_sets_the_board_and_the_mode_sets_the_budget(string mode, int budget)
     {
         var path = Write("Level 012.json", """
             { "tubesToSort": 1, "minMovesToSort": 7, "minTimeToSort": 30.5, "haveKey": true,
@@ -77,7 +77,7 @@ public sealed class GameAppTests : IDisposable
         var run = GameContext.Of(Build(new HostOptions { Level = path, Mode = mode }).Scene);
         Assert.DoesNotContain(Debug.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(GameScene.ParseMode(mode), run.Choice.Mode);
-        Assert.Equal(budget, UIManager.totalMoves);
+        Assert.Equal(budget, run.Session!.MoveBudget);
         var level = run.Level!;
         Assert.Equal("Level 012", level.name);
         Assert.Equal((1, 7, 30.5f), (level.colorsToSort, level.minMoveToSort, level.minTimeToSort));

@@ -16,10 +16,10 @@ public sealed class LevelStateTests
     [Fact]
     public void Available_moves_skip_single_colours_into_empty_or_onto_mixed_tubes()
     {
-        BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, none);
-        UIManager.inst!.GetHintMove(false);
-        Assert.Equal("0>1 0>2", Pairs(UIManager.availableMoves));
-        Assert.True(UIManager.inst.hintInteractable);
+        var b = BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, none);
+        b.Session.CountUsefulMoves();
+        Assert.Equal("0>1 0>2", Pairs(b.Session.UsefulMoves));
+        Assert.True(b.Context.Screens!.Screens.Powerups.Hint.Interactable);
     }
 
     [Theory]
@@ -29,9 +29,9 @@ public sealed class LevelStateTests
     [InlineData(new[] { Red, Red }, new[] { Red }, "0>1 1>0")]
     public void A_move_is_available_only_when_the_whole_run_fits(ColorNames[] a, ColorNames[] c, string expected)
     {
-        BoardFixture.Of(a, c);
-        UIManager.inst!.GetHintMove(false);
-        Assert.Equal(expected, Pairs(UIManager.availableMoves));
+        var b = BoardFixture.Of(a, c);
+        b.Session.CountUsefulMoves();
+        Assert.Equal(expected, Pairs(b.Session.UsefulMoves));
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class LevelStateTests
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { Green_Parrot });
         b.PourAndSettle(1, 0);
         Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
-        Assert.False(UIManager.inst!.hintInteractable);
-        Assert.True(UIManager.inst.noMoreMovesTextShown);
+        Assert.False(UIManager.inst!.Screens.Powerups.Hint.Interactable);
+        Assert.True(UIManager.inst.Screens.Bar.NoMoreMovesShown);
         Assert.False(UIManager.inst.noMorePanelShown);
         b.Headless.RunSeconds(2.1f);
         Assert.True(UIManager.inst.noMorePanelShown);
@@ -53,8 +53,8 @@ public sealed class LevelStateTests
     public void After_two_extra_tubes_the_panel_offers_only_the_skip()
     {
         BoardFixture.Of(new[] { Red });
-        UIManager.tubesAdded = 2;
-        UIManager.inst!.ShowNoMorePanel();
+        UIManager.inst!.Screens.Powerups.ExtraTube.TubesAdded = 2;
+        UIManager.inst.ShowNoMorePanel();
         Assert.False(UIManager.inst.noMorePanelOffersTube);
         Assert.Equal("You can skip Level with skip powerup", UIManager.inst.noMorePanelDescription);
     }
@@ -117,7 +117,7 @@ public sealed class LevelStateTests
         Assert.False(UIManager.lost);
         b.PourAndSettle((pours - 1) % 2, pours % 2);
         Assert.True(UIManager.lost);
-        Assert.Equal(0, UIManager.RemainingMoves);
+        Assert.Equal(0, b.Session.RemainingMoves);
         b.Tap(2);
         Assert.Null(b.Context.LiftedTube);
     }

@@ -21,14 +21,18 @@ internal sealed class HintBoard : IDisposable
         var plan = BoardPlan.Of(99, tubes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParseTube).ToArray());
         plan.minMovesToSort = 50;
         Board = new BoardFixture(plan, seed: seed);
-        PlayerPrefs.SetInt(UIManager.HintCountsKey, hints);
+        PlayerPrefs.SetInt(SaveKeys.HintCounts.Name, hints);
     }
 
     public BoardFixture Board { get; }
 
     public UIManager UI => Board.Context.Screens!;
 
-    public static int Stock => PlayerPrefs.GetInt(UIManager.HintCountsKey);
+    /// <summary>The hint button of the screens over the board.</summary>
+    public HintButton Hint => UI.Screens.Powerups.Hint;
+
+    /// <summary>The stored hint stock as it is, even below zero.</summary>
+    public static int Stock => PlayerPrefs.GetInt(SaveKeys.HintCounts.Name);
 
     public PourRecord? LastRecord => Board.Session.LastRecord;
 
@@ -48,8 +52,8 @@ internal sealed class HintBoard : IDisposable
     /// <summary>The available moves of the board as it is now.</summary>
     public IReadOnlyList<Move> Moves()
     {
-        UI.GetHintMove(false);
-        return UIManager.availableMoves;
+        Board.Session.CountUsefulMoves();
+        return Board.Session.UsefulMoves;
     }
 
     public static string Pair(Move move) => $"{move.Source}>{move.Destination}";

@@ -9,7 +9,7 @@ public sealed class HintShowTests
 {
     static void AssertBlinking(HintBoard b, int source, int destination)
     {
-        Assert.Equal(new[] { b.Board.Tubes[source], b.Board.Tubes[destination] }, UIManager.blinkingTubes);
+        Assert.Equal(new[] { b.Board.Tubes[source], b.Board.Tubes[destination] }, b.Hint.BlinkingTubes);
         Assert.Equal(TubeClips.BlinkSource, b.BlinkState(source));
         Assert.Equal(TubeClips.BlinkDestination, b.BlinkState(destination));
         Assert.True(b.Arrow(source).activeSelf);
@@ -20,7 +20,7 @@ public sealed class HintShowTests
 
     static void AssertNothingShown(HintBoard b)
     {
-        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Empty(b.Hint.BlinkingTubes);
         for (var i = 0; i < b.Board.Tubes.Length; i++)
         {
             Assert.False(b.Arrow(i).activeSelf);
@@ -36,15 +36,15 @@ public sealed class HintShowTests
         b.Board.Headless.Step();
         AssertBlinking(b, 1, 0);
         Assert.Equal(2, HintBoard.Stock);
-        Assert.Equal(2, b.UI.hintCountShown);
-        Assert.False(b.UI.hintInteractable);
-        Assert.Equal(HintRule.OnlyMove, b.UI.lastHint?.Rule);
+        Assert.Equal(2, b.UI.Screens.Powerups.Counters.Shown(Stock.Hints));
+        Assert.False(b.Hint.Interactable);
+        Assert.Equal(HintRule.OnlyMove, b.Hint.LastHint?.Rule);
         Assert.Contains("BtnClick", Audio.Played);
 
         // While the hint shows the button is off: a second press neither spends nor adds a blink.
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(2, HintBoard.Stock);
-        Assert.Equal(2, UIManager.blinkingTubes.Count);
+        Assert.Equal(2, b.Hint.BlinkingTubes.Count);
     }
 
     [Theory]
@@ -54,13 +54,13 @@ public sealed class HintShowTests
     {
         using var b = new HintBoard("RB B B", hints: stock);
         var offers = 0;
-        b.UI.HintOfferRequested += () => offers++;
+        b.Hint.OfferRequested += () => offers++;
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
         Assert.Equal(1, offers);
         Assert.Equal(stock, HintBoard.Stock);
-        Assert.Null(b.UI.lastHint);
-        Assert.False(b.UI.hintInteractable);
+        Assert.Null(b.Hint.LastHint);
+        Assert.False(b.Hint.Interactable);
         AssertNothingShown(b);
     }
 
@@ -84,7 +84,7 @@ public sealed class HintShowTests
         // Blue 1 into 2 first; then the hint is 0 onto 2 (0 into the empty 1 would undo the pour).
         using var b = new HintBoard("RB B B - YP", hints: 3);
         b.Board.PourAndSettle(1, 2);
-        b.UI.PressHint();
+        b.Hint.PressKey();
         b.Board.Headless.Step();
         AssertBlinking(b, 0, 2);
         switch (how)
@@ -100,7 +100,7 @@ public sealed class HintShowTests
                 break;
         }
         b.Board.Headless.Step();
-        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Empty(b.Hint.BlinkingTubes);
         foreach (var i in new[] { 0, 2 })
         {
             Assert.False(b.Arrow(i).activeSelf);
@@ -115,13 +115,12 @@ public sealed class HintShowTests
     {
         using var b = new HintBoard("RB B B - YP", hints: 3);
         // The in-game bar's button, pressed by the H key through its own click.
-        var bar = new GameObject(UIManager.HintButtonName).AddComponent<Button>();
+        var bar = new GameObject(HintButton.ObjectName).AddComponent<Button>();
         var clicks = 0;
         bar.onClick.AddListener(() =>
         {
             clicks++;
-            b.UI.SetHintInteractable(false);
-            b.UI.GetHintMove(true);
+            b.Hint.ShowHint();
         });
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(1, clicks);
@@ -132,7 +131,7 @@ public sealed class HintShowTests
 
         b.Board.PourAndSettle(1, 2);
         Assert.True(bar.interactable);
-        Assert.True(b.UI.hintInteractable);
+        Assert.True(b.Hint.Interactable);
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(2, clicks);
         Assert.Equal(1, HintBoard.Stock);

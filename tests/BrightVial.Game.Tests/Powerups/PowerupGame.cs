@@ -30,7 +30,7 @@ internal static class PowerupGame
         g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null, 2000, "ad close button");
         g.Headless.RunSeconds(g.Context.Settings.RewardedSeconds + 0.05f);
         g.Press("AdClose");
-        g.Headless.RunSeconds(UIManager.RewardDelay + 0.1f);
+        g.Headless.RunSeconds(PowerupButton.RewardDelay + 0.1f);
     }
 
     public static int Stock(string key) => PlayerPrefs.GetInt(key, 0);

@@ -10,7 +10,7 @@ public sealed class PowerupStockTests
 {
     static (Text? count, GameObject? video) Counter(string key)
     {
-        var bar = Manager.CurrentBar!;
+        var bar = Manager.Screens.Bar.Current!;
         return key switch
         {
             "UndoMoves" => (bar.undoCountText, bar.undoVideoIcon),
@@ -49,6 +49,22 @@ public sealed class PowerupStockTests
     }
 
     [Theory]
+    [InlineData(Stock.UndoMoves, "UndoMoves")]
+    [InlineData(Stock.ExtraTubes, "EmptyTubes")]
+    [InlineData(Stock.Hints, "HintCounts")]
+    [InlineData(Stock.LevelSkips, "SkipLvlCount")]
+    public void A_stock_credited_elsewhere_during_a_level_shows_on_its_counter_at_once(Stock stock, string key)
+    {
+        using var g = Start(ShuttleBoard(6), (key, 0));
+        AssertCounter(key, 0);
+
+        Assert.True(g.Context.Wallet.Credit(stock, 2));
+
+        AssertCounter(key, 2);
+        Assert.Equal(2, Manager.Screens.Powerups.Counters.Shown(stock));
+    }
+
+    [Theory]
     [InlineData("UndoBtn", "UndoMoves", 5, "Ads:Reward:Undo_Ad:1:3")]
     [InlineData("ExtraTubeBtn", "EmptyTubes", 1, "Ads:Reward:EmptyTube")]
     [InlineData("HintBtn", "HintCounts", 3, "Ads:Reward:HintsReward:Classic:3")]
@@ -65,10 +81,10 @@ public sealed class PowerupStockTests
         AssertCounter(key, reward);
         Assert.Equal(3, g.Context.Tubes.Length);
         Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
-        Assert.Equal(1, UIManager.movesUsed);
-        Assert.Empty(UIManager.blinkingTubes);
+        Assert.Equal(1, g.Context.Session!.MovesUsed);
+        Assert.Empty(Manager.Screens.Powerups.Hint.BlinkingTubes);
         Assert.Equal("", PressGuard.LastPressed);
-        Assert.True(Manager.CurrentBar!.hintBtn.IsInteractable());
+        Assert.True(Manager.Screens.Bar.Current!.hintBtn.IsInteractable());
         Assert.Equal(1, Count("Analytics design event: " + rewardEvent));
         Assert.True(UIManager.isGameplaying);
     }
@@ -123,7 +139,7 @@ public sealed class PowerupStockTests
     public void Two_extra_tubes_a_level_at_most_and_then_the_stuck_board_is_offered_the_skip()
     {
         using var g = Start(Stuck(), ("EmptyTubes", 3));
-        var bar = Manager.CurrentBar!;
+        var bar = Manager.Screens.Bar.Current!;
 
         g.Press("ExtraTubeBtn");
         Assert.True(bar.xtratubeBtn.IsInteractable());
@@ -132,7 +148,7 @@ public sealed class PowerupStockTests
         g.Headless.Step(10);
 
         Assert.Equal(6, g.Context.Tubes.Length);
-        Assert.Equal(2, UIManager.tubesAdded);
+        Assert.Equal(2, Manager.Screens.Powerups.ExtraTube.TubesAdded);
         Assert.Equal(1, Stock("EmptyTubes"));
         Assert.False(bar.xtratubeBtn.IsInteractable());
         Assert.Equal(2, Count("Analytics design event: XtraTubeAdded:1:3"));

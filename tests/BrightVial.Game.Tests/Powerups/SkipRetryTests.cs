@@ -35,7 +35,7 @@ public sealed class SkipRetryTests
     {
         using var g = Start(Stuck());
         g.Press("HintBtn");
-        Assert.True(Manager.CurrentBar!.noMoreMovesText.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Bar.Current!.noMoreMovesText.gameObject.activeSelf);
 
         g.Press("GameRetryBtn");
         g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null || !UIManager.isGameplaying, 2000, "interstitial or restart");
@@ -48,8 +48,8 @@ public sealed class SkipRetryTests
 
         Assert.False(Manager.nmmPanel!.gameObject.activeSelf);
         Assert.False(Manager.noMorePanelShown);
-        Assert.False(Manager.CurrentBar.noMoreMovesText.gameObject.activeSelf);
-        Assert.Equal(0, UIManager.movesUsed);
+        Assert.False(Manager.Screens.Bar.Current.noMoreMovesText.gameObject.activeSelf);
+        Assert.Equal(0, g.Context.Session!.MovesUsed);
         Assert.Equal(1, Count("Analytics design event: Retry:Classic:3"));
     }
 
@@ -86,7 +86,7 @@ public sealed class SkipRetryTests
         Assert.Equal("1", Contents(g, 2));
         Assert.True(UIManager.isGameplaying);
         Assert.False(UIManager.won);
-        Assert.True(Manager.CurrentBar!.panel.interactable);
+        Assert.True(Manager.Screens.Bar.Current!.panel.interactable);
         Assert.Equal(2, Count("Analytics design event: Vadiv_RV:Clicked:" + button.Replace("Btn", "", StringComparison.Ordinal).Replace("ExtraTube", "Tube", StringComparison.Ordinal) + "_InGame:3"));
     }
 }

@@ -10,7 +10,7 @@ public sealed class GameplayPanelTests
 {
     static string KeyBoard(int m) => Preset(m, 15f, 1, new[] { R, R, R }, new[] { R }, Array.Empty<int>()).Replace("\"tubesToSort\"", "\"haveKey\": true, \"tubesToSort\"", StringComparison.Ordinal);
 
-    static Vector3 SlotPosition(int slot) => Manager.newGameplayB!.keys[slot].transform.position;
+    static Vector3 SlotPosition(int slot) => Manager.Screens.Bar.ClassicBar!.keys[slot].transform.position;
 
     [Theory]
     [InlineData(0, 0)]
@@ -43,7 +43,7 @@ public sealed class GameplayPanelTests
         Assert.Equal(1, PlayerPrefs.GetInt("Mode_1_Lvl_3_KeyPicked", 0));
         var landed = cam.WorldToScreenPoint(last);
         Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Y), target) < 6f, $"key landed at {landed}, slot {slot} is at {target}");
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < pickedBefore + 1), Manager.newGameplayB!.keys.Select(k => k.gameObject.activeSelf));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < pickedBefore + 1), Manager.Screens.Bar.ClassicBar!.keys.Select(k => k.gameObject.activeSelf));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class GameplayPanelTests
         g.RunUntilPlaying();
         Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
         Assert.False(Manager.Screens.Chest.chestPanel!.gameObject.activeSelf);
-        Assert.All(Manager.newGameplayB!.keys, k => Assert.False(k.gameObject.activeSelf));
+        Assert.All(Manager.Screens.Bar.ClassicBar!.keys, k => Assert.False(k.gameObject.activeSelf));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class GameplayPanelTests
         var note = Manager.newGpPowerTutPanel!;
         Assert.True(note.gameObject.activeSelf);
         Assert.Equal(2, PlayerPrefs.GetInt("EmptyTubes", 0));
-        Assert.Equal("2", Manager.newGameplayB!.xtratubeCountText!.text);
+        Assert.Equal("2", Manager.Screens.Bar.ClassicBar!.xtratubeCountText!.text);
         g.Press("PowerTutOkBtn");
         g.Headless.Step(10);
         Assert.False(note.gameObject.activeSelf);

@@ -29,7 +29,7 @@ public sealed class MoveBudgetTests
         g.Headless.Step(60);
 
         var set = Manager.WonSet!;
-        Assert.Equal(pours, UIManager.movesUsed);
+        Assert.Equal(pours, g.Context.Session!.MovesUsed);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_1_Lvl_3_Stars", 0));
         Assert.Equal(stars, set.wpEarnedStars.Count(s => s.transform.localScale.X == 1f));
         Assert.Equal(N(pours) + "移动", set.wpNbMovesText.text);
@@ -43,8 +43,8 @@ public sealed class MoveBudgetTests
     public void The_star_bar_is_full_at_the_start_half_at_12_pours_and_the_level_is_lost_at_24()
     {
         using var g = Classic(6);
-        var bar = Manager.newGameplayB!;
-        Assert.Equal(24f, UIManager.totalMoves);
+        var bar = Manager.Screens.Bar.ClassicBar!;
+        Assert.Equal(24, g.Context.Session!.MoveBudget);
         Assert.Equal(1f, bar.starFillbar!.fillAmount);
         Assert.Equal("移动:0", bar.movesText.text);
 
@@ -70,18 +70,42 @@ public sealed class MoveBudgetTests
     public void A_star_greyed_by_a_pour_stays_grey_when_the_pour_is_undone()
     {
         using var g = Classic(6);
-        var bar = Manager.newGameplayB!;
+        var bar = Manager.Screens.Bar.ClassicBar!;
         g.Shuttle(7);
         Assert.True(bar.threeStar!.isGrey);
 
         g.Press("UndoBtn");
         g.Headless.RunSeconds(0.6f);
 
-        Assert.Equal(6, UIManager.movesUsed);
+        Assert.Equal(6, g.Context.Session!.MovesUsed);
         Assert.Equal("移动:6", bar.movesText.text);
         Assert.Equal(0.75f, bar.starFillbar!.fillAmount, 3);
         Assert.True(bar.threeStar.isGrey);
         Assert.False(bar.twoStar!.isGrey);
+    }
+
+    [Fact]
+    public void A_level_played_again_shows_the_moves_of_its_new_session_whatever_the_last_one_does()
+    {
+        using var g = Classic(6);
+        var bar = Manager.Screens.Bar.ClassicBar!;
+        var before = g.Context.Session!;
+        g.Shuttle(7);
+        Manager.RetryLevel();
+        g.RunUntilPlaying();
+        Assert.NotSame(before, g.Context.Session);
+        Assert.Equal("移动:0", bar.movesText.text);
+
+        // The last session, made to pour once more, does not show.
+        before.Resume();
+        before.Tap(ShuttleAt(7));
+        before.Tap(ShuttleAt(8));
+        Assert.Equal(8, before.MovesUsed);
+
+        Assert.Equal("移动:0", bar.movesText.text);
+        Assert.False(bar.threeStar!.isGrey);
+        g.Pour(1, 2);
+        Assert.Equal("移动:1", bar.movesText.text);
     }
 
     [Fact]
@@ -92,10 +116,10 @@ public sealed class MoveBudgetTests
             PlayerPrefs.SetInt("CurrModeNum", 3);
             PlayerPrefs.SetInt("Mode_3_LvlUnlocked", 3);
         });
-        var bar = Manager.gameplayB!;
-        Assert.Same(bar, Manager.CurrentBar);
+        var bar = Manager.Screens.Bar.HardBar!;
+        Assert.Same(bar, Manager.Screens.Bar.Current);
         Assert.True(bar.panel.gameObject.activeSelf);
-        Assert.False(Manager.newGameplayB!.panel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.ClassicBar!.panel.gameObject.activeSelf);
         Assert.Equal("剩余：   10", bar.movesText.text);
 
         g.Shuttle(9);

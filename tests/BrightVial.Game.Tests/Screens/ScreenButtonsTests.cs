@@ -66,11 +66,11 @@ public sealed class ScreenButtonsTests
     public void A_stuck_board_says_no_more_moves_and_then_offers_a_tube_or_the_skip(int tubesAdded, bool offersTube, string text)
     {
         using var g = Game(Stuck());
-        UIManager.tubesAdded = tubesAdded;
+        Manager.Screens.Powerups.ExtraTube.TubesAdded = tubesAdded;
 
         g.Press("HintBtn");
-        Assert.True(Manager.CurrentBar!.noMoreMovesText.gameObject.activeSelf);
-        Assert.False(Manager.CurrentBar.hintBtn.IsInteractable());
+        Assert.True(Manager.Screens.Bar.Current!.noMoreMovesText.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.Current.hintBtn.IsInteractable());
         Assert.False(Manager.nmmPanel!.gameObject.activeSelf);
         g.Headless.RunSeconds(2.2f);
 
@@ -81,6 +81,6 @@ public sealed class ScreenButtonsTests
         g.Press("RetryBtn");
         g.RunUntilPlaying();
         Assert.False(Manager.nmmPanel.gameObject.activeSelf);
-        Assert.False(Manager.CurrentBar.noMoreMovesText.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.Current.noMoreMovesText.gameObject.activeSelf);
     }
 }

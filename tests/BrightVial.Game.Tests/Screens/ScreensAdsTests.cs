@@ -33,14 +33,14 @@ public sealed class ScreensAdsTests
         Assert.Equal(1, Count("Analytics design event: IS_triggered:3"));
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
         Assert.False(UIManager.isGameplaying);
-        Assert.False(Manager.CurrentBar!.panel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.Current!.panel.gameObject.activeSelf);
         Assert.Equal("关卡 3", Manager.Screens.Main.levelText!.text);
         // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
         Assert.All(g.Context.Tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
         g.Press("PlayBtn");
         g.Headless.Step(20);
         Assert.True(UIManager.isGameplaying);
-        Assert.True(Manager.CurrentBar.panel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Bar.Current.panel.gameObject.activeSelf);
     }
 
     static void WinToPanel(ScreensGame g)

@@ -25,8 +25,8 @@ public sealed class TimedClockTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
 
-        Assert.Equal(0, UIManager.movesUsed);
-        Assert.InRange(Manager.elapsedTime, wait, wait + 3f);
+        Assert.Equal(0, g.Context.Session!.MovesUsed);
+        Assert.InRange(Manager.Screens.Clock.ElapsedSeconds, wait, wait + 3f);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_2_Lvl_3_Stars", 0));
         Assert.Equal(50 * stars, Manager.wpEarnedGems);
     }
@@ -35,16 +35,16 @@ public sealed class TimedClockTests
     public void The_clock_shows_the_time_left_drains_the_bar_and_loses_the_level_when_4T_run_out()
     {
         using var g = Timed(10f);
-        var bar = Manager.newGameplayB!;
-        Assert.Same(bar, Manager.CurrentBar);
-        Assert.Equal(40f, Manager.totalTime);
+        var bar = Manager.Screens.Bar.ClassicBar!;
+        Assert.Same(bar, Manager.Screens.Bar.Current);
+        Assert.Equal(40f, Manager.Screens.Clock.BudgetSeconds);
 
         g.Headless.RunSeconds(10.5f);
         Assert.Equal("0:30", bar.movesText.text);
         Assert.InRange(bar.starFillbar!.fillAmount, 0.7f, 0.75f);
         Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.isGrey));
 
-        g.Headless.RunSeconds(39f - Manager.elapsedTime);
+        g.Headless.RunSeconds(39f - Manager.Screens.Clock.ElapsedSeconds);
         Assert.True(UIManager.isGameplaying);
         g.Headless.RunSeconds(1.2f);
 
@@ -54,8 +54,8 @@ public sealed class TimedClockTests
         Assert.Equal("0:00", bar.movesText.text);
         g.Headless.Step(20);
         Assert.True(Manager.losePanel!.gameObject.activeSelf);
-        var before = Manager.elapsedTime;
+        var before = Manager.Screens.Clock.ElapsedSeconds;
         g.Headless.RunSeconds(2f);
-        Assert.Equal(before, Manager.elapsedTime);
+        Assert.Equal(before, Manager.Screens.Clock.ElapsedSeconds);
     }
 }

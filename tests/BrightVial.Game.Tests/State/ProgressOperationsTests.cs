@@ -35,6 +35,23 @@ public sealed class ProgressOperationsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Progress.ChooseLevel(0));
     }
 
+    [Theory]
+    [InlineData(1, 1, 3, 6)]
+    [InlineData(1, 2, 2, 2)]
+    [InlineData(1, 3, 2, 0)]
+    [InlineData(1, 1, 9, 9)]
+    [InlineData(2, 1, 3, 3)]
+    public void The_stars_won_over_a_range_of_levels_add_up_that_mode_s_best_stars(int mode, int first, int last, int stars)
+    {
+        store.SetInt("Mode_1_Lvl_1_Stars", 3);
+        store.SetInt("Mode_1_Lvl_2_Stars", 2);
+        store.SetInt("Mode_1_Lvl_3_Stars", 1);
+        store.SetInt("Mode_1_Lvl_9_Stars", 3);
+        store.SetInt("Mode_2_Lvl_2_Stars", 3);
+
+        Assert.Equal(stars, Progress.StarsWon(mode, first, last));
+    }
+
     [Fact]
     public void A_picked_key_is_marked_for_its_level_and_counted_and_the_fourth_still_counts()
     {

@@ -35,7 +35,6 @@ public static class BoardBuilder
     {
         UIManager.isWonPanelOpened = false;
         UIManager.keysPickedInLevel = 0;
-        UIManager.blinkingTubes.Clear();
     }
 
     /// <summary>A new level object with its level state and the level's figures.</summary>

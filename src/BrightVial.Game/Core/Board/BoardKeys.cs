@@ -9,7 +9,7 @@ public sealed class BoardKeys : GameBehaviour
     {
         if (Input.GetKeyDown(KeyCode.U) && Context.Screens is { HasScreens: true } ui)
         {
-            ui.PressUndo();
+            ui.Screens.Powerups.Undo.PressKey();
         }
         else if (Input.GetKeyDown(KeyCode.U) && Context.Game is { } game)
         {

@@ -12,6 +12,12 @@ public sealed partial class PlaySession
     /// <summary>The level is lost, once.</summary>
     public event Action<LossCause>? Lost;
 
+    /// <summary>A tap lifted this tube.</summary>
+    public event Action<int>? TubeLifted;
+
+    /// <summary>An undo took this pour back.</summary>
+    public event Action<PourRecord>? PourUndone;
+
     /// <summary>A count of the useful moves found none.</summary>
     public event Action? DeadEnd;
 

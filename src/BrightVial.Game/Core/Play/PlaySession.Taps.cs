@@ -85,6 +85,7 @@ public sealed partial class PlaySession
         {
             stages[tube] = TubeStage.Sending;
             Lifted = tube;
+            TubeLifted?.Invoke(tube);
             return new TapAnswer(TapKind.Lifted, tube, -1, TapRefusal.None, default);
         }
         RecountSorted();

@@ -35,6 +35,7 @@ public sealed partial class PlaySession
             Lifted = -1;
         }
         undoing = false;
+        PourUndone?.Invoke(record);
         return new UndoAnswer(true, UndoRefusal.None, record, putDown);
     }
 

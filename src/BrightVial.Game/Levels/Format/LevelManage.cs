@@ -1,19 +1,26 @@
+using System.Text.Json.Serialization;
+
 namespace BrightVial.Game;
 
 /// <summary>A level description, the authoring form of a level.</summary>
 public sealed class LevelManage
 {
+    [JsonPropertyName("lvlName")]
     public string? lvlName;
 
     /// <summary>Tubes to be sorted.</summary>
+    [JsonPropertyName("colorsToSort")]
     public int colorsToSort = 1;
 
     /// <summary>The move figure.</summary>
+    [JsonPropertyName("minMoveToSort")]
     public int minMoveToSort = 3;
 
     /// <summary>The time figure, in seconds.</summary>
+    [JsonPropertyName("minTimeToSort")]
     public float minTimeToSort = 15f;
 
+    [JsonPropertyName("tubeControls")]
     public TubeControl[]? tubeControls;
 
     /// <summary>A description of a preset: key on the preset's first empty tube when the preset has one.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Text.Json;
 using BrightVial.Engine;
 
@@ -11,8 +12,10 @@ public sealed class ModeList
 {
     static readonly JsonSerializerOptions options = new() { IncludeFields = true, WriteIndented = true };
 
+    [JsonPropertyName("modes")]
     public Modes[] modes = Array.Empty<Modes>();
 
+    [JsonPropertyName("lvlsHaveVarient")]
     public int[] lvlsHaveVarient = Array.Empty<int>();
 
     public string ToJson() => JsonSerializer.Serialize(this, options) + "\n";

@@ -1,14 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace BrightVial.Game;
 
 /// <summary>One tube of a level description (authoring form).</summary>
 public sealed class TubeControl
 {
     /// <summary>Portions in the tube.</summary>
+    [JsonPropertyName("filledColor")]
     public int filledColor;
 
     /// <summary>The tube's colours, bottom first.</summary>
+    [JsonPropertyName("colorNames")]
     public ColorNames[] colorNames = Array.Empty<ColorNames>();
 
     /// <summary>This tube holds the level's key.</summary>
+    [JsonPropertyName("haveKey")]
     public bool haveKey;
 }

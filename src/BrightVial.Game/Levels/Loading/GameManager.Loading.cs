@@ -137,7 +137,6 @@ public sealed partial class GameManager
         {
             return;
         }
-        TubeController.SwitchOffBlinking();
         StopAllCoroutines();
         Destroy(currLevel);
         foreach (var state in gameObject.scene.FindAll<LevelManager>(includeInactive: true))

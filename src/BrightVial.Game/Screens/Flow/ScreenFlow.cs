@@ -40,8 +40,8 @@ public sealed class ScreenFlow : ScreenComponent
     public void InitGame()
     {
         var play = Screens.Play;
-        play.RefreshPowerupCounters();
-        if (PlayerPrefsX.GetBool("IsTutorialPlayed", false))
+        Screens.Powerups.Counters.ShowStocks();
+        if (Saved.Progress.TutorialPlayed)
         {
             GameManager.isTutorialLevel = false;
             Screens.Main.UI_Main_PlayBtn();
@@ -53,13 +53,7 @@ public sealed class ScreenFlow : ScreenComponent
             EnterPlay();
             GameManager.inst?.InstantiateNewLevel(_ => { });
         }
-        foreach (var bar in new[] { play.newGameplayB, play.gameplayB })
-        {
-            if (bar is not null)
-            {
-                LayoutRebuilder.ForceRebuild(bar.bottomBtnsGroup.transform);
-            }
-        }
+        Screens.Bar.LayOutPowerups();
         play.OfflineRewardCheck();
         play.SpinCheck();
         play.ApplyTheme();

@@ -5,7 +5,7 @@ namespace BrightVial.Game;
 /// <summary>
 /// The parts of one in-game bar: the level number, the moves text and the three-star bar, the
 /// keys row, the powerup buttons with their counters and ad icons, and the home and pause
-/// buttons. The screen manager holds two: the Classic and Timed bar and the Hard bar.
+/// buttons. The play bar holds two: the Classic and Timed bar and the Hard bar.
 /// </summary>
 public sealed class Gameplay
 {

@@ -38,7 +38,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         for (var k = 0; k < groupCards.Length; k++)
         {
             var mode = k < modes.Length ? modes[k] : null;
-            groupCards[k]?.Show(k == 0, PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(k + 1), 1), mode?.achievedStars ?? 0, 3 * (mode?.totalLvls ?? 0));
+            groupCards[k]?.Show(k == 0, Saved.Progress.UnlockedLevel(k + 1), mode?.achievedStars ?? 0, 3 * (mode?.totalLvls ?? 0));
             groupCards[k]?.unlockText.text = LevelSelectTexts.UnlockLine(mode?.starsToUnlock ?? 0);
         }
         OpenFrontPanel(lvlGroupPanel, modesPanel);
@@ -54,7 +54,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         {
             var mode = k < modes.Length ? modes[k] : null;
             var open = mode is not null && (k == 0 || UIManager.totalStars >= mode.starsToUnlock);
-            modeCards[k]?.Show(open, PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(k + 1), 1), mode?.achievedStars ?? 0, 3 * (mode?.totalLvls ?? 0));
+            modeCards[k]?.Show(open, Saved.Progress.UnlockedLevel(k + 1), mode?.achievedStars ?? 0, 3 * (mode?.totalLvls ?? 0));
             modeCards[k]?.unlockText.text = LevelSelectTexts.UnlockLine(mode?.starsToUnlock ?? 0);
         }
         OpenFrontPanel(modesPanel, lvlGroupPanel);
@@ -70,7 +70,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         if (UIManager.isWonPanelOpened)
         {
             UIManager.isWonPanelOpened = false;
-            PlayerPrefs.SetFloat(CoinFlight.CoinKey, PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f) + play.wpEarnedGems);
+            Saved.Wallet.Credit(Currency.Coins, play.wpEarnedGems);
         }
         play.HideEndPanels();
         LevelSelectPanels.Show(other, false);
@@ -80,12 +80,15 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     /// <summary>Shows the level-group panel again (the ranges' close button comes back to it).</summary>
     public void ShowGroupsAgain() => LevelSelectPanels.Show(lvlGroupPanel, true);
 
-    public void UI_LGP_LvlGroupCloseBtn() => CloseFrontPanel("CloseGroups", lvlGroupPanel, "CurrGroupNum");
+    public void UI_LGP_LvlGroupCloseBtn() => CloseFrontPanel("CloseGroups", lvlGroupPanel, SaveKeys.CurrGroupNum);
 
-    public void UI_MP_ModesCloseBtn() => CloseFrontPanel("CloseModes", modesPanel, "CurrModeNum");
+    public void UI_MP_ModesCloseBtn() => CloseFrontPanel("CloseModes", modesPanel, SaveKeys.CurrModeNum);
 
-    /// <summary>Back to the main screen with the first level not yet won of the chosen mode set up behind it.</summary>
-    void CloseFrontPanel(string guard, PanelGroup? panel, string modeKey)
+    /// <summary>
+    /// Back to the main screen with the first level not yet won of the mode <paramref name="modeKey"/>
+    /// names (the group chosen last, or the current mode) set up behind it.
+    /// </summary>
+    void CloseFrontPanel(string guard, PanelGroup? panel, IntKey modeKey)
     {
         if (!PressGuard.Enter(guard))
         {
@@ -96,9 +99,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         Analytics.GA_DesignEvent("Players_at_startup:MainScreen");
         AdsManager.Live?.HideBanner();
         ScreenFlow.UsePlayFrameRate();
-        var mode = PlayerPrefs.GetInt(modeKey, 1);
-        PlayerPrefs.SetInt("CurrModeNum", mode);
-        PlayerPrefs.SetInt("CurrLvlNum", PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1));
+        Saved.Progress.ChooseMode(Math.Max(1, Saved.Get(modeKey)));
         GameManager.inst?.InstantiateNewLevel(_ => UIManager.isGameplaying = false);
         UIManager.isGameplaying = false;
         Tweens.KillAll();
@@ -115,7 +116,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
             return;
         }
         Click();
-        PlayerPrefs.SetInt("CurrGroupNum", groupNum);
+        Saved.Progress.ChooseGroup(groupNum);
         Screens.Ranges.Open(groupNum, lvlGroupPanel);
     }
 

@@ -31,8 +31,9 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
             return;
         }
         Click();
-        var mode = PlayerPrefs.GetInt("CurrModeNum", 1);
-        var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1);
+        var progress = Saved.Progress;
+        var mode = progress.CurrentMode;
+        var unlocked = progress.UnlockedLevel(mode);
         ClearLvlBtns();
         for (var v = stPoint; v <= endPoint && lvlParentGrid is not null; v++)
         {
@@ -60,7 +61,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     /// <summary>Shows the badge of level <paramref name="lvlNum"/> with its best stars; none leaves it as it is.</summary>
     public static void AssignStarToBtn(Image btnImage, int modeNum, int lvlNum)
     {
-        var stars = PlayerPrefs.GetInt(UIManager.StarsKey(modeNum, lvlNum), 0);
+        var stars = Saved.Progress.BestStars(modeNum, lvlNum);
         if (stars is < 1 or > 3)
         {
             return;
@@ -81,7 +82,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
             return;
         }
         Click();
-        PlayerPrefs.SetInt("CurrLvlNum", lvlNum);
+        Saved.Progress.ChooseLevel(lvlNum);
         Screens.Flow.EnterPlay();
         Screens.Fades.FadeInOutPanel(ok =>
         {

@@ -19,27 +19,20 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
     public void Back() => UI_SLP_CloseBtn();
 
     /// <summary>The stars of mode <paramref name="modeNum"/>'s levels first..last; 0 when last is below first.</summary>
-    public static int SubLvlStars(int modeNum, int startLvlNum, int endLvlNum)
-    {
-        var sum = 0;
-        for (var n = startLvlNum; n <= endLvlNum; n++)
-        {
-            sum += PlayerPrefs.GetInt(UIManager.StarsKey(modeNum, n), 0);
-        }
-        return sum;
-    }
+    public static int SubLvlStars(int modeNum, int startLvlNum, int endLvlNum) =>
+        Saved.Progress.StarsWon(modeNum, startLvlNum, endLvlNum);
 
     /// <summary>Opens mode <paramref name="mode"/>'s ranges from the <paramref name="front"/> panel, which hides.</summary>
     public void Open(int mode, PanelGroup? front)
     {
         Screens.Front.EnsureBuilt();
         ScreenFlow.UseMenuFrameRate();
-        PlayerPrefs.SetInt("CurrModeNum", mode);
+        Saved.Progress.ChooseMode(mode);
         GameManager.currModeNum = mode;
         ClearSlvlBtns();
         var modes = LevelSelectPanels.Modes;
         var total = mode >= 1 && mode <= modes.Length ? modes[mode - 1].totalLvls : 0;
-        var unlocked = PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(mode), 1);
+        var unlocked = Saved.Progress.UnlockedLevel(mode);
         const int Div = LevelSelectPanels.LevelsPerRange;
         var count = (total + Div - 1) / Div;
         for (var k = 0; k < count && slvlBtnParent is not null; k++)

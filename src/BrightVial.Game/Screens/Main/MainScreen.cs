@@ -24,7 +24,18 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// <summary>Back on the main screen: the question whether to quit.</summary>
     public void Back() => Screens.Quit.Open();
 
-    protected override void Update() => RefreshCoinsPill();
+    /// <summary>The wallet the coin counter follows: the one of the run's store.</summary>
+    Wallet? followed;
+
+    protected override void OnEnable() => FollowWallet(Saved.Wallet);
+
+    protected override void OnDisable() => FollowWallet(null);
+
+    protected override void Update()
+    {
+        FollowWallet(Saved.Wallet);
+        RefreshCoinsPill();
+    }
 
     /// <summary>Plays the current level from the main screen.</summary>
     public void UI_Main_PlayBtn()
@@ -36,7 +47,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         PressGuard.LastPressed = "PlayBtn";
         Click();
         ScreenFlow.UsePlayFrameRate();
-        PlayerPrefs.SetInt("CurrLvlNum", UIManager.UnlockedLevel);
+        Saved.Progress.ResumeAtUnlockedLevel();
         Screens.Flow.EnterPlay();
         if (LevelWaitingOnBoard())
         {
@@ -61,13 +72,15 @@ public sealed class MainScreen : ScreenComponent, IScreen
         {
             return false;
         }
-        var level = PlayerPrefs.GetInt("CurrLvlNum", 1);
-        var count = UIManager.LevelCount(UIManager.CurrModeNum);
+        var progress = Saved.Progress;
+        var mode = progress.CurrentMode;
+        var level = progress.CurrentLevel;
+        var count = UIManager.LevelCount(mode);
         if (count > 0 && level > count)
         {
             level = 1;
         }
-        return GameManager.currModeNum == UIManager.CurrModeNum && GameManager.currLvlNum + 1 == level;
+        return GameManager.currModeNum == mode && GameManager.currLvlNum + 1 == level;
     }
 
     /// <summary>The level select button: counts the stars and opens the level-group panel.</summary>
@@ -138,7 +151,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
     {
         if (levelText is not null)
         {
-            levelText.text = MainScreenTexts.LevelLine(UIManager.UnlockedLevel);
+            levelText.text = MainScreenTexts.LevelLine(Saved.Progress.UnlockedLevel());
         }
         RefreshCurrencyTexts();
     }
@@ -146,13 +159,37 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// <summary>The coin and star counters (the currencies' own texts come with the economy).</summary>
     public void RefreshCurrencyTexts()
     {
-        if (coinsText is not null)
-        {
-            coinsText.text = MainScreenTexts.Coins(PlayerPrefs.GetFloat(CoinFlight.CoinKey, 0f));
-        }
+        ShowCoins();
         if (starsText is not null)
         {
             starsText.text = MainScreenTexts.Count(UIManager.totalStars);
+        }
+    }
+
+    /// <summary>The coin counter shows the wallet's balance; it follows every saved change of the wallet.</summary>
+    void ShowCoins()
+    {
+        if (coinsText is not null)
+        {
+            coinsText.text = MainScreenTexts.Coins(Saved.Wallet.Coins);
+        }
+    }
+
+    void FollowWallet(Wallet? wallet)
+    {
+        if (ReferenceEquals(followed, wallet))
+        {
+            return;
+        }
+        if (followed is not null)
+        {
+            followed.Changed -= ShowCoins;
+        }
+        followed = wallet;
+        if (wallet is not null)
+        {
+            wallet.Changed += ShowCoins;
+            ShowCoins();
         }
     }
 

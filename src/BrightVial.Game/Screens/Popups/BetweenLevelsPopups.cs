@@ -8,47 +8,20 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed class BetweenLevelsPopups : ScreenComponent
 {
-    /// <summary>Wins counted by "FireLvlCompleted" that show popup 0 to 4.</summary>
-    static readonly int[] PopupMilestones = { 13, 22, 31, 40, 49 };
-
     /// <summary>The popups, in the order the schedule shows them.</summary>
     public readonly List<PanelGroup> popups = new();
 
     readonly Dictionary<PanelGroup, PanelScreen> onStack = new();
 
-    /// <summary>
-    /// After a win: none at 4 or 7 levels completed; popups 0 to 4 at 13, 22, 31, 40 and 49;
-    /// otherwise every fourth win shows the next popup in turn, wrapping after the last.
-    /// </summary>
+    /// <summary>After a win: the popup the saved schedule names next, if any (see <see cref="PlayerProgress.NextPopupBetweenLevels"/>).</summary>
     public void ShowPopupBetweenLevels()
     {
         try
         {
-            var completed = PlayerPrefs.GetInt("FireLvlCompleted", 0);
-            if (completed is 4 or 7)
+            if (Saved.Progress.NextPopupBetweenLevels(popups.Count) is int next)
             {
-                return;
+                ShowPopup(next);
             }
-            var milestone = Array.IndexOf(PopupMilestones, completed);
-            if (milestone >= 0)
-            {
-                ShowPopup(milestone);
-                return;
-            }
-            var wins = PlayerPrefs.GetInt("WonLvls", 0) + 1;
-            PlayerPrefs.SetInt("WonLvls", wins);
-            if (wins % 4 != 0)
-            {
-                return;
-            }
-            PlayerPrefs.SetInt("WonLvls", 0);
-            var next = PlayerPrefs.GetInt("PopupNum", 0);
-            if (next >= popups.Count)
-            {
-                next = 0;
-            }
-            ShowPopup(next);
-            PlayerPrefs.SetInt("PopupNum", next + 1);
         }
         catch (Exception e)
         {

@@ -39,7 +39,7 @@ public sealed class KeyChest : ScreenComponent, IScreen
     /// The chest box the keys open. The gift box of the economy fills it with its rewards; until
     /// then the keys are used up and the chest only says so.
     /// </summary>
-    public void CreateChestBox() => PlayerPrefs.SetInt("PickedKeys", 0);
+    public void CreateChestBox() => Saved.Progress.OpenKeyChest();
 
     /// <summary>Shows or hides the chest; the objects in <see cref="objDisOnChest"/> hide while it is up.</summary>
     public void ShowChestPanel(bool show)
@@ -68,7 +68,7 @@ public sealed class KeyChest : ScreenComponent, IScreen
     {
         Click();
         ShowChestPanel(false);
-        PlayerPrefs.SetInt("CurrLvlNum", UIManager.UnlockedLevel);
+        Saved.Progress.ResumeAtUnlockedLevel();
         Screens.Flow.LoadLevelBehindFade();
     }
 }

@@ -14,17 +14,17 @@ public static class GameplayView
     const float PillY = 800f;
     const float PowerY = -745f;
 
-    public static Gameplay Build(Transform parent, UIManager ui, bool hard)
+    public static Gameplay Build(Transform parent, ScreenContext screens, bool hard)
     {
         var bar = new Gameplay { panel = Ui.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
         var root = bar.panel.transform;
         bar.panel.alpha = 0f;
-        bar.homeBtn = Ui.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, () => ui.UI_Game_HomeBtn(false));
-        bar.pauseBtn = Ui.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, ui.UI_OnPauseBtnClick);
+        bar.homeBtn = Ui.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, () => screens.Home.GoHome(false));
+        bar.pauseBtn = Ui.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
         bar.lvlNumText = Ui.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
         BuildPill(bar, root, hard);
         BuildKeys(bar, root);
-        BuildPowerups(bar, root, ui);
+        BuildPowerups(bar, root, screens.Powerups);
         bar.noMoreMovesText = Ui.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
         bar.noMoreMovesText.gameObject.SetActive(false);
         bar.panel.gameObject.SetActive(false);
@@ -77,16 +77,16 @@ public static class GameplayView
         bar.keysAnim.controller = ScreenClips.KeysRow;
     }
 
-    static void BuildPowerups(Gameplay bar, Transform root, UIManager ui)
+    static void BuildPowerups(Gameplay bar, Transform root, PowerupButtons powerups)
     {
         var group = Ui.Node("BottomButtons", root, new Vector2(0f, PowerY), new Vector2(1000f, 160f));
         bar.bottomBtnsGroup = group;
         var g = group.transform;
-        bar.undoBtn = Power(g, "UndoBtn", -400f, UiColors.Blue, IconKind.Undo, ui.UI_Game_UndoBtn, out bar.undoCountText, out bar.undoVideoIcon);
-        bar.xtratubeBtn = Power(g, "ExtraTubeBtn", -200f, UiColors.Teal, IconKind.ExtraTube, ui.UI_Game_XtraTubeBtn, out bar.xtratubeCountText, out bar.xtratubeVideoIcon);
-        bar.hintBtn = Power(g, "HintBtn", 0f, UiColors.Orange, IconKind.Hint, ui.UI_Game_HintBtn, out bar.hintCountText, out bar.hintVideoIcon);
-        bar.skipBtn = Power(g, "SkipBtn", 200f, UiColors.Purple, IconKind.Skip, ui.UI_Game_SkipBtn, out bar.skipCountText, out bar.skipVideoIcon);
-        bar.retryBtn = Power(g, "GameRetryBtn", 400f, UiColors.Pink, IconKind.Retry, ui.UI_Game_RetryBtn, out _, out _, counter: false);
+        bar.undoBtn = Power(g, UndoButton.ObjectName, -400f, UiColors.Blue, IconKind.Undo, () => powerups.Undo.UndoLastPour(PowerupButton.InGame), out bar.undoCountText, out bar.undoVideoIcon);
+        bar.xtratubeBtn = Power(g, "ExtraTubeBtn", -200f, UiColors.Teal, IconKind.ExtraTube, () => powerups.ExtraTube.AddTube(PowerupButton.InGame), out bar.xtratubeCountText, out bar.xtratubeVideoIcon);
+        bar.hintBtn = Power(g, HintButton.ObjectName, 0f, UiColors.Orange, IconKind.Hint, powerups.Hint.ShowHint, out bar.hintCountText, out bar.hintVideoIcon);
+        bar.skipBtn = Power(g, SkipButton.ObjectName, 200f, UiColors.Purple, IconKind.Skip, () => powerups.Skip.SkipLevel(PowerupButton.InGame), out bar.skipCountText, out bar.skipVideoIcon);
+        bar.retryBtn = Power(g, "GameRetryBtn", 400f, UiColors.Pink, IconKind.Retry, powerups.Retry.RestartLevel, out _, out _, counter: false);
     }
 
     static Button Power(Transform parent, string name, float x, Color color, IconKind icon, Action onClick, out Text? count, out GameObject? video, bool counter = true)

@@ -24,8 +24,7 @@ public static class ScreenViews
         ui.canvas = canvasGo.AddComponent<Canvas>();
         ui.canvas.sortingOrder = SortingOrder;
         var root = canvasGo.transform;
-        ui.newGameplayB = GameplayView.Build(root, ui, hard: false);
-        ui.gameplayB = GameplayView.Build(root, ui, hard: true);
+        screens.Bar.UseViews(GameplayView.Build(root, screens, hard: false), GameplayView.Build(root, screens, hard: true));
         FlowViews.BuildBlack(root, screens.Fades);
         var coinsLayer = Ui.Node("CoinsLayer", root, Vector2.Zero, Vector2.Zero).transform;
         ui.wonSet = WonPanelView.Build(root, ui, progressBar: true, coinsLayer);

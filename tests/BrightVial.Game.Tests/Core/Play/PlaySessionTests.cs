@@ -294,6 +294,26 @@ public sealed class PlaySessionTests
         Assert.Equal(budget, Start("1 -", mode, minMoves: 6).MoveBudget);
 
     [Fact]
+    public void A_lift_and_a_done_undo_are_told_and_a_put_down_a_refused_tap_or_a_refused_undo_are_not()
+    {
+        var session = Start("1.3 2 -");
+        var told = new List<string>();
+        session.TubeLifted += tube => told.Add("lifted " + tube);
+        session.PourUndone += record => told.Add("undone " + record.Sender + ">" + record.Receiver);
+
+        // Lift and put down; an empty tube; a colour that does not match; nothing to undo.
+        foreach (var tube in new[] { 1, 1, 2, 1, 0 })
+        {
+            session.Tap(tube);
+        }
+        Assert.False(session.Undo().Done);
+        Run(session, Pour(session, 0, 2));
+        Assert.True(session.Undo().Done);
+
+        Assert.Equal(new[] { "lifted 1", "lifted 1", "lifted 0", "undone 0>2" }, told);
+    }
+
+    [Fact]
     public void The_key_is_picked_once_when_a_pour_out_of_or_into_its_tube_begins()
     {
         var session = Start("1.1 - 3");

@@ -27,7 +27,7 @@ public sealed class LoadLevelTests
         Assert.Equal(level - 1, scene.Context.Choice.LevelIndex);
         Assert.True(UIManager.isGameplaying);
         var figure = scene.Context.Level!.minMoveToSort;
-        Assert.Equal(mode switch { 1 => 4f * figure, 3 => figure, _ => 0f }, UIManager.totalMoves);
+        Assert.Equal(mode switch { 1 => 4 * figure, 3 => figure, _ => 0 }, scene.Context.Session!.MoveBudget);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
         var modeName = scene.Context.Choice.ModeName;
         Assert.Contains(AnalyticsLog.Line("design", "Progression:Start:" + modeName + ":" + n), lines);

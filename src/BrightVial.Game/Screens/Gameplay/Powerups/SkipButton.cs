@@ -1,27 +1,23 @@
-using BrightVial.Engine;
-
 namespace BrightVial.Game;
 
 /// <summary>
 /// The skip powerup: always a video; once it is watched the level ends as won without a star
 /// (also from the lost panel, where play had stopped). The stored skips are shown, never spent.
 /// </summary>
-public sealed partial class UIManager
+public sealed class SkipButton : PowerupButton
 {
-    public const string SkipButtonName = "SkipBtn";
+    /// <summary>The skip button's object name, also its repeated-press guard.</summary>
+    public const string ObjectName = "SkipBtn";
 
-    /// <summary>The skip button at <paramref name="placement"/> (the bar, the no-more-moves or the lost panel).</summary>
-    public void UI_Game_SkipBtn(string placement)
+    /// <summary>The skip button at <paramref name="placement"/> (the bar, the no-more-moves or the lost panel): the level skipped for a video.</summary>
+    public void SkipLevel(string placement)
     {
-        if (!PressGuard.Enter(SkipButtonName))
+        if (!PressGuard.Enter(ObjectName))
         {
             return;
         }
         Click();
-        if (!WatchForReward("Skip_" + placement, SkipAfterVideo, PressGuard.Clear))
-        {
-            PressGuard.Clear();
-        }
+        WatchForRewardGuarded("Skip_" + placement, SkipAfterVideo);
     }
 
     void SkipAfterVideo()
@@ -33,9 +29,9 @@ public sealed partial class UIManager
     /// <summary>Ends the level as skipped (the session counts it one move past the last star's limit, so it earns none).</summary>
     public void SkipLevelOnReward()
     {
-        losePanel?.gameObject.SetActive(false);
+        Screens.Play.losePanel?.gameObject.SetActive(false);
         Analytics.GA_DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "LvlSkipBtn"));
-        SkipLevel();
+        Screens.Play.SkipLevel();
     }
 }

@@ -6,31 +6,33 @@ namespace BrightVial.Game;
 /// The bar's retry button: an interstitial opportunity, the failure reported, and the level
 /// again from its start; a no-more-moves panel still on its way never opens.
 /// </summary>
-public sealed partial class UIManager
+public sealed class RetryButton : PowerupButton
 {
-    public void UI_Game_RetryBtn()
+    /// <summary>The level again after an interstitial "RetryBtn", shown or not.</summary>
+    public void RestartLevel()
     {
         Click();
         if (AdsManager.Live is not { } ads)
         {
             return;
         }
-        noMorePanelCall.Cancel();
-        var level = LevelNumber;
+        var play = Screens.Play;
+        play.CancelNoMorePanel();
+        var level = UIManager.LevelNumber;
         Analytics.GA_DesignEvent("IS_triggered:" + level);
         ads.ShowInterstitial("RetryBtn", _ =>
         {
             ReportRetry(level);
-            losePanel?.gameObject.SetActive(false);
-            noMorePanelCall.Cancel();
-            RetryLevel();
+            play.losePanel?.gameObject.SetActive(false);
+            play.CancelNoMorePanel();
+            play.RetryLevel();
         });
     }
 
     void ReportRetry(string level)
     {
         var mode = GameManager.currModeName;
-        var seconds = (float)Time.realtimeSinceStartup - lvl_start_time;
+        var seconds = (float)Time.realtimeSinceStartup - Screens.Bar.StartedAt;
         Analytics.GA_DesignEvent("IS_show:" + level);
         AnalyticsLog.Design("Duration_by_failure:" + level, seconds);
         Analytics.GA_DesignEvent("Cause_failure:Blocked:" + level);

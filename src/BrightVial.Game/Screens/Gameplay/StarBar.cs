@@ -1,0 +1,79 @@
+using System.Globalization;
+using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+
+namespace BrightVial.Game;
+
+/// <summary>The moves text and the three-star bar of an in-game bar, as they follow the moves or the clock.</summary>
+public static class StarBar
+{
+    /// <summary>Seconds the star bar takes to ease to the budget left after a pour or an undo.</summary>
+    public const float EaseSeconds = 0.5f;
+
+    /// <summary>Hard: the moves left.</summary>
+    public static string MovesLeftText(int left) => "剩余：   " + left.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Classic: the moves made.</summary>
+    public static string MovesMadeText(int used) => "移动:" + used.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Golden stars on a full bar, as a level starts.</summary>
+    public static void Fill(Gameplay bar)
+    {
+        foreach (var star in bar.Stars)
+        {
+            star.SetGolden(true);
+        }
+        if (bar.starFillbar is { } fill)
+        {
+            Tweens.Kill(fill);
+            fill.fillAmount = 1f;
+        }
+    }
+
+    /// <summary>Writes the moves text and beats it.</summary>
+    public static void Beat(Gameplay? bar, string text)
+    {
+        if (bar is null)
+        {
+            return;
+        }
+        bar.movesText.text = text;
+        BeatOnly(bar);
+    }
+
+    /// <summary>The moves text beats once.</summary>
+    public static void BeatOnly(Gameplay bar)
+    {
+        if (bar.movesTextAnim is { isActiveAndEnabled: true } anim)
+        {
+            anim.SetTrigger(ScreenClips.Beat);
+        }
+    }
+
+    /// <summary>Classic: the bar eases to the budget left; stars past their limit turn grey.</summary>
+    public static void Follow(Gameplay bar, PlaySession session)
+    {
+        var budget = session.MoveBudget;
+        var used = session.MovesUsed;
+        if (bar.starFillbar is { } fill && budget > 0)
+        {
+            Tweens.Kill(fill);
+            Tweens.Fill(fill, (budget - used) / (float)budget, EaseSeconds).SetId(fill);
+        }
+        var limits = session.Stars;
+        GreyStars(bar, used > limits.Moves1 ? 3 : used > limits.Moves2 ? 2 : used > limits.Moves3 ? 1 : 0);
+    }
+
+    /// <summary>Greys the last <paramref name="lost"/> stars (the third first); none turns golden again within a level.</summary>
+    public static void GreyStars(Gameplay bar, int lost)
+    {
+        var i = 0;
+        foreach (var star in bar.Stars)
+        {
+            if (i++ < lost)
+            {
+                star.SetGolden(false);
+            }
+        }
+    }
+}
