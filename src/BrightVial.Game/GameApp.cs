@@ -12,6 +12,7 @@ public sealed class GameApp : IGameApp
 {
     AutoPlayer? autoPlayer;
     PlayerStore? store;
+    GameContext? context;
     ModeChoice? modeChoice;
     bool printed;
 
@@ -20,6 +21,8 @@ public sealed class GameApp : IGameApp
         Application.targetFrameRate = MainManager.normalFps;
         // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
         store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
+        // The run's context, over the store just opened; the scene's objects find it through the scene.
+        var run = context = GameContext.Create(host.Scene);
         if (options.Level is { } file)
         {
             BuildFromFile(host, file, GameScene.ParseMode(options.Mode));
@@ -28,13 +31,13 @@ public sealed class GameApp : IGameApp
         {
             if (ModeChoice.Requested(options))
             {
-                modeChoice = ModeChoice.Apply(options);
+                modeChoice = ModeChoice.Apply(run.Saved, options);
             }
-            var firstStart = GameServices.IsFirstStart();
+            var firstStart = GameServices.IsFirstStart(run);
             GameScene.BuildFromStore(host);
-            GameServices.Create(firstStart);
+            GameServices.Create(run, firstStart);
         }
-        autoPlayer = options.Autoplay ? new AutoPlayer() : null;
+        autoPlayer = options.Autoplay ? new AutoPlayer(run) : null;
     }
 
     static void BuildFromFile(GameHost host, string file, CurrMode mode)
@@ -66,7 +69,7 @@ public sealed class GameApp : IGameApp
         }
         if (options.DumpState is { } path)
         {
-            StateDump.Write(path);
+            StateDump.Write(context!, path);
         }
         modeChoice?.Restore();
         store?.Dispose();

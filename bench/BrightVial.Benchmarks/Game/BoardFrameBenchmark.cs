@@ -34,7 +34,7 @@ public class BoardFrameBenchmark
             // Every colour four times over the first eighteen tubes; four empty tubes to pour into.
             plan.tubes.Add(i < Filled ? Enumerable.Range(0, 4).Select(k => (ColorNames)(1 + ((i + k) % Filled))).ToArray() : Array.Empty<ColorNames>());
         }
-        GameScene.Build(host.Host, plan, CurrMode.Classic);
+        var tubes = GameScene.Build(host.Host, plan, CurrMode.Classic).Context.Tubes;
         host.Step();
         for (var p = 0; p < Pours; p++)
         {
@@ -43,16 +43,16 @@ public class BoardFrameBenchmark
         }
         if (Pours > 0)
         {
-            var senders = LevelManager.tubes.Take(Pours).ToArray();
+            var senders = tubes.Take(Pours).ToArray();
             host.RunUntil(() => senders.All(s => s.tubeData!.anim!.IsInState(TubeClips.FullAnim) && s.tubeData.anim.NormalizedTime > 0.1f), 600, "pouring");
-            foreach (var tube in LevelManager.tubes)
+            foreach (var tube in tubes)
             {
                 tube.tubeData!.anim!.SetFloat(TubeClips.SpeedParameter, 1e-4f);
             }
         }
         // Warm the draw list, the particle arrays and the sort.
         host.Step(20);
-        var streams = LevelManager.tubes.Sum(t => t.tubeData!.parts!.Flows.Count(f => f.gameObject.activeInHierarchy));
+        var streams = tubes.Sum(t => t.tubeData!.parts!.Flows.Count(f => f.gameObject.activeInHierarchy));
         if (streams != Pours)
         {
             throw new InvalidOperationException($"{streams} streams running, {Pours} wanted");

@@ -29,9 +29,9 @@ public class LevelSetupBenchmark
         headless = new HeadlessHost(seed: 5);
         game = GameScene.BuildFromStore(headless.Host);
         headless.Step();
-        if (LevelManager.tubes.Length != 16 || LevelManager.inst?.name != LevelPaths.FileName(Level))
+        if (game.Context.Tubes.Length != 16 || game.Context.Level?.name != LevelPaths.FileName(Level))
         {
-            throw new InvalidOperationException($"expected the 16 tubes of {LevelPaths.FileName(Level)}, found {LevelManager.tubes.Length} in {LevelManager.inst?.name}");
+            throw new InvalidOperationException($"expected the 16 tubes of {LevelPaths.FileName(Level)}, found {game.Context.Tubes.Length} in {game.Context.Level?.name}");
         }
     }
 
@@ -41,7 +41,7 @@ public class LevelSetupBenchmark
     [Benchmark]
     public int WithoutCleanUp()
     {
-        GameManager.lvlLoaded = 0;
+        game.lvlLoaded = 0;
         return SetUp();
     }
 
@@ -50,6 +50,6 @@ public class LevelSetupBenchmark
         var built = false;
         game.InstantiateNewLevel(ok => built = ok);
         headless.Step();
-        return built ? LevelManager.tubes.Length : throw new InvalidOperationException("the level did not load");
+        return built ? game.Context.Tubes.Length : throw new InvalidOperationException("the level did not load");
     }
 }

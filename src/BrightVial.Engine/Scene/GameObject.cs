@@ -6,7 +6,9 @@ public sealed class GameObject : EngineObject
     readonly List<Component> components = new();
     bool selfActive = true;
     internal bool destroyQueued;
-    internal readonly Scene scene;
+
+    /// <summary>The scene the object lives in (the active scene when it was made, or its parent's).</summary>
+    public Scene scene { get; }
 
     public string name;
     public string tag = "Untagged";

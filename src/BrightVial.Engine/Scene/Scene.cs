@@ -35,6 +35,12 @@ public sealed class Scene
         set => active = value;
     }
 
+    /// <summary>
+    /// What the game keeps for its run in this scene, set by the game when it builds the scene and
+    /// kept across reloads. The engine never reads it.
+    /// </summary>
+    public object? Context { get; set; }
+
     /// <summary>Raised after a reload has removed the old objects; the game builds the scene again here.</summary>
     public event Action<Scene>? Loaded;
 

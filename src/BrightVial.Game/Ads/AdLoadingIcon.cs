@@ -7,7 +7,7 @@ namespace BrightVial.Game;
 /// button is dimmed; once one is ready the icon shows the loaded picture and stands still. The
 /// button stays pressable either way.
 /// </summary>
-public sealed class AdLoadingIcon : Behaviour
+public sealed class AdLoadingIcon : GameBehaviour
 {
     /// <summary>The button's image, dimmed while no video is ready.</summary>
     public Image? adBtn;
@@ -54,7 +54,7 @@ public sealed class AdLoadingIcon : Behaviour
     /// <summary>Shows whether a rewarded video is ready.</summary>
     public void SetImageIcon()
     {
-        var ads = AdsManager.Live;
+        var ads = Context.Ads;
         if (ads is null)
         {
             SetButtonAlpha(0.75f);

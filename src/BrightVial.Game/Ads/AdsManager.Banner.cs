@@ -4,25 +4,25 @@ namespace BrightVial.Game;
 public sealed partial class AdsManager
 {
     /// <summary>The banner has been asked for and not hidden since.</summary>
-    public static bool bannerShowing;
+    public bool IsBannerShowing { get; private set; }
 
     public void ShowBanner()
     {
-        if (AdsRemoved || bannerShowing)
+        if (AdsRemoved || IsBannerShowing)
         {
             return;
         }
-        QuillonMax.ShowBannerAd();
-        bannerShowing = true;
+        Max.ShowBannerAd();
+        IsBannerShowing = true;
     }
 
     public void HideBanner()
     {
-        if (!bannerShowing)
+        if (!IsBannerShowing)
         {
             return;
         }
-        QuillonMax.HideBannerAd();
-        bannerShowing = false;
+        Max.HideBannerAd();
+        IsBannerShowing = false;
     }
 }

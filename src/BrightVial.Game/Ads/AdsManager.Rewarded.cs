@@ -10,7 +10,7 @@ public sealed partial class AdsManager
     public Action<bool>? videoCallback;
 
     /// <summary>True when a rewarded video can be shown now.</summary>
-    public bool IsVideoLoaded => QuillonMax.IsRewardedAdReady();
+    public bool IsVideoLoaded => Max.IsRewardedAdReady();
 
     /// <summary>
     /// Shows a rewarded video: <paramref name="callback"/> gets true when the reward was earned, else
@@ -19,7 +19,7 @@ public sealed partial class AdsManager
     public void ShowRewardedAd(Action<bool>? callback)
     {
         videoCallback = callback;
-        QuillonMax.ShowRewarded(OnRewardedDone, "", 0);
+        Max.ShowRewarded(OnRewardedDone, "", 0);
     }
 
     void OnRewardedDone(string status, string text, int amount)

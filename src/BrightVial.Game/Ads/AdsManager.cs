@@ -10,14 +10,10 @@ namespace BrightVial.Game;
 /// rewarded ads. One for the whole run; a second one removes itself, and destroying the ad
 /// manager ends the application.
 /// </summary>
-public sealed partial class AdsManager : Behaviour
+public sealed partial class AdsManager : GameBehaviour
 {
     /// <summary>Seconds between interstitials when the preferences do not say otherwise.</summary>
     public static int DefaultInterGap => SaveKeys.InterGap.Default;
-
-    public static AdsManager? instance;
-
-    static Scene? instanceScene;
 
     /// <summary>Completion of the interstitial request in flight.</summary>
     public Action<bool>? InterCallback;
@@ -29,37 +25,31 @@ public sealed partial class AdsManager : Behaviour
     public string adLoadingIcon = "AdLoadingIcon";
     public string adLoadedIcon = "AdLoadedIcon";
 
-    /// <summary>The same object as <see cref="instance"/>, under the name the other managers use.</summary>
-    public static AdsManager? inst => instance;
-
-    /// <summary>The live ad manager of the active scene, or null.</summary>
-    public static AdsManager? Live =>
-        instance is not null && !instance.IsDestroyed && ReferenceEquals(instanceScene, Scene.Active) ? instance : null;
-
     /// <summary>The interstitial cool-down in seconds (preference "InterGap").</summary>
-    public static int InterGap => SavedState.Current.Get(SaveKeys.InterGap);
+    public int InterGap => Context.Saved.Get(SaveKeys.InterGap);
 
-    static bool AdsRemoved => SavedState.Current.Get(SaveKeys.AdsRemoved) == 1;
+    bool AdsRemoved => Context.Saved.Get(SaveKeys.AdsRemoved) == 1;
+
+    QuillonMax Max => Context.Sdk.Max;
 
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
+        if (Context.Ads is { } other && other != this)
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
-        instanceScene = Scene.Active;
-        Scene.Active.DontDestroyOnLoad(gameObject);
+        Context.Ads = this;
+        gameObject.scene.DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this)
+        if (Context.Ads != this)
         {
             return;
         }
-        instance = null;
+        Context.Ads = null;
         Debug.Log("AdsManager destroyed; the application ends");
         Application.Quit();
     }
@@ -71,18 +61,18 @@ public sealed partial class AdsManager : Behaviour
     public void ShowInterstitial(string adPath, Action<bool>? callback)
     {
         InterCallback = callback;
-        var pressure = GameConfig.Live?.adPressureLvl ?? 0;
+        var pressure = Context.Config?.adPressureLvl ?? 0;
         var allowed = !AdsRemoved
             && (currInterGap >= InterGap || pressure != 0)
-            && GameManager.currLvlNum + 1 >= pressure;
+            && Context.Choice.LevelIndex + 1 >= pressure;
         if (!allowed)
         {
             InterCallback = null;
             callback?.Invoke(false);
             return;
         }
-        QuillonMax.ShowInterstitial(OnInterstitialDone, "", 0);
-        if (Analytics.Live is not null)
+        Max.ShowInterstitial(OnInterstitialDone, "", 0);
+        if (Context.Analytics is not null)
         {
             Analytics.GA_DesignEvent("Ads:Inter:" + adPath);
             AnalyticsLog.App("Ads", ("Inter", adPath));
@@ -112,11 +102,4 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>The cool-down has passed: interstitials are allowed again.</summary>
     public void ResetInterGap() => currInterGap = InterGap;
 
-    /// <summary>Forgets the run-wide values (a fresh run in tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        instanceScene = null;
-        bannerShowing = false;
-    }
 }

@@ -6,14 +6,14 @@ namespace BrightVial.Game;
 /// Passes every paid ad impression on to the attribution sink: an event for interstitials and
 /// rewarded videos, milestone events at the 5th … 25th rewarded video of a run ("nbRV" counts
 /// them and starts at 0 each run), and an ad-revenue record for every format. Subscribes once
-/// per run; later instances do not subscribe again.
+/// per run: the forwarder made with the run's ad manager does, the ones of a second ad manager do not.
 /// </summary>
-public sealed class QuillonAdjustMaxEvent : Behaviour
+public sealed class QuillonAdjustMaxEvent : GameBehaviour
 {
     /// <summary>The attribution service's name for the ad mediation SDK in use.</summary>
     public const string RevenueSource = "ironsource_sdk";
 
-    static QuillonAdjustMaxEvent? subscriber;
+    bool subscribed;
 
     public string AdjustEventInterID = "";
     public string AdjustEventRewardedID = "";
@@ -24,30 +24,30 @@ public sealed class QuillonAdjustMaxEvent : Behaviour
 
     protected override void Awake()
     {
-        var s = GameSettings.Current;
+        var s = Context.Settings;
         AdjustEventInterID = s.AdjustEventInterId;
         AdjustEventRewardedID = s.AdjustEventRewardedId;
         var tokens = s.AdjustRewardedMilestoneTokens;
         string Token(int i) => i < tokens.Length ? tokens[i] : "";
         (nbRV1Token, nbRV2Token, nbRV3Token, nbRV4Token, nbRV5Token) = (Token(0), Token(1), Token(2), Token(3), Token(4));
-        if (subscriber is not null)
+        if (Context.Ads is not null)
         {
             return;
         }
-        subscriber = this;
-        var saved = SavedState.Current;
+        subscribed = true;
+        var saved = Context.Saved;
         if (saved.Has(SaveKeys.NbRV))
         {
             saved.Write(b => b.Set(SaveKeys.NbRV, 0));
         }
-        QuillonMax.AdRevenuePaid += OnAdRevenuePaid;
+        Context.Sdk.Max.AdRevenuePaid += OnAdRevenuePaid;
     }
 
     protected override void OnDestroy()
     {
-        if (subscriber == this)
+        if (subscribed)
         {
-            QuillonMax.AdRevenuePaid -= OnAdRevenuePaid;
+            Context.Sdk.Max.AdRevenuePaid -= OnAdRevenuePaid;
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class QuillonAdjustMaxEvent : Behaviour
         }
         else if (label == "REWARDED")
         {
-            var saved = SavedState.Current;
+            var saved = Context.Saved;
             var views = saved.Get(SaveKeys.NbRV) + 1;
             saved.Write(b => b.Set(SaveKeys.NbRV, views));
             AnalyticsLog.Attribution(AdjustEventRewardedID, ("revenue", 0), ("currency", "USD"));
@@ -83,7 +83,4 @@ public sealed class QuillonAdjustMaxEvent : Behaviour
             ("ad_unit", info.AdUnitId),
             ("placement", info.Placement));
     }
-
-    /// <summary>Lets a fresh run subscribe again (tests).</summary>
-    internal static void ResetStatics() => subscriber = null;
 }

@@ -4,23 +4,31 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// Passes every paid ad impression on to the app-analytics sink as "ad_impression". Subscribes
-/// once per run; later instances do not subscribe again.
+/// once per run: the forwarder made with the run's ad manager does, the ones of a second ad manager do not.
 /// </summary>
-public sealed class QuillonFirebaseMaxEvent : Behaviour
+public sealed class QuillonFirebaseMaxEvent : GameBehaviour
 {
-    static bool subscribed;
+    bool subscribed;
 
     protected override void Awake()
     {
-        if (subscribed)
+        if (Context.Ads is not null)
         {
             return;
         }
         subscribed = true;
-        QuillonMax.AdRevenuePaid += OnAdRevenuePaid;
+        Context.Sdk.Max.AdRevenuePaid += OnAdRevenuePaid;
     }
 
-    static void OnAdRevenuePaid(AdRevenueInfo info) =>
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            Context.Sdk.Max.AdRevenuePaid -= OnAdRevenuePaid;
+        }
+    }
+
+    void OnAdRevenuePaid(AdRevenueInfo info) =>
         AnalyticsLog.App("ad_impression",
             ("ad_platform", "ironSource"),
             ("ad_source", info.NetworkName),
@@ -28,7 +36,4 @@ public sealed class QuillonFirebaseMaxEvent : Behaviour
             ("ad_format", AdRevenueLabels.Of(info.Format)),
             ("currency", "USD"),
             ("value", info.Revenue));
-
-    /// <summary>Lets a fresh run subscribe again (tests).</summary>
-    internal static void ResetStatics() => subscribed = false;
 }

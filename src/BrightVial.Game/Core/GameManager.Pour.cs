@@ -13,7 +13,7 @@ namespace BrightVial.Game;
 public sealed partial class GameManager
 {
     /// <summary>Approach: the accepted pour's sender travels to the receiver while it tilts.</summary>
-    public static IEnumerator MoveSenderToReceiver(TubeController sender, TubeController receiver, PourTicket pour)
+    public IEnumerator MoveSenderToReceiver(TubeController sender, TubeController receiver, PourTicket pour)
     {
         var endAngle = EndAngle(sender);
         if (sender.anim is not null)
@@ -40,15 +40,15 @@ public sealed partial class GameManager
             yield return null;
         }
         sender.transform.position = target.position;
-        inst?.StartCoroutine(ReceiverWait(sender, receiver, pour));
+        StartCoroutine(ReceiverWait(sender, receiver, pour));
     }
 
     /// <summary>Receiving: the portions arrive one by one; the last sender leaves the receiver at rest.</summary>
-    public static IEnumerator ReceiverWait(TubeController sender, TubeController receiver, PourTicket pour)
+    public IEnumerator ReceiverWait(TubeController sender, TubeController receiver, PourTicket pour)
     {
         var session = receiver.Session!;
-        inst?.StartCoroutine(SenderWait(sender, receiver, pour));
-        MainManager.inst?.PlayOneShot("WaterPour");
+        StartCoroutine(SenderWait(sender, receiver, pour));
+        Context.Main?.PlayOneShot("WaterPour");
         session.BeginFlow(pour);
         receiver.SetColorOnIndexToOnward(Colors.GetColor((ColorNames)pour.Colour));
         var view = receiver.tubeData!;
@@ -76,7 +76,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Sending: the stream runs while each portion leaves; then the sender tilts back and rests.</summary>
-    public static IEnumerator SenderWait(TubeController sender, TubeController receiver, PourTicket pour)
+    public IEnumerator SenderWait(TubeController sender, TubeController receiver, PourTicket pour)
     {
         var session = sender.Session!;
         var endAngle = EndAngle(sender);
@@ -129,11 +129,11 @@ public sealed partial class GameManager
         session.PourEnded(pour);
     }
 
-    static float EndAngle(TubeController sender)
+    float EndAngle(TubeController sender)
     {
-        var angles = inst?.fillerTubeAngle;
+        var angles = fillerTubeAngle;
         var i = Math.Clamp(4 - sender.filledColors, 0, 3);
-        return angles is not null && i < angles.Length ? angles[i].X : TubeMetrics.PourAngles[i];
+        return i < angles.Length ? angles[i].X : TubeMetrics.PourAngles[i];
     }
 
     /// <summary>The sender view's tilt in −180..180 degrees.</summary>

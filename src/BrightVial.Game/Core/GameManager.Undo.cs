@@ -13,7 +13,7 @@ public sealed partial class GameManager
     /// </summary>
     public void Record_Redo(Action<bool> callback)
     {
-        if (LevelManager.CurrentSession is not { } session)
+        if (Context.Session is not { } session)
         {
             callback(false);
             return;
@@ -24,7 +24,7 @@ public sealed partial class GameManager
             callback(false);
             return;
         }
-        var tubes = LevelManager.tubes;
+        var tubes = Context.Tubes;
         foreach (var index in new[] { answer.Undone.Sender, answer.Undone.Receiver })
         {
             var tube = tubes[index];

@@ -5,27 +5,10 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// The game controller: the pour routines and the views' side of undo, the pour angles and foam
-/// shades, and the tube templates. One per game screen, reached through <see cref="inst"/>.
+/// shades, and the tube templates. One per game scene, held by the run's context (<see cref="GameContext.Game"/>).
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : GameBehaviour
 {
-    public static GameManager? inst;
-
-    /// <summary>The tube lifted and waiting for a target, or null (the session's lifted tube).</summary>
-    public static TubeController? tempFillerTube =>
-        LevelManager.CurrentSession is { Lifted: >= 0 and var i } && i < LevelManager.tubes.Length ? LevelManager.tubes[i] : null;
-
-    public static CurrMode currMode = CurrMode.Classic;
-
-    /// <summary>True while the tutorial level is played (no auto-drop, no move budget, taps gated).</summary>
-    public static bool isTutorialLevel;
-
-    /// <summary>The level being played, 0-based.</summary>
-    public static int currLvlNum;
-
-    /// <summary>Pours accepted since the level was set up (undo does not lower it).</summary>
-    public static int pourCount => LevelManager.CurrentSession?.PoursMade ?? 0;
-
     /// <summary>
     /// End tilt of a pour by the sender's portions: entry 4 − portions, the angle in x. It starts
     /// with the classic tube's tilts and takes the tilts of the skin in use with its first view
@@ -46,12 +29,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The level's key object while it is on the board.</summary>
     public GameObject? keyObj;
 
-    /// <summary>Level 1 of a mode is played without the in-game panel.</summary>
-    public static bool isWithoutUILvl => currLvlNum == 0;
-
     protected override void Awake()
     {
-        inst = this;
+        Context.Game = this;
         if (waterCols.Count == 0)
         {
             FillFoamShades();
@@ -61,9 +41,9 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (inst == this)
+        if (Context.Game == this)
         {
-            inst = null;
+            Context.Game = null;
         }
     }
 

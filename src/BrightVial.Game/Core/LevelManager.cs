@@ -7,9 +7,10 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// The level object: its tubes and their board, the level's figures, the play session, the
-/// board layout and the tap input. One per level object, reached through <see cref="inst"/>.
+/// board layout and the tap input. One per level object; the newest is the run's
+/// <see cref="GameContext.Level"/>.
 /// </summary>
-public sealed class LevelManager : Behaviour
+public sealed partial class LevelManager : GameBehaviour
 {
     /// <summary>The level object stands this far below the layout positions.</summary>
     public const float BoardDrop = 1f;
@@ -17,13 +18,8 @@ public sealed class LevelManager : Behaviour
     /// <summary>Length of the tap ray (a point test: its direction is zero).</summary>
     const float TapRayLength = 20f;
 
-    public static LevelManager? inst;
-
-    /// <summary>The level's tubes in the order of the level object's children.</summary>
-    public static TubeController[] tubes = Array.Empty<TubeController>();
-
     /// <summary>The layout in use.</summary>
-    public static LevelPoseFormat? currFormat;
+    public LevelPoseFormat? currFormat;
 
     /// <summary>Tubes that must be finished to win.</summary>
     public int colorsToSort = 4;
@@ -45,34 +41,22 @@ public sealed class LevelManager : Behaviour
     /// <summary>The level in play; made with the board when the tubes are laid out, started by <see cref="StartPlay"/>.</summary>
     public PlaySession? Session { get; private set; }
 
-    /// <summary>The session of the current level, or null.</summary>
-    public static PlaySession? CurrentSession => inst ? inst!.Session : null;
-
-    /// <summary>Raised when play starts on a level, with its session (the screens watch it from then on).</summary>
-    public static event Action<PlaySession>? PlayStarted;
-
-    /// <summary>Forgets the current level and whoever watched play starting (the scene is being built again).</summary>
-    public static void ResetStatics()
-    {
-        inst = null;
-        tubes = Array.Empty<TubeController>();
-        currFormat = null;
-        PlayStarted = null;
-    }
+    /// <summary>The level's tubes in the order of the level object's children (the run's tubes while this is its level).</summary>
+    TubeController[] boardTubes = Array.Empty<TubeController>();
 
     protected override void Awake()
     {
-        inst = this;
+        Context.Level = this;
         mainCamera = Camera.main;
     }
 
-    protected override void Start() => UIManager.inst?.ActivateGameplayPanel(!GameManager.isWithoutUILvl);
+    protected override void Start() => Context.Screens?.ActivateGameplayPanel(!Context.Choice.IsWithoutUiLevel);
 
     protected override void OnDestroy()
     {
-        if (inst == this)
+        if (Context.Level == this)
         {
-            inst = null;
+            Context.Level = null;
         }
     }
 
@@ -111,15 +95,15 @@ public sealed class LevelManager : Behaviour
     public void LevelEnabled()
     {
         CollectTubes();
-        var board = Board.Of(tubes.Select(t => t.LevelContents()).ToArray());
-        Session = new PlaySession(board, GameManager.currMode, colorsToSort, GameManager.isTutorialLevel);
+        var board = Board.Of(boardTubes.Select(t => t.LevelContents()).ToArray());
+        Session = new PlaySession(board, Context.Choice.Mode, colorsToSort, Context.Choice.IsTutorialLevel);
         BindTubes();
-        currFormat = FormatFor(tubes.Length);
-        for (var i = 0; i < tubes.Length; i++)
+        currFormat = FormatFor(boardTubes.Length);
+        for (var i = 0; i < boardTubes.Length; i++)
         {
             var p = currFormat?.PoseOf(i) ?? Vector2.Zero;
-            tubes[i].startPos = new Vector3(p.X, p.Y, 0f);
-            tubes[i].transform.localPosition = tubes[i].startPos;
+            boardTubes[i].startPos = new Vector3(p.X, p.Y, 0f);
+            boardTubes[i].transform.localPosition = boardTubes[i].startPos;
         }
         ApplyCamera();
     }
@@ -132,22 +116,22 @@ public sealed class LevelManager : Behaviour
             return;
         }
         session.Start(minMoveToSort, minTimeToSort);
-        PlayStarted?.Invoke(session);
+        Context.RaisePlayStarted(session);
     }
 
     /// <summary>Adds one empty tube and lays the board out again for the new count, one unit below the layout.</summary>
     public TubeController AddExtraTube()
     {
         Session?.AddTube();
-        var added = GameManager.CreateTube(transform, "Tube_" + tubes.Length);
+        var added = GameManager.CreateTube(transform, "Tube_" + boardTubes.Length);
         CollectTubes();
         BindTubes();
-        currFormat = FormatFor(tubes.Length);
+        currFormat = FormatFor(boardTubes.Length);
         ApplyCamera();
-        for (var i = 0; i < tubes.Length; i++)
+        for (var i = 0; i < boardTubes.Length; i++)
         {
             var p = currFormat?.PoseOf(i) ?? Vector2.Zero;
-            var tube = tubes[i];
+            var tube = boardTubes[i];
             tube.startPos = new Vector3(p.X, p.Y - BoardDrop, 0f);
             Tweens.Kill(tube.transform);
             tube.transform.position = tube.startPos;
@@ -159,19 +143,23 @@ public sealed class LevelManager : Behaviour
     /// <summary>Counts the finished tubes; enough of them win the level.</summary>
     public void ReCountSortedTubes() => Session?.RecountSorted();
 
-    void CollectTubes() => tubes = gameObject.GetComponentsInChildren<TubeController>(true).ToArray();
+    void CollectTubes()
+    {
+        boardTubes = gameObject.GetComponentsInChildren<TubeController>(true).ToArray();
+        Context.Tubes = boardTubes;
+    }
 
     void BindTubes()
     {
-        for (var i = 0; i < tubes.Length; i++)
+        for (var i = 0; i < boardTubes.Length; i++)
         {
-            tubes[i].Bind(this, i);
+            boardTubes[i].Bind(this, i);
         }
     }
 
-    static LevelPoseFormat? FormatFor(int count)
+    LevelPoseFormat? FormatFor(int count)
     {
-        var table = GameManager.inst?.levelFormat_B;
+        var table = Context.Game?.levelFormat_B;
         var format = table?.ForTubeCount(count);
         if (format is null)
         {

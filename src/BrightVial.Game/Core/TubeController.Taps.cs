@@ -22,15 +22,18 @@ public sealed partial class TubeController
         {
             case TapKind.Lifted:
                 autoDrop = Schedule(SendingCheck, AutoDropDelay);
-                SetTubePos(transform.position + new Vector3(0f, MainManager.tubeHeightUp, 0f));
+                SetTubePos(transform.position + new Vector3(0f, LiftHeight, 0f));
                 break;
             case TapKind.PutDown:
                 CancelSendingInvoke();
                 SetTubePos(startPos);
                 break;
             case TapKind.PourAccepted:
-                HapticsManager.Pulse(HapticKind.Short);
-                GameManager.inst?.StartCoroutine(GameManager.MoveSenderToReceiver(LevelManager.tubes[answer.Lifted], this, answer.Pour));
+                Context.Haptics.Pulse(HapticKind.Short);
+                if (Context.Game is { } game)
+                {
+                    game.StartCoroutine(game.MoveSenderToReceiver(Context.Tubes[answer.Lifted], this, answer.Pour));
+                }
                 break;
             case TapKind.Refused:
                 ShowRefusal(answer);
@@ -41,33 +44,33 @@ public sealed partial class TubeController
     /// <summary>The sound, shake and put-back of a refused tap.</summary>
     void ShowRefusal(TapAnswer answer)
     {
-        var lifted = answer.Lifted >= 0 ? LevelManager.tubes[answer.Lifted] : null;
+        var lifted = answer.Lifted >= 0 ? Context.Tubes[answer.Lifted] : null;
         switch (answer.Reason)
         {
             case TapRefusal.EmptyTube:
                 Debug.Log("You can't pick an empty tube");
                 WrongTap();
-                MainManager.inst?.EmptyTubeClicked();
+                Context.Main?.EmptyTubeClicked();
                 return;
             case TapRefusal.FinishedTube:
                 WrongTap();
-                MainManager.inst?.EmptyTubeClicked();
+                Context.Main?.EmptyTubeClicked();
                 return;
             case TapRefusal.ReceiverFull:
                 WrongTap();
-                MainManager.inst?.FilledTubeClicked();
+                Context.Main?.FilledTubeClicked();
                 break;
             case TapRefusal.ColourMismatchWhileFilling:
-                MainManager.inst?.FilledTubeClicked();
+                Context.Main?.FilledTubeClicked();
                 break;
             case TapRefusal.ColourMismatch:
-                MainManager.inst?.FilledTubeClicked();
+                Context.Main?.FilledTubeClicked();
                 WrongTap();
                 lifted?.WrongTap();
                 break;
         }
         lifted?.PutBack();
-        HapticsManager.Pulse(HapticKind.Short);
+        Context.Haptics.Pulse(HapticKind.Short);
     }
 
     /// <summary>
@@ -86,7 +89,7 @@ public sealed partial class TubeController
     /// <summary>Auto-drop, 5 s after lifting: the tube goes back unless it has started pouring or this is the tutorial.</summary>
     public void SendingCheck()
     {
-        if (GameManager.isTutorialLevel || Session?.PutDown(Index) != true)
+        if (Context.Choice.IsTutorialLevel || Session?.PutDown(Index) != true)
         {
             return;
         }

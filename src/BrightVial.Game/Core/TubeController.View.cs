@@ -12,7 +12,7 @@ public sealed partial class TubeController
     public void LoadTubeData()
     {
         startPos = transform.position;
-        tubeData = GameManager.inst ? GameManager.inst!.GetCurrTube(transform) : GetComponentInChildren<TubeData>(true);
+        tubeData = Context.Game is { } game ? game.GetCurrTube(transform) : GetComponentInChildren<TubeData>(true);
         if (tubeData is null)
         {
             return;
@@ -24,7 +24,7 @@ public sealed partial class TubeController
         PaintFromBoard();
         SetTubeFoamColor();
         anim = GetComponent<Animator>();
-        tubeData.anim?.SetFloat(TubeClips.SpeedParameter, TubeData.SpeedMultiplier);
+        tubeData.anim?.SetFloat(TubeClips.SpeedParameter, Context.TubeStyle.SpeedMultiplier);
         tubeData.FaceFillPointsInward(startPos.X);
     }
 
@@ -37,7 +37,7 @@ public sealed partial class TubeController
         {
             tick.SetActive(isMatch);
         }
-        if (MainManager.inst is { } main)
+        if (Context.Main is { } main)
         {
             main.Schedule(main.PlayCorkPop, 0.3f);
         }

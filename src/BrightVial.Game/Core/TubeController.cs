@@ -9,10 +9,13 @@ namespace BrightVial.Game;
 /// made with, and its view. Its portions and its stage are the session's; the view's slots
 /// are painted from them and only drawn.
 /// </summary>
-public sealed partial class TubeController : Behaviour
+public sealed partial class TubeController : GameBehaviour
 {
     /// <summary>Tube capacity in portions.</summary>
     public const int Capacity = 4;
+
+    /// <summary>How far a lifted tube rises, in world units.</summary>
+    public const float LiftHeight = 0.5f;
 
     /// <summary>The contents the level gives, bottom first; the board is made from them. Play leaves it alone.</summary>
     public ColorNames[]? colorNames;
@@ -127,11 +130,11 @@ public sealed partial class TubeController : Behaviour
     /// <summary>Sets the foam at once to the shade of the top colour; an empty tube keeps its foam.</summary>
     public void SetTubeFoamColor()
     {
-        if (!GameManager.inst || filledColors <= 0 || tubeData is null)
+        if (Context.Game is not { } game || filledColors <= 0 || tubeData is null)
         {
             return;
         }
-        var foam = GameManager.inst!.ReturnFoamCol(CurrLiqColor);
+        var foam = game.ReturnFoamCol(CurrLiqColor);
         foreach (var f in tubeData.FoamHolders)
         {
             Tweens.Kill(f);
@@ -142,11 +145,11 @@ public sealed partial class TubeController : Behaviour
     /// <summary>Like <see cref="SetTubeFoamColor"/>, but tweens the foam to its new shade over 0.2 s.</summary>
     public void LerpFoamColor()
     {
-        if (!GameManager.inst || filledColors <= 0 || tubeData is null)
+        if (Context.Game is not { } game || filledColors <= 0 || tubeData is null)
         {
             return;
         }
-        var foam = GameManager.inst!.ReturnFoamCol(CurrLiqColor);
+        var foam = game.ReturnFoamCol(CurrLiqColor);
         foreach (var f in tubeData.FoamHolders)
         {
             Tweens.Kill(f);

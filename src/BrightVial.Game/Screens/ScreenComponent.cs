@@ -17,7 +17,7 @@ public abstract class ScreenComponent : Behaviour
     internal void Attach(ScreenContext screens) => context = screens;
 
     /// <summary>The player's saved state: the key table's reads, the wallet and the progress operations.</summary>
-    protected static SavedState Saved => SavedState.Current;
+    protected static SavedState Saved => GameContext.Current.Saved;
 
     /// <summary>The click every button handler plays first.</summary>
     public static void Click() => MainManager.inst?.PlayOneShot("BtnClick");

@@ -14,7 +14,7 @@ public sealed partial class UIManager
     public void CountTotalStars()
     {
         totalStars = 0;
-        var progress = SavedState.Current.Progress;
+        var progress = GameContext.Current.Progress;
         var modes = GameManager.inst?.modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {

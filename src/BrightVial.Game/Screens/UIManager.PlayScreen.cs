@@ -24,12 +24,12 @@ public sealed partial class UIManager : IScreen
     /// A full-screen fade or a full-screen ad runs: back waits. The won panel's own interstitial
     /// is the exception: the won screen keeps a back pressed during it for when its panel is free.
     /// </summary>
-    bool FlowRunning => Screens.Fades.IsFading || (AdSimulator.IsShowingFullScreen && !ReferenceEquals(Screens.Stack.Top, Screens.Won));
+    bool FlowRunning => Screens.Fades.IsFading || (Context.Sdk.AdNetwork.IsShowingFullScreen && !ReferenceEquals(Screens.Stack.Top, Screens.Won));
 
     /// <summary>Plays the level on the board again from its start (the lost and no-more-moves panels).</summary>
     public void RetryLevel()
     {
-        SavedState.Current.Progress.ChooseLevel(GameManager.currLvlNum + 1);
+        Context.Saved.Progress.ChooseLevel(GameManager.currLvlNum + 1);
         isGameplaying = false;
         Screens.Flow.LoadLevelBehindFade();
     }

@@ -13,9 +13,9 @@ namespace BrightVial.Game;
 /// level's end each level's session, and reads the back key. Around a board given whole (a level
 /// file, the puzzle tests) it builds no views; its screens still follow the session.
 /// </summary>
-public sealed partial class UIManager : Behaviour
+public sealed partial class UIManager : GameBehaviour
 {
-    public static UIManager? inst;
+    public static UIManager? inst { get => GameContext.Current.Screens; set => GameContext.Current.Screens = value; }
 
     /// <summary>The session of the level in play, or null before a level is laid out.</summary>
     public static PlaySession? Session => LevelManager.CurrentSession;

@@ -23,12 +23,12 @@ public sealed partial class Analytics
     /// form with "First_" + step the first time ever and with "First_" + step + "_session" the
     /// first time in this run.
     /// </summary>
-    public static void GA_DesignEvent_RV(RV_STATE state, string placement)
+    public static void ReportRewardedStep(GameContext context, RV_STATE state, string placement)
     {
         var word = funnelWords[(int)state];
-        var level = (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+        var level = (context.Choice.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         GA_DesignEvent("Vadiv_RV:" + word + ":" + placement + ":" + level);
-        var saved = SavedState.Current;
+        var saved = context.Saved;
         foreach (var key in new[] { SaveKeys.FirstEver(word), SaveKeys.FirstThisRun(word) })
         {
             if (saved.Get(key) == 0)
@@ -40,9 +40,9 @@ public sealed partial class Analytics
     }
 
     /// <summary>The first-this-run marks start at 0 every run.</summary>
-    static void ResetSessionFunnel()
+    void ResetSessionFunnel()
     {
-        SavedState.Current.Write(b =>
+        Context.Saved.Write(b =>
         {
             foreach (var word in funnelWords)
             {

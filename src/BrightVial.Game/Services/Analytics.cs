@@ -5,22 +5,15 @@ namespace BrightVial.Game;
 /// <summary>
 /// The design-event sink, and the copy of remote values into the preferences: the level
 /// variants one second after start, and for a new player the "GemScaler" A/B value, waited for
-/// at most <see cref="abTestWaitTime"/> seconds. One for the whole run (<see cref="inst"/>).
+/// at most <see cref="abTestWaitTime"/> seconds. One for the whole run (<see cref="GameContext.Analytics"/>).
 /// </summary>
-public sealed partial class Analytics : Behaviour
+public sealed partial class Analytics : GameBehaviour
 {
-    public static Analytics? inst;
-
-    /// <summary>True on the first start of the game (set by start-up before this object starts).</summary>
-    public static bool isNewUser;
-
     /// <summary>
     /// Raised when the A/B wait has ended (answer or time-out): the main screen's interface may
     /// switch on. The application manager listens to it.
     /// </summary>
-    public static event Action? AbWaitEnded;
-
-    static Scene? instScene;
+    public event Action? AbWaitEnded;
 
     /// <summary>Longest wait for the A/B value, in seconds.</summary>
     public float abTestWaitTime = 10f;
@@ -28,29 +21,25 @@ public sealed partial class Analytics : Behaviour
     /// <summary>False until the A/B step has ended.</summary>
     public bool abWaitEnd;
 
-    /// <summary>The live instance of the active scene, or null.</summary>
-    public static Analytics? Live => inst is not null && !inst.IsDestroyed && ReferenceEquals(instScene, Scene.Active) ? inst : null;
-
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
+        if (Context.Analytics is { } other && other != this)
         {
             Destroy(gameObject);
             return;
         }
-        inst = this;
-        instScene = Scene.Active;
-        Scene.Active.DontDestroyOnLoad(gameObject);
+        Context.Analytics = this;
+        gameObject.scene.DontDestroyOnLoad(gameObject);
         ResetSessionFunnel();
     }
 
     protected override void Start()
     {
-        if (inst != this)
+        if (Context.Analytics != this)
         {
             return;
         }
-        if (isNewUser)
+        if (Context.IsNewUser)
         {
             AbTest();
         }
@@ -59,11 +48,13 @@ public sealed partial class Analytics : Behaviour
 
     protected override void OnDestroy()
     {
-        if (inst == this)
+        if (Context.Analytics == this)
         {
-            inst = null;
+            Context.Analytics = null;
         }
     }
+
+    QuillonRemoteConfig RemoteValues => Context.Sdk.RemoteConfig;
 
     /// <summary>Gives the level-variant defaults and copies the fetched values into the preferences.</summary>
     public void RemoteConfig()
@@ -73,8 +64,8 @@ public sealed partial class Analytics : Behaviour
         {
             defaults["LvlVar_" + n] = 0;
         }
-        QuillonRemoteConfig.SetDefaultValues(defaults);
-        QuillonRemoteConfig.FetchValues(FetchComplete);
+        RemoteValues.SetDefaultValues(defaults);
+        RemoteValues.FetchValues(FetchComplete);
     }
 
     /// <summary>Stores every remote value as an int under its key; a value that is not a whole number stops the copy.</summary>
@@ -83,7 +74,7 @@ public sealed partial class Analytics : Behaviour
         // The values before one that is not a whole number are stored, the rest are not.
         var whole = new List<(string Key, int Value)>();
         string? problem = null;
-        foreach (var (key, value) in QuillonRemoteConfig.GetValuesDictionary())
+        foreach (var (key, value) in RemoteValues.GetValuesDictionary())
         {
             if (value is not int number)
             {
@@ -98,7 +89,7 @@ public sealed partial class Analytics : Behaviour
             }
             whole.Add((key, number));
         }
-        SavedState.Current.Write(b =>
+        Context.Saved.Write(b =>
         {
             foreach (var (key, number) in whole)
             {
@@ -116,8 +107,8 @@ public sealed partial class Analytics : Behaviour
     /// <summary>Asks for the A/B value and gives it <see cref="abTestWaitTime"/> seconds to arrive.</summary>
     public void AbTest()
     {
-        QuillonRemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["GemScaler"] = 3 });
-        QuillonRemoteConfig.FetchValues(AbFetchComplete);
+        RemoteValues.SetDefaultValues(new Dictionary<string, object> { ["GemScaler"] = 3 });
+        RemoteValues.FetchValues(AbFetchComplete);
         abWaitTimeout = Schedule(AbTestValuesEnd, abTestWaitTime);
     }
 
@@ -131,8 +122,8 @@ public sealed partial class Analytics : Behaviour
         abWaitTimeout.Cancel();
         try
         {
-            var scaler = Convert.ToInt32(QuillonRemoteConfig.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture);
-            SavedState.Current.Write(b => b.Set(SaveKeys.GemScaler, scaler));
+            var scaler = Convert.ToInt32(RemoteValues.GetValueByKey("GemScaler"), System.Globalization.CultureInfo.InvariantCulture);
+            Context.Saved.Write(b => b.Set(SaveKeys.GemScaler, scaler));
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
@@ -148,12 +139,4 @@ public sealed partial class Analytics : Behaviour
         AbWaitEnded?.Invoke();
     }
 
-    /// <summary>Forgets the listeners and the process-wide flags (a fresh run in tests).</summary>
-    internal static void ResetStatics()
-    {
-        inst = null;
-        instScene = null;
-        isNewUser = false;
-        AbWaitEnded = null;
-    }
 }

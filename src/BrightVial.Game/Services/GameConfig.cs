@@ -6,15 +6,11 @@ namespace BrightVial.Game;
 /// <summary>
 /// Remote settings as typed switches for the rest of the game: cross-promotion, the audio-ad
 /// service, the tube animation speed and the interstitial pressure. One for the whole run
-/// (<see cref="inst"/>); a second one removes itself. The values are applied once per run, on the
+/// (<see cref="GameContext.Config"/>); a second one removes itself. The values are applied once per run, on the
 /// first completed fetch after <see cref="Initialize"/>.
 /// </summary>
-public sealed class GameConfig : Behaviour
+public sealed class GameConfig : GameBehaviour
 {
-    public static GameConfig? inst;
-
-    static Scene? instScene;
-
     public bool useCrosspromo;
     public int audioAds;
     public int tubeAnimationSpeed;
@@ -27,26 +23,25 @@ public sealed class GameConfig : Behaviour
     /// <summary>Called once when the values have arrived, then cleared.</summary>
     public Action? onInitialized;
 
-    /// <summary>The live instance of the active scene, or null.</summary>
-    public static GameConfig? Live => inst is not null && !inst.IsDestroyed && ReferenceEquals(instScene, Scene.Active) ? inst : null;
+    /// <summary>The screens' way to the run's remote settings until they hold the context.</summary>
+    public static GameConfig? Live => GameContext.Current.Config;
 
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
+        if (Context.Config is { } other && other != this)
         {
             Destroy(gameObject);
             return;
         }
-        inst = this;
-        instScene = Scene.Active;
-        Scene.Active.DontDestroyOnLoad(gameObject);
+        Context.Config = this;
+        gameObject.scene.DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (inst == this)
+        if (Context.Config == this)
         {
-            inst = null;
+            Context.Config = null;
         }
     }
 
@@ -54,14 +49,14 @@ public sealed class GameConfig : Behaviour
     public void Initialize()
     {
         isInitialized = false;
-        QuillonRemoteConfig.SetDefaultValues(new Dictionary<string, object>
+        RemoteConfig.SetDefaultValues(new Dictionary<string, object>
         {
             ["Crosspromo"] = 0,
             ["AudioAds"] = 0,
             ["TubeAnimationSpeed"] = 0,
             ["AdPressure"] = 0,
         });
-        QuillonRemoteConfig.FetchValues(OnRemoteSettingsUpdate);
+        RemoteConfig.FetchValues(OnRemoteSettingsUpdate);
     }
 
     /// <summary>Applies the remote values; only the first call after <see cref="Initialize"/> does anything.</summary>
@@ -79,7 +74,7 @@ public sealed class GameConfig : Behaviour
         audioAds = ParseInt(Text("AudioAds"));
         tubeAnimationSpeed = ParseInt(Text("TubeAnimationSpeed"));
         adPressureLvl = ParseInt(Text("AdPressure"));
-        TubeData.tubeAnimationSpeed = tubeAnimationSpeed;
+        Context.TubeStyle.AnimationSpeed = tubeAnimationSpeed;
         Debug.Log("GameConfig - OnRemoteSettingsUpdate()");
         var waiting = onInitialized;
         onInitialized = null;
@@ -90,14 +85,9 @@ public sealed class GameConfig : Behaviour
     public static int ParseInt(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
 
-    /// <summary>Forgets the instance (a fresh run in tests).</summary>
-    internal static void ResetStatics()
-    {
-        inst = null;
-        instScene = null;
-    }
+    QuillonRemoteConfig RemoteConfig => Context.Sdk.RemoteConfig;
 
-    static string? Text(string key) => QuillonRemoteConfig.GetValueByKey(key) switch
+    string? Text(string key) => RemoteConfig.GetValueByKey(key) switch
     {
         null => null,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),

@@ -4,18 +4,17 @@ namespace BrightVial.Game;
 
 /// <summary>
 /// The service objects that live for the whole run: remote settings, analytics and the ad
-/// manager. Made once when the game starts from the player's state; each keeps itself across
-/// scene reloads and a second copy removes itself.
+/// manager. Made once when the game starts from the player's state; each registers itself in
+/// the run's context, keeps itself across scene reloads, and a second copy removes itself.
 /// </summary>
 public static class GameServices
 {
     /// <summary>Whether this start is a player's first (read before the first-start defaults are written).</summary>
-    public static bool IsFirstStart() => SavedState.Current.Get(SaveKeys.NewUser) == 0;
+    public static bool IsFirstStart(GameContext context) => context.Saved.Get(SaveKeys.NewUser) == 0;
 
-    public static void Create(bool newUser)
+    public static void Create(GameContext context, bool newUser)
     {
-        ServiceStatics.ResetAll();
-        Analytics.isNewUser = newUser;
+        context.IsNewUser = newUser;
         new GameObject("GameConfig").AddComponent<GameConfig>();
         new GameObject("Analytics").AddComponent<Analytics>();
         AdServices.Create();

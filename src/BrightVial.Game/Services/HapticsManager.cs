@@ -7,16 +7,8 @@ public enum HapticKind
     Medium,
 }
 
-/// <summary>
-/// Haptic feedback. The desktop has no vibration: pulses are only kept in <see cref="Pulses"/>
-/// so tests can see them.
-/// </summary>
+/// <summary>The screens' way to the run's haptics until they hold the context (<see cref="GameContext.Haptics"/>).</summary>
 public static class HapticsManager
 {
-    /// <summary>The pulses asked for, in order.</summary>
-    public static List<HapticKind> Pulses { get; } = new();
-
-    public static void Pulse(HapticKind kind) => Pulses.Add(kind);
-
-    public static void Reset() => Pulses.Clear();
+    public static void Pulse(HapticKind kind) => GameContext.Current.Haptics.Pulse(kind);
 }

@@ -5,31 +5,16 @@ namespace BrightVial.Game;
 /// <summary>
 /// The one owner of the player's saved state over a preferences store: typed reads of the
 /// <see cref="SaveKeys"/>, writes in batches that land whole or not at all, the
-/// <see cref="Wallet"/> and the <see cref="PlayerProgress"/> operations.
+/// <see cref="Wallet"/> and the <see cref="PlayerProgress"/> operations. The run's
+/// <see cref="GameContext"/> makes it over the run's store.
 /// </summary>
 public sealed class SavedState
 {
-    static SavedState? current;
-
     public SavedState(IPrefsStore store)
     {
         Store = store ?? throw new ArgumentNullException(nameof(store));
         Wallet = new Wallet(this);
         Progress = new PlayerProgress(this);
-    }
-
-    /// <summary>The saved state over <see cref="PlayerPrefs.Store"/>; a new one once the run's store is replaced.</summary>
-    public static SavedState Current
-    {
-        get
-        {
-            var store = PlayerPrefs.Store;
-            if (current is null || !ReferenceEquals(current.Store, store))
-            {
-                current = new SavedState(store);
-            }
-            return current;
-        }
     }
 
     public IPrefsStore Store { get; }

@@ -34,7 +34,7 @@ public sealed class AdLoadingIconTests
     public void The_icon_spins_on_a_dimmed_button_until_a_video_is_ready_then_stands_still()
     {
         using var run = new AdsRun();
-        AdSimulator.Outcome = AdOutcome.NoFill;
+        run.Network.Outcome = AdOutcome.NoFill;
         var b = new IconOnButton();
 
         b.IconObject.SetActive(true);
@@ -44,7 +44,7 @@ public sealed class AdLoadingIconTests
         Assert.Equal(0.75f, b.ButtonImage.color.a, 3);
         Assert.Equal(5f, b.IconObject.transform.localRotationZ, 0);
 
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        run.Network.Outcome = AdOutcome.AlwaysFill;
         run.Host.RunSeconds(1f);
         Assert.Equal(run.Ads.adLoadedIcon, b.Sprite);
         Assert.Equal(Color.white, b.ButtonImage.color);
@@ -52,7 +52,7 @@ public sealed class AdLoadingIconTests
         Assert.Equal(0f, b.IconObject.transform.localRotationZ);
 
         b.IconObject.SetActive(false);
-        AdSimulator.Outcome = AdOutcome.NoFill;
+        run.Network.Outcome = AdOutcome.NoFill;
         run.Host.RunSeconds(2f);
         Assert.False(b.Extra.activeSelf);
         Assert.Equal(run.Ads.adLoadedIcon, b.Sprite);

@@ -20,13 +20,13 @@ public sealed class AdOverlayTests
         Assert.Null(EventSystem.FindButton("AdClose"));
         run.Host.Press("AdClose");
         Assert.Empty(calls.Values);
-        Assert.True(AdSimulator.IsShowingFullScreen);
+        Assert.True(run.Network.IsShowingFullScreen);
 
         run.Host.RunSeconds(0.15f);
         Assert.NotNull(EventSystem.FindButton("AdClose"));
         run.Host.Press("AdClose");
         Assert.Equal(new[] { true }, calls.Values);
-        Assert.False(AdSimulator.IsShowingFullScreen);
+        Assert.False(run.Network.IsShowingFullScreen);
     }
 
     [Fact]
@@ -43,12 +43,12 @@ public sealed class AdOverlayTests
         Assert.True(EventSystem.IsPointerOverUI(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f)));
         run.Host.Do("tube", "0");
         run.Host.Step();
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.Null(run.Context.LiftedTube);
 
         run.CloseWhenAllowed();
         run.Host.Do("tube", "0");
         run.Host.Step();
-        Assert.Same(LevelManager.tubes[0], GameManager.tempFillerTube);
+        Assert.Same(run.Context.Tubes[0], run.Context.LiftedTube);
     }
 
     [Fact]
@@ -57,12 +57,12 @@ public sealed class AdOverlayTests
         using var run = new AdsRun();
         var first = new List<string>();
         var second = new List<string>();
-        QuillonMax.ShowInterstitial((status, _, _) => first.Add(status), "", 0);
+        run.Max.ShowInterstitial((status, _, _) => first.Add(status), "", 0);
 
-        QuillonMax.ShowRewarded((status, _, _) => second.Add(status), "", 0);
+        run.Max.ShowRewarded((status, _, _) => second.Add(status), "", 0);
         run.Host.Step();
         Assert.Equal(new[] { QuillonMax.Failed }, second);
-        Assert.True(AdSimulator.IsShowingFullScreen);
+        Assert.True(run.Network.IsShowingFullScreen);
 
         run.CloseWhenAllowed();
         run.Host.RunSeconds(2f);
@@ -81,6 +81,6 @@ public sealed class AdOverlayTests
         run.Host.RunSeconds(0.1f);
 
         Assert.Equal(new[] { true }, calls.Values);
-        Assert.False(AdSimulator.IsShowingFullScreen);
+        Assert.False(run.Network.IsShowingFullScreen);
     }
 }

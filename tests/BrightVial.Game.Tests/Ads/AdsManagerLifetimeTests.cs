@@ -14,7 +14,7 @@ public sealed class AdsManagerLifetimeTests
         run.Host.Step();
 
         Assert.True(duplicate.IsDestroyed);
-        Assert.Same(run.Ads, AdsManager.instance);
+        Assert.Same(run.Ads, run.Context.Ads);
         Assert.False(Application.QuitRequested);
 
         run.Interstitial(1);
@@ -35,6 +35,6 @@ public sealed class AdsManagerLifetimeTests
         run.Host.Step();
 
         Assert.True(Application.QuitRequested);
-        Assert.Null(AdsManager.instance);
+        Assert.Null(run.Context.Ads);
     }
 }

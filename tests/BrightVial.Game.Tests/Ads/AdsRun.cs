@@ -30,10 +30,17 @@ internal sealed class AdsRun : IDisposable
 
     public HeadlessHost Host => Run.Host;
 
+    public GameContext Context => Run.Context;
+
+    /// <summary>The SDK's local ad network (its outcome, what it shows).</summary>
+    public AdSimulator Network => Context.Sdk.AdNetwork;
+
+    public QuillonMax Max => Context.Sdk.Max;
+
     /// <summary>Asks for an interstitial on a level (1-based).</summary>
     public Calls Interstitial(int level, string placement = "WonPanel")
     {
-        GameManager.currLvlNum = level - 1;
+        Context.Choice.LevelIndex = level - 1;
         var calls = new Calls();
         Ads.ShowInterstitial(placement, calls.Add);
         return calls;

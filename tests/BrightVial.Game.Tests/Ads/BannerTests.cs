@@ -16,17 +16,17 @@ public sealed class BannerTests
         run.Ads.ShowBanner();
         run.Ads.ShowBanner();
         Assert.Equal(1, Requests);
-        Assert.True(AdSimulator.IsBannerShown);
-        Assert.True(AdsManager.bannerShowing);
+        Assert.True(run.Network.IsBannerShown);
+        Assert.True(run.Ads.IsBannerShowing);
 
         run.Ads.HideBanner();
         run.Ads.HideBanner();
         Assert.Equal(1, ServiceFixture.LogCount("QuillonMax: banner hidden"));
-        Assert.False(AdSimulator.IsBannerShown);
+        Assert.False(run.Network.IsBannerShown);
 
         run.Ads.ShowBanner();
         Assert.Equal(2, Requests);
-        Assert.True(AdSimulator.IsBannerShown);
+        Assert.True(run.Network.IsBannerShown);
     }
 
     [Fact]

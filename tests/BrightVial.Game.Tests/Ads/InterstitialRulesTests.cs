@@ -15,7 +15,7 @@ public sealed class InterstitialRulesTests
 
         var first = run.Interstitial(1);
         var shownAt = Time.time;
-        Assert.True(AdSimulator.IsShowingFullScreen);
+        Assert.True(run.Network.IsShowingFullScreen);
         Assert.Empty(first.Values);
         run.CloseWhenAllowed();
         Assert.Equal(new[] { true }, first.Values);
@@ -30,7 +30,7 @@ public sealed class InterstitialRulesTests
 
         run.Run.RunUntilTime(shownAt + 29.9);
         var again = run.Interstitial(2, "HomeBtn");
-        Assert.True(AdSimulator.IsShowingFullScreen);
+        Assert.True(run.Network.IsShowingFullScreen);
         Assert.Equal(2, SdkRequests);
         Assert.Equal(1, ServiceFixture.LogCount("Analytics design event: Ads:Inter:HomeBtn"));
         Assert.Equal(1, ServiceFixture.LogCount("Analytics app event: Ads (Inter = HomeBtn)"));
@@ -58,7 +58,7 @@ public sealed class InterstitialRulesTests
         Assert.Equal(new[] { false }, run.Interstitial(2).Values);
         run.Run.RunUntilTime(rewardedAt + 29.9);
         run.Interstitial(2);
-        Assert.True(AdSimulator.IsShowingFullScreen);
+        Assert.True(run.Network.IsShowingFullScreen);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class InterstitialRulesTests
         foreach (var level in new[] { 4, 4, 5, 12 })
         {
             var calls = run.Interstitial(level);
-            Assert.True(AdSimulator.IsShowingFullScreen, $"level {level} shows an interstitial");
+            Assert.True(run.Network.IsShowingFullScreen, $"level {level} shows an interstitial");
             run.CloseWhenAllowed();
             Assert.Equal(new[] { true }, calls.Values);
             Assert.Equal(0f, run.Ads.currInterGap);
@@ -100,8 +100,8 @@ public sealed class InterstitialRulesTests
 
         Assert.Equal(0, SdkRequests);
         Assert.Equal(0, ServiceFixture.LogCount("QuillonMax: banner requested"));
-        Assert.False(AdsManager.bannerShowing);
-        Assert.False(AdSimulator.IsBannerShown);
+        Assert.False(run.Ads.IsBannerShowing);
+        Assert.False(run.Network.IsBannerShown);
         Assert.Equal(new[] { true }, reward.Values);
     }
 
@@ -115,7 +115,7 @@ public sealed class InterstitialRulesTests
         run.Host.Step();
 
         Assert.Equal(new[] { true }, calls.Values);
-        Assert.False(AdSimulator.IsShowingFullScreen);
+        Assert.False(run.Network.IsShowingFullScreen);
         Assert.Equal(0f, run.Ads.currInterGap);
     }
 }

@@ -22,7 +22,7 @@ public sealed class RewardedAdTests
     public void Only_a_video_watched_to_the_end_grants_the_reward_and_the_callback_comes_once(AdOutcome outcome, Player player, bool earned)
     {
         using var run = new AdsRun();
-        AdSimulator.Outcome = outcome;
+        run.Network.Outcome = outcome;
         var coins = 0;
         var calls = new Calls();
 
@@ -55,7 +55,7 @@ public sealed class RewardedAdTests
         run.Host.Press("AdClose");
         Assert.Equal(new[] { earned }, calls.Values);
         Assert.Equal(earned ? 50 : 0, coins);
-        Assert.False(AdSimulator.IsShowingFullScreen);
+        Assert.False(run.Network.IsShowingFullScreen);
         // Only a reward restarts the interstitial cool-down.
         Assert.Equal(earned ? 0f : AdsManager.DefaultInterGap, run.Ads.currInterGap);
     }
@@ -85,7 +85,7 @@ public sealed class RewardedAdTests
         run.WatchToEnd();
         Assert.True(run.Ads.IsVideoLoaded);
 
-        AdSimulator.Outcome = AdOutcome.NoFill;
+        run.Network.Outcome = AdOutcome.NoFill;
         Assert.False(run.Ads.IsVideoLoaded);
     }
 }

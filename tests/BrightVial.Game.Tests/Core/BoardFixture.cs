@@ -11,13 +11,13 @@ namespace BrightVial.Game.Tests.Core;
 /// </summary>
 internal sealed class BoardFixture
 {
-    /// <param name="beforeStart">Runs after the scene is built and before the tubes start (settings the views read).</param>
-    public BoardFixture(BoardPlan plan, CurrMode mode = CurrMode.Classic, float? step = null, int seed = 1, Action? beforeStart = null)
+    /// <param name="beforeStart">Runs after the scene is built and before the tubes start (settings of the run the views read).</param>
+    public BoardFixture(BoardPlan plan, CurrMode mode = CurrMode.Classic, float? step = null, int seed = 1, Action<GameContext>? beforeStart = null)
     {
         Debug.Clear();
         Headless = new HeadlessHost(seed, step);
         Level = GameScene.Build(Headless.Host, plan, mode);
-        beforeStart?.Invoke();
+        beforeStart?.Invoke(Context);
         // One frame runs the tubes' Start, which makes their views.
         Headless.Step();
     }
@@ -34,12 +34,15 @@ internal sealed class BoardFixture
 
     public LevelManager Level { get; }
 
-    public static TubeController[] Tubes => LevelManager.tubes;
+    /// <summary>The run's context, made with the scene.</summary>
+    public GameContext Context => Level.Context;
+
+    public TubeController[] Tubes => Context.Tubes;
 
     /// <summary>The level's play session.</summary>
-    public static PlaySession Session => LevelManager.CurrentSession!;
+    public PlaySession Session => Context.Session!;
 
-    public TubeController this[int index] => LevelManager.tubes[index];
+    public TubeController this[int index] => Tubes[index];
 
     public void Tap(int index) => Headless.Do("tube", index.ToString(CultureInfo.InvariantCulture));
 
@@ -53,8 +56,8 @@ internal sealed class BoardFixture
     /// <summary>Runs until no tube is lifted, sending or receiving.</summary>
     public int Settle(int maxFrames = 3000) => Headless.RunUntil(() => AtRest, maxFrames, "board at rest");
 
-    public static bool AtRest =>
-        GameManager.tempFillerTube is null && Tubes.All(t => t.tubeStage == TubeStage.Idle);
+    public bool AtRest =>
+        Context.LiftedTube is null && Tubes.All(t => t.tubeStage == TubeStage.Idle);
 
     public void PourAndSettle(int from, int to)
     {
@@ -63,10 +66,10 @@ internal sealed class BoardFixture
     }
 
     /// <summary>Asks for an undo now; the answer the game reports.</summary>
-    public static bool Undo()
+    public bool Undo()
     {
         bool? answer = null;
-        GameManager.inst!.Record_Redo(ok => answer = ok);
+        Context.Game!.Record_Redo(ok => answer = ok);
         return answer ?? throw new InvalidOperationException("undo did not answer");
     }
 

@@ -55,12 +55,12 @@ public sealed class GameAppTests : IDisposable
     public void A_bad_level_file_gives_one_error_line_naming_it_and_the_sample_board(string? text, string problem)
     {
         var path = text is null ? Path.Combine(dir, "missing.json") : Write("bad.json", text);
-        Build(new HostOptions { Level = path });
+        var run = GameContext.Of(Build(new HostOptions { Level = path }).Scene);
         var error = Assert.Single(Debug.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(path, error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         var sample = SampleBoard.Create();
-        Assert.Equal(sample.tubes.Select(t => t.Select(c => (int)c).ToArray()), LevelManager.tubes.Select(t => t.ContentsAsNumbers()));
+        Assert.Equal(sample.tubes.Select(t => t.Select(c => (int)c).ToArray()), run.Tubes.Select(t => t.ContentsAsNumbers()));
         Assert.True(UIManager.isGameplaying);
     }
 
@@ -74,15 +74,15 @@ public sealed class GameAppTests : IDisposable
             { "tubesToSort": 1, "minMovesToSort": 7, "minTimeToSort": 30.5, "haveKey": true,
               "tubes": [ { "waterNames": [3, 3, 1] }, { "waterNames": [] }, { "waterNames": [1] } ] }
             """);
-        Build(new HostOptions { Level = path, Mode = mode });
+        var run = GameContext.Of(Build(new HostOptions { Level = path, Mode = mode }).Scene);
         Assert.DoesNotContain(Debug.Lines, l => l.Level == LogLevel.Error);
-        Assert.Equal(GameScene.ParseMode(mode), GameManager.currMode);
-        Assert.Equal(budget, UIManager.Session!.MoveBudget);
-        var level = LevelManager.inst!;
+        Assert.Equal(GameScene.ParseMode(mode), run.Choice.Mode);
+        Assert.Equal(budget, run.Session!.MoveBudget);
+        var level = run.Level!;
         Assert.Equal("Level 012", level.name);
         Assert.Equal((1, 7, 30.5f), (level.colorsToSort, level.minMoveToSort, level.minTimeToSort));
-        Assert.Equal(new[] { new[] { 3, 3, 1 }, Array.Empty<int>(), new[] { 1 } }, LevelManager.tubes.Select(t => t.ContentsAsNumbers()));
-        Assert.True(LevelManager.tubes[1].haveKey);
+        Assert.Equal(new[] { new[] { 3, 3, 1 }, Array.Empty<int>(), new[] { 1 } }, run.Tubes.Select(t => t.ContentsAsNumbers()));
+        Assert.True(run.Tubes[1].haveKey);
     }
 
     [Fact]

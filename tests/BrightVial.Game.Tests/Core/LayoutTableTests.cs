@@ -38,7 +38,7 @@ public sealed class LayoutTableTests
         foreach (var p in tubes)
         {
             Assert.InRange(MathF.Abs(p.X) + TubeMetrics.HalfWidth, 0f, half.X);
-            Assert.InRange(p.Y + TubeMetrics.HalfHeight + MainManager.tubeHeightUp, -half.Y, half.Y);
+            Assert.InRange(p.Y + TubeMetrics.HalfHeight + TubeController.LiftHeight, -half.Y, half.Y);
             Assert.InRange(p.Y - TubeMetrics.HalfHeight, -half.Y, half.Y);
         }
         for (var i = 0; i < n; i++)
@@ -48,7 +48,7 @@ public sealed class LayoutTableTests
                 var d = Vector2.Abs(tubes[i] - tubes[j]);
                 // Tap areas do not touch, and a lifted tube does not reach the row above.
                 var apart = d.X >= TubeMetrics.Width + (2f * TubeViewFactory.TapMargin) + 0.05f
-                    || d.Y >= TubeMetrics.Height + MainManager.tubeHeightUp + 0.3f;
+                    || d.Y >= TubeMetrics.Height + TubeController.LiftHeight + 0.3f;
                 Assert.True(apart, $"tubes {i} and {j} of {n} are too close");
             }
         }
@@ -70,7 +70,7 @@ public sealed class LayoutTableTests
                 {
                     continue;
                 }
-                var lifted = tubes[s] + new Vector2(0f, MainManager.tubeHeightUp);
+                var lifted = tubes[s] + new Vector2(0f, TubeController.LiftHeight);
                 var target = FillPointFor(tubes[r], lifted);
                 var mirrored = target.X > tubes[r].X;
                 foreach (var (centre, angle) in PourPoses(lifted, target, tubes[s]))

@@ -16,10 +16,10 @@ public sealed class LevelStateTests
     [Fact]
     public void Available_moves_skip_single_colours_into_empty_or_onto_mixed_tubes()
     {
-        BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, none);
-        BoardFixture.Session.CountUsefulMoves();
-        Assert.Equal("0>1 0>2", Pairs(BoardFixture.Session.UsefulMoves));
-        Assert.True(UIManager.inst!.Screens.Powerups.Hint.Interactable);
+        var b = BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, none);
+        b.Session.CountUsefulMoves();
+        Assert.Equal("0>1 0>2", Pairs(b.Session.UsefulMoves));
+        Assert.True(b.Context.Screens!.Screens.Powerups.Hint.Interactable);
     }
 
     [Theory]
@@ -29,9 +29,9 @@ public sealed class LevelStateTests
     [InlineData(new[] { Red, Red }, new[] { Red }, "0>1 1>0")]
     public void A_move_is_available_only_when_the_whole_run_fits(ColorNames[] a, ColorNames[] c, string expected)
     {
-        BoardFixture.Of(a, c);
-        BoardFixture.Session.CountUsefulMoves();
-        Assert.Equal(expected, Pairs(BoardFixture.Session.UsefulMoves));
+        var b = BoardFixture.Of(a, c);
+        b.Session.CountUsefulMoves();
+        Assert.Equal(expected, Pairs(b.Session.UsefulMoves));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class LevelStateTests
         plan.minMovesToSort = 5;
         var b = new BoardFixture(plan);
         b.Pour(2, 1);
-        b.Headless.RunUntil(() => BoardFixture.Session.IsFinished(1), 1000, "receiver finished");
+        b.Headless.RunUntil(() => b.Session.IsFinished(1), 1000, "receiver finished");
         Assert.True(b[2].IsPouring);
         b.Tap(1);
         Assert.False(UIManager.isGameplaying);
@@ -87,7 +87,7 @@ public sealed class LevelStateTests
         b.Tap(0);
         Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
         Assert.True(UIManager.won);
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.Null(b.Context.LiftedTube);
     }
 
     [Fact]
@@ -117,16 +117,16 @@ public sealed class LevelStateTests
         Assert.False(UIManager.lost);
         b.PourAndSettle((pours - 1) % 2, pours % 2);
         Assert.True(UIManager.lost);
-        Assert.Equal(0, BoardFixture.Session.RemainingMoves);
+        Assert.Equal(0, b.Session.RemainingMoves);
         b.Tap(2);
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.Null(b.Context.LiftedTube);
     }
 
     [Fact]
     public void Tubes_stand_one_unit_below_their_layout_with_the_layouts_camera()
     {
         var b = BoardFixture.Of(new[] { Red }, new[] { Blue }, none, none, none);
-        var layout = GameManager.inst!.levelFormat_B!.ForTubeCount(5)!;
+        var layout = b.Context.Game!.levelFormat_B!.ForTubeCount(5)!;
         for (var i = 0; i < 5; i++)
         {
             Assert.Equal(new Vector3(layout.tubePoses[i].X, layout.tubePoses[i].Y - 1f, 0f), b[i].startPos);
@@ -140,10 +140,10 @@ public sealed class LevelStateTests
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Blue }, new[] { Red }, none, new[] { Yellow });
         var added = b.Level.AddExtraTube();
         b.Headless.Step();
-        var six = GameManager.inst!.levelFormat_B!.ForTubeCount(6)!;
-        Assert.Equal(6, LevelManager.tubes.Length);
-        Assert.Same(added, LevelManager.tubes[5]);
-        Assert.Same(six, LevelManager.currFormat);
+        var six = b.Context.Game!.levelFormat_B!.ForTubeCount(6)!;
+        Assert.Equal(6, b.Tubes.Length);
+        Assert.Same(added, b.Tubes[5]);
+        Assert.Same(six, b.Level.currFormat);
         for (var i = 0; i < 6; i++)
         {
             var expected = new Vector3(six.tubePoses[i].X, six.tubePoses[i].Y - 1f, 0f);
@@ -151,7 +151,7 @@ public sealed class LevelStateTests
             Assert.True(Vector3.Distance(expected, b[i].transform.position) < 1e-4f);
         }
         Assert.Equal(six.camSize, Camera.main!.orthographicSize);
-        Assert.NotEqual(GameManager.inst.levelFormat_B.ForTubeCount(5)!.camSize, six.camSize);
+        Assert.NotEqual(b.Context.Game.levelFormat_B.ForTubeCount(5)!.camSize, six.camSize);
         // The new tube is a working empty tube.
         b.PourAndSettle(1, 5);
         Assert.Equal(new[] { (int)Blue }, b.Contents(5));

@@ -47,10 +47,10 @@ public sealed class PourPropertyTests
         var plan = RandomBoard(rng);
         var mode = (CurrMode)rng.Next(3);
         var speed = speedSettings[rng.Next(speedSettings.Length)];
-        var b = new BoardFixture(plan, mode, Step, seed, () => TubeData.tubeAnimationSpeed = speed);
+        var b = new BoardFixture(plan, mode, Step, seed, run => run.TubeStyle.AnimationSpeed = speed);
         var start = b.AllContents();
         var taps = rng.Next(8, 40);
-        for (var i = 0; i < taps && GameManager.pourCount < PlaySession.UndoDepth; i++)
+        for (var i = 0; i < taps && b.Session.PoursMade < PlaySession.UndoDepth; i++)
         {
             if (rng.Next(10) == 0)
             {
@@ -58,23 +58,23 @@ public sealed class PourPropertyTests
             }
             else
             {
-                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : PlayChecks.LikelyTap(BoardFixture.Session, rng));
+                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : PlayChecks.LikelyTap(b.Session, rng));
             }
-            PlayChecks.CheckCapacity(BoardFixture.Session);
+            PlayChecks.CheckCapacity(b.Session);
             for (var gap = rng.Next(0, 25); gap > 0; gap--)
             {
                 b.Headless.Step();
-                PlayChecks.CheckCapacity(BoardFixture.Session);
+                PlayChecks.CheckCapacity(b.Session);
             }
         }
         b.Headless.RunUntil(() =>
         {
-            PlayChecks.CheckCapacity(BoardFixture.Session);
-            return BoardFixture.AtRest && BoardFixture.Tubes.All(t => !t.IsPouring && !Tweens.IsTweening(t.transform));
+            PlayChecks.CheckCapacity(b.Session);
+            return b.AtRest && b.Tubes.All(t => !t.IsPouring && !Tweens.IsTweening(t.transform));
         }, SettleFrames, "every pour finished");
-        Assert.Equal(0, Scheduler.CountFor(GameManager.inst!));
-        var session = BoardFixture.Session;
-        foreach (var t in BoardFixture.Tubes)
+        Assert.Equal(0, Scheduler.CountFor(b.Context.Game!));
+        var session = b.Session;
+        foreach (var t in b.Tubes)
         {
             Assert.Equal(0, session.Incoming(t.Index));
             Assert.Equal(0, session.Outgoing(t.Index));
@@ -90,7 +90,7 @@ public sealed class PourPropertyTests
         Assert.True(UIManager.isGameplaying);
         while (session.UndoRecords.Count > 0)
         {
-            Assert.True(BoardFixture.Undo());
+            Assert.True(b.Undo());
         }
         Assert.Equal(start, b.AllContents());
         if (mode != CurrMode.Timed)

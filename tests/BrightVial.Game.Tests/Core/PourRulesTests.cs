@@ -20,8 +20,8 @@ public sealed class PourRulesTests
         Assert.True(Debug.Contains("You can't pick an empty tube"));
         Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
         Assert.Contains("EmptyTube", Audio.Played);
-        Assert.Equal(HapticKind.Medium, Assert.Single(HapticsManager.Pulses));
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.Equal(HapticKind.Medium, Assert.Single(b.Context.Haptics.Pulses));
+        Assert.Null(b.Context.LiftedTube);
         Assert.Equal(TubeStage.Idle, b[0].tubeStage);
     }
 
@@ -32,12 +32,12 @@ public sealed class PourRulesTests
         var rest = b[0].transform.position;
         b.Tap(0);
         b.Headless.RunSeconds(0.3f);
-        Assert.Same(b[0], GameManager.tempFillerTube);
+        Assert.Same(b[0], b.Context.LiftedTube);
         Assert.Equal(TubeStage.Sending, b[0].tubeStage);
-        Assert.Equal(rest.Y + MainManager.tubeHeightUp, b[0].transform.position.Y, 3);
+        Assert.Equal(rest.Y + TubeController.LiftHeight, b[0].transform.position.Y, 3);
         b.Tap(0);
         b.Headless.RunSeconds(0.3f);
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.Null(b.Context.LiftedTube);
         Assert.Equal(TubeStage.Idle, b[0].tubeStage);
         Assert.Equal(rest, b[0].transform.position);
     }
@@ -52,7 +52,7 @@ public sealed class PourRulesTests
         var b = BoardFixture.Of(new[] { Red }, none);
         var p = b[0].transform.position;
         b.Headless.Tap(new Vector2(p.X + dx, p.Y + dy));
-        Assert.Equal(lifts, GameManager.tempFillerTube == b[0]);
+        Assert.Equal(lifts, b.Context.LiftedTube == b[0]);
     }
 
     [Fact]
@@ -62,14 +62,14 @@ public sealed class PourRulesTests
         b.PourAndSettle(0, 1);
         Assert.Equal(N(Red, Blue), b.Contents(0));
         Assert.Equal(N(Blue, Blue, Blue, Blue), b.Contents(1));
-        Assert.Equal(2, BoardFixture.Session.UndoRecords.Single().Portions);
-        Assert.True(BoardFixture.Session.IsFinished(1));
+        Assert.Equal(2, b.Session.UndoRecords.Single().Portions);
+        Assert.True(b.Session.IsFinished(1));
         Assert.True(b[1].tubeData!.IsTickShown);
         // The finished tube shines with confetti, and the cork follows.
         b.Headless.RunSeconds(0.5f);
         Assert.Contains("Confetti", Audio.Played);
         Assert.Contains("CorkPop", Audio.Played);
-        Assert.Contains(HapticKind.Short, HapticsManager.Pulses);
+        Assert.Contains(HapticKind.Short, b.Context.Haptics.Pulses);
     }
 
     [Fact]
@@ -83,19 +83,19 @@ public sealed class PourRulesTests
         b.Pour(2, 0);
         b.Pour(3, 0);
         Assert.Equal(TubeStage.Idle, b[3].tubeStage);
-        Assert.Equal(2, BoardFixture.Session.SendersInto(0));
+        Assert.Equal(2, b.Session.SendersInto(0));
         var most = 0;
         b.Headless.RunUntil(() =>
         {
-            most = Math.Max(most, receiver.filledColors + BoardFixture.Session.Incoming(0));
-            return BoardFixture.AtRest;
+            most = Math.Max(most, receiver.filledColors + b.Session.Incoming(0));
+            return b.AtRest;
         }, 3000, "pours done");
         Assert.Equal(4, most);
         Assert.Equal(N(Green_Parrot, Green_Parrot, Green_Parrot, Green_Parrot), b.Contents(0));
         Assert.Equal(N(Red), b.Contents(1));
         Assert.Equal(N(Yellow, Green_Parrot), b.Contents(2));
         Assert.Equal(N(Green_Parrot), b.Contents(3));
-        Assert.Equal(new[] { 1, 1 }, BoardFixture.Session.UndoRecords.Select(r => r.Portions));
+        Assert.Equal(new[] { 1, 1 }, b.Session.UndoRecords.Select(r => r.Portions));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class PourRulesTests
         Assert.Contains("FilledTube", Audio.Played);
         b.Settle();
         Assert.Equal(N(Red), b.Contents(0));
-        Assert.Empty(BoardFixture.Session.UndoRecords);
+        Assert.Empty(b.Session.UndoRecords);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class PourRulesTests
         Assert.Contains("FilledTube", Audio.Played);
         b.Headless.RunSeconds(0.3f);
         Assert.Equal(b[0].startPos, b[0].transform.position);
-        Assert.True(BoardFixture.AtRest);
+        Assert.True(b.AtRest);
     }
 
     [Theory]
@@ -145,10 +145,10 @@ public sealed class PourRulesTests
     public void A_lifted_tube_goes_back_by_itself_after_five_seconds_except_in_the_tutorial(bool tutorial, float wait, bool stillLifted)
     {
         var b = BoardFixture.Of(new[] { Red }, none);
-        GameManager.isTutorialLevel = tutorial;
+        b.Context.Choice.IsTutorialLevel = tutorial;
         b.Tap(0);
         b.Headless.RunSeconds(wait);
-        Assert.Equal(stillLifted, GameManager.tempFillerTube == b[0]);
+        Assert.Equal(stillLifted, b.Context.LiftedTube == b[0]);
         Assert.Equal(stillLifted ? TubeStage.Sending : TubeStage.Idle, b[0].tubeStage);
         if (!stillLifted)
         {
@@ -180,7 +180,7 @@ public sealed class PourRulesTests
         b.Headless.Step(5);
         b.Tap(0);
         b.Tap(1);
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.Null(b.Context.LiftedTube);
         b.Settle();
         Assert.Equal(N(Red), b.Contents(0));
         Assert.Equal(N(Blue), b.Contents(1));
@@ -211,10 +211,10 @@ public sealed class PourRulesTests
         plan.haveKey = true;
         plan.minMovesToSort = 10;
         var b = new BoardFixture(plan);
-        Assert.Equal(1, BoardFixture.Session.KeyTube);
+        Assert.Equal(1, b.Session.KeyTube);
         b.PourAndSettle(0, 1);
-        Assert.Equal(-1, BoardFixture.Session.KeyTube);
+        Assert.Equal(-1, b.Session.KeyTube);
         Assert.Equal(1, UIManager.keysPickedInLevel);
-        Assert.False(GameManager.inst!.keyObj!.activeSelf);
+        Assert.False(b.Context.Game!.keyObj!.activeSelf);
     }
 }

@@ -102,7 +102,7 @@ public sealed class TubeAnimatorTests
             {
                 pourTimes.Add(view.anim.NormalizedTime);
             }
-            return BoardFixture.AtRest;
+            return b.AtRest;
         }, 3000, "pour done");
         Assert.Equal(new[] { 3, 2 }, sent);
         Assert.InRange(pourTimes[0], 0.25f, 0.26f);
@@ -143,7 +143,7 @@ public sealed class TubeAnimatorTests
             var shown = view.VisibleLevel;
             Assert.True(shown <= b[0].filledColors, $"shows {shown} of {b[0].filledColors}");
             sawFraction |= shown % 1f is > 0.05f and < 0.95f;
-            return BoardFixture.AtRest;
+            return b.AtRest;
         }, 3000, "both pours done");
         Assert.Equal(1, entries);
         Assert.Equal(new[] { 1, 2 }, reached);
@@ -168,8 +168,9 @@ public sealed class TubeAnimatorTests
     [InlineData(null, 1f)]
     public void The_speed_setting_sets_the_speed_multiplier(string? setting, float expected)
     {
-        TubeData.SetAnimationSpeedSetting(setting);
-        Assert.Equal(expected, TubeData.SpeedMultiplier, 5);
+        var style = new TubeStyle();
+        style.SetAnimationSpeedSetting(setting);
+        Assert.Equal(expected, style.SpeedMultiplier, 5);
     }
 
     [Fact]
@@ -179,8 +180,8 @@ public sealed class TubeAnimatorTests
         {
             var plan = BoardPlan.Of(99, new[] { Red, Red, Red }, none);
             plan.minMovesToSort = 5;
-            var b = new BoardFixture(plan, beforeStart: () => TubeData.SetAnimationSpeedSetting(setting));
-            Assert.Equal(TubeData.SpeedMultiplier, b[0].tubeData!.anim!.GetFloat(TubeClips.SpeedParameter));
+            var b = new BoardFixture(plan, beforeStart: run => run.TubeStyle.SetAnimationSpeedSetting(setting));
+            Assert.Equal(b.Context.TubeStyle.SpeedMultiplier, b[0].tubeData!.anim!.GetFloat(TubeClips.SpeedParameter));
             b.Pour(0, 1);
             return b.Settle();
         }

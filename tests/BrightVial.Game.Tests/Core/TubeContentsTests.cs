@@ -25,10 +25,10 @@ public sealed class TubeContentsTests
     public void A_tube_on_the_board_answers_from_the_board_and_draws_its_top_colour(ColorNames[] contents, int canSend, int canReceive, bool finished)
     {
         var b = BoardFixture.Of(contents, new[] { Red });
-        var board = BoardFixture.Session.Board;
+        var board = b.Session.Board;
         Assert.Equal(canSend, board.TopRun(0));
         Assert.Equal(canReceive, board.Room(0));
-        Assert.Equal(finished, BoardFixture.Session.IsFinished(0));
+        Assert.Equal(finished, b.Session.IsFinished(0));
         Assert.Equal(finished, board.IsFinished(0));
         var top = contents.Length == 0 ? Color.black : Colors.GetColor(contents[^1]);
         Assert.Equal(top, b[0].CurrLiqColor);
@@ -38,7 +38,7 @@ public sealed class TubeContentsTests
     public void A_tube_whose_fourth_portion_is_still_arriving_is_not_finished_yet()
     {
         var b = BoardFixture.Of(new[] { Blue, Blue, Blue }, new[] { Red, Blue });
-        var session = BoardFixture.Session;
+        var session = b.Session;
         b.Pour(1, 0);
         b.Headless.RunUntil(() => session.Board.Count(0) == 4, 1000, "fourth portion arriving");
         Assert.Equal(TubeStage.Receiving, b[0].tubeStage);
@@ -54,7 +54,7 @@ public sealed class TubeContentsTests
     {
         var b = BoardFixture.Of(new[] { Red, Red, Blue }, Array.Empty<ColorNames>());
         b.PourAndSettle(0, 1);
-        Assert.Equal(2, BoardFixture.Session.Board.TopRun(0));
+        Assert.Equal(2, b.Session.Board.TopRun(0));
         Assert.Equal(Colors.GetColor(Blue), b[1].tubeData!.waterPortionsTilted[0].color);
         Assert.Equal((int)Blue, b[0].GetColorIndex(3));
         Assert.Equal(0, b[1].GetColorIndex(1));

@@ -15,8 +15,8 @@ public sealed class UndoTests
     [Fact]
     public void Undo_right_after_set_up_is_refused()
     {
-        BoardFixture.Of(new[] { Red }, none);
-        Assert.False(BoardFixture.Undo());
+        var b = BoardFixture.Of(new[] { Red }, none);
+        Assert.False(b.Undo());
     }
 
     [Fact]
@@ -28,12 +28,12 @@ public sealed class UndoTests
             b.PourAndSettle(i % 2, (i + 1) % 2);
         }
         Assert.Equal(N(Red), b.Contents(1));
-        Assert.Equal(PlaySession.UndoDepth, BoardFixture.Session.UndoRecords.Count);
+        Assert.Equal(PlaySession.UndoDepth, b.Session.UndoRecords.Count);
         for (var i = 0; i < 20; i++)
         {
-            Assert.True(BoardFixture.Undo(), $"undo {i + 1}");
+            Assert.True(b.Undo(), $"undo {i + 1}");
         }
-        Assert.False(BoardFixture.Undo());
+        Assert.False(b.Undo());
         // The first pour (tube 0 into tube 1) stays.
         Assert.Equal(N(Red), b.Contents(1));
         Assert.Empty(b.Contents(0));
@@ -46,10 +46,10 @@ public sealed class UndoTests
         var b = BoardFixture.Of(new[] { Yellow, Red, Red }, new[] { Red }, new[] { Blue });
         b.Pour(0, 1);
         b.Headless.RunUntil(() => b[1].tubeData!.isReceiving, 500, "receiving");
-        Assert.False(BoardFixture.Undo());
+        Assert.False(b.Undo());
         var view = b[0].tubeData!;
         b.Headless.RunUntil(() => view.anim!.CurrentStateName!.StartsWith("Tilt_R_", StringComparison.Ordinal) && b[1].tubeStage == TubeStage.Idle, 1000, "tilting back");
-        Assert.True(BoardFixture.Undo());
+        Assert.True(b.Undo());
         Assert.Equal(N(Yellow, Red, Red), b.Contents(0));
         Assert.Equal(N(Red), b.Contents(1));
         b.Settle();
@@ -72,7 +72,7 @@ public sealed class UndoTests
         var b = new BoardFixture(plan, mode);
         b.PourAndSettle(0, 1);
         Assert.Equal(afterPour, UIManager.movesUsed);
-        Assert.True(BoardFixture.Undo());
+        Assert.True(b.Undo());
         Assert.Equal(0, UIManager.movesUsed);
         Assert.Equal(N(Red, Blue), b.Contents(0));
     }
@@ -83,8 +83,8 @@ public sealed class UndoTests
         var b = BoardFixture.Of(new[] { Red, Blue }, none, new[] { Yellow });
         b.PourAndSettle(0, 1);
         b.Tap(2);
-        Assert.True(BoardFixture.Undo());
-        Assert.Null(GameManager.tempFillerTube);
+        Assert.True(b.Undo());
+        Assert.Null(b.Context.LiftedTube);
         Assert.Equal(TubeStage.Idle, b[2].tubeStage);
         Assert.Equal(b[2].startPos, b[2].transform.position);
         b.Headless.RunSeconds(6f);
@@ -99,7 +99,7 @@ public sealed class UndoTests
         Assert.True(b[1].tubeData!.IsTickShown);
         b.Headless.RunSeconds(0.5f);
         Audio.Played.Clear();
-        Assert.True(BoardFixture.Undo());
+        Assert.True(b.Undo());
         Assert.False(b[1].tubeData!.IsTickShown);
         b.Headless.RunSeconds(0.5f);
         Assert.Equal(2, Audio.Played.Count(n => n == "CorkPop"));

@@ -26,18 +26,18 @@ internal sealed class HintBoard : IDisposable
 
     public BoardFixture Board { get; }
 
-    public static UIManager UI => UIManager.inst!;
+    public UIManager UI => Board.Context.Screens!;
 
     /// <summary>The hint button of the screens over the board.</summary>
-    public static HintButton Hint => UI.Screens.Powerups.Hint;
+    public HintButton Hint => UI.Screens.Powerups.Hint;
 
     /// <summary>The stored hint stock as it is, even below zero.</summary>
     public static int Stock => PlayerPrefs.GetInt(SaveKeys.HintCounts.Name);
 
-    public static PourRecord? LastRecord => BoardFixture.Session.LastRecord;
+    public PourRecord? LastRecord => Board.Session.LastRecord;
 
     /// <summary>The board in play.</summary>
-    public static Board Tubes => BoardFixture.Session.Board;
+    public Board Tubes => Board.Session.Board;
 
     /// <summary>"FROM&gt;TO", for example "0&gt;2"; a pour given this way is made and settled.</summary>
     public void PourAndSettle(string? pair)
@@ -50,21 +50,21 @@ internal sealed class HintBoard : IDisposable
     }
 
     /// <summary>The available moves of the board as it is now.</summary>
-    public static IReadOnlyList<Move> Moves()
+    public IReadOnlyList<Move> Moves()
     {
-        BoardFixture.Session.CountUsefulMoves();
-        return BoardFixture.Session.UsefulMoves;
+        Board.Session.CountUsefulMoves();
+        return Board.Session.UsefulMoves;
     }
 
     public static string Pair(Move move) => $"{move.Source}>{move.Destination}";
 
     public static string Pair(Move? move) => move is { } m ? Pair(m) : "";
 
-    public static TubeData View(int index) => LevelManager.tubes[index].tubeData!;
+    public TubeData View(int index) => Board[index].tubeData!;
 
-    public static string? BlinkState(int index) => View(index).blinkAnim!.CurrentStateName;
+    public string? BlinkState(int index) => View(index).blinkAnim!.CurrentStateName;
 
-    public static GameObject Arrow(int index) => View(index).blinkArrow!;
+    public GameObject Arrow(int index) => View(index).blinkArrow!;
 
     static (int, int) ParsePair(string pair)
     {

@@ -12,10 +12,10 @@ public sealed class HintRandomTests
     static List<string> Draws(int seed, int count)
     {
         using var b = new HintBoard(MixedOnly, seed: seed);
-        var moves = HintBoard.Moves();
+        var moves = b.Moves();
         return Enumerable.Range(0, count).Select(_ =>
         {
-            var choice = HintFinder.Choose(HintBoard.Tubes, moves, null)!.Value;
+            var choice = HintFinder.Choose(b.Tubes, moves, null)!.Value;
             Assert.Equal(HintRule.Random, choice.Rule);
             return HintBoard.Pair(choice.Move);
         }).ToList();
@@ -32,7 +32,7 @@ public sealed class HintRandomTests
     {
         var drawn = Enumerable.Range(1, 60).SelectMany(seed => Draws(seed, 1)).ToHashSet();
         using var b = new HintBoard(MixedOnly);
-        Assert.Equal(HintBoard.Moves().Select(HintBoard.Pair).ToHashSet(), drawn);
+        Assert.Equal(b.Moves().Select(HintBoard.Pair).ToHashSet(), drawn);
     }
 
     [Fact]
@@ -44,10 +44,10 @@ public sealed class HintRandomTests
         {
             using var b = new HintBoard("GRB YB B YR", seed: seed);
             b.PourAndSettle("0>1");
-            var moves = HintBoard.Moves();
+            var moves = b.Moves();
             Assert.Equal("0>3 1>2 3>0", string.Join(" ", moves.Select(HintBoard.Pair)));
             GameRandom.Reseed(seed);
-            var choice = HintFinder.Choose(HintBoard.Tubes, moves, HintBoard.LastRecord)!.Value;
+            var choice = HintFinder.Choose(b.Tubes, moves, b.LastRecord)!.Value;
             Assert.Equal(HintRule.Random, choice.Rule);
             drawn.Add(HintBoard.Pair(choice.Move));
         }

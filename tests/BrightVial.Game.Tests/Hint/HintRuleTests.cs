@@ -27,7 +27,7 @@ public sealed class HintRuleTests
     {
         using var b = new HintBoard(board);
         b.PourAndSettle(pourFirst);
-        var choice = HintFinder.Choose(HintBoard.Tubes, HintBoard.Moves(), HintBoard.LastRecord);
+        var choice = HintFinder.Choose(b.Tubes, b.Moves(), b.LastRecord);
         Assert.NotNull(choice);
         Assert.Equal(rule, choice.Value.Rule);
         if (expected is not null)
@@ -48,7 +48,7 @@ public sealed class HintRuleTests
     {
         using var b = new HintBoard(board);
         b.PourAndSettle(pourFirst);
-        var choice = HintFinder.MoreColToEmpty(HintBoard.Tubes, HintBoard.Moves(), HintBoard.LastRecord);
+        var choice = HintFinder.MoreColToEmpty(b.Tubes, b.Moves(), b.LastRecord);
         Assert.Equal(expected, HintBoard.Pair(choice?.Move));
         Assert.Equal(rule, choice?.Rule);
     }

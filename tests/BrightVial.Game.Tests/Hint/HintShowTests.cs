@@ -7,24 +7,24 @@ namespace BrightVial.Game.Tests.Hint;
 /// <summary>Showing a hint on the board: the stock, the blink and arrows, the hint button, and what ends the hint.</summary>
 public sealed class HintShowTests
 {
-    static void AssertBlinking(int source, int destination)
+    static void AssertBlinking(HintBoard b, int source, int destination)
     {
-        Assert.Equal(new[] { LevelManager.tubes[source], LevelManager.tubes[destination] }, HintBoard.Hint.BlinkingTubes);
-        Assert.Equal(TubeClips.BlinkSource, HintBoard.BlinkState(source));
-        Assert.Equal(TubeClips.BlinkDestination, HintBoard.BlinkState(destination));
-        Assert.True(HintBoard.Arrow(source).activeSelf);
-        Assert.True(HintBoard.Arrow(destination).activeSelf);
-        Assert.Equal(new Vector3(1f, -1f, 1f), HintBoard.Arrow(source).transform.localScale);
-        Assert.Equal(Vector3.One, HintBoard.Arrow(destination).transform.localScale);
+        Assert.Equal(new[] { b.Board.Tubes[source], b.Board.Tubes[destination] }, b.Hint.BlinkingTubes);
+        Assert.Equal(TubeClips.BlinkSource, b.BlinkState(source));
+        Assert.Equal(TubeClips.BlinkDestination, b.BlinkState(destination));
+        Assert.True(b.Arrow(source).activeSelf);
+        Assert.True(b.Arrow(destination).activeSelf);
+        Assert.Equal(new Vector3(1f, -1f, 1f), b.Arrow(source).transform.localScale);
+        Assert.Equal(Vector3.One, b.Arrow(destination).transform.localScale);
     }
 
-    static void AssertNothingShown()
+    static void AssertNothingShown(HintBoard b)
     {
-        Assert.Empty(HintBoard.Hint.BlinkingTubes);
-        for (var i = 0; i < LevelManager.tubes.Length; i++)
+        Assert.Empty(b.Hint.BlinkingTubes);
+        for (var i = 0; i < b.Board.Tubes.Length; i++)
         {
-            Assert.False(HintBoard.Arrow(i).activeSelf);
-            Assert.Equal(TubeClips.BlinkOff, HintBoard.BlinkState(i));
+            Assert.False(b.Arrow(i).activeSelf);
+            Assert.Equal(TubeClips.BlinkOff, b.BlinkState(i));
         }
     }
 
@@ -34,17 +34,17 @@ public sealed class HintShowTests
         using var b = new HintBoard("RB YYGB", hints: 3);
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
-        AssertBlinking(1, 0);
+        AssertBlinking(b, 1, 0);
         Assert.Equal(2, HintBoard.Stock);
-        Assert.Equal(2, HintBoard.UI.Screens.Powerups.Counters.Shown(Stock.Hints));
-        Assert.False(HintBoard.Hint.Interactable);
-        Assert.Equal(HintRule.OnlyMove, HintBoard.Hint.LastHint?.Rule);
+        Assert.Equal(2, b.UI.Screens.Powerups.Counters.Shown(Stock.Hints));
+        Assert.False(b.Hint.Interactable);
+        Assert.Equal(HintRule.OnlyMove, b.Hint.LastHint?.Rule);
         Assert.Contains("BtnClick", Audio.Played);
 
         // While the hint shows the button is off: a second press neither spends nor adds a blink.
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(2, HintBoard.Stock);
-        Assert.Equal(2, HintBoard.Hint.BlinkingTubes.Count);
+        Assert.Equal(2, b.Hint.BlinkingTubes.Count);
     }
 
     [Theory]
@@ -54,14 +54,14 @@ public sealed class HintShowTests
     {
         using var b = new HintBoard("RB B B", hints: stock);
         var offers = 0;
-        HintBoard.Hint.OfferRequested += () => offers++;
+        b.Hint.OfferRequested += () => offers++;
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
         Assert.Equal(1, offers);
         Assert.Equal(stock, HintBoard.Stock);
-        Assert.Null(HintBoard.Hint.LastHint);
-        Assert.False(HintBoard.Hint.Interactable);
-        AssertNothingShown();
+        Assert.Null(b.Hint.LastHint);
+        Assert.False(b.Hint.Interactable);
+        AssertNothingShown(b);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class HintShowTests
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
         Assert.Equal(3, HintBoard.Stock);
-        AssertNothingShown();
+        AssertNothingShown(b);
     }
 
     [Theory]
@@ -84,9 +84,9 @@ public sealed class HintShowTests
         // Blue 1 into 2 first; then the hint is 0 onto 2 (0 into the empty 1 would undo the pour).
         using var b = new HintBoard("RB B B - YP", hints: 3);
         b.Board.PourAndSettle(1, 2);
-        HintBoard.Hint.PressKey();
+        b.Hint.PressKey();
         b.Board.Headless.Step();
-        AssertBlinking(0, 2);
+        AssertBlinking(b, 0, 2);
         switch (how)
         {
             case "lift the source":
@@ -96,18 +96,18 @@ public sealed class HintShowTests
                 b.Board.Tap(4);
                 break;
             default:
-                Assert.True(Core.BoardFixture.Undo());
+                Assert.True(b.Board.Undo());
                 break;
         }
         b.Board.Headless.Step();
-        Assert.Empty(HintBoard.Hint.BlinkingTubes);
+        Assert.Empty(b.Hint.BlinkingTubes);
         foreach (var i in new[] { 0, 2 })
         {
-            Assert.False(HintBoard.Arrow(i).activeSelf);
-            Assert.Equal(TubeClips.BlinkEnd, HintBoard.BlinkState(i));
+            Assert.False(b.Arrow(i).activeSelf);
+            Assert.Equal(TubeClips.BlinkEnd, b.BlinkState(i));
         }
         b.Board.Headless.RunSeconds(0.3f);
-        Assert.Equal(TubeClips.BlinkOff, HintBoard.BlinkState(0));
+        Assert.Equal(TubeClips.BlinkOff, b.BlinkState(0));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class HintShowTests
         bar.onClick.AddListener(() =>
         {
             clicks++;
-            HintBoard.Hint.ShowHint();
+            b.Hint.ShowHint();
         });
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(1, clicks);
@@ -131,10 +131,10 @@ public sealed class HintShowTests
 
         b.Board.PourAndSettle(1, 2);
         Assert.True(bar.interactable);
-        Assert.True(HintBoard.Hint.Interactable);
+        Assert.True(b.Hint.Interactable);
         b.Board.Headless.Key(KeyCode.H);
         Assert.Equal(2, clicks);
         Assert.Equal(1, HintBoard.Stock);
-        AssertBlinking(0, 2);
+        AssertBlinking(b, 0, 2);
     }
 }

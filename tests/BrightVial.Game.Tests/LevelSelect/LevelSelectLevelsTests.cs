@@ -62,8 +62,8 @@ public sealed class LevelSelectLevelsTests
         Assert.Empty(Manager.Screens.Ranges.slvlBtns);
         Assert.Equal(MainManager.normalFps, Application.targetFrameRate);
         g.RunUntilPlaying();
-        Assert.Equal(1, GameManager.currLvlNum);
-        Assert.Equal(1, GameManager.currModeNum);
+        Assert.Equal(1, g.Context.Choice.LevelIndex);
+        Assert.Equal(1, g.Context.Choice.ModeNumber);
         Assert.False(Manager.Screens.Levels.levelPanel!.gameObject.activeSelf);
         Assert.False(Manager.Screens.Main.panel!.gameObject.activeSelf);
     }
@@ -92,7 +92,7 @@ public sealed class LevelSelectLevelsTests
         Assert.True(Manager.Screens.Main.panel!.gameObject.activeSelf);
         Assert.Equal(3, PlayerPrefs.GetInt("CurrLvlNum", 0));
         Assert.Empty(Manager.Screens.Ranges.slvlBtns);
-        Assert.Equal(2, GameManager.currLvlNum);
+        Assert.Equal(2, g.Context.Choice.LevelIndex);
         Assert.False(UIManager.isGameplaying);
     }
 

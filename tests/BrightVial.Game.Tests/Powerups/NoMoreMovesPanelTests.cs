@@ -15,7 +15,7 @@ public sealed class NoMoreMovesPanelTests
         g.Press("HintBtn");
         var firstCheck = Time.time;
         g.Headless.RunSeconds(1f);
-        UIManager.Session!.CountUsefulMoves();
+        g.Context.Session!.CountUsefulMoves();
 
         g.Headless.RunSeconds((float)(firstCheck + 1.9 - Time.time));
         Assert.False(Manager.Screens.NoMoreMoves.IsShown);

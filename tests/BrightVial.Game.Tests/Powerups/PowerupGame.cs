@@ -28,12 +28,12 @@ internal static class PowerupGame
     public static void WatchVideo(ScreensGame g)
     {
         g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null, 2000, "ad close button");
-        g.Headless.RunSeconds(GameSettings.Current.RewardedSeconds + 0.05f);
+        g.Headless.RunSeconds(g.Context.Settings.RewardedSeconds + 0.05f);
         g.Press("AdClose");
         g.Headless.RunSeconds(PowerupButton.RewardDelay + 0.1f);
     }
 
     public static int Stock(string key) => PlayerPrefs.GetInt(key, 0);
 
-    public static string Contents(int tube) => LevelManager.tubes[tube].filledColors.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Contents(ScreensGame g, int tube) => g.Context.Tubes[tube].filledColors.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -58,7 +58,7 @@ public sealed class PowerupStockTests
         using var g = Start(ShuttleBoard(6), (key, 0));
         AssertCounter(key, 0);
 
-        Assert.True(SavedState.Current.Wallet.Credit(stock, 2));
+        Assert.True(g.Context.Wallet.Credit(stock, 2));
 
         AssertCounter(key, 2);
         Assert.Equal(2, Manager.Screens.Powerups.Counters.Shown(stock));
@@ -72,16 +72,16 @@ public sealed class PowerupStockTests
     {
         using var g = Start(ShuttleBoard(6), (key, 0));
         g.Pour(1, 2);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
 
         g.Press(button);
         WatchVideo(g);
 
         Assert.Equal(reward, Stock(key));
         AssertCounter(key, reward);
-        Assert.Equal(3, LevelManager.tubes.Length);
-        Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(Contents));
-        Assert.Equal(1, UIManager.Session!.MovesUsed);
+        Assert.Equal(3, g.Context.Tubes.Length);
+        Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
+        Assert.Equal(1, g.Context.Session!.MovesUsed);
         Assert.Empty(Manager.Screens.Powerups.Hint.BlinkingTubes);
         Assert.Equal("", PressGuard.LastPressed);
         Assert.True(Manager.Screens.Bar.Current!.hintBtn.IsInteractable());
@@ -115,7 +115,7 @@ public sealed class PowerupStockTests
 
         g.Pour(1, 2);
         Undo();
-        Assert.Equal(new[] { "3", "1", "0" }, Enumerable.Range(0, 3).Select(Contents));
+        Assert.Equal(new[] { "3", "1", "0" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
         Assert.Equal(1, Stock("UndoMoves"));
         AssertCounter("UndoMoves", 1);
         Assert.Equal(1, Count("Analytics design event: Simple_Undo:1:3"));
@@ -126,13 +126,13 @@ public sealed class PowerupStockTests
     {
         using var g = Start(ShuttleBoard(6), ("UndoMoves", 0));
         g.Pour(1, 2);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
 
         g.Headless.Key(KeyCode.U);
         WatchVideo(g);
 
         Assert.Equal(5, Stock("UndoMoves"));
-        Assert.Equal("1", Contents(2));
+        Assert.Equal("1", Contents(g, 2));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class PowerupStockTests
         g.Press("ExtraTubeBtn");
         g.Headless.Step(10);
 
-        Assert.Equal(6, LevelManager.tubes.Length);
+        Assert.Equal(6, g.Context.Tubes.Length);
         Assert.Equal(2, Manager.Screens.Powerups.ExtraTube.TubesAdded);
         Assert.Equal(1, Stock("EmptyTubes"));
         Assert.False(bar.xtratubeBtn.IsInteractable());
@@ -156,7 +156,7 @@ public sealed class PowerupStockTests
         Manager.Screens.NoMoreMoves.Open();
         Assert.True(Manager.Screens.NoMoreMoves.skipButton!.gameObject.activeSelf);
         Assert.False(Manager.Screens.NoMoreMoves.tubeButton!.gameObject.activeSelf);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.Press("NmmSkipBtn");
         WatchVideo(g);
 

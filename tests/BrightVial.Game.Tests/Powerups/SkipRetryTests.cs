@@ -14,7 +14,7 @@ public sealed class SkipRetryTests
         using var g = Start(ShuttleBoard(1), ("SkipLvlCount", 0));
         g.Shuttle(4);
         Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
 
         g.Press("SkipBtn");
         WatchVideo(g);
@@ -49,7 +49,7 @@ public sealed class SkipRetryTests
         Assert.False(Manager.Screens.NoMoreMoves.panel!.gameObject.activeSelf);
         Assert.False(Manager.Screens.NoMoreMoves.IsShown);
         Assert.False(Manager.Screens.Bar.Current.noMoreMovesText.gameObject.activeSelf);
-        Assert.Equal(0, UIManager.Session!.MovesUsed);
+        Assert.Equal(0, g.Context.Session!.MovesUsed);
         Assert.Equal(1, Count("Analytics design event: Retry:Classic:3"));
     }
 
@@ -71,7 +71,7 @@ public sealed class SkipRetryTests
     {
         using var g = Start(ShuttleBoard(6), (key, 0));
         g.Pour(1, 2);
-        AdSimulator.Outcome = outcome;
+        g.Context.Sdk.AdNetwork.Outcome = outcome;
 
         for (var press = 1; press <= 2; press++)
         {
@@ -82,8 +82,8 @@ public sealed class SkipRetryTests
         }
 
         Assert.Equal(0, Stock(key));
-        Assert.Equal(3, LevelManager.tubes.Length);
-        Assert.Equal("1", Contents(2));
+        Assert.Equal(3, g.Context.Tubes.Length);
+        Assert.Equal("1", Contents(g, 2));
         Assert.True(UIManager.isGameplaying);
         Assert.False(UIManager.won);
         Assert.True(Manager.Screens.Bar.Current!.panel.interactable);

@@ -19,7 +19,7 @@ public sealed class BoardLookTests
     {
         var plan = BoardPlan.Of(99, tubes);
         plan.minMovesToSort = 50;
-        return new BoardFixture(plan, beforeStart: () => GameManager.currTube = TubeSkin.Load(skin));
+        return new BoardFixture(plan, beforeStart: run => run.TubeStyle.Skin = TubeSkin.Load(skin));
     }
 
     static LiquidGeometry Liquid(TubeController tube)
@@ -39,52 +39,45 @@ public sealed class BoardLookTests
     [InlineData(26, 2)]
     public void The_sender_reaches_the_lip_as_it_arrives_and_keeps_the_surface_there_while_it_pours(int skin, int portions)
     {
-        try
+        // A run of reds over a blue, so the sender is not a finished tube and pours all but the blue.
+        var sender0 = portions == 1 ? new[] { Red } : new[] { Blue }.Concat(Enumerable.Repeat(Red, portions - 1)).ToArray();
+        var b = BoardWithSkin(skin, sender0, none);
+        var sender = b[0];
+        var view = sender.tubeData!;
+        Assert.Equal(skin, view.parts!.Skin.Number);
+        var end = TubePourAngles.For(view.parts.Skin).EndAngle(portions);
+        Assert.Equal(end, b.Context.Game!.fillerTubeAngle[4 - portions].X);
+        var arrived = false;
+        var pouringFrames = 0;
+        b.Pour(0, 1);
+        b.Headless.RunUntil(() =>
         {
-            // A run of reds over a blue, so the sender is not a finished tube and pours all but the blue.
-            var sender0 = portions == 1 ? new[] { Red } : new[] { Blue }.Concat(Enumerable.Repeat(Red, portions - 1)).ToArray();
-            var b = BoardWithSkin(skin, sender0, none);
-            var sender = b[0];
-            var view = sender.tubeData!;
-            Assert.Equal(skin, view.parts!.Skin.Number);
-            var end = TubePourAngles.For(view.parts.Skin).EndAngle(portions);
-            Assert.Equal(end, GameManager.inst!.fillerTubeAngle[4 - portions].X);
-            var arrived = false;
-            var pouringFrames = 0;
-            b.Pour(0, 1);
-            b.Headless.RunUntil(() =>
+            var state = view.anim!.CurrentStateName;
+            var tilt = MathF.Abs(view.TiltAngle);
+            var liquid = Liquid(sender);
+            if (state == TubeClips.Tilt(portions))
             {
-                var state = view.anim!.CurrentStateName;
-                var tilt = MathF.Abs(view.TiltAngle);
-                var liquid = Liquid(sender);
-                if (state == TubeClips.Tilt(portions))
-                {
-                    // On the way the level stays inside the glass until the last few degrees.
-                    Assert.True(!liquid.IsSpilling || tilt > end - TubePourAngles.Lead - 0.5f, $"spills at {tilt}° on the way to {end}°");
-                }
-                if (view.isTiltEnd && !arrived)
-                {
-                    arrived = true;
-                    Assert.Equal(end, tilt, 1);
-                    Assert.True(liquid.IsSpilling || end >= TubeMetrics.EmptyAngle, $"the level is short of the lip at {tilt}°");
-                }
-                // Up to a horizontal tube: a narrow neck lets its last drops go only past 90°, which the board has no room for.
-                if (state == TubeClips.FullAnim && view.VisibleLevel > 0.05f && tilt < TubeMetrics.EmptyAngle - 0.01f)
-                {
-                    pouringFrames++;
-                    Assert.True(MathF.Abs(liquid.SpillHeight - liquid.SurfaceHeight) < 0.005f,
-                        $"the surface is {liquid.SpillHeight - liquid.SurfaceHeight} below the lip at {tilt}° and level {view.VisibleLevel}");
-                }
-                return BoardFixture.AtRest;
-            }, 3000, "pour done");
-            Assert.True(arrived, "the sender never reached its tilt");
-            Assert.True(pouringFrames > 10, $"only {pouringFrames} frames poured below 90°");
-            Assert.Equal(portions == 1 ? 0 : 1, b.Contents(0).Length);
-        }
-        finally
-        {
-            GameManager.currTube = null;
-        }
+                // On the way the level stays inside the glass until the last few degrees.
+                Assert.True(!liquid.IsSpilling || tilt > end - TubePourAngles.Lead - 0.5f, $"spills at {tilt}° on the way to {end}°");
+            }
+            if (view.isTiltEnd && !arrived)
+            {
+                arrived = true;
+                Assert.Equal(end, tilt, 1);
+                Assert.True(liquid.IsSpilling || end >= TubeMetrics.EmptyAngle, $"the level is short of the lip at {tilt}°");
+            }
+            // Up to a horizontal tube: a narrow neck lets its last drops go only past 90°, which the board has no room for.
+            if (state == TubeClips.FullAnim && view.VisibleLevel > 0.05f && tilt < TubeMetrics.EmptyAngle - 0.01f)
+            {
+                pouringFrames++;
+                Assert.True(MathF.Abs(liquid.SpillHeight - liquid.SurfaceHeight) < 0.005f,
+                    $"the surface is {liquid.SpillHeight - liquid.SurfaceHeight} below the lip at {tilt}° and level {view.VisibleLevel}");
+            }
+            return b.AtRest;
+        }, 3000, "pour done");
+        Assert.True(arrived, "the sender never reached its tilt");
+        Assert.True(pouringFrames > 10, $"only {pouringFrames} frames poured below 90°");
+        Assert.Equal(portions == 1 ? 0 : 1, b.Contents(0).Length);
     }
 
     [Theory]
@@ -104,7 +97,7 @@ public sealed class BoardLookTests
             var stream = look.Flows.SingleOrDefault(f => f.gameObject.activeSelf);
             if (stream is null || !sender.tubeData!.anim!.IsInState(TubeClips.FullAnim))
             {
-                return BoardFixture.AtRest;
+                return b.AtRest;
             }
             streamFrames++;
             var top = stream.transform.position;
@@ -149,7 +142,7 @@ public sealed class BoardLookTests
         Assert.InRange(burst.transform.position.X - b[1].startPos.X, -0.01f, 0.01f);
         b.Headless.RunSeconds(2.5f);
         Assert.True(burst.IsDestroyed, "the confetti stays after its last piece");
-        Assert.True(BoardFixture.Undo());
+        Assert.True(b.Undo());
         list.Clear();
         look.Tick.Draw(list);
         Assert.Equal(0, list.VertexCount);

@@ -153,7 +153,7 @@ public sealed class BackKeyTests
     public void Back_waits_for_a_rewarded_video_during_play()
     {
         using var g = Game(() => PlayerPrefs.SetInt("UndoMoves", 0), ads: true);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.Press("UndoBtn");
         g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null, 2000, "ad close button");
 
@@ -203,7 +203,7 @@ public sealed class BackKeyTests
         g.Headless.Key(KeyCode.Escape);
         g.RunUntilPlaying();
 
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
         Assert.False(Manager.Screens.Chest.IsShown);
         Assert.Equal("Main > Play", Stack.ToString());
     }

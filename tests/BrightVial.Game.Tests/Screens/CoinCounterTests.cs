@@ -13,7 +13,7 @@ public sealed class CoinCounterTests
     public void The_counter_follows_every_credit_and_spend_of_the_wallet()
     {
         using var g = AtMainScreen(3, 10, () => PlayerPrefs.SetFloat("Currency_1", 400.5f));
-        var wallet = SavedState.Current.Wallet;
+        var wallet = g.Context.Wallet;
         Assert.Equal("400", Counter);
 
         Assert.True(wallet.Credit(Currency.Coins, 120f));
@@ -29,7 +29,7 @@ public sealed class CoinCounterTests
     {
         using var g = AtMainScreen(3, 10, () => PlayerPrefs.SetFloat("Currency_1", 100f));
         // A win of level 3 with 3 stars, saved, and its panel open with the coins not yet flown.
-        var outcome = SavedState.Current.Progress.RecordWin(new LevelWin(1, 3, 3, 10));
+        var outcome = g.Context.Saved.Progress.RecordWin(new LevelWin(1, 3, 3, 10));
         Manager.Screens.Won.Open(outcome, 1);
         Assert.True(UIManager.isWonPanelOpened);
         Assert.Equal("100", Counter);

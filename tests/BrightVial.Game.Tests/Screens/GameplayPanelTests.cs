@@ -64,7 +64,7 @@ public sealed class GameplayPanelTests
         Assert.False(Manager.Screens.Won.Set!.wonPanel.gameObject.activeSelf);
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
         Assert.False(Manager.Screens.Chest.chestPanel!.gameObject.activeSelf);
         Assert.All(Manager.Screens.Bar.ClassicBar!.keys, k => Assert.False(k.gameObject.activeSelf));
     }

@@ -16,7 +16,7 @@ public sealed class LevelEndTests
         PlayerPrefs.SetInt("CurrLvlNum", level);
         Manager.Screens.Flow.LoadLevelBehindFade();
         g.RunUntilPlaying();
-        Assert.Equal(level, GameManager.currLvlNum + 1);
+        Assert.Equal(level, g.Context.Choice.LevelIndex + 1);
     }
 
     static void WinAndCollect(ScreensGame g, int shuttles)
@@ -53,7 +53,7 @@ public sealed class LevelEndTests
         Assert.Equal(before + coins, Coins);
         Assert.Equal(coins / 50, PlayerPrefs.GetInt("CoinChestStars", 0));
         Assert.Equal(unlocked, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
-        Assert.Equal(unlocked, GameManager.currLvlNum + 1);
+        Assert.Equal(unlocked, g.Context.Choice.LevelIndex + 1);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class LevelEndTests
 
         Assert.Equal(1, PlayerPrefs.GetInt("Mode_1_Completed", 0));
         Assert.Equal(4, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
-        Assert.Equal(1, GameManager.currLvlNum + 1);
+        Assert.Equal(1, g.Context.Choice.LevelIndex + 1);
         Assert.Equal(1, Count("Analytics design event: Section_Complete:Classic"));
 
         Replay(g, 3);
@@ -122,7 +122,7 @@ public sealed class LevelEndTests
         Assert.Equal(4, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
         Assert.Equal(before + coins, Coins);
         Assert.Equal(progress, PlayerPrefs.GetFloat("ProgressVal", 0f), 4);
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
     }
 
     [Fact]

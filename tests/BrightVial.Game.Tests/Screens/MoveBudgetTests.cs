@@ -29,14 +29,14 @@ public sealed class MoveBudgetTests
         g.Headless.Step(60);
 
         var set = Manager.Screens.Won.Set!;
-        Assert.Equal(pours, UIManager.Session!.MovesUsed);
+        Assert.Equal(pours, g.Context.Session!.MovesUsed);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_1_Lvl_3_Stars", 0));
         Assert.Equal(stars, set.wpEarnedStars.Count(s => s.transform.localScale.X == 1f));
         Assert.Equal(N(pours) + "移动", set.wpNbMovesText.text);
         g.Press("NextBtn");
         g.RunUntilPlaying();
         Assert.Equal(before + (50 * stars), Coins);
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class MoveBudgetTests
     {
         using var g = Classic(6);
         var bar = Manager.Screens.Bar.ClassicBar!;
-        Assert.Equal(24, UIManager.Session!.MoveBudget);
+        Assert.Equal(24, g.Context.Session!.MoveBudget);
         Assert.Equal(1f, bar.starFillbar!.fillAmount);
         Assert.Equal("移动:0", bar.movesText.text);
 
@@ -77,7 +77,7 @@ public sealed class MoveBudgetTests
         g.Press("UndoBtn");
         g.Headless.RunSeconds(0.6f);
 
-        Assert.Equal(6, UIManager.Session!.MovesUsed);
+        Assert.Equal(6, g.Context.Session!.MovesUsed);
         Assert.Equal("移动:6", bar.movesText.text);
         Assert.Equal(0.75f, bar.starFillbar!.fillAmount, 3);
         Assert.True(bar.threeStar.isGrey);
@@ -89,11 +89,11 @@ public sealed class MoveBudgetTests
     {
         using var g = Classic(6);
         var bar = Manager.Screens.Bar.ClassicBar!;
-        var before = UIManager.Session!;
+        var before = g.Context.Session!;
         g.Shuttle(7);
         Manager.RetryLevel();
         g.RunUntilPlaying();
-        Assert.NotSame(before, UIManager.Session);
+        Assert.NotSame(before, g.Context.Session);
         Assert.Equal("移动:0", bar.movesText.text);
 
         // The last session, made to pour once more, does not show.

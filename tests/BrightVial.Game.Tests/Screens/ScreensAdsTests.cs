@@ -36,7 +36,7 @@ public sealed class ScreensAdsTests
         Assert.False(Manager.Screens.Bar.Current!.panel.gameObject.activeSelf);
         Assert.Equal("关卡 3", Manager.Screens.Main.levelText!.text);
         // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
-        Assert.All(LevelManager.tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
+        Assert.All(g.Context.Tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
         g.Press("PlayBtn");
         g.Headless.Step(20);
         Assert.True(UIManager.isGameplaying);
@@ -55,7 +55,7 @@ public sealed class ScreensAdsTests
     public void A_rewarded_ad_that_fails_grants_nothing_and_frees_the_panels_buttons(AdOutcome outcome)
     {
         using var g = Game();
-        AdSimulator.Outcome = outcome;
+        g.Context.Sdk.AdNetwork.Outcome = outcome;
         var before = Coins;
         WinToPanel(g);
         var set = Manager.Screens.Won.Set!;
@@ -82,21 +82,21 @@ public sealed class ScreensAdsTests
     public void A_rewarded_ad_watched_to_the_end_multiplies_the_coins_by_the_meters_value()
     {
         using var g = Game();
-        AdSimulator.Outcome = AdOutcome.UserClosesEarly;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.UserClosesEarly;
         var before = Coins;
         WinToPanel(g);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.Headless.Step(37);
 
         g.Press("ClaimXBtn");
         var multiplier = RewardScale.xRewardVal;
-        g.Headless.RunSeconds(GameSettings.Current.RewardedSeconds + 0.05f);
+        g.Headless.RunSeconds(g.Context.Settings.RewardedSeconds + 0.05f);
         g.Press("AdClose");
         g.RunUntilPlaying();
 
         Assert.Contains(multiplier, ScreenClips.MeterValues);
         Assert.Equal(before + (150 * multiplier), Coins);
         Assert.Equal(1, Count("Analytics design event: ScalerStopAt:" + N(multiplier)));
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
     }
 }

@@ -17,7 +17,6 @@ internal sealed class ScreensGame : IDisposable
 
     readonly string previousRoot = Resources.Root;
     readonly IPrefsStore previousStore = PlayerPrefs.Store;
-    readonly GameSettings previousSettings = GameSettings.Current;
 
     /// <param name="levels">Presets by (mode number, level number).</param>
     /// <param name="seed">Writes the saved state the run starts from (after the returning-player keys).</param>
@@ -27,8 +26,6 @@ internal sealed class ScreensGame : IDisposable
     public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true)
     {
         Debug.Clear();
-        ServiceStatics.ResetAll();
-        GameSettings.Current = new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = 0 };
         Resources.Root = Folder;
         CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json");
         Write("LevelPresets/modes.json", ModeList(levelsPerMode));
@@ -44,6 +41,7 @@ internal sealed class ScreensGame : IDisposable
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = 0 });
         if (ads)
         {
             Ads = AdServices.Create();
@@ -55,7 +53,7 @@ internal sealed class ScreensGame : IDisposable
         Game = GameScene.BuildFromStore(Headless.Host);
         // The remote settings answer, the main screen fades out and the bar fades in.
         Headless.Step(40);
-        if (GameConfig.Live is { } config)
+        if (Context.Config is { } config)
         {
             config.progressionPopup = !progressBar;
         }
@@ -66,6 +64,9 @@ internal sealed class ScreensGame : IDisposable
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "bv-screens-" + Guid.NewGuid().ToString("N"));
 
     public HeadlessHost Headless { get; }
+
+    /// <summary>The run's context: made first, so the ad manager and remote settings made before the scene share it.</summary>
+    public GameContext Context { get; }
 
     public GameManager Game { get; }
 
@@ -96,7 +97,7 @@ internal sealed class ScreensGame : IDisposable
     {
         Tap(from);
         Tap(to);
-        Headless.RunUntil(() => GameManager.tempFillerTube is null && LevelManager.tubes.All(x => x.tubeStage == TubeStage.Idle), 3000, "board at rest");
+        Headless.RunUntil(() => Context.LiftedTube is null && Context.Tubes.All(x => x.tubeStage == TubeStage.Idle), 3000, "board at rest");
     }
 
     /// <summary>Moves the single portion of <see cref="ShuttleBoard"/> <paramref name="count"/> times.</summary>
@@ -155,8 +156,6 @@ internal sealed class ScreensGame : IDisposable
 
     public void Dispose()
     {
-        ServiceStatics.ResetAll();
-        GameSettings.Current = previousSettings;
         Resources.Root = previousRoot;
         PlayerPrefs.Store = previousStore;
         try

@@ -25,7 +25,7 @@ public sealed class TimedClockTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
 
-        Assert.Equal(0, UIManager.Session!.MovesUsed);
+        Assert.Equal(0, g.Context.Session!.MovesUsed);
         Assert.InRange(Manager.Screens.Clock.ElapsedSeconds, wait, wait + 3f);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_2_Lvl_3_Stars", 0));
         Assert.Equal(50 * stars, Manager.Screens.Won.CoinsToCollect);

@@ -11,7 +11,7 @@ public sealed class TutorialAndPopupsTests
     public void Winning_the_tutorial_marks_it_played_and_loads_Classic_level_1_once_behind_the_fade()
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string>(), returning: false);
-        Assert.True(GameManager.isTutorialLevel);
+        Assert.True(g.Context.Choice.IsTutorialLevel);
         Assert.False(Manager.Screens.Main.panel!.gameObject.activeSelf);
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:TutoScreen"));
 
@@ -24,8 +24,8 @@ public sealed class TutorialAndPopupsTests
         g.Headless.RunSeconds(2f);
 
         Assert.Equal(1, PlayerPrefs.GetInt("IsTutorialPlayed", 0));
-        Assert.False(GameManager.isTutorialLevel);
-        Assert.Equal((1, 0), (GameManager.currModeNum, GameManager.currLvlNum));
+        Assert.False(g.Context.Choice.IsTutorialLevel);
+        Assert.Equal((1, 0), (g.Context.Choice.ModeNumber, g.Context.Choice.LevelIndex));
         Assert.Equal(1, Count("Analytics design event: Progression:Start:Classic:1"));
         Assert.Equal(1, Count("Analytics design event: Progression:Complete:Tutorial"));
         Assert.False(UIManager.isWonPanelOpened);

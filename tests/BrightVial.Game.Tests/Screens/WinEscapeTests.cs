@@ -42,9 +42,9 @@ public sealed class WinEscapeTests
     {
         using var g = Game();
         // Every ad fills, so the win brings its interstitial up.
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.WinShuttle(0);
-        g.Headless.RunUntil(() => AdSimulator.IsShowingFullScreen, 300, "the interstitial after the win");
+        g.Headless.RunUntil(() => g.Context.Sdk.AdNetwork.IsShowingFullScreen, 300, "the interstitial after the win");
 
         if (stage != Stage.DuringInterstitial)
         {
@@ -111,7 +111,7 @@ public sealed class WinEscapeTests
             {
                 EventSystem.PressByName("AdClose");
             }
-            return EventSystem.FindButton("PlayBtn") is { } play && play.IsInteractable() && !AdSimulator.IsShowingFullScreen;
+            return EventSystem.FindButton("PlayBtn") is { } play && play.IsInteractable() && !g.Context.Sdk.AdNetwork.IsShowingFullScreen;
         }, 3000, "the main screen");
         g.Headless.RunSeconds(3f);
         g.Press("PlayBtn");

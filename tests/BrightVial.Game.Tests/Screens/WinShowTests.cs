@@ -31,9 +31,9 @@ public sealed class WinShowTests
     public void The_whole_win_is_saved_before_its_interstitial_and_nothing_after_changes_it()
     {
         using var g = Game(ads: true);
-        AdSimulator.Outcome = AdOutcome.AlwaysFill;
+        g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.WinShuttle(0);
-        g.Headless.RunUntil(() => AdSimulator.IsShowingFullScreen, 300, "the interstitial after the win");
+        g.Headless.RunUntil(() => g.Context.Sdk.AdNetwork.IsShowingFullScreen, 300, "the interstitial after the win");
 
         var won = WinValues();
         Assert.False(Manager.Screens.Won.Set!.IsShown);

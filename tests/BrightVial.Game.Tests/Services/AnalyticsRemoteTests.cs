@@ -5,10 +5,11 @@ namespace BrightVial.Game.Tests.Services;
 
 public sealed class AnalyticsRemoteTests
 {
-    static Analytics StartAnalytics(ServiceFixture run, bool newUser)
+    static Analytics StartAnalytics(ServiceFixture run, bool newUser, Action? waitEnded = null)
     {
-        Analytics.isNewUser = newUser;
+        run.Context.IsNewUser = newUser;
         var analytics = new GameObject("Analytics").AddComponent<Analytics>();
+        analytics.AbWaitEnded += waitEnded;
         run.Host.Step();
         return analytics;
     }
@@ -66,8 +67,7 @@ public sealed class AnalyticsRemoteTests
     {
         using var run = new ServiceFixture(s => s.RemoteFetchDelayMs = 12000, """{ "GemScaler": 2 }""");
         var ended = 0;
-        Analytics.AbWaitEnded += () => ended++;
-        var analytics = StartAnalytics(run, newUser: true);
+        var analytics = StartAnalytics(run, newUser: true, () => ended++);
 
         run.RunUntilTime(9.9);
         Assert.False(analytics.abWaitEnd);
@@ -86,8 +86,7 @@ public sealed class AnalyticsRemoteTests
     {
         using var run = new ServiceFixture(s => s.RemoteFetchDelayMs = 200, """{ "GemScaler": 2 }""");
         var ended = new List<double>();
-        Analytics.AbWaitEnded += () => ended.Add(Time.time);
-        var analytics = StartAnalytics(run, newUser: true);
+        var analytics = StartAnalytics(run, newUser: true, () => ended.Add(Time.time));
 
         run.RunUntilTime(0.3);
         Assert.True(analytics.abWaitEnd);

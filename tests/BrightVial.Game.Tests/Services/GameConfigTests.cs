@@ -53,7 +53,7 @@ public sealed class GameConfigTests
         var config = Applied(run);
 
         Assert.Equal(50, config.tubeAnimationSpeed);
-        Assert.Equal(1.5f, TubeData.SpeedMultiplier, 5);
+        Assert.Equal(1.5f, run.Context.TubeStyle.SpeedMultiplier, 5);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class GameConfigTests
 
         // A late repeat of the completion changes nothing.
         config.OnRemoteSettingsUpdate();
-        QuillonRemoteConfig.FetchValues(config.OnRemoteSettingsUpdate);
+        run.Context.Sdk.RemoteConfig.FetchValues(config.OnRemoteSettingsUpdate);
         run.Host.Step(3);
 
         Assert.Equal(3, config.adPressureLvl);
@@ -89,7 +89,7 @@ public sealed class GameConfigTests
         var second = new GameObject("GameConfig").AddComponent<GameConfig>();
         run.Host.Step();
 
-        Assert.Same(first, GameConfig.inst);
+        Assert.Same(first, run.Context.Config);
         Assert.True(second.IsDestroyed);
         Assert.False(first.IsDestroyed);
     }

@@ -14,7 +14,7 @@ public sealed class QuillonApiHelpersTests
     {
         using var run = new ServiceFixture(s => s.ApiHmacKey = key);
 
-        var token = QuillonApiHelpers.CreateToken(url);
+        var token = run.Context.Sdk.Api.CreateToken(url);
 
         Assert.Equal(hex, Convert.ToHexStringLower(Convert.FromBase64String(token)));
         Assert.Equal("Bearer ", QuillonApiHelpers.GetBitString());
@@ -25,8 +25,8 @@ public sealed class QuillonApiHelpersTests
     {
         using var run = new ServiceFixture(s => s.ApiHmacKey = "");
 
-        QuillonApiHelpers.CreateToken("https://publisher.invalid/a");
-        QuillonApiHelpers.CreateToken("https://publisher.invalid/b");
+        run.Context.Sdk.Api.CreateToken("https://publisher.invalid/a");
+        run.Context.Sdk.Api.CreateToken("https://publisher.invalid/b");
 
         var warning = Assert.Single(Debug.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("BRIGHTVIAL_API_HMAC_KEY", warning.Text, StringComparison.Ordinal);
@@ -49,10 +49,10 @@ public sealed class QuillonApiHelpersTests
             ["BRIGHTVIAL_ADS_ENABLED"] = secret,
         };
 
-        GameSettings.Current = SettingsLoader.Load(new SettingsSources(defaults, user, k => env.GetValueOrDefault(k)));
-        QuillonApiHelpers.CreateToken("https://publisher.invalid/promo?game=bright-vial");
+        run.Context.Settings = SettingsLoader.Load(new SettingsSources(defaults, user, k => env.GetValueOrDefault(k)));
+        run.Context.Sdk.Api.CreateToken("https://publisher.invalid/promo?game=bright-vial");
 
-        Assert.Equal(secret, GameSettings.Current.ApiHmacKey);
+        Assert.Equal(secret, run.Context.Settings.ApiHmacKey);
         Assert.Equal(5, Debug.Lines.Count(l => l.Level != LogLevel.Normal));
         Assert.DoesNotContain(Debug.Lines, l => l.Text.Contains(secret, StringComparison.Ordinal));
     }

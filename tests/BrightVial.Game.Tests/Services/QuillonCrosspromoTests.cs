@@ -14,7 +14,7 @@ public sealed class QuillonCrosspromoTests
         using var run = new ServiceFixture(s => (s.CrosspromoEnabled, s.AdOutcome) = (enabled, outcome));
         var answers = new List<bool>();
 
-        QuillonCrosspromo.Init(answers.Add);
+        run.Context.Sdk.Crosspromo.Init(answers.Add);
         Assert.Empty(answers);
         run.Host.Step(2);
 
@@ -27,7 +27,7 @@ public sealed class QuillonCrosspromoTests
         using var run = new ServiceFixture(s => s.CrosspromoEnabled = true);
         var ended = 0;
 
-        QuillonCrosspromo.PlayVideo(() => ended++);
+        run.Context.Sdk.Crosspromo.PlayVideo(() => ended++);
         run.Host.Step();
         Assert.Equal("More games", GameObject.Find("AdTitle")!.GetComponent<Text>()!.text);
         run.Host.RunUntil(() => EventSystem.FindButton("AdClose") is not null, 500, "close button");
@@ -35,7 +35,7 @@ public sealed class QuillonCrosspromoTests
         run.Host.Press("AdClose");
 
         Assert.Equal(1, ended);
-        Assert.False(AdSimulator.IsShowingFullScreen);
+        Assert.False(run.Context.Sdk.AdNetwork.IsShowingFullScreen);
     }
 
     [Fact]
@@ -44,10 +44,10 @@ public sealed class QuillonCrosspromoTests
         using var run = new ServiceFixture();
         var ended = 0;
 
-        QuillonCrosspromo.PlayVideo(() => ended++);
+        run.Context.Sdk.Crosspromo.PlayVideo(() => ended++);
         run.Host.Step();
 
         Assert.Equal(1, ended);
-        Assert.False(AdSimulator.IsShowingFullScreen);
+        Assert.False(run.Context.Sdk.AdNetwork.IsShowingFullScreen);
     }
 }

@@ -11,22 +11,22 @@ public sealed class QuillonRemoteConfigTests
         using var run = new ServiceFixture(s => s.RemoteFetchDelayMs = 300, """{ "AdPressure": 4, "Extra": 9 }""");
         var mainThread = Environment.CurrentManagedThreadId;
         var calls = new List<int>();
-        QuillonRemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["AdPressure"] = 0, ["AudioAds"] = 2 });
+        run.Context.Sdk.RemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["AdPressure"] = 0, ["AudioAds"] = 2 });
 
-        QuillonRemoteConfig.FetchValues(() => calls.Add(Environment.CurrentManagedThreadId));
+        run.Context.Sdk.RemoteConfig.FetchValues(() => calls.Add(Environment.CurrentManagedThreadId));
 
         Assert.Empty(calls);
-        Assert.Equal(0, QuillonRemoteConfig.GetValueByKey("AdPressure"));
+        Assert.Equal(0, run.Context.Sdk.RemoteConfig.GetValueByKey("AdPressure"));
         run.Host.RunSeconds(0.25f);
         Assert.Empty(calls);
         run.Host.RunSeconds(0.1f);
         Assert.Equal(new[] { mainThread }, calls);
         run.Host.RunSeconds(1f);
         Assert.Single(calls);
-        Assert.Equal(4, QuillonRemoteConfig.GetValueByKey("AdPressure"));
-        Assert.Equal(2, QuillonRemoteConfig.GetValueByKey("AudioAds"));
-        Assert.Null(QuillonRemoteConfig.GetValueByKey("NoSuchKey"));
-        Assert.Equal(new[] { "AdPressure", "Extra", "AudioAds" }, QuillonRemoteConfig.GetValuesDictionary().Keys);
+        Assert.Equal(4, run.Context.Sdk.RemoteConfig.GetValueByKey("AdPressure"));
+        Assert.Equal(2, run.Context.Sdk.RemoteConfig.GetValueByKey("AudioAds"));
+        Assert.Null(run.Context.Sdk.RemoteConfig.GetValueByKey("NoSuchKey"));
+        Assert.Equal(new[] { "AdPressure", "Extra", "AudioAds" }, run.Context.Sdk.RemoteConfig.GetValuesDictionary().Keys);
     }
 
     [Theory]
@@ -40,15 +40,15 @@ public sealed class QuillonRemoteConfigTests
         {
             run.WriteRemote(content);
         }
-        QuillonRemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["AdPressure"] = 0 });
+        run.Context.Sdk.RemoteConfig.SetDefaultValues(new Dictionary<string, object> { ["AdPressure"] = 0 });
         var calls = 0;
 
-        QuillonRemoteConfig.FetchValues(() => calls++);
-        QuillonRemoteConfig.FetchValues(() => calls++);
+        run.Context.Sdk.RemoteConfig.FetchValues(() => calls++);
+        run.Context.Sdk.RemoteConfig.FetchValues(() => calls++);
         run.Host.Step(2);
 
         Assert.Equal(2, calls);
-        Assert.Equal(0, QuillonRemoteConfig.GetValueByKey("AdPressure"));
+        Assert.Equal(0, run.Context.Sdk.RemoteConfig.GetValueByKey("AdPressure"));
         var line = Assert.Single(Debug.Lines, l => l.Level != LogLevel.Normal);
         Assert.Contains(run.RemoteFile, line.Text, StringComparison.Ordinal);
         Assert.Contains(problem, line.Text, StringComparison.Ordinal);

@@ -13,11 +13,11 @@ public sealed class RewardedFunnelTests
         using var run = new ServiceFixture();
         new GameObject("Analytics").AddComponent<Analytics>();
         run.Host.Step();
-        GameManager.currLvlNum = 4;
+        run.Context.Choice.LevelIndex = 4;
 
-        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Hint_InGame");
-        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Undo_InGame");
-        Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, "Hint_InGame");
+        Analytics.ReportRewardedStep(run.Context, RV_STATE.SUGGESTED, "Hint_InGame");
+        Analytics.ReportRewardedStep(run.Context, RV_STATE.SUGGESTED, "Undo_InGame");
+        Analytics.ReportRewardedStep(run.Context, RV_STATE.TAKEN, "Hint_InGame");
 
         Assert.Equal(new[]
         {
@@ -30,15 +30,14 @@ public sealed class RewardedFunnelTests
             "Analytics design event: Vadiv_RV:First_Taken_session:Hint_InGame:5",
         }, Sent());
 
-        // Next run, same store: only the first of this run is marked again.
-        var store = PlayerPrefs.Store;
-        Analytics.ResetStatics();
+        // Next run, same store, same level: only the first of this run is marked again.
         Debug.Clear();
         var next = new HeadlessHost();
-        PlayerPrefs.Store = store;
+        var nextRun = GameContext.Create(next.Scene, run.Settings);
+        nextRun.Choice.LevelIndex = 4;
         new GameObject("Analytics").AddComponent<Analytics>();
         next.Step();
-        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Shop_MoneyBonus");
+        Analytics.ReportRewardedStep(nextRun, RV_STATE.SUGGESTED, "Shop_MoneyBonus");
 
         Assert.Equal(new[]
         {

@@ -5,13 +5,12 @@ namespace BrightVial.Game.Tests.Services;
 
 /// <summary>
 /// A fresh run for the services: a headless host, an empty preferences store, settings with
-/// short ads and no fetch delay, the remote values file in a temporary folder, and every
-/// run-wide value of the services reset. Everything is put back on dispose.
+/// short ads and no fetch delay, the remote values file in a temporary folder, and the run's
+/// context over them. The store is put back on dispose.
 /// </summary>
 internal sealed class ServiceFixture : IDisposable
 {
     readonly IPrefsStore previousStore = PlayerPrefs.Store;
-    readonly GameSettings previousSettings = GameSettings.Current;
 
     public ServiceFixture(Action<GameSettings>? configure = null, string? remoteJson = null)
     {
@@ -26,10 +25,9 @@ internal sealed class ServiceFixture : IDisposable
             RemoteConfigPath = RemoteFile,
         };
         configure?.Invoke(Settings);
-        GameSettings.Current = Settings;
-        GameStatics.ResetAll();
-        ServiceStatics.ResetAll();
+        StaticState.ResetAll();
         Host = new HeadlessHost();
+        Context = GameContext.Create(Host.Scene, Settings);
         if (remoteJson is not null)
         {
             WriteRemote(remoteJson);
@@ -44,6 +42,9 @@ internal sealed class ServiceFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The run's context: the saved state, the settings above, the SDK and the services once made.</summary>
+    public GameContext Context { get; }
+
     public void WriteRemote(string json) => File.WriteAllText(RemoteFile, json);
 
     /// <summary>Runs frames until game time reaches <paramref name="time"/> seconds.</summary>
@@ -57,8 +58,6 @@ internal sealed class ServiceFixture : IDisposable
 
     public void Dispose()
     {
-        ServiceStatics.ResetAll();
-        GameSettings.Current = previousSettings;
         PlayerPrefs.Store = previousStore;
         try
         {

@@ -89,25 +89,4 @@ public sealed class SavedStateTests
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("Saved state not written=> ", error.Text, StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void The_current_saved_state_follows_the_store_of_the_run()
-    {
-        var previous = PlayerPrefs.Store;
-        try
-        {
-            PlayerPrefs.Store = store;
-            var first = SavedState.Current;
-            Assert.Same(first, SavedState.Current);
-            Assert.Same(store, first.Store);
-
-            PlayerPrefs.Store = new MemoryPrefsStore();
-            Assert.NotSame(first, SavedState.Current);
-            Assert.Same(PlayerPrefs.Store, SavedState.Current.Store);
-        }
-        finally
-        {
-            PlayerPrefs.Store = previous;
-        }
-    }
 }

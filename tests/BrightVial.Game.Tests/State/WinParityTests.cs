@@ -40,7 +40,7 @@ public sealed class WinParityTests
             Manager.Screens.Flow.LoadLevelBehindFade();
             g.RunUntilPlaying();
         }
-        Assert.Equal(3, GameManager.currLvlNum + 1);
+        Assert.Equal(3, g.Context.Choice.LevelIndex + 1);
         var copy = Copy(PlayerPrefs.Store);
 
         if (skip)
@@ -61,7 +61,7 @@ public sealed class WinParityTests
 
         string[] owned = ["Mode_1_Lvl_3_Stars", "Currency_1", "CoinChestStars", "Lvl1Played", "LevelComplete", "Mode_1_LvlUnlocked", "ProgressVal", "Mode_1_Completed", "CurrLvlNum"];
         Assert.Equal(owned.Select(k => Text(PlayerPrefs.Store, k)), owned.Select(k => Text(copy, k)));
-        Assert.Equal(outcome.NextLevel == levels + 1 ? 1 : outcome.NextLevel, GameManager.currLvlNum + 1);
+        Assert.Equal(outcome.NextLevel == levels + 1 ? 1 : outcome.NextLevel, g.Context.Choice.LevelIndex + 1);
     }
 
     /// <summary>A memory store holding the same keys with the same kinds and values.</summary>

@@ -11,7 +11,7 @@ namespace BrightVial.Game;
 /// order; elsewhere the pours of the solver's shortest solution, worked out once from the board,
 /// or, when the solver finds none (or the board drifts from it), the first available move.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer(GameContext context)
 {
     int? pendingDestination;
     Queue<Pour>? plan;
@@ -28,11 +28,11 @@ public sealed class AutoPlayer
         {
             return Result;
         }
-        var session = LevelManager.CurrentSession;
+        var session = context.Session;
         if (session?.Verdict == PlayVerdict.Won)
         {
             // A won tutorial counts once it is marked as played, so a run that ends here keeps the mark.
-            return !GameManager.isTutorialLevel || PlayerPrefsX.GetBool("IsTutorialPlayed", false)
+            return !context.Choice.IsTutorialLevel || context.Progress.TutorialPlayed
                 ? Result = $"won in {session.PoursMade} pours"
                 : null;
         }
@@ -52,7 +52,7 @@ public sealed class AutoPlayer
         {
             return null;
         }
-        var next = GameManager.isTutorialLevel ? TutorialMove() : PlannedMove(session.Board) ?? FirstUsefulMove(session);
+        var next = context.Choice.IsTutorialLevel ? TutorialMove() : PlannedMove(session.Board) ?? FirstUsefulMove(session);
         if (next is not (int from, int to))
         {
             return Result = Stuck();
@@ -65,13 +65,17 @@ public sealed class AutoPlayer
     /// <summary>The final line when play ends without a result (the frame limit).</summary>
     public string Finish() => Result ??= Stuck();
 
-    static string Stuck() => $"stuck after {GameManager.pourCount} pours";
+    string Stuck() => $"stuck after {context.Session?.PoursMade ?? 0} pours";
 
     /// <summary>The two tubes of the tutorial's next two steps.</summary>
-    static (int, int)? TutorialMove()
+    (int, int)? TutorialMove()
     {
-        var from = TutorialManager.TubeForStep(TutorialManager.tutorialVal);
-        var to = TutorialManager.TubeForStep(TutorialManager.tutorialVal + 1);
+        if (context.Tutorial is not { } board)
+        {
+            return null;
+        }
+        var from = board.TubeForStep(board.Step);
+        var to = board.TubeForStep(board.Step + 1);
         return from is null || to is null ? null : (from.Index, to.Index);
     }
 
@@ -125,8 +129,8 @@ public sealed class AutoPlayer
         return (move.Source, move.Destination);
     }
 
-    static bool Busy(PlaySession session) =>
-        session.Lifted >= 0 || session.IsSending() || session.IsReceiving() || LevelManager.tubes.Any(t => t.tubeData is null);
+    bool Busy(PlaySession session) =>
+        session.Lifted >= 0 || session.IsSending() || session.IsReceiving() || context.Tubes.Any(t => t.tubeData is null);
 
     static void Tap(GameHost host, int index) =>
         host.Queue(new ReplayAction(host.NextFrame, "tube", new[] { index.ToString(CultureInfo.InvariantCulture) }));

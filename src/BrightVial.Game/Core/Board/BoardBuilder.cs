@@ -11,9 +11,9 @@ namespace BrightVial.Game;
 public static class BoardBuilder
 {
     /// <summary>A board given whole: the level object at (0, −1, 0), the key in the first empty tube, play started.</summary>
-    public static LevelManager Build(BoardPlan plan)
+    public static LevelManager Build(GameContext context, BoardPlan plan)
     {
-        GameManager.inst?.StopAllCoroutines();
+        context.Game?.StopAllCoroutines();
         ResetPlayState();
         var state = CreateLevel(plan.name, plan.tubesToSort, plan.minMovesToSort, plan.minTimeToSort);
         for (var i = 0; i < plan.tubes.Count; i++)
@@ -23,7 +23,7 @@ public static class BoardBuilder
         state.LevelEnabled();
         if (plan.haveKey)
         {
-            PlaceKey(state);
+            PlaceKey(context, state);
         }
         PlaceLevel(state.transform);
         state.StartPlay();
@@ -58,10 +58,10 @@ public static class BoardBuilder
         level.position = new Vector3(0f, -LevelManager.BoardDrop, 0f);
 
     /// <summary>The key goes into the first empty tube.</summary>
-    static void PlaceKey(LevelManager state)
+    static void PlaceKey(GameContext context, LevelManager state)
     {
-        var tube = LevelManager.tubes.FirstOrDefault(t => t.filledColors == 0);
-        if (tube is null || GameManager.inst is not { } game)
+        var tube = context.Tubes.FirstOrDefault(t => t.filledColors == 0);
+        if (tube is null || context.Game is not { } game)
         {
             Debug.LogWarning("The level has a key but no empty tube to hold it");
             return;

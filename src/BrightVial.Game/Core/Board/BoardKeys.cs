@@ -3,15 +3,15 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>Keyboard shortcuts on the board: U undoes the last pour (through the undo button when the screens are up).</summary>
-public sealed class BoardKeys : Behaviour
+public sealed class BoardKeys : GameBehaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.U) && UIManager.inst is { HasScreens: true } ui)
+        if (Input.GetKeyDown(KeyCode.U) && Context.Screens is { HasScreens: true } ui)
         {
             ui.Screens.Powerups.Undo.PressKey();
         }
-        else if (Input.GetKeyDown(KeyCode.U) && GameManager.inst is { } game)
+        else if (Input.GetKeyDown(KeyCode.U) && Context.Game is { } game)
         {
             game.Record_Redo(done =>
             {

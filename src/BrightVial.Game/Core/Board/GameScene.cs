@@ -5,9 +5,10 @@ using BrightVial.Engine;
 namespace BrightVial.Game;
 
 /// <summary>
-/// Builds the game scene: camera, game controller, screen manager and application manager, and
-/// registers the replay verb "tube INDEX". Resets every static first. Either around a board given
-/// whole, or empty, for the game controller to set up the level the saved state names.
+/// Builds the game scene: the run's context (unless the run made it already), camera, game
+/// controller, screen manager and application manager, and registers the replay verb "tube INDEX".
+/// Resets what stays static first. Either around a board given whole, or empty, for the game
+/// controller to set up the level the saved state names.
 /// </summary>
 public static class GameScene
 {
@@ -16,10 +17,8 @@ public static class GameScene
     {
         var game = BuildManagers(host);
         game.loadsFromStore = false;
-        GameManager.currMode = mode;
-        GameManager.currModeNum = (int)mode + 1;
-        GameManager.currModeName = mode.ToString();
-        return BoardBuilder.Build(board);
+        game.Context.Choice.SetMode(mode);
+        return BoardBuilder.Build(game.Context, board);
     }
 
     /// <summary>The scene for the saved state: the tutorial on a first start, else the current level of the current mode.</summary>
@@ -32,8 +31,8 @@ public static class GameScene
 
     static GameManager BuildManagers(GameHost host)
     {
-        GameStatics.ResetAll();
-        LevelStatics.ResetAll();
+        StaticState.ResetAll();
+        var context = GameContext.Of(host.Scene);
         var camera = new GameObject("Main Camera");
         camera.transform.position = new Vector3(0f, 0f, -10f);
         var cam = camera.AddComponent<Camera>();
@@ -50,7 +49,7 @@ public static class GameScene
         {
             if (int.TryParse(a.Args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
             {
-                TapTube(i);
+                TapTube(context, i);
             }
             else
             {
@@ -61,9 +60,9 @@ public static class GameScene
     }
 
     /// <summary>Presses and releases the pointer over the centre of tube <paramref name="index"/> (board order) in this frame.</summary>
-    public static bool TapTube(int index)
+    public static bool TapTube(GameContext context, int index)
     {
-        var tubes = LevelManager.tubes;
+        var tubes = context.Tubes;
         if (index < 0 || index >= tubes.Length || !tubes[index])
         {
             Debug.LogWarning($"No tube {index} to tap");

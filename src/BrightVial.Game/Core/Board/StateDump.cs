@@ -10,9 +10,9 @@ namespace BrightVial.Game;
 /// </summary>
 public static class StateDump
 {
-    public static string ToJson()
+    public static string ToJson(GameContext context)
     {
-        var session = LevelManager.CurrentSession;
+        var session = context.Session;
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -49,5 +49,5 @@ public static class StateDump
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    public static void Write(string path) => File.WriteAllText(path, ToJson());
+    public static void Write(GameContext context, string path) => File.WriteAllText(path, ToJson(context));
 }

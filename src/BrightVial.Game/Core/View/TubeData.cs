@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
 
@@ -11,18 +10,8 @@ namespace BrightVial.Game;
 /// colours, the tick and the glow from here (<see cref="ITubeLook"/>), the tilt and the mirroring
 /// from the view's transform, and the streams and bubbles are its parts.
 /// </summary>
-public sealed class TubeData : Behaviour, ITubeLook
+public sealed class TubeData : GameBehaviour, ITubeLook
 {
-    /// <summary>The remote setting "TubeAnimationSpeed" in percent; 0 until remote settings say otherwise.</summary>
-    public static float tubeAnimationSpeed;
-
-    /// <summary>Playback speed of the tube animations: 1 + <see cref="tubeAnimationSpeed"/> / 100.</summary>
-    public static float SpeedMultiplier => 1f + (tubeAnimationSpeed / 100f);
-
-    /// <summary>Reads the setting's text: a number in percent, or 0 when missing or not a number.</summary>
-    public static void SetAnimationSpeedSetting(string? value) =>
-        tubeAnimationSpeed = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : 0f;
-
     /// <summary>The tube this view belongs to.</summary>
     public TubeController? controller;
 
@@ -109,7 +98,7 @@ public sealed class TubeData : Behaviour, ITubeLook
 
     void ReceiveEndAt(int level) => currRecPortionNum = level;
 
-    void BlastConfetti() => UIManager.inst?.BlastTubeConfetti(transform);
+    void BlastConfetti() => Context.Screens?.BlastTubeConfetti(transform);
 
     // What the look draws ---------------------------------------------------------------
 

@@ -6,6 +6,9 @@ public sealed partial class MainManager
     /// <summary>Shown to a new player until the ad mediation reports ready.</summary>
     public bool updatingPanelShown;
 
+    /// <summary>The analytics whose A/B wait the screens wait for, while they do.</summary>
+    Analytics? abWait;
+
     /// <summary>
     /// Every start writes the saved state's start-up defaults and migrations (see
     /// <see cref="StartDefaults"/>); a new player then waits for the remote A/B values with the
@@ -13,10 +16,10 @@ public sealed partial class MainManager
     /// </summary>
     void FirstStart()
     {
-        var saved = SavedState.Current;
+        var saved = Context.Saved;
         if (StartDefaults.Apply(saved))
         {
-            Analytics.isNewUser = true;
+            Context.IsNewUser = true;
             updatingPanelShown = true;
             WaitForAbValues();
         }
@@ -30,24 +33,34 @@ public sealed partial class MainManager
     /// <summary>A new player's screens switch on once the remote A/B values have arrived or timed out.</summary>
     void WaitForAbValues()
     {
-        if (Analytics.Live is not { abWaitEnd: false })
+        if (Context.Analytics is not { abWaitEnd: false } analytics)
         {
             EnableScreenManager();
             return;
         }
-        if (UIManager.inst is { } ui)
+        if (Context.Screens is { } ui)
         {
             ui.enabled = false;
         }
-        Analytics.AbWaitEnded += EnableScreenManager;
+        abWait = analytics;
+        analytics.AbWaitEnded += EnableScreenManager;
     }
 
     void EnableScreenManager()
     {
-        Analytics.AbWaitEnded -= EnableScreenManager;
-        if (UIManager.inst is { } ui)
+        StopWaitingForAbValues();
+        if (Context.Screens is { } ui)
         {
             ui.enabled = true;
+        }
+    }
+
+    void StopWaitingForAbValues()
+    {
+        if (abWait is not null)
+        {
+            abWait.AbWaitEnded -= EnableScreenManager;
+            abWait = null;
         }
     }
 

@@ -4,7 +4,7 @@ namespace BrightVial.Game;
 public sealed partial class MainManager
 {
     /// <summary>Applies the picked background theme; the shop's theme code sets it.</summary>
-    public static Action? SetBgTheme;
+    public Action? SetBgTheme;
 
     /// <summary>
     /// Makes item <paramref name="number"/> the picked one of its category and saves it. A new tube
@@ -23,11 +23,11 @@ public sealed partial class MainManager
             Array.Resize(ref pickedItemNum, slot + 1);
         }
         pickedItemNum[slot] = number;
-        SavedState.Current.Write(b => b.Set(SaveKeys.PickedItemNum, pickedItemNum));
+        Context.Saved.Write(b => b.Set(SaveKeys.PickedItemNum, pickedItemNum));
         if (category == ShopCategory.Tube)
         {
-            GameManager.LoadCurrTube();
-            GameManager.inst?.InstantiateNewLevel(_ => { });
+            Context.Game?.LoadCurrTube();
+            Context.Game?.InstantiateNewLevel(_ => { });
         }
         else
         {

@@ -23,11 +23,11 @@ public sealed partial class MainManager
     public void LoadLevel(bool fromMainMenu)
     {
         StopAllCoroutines();
-        var game = GameManager.inst;
+        var game = Context.Game;
         var making = game?.isMakingLevel ?? false;
         if (!making)
         {
-            LevelManager.inst = null;
+            Context.Level = null;
         }
         if (fromMainMenu && making)
         {
@@ -36,7 +36,7 @@ public sealed partial class MainManager
         }
         if (!making)
         {
-            game?.InstantiateNewLevel(ok => LevelStarted(ok, fromMainMenu));
+            game?.InstantiateNewLevel(ok => OnLevelSetUp(ok, fromMainMenu));
         }
     }
 
@@ -44,7 +44,7 @@ public sealed partial class MainManager
     /// The level is on the board: the in-game panel comes up, play starts, and the start is
     /// reported. A level that failed to load is logged and nothing else happens.
     /// </summary>
-    public static void LevelStarted(bool loaded, bool fromMainMenu)
+    public void OnLevelSetUp(bool loaded, bool fromMainMenu)
     {
         if (!loaded)
         {
@@ -52,9 +52,10 @@ public sealed partial class MainManager
             return;
         }
         PrepareGameplay();
-        var level = GameManager.currLvlNum + 1;
-        AnalyticsLog.Design("Progression:Start:" + GameManager.currModeName + ":" + N(level));
-        AnalyticsLog.App("level_start", (GameManager.currModeName, level));
+        var choice = Context.Choice;
+        var level = choice.LevelIndex + 1;
+        AnalyticsLog.Design("Progression:Start:" + choice.ModeName + ":" + N(level));
+        AnalyticsLog.App("level_start", (choice.ModeName, level));
         if (MilestoneLevels.Contains(level))
         {
             AnalyticsLog.Attribution(MilestoneToken(level), ("level", level));
@@ -65,7 +66,7 @@ public sealed partial class MainManager
     /// Play starts on the level on the board (its move budget from its figures); the screens
     /// prepare the in-game panel for it when they see play start.
     /// </summary>
-    static void PrepareGameplay() => LevelManager.inst?.StartPlay();
+    void PrepareGameplay() => Context.Level?.StartPlay();
 
     /// <summary>The attribution token of a milestone level: "lv" and the level in four digits.</summary>
     public static string MilestoneToken(int level) => "lv" + level.ToString("D4", CultureInfo.InvariantCulture);

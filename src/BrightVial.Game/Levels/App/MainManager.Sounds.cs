@@ -24,10 +24,10 @@ public sealed partial class MainManager
     public AudioSource? musicSource;
 
     /// <summary>The sound setting ("Audio", on unless set to 0).</summary>
-    public static bool isAudioOn => SavedState.Current.Get(SaveKeys.Audio) != 0;
+    public bool isAudioOn => Context.Saved.Get(SaveKeys.Audio) != 0;
 
     /// <summary>The music setting ("Music", on unless set to 0).</summary>
-    public static bool isMusicOn => SavedState.Current.Get(SaveKeys.Music) != 0;
+    public bool isMusicOn => Context.Saved.Get(SaveKeys.Music) != 0;
 
     void SetUpSources()
     {
@@ -78,13 +78,13 @@ public sealed partial class MainManager
     public void EmptyTubeClicked()
     {
         PlayOneShot("EmptyTube");
-        HapticsManager.Pulse(HapticKind.Medium);
+        Context.Haptics.Pulse(HapticKind.Medium);
     }
 
     public void FilledTubeClicked()
     {
         PlayOneShot("FilledTube");
-        HapticsManager.Pulse(HapticKind.Medium);
+        Context.Haptics.Pulse(HapticKind.Medium);
     }
 
     public void PlayCorkPop() => PlayOneShot("CorkPop");

@@ -6,9 +6,8 @@ namespace BrightVial.Game;
 /// The application manager: the first-start defaults, the frame rates, the picked tube skin and
 /// theme, the game's sounds by clip name, starting a level from the menus, and the playtime count.
 /// </summary>
-public sealed partial class MainManager : Behaviour
+public sealed partial class MainManager : GameBehaviour
 {
-    public static MainManager? inst;
 
     /// <summary>Target frame rate while a level is set up and played.</summary>
     public const int normalFps = 150;
@@ -16,18 +15,15 @@ public sealed partial class MainManager : Behaviour
     /// <summary>Target frame rate on the level-select panels.</summary>
     public const int uiFps = 80;
 
-    /// <summary>How far a lifted tube rises, in world units.</summary>
-    public static float tubeHeightUp = 0.5f;
-
     /// <summary>The picked item per shop category: [0] the tube skin, [1] the theme.</summary>
-    public static int[] pickedItemNum = { 1, 2 };
+    public int[] pickedItemNum = { 1, 2 };
 
     /// <summary>Seconds of play counted by the playtime events.</summary>
-    public static int intervals;
+    public int intervals;
 
     protected override void Awake()
     {
-        inst = this;
+        Context.Main = this;
         SetUpSources();
         FirstStart();
     }
@@ -42,10 +38,10 @@ public sealed partial class MainManager : Behaviour
 
     protected override void OnDestroy()
     {
-        Analytics.AbWaitEnded -= EnableScreenManager;
-        if (inst == this)
+        StopWaitingForAbValues();
+        if (Context.Main == this)
         {
-            inst = null;
+            Context.Main = null;
         }
     }
 }

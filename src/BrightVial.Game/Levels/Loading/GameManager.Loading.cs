@@ -24,7 +24,7 @@ public sealed partial class GameManager
     public Func<Transform, GameObject> instTxtPrefab = InstructionText.Create;
 
     /// <summary>Makes the ready-made tutorial board.</summary>
-    public Func<LevelManager> tutorialPrefab = TutorialLevel.Create;
+    public Func<GameContext, LevelManager> tutorialPrefab = TutorialLevel.Create;
 
     /// <summary>The key of the current level has been placed.</summary>
     public bool isKeyAssign;
@@ -41,38 +41,29 @@ public sealed partial class GameManager
     /// <summary>Root of the level being played, or null.</summary>
     public GameObject? currLevel;
 
-    /// <summary>The current mode, 1-based.</summary>
-    public static int currModeNum = 1;
-
-    /// <summary>The name of the current mode (also its preset folder).</summary>
-    public static string currModeName = "";
-
-    /// <summary>The level group chosen last on the level-group panel.</summary>
-    public static int currGroupNum = 1;
-
     /// <summary>Levels set up since the last memory clean-up.</summary>
-    public static int lvlLoaded;
+    public int lvlLoaded;
 
     /// <summary>Set-ups between two memory clean-ups: every fifth set-up cleans up.</summary>
     public const int SetUpsPerCleanUp = 5;
 
-    /// <summary>The tutorial level is being played (the core's flag of the same meaning).</summary>
+    /// <summary>The tutorial level is being played (the flag of the run's level choice).</summary>
     public bool isTutorialLvl
     {
-        get => isTutorialLevel;
-        set => isTutorialLevel = value;
+        get => Context.Choice.IsTutorialLevel;
+        set => Context.Choice.IsTutorialLevel = value;
     }
 
     /// <summary>Asks for the remote settings, then builds the current level when the tutorial was played.</summary>
     protected override void Start()
     {
-        GameConfig.Live?.Initialize();
+        Context.Config?.Initialize();
         if (!loadsFromStore)
         {
             return;
         }
         LoadModeList();
-        SavedState.Current.Progress.ResumeAtUnlockedLevel();
+        Context.Progress.ResumeAtUnlockedLevel();
         if (isMakingLevel)
         {
             if (lvlPreset is not null)
@@ -81,7 +72,7 @@ public sealed partial class GameManager
             }
             return;
         }
-        if (SavedState.Current.Progress.TutorialPlayed)
+        if (Context.Progress.TutorialPlayed)
         {
             InstantiateNewLevel(_ => { });
         }
@@ -98,7 +89,7 @@ public sealed partial class GameManager
         StopAllCoroutines();
         DestroyLevel();
         BoardBuilder.ResetPlayState();
-        isTutorialLvl = !SavedState.Current.Progress.TutorialPlayed;
+        isTutorialLvl = !Context.Progress.TutorialPlayed;
         LoadModeList();
         if (!TakeModeAndLevel(out var problem))
         {
@@ -109,7 +100,7 @@ public sealed partial class GameManager
         isKeyAssign = false;
         if (isTutorialLvl)
         {
-            var tutorial = tutorialPrefab();
+            var tutorial = tutorialPrefab(Context);
             currLevel = tutorial.gameObject;
             BoardBuilder.PlaceLevel(tutorial.transform);
             OnInstantiateLvl();
@@ -148,13 +139,13 @@ public sealed partial class GameManager
         }
         StopAllCoroutines();
         Destroy(currLevel);
-        foreach (var state in Scene.Active.FindAll<LevelManager>(includeInactive: true))
+        foreach (var state in gameObject.scene.FindAll<LevelManager>(includeInactive: true))
         {
             Destroy(state.gameObject);
         }
         currLevel = null;
         keyObj = null;
-        LevelManager.tubes = Array.Empty<TubeController>();
+        Context.Tubes = Array.Empty<TubeController>();
     }
 
     /// <summary>After each set-up, every fifth a memory clean-up (undo never crosses levels: each level has its own session).</summary>
@@ -164,7 +155,7 @@ public sealed partial class GameManager
         if (lvlLoaded >= SetUpsPerCleanUp)
         {
             lvlLoaded = 0;
-            ResourceCleanup.ReleaseAndCollect();
+            Context.Cleanup.ReleaseAndCollect();
         }
     }
 
@@ -200,21 +191,20 @@ public sealed partial class GameManager
             problem = $"{LevelPaths.ModeList}.json: no modes to play";
             return false;
         }
-        var progress = SavedState.Current.Progress;
-        currModeNum = progress.CurrentMode;
-        if (currModeNum < 1 || currModeNum > modes.Length)
+        var progress = Context.Progress;
+        var choice = Context.Choice;
+        var number = progress.CurrentMode;
+        if (number < 1 || number > modes.Length)
         {
-            Debug.LogWarning($"Saved mode {currModeNum} is not one of the {modes.Length} modes; playing mode 1");
-            currModeNum = 1;
+            Debug.LogWarning($"Saved mode {number} is not one of the {modes.Length} modes; playing mode 1");
+            number = 1;
         }
-        var mode = modes[currModeNum - 1];
-        currModeName = mode.name;
-        currMode = (CurrMode)(currModeNum - 1);
-        currLvlNum = progress.CurrentLevel - 1;
-        if (currLvlNum >= mode.totalLvls || currLvlNum < 0)
-        {
-            currLvlNum = 0;
-        }
+        var mode = modes[number - 1];
+        choice.ModeNumber = number;
+        choice.ModeName = mode.name;
+        choice.Mode = (CurrMode)(number - 1);
+        var level = progress.CurrentLevel - 1;
+        choice.LevelIndex = level >= mode.totalLvls || level < 0 ? 0 : level;
         return true;
     }
 }

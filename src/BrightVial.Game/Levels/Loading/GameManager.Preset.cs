@@ -11,15 +11,16 @@ public sealed partial class GameManager
     /// </summary>
     public string PresetPath()
     {
-        var number = currLvlNum + 1;
+        var choice = Context.Choice;
+        var number = choice.LevelIndex + 1;
         if (number is 1 or 2)
         {
             return LevelPaths.Ftue(number);
         }
-        var variant = currModeName == "Classic"
-            && SavedState.Current.Get(SaveKeys.LvlVar(number)) == 1
+        var variant = choice.ModeName == "Classic"
+            && Context.Saved.Get(SaveKeys.LvlVar(number)) == 1
             && lvlsHaveVarient.Contains(number);
-        return LevelPaths.OfMode(currModeName, number, variant);
+        return LevelPaths.OfMode(choice.ModeName, number, variant);
     }
 
     /// <summary>Loads a preset by resource path; a colour 0 is kept for <see cref="GenerateLvlFromPreset"/> to report.</summary>
@@ -46,11 +47,12 @@ public sealed partial class GameManager
         var preset = lvlPreset ?? throw new InvalidOperationException("no preset to build");
         var state = BoardBuilder.CreateLevel(preset.name, preset.tubesToSort, preset.minMovesToSort, preset.minTimeToSort);
         currLevel = state.gameObject;
-        if (currLvlNum <= 0)
+        var choice = Context.Choice;
+        if (choice.LevelIndex <= 0)
         {
             instTxtPrefab(state.transform);
         }
-        var keyFree = preset.haveKey && !SavedState.Current.Progress.KeyPicked(currModeNum, currLvlNum + 1);
+        var keyFree = preset.haveKey && !Context.Progress.KeyPicked(choice.ModeNumber, choice.LevelIndex + 1);
         var keyTube = -1;
         for (var i = 0; i < preset.tubes.Length; i++)
         {

@@ -5,35 +5,32 @@ namespace BrightVial.Game;
 /// <summary>The tube skin in use: the template every board tube's view is made from.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>The tube view template of the picked skin, once loaded.</summary>
-    public static TubeSkin? currTube;
-
     /// <summary>
     /// Loads "Tube_Template/Tube_" + the picked skin number. A skin that cannot be loaded is
     /// reported and the plain built-in tube is used, so a board can always be drawn.
     /// </summary>
-    public static void LoadCurrTube()
+    public void LoadCurrTube()
     {
-        var number = MainManager.pickedItemNum.Length > 0 ? MainManager.pickedItemNum[0] : 1;
+        var number = Context.Main is { pickedItemNum: [var tube, ..] } ? tube : 1;
         if (TubeSkin.TryLoad(number, out var skin, out var error))
         {
-            currTube = skin;
+            Context.TubeStyle.Skin = skin;
         }
         else
         {
             Debug.LogError("Asset load exception=>" + TubeSkin.ResourcePath(number) + ".json: " + error);
-            currTube = TubeSkin.BuiltIn;
+            Context.TubeStyle.Skin = TubeSkin.BuiltIn;
         }
-        ResourceCleanup.ReleaseUnused();
+        Context.Cleanup.ReleaseUnused();
     }
 
     /// <summary>The template of the picked skin, loading it when it is not loaded yet.</summary>
-    public static TubeSkin GetCurrTube()
+    public TubeSkin GetCurrTube()
     {
-        if (currTube is null)
+        if (Context.TubeStyle.Skin is null)
         {
             LoadCurrTube();
         }
-        return currTube!;
+        return Context.TubeStyle.Skin!;
     }
 }

@@ -7,15 +7,15 @@ namespace BrightVial.Game;
 /// <see cref="UnusedReleased"/> and drop what is unused; every fifth level set-up also forces a
 /// memory collection.
 /// </summary>
-public static class ResourceCleanup
+public sealed class ResourceCleanup
 {
     /// <summary>Raised when resources no longer referenced should be released.</summary>
-    public static event Action? UnusedReleased;
+    public event Action? UnusedReleased;
 
     /// <summary>Forced collections so far in this run.</summary>
-    public static int Collections { get; private set; }
+    public int Collections { get; private set; }
 
-    public static void ReleaseUnused()
+    public void ReleaseUnused()
     {
         try
         {
@@ -27,7 +27,7 @@ public static class ResourceCleanup
         }
     }
 
-    public static void ReleaseAndCollect()
+    public void ReleaseAndCollect()
     {
         ReleaseUnused();
         GC.Collect();

@@ -11,9 +11,8 @@ namespace BrightVial.Game;
 /// phase in one frame, then one move a frame, then a tube's give-aways after the end of a frame.
 /// The scramble itself is <see cref="ScrambleModel"/>'s, read off its board between its random draws.
 /// </summary>
-public sealed class LevelMaker : Behaviour
+public sealed class LevelMaker : GameBehaviour
 {
-    public static LevelMaker? inst;
 
     /// <summary>Board layouts by tube count.</summary>
     public LevelPoseFormatSO? lvlFormatPreset;
@@ -47,17 +46,7 @@ public sealed class LevelMaker : Behaviour
     ScrambleModel? model;
     DrawTap? tap;
 
-    protected override void Awake() => inst = this;
-
     protected override void Start() => Begin();
-
-    protected override void OnDestroy()
-    {
-        if (inst == this)
-        {
-            inst = null;
-        }
-    }
 
     /// <summary>New colours, the count reset, the solved board.</summary>
     public void Begin()
@@ -85,7 +74,7 @@ public sealed class LevelMaker : Behaviour
     {
         model!.GenerateLvlFromMaker();
         var state = BoardBuilder.CreateLevel("关卡 " + LevelPaths.Number(lvlName), colorsToSort, 1, minTimeToSort, active: false);
-        var format = (lvlFormatPreset ?? GameManager.inst?.levelFormat_B)?.ForTubeCount(tubes);
+        var format = (lvlFormatPreset ?? Context.Game?.levelFormat_B)?.ForTubeCount(tubes);
         for (var a = 0; a < tubes; a++)
         {
             var tube = BoardBuilder.AddTube(state, a, model.myTubes[a].Select(c => (ColorNames)c).ToArray());
@@ -96,8 +85,8 @@ public sealed class LevelMaker : Behaviour
         level = state.gameObject;
         level.SetActive(true);
         state.LevelEnabled();
-        myTubes = LevelManager.tubes;
-        if (GameManager.inst is { isMakingLevel: true } game)
+        myTubes = Context.Tubes;
+        if (Context.Game is { isMakingLevel: true } game)
         {
             game.ShowViewsLater(state);
         }
@@ -158,7 +147,7 @@ public sealed class LevelMaker : Behaviour
             }
         }
         MatchModelBoard();
-        if (result.Finished && LevelManager.inst is { } state)
+        if (result.Finished && Context.Level is { } state)
         {
             state.minMoveToSort = result.MinMoveToSort;
         }
@@ -188,7 +177,7 @@ public sealed class LevelMaker : Behaviour
     /// <summary>Throws the board away and makes a new one with new colours 1 s later.</summary>
     public void ReGenerateLvl()
     {
-        if (LevelManager.inst is { } state)
+        if (Context.Level is { } state)
         {
             Destroy(state.gameObject);
         }
@@ -205,9 +194,9 @@ public sealed class LevelMaker : Behaviour
     }
 
     /// <summary>Removes every tube view in the scene at once.</summary>
-    public static void RemoveTubes()
+    public void RemoveTubes()
     {
-        foreach (var view in Scene.Active.FindAll<TubeData>(includeInactive: true))
+        foreach (var view in gameObject.scene.FindAll<TubeData>(includeInactive: true))
         {
             view.gameObject.SetActive(false);
             if (view.controller is { } tube)

@@ -8,11 +8,13 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed class ModeChoice
 {
+    readonly SavedState saved;
     readonly int chosen;
     readonly int? before;
 
-    ModeChoice(int chosen, int? before)
+    ModeChoice(SavedState saved, int chosen, int? before)
     {
+        this.saved = saved;
         this.chosen = chosen;
         this.before = before;
     }
@@ -25,19 +27,17 @@ public sealed class ModeChoice
         options.Mode != "Classic" || Environment.GetCommandLineArgs().Contains("--mode");
 
     /// <summary>Writes the mode of the options for this run.</summary>
-    public static ModeChoice Apply(HostOptions options)
+    public static ModeChoice Apply(SavedState saved, HostOptions options)
     {
         var number = (int)GameScene.ParseMode(options.Mode) + 1;
-        var saved = SavedState.Current;
         int? before = saved.Has(SaveKeys.CurrModeNum) ? saved.Get(SaveKeys.CurrModeNum) : null;
         saved.Write(b => b.Set(SaveKeys.CurrModeNum, number));
-        return new ModeChoice(number, before);
+        return new ModeChoice(saved, number, before);
     }
 
     /// <summary>Puts the saved mode back.</summary>
     public void Restore()
     {
-        var saved = SavedState.Current;
         if (saved.Get(SaveKeys.CurrModeNum) != chosen)
         {
             return;

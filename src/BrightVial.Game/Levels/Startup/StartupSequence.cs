@@ -9,38 +9,38 @@ namespace BrightVial.Game;
 /// first start gets the tutorial. With the configuration in the scene the screen manager's own
 /// start-up does this, and this stands aside.
 /// </summary>
-public sealed class StartupSequence : Behaviour
+public sealed class StartupSequence : GameBehaviour
 {
     public bool done;
 
     protected override void Update()
     {
-        if (done || UIManager.inst is not { enabled: true })
+        if (done || Context.Screens is not { enabled: true })
         {
             return;
         }
         done = true;
-        if (GameConfig.Live is not null)
+        if (Context.Config is not null)
         {
             return;
         }
-        var game = GameManager.inst;
+        var game = Context.Game;
         if (game is null || game.isMakingLevel)
         {
             return;
         }
-        if (!SavedState.Current.Progress.TutorialPlayed)
+        if (!Context.Progress.TutorialPlayed)
         {
             Analytics.GA_DesignEvent("Players_at_startup:TutoScreen");
             game.InstantiateNewLevel(_ => { });
         }
         else if (game.currLevel)
         {
-            MainManager.LevelStarted(true, fromMainMenu: true);
+            Context.Main?.OnLevelSetUp(true, fromMainMenu: true);
         }
         else
         {
-            MainManager.inst?.LoadLevel(true);
+            Context.Main?.LoadLevel(true);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace BrightVial.Game;
 /// to sort is finished the tutorial is marked as played, confetti flies, the hand goes, and the
 /// first real level follows a moment later (unless the screens' level end has taken care of it).
 /// </summary>
-public sealed class TutorialBoard : Behaviour
+public sealed class TutorialBoard : GameBehaviour
 {
     /// <summary>Seconds between the tutorial's win and the first real level (where the screens' fade runs).</summary>
     public const float NextLevelDelay = 1f;
@@ -21,22 +21,39 @@ public sealed class TutorialBoard : Behaviour
 
     LevelManager? state;
 
-    /// <summary>The tutorial board on the scene, or null.</summary>
-    public static TutorialBoard? current;
+    /// <summary>The step that is due; 1 when the tutorial level is created.</summary>
+    public int Step { get; private set; } = 1;
+
+    /// <summary>The tube tapped last in the tutorial, or null before the first tap.</summary>
+    public TutorialManager? LastTapped { get; private set; }
+
+    /// <summary>The screens' way to the run's tutorial board until they hold the context.</summary>
+    public static TutorialBoard? current => GameContext.Current.Tutorial;
 
     protected override void Awake()
     {
-        current = this;
+        Context.Tutorial = this;
         state = GetComponent<LevelManager>();
     }
 
     protected override void OnDestroy()
     {
-        if (current == this)
+        if (Context.Tutorial == this)
         {
-            current = null;
+            Context.Tutorial = null;
         }
     }
+
+    /// <summary>A tap on <paramref name="tube"/> was taken: the next step is due.</summary>
+    public void Advance(TutorialManager tube)
+    {
+        Step++;
+        LastTapped = tube;
+    }
+
+    /// <summary>The tube whose next step is <paramref name="step"/>, or null.</summary>
+    public TubeController? TubeForStep(int step) =>
+        Context.Tubes.FirstOrDefault(t => t && t.GetComponent<TutorialManager>() is { vals.Count: > 0 } m && m.vals[0] == step);
 
     /// <summary>The hand's animator.</summary>
     public Animator? HandAnimator => hand ? hand!.GetComponent<Animator>() : null;
@@ -49,7 +66,7 @@ public sealed class TutorialBoard : Behaviour
             return;
         }
         finished = true;
-        if (SavedState.Current.Progress.TutorialPlayed)
+        if (Context.Progress.TutorialPlayed)
         {
             return;
         }
@@ -59,13 +76,13 @@ public sealed class TutorialBoard : Behaviour
     void TutorialWon()
     {
         state?.Session?.Halt();
-        UIManager.inst?.BlastTubeConfetti(transform);
+        Context.Screens?.BlastTubeConfetti(transform);
         hand?.SetActive(false);
-        SavedState.Current.Progress.FinishTutorial();
+        Context.Progress.FinishTutorial();
         AnalyticsLog.Design("Progression:Complete:Tutorial");
         AnalyticsLog.App("level_up", ("Tutorial", "Complete"));
         Schedule(LoadFirstLevel, NextLevelDelay);
     }
 
-    void LoadFirstLevel() => MainManager.inst?.LoadLevel(false);
+    void LoadFirstLevel() => Context.Main?.LoadLevel(false);
 }

@@ -39,7 +39,7 @@ public static class TutorialLevel
     public static int StepCount => Steps.Sum(s => s.Length);
 
     /// <summary>Builds the tutorial level object with its tubes, their tutorial steps, the label and the hand.</summary>
-    public static LevelManager Create()
+    public static LevelManager Create(GameContext context)
     {
         var state = BoardBuilder.CreateLevel(ObjectName, Contents.Length - 1, StepCount / 2, 60f);
         for (var i = 0; i < Contents.Length; i++)
@@ -50,17 +50,16 @@ public static class TutorialLevel
         state.LevelEnabled();
         var board = state.gameObject.AddComponent<TutorialBoard>();
         board.label = WorldLabel.Create(state.transform, LabelName, FirstLine, 6.6f, 0.45f).GetComponent<Text>();
-        board.hand = TutorialHand.Create(state.transform, HandTargets());
-        TutorialManager.Restart();
-        state.Session!.TapGate = tube => TutorialManager.Gate(LevelManager.tubes[tube]);
+        board.hand = TutorialHand.Create(state.transform, HandTargets(context));
+        state.Session!.TapGate = tube => TutorialManager.Gate(board, context.Tubes[tube]);
         return state;
     }
 
     /// <summary>Where the hand points at each step (local to the level object): the tube tapped at that step.</summary>
-    static System.Numerics.Vector2[] HandTargets()
+    static System.Numerics.Vector2[] HandTargets(GameContext context)
     {
         var targets = new System.Numerics.Vector2[StepCount];
-        var tubes = LevelManager.tubes;
+        var tubes = context.Tubes;
         for (var i = 0; i < Steps.Length; i++)
         {
             foreach (var step in Steps[i])

@@ -15,45 +15,26 @@ public sealed class TutorialManager : Behaviour
     /// <summary>This tube's steps still to come, in order.</summary>
     public List<int> vals = new();
 
-    /// <summary>The step that is due; 1 when the tutorial level is created.</summary>
-    public static int tutorialVal = 1;
-
-    /// <summary>The tube tapped last in the tutorial.</summary>
-    public static TutorialManager? lastTut;
-
     /// <summary>
-    /// The tap gate of the tutorial level: false ignores the tap. A tap taken moves the steps on,
-    /// sends the hand animation the trigger of the new step and, on the very first tap, sets the
-    /// level's label.
+    /// The tap gate of the tutorial level: false ignores the tap. A tap taken moves the board's
+    /// steps on, sends the hand animation the trigger of the new step and, on the very first tap,
+    /// sets the level's label.
     /// </summary>
-    public static bool Gate(TubeController tube)
+    public static bool Gate(TutorialBoard board, TubeController tube)
     {
         var tut = tube.GetComponent<TutorialManager>();
-        if (tut is null || lastTut == tut || tut.vals.Count == 0 || tut.vals[0] != tutorialVal)
+        if (tut is null || board.LastTapped == tut || tut.vals.Count == 0 || tut.vals[0] != board.Step)
         {
             return false;
         }
-        var first = lastTut is null;
-        tutorialVal++;
-        lastTut = tut;
+        var first = board.LastTapped is null;
+        board.Advance(tut);
         tut.vals.RemoveAt(0);
-        var board = tube.GetComponentInParent<TutorialBoard>();
-        board?.HandAnimator?.SetTrigger(tutorialVal.ToString(CultureInfo.InvariantCulture));
-        if (first && board?.label is { } label)
+        board.HandAnimator?.SetTrigger(board.Step.ToString(CultureInfo.InvariantCulture));
+        if (first && board.label is { } label)
         {
             label.text = PourHint;
         }
         return true;
-    }
-
-    /// <summary>The tube whose next step is <paramref name="step"/>, or null.</summary>
-    public static TubeController? TubeForStep(int step) =>
-        LevelManager.tubes.FirstOrDefault(t => t && t.GetComponent<TutorialManager>() is { vals.Count: > 0 } m && m.vals[0] == step);
-
-    /// <summary>Back to the first step (the tutorial board is being created).</summary>
-    public static void Restart()
-    {
-        tutorialVal = 1;
-        lastTut = null;
     }
 }

@@ -227,7 +227,7 @@ public sealed class PlayBar : SessionScreen
         if (GameConfig.Live is { useCrosspromo: true })
         {
             Click();
-            QuillonCrosspromo.PlayVideo(() => { });
+            GameContext.Current.Sdk.Crosspromo.PlayVideo(() => { });
         }
         else
         {

@@ -5,32 +5,32 @@ namespace BrightVial.Game;
 /// its outcome comes from the setting <see cref="GameSettings.AdOutcome"/> unless a test sets
 /// <see cref="Outcome"/>.
 /// </summary>
-public static class AdSimulator
+public sealed class AdSimulator
 {
-    static AdOutcome? overridden;
+    readonly QuillonSdk sdk;
+    AdOutcome? overridden;
+
+    internal AdSimulator(QuillonSdk sdk) => this.sdk = sdk;
 
     /// <summary>Name of the simulated ad network in revenue notices.</summary>
     public const string NetworkName = "Simulated";
 
-    public static AdOutcome Outcome
+    public AdOutcome Outcome
     {
-        get => overridden ?? GameSettings.Current.AdOutcome;
+        get => overridden ?? sdk.Settings.AdOutcome;
         set => overridden = value;
     }
 
     /// <summary>True while an interstitial, rewarded or promotion video covers the window.</summary>
-    public static bool IsShowingFullScreen => SdkRuntime.Existing?.Overlay.IsShowing ?? false;
+    public bool IsShowingFullScreen => sdk.ExistingRuntime?.Overlay.IsShowing ?? false;
 
     /// <summary>True while the banner strip is shown.</summary>
-    public static bool IsBannerShown => SdkRuntime.Existing?.Overlay.IsBannerShown ?? false;
-
-    /// <summary>Back to the outcome of the settings.</summary>
-    public static void Reset() => overridden = null;
+    public bool IsBannerShown => sdk.ExistingRuntime?.Overlay.IsBannerShown ?? false;
 
     /// <summary>Why no ad can be shown now, or null when one can.</summary>
-    internal static string? Unavailable()
+    internal string? Unavailable()
     {
-        if (!GameSettings.Current.AdsEnabled)
+        if (!sdk.Settings.AdsEnabled)
         {
             return "ads are switched off";
         }
@@ -41,5 +41,5 @@ public static class AdSimulator
         return IsShowingFullScreen ? "an ad is already showing" : null;
     }
 
-    internal static bool ClosesEarly => Outcome == AdOutcome.UserClosesEarly;
+    internal bool ClosesEarly => Outcome == AdOutcome.UserClosesEarly;
 }

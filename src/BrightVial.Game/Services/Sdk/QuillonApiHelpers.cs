@@ -7,18 +7,21 @@ namespace BrightVial.Game;
 /// <summary>
 /// Signed publisher API requests: the signature of a URL is the Base64 HMAC-SHA256 of its UTF-8
 /// text under the setting <see cref="GameSettings.ApiHmacKey"/>. The key is never logged; without
-/// one the URL is signed with an empty key and a single warning says so.
+/// one the URL is signed with an empty key and a single warning a run says so.
 /// </summary>
-public static class QuillonApiHelpers
+public sealed class QuillonApiHelpers
 {
-    static bool warnedNoKey;
+    readonly QuillonSdk sdk;
+    bool warnedNoKey;
+
+    internal QuillonApiHelpers(QuillonSdk sdk) => this.sdk = sdk;
 
     /// <summary>Text put before the signature in the authorization header.</summary>
     public static string GetBitString() => "Bearer ";
 
-    public static string CreateToken(string url)
+    public string CreateToken(string url)
     {
-        var key = GameSettings.Current.ApiHmacKey;
+        var key = sdk.Settings.ApiHmacKey;
         if (key.Length == 0 && !warnedNoKey)
         {
             warnedNoKey = true;
@@ -27,7 +30,4 @@ public static class QuillonApiHelpers
         var mac = HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(url));
         return Convert.ToBase64String(mac);
     }
-
-    /// <summary>Lets the missing-key warning be given again (a fresh run in tests).</summary>
-    internal static void Reset() => warnedNoKey = false;
 }

@@ -6,26 +6,30 @@ namespace BrightVial.Game;
 /// Cross-promotion of the publisher SDK. Only when the setting <see cref="GameSettings.CrosspromoEnabled"/>
 /// is on (and the ad network fills) is a promotion video available; it plays on the ad overlay.
 /// </summary>
-public static class QuillonCrosspromo
+public sealed class QuillonCrosspromo
 {
+    readonly QuillonSdk sdk;
+
+    internal QuillonCrosspromo(QuillonSdk sdk) => this.sdk = sdk;
+
     /// <summary>Calls back once, later, with true when a promotion video can play.</summary>
-    public static void Init(Action<bool> callback)
+    public void Init(Action<bool> callback)
     {
         var ready = IsAvailable;
-        SdkRuntime.Instance.Later(0f, () => callback(ready));
+        sdk.Runtime.Later(0f, () => callback(ready));
     }
 
     /// <summary>Plays a promotion video and calls back once at its end (at once when there is none).</summary>
-    public static void PlayVideo(Action callback)
+    public void PlayVideo(Action callback)
     {
         if (!IsAvailable)
         {
             Debug.Log("QuillonCrosspromo: no promotion video to play");
-            SdkRuntime.Instance.Later(0f, callback);
+            sdk.Runtime.Later(0f, callback);
             return;
         }
-        QuillonMax.ShowFullScreen(AdKind.Promotion, GameSettings.Current.InterstitialSeconds, (_, _, _) => callback(), AdFormat.CrossPromo, "desktop-crosspromo", "Crosspromo");
+        sdk.Max.ShowFullScreen(AdKind.Promotion, sdk.Settings.InterstitialSeconds, (_, _, _) => callback(), AdFormat.CrossPromo, "desktop-crosspromo", "Crosspromo");
     }
 
-    static bool IsAvailable => GameSettings.Current.CrosspromoEnabled && AdSimulator.Unavailable() is null;
+    bool IsAvailable => sdk.Settings.CrosspromoEnabled && sdk.AdNetwork.Unavailable() is null;
 }

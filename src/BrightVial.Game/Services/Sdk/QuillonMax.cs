@@ -7,68 +7,71 @@ namespace BrightVial.Game;
 /// in the window, completions on the main thread, each exactly once. A request that cannot be
 /// filled completes at once (in the next routine step) with status "failed".
 /// </summary>
-public static class QuillonMax
+public sealed class QuillonMax
 {
     public const string Failed = "failed";
 
+    readonly QuillonSdk sdk;
+
+    internal QuillonMax(QuillonSdk sdk) => this.sdk = sdk;
+
     /// <summary>A paid impression; the simulated network earns nothing, so the revenue is 0.</summary>
-    public static event Action<AdRevenueInfo>? AdRevenuePaid;
+    public event Action<AdRevenueInfo>? AdRevenuePaid;
+
+    GameSettings Settings => sdk.Settings;
 
     /// <summary>Shows an interstitial; <paramref name="callback"/> gets (status, text, number) once it closed or failed.</summary>
-    public static void ShowInterstitial(Action<string, string, int> callback, string placement, int value)
+    public void ShowInterstitial(Action<string, string, int> callback, string placement, int value)
     {
         Debug.Log("QuillonMax: interstitial requested");
-        ShowFullScreen(AdKind.Interstitial, GameSettings.Current.InterstitialSeconds, callback, AdFormat.Interstitial, GameSettings.Current.InterstitialAdUnitId, placement);
+        ShowFullScreen(AdKind.Interstitial, Settings.InterstitialSeconds, callback, AdFormat.Interstitial, Settings.InterstitialAdUnitId, placement);
     }
 
     /// <summary>Shows a rewarded video; status "success" only when it was watched to the end.</summary>
-    public static void ShowRewarded(Action<string, string, int> callback, string placement, int value)
+    public void ShowRewarded(Action<string, string, int> callback, string placement, int value)
     {
         Debug.Log("QuillonMax: rewarded video requested");
-        ShowFullScreen(AdKind.Rewarded, GameSettings.Current.RewardedSeconds, callback, AdFormat.Rewarded, GameSettings.Current.RewardedAdUnitId, placement);
+        ShowFullScreen(AdKind.Rewarded, Settings.RewardedSeconds, callback, AdFormat.Rewarded, Settings.RewardedAdUnitId, placement);
     }
 
     /// <summary>True when a rewarded video can be shown now.</summary>
-    public static bool IsRewardedAdReady() => AdSimulator.Unavailable() is null;
+    public bool IsRewardedAdReady() => sdk.AdNetwork.Unavailable() is null;
 
-    public static void ShowBannerAd()
+    public void ShowBannerAd()
     {
         Debug.Log("QuillonMax: banner requested");
-        if (!GameSettings.Current.AdsEnabled || AdSimulator.Outcome == AdOutcome.NoFill)
+        if (!Settings.AdsEnabled || sdk.AdNetwork.Outcome == AdOutcome.NoFill)
         {
             Debug.Log("QuillonMax: no banner to show");
             return;
         }
-        var overlay = SdkRuntime.Instance.Overlay;
+        var overlay = sdk.Runtime.Overlay;
         if (!overlay.IsBannerShown)
         {
             overlay.ShowBanner();
-            RaiseRevenue(AdFormat.Banner, GameSettings.Current.BannerAdUnitId, "");
+            RaiseRevenue(AdFormat.Banner, Settings.BannerAdUnitId, "");
         }
     }
 
-    public static void HideBannerAd()
+    public void HideBannerAd()
     {
         Debug.Log("QuillonMax: banner hidden");
-        SdkRuntime.Existing?.Overlay.HideBanner();
+        sdk.ExistingRuntime?.Overlay.HideBanner();
     }
 
-    internal static void ShowFullScreen(AdKind kind, float seconds, Action<string, string, int> callback, AdFormat format, string adUnit, string placement)
+    internal void ShowFullScreen(AdKind kind, float seconds, Action<string, string, int> callback, AdFormat format, string adUnit, string placement)
     {
-        var runtime = SdkRuntime.Instance;
-        if (AdSimulator.Unavailable() is { } reason)
+        var runtime = sdk.Runtime;
+        if (sdk.AdNetwork.Unavailable() is { } reason)
         {
             Debug.Log($"QuillonMax: {kind} not shown: {reason}");
             runtime.Later(0f, () => callback(Failed, reason, 0));
             return;
         }
-        runtime.Overlay.Show(kind, seconds, AdSimulator.ClosesEarly, callback);
+        runtime.Overlay.Show(kind, seconds, sdk.AdNetwork.ClosesEarly, callback);
         RaiseRevenue(format, adUnit, placement);
     }
 
-    internal static void RaiseRevenue(AdFormat format, string adUnit, string placement) =>
+    void RaiseRevenue(AdFormat format, string adUnit, string placement) =>
         AdRevenuePaid?.Invoke(new AdRevenueInfo(format, AdSimulator.NetworkName, adUnit, placement, 0d));
-
-    /// <summary>Forgets every revenue listener (a fresh run in tests).</summary>
-    internal static void ResetListeners() => AdRevenuePaid = null;
 }

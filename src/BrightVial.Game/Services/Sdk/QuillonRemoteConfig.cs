@@ -8,14 +8,17 @@ namespace BrightVial.Game;
 /// and then calls back on the main thread; until a fetch has completed, and for keys the file
 /// leaves out, the defaults answer. A missing or bad file leaves the defaults, with one log line.
 /// </summary>
-public static class QuillonRemoteConfig
+public sealed class QuillonRemoteConfig
 {
-    static readonly List<KeyValuePair<string, object>> defaults = new();
-    static List<KeyValuePair<string, object>> fetched = new();
-    static string? lastProblem;
+    readonly QuillonSdk sdk;
+    readonly List<KeyValuePair<string, object>> defaults = new();
+    List<KeyValuePair<string, object>> fetched = new();
+    string? lastProblem;
+
+    internal QuillonRemoteConfig(QuillonSdk sdk) => this.sdk = sdk;
 
     /// <summary>Gives each key a default; a key given again takes the newer default.</summary>
-    public static void SetDefaultValues(IEnumerable<KeyValuePair<string, object>> values)
+    public void SetDefaultValues(IEnumerable<KeyValuePair<string, object>> values)
     {
         foreach (var (key, value) in values)
         {
@@ -32,10 +35,10 @@ public static class QuillonRemoteConfig
     }
 
     /// <summary>Fetches the values; <paramref name="callback"/> runs once, after the configured delay.</summary>
-    public static void FetchValues(Action callback)
+    public void FetchValues(Action callback)
     {
-        var delay = GameSettings.Current.RemoteFetchDelayMs / 1000f;
-        SdkRuntime.Instance.Later(delay, () =>
+        var delay = sdk.Settings.RemoteFetchDelayMs / 1000f;
+        sdk.Runtime.Later(delay, () =>
         {
             fetched = ReadFile();
             callback();
@@ -43,7 +46,7 @@ public static class QuillonRemoteConfig
     }
 
     /// <summary>The fetched value of the key, else its default, else null.</summary>
-    public static object? GetValueByKey(string key)
+    public object? GetValueByKey(string key)
     {
         foreach (var (k, v) in fetched)
         {
@@ -63,7 +66,7 @@ public static class QuillonRemoteConfig
     }
 
     /// <summary>Every key with its value: the fetched ones in file order, then the defaults the file left out.</summary>
-    public static Dictionary<string, object> GetValuesDictionary()
+    public Dictionary<string, object> GetValuesDictionary()
     {
         var all = new Dictionary<string, object>();
         foreach (var (k, v) in fetched)
@@ -77,17 +80,9 @@ public static class QuillonRemoteConfig
         return all;
     }
 
-    /// <summary>Forgets the defaults and the fetched values (a fresh run in tests).</summary>
-    public static void Reset()
+    List<KeyValuePair<string, object>> ReadFile()
     {
-        defaults.Clear();
-        fetched = new List<KeyValuePair<string, object>>();
-        lastProblem = null;
-    }
-
-    static List<KeyValuePair<string, object>> ReadFile()
-    {
-        var settings = GameSettings.Current;
+        var settings = sdk.Settings;
         if (!settings.RemoteConfigEnabled)
         {
             return new List<KeyValuePair<string, object>>();

@@ -1,25 +1,25 @@
 namespace BrightVial.Game;
 
 /// <summary>The publisher SDK's settings record: its version, per-service switches, keys and ad-unit ids.</summary>
-public static class QuillonSettings
+public sealed class QuillonSettings(GameSettings settings)
 {
     public const string Version = "2.7";
 
-    public static bool UseAds => GameSettings.Current.AdsEnabled;
+    public bool UseAds => settings.AdsEnabled;
 
-    public static bool UseRemoteConfig => GameSettings.Current.RemoteConfigEnabled;
+    public bool UseRemoteConfig => settings.RemoteConfigEnabled;
 
-    public static bool UseCrosspromo => GameSettings.Current.CrosspromoEnabled;
+    public bool UseCrosspromo => settings.CrosspromoEnabled;
 
     /// <summary>The ad mediation SDK key.</summary>
-    public static string MaxSdkKey => GameSettings.Current.MaxSdkKey;
+    public string MaxSdkKey => settings.MaxSdkKey;
 
     /// <summary>The install-attribution key.</summary>
-    public static string AttributionKey => GameSettings.Current.AttributionKey;
+    public string AttributionKey => settings.AttributionKey;
 
-    public static string InterstitialAdUnitId => GameSettings.Current.InterstitialAdUnitId;
+    public string InterstitialAdUnitId => settings.InterstitialAdUnitId;
 
-    public static string RewardedAdUnitId => GameSettings.Current.RewardedAdUnitId;
+    public string RewardedAdUnitId => settings.RewardedAdUnitId;
 
-    public static string BannerAdUnitId => GameSettings.Current.BannerAdUnitId;
+    public string BannerAdUnitId => settings.BannerAdUnitId;
 }

@@ -9,17 +9,8 @@ namespace BrightVial.Game;
 /// </summary>
 public sealed class GameSettings
 {
-    static GameSettings? current;
-
-    /// <summary>The settings in use; loaded on first use. Tests may replace them.</summary>
-    public static GameSettings Current
-    {
-        get => current ??= SettingsLoader.Load(SettingsSources.Default());
-        set => current = value;
-    }
-
-    /// <summary>Reads every source again and makes the result <see cref="Current"/>.</summary>
-    public static GameSettings Reload() => current = SettingsLoader.Load(SettingsSources.Default());
+    /// <summary>The settings of every source, read now (each run's context reads them once).</summary>
+    public static GameSettings Load() => SettingsLoader.Load(SettingsSources.Default());
 
     /// <summary>JSON file of the remote values; "resources/…" is under the game's resources folder.</summary>
     public string RemoteConfigPath { get; set; } = "resources/remote-config.json";

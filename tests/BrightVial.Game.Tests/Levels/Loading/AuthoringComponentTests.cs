@@ -59,7 +59,7 @@ public sealed class AuthoringComponentTests : IDisposable
         Assert.True(frames >= expected.Phase2Moves, $"{frames} frames for {expected.Phase2Moves} single moves");
         Assert.Equal(expected.Board, BoardOf(maker.myTubes));
         Assert.Equal(expected.MovesDone, maker.movesDone);
-        Assert.Equal(expected.MinMoveToSort, LevelManager.inst!.minMoveToSort);
+        Assert.Equal(expected.MinMoveToSort, scene.Context.Level!.minMoveToSort);
         // The last give-aways come after the end of a frame; the views rest at their levels in the next.
         scene.Headless.Step();
         AssertViewsShow(maker.myTubes);
@@ -114,7 +114,7 @@ public sealed class AuthoringComponentTests : IDisposable
         Assert.Equal(model.sortedColors, sorter.sortedColors);
         Assert.Equal(model.tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
         Assert.Contains("Estimated min moves=>" + StoreScene.N(estimate), Debug.Lines.Select(l => l.Text));
-        AssertViewsShow(LevelManager.tubes);
+        AssertViewsShow(scene.Context.Tubes);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class AuthoringComponentTests : IDisposable
         }
         else
         {
-            LevelManager.inst = null;
+            scene.Context.Level = null;
         }
         scene.Headless.Step();
         return state.gameObject;

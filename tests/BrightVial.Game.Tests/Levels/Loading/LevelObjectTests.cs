@@ -26,10 +26,10 @@ public sealed class LevelObjectTests : IDisposable
 
         var error = Assert.Single(StoreScene.Errors);
         Assert.Equal("color num never be zero(0)", error.Text);
-        var tube = LevelManager.tubes[0];
+        var tube = scene.Context.Tubes[0];
         Assert.Equal(3, tube.filledColors);
         Assert.Equal(new[] { (ColorNames)3, ColorNames.Empty, (ColorNames)5 }, tube.colorNames);
-        Assert.Equal(new[] { 2, 2 }, LevelManager.tubes[1].colorNames!.Select(c => (int)c));
+        Assert.Equal(new[] { 2, 2 }, scene.Context.Tubes[1].colorNames!.Select(c => (int)c));
     }
 
     public static TheoryData<int[][], bool, int> KeyCases => new()
@@ -52,7 +52,7 @@ public sealed class LevelObjectTests : IDisposable
 
         Assert.True(scene.Load(4));
 
-        var holders = LevelManager.tubes.Select((t, i) => (t, i)).Where(p => p.t.haveKey).Select(p => p.i).ToArray();
+        var holders = scene.Context.Tubes.Select((t, i) => (t, i)).Where(p => p.t.haveKey).Select(p => p.i).ToArray();
         var keys = global::BrightVial.Engine.Scene.Active.FindAll<TubeController>().Count(t => t.transform.Find("Key") is not null);
         if (keyTube < 0)
         {
@@ -63,7 +63,7 @@ public sealed class LevelObjectTests : IDisposable
         }
         Assert.Equal(new[] { keyTube }, holders);
         Assert.Equal(1, keys);
-        Assert.Same(LevelManager.tubes[keyTube].transform, scene.Game.keyObj!.transform.parent);
+        Assert.Same(scene.Context.Tubes[keyTube].transform, scene.Game.keyObj!.transform.parent);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class LevelObjectTests : IDisposable
         Assert.True(scene.Load(4));
 
         Assert.Null(scene.Game.keyObj);
-        Assert.DoesNotContain(LevelManager.tubes, t => t.haveKey);
+        Assert.DoesNotContain(scene.Context.Tubes, t => t.haveKey);
     }
 
     [Theory]
@@ -103,11 +103,11 @@ public sealed class LevelObjectTests : IDisposable
         Assert.StartsWith("Asset load exception=>", error.Text, StringComparison.Ordinal);
         Assert.Contains("Level 003", error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
-        Assert.Empty(LevelManager.tubes);
+        Assert.Empty(scene.Context.Tubes);
         Assert.Null(scene.Game.currLevel);
 
         Assert.True(scene.Load(4));
-        Assert.Equal(good, StoreScene.Board());
-        Assert.Equal("Level 004", LevelManager.inst!.name);
+        Assert.Equal(good, scene.Board());
+        Assert.Equal("Level 004", scene.Context.Level!.name);
     }
 }

@@ -25,10 +25,10 @@ public sealed class PresetChoiceTests
 
         Assert.True(scene.Load(level));
 
-        Assert.Equal(preset.Split('/')[1], LevelManager.inst!.name);
-        Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board());
-        Assert.Equal(level - 1, GameManager.currLvlNum);
-        Assert.Equal((CurrMode)(mode - 1), GameManager.currMode);
+        Assert.Equal(preset.Split('/')[1], scene.Context.Level!.name);
+        Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), scene.Board());
+        Assert.Equal(level - 1, scene.Context.Choice.LevelIndex);
+        Assert.Equal((CurrMode)(mode - 1), scene.Context.Choice.Mode);
         Assert.Empty(StoreScene.Errors);
     }
 
@@ -46,8 +46,8 @@ public sealed class PresetChoiceTests
 
         Assert.True(scene.Load(level));
 
-        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(level)), StoreScene.Board());
-        Assert.NotEqual(StoreScene.Shipped(LevelPaths.OfMode(modeName, level)), StoreScene.Board());
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(level)), scene.Board());
+        Assert.NotEqual(StoreScene.Shipped(LevelPaths.OfMode(modeName, level)), scene.Board());
     }
 
     [Theory]
@@ -61,8 +61,8 @@ public sealed class PresetChoiceTests
 
         Assert.True(scene.Load(saved));
 
-        Assert.Equal(0, GameManager.currLvlNum);
-        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board());
+        Assert.Equal(0, scene.Context.Choice.LevelIndex);
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), scene.Board());
         Assert.NotNull(GameObject.Find(InstructionText.ObjectName));
     }
 
@@ -71,8 +71,8 @@ public sealed class PresetChoiceTests
     {
         using var scene = new StoreScene(StoreScene.Returning);
         Assert.True(scene.Load(5));
-        LevelManager.inst!.StartPlay();
-        var before = LevelManager.CurrentSession!;
+        scene.Context.Level!.StartPlay();
+        var before = scene.Context.Session!;
         var pour = Enumerable.Range(0, before.Board.TubeCount)
             .SelectMany(from => Enumerable.Range(0, before.Board.TubeCount).Select(to => (from, to)))
             .First(p => before.Board.CanPour(p.from, p.to));
@@ -82,8 +82,8 @@ public sealed class PresetChoiceTests
 
         Assert.True(scene.Load(6));
 
-        Assert.Equal(new System.Numerics.Vector3(0f, -1f, 0f), LevelManager.inst!.transform.position);
-        Assert.Empty(LevelManager.CurrentSession!.UndoRecords);
+        Assert.Equal(new System.Numerics.Vector3(0f, -1f, 0f), scene.Context.Level!.transform.position);
+        Assert.Empty(scene.Context.Session!.UndoRecords);
         Assert.Single(Scene.Active.FindAll<LevelManager>());
         Assert.Null(GameObject.Find(InstructionText.ObjectName));
     }

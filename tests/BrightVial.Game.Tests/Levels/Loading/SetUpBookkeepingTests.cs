@@ -12,31 +12,24 @@ public sealed class SetUpBookkeepingTests
         using var scene = new StoreScene(StoreScene.Returning);
         var releases = 0;
         void Count() => releases++;
-        ResourceCleanup.UnusedReleased += Count;
-        try
+        scene.Context.Cleanup.UnusedReleased += Count;
+        // The controller's start set up the first level.
+        Assert.Equal(1, scene.Game.lvlLoaded);
+        var cleanUps = new List<int>();
+        var counts = new List<int> { scene.Game.lvlLoaded };
+        for (var setUp = 2; setUp <= 10; setUp++)
         {
-            // The controller's start set up the first level.
-            Assert.Equal(1, GameManager.lvlLoaded);
-            var cleanUps = new List<int>();
-            var counts = new List<int> { GameManager.lvlLoaded };
-            for (var setUp = 2; setUp <= 10; setUp++)
+            var before = (scene.Context.Cleanup.Collections, releases);
+            Assert.True(scene.Load(3 + setUp));
+            counts.Add(scene.Game.lvlLoaded);
+            if (scene.Context.Cleanup.Collections > before.Collections)
             {
-                var before = (ResourceCleanup.Collections, releases);
-                Assert.True(scene.Load(3 + setUp));
-                counts.Add(GameManager.lvlLoaded);
-                if (ResourceCleanup.Collections > before.Collections)
-                {
-                    Assert.Equal(before.releases + 1, releases);
-                    cleanUps.Add(setUp);
-                }
+                Assert.Equal(before.releases + 1, releases);
+                cleanUps.Add(setUp);
             }
-            Assert.Equal(new[] { 5, 10 }, cleanUps);
-            Assert.Equal(new[] { 1, 2, 3, 4, 0, 1, 2, 3, 4, 0 }, counts);
         }
-        finally
-        {
-            ResourceCleanup.UnusedReleased -= Count;
-        }
+        Assert.Equal(new[] { 5, 10 }, cleanUps);
+        Assert.Equal(new[] { 1, 2, 3, 4, 0, 1, 2, 3, 4, 0 }, counts);
     }
 
     [Fact]
@@ -45,24 +38,24 @@ public sealed class SetUpBookkeepingTests
         using var scene = new StoreScene(StoreScene.Returning);
         Assert.True(scene.Load(12));
         var level = scene.Game.currLevel;
-        var start = StoreScene.Board();
-        var setUps = GameManager.lvlLoaded;
-        var main = MainManager.inst!;
+        var start = scene.Board();
+        var setUps = scene.Game.lvlLoaded;
+        var main = scene.Context.Main!;
 
         main.NewItemUsing(ShopCategory.Tube, 1);
         scene.Headless.Step();
         Assert.Same(level, scene.Game.currLevel);
-        Assert.Equal(setUps, GameManager.lvlLoaded);
+        Assert.Equal(setUps, scene.Game.lvlLoaded);
 
-        LevelManager.inst!.Board!.SetContents(0, Array.Empty<int>());
+        scene.Context.Level!.Board!.SetContents(0, Array.Empty<int>());
         main.NewItemUsing(ShopCategory.Tube, 2);
         scene.Headless.Step();
 
         Assert.NotSame(level, scene.Game.currLevel);
         Assert.True(level!.IsDestroyed);
-        Assert.Equal(start, StoreScene.Board());
-        Assert.Equal(start[0].Length, LevelManager.tubes[0].filledColors);
-        Assert.Equal(2, GameManager.GetCurrTube().Number);
+        Assert.Equal(start, scene.Board());
+        Assert.Equal(start[0].Length, scene.Context.Tubes[0].filledColors);
+        Assert.Equal(2, scene.Game.GetCurrTube().Number);
         Assert.Equal(new[] { 2, 2 }, PlayerPrefsX.GetIntArray("PickedItemNum"));
     }
 
@@ -72,17 +65,11 @@ public sealed class SetUpBookkeepingTests
         using var scene = new StoreScene(StoreScene.Returning);
         var level = scene.Game.currLevel;
         var applied = 0;
-        MainManager.SetBgTheme = () => applied++;
-        try
-        {
-            MainManager.inst!.NewItemUsing(ShopCategory.Theme, 2);
-            MainManager.inst.NewItemUsing(ShopCategory.Theme, 5);
-            scene.Headless.Step();
-        }
-        finally
-        {
-            MainManager.SetBgTheme = null;
-        }
+        var main = scene.Context.Main!;
+        main.SetBgTheme = () => applied++;
+        main.NewItemUsing(ShopCategory.Theme, 2);
+        main.NewItemUsing(ShopCategory.Theme, 5);
+        scene.Headless.Step();
 
         Assert.Equal(1, applied);
         Assert.Same(level, scene.Game.currLevel);
@@ -95,12 +82,12 @@ public sealed class SetUpBookkeepingTests
         using var scene = new StoreScene(StoreScene.Returning);
         Debug.Clear();
 
-        MainManager.inst!.NewItemUsing(ShopCategory.Tube, 99);
+        scene.Context.Main!.NewItemUsing(ShopCategory.Tube, 99);
         scene.Headless.Step();
 
         var error = Assert.Single(StoreScene.Errors);
         Assert.StartsWith("Asset load exception=>Tube_Template/Tube_99", error.Text, StringComparison.Ordinal);
-        Assert.Same(TubeSkin.BuiltIn, GameManager.GetCurrTube());
-        Assert.NotEmpty(LevelManager.tubes);
+        Assert.Same(TubeSkin.BuiltIn, scene.Game.GetCurrTube());
+        Assert.NotEmpty(scene.Context.Tubes);
     }
 }

@@ -32,6 +32,9 @@ internal sealed class StoreScene : IDisposable
 
     public GameManager Game { get; }
 
+    /// <summary>The run's context, made with the scene.</summary>
+    public GameContext Context => Game.Context;
+
     /// <summary>A returning player who has played the tutorial, in Classic.</summary>
     public static void Returning() => Returning(1);
 
@@ -53,7 +56,10 @@ internal sealed class StoreScene : IDisposable
         return answer;
     }
 
-    public static int[][] Board() => LevelManager.tubes.Select(t => t.colorNames?.Select(c => (int)c).ToArray() ?? Array.Empty<int>()).ToArray();
+    public int[][] Board() => Board(Context);
+
+    /// <summary>The contents of the run's tubes, bottom first.</summary>
+    public static int[][] Board(GameContext context) => context.Tubes.Select(t => t.colorNames?.Select(c => (int)c).ToArray() ?? Array.Empty<int>()).ToArray();
 
     /// <summary>The tubes of a shipped preset (resource path without extension).</summary>
     public static int[][] Shipped(string path)

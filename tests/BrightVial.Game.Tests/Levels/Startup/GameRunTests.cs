@@ -11,14 +11,17 @@ public sealed class GameRunTests
     /// Builds the game on the headless host with these options and runs it until a level is set
     /// up and in play (the screens start play once the remote settings have answered).
     /// </summary>
-    static (HeadlessHost host, GameApp app) Start(HostOptions options)
+    static (HeadlessHost host, GameApp app) Start(HostOptions options) => Start(options, out _);
+
+    static (HeadlessHost host, GameApp app) Start(HostOptions options, out GameContext run)
     {
         Debug.Clear();
         var headless = new HeadlessHost(options.Seed);
         var app = new GameApp();
         app.Build(headless.Host, options);
+        var context = run = GameContext.Of(headless.Scene);
         headless.Step();
-        headless.RunUntil(() => GameManager.inst is { } g && g.currLevel && UIManager.isGameplaying, 900, "a level in play");
+        headless.RunUntil(() => context.Game is { } g && g.currLevel && UIManager.isGameplaying, 900, "a level in play");
         return (headless, app);
     }
 
@@ -45,10 +48,10 @@ public sealed class GameRunTests
         PlayerPrefs.Store = new MemoryPrefsStore();
         PlayerPrefs.SetInt("IsTutorialPlayed", 1);
 
-        var (host, app) = Start(new HostOptions { Headless = true });
+        var (host, app) = Start(new HostOptions { Headless = true }, out var run);
 
         Assert.IsType<MemoryPrefsStore>(PlayerPrefs.Store);
-        Assert.Equal(TutorialLevel.ObjectName, GameManager.inst!.currLevel!.name);
+        Assert.Equal(TutorialLevel.ObjectName, run.Game!.currLevel!.name);
         app.OnExit(host.Host, new HostOptions { Headless = true });
     }
 
@@ -58,26 +61,27 @@ public sealed class GameRunTests
         using var data = new DataDir();
         var options = new HostOptions { Headless = true };
 
-        var (host, app) = Start(options);
+        var (host, app) = Start(options, out var run);
         Assert.Equal(data.PrefsFile, Assert.IsType<SqlitePrefsStore>(PlayerPrefs.Store).FilePath);
-        Assert.Equal(TutorialLevel.ObjectName, GameManager.inst!.currLevel!.name);
+        Assert.Equal(TutorialLevel.ObjectName, run.Game!.currLevel!.name);
+        var tutorial = run.Tutorial!;
         for (var step = 1; step <= TutorialLevel.StepCount; step++)
         {
-            var tube = TutorialManager.TubeForStep(step)!;
+            var tube = tutorial.TubeForStep(step)!;
             host.RunUntil(() => tube.tubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
-            host.Do("tube", StoreScene.N(Array.IndexOf(LevelManager.tubes, tube)));
+            host.Do("tube", StoreScene.N(Array.IndexOf(run.Tubes, tube)));
         }
-        host.RunUntil(() => LevelManager.inst?.name == "Level 001" && UIManager.isGameplaying, 3000, "Classic level 1 on the board");
-        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board());
+        host.RunUntil(() => run.Level?.name == "Level 001" && UIManager.isGameplaying, 3000, "Classic level 1 on the board");
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board(run));
         app.OnExit(host.Host, options);
 
         Assert.IsType<MemoryPrefsStore>(PlayerPrefs.Store);
         Assert.Equal((1, 1), data.Read(() => (PlayerPrefs.GetInt("IsTutorialPlayed", 0), PlayerPrefs.GetInt("NewUser", 0))));
 
-        var (again, secondApp) = Start(options);
-        Assert.False(GameManager.inst!.isTutorialLvl);
-        Assert.Equal("Level 001", LevelManager.inst!.name);
-        Assert.Equal(CurrMode.Classic, GameManager.currMode);
+        var (again, secondApp) = Start(options, out var second);
+        Assert.False(second.Game!.isTutorialLvl);
+        Assert.Equal("Level 001", second.Level!.name);
+        Assert.Equal(CurrMode.Classic, second.Choice.Mode);
         Assert.True(UIManager.isGameplaying);
         Assert.Equal(5, PlayerPrefs.GetInt("UndoMoves", 0));
         secondApp.OnExit(again.Host, options);
@@ -97,11 +101,11 @@ public sealed class GameRunTests
         });
         var options = new HostOptions { Headless = true, Mode = mode };
 
-        var (host, app) = Start(options);
+        var (host, app) = Start(options, out var run);
 
         Assert.Equal(number, PlayerPrefs.GetInt("CurrModeNum", 0));
-        Assert.Equal((CurrMode)(number - 1), GameManager.currMode);
-        Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board());
+        Assert.Equal((CurrMode)(number - 1), run.Choice.Mode);
+        Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board(run));
         app.OnExit(host.Host, options);
         Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
     }
@@ -116,8 +120,8 @@ public sealed class GameRunTests
 
         Assert.Equal((0, $"won in {TutorialLevel.StepCount / 2} pours"), (code, output.Trim()));
         Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("IsTutorialPlayed", 0)));
-        var (host, app) = Start(new HostOptions { Headless = true });
-        Assert.Equal("Level 001", LevelManager.inst!.name);
+        var (host, app) = Start(new HostOptions { Headless = true }, out var run);
+        Assert.Equal("Level 001", run.Level!.name);
         app.OnExit(host.Host, options);
     }
 

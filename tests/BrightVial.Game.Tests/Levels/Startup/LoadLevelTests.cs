@@ -20,16 +20,16 @@ public sealed class LoadLevelTests
         UIManager.isGameplaying = false;
         Debug.Clear();
 
-        MainManager.inst!.LoadLevel(true);
+        scene.Context.Main!.LoadLevel(true);
         scene.Headless.Step();
 
         var n = StoreScene.N(level);
-        Assert.Equal(level - 1, GameManager.currLvlNum);
+        Assert.Equal(level - 1, scene.Context.Choice.LevelIndex);
         Assert.True(UIManager.isGameplaying);
-        var figure = LevelManager.inst!.minMoveToSort;
-        Assert.Equal(mode switch { 1 => 4 * figure, 3 => figure, _ => 0 }, UIManager.Session!.MoveBudget);
+        var figure = scene.Context.Level!.minMoveToSort;
+        Assert.Equal(mode switch { 1 => 4 * figure, 3 => figure, _ => 0 }, scene.Context.Session!.MoveBudget);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
-        var modeName = GameManager.currModeName;
+        var modeName = scene.Context.Choice.ModeName;
         Assert.Contains(AnalyticsLog.Line("design", "Progression:Start:" + modeName + ":" + n), lines);
         Assert.Contains(AnalyticsLog.Line("app", "level_start", null, (modeName, level)), lines);
         var attribution = lines.Where(l => l.StartsWith(AnalyticsLog.Prefix + "attribution", StringComparison.Ordinal)).ToList();
@@ -47,7 +47,7 @@ public sealed class LoadLevelTests
         UIManager.isGameplaying = false;
         Debug.Clear();
 
-        MainManager.inst!.LoadLevel(fromMenu);
+        scene.Context.Main!.LoadLevel(fromMenu);
         scene.Headless.Step();
 
         Assert.False(UIManager.isGameplaying);
@@ -67,7 +67,7 @@ public sealed class LoadLevelTests
 
         scene.Headless.RunSeconds(40f);
 
-        Assert.Equal(40, MainManager.intervals);
+        Assert.Equal(40, scene.Context.Main!.intervals);
         Assert.Equal(
             new[] { AnalyticsLog.Line("design", "Players_by_playtime:20"), AnalyticsLog.Line("design", "Players_by_playtime:40") },
             Debug.Lines.Select(l => l.Text).Where(l => l.Contains("Players_by_playtime", StringComparison.Ordinal)));

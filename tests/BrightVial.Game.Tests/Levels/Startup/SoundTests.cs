@@ -11,7 +11,7 @@ public sealed class SoundTests
     public void Every_clip_of_the_table_plays_by_name_and_any_other_name_is_reported_without_a_sound()
     {
         using var scene = new StoreScene(StoreScene.Returning);
-        var main = MainManager.inst!;
+        var main = scene.Context.Main!;
         Audio.Played.Clear();
         Debug.Clear();
 
@@ -36,9 +36,9 @@ public sealed class SoundTests
             StoreScene.Returning();
             PlayerPrefs.SetInt("Audio", 0);
         });
-        var main = MainManager.inst!;
+        var main = scene.Context.Main!;
         Audio.Played.Clear();
-        HapticsManager.Pulses.Clear();
+        scene.Context.Haptics.Pulses.Clear();
 
         main.EmptyTubeClicked();
         main.FilledTubeClicked();
@@ -47,7 +47,7 @@ public sealed class SoundTests
         main.PlayOneShot("Trumpet");
 
         Assert.Empty(Audio.Played);
-        Assert.Equal(new[] { HapticKind.Medium, HapticKind.Medium }, HapticsManager.Pulses);
+        Assert.Equal(new[] { HapticKind.Medium, HapticKind.Medium }, scene.Context.Haptics.Pulses);
         Assert.DoesNotContain(Debug.Lines, l => l.Text == MainManager.UnknownClip);
     }
 
@@ -55,14 +55,14 @@ public sealed class SoundTests
     public void With_sound_on_a_tap_on_an_empty_tube_plays_its_sound_and_pulses()
     {
         using var scene = new StoreScene(StoreScene.Returning);
-        var empty = Array.FindIndex(LevelManager.tubes, t => t.filledColors == 0);
+        var empty = Array.FindIndex(scene.Context.Tubes, t => t.filledColors == 0);
         Audio.Played.Clear();
-        HapticsManager.Pulses.Clear();
+        scene.Context.Haptics.Pulses.Clear();
 
         scene.Headless.Do("tube", StoreScene.N(empty));
 
         Assert.Equal(new[] { "EmptyTube" }, Audio.Played);
-        Assert.Equal(new[] { HapticKind.Medium }, HapticsManager.Pulses);
+        Assert.Equal(new[] { HapticKind.Medium }, scene.Context.Haptics.Pulses);
     }
 
     [Theory]
@@ -71,14 +71,14 @@ public sealed class SoundTests
     public void The_music_loops_while_the_music_setting_is_on(int setting, bool playing)
     {
         using var scene = new StoreScene(() => PlayerPrefs.SetInt("Music", setting));
-        var music = MainManager.inst!.musicSource!;
+        var music = scene.Context.Main!.musicSource!;
 
         Assert.Equal(playing, music.isPlaying);
         Assert.Equal("Music", music.clip!.name);
         Assert.True(music.loop);
 
         PlayerPrefs.SetInt("Music", 1 - setting);
-        MainManager.inst.RefreshMusic();
+        scene.Context.Main.RefreshMusic();
         Assert.Equal(!playing, music.isPlaying);
     }
 }

@@ -12,11 +12,15 @@ public sealed class TutorialTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    static TubeController Tube(int i) => LevelManager.tubes[i];
+    GameContext Run => scene.Context;
 
-    static Text Label => TutorialBoard.current!.label!;
+    TutorialBoard Board => Run.Tutorial!;
 
-    static Animator Hand => TutorialBoard.current!.HandAnimator!;
+    TubeController Tube(int i) => Run.Tubes[i];
+
+    Text Label => Board.label!;
+
+    Animator Hand => Board.HandAnimator!;
 
     void Tap(int i) => scene.Headless.Do("tube", StoreScene.N(i));
 
@@ -26,9 +30,9 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(TutorialLevel.ObjectName, scene.Game.currLevel!.name);
         Assert.True(scene.Game.isTutorialLvl);
         Assert.True(UIManager.isGameplaying);
-        Assert.Equal(5, LevelManager.tubes.Length);
-        Assert.All(LevelManager.tubes, t => Assert.NotNull(t.GetComponent<TutorialManager>()));
-        Assert.Equal(1, TutorialManager.tutorialVal);
+        Assert.Equal(5, Run.Tubes.Length);
+        Assert.All(Run.Tubes, t => Assert.NotNull(t.GetComponent<TutorialManager>()));
+        Assert.Equal(1, Board.Step);
         Assert.Equal(TutorialLevel.FirstLine, Label.text);
         Assert.Equal("1", Hand.CurrentStateName);
         Assert.Equal(new Vector3(0f, -1f, 0f), scene.Game.currLevel.transform.position);
@@ -39,25 +43,25 @@ public sealed class TutorialTests : IDisposable
     {
         Tap(3);
         Tap(1);
-        Assert.Null(GameManager.tempFillerTube);
-        Assert.Equal(1, TutorialManager.tutorialVal);
+        Assert.Null(Run.LiftedTube);
+        Assert.Equal(1, Board.Step);
         Assert.Equal(TutorialLevel.FirstLine, Label.text);
 
         Tap(0);
-        Assert.Same(Tube(0), GameManager.tempFillerTube);
-        Assert.Equal(2, TutorialManager.tutorialVal);
+        Assert.Same(Tube(0), Run.LiftedTube);
+        Assert.Equal(2, Board.Step);
         Assert.Equal(TutorialManager.PourHint, Label.text);
         Assert.Equal("2", Hand.CurrentStateName);
 
         // Tapping the lifted tube again would put it down: the tutorial ignores it.
         Tap(0);
-        Assert.Same(Tube(0), GameManager.tempFillerTube);
-        Assert.Equal(2, TutorialManager.tutorialVal);
+        Assert.Same(Tube(0), Run.LiftedTube);
+        Assert.Equal(2, Board.Step);
 
         Label.text = "changed";
         Tap(1);
         Assert.Equal(TubeStage.Receiving, Tube(1).tubeStage);
-        Assert.Equal(3, TutorialManager.tutorialVal);
+        Assert.Equal(3, Board.Step);
         Assert.Equal("changed", Label.text);
         Assert.Equal("3", Hand.CurrentStateName);
         Assert.Equal(new List<int> { 4 }, Tube(0).GetComponent<TutorialManager>()!.vals);
@@ -69,7 +73,7 @@ public sealed class TutorialTests : IDisposable
         Tap(0);
         scene.Headless.RunSeconds(TubeController.AutoDropDelay + 1f);
 
-        Assert.Same(Tube(0), GameManager.tempFillerTube);
+        Assert.Same(Tube(0), Run.LiftedTube);
         Assert.Equal(TubeStage.Sending, Tube(0).tubeStage);
     }
 
@@ -78,23 +82,23 @@ public sealed class TutorialTests : IDisposable
     {
         for (var step = 1; step <= TutorialLevel.StepCount; step++)
         {
-            var tube = TutorialManager.TubeForStep(step);
+            var tube = Board.TubeForStep(step);
             Assert.NotNull(tube);
             // A tube that is pouring takes no taps; wait until this step's tube is at rest.
             scene.Headless.RunUntil(() => tube!.tubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
-            Tap(Array.IndexOf(LevelManager.tubes, tube));
-            Assert.Equal(step + 1, TutorialManager.tutorialVal);
+            Tap(Array.IndexOf(Run.Tubes, tube));
+            Assert.Equal(step + 1, Board.Step);
         }
         scene.Headless.RunUntil(() => PlayerPrefsX.GetBool("IsTutorialPlayed", false), 3000, "tutorial won");
         Assert.Contains("Confetti", Audio.Played);
-        Assert.False(TutorialBoard.current!.hand!.activeSelf);
+        Assert.False(Board.hand!.activeSelf);
         Assert.Equal("9", Hand.CurrentStateName);
 
-        scene.Headless.RunUntil(() => LevelManager.inst?.name == "Level 001", 600, "level 1 on the board");
+        scene.Headless.RunUntil(() => Run.Level?.name == "Level 001", 600, "level 1 on the board");
 
         Assert.False(scene.Game.isTutorialLvl);
-        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board());
-        Assert.Equal(CurrMode.Classic, GameManager.currMode);
+        Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), scene.Board());
+        Assert.Equal(CurrMode.Classic, Run.Choice.Mode);
         Assert.True(UIManager.isGameplaying);
         Assert.False(UIManager.won);
     }

@@ -1,0 +1,25 @@
+using BrightVial.Game.Core.Play;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// The screens' way to the run's level until they hold the context: each reads the context of
+/// the active scene. Nothing below the screens uses these.
+/// </summary>
+public sealed partial class LevelManager
+{
+    public static LevelManager? inst => GameContext.Current.Level;
+
+    /// <summary>The level's tubes in board order.</summary>
+    public static TubeController[] tubes => GameContext.Current.Tubes;
+
+    /// <summary>The session of the current level, or null.</summary>
+    public static PlaySession? CurrentSession => GameContext.Current.Session;
+
+    /// <summary>Raised when play starts on a level, with its session.</summary>
+    public static event Action<PlaySession>? PlayStarted
+    {
+        add => GameContext.Current.PlayStarted += value;
+        remove => GameContext.Current.PlayStarted -= value;
+    }
+}

@@ -1,0 +1,122 @@
+using BrightVial.Engine;
+using BrightVial.Game.Core.Play;
+
+namespace BrightVial.Game;
+
+/// <summary>
+/// Everything one run of the game keeps, made with the scene: the saved-progress owner, the
+/// settings and services, what is being played, and the controllers of the scene. Components
+/// find it through their scene (<see cref="GameBehaviour.Context"/>); code without a component
+/// is handed it. Kept across scene reloads with the scene.
+/// </summary>
+public sealed class GameContext
+{
+    GameConfig? config;
+    Analytics? analytics;
+    AdsManager? ads;
+
+    GameContext(Scene scene, IPrefsStore store, GameSettings settings)
+    {
+        Scene = scene;
+        Saved = new SavedState(store);
+        Settings = settings;
+        Sdk = new QuillonSdk(() => Settings);
+    }
+
+    /// <summary>Makes the context of <paramref name="scene"/> over the run's preferences store, with the given settings or those of the settings files.</summary>
+    public static GameContext Create(Scene scene, GameSettings? settings = null)
+    {
+        var context = new GameContext(scene, PlayerPrefs.Store, settings ?? GameSettings.Load());
+        scene.Context = context;
+        return context;
+    }
+
+    /// <summary>The context of <paramref name="scene"/>; one with the settings files is made for a scene the game has not built.</summary>
+    public static GameContext Of(Scene scene) => scene.Context as GameContext ?? Create(scene);
+
+    /// <summary>The context of the active scene, for code that has neither a component nor a context at hand.</summary>
+    public static GameContext Current => Of(Scene.Active);
+
+    public Scene Scene { get; }
+
+    /// <summary>The owner of the player's saved progress.</summary>
+    public SavedState Saved { get; }
+
+    public Wallet Wallet => Saved.Wallet;
+
+    public PlayerProgress Progress => Saved.Progress;
+
+    /// <summary>Service addresses, keys and how the local stand-ins behave.</summary>
+    public GameSettings Settings { get; set; }
+
+    /// <summary>The publisher SDK: remote values, the ad network, cross-promotion, request signing.</summary>
+    public QuillonSdk Sdk { get; }
+
+    public Haptics Haptics { get; } = new();
+
+    /// <summary>Memory released between level set-ups.</summary>
+    public ResourceCleanup Cleanup { get; } = new();
+
+    /// <summary>The mode and level being played.</summary>
+    public LevelChoice Choice { get; } = new();
+
+    /// <summary>The tube skin in use and the tubes' animation speed.</summary>
+    public TubeStyle TubeStyle { get; } = new();
+
+    /// <summary>True on the player's first start (read before the start-up defaults are written).</summary>
+    public bool IsNewUser { get; set; }
+
+    // Services, each registered by its object while it lives --------------------------------
+
+    /// <summary>The remote settings, or null.</summary>
+    public GameConfig? Config
+    {
+        get => Alive(config);
+        set => config = value;
+    }
+
+    /// <summary>The design-event sink and remote-value copier, or null.</summary>
+    public Analytics? Analytics
+    {
+        get => Alive(analytics);
+        set => analytics = value;
+    }
+
+    /// <summary>The ad manager, or null.</summary>
+    public AdsManager? Ads
+    {
+        get => Alive(ads);
+        set => ads = value;
+    }
+
+    // The scene's controllers ----------------------------------------------------------------
+
+    public GameManager? Game { get; set; }
+
+    public MainManager? Main { get; set; }
+
+    /// <summary>The screen manager.</summary>
+    public UIManager? Screens { get; set; }
+
+    /// <summary>The level object in play, or null.</summary>
+    public LevelManager? Level { get; set; }
+
+    /// <summary>The tutorial board while it is on the scene.</summary>
+    public TutorialBoard? Tutorial { get; set; }
+
+    /// <summary>The level's tubes in board order.</summary>
+    public TubeController[] Tubes { get; set; } = Array.Empty<TubeController>();
+
+    /// <summary>The session of the level in play, or null.</summary>
+    public PlaySession? Session => Level ? Level!.Session : null;
+
+    /// <summary>The tube lifted and waiting for a target, or null (the session's lifted tube).</summary>
+    public TubeController? LiftedTube => Session is { Lifted: >= 0 and var i } && i < Tubes.Length ? Tubes[i] : null;
+
+    /// <summary>Raised when play starts on a level, with its session (the screens watch it from then on).</summary>
+    public event Action<PlaySession>? PlayStarted;
+
+    internal void RaisePlayStarted(PlaySession session) => PlayStarted?.Invoke(session);
+
+    static T? Alive<T>(T? service) where T : Behaviour => service is { IsDestroyed: false } ? service : null;
+}

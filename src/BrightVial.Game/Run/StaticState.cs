@@ -1,0 +1,25 @@
+namespace BrightVial.Game;
+
+/// <summary>
+/// What of the game is still static, back to its start state; the scene build runs it. Only the
+/// screens' own values are left here (play flags, counts, the press guard, the reward
+/// multipliers), until the screens keep them in their classes. The caches of immutable data (the
+/// built-in tube skin, the tube and screen clips) are not reset: whenever they are filled they
+/// hold the same thing.
+/// </summary>
+public static class StaticState
+{
+    public static void ResetAll()
+    {
+        UIManager.isWonPanelOpened = false;
+        UIManager.keysPickedInLevel = 0;
+        UIManager.totalStars = 0;
+        UIManager.progNeedsToUpdate = false;
+        UIManager.isAudioOn = true;
+        UIManager.isMusicOn = true;
+        UIManager.isVibrationOn = true;
+        PressGuard.Clear();
+        RewardScale.xRewardVal = 1;
+        ScaloMeter.currentValue = 1;
+    }
+}
