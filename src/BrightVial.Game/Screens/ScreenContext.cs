@@ -45,7 +45,7 @@ public sealed class ScreenContext
     public required PowerupButtons Powerups { get; init; }
 
     /// <summary>The level's end: it follows the session, records a win and opens the panels below.</summary>
-    public required LevelEnd LevelEnd { get; init; }
+    public required LevelEndFlow LevelEnd { get; init; }
 
     public required WonScreen Won { get; init; }
 

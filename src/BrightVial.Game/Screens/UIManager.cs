@@ -114,7 +114,7 @@ public sealed partial class UIManager : GameBehaviour
                 Skip = gameObject.AddComponent<SkipButton>(),
                 Retry = gameObject.AddComponent<RetryButton>(),
             },
-            LevelEnd = gameObject.AddComponent<LevelEnd>(),
+            LevelEnd = gameObject.AddComponent<LevelEndFlow>(),
             Won = gameObject.AddComponent<WonScreen>(),
             Lost = gameObject.AddComponent<LostPanel>(),
             NoMoreMoves = gameObject.AddComponent<NoMoreMovesPanel>(),

@@ -38,5 +38,5 @@ internal static class LevelSelectGame
 
     public static bool Open(Button? b) => b is not null && b.IsInteractable();
 
-    public static string Caption(Button b) => Ui.CaptionOf(b)?.text ?? "";
+    public static string Caption(Button b) => UiKit.CaptionOf(b)?.text ?? "";
 }

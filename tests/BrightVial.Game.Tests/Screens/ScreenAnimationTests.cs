@@ -35,9 +35,9 @@ public sealed class ScreenAnimationTests
 
     static PanelGroup Panel(float alpha, bool shown)
     {
-        var go = Ui.Node("Panel", new GameObject("Canvas").transform, Vector2.Zero, new Vector2(200f, 200f));
+        var go = UiKit.Node("Panel", new GameObject("Canvas").transform, Vector2.Zero, new Vector2(200f, 200f));
         go.transform.parent!.gameObject.AddComponent<Canvas>();
-        Ui.Blocker("Catch", go.transform, Color.white);
+        UiKit.Blocker("Catch", go.transform, Color.white);
         var panel = go.AddComponent<PanelGroup>();
         panel.alpha = alpha;
         go.SetActive(shown);

@@ -9,7 +9,7 @@ public sealed class WidgetTests
 {
     static Toggle NewToggle(Transform parent, int i)
     {
-        var go = Ui.Node("Toggle" + i, parent, Vector2.Zero, new Vector2(50f, 50f));
+        var go = UiKit.Node("Toggle" + i, parent, Vector2.Zero, new Vector2(50f, 50f));
         go.AddComponent<Image>();
         return go.AddComponent<Toggle>();
     }
@@ -21,7 +21,7 @@ public sealed class WidgetTests
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
         var toggles = Enumerable.Range(0, 4).Select(i => NewToggle(root.transform, i)).ToList();
-        var buttonGo = Ui.Node("Accept", root.transform, Vector2.Zero, new Vector2(100f, 50f));
+        var buttonGo = UiKit.Node("Accept", root.transform, Vector2.Zero, new Vector2(100f, 50f));
         var button = buttonGo.AddComponent<Button>();
         var check = buttonGo.AddComponent<TogglesCheck>();
         check.toggles = toggles;
@@ -45,8 +45,8 @@ public sealed class WidgetTests
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
         var toggle = NewToggle(root.transform, 0);
-        var track = Ui.Box("Track", toggle.transform, Vector2.Zero, new Vector2(120f, 60f), Color.grey, 30f);
-        var handle = Ui.Circle("Handle", toggle.transform, new Vector2(-30f, 0f), 50f, Color.white);
+        var track = UiKit.Box("Track", toggle.transform, Vector2.Zero, new Vector2(120f, 60f), Color.grey, 30f);
+        var handle = UiKit.Circle("Handle", toggle.transform, new Vector2(-30f, 0f), 50f, Color.white);
         var sw = toggle.gameObject.AddComponent<SwitchToggle>();
         sw.track = track;
         sw.handle = handle;

@@ -28,7 +28,7 @@ public sealed class LevelJson
         var file = FileUnder(root);
         try
         {
-            var read = JsonSerializer.Deserialize<Levels>(File.ReadAllText(file), options)
+            var read = JsonSerializer.Deserialize<LevelCollection>(File.ReadAllText(file), options)
                 ?? throw new JsonException("the file holds null");
             loadedLevels = (read.levels ?? Array.Empty<LevelManage>()).ToList();
             return true;
@@ -45,8 +45,8 @@ public sealed class LevelJson
     {
         var file = FileUnder(root);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, ToJson(new Levels { levels = levels.ToArray() }));
+        File.WriteAllText(file, ToJson(new LevelCollection { levels = levels.ToArray() }));
     }
 
-    public static string ToJson(Levels collection) => JsonSerializer.Serialize(collection, options);
+    public static string ToJson(LevelCollection collection) => JsonSerializer.Serialize(collection, options);
 }

@@ -8,26 +8,26 @@ public static class FlowViews
 {
     public static void BuildBlack(Transform root, Fades fades)
     {
-        fades.blackGroup = Ui.Layer("BlackPanel", root);
-        fades.blackImage = Ui.Blocker("BlackImage", fades.blackGroup.transform, new Color(0.01f, 0.02f, 0.06f, 0.72f));
+        fades.blackGroup = UiKit.Layer("BlackPanel", root);
+        fades.blackImage = UiKit.Blocker("BlackImage", fades.blackGroup.transform, new Color(0.01f, 0.02f, 0.06f, 0.72f));
         fades.blackGroup.alpha = 0f;
         fades.blackGroup.gameObject.SetActive(false);
     }
 
     public static void BuildToast(Transform root, Toast toast)
     {
-        toast.toast = Ui.Layer("Toast", root);
-        var pill = Ui.Box("Pill", toast.toast.transform, new Vector2(0f, -560f), new Vector2(760f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
+        toast.toast = UiKit.Layer("Toast", root);
+        var pill = UiKit.Box("Pill", toast.toast.transform, new Vector2(0f, -560f), new Vector2(760f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
-        toast.toastText = Ui.Label("ToastText", pill.transform, "", 46f, Vector2.Zero);
+        toast.toastText = UiKit.Label("ToastText", pill.transform, "", 46f, Vector2.Zero);
         toast.toast.blocksRaycasts = false;
         toast.toast.gameObject.SetActive(false);
     }
 
     public static void BuildFader(Transform root, Fades fades)
     {
-        var fader = Ui.Blocker("Fader", root, UiColors.Backdrop.WithAlpha(0f));
+        var fader = UiKit.Blocker("Fader", root, UiColors.Backdrop.WithAlpha(0f));
         fader.raycastTarget = false;
         fades.faderImage = fader;
     }

@@ -12,18 +12,18 @@ namespace BrightVial.Game;
 public sealed class PlayBar : SessionScreen
 {
     /// <summary>The bar of Classic and Timed, and the bar of Hard; null until the views are built.</summary>
-    public Gameplay? ClassicBar { get; private set; }
+    public PlayBarParts? ClassicBar { get; private set; }
 
-    public Gameplay? HardBar { get; private set; }
+    public PlayBarParts? HardBar { get; private set; }
 
     /// <summary>The bar of the mode being played.</summary>
-    public Gameplay? Current => Mode == CurrMode.Hard ? HardBar : ClassicBar;
+    public PlayBarParts? Current => Mode == CurrMode.Hard ? HardBar : ClassicBar;
 
-    Gameplay? Other => Mode == CurrMode.Hard ? ClassicBar : HardBar;
+    PlayBarParts? Other => Mode == CurrMode.Hard ? ClassicBar : HardBar;
 
     CurrMode Mode => Session?.Mode ?? GameManager.currMode;
 
-    IEnumerable<Gameplay> Bars => new[] { ClassicBar, HardBar }.OfType<Gameplay>();
+    IEnumerable<PlayBarParts> Bars => new[] { ClassicBar, HardBar }.OfType<PlayBarParts>();
 
     /// <summary>The moves text as the bar shows it ("移动:3", "剩余：   7"; the clock in Timed).</summary>
     public string MovesText { get; private set; } = "";
@@ -40,7 +40,7 @@ public sealed class PlayBar : SessionScreen
     public float StartedAt { get; private set; }
 
     /// <summary>Takes the two bars the views built.</summary>
-    public void UseViews(Gameplay classic, Gameplay hard)
+    public void UseViews(PlayBarParts classic, PlayBarParts hard)
     {
         ClassicBar = classic;
         HardBar = hard;

@@ -17,7 +17,7 @@ public static class StarBar
     public static string MovesMadeText(int used) => "移动:" + used.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Golden stars on a full bar, as a level starts.</summary>
-    public static void Fill(Gameplay bar)
+    public static void Fill(PlayBarParts bar)
     {
         foreach (var star in bar.Stars)
         {
@@ -31,7 +31,7 @@ public static class StarBar
     }
 
     /// <summary>Writes the moves text and beats it.</summary>
-    public static void Beat(Gameplay? bar, string text)
+    public static void Beat(PlayBarParts? bar, string text)
     {
         if (bar is null)
         {
@@ -42,7 +42,7 @@ public static class StarBar
     }
 
     /// <summary>The moves text beats once.</summary>
-    public static void BeatOnly(Gameplay bar)
+    public static void BeatOnly(PlayBarParts bar)
     {
         if (bar.movesTextAnim is { isActiveAndEnabled: true } anim)
         {
@@ -51,7 +51,7 @@ public static class StarBar
     }
 
     /// <summary>Classic: the bar eases to the budget left; stars past their limit turn grey.</summary>
-    public static void Follow(Gameplay bar, PlaySession session)
+    public static void Follow(PlayBarParts bar, PlaySession session)
     {
         var budget = session.MoveBudget;
         var used = session.MovesUsed;
@@ -65,7 +65,7 @@ public static class StarBar
     }
 
     /// <summary>Greys the last <paramref name="lost"/> stars (the third first); none turns golden again within a level.</summary>
-    public static void GreyStars(Gameplay bar, int lost)
+    public static void GreyStars(PlayBarParts bar, int lost)
     {
         var i = 0;
         foreach (var star in bar.Stars)

@@ -43,11 +43,11 @@ public sealed class WonPanelSet
     /// </summary>
     public void SetUpFor(bool firstLevel, bool skipped)
     {
-        Ui.Show(wpXRewardBtn, !firstLevel, !firstLevel && !skipped);
-        Ui.Show(wpClaimBtn, firstLevel, firstLevel);
+        UiKit.Show(wpXRewardBtn, !firstLevel, !firstLevel && !skipped);
+        UiKit.Show(wpClaimBtn, firstLevel, firstLevel);
         ShowNextButton(!firstLevel);
         wpNextBtn.interactable = false;
-        Ui.Show(wpHomeBtn, true, true);
+        UiKit.Show(wpHomeBtn, true, true);
         wpShareBtn.gameObject.SetActive(true);
     }
 

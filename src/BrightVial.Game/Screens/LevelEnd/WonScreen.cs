@@ -182,7 +182,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
             return;
         }
         var later = GameManager.currLvlNum > 0;
-        Ui.Show(set.wpNextBtn, later, later && stage == Stage.Open);
+        UiKit.Show(set.wpNextBtn, later, later && stage == Stage.Open);
         if (stage != Stage.Collecting)
         {
             Screens.Popups.ShowPopupBetweenLevels();

@@ -14,11 +14,11 @@ public static class LevelSelectButtons
 {
     public static SubLvlBtn SubLevel(Transform parent, int index, int first, int last, Action onClick)
     {
-        var button = Ui.Button("SlpMainBtn_" + index.ToString(CultureInfo.InvariantCulture), parent, Vector2.Zero, new Vector2(880f, 190f), UiColors.Blue, "", onClick);
+        var button = UiKit.Button("SlpMainBtn_" + index.ToString(CultureInfo.InvariantCulture), parent, Vector2.Zero, new Vector2(880f, 190f), UiColors.Blue, "", onClick);
         var face = button.transform.Find("Face")!;
-        var label = Ui.Label("LvlText", face, LevelSelectTexts.RangeLabel(first, last), 70f, new Vector2(-190f, 0f));
-        var bar = Ui.Button("StarBar", face, new Vector2(250f, 0f), new Vector2(330f, 96f), UiColors.Slate, "", onClick);
-        var starText = Ui.Label("StarText", bar.transform.Find("Face")!, "", 44f, Vector2.Zero);
+        var label = UiKit.Label("LvlText", face, LevelSelectTexts.RangeLabel(first, last), 70f, new Vector2(-190f, 0f));
+        var bar = UiKit.Button("StarBar", face, new Vector2(250f, 0f), new Vector2(330f, 96f), UiColors.Slate, "", onClick);
+        var starText = UiKit.Label("StarText", bar.transform.Find("Face")!, "", 44f, Vector2.Zero);
         button.interactable = false;
         bar.interactable = false;
         Dim(button);
@@ -36,8 +36,8 @@ public static class LevelSelectButtons
     public static Button Level(Transform parent, int level, Action onClick)
     {
         var name = "LvlBtn_" + level.ToString(CultureInfo.InvariantCulture);
-        var button = Ui.Button(name, parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, level.ToString(CultureInfo.InvariantCulture), onClick, 60f);
-        var badge = Ui.Box("Badge", button.transform, new Vector2(0f, -70f), new Vector2(140f, 50f), UiColors.Bar, 25f);
+        var button = UiKit.Button(name, parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, level.ToString(CultureInfo.InvariantCulture), onClick, 60f);
+        var badge = UiKit.Box("Badge", button.transform, new Vector2(0f, -70f), new Vector2(140f, 50f), UiColors.Bar, 25f);
         for (var i = 0; i < 3; i++)
         {
             StarGraphic.Add(badge.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2((i - 1) * 42f, 0f), 40f);

@@ -17,7 +17,7 @@ public static class LevelSelectView
     public static void Build(Transform root, int over, LevelSelectFront front, LevelSelectRanges ranges, LevelSelectLevels levels)
     {
         front.lvlGroupPanel = Front(root, LevelSelectTexts.GroupsTitle, "LvlGroupPanel", "GroupBtn_", "LgpCloseBtn", front.UI_LGP_LvlGroupCloseBtn, front.groupCards, front.UI_LGP_GroupToSubLvl);
-        Ui.Button("ModesBtn", front.lvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, LevelSelectTexts.ModesTitle, front.ShowModesPanel, 66f);
+        UiKit.Button("ModesBtn", front.lvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, LevelSelectTexts.ModesTitle, front.ShowModesPanel, 66f);
         front.modesPanel = Front(root, LevelSelectTexts.ModesTitle, "ModesPanel", "ModeBtn_", "MpCloseBtn", front.UI_MP_ModesCloseBtn, front.modeCards, front.UI_MP_ModesToSubLvl);
         ranges.slvlPanel = SubLevels(root, ranges);
         levels.levelPanel = Levels(root, levels);
@@ -31,10 +31,10 @@ public static class LevelSelectView
 
     static PanelGroup Panel(Transform root, string name, string title, string closeName, Action close)
     {
-        var panel = Ui.Layer(name, root);
-        Ui.Blocker("Backdrop", panel.transform, UiColors.Backdrop);
-        Ui.Label("Title", panel.transform, title, 110f, new Vector2(0f, 820f));
-        Ui.RoundButton(closeName, panel.transform, new Vector2(-445f, 820f), 120f, UiColors.Slate, IconKind.Close, close);
+        var panel = UiKit.Layer(name, root);
+        UiKit.Blocker("Backdrop", panel.transform, UiColors.Backdrop);
+        UiKit.Label("Title", panel.transform, title, 110f, new Vector2(0f, 820f));
+        UiKit.RoundButton(closeName, panel.transform, new Vector2(-445f, 820f), 120f, UiColors.Slate, IconKind.Close, close);
         return panel;
     }
 
@@ -51,14 +51,14 @@ public static class LevelSelectView
 
     static LevelSelectCard Card(Transform parent, string name, Vector2 position, string title, Color color, Action onClick)
     {
-        var button = Ui.Button(name, parent, position, new Vector2(900f, 340f), UiColors.Darker(color, 0.25f), "", onClick);
+        var button = UiKit.Button(name, parent, position, new Vector2(900f, 340f), UiColors.Darker(color, 0.25f), "", onClick);
         var face = button.transform.Find("Face")!;
-        var titleText = Ui.Label("ModeTitle", face, title, 80f, new Vector2(-380f, 90f), align: TextAlign.Left);
-        var lvl = Ui.Label("LvlText", face, "", 60f, new Vector2(-380f, -10f), UiColors.Gold, TextAlign.Left);
-        var stars = Ui.Box("StarGroup", face, new Vector2(-220f, -105f), new Vector2(340f, 80f), UiColors.Bar, 40f);
-        var starText = Ui.Label("StarText", stars.transform, "", 48f, Vector2.Zero);
-        var unlock = Ui.Label("UnlockText", face, "", 58f, new Vector2(-60f, 0f), UiColors.TextDim);
-        var icon = Ui.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
+        var titleText = UiKit.Label("ModeTitle", face, title, 80f, new Vector2(-380f, 90f), align: TextAlign.Left);
+        var lvl = UiKit.Label("LvlText", face, "", 60f, new Vector2(-380f, -10f), UiColors.Gold, TextAlign.Left);
+        var stars = UiKit.Box("StarGroup", face, new Vector2(-220f, -105f), new Vector2(340f, 80f), UiColors.Bar, 40f);
+        var starText = UiKit.Label("StarText", stars.transform, "", 48f, Vector2.Zero);
+        var unlock = UiKit.Label("UnlockText", face, "", 58f, new Vector2(-60f, 0f), UiColors.TextDim);
+        var icon = UiKit.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
         LevelSelectButtons.Dim(button);
         LevelSelectButtons.Dim(icon);
         return new LevelSelectCard { button = button, icon = icon, title = titleText, lvlText = lvl, starGroup = stars.gameObject, starText = starText, unlockText = unlock };
@@ -67,7 +67,7 @@ public static class LevelSelectView
     static PanelGroup SubLevels(Transform root, LevelSelectRanges ranges)
     {
         var panel = Panel(root, "SlvlPanel", LevelSelectTexts.RangesTitle, "SlpCloseBtn", ranges.UI_SLP_CloseBtn);
-        var column = Ui.Node("SlvlBtnParent", panel.transform, new Vector2(0f, -60f), new Vector2(900f, 1500f));
+        var column = UiKit.Node("SlvlBtnParent", panel.transform, new Vector2(0f, -60f), new Vector2(900f, 1500f));
         var grid = column.AddComponent<GridLayout>();
         grid.columns = 1;
         grid.cellSize = new Vector2(880f, 190f);
@@ -81,10 +81,10 @@ public static class LevelSelectView
     static PanelGroup Levels(Transform root, LevelSelectLevels levels)
     {
         var panel = Panel(root, "LevelPanel", LevelSelectTexts.LevelsTitle, "LvlCloseBtn", levels.UI_Lvl_LvlCloseBtn);
-        var view = Ui.Box("LvlScroll", panel.transform, new Vector2(0f, -80f), new Vector2(1040f, 1560f), UiColors.CardInset, Ui.Radius);
+        var view = UiKit.Box("LvlScroll", panel.transform, new Vector2(0f, -80f), new Vector2(1040f, 1560f), UiColors.CardInset, UiKit.Radius);
         view.raycastTarget = true;
         var scroll = view.gameObject.AddComponent<ScrollView>();
-        var content = Ui.Node("LvlParentGrid", view.transform, new Vector2(0f, 780f), new Vector2(1000f, 1560f));
+        var content = UiKit.Node("LvlParentGrid", view.transform, new Vector2(0f, 780f), new Vector2(1000f, 1560f));
         var rect = UIRect.Of(content);
         rect.pivot = new Vector2(0.5f, 1f);
         var grid = content.AddComponent<GridLayout>();

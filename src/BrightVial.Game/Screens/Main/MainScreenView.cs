@@ -13,42 +13,42 @@ public static class MainScreenView
 {
     public static void Build(Transform parent, MainScreen main)
     {
-        var panel = Ui.Layer("MainPanel", parent);
+        var panel = UiKit.Layer("MainPanel", parent);
         var root = panel.transform;
-        Ui.Blocker("Backdrop", root, UiColors.Backdrop);
+        UiKit.Blocker("Backdrop", root, UiColors.Backdrop);
         Bubbles(root);
-        Ui.Label("TitleShadow", root, MainScreenTexts.Title, 150f, new Vector2(0f, 652f), UiColors.Purple);
-        Ui.Label("Title", root, MainScreenTexts.Title, 150f, new Vector2(0f, 664f));
-        Ui.Label("Subtitle", root, MainScreenTexts.Subtitle, 52f, new Vector2(0f, 528f), UiColors.TextDim);
+        UiKit.Label("TitleShadow", root, MainScreenTexts.Title, 150f, new Vector2(0f, 652f), UiColors.Purple);
+        UiKit.Label("Title", root, MainScreenTexts.Title, 150f, new Vector2(0f, 664f));
+        UiKit.Label("Subtitle", root, MainScreenTexts.Subtitle, 52f, new Vector2(0f, 528f), UiColors.TextDim);
         Logo(root);
-        main.levelText = Ui.Label("MainLevelText", root, MainScreenTexts.LevelLine(1), 64f, new Vector2(0f, -140f), UiColors.Gold);
-        main.playBtn = Ui.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, MainScreenTexts.Play, main.UI_Main_PlayBtn, 92f);
+        main.levelText = UiKit.Label("MainLevelText", root, MainScreenTexts.LevelLine(1), 64f, new Vector2(0f, -140f), UiColors.Gold);
+        main.playBtn = UiKit.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, MainScreenTexts.Play, main.UI_Main_PlayBtn, 92f);
         Tweens.Scale(main.playBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
         const float RowY = -580f;
-        Ui.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.UI_Main_ShowModePanel, MainScreenTexts.LevelsCaption);
-        Ui.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.UI_Main_Shop, MainScreenTexts.ShopCaption);
-        Ui.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, main.UI_Spin_OpenWheel, MainScreenTexts.SpinCaption);
-        Ui.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, main.UI_Main_LbBtn, MainScreenTexts.RanksCaption);
-        Ui.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, main.UI_Main_CrossPromo, MainScreenTexts.MoreCaption);
-        Ui.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, main.UI_Main_Settings);
-        var stars = Ui.Box("StarsPill", root, new Vector2(110f, 905f), new Vector2(260f, 96f), UiColors.Bar, 48f);
+        UiKit.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.UI_Main_ShowModePanel, MainScreenTexts.LevelsCaption);
+        UiKit.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.UI_Main_Shop, MainScreenTexts.ShopCaption);
+        UiKit.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, main.UI_Spin_OpenWheel, MainScreenTexts.SpinCaption);
+        UiKit.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, main.UI_Main_LbBtn, MainScreenTexts.RanksCaption);
+        UiKit.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, main.UI_Main_CrossPromo, MainScreenTexts.MoreCaption);
+        UiKit.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, main.UI_Main_Settings);
+        var stars = UiKit.Box("StarsPill", root, new Vector2(110f, 905f), new Vector2(260f, 96f), UiColors.Bar, 48f);
         stars.outlineColor = UiColors.CardEdge;
         stars.outlineWidth = 4f;
         StarGraphic.Add(stars.transform, "Star", new Vector2(-82f, 2f), 78f);
-        main.starsText = Ui.Label("StarsText", stars.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        main.starsText = UiKit.Label("StarsText", stars.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
         main.panel = panel;
     }
 
     /// <summary>The coin counter: a gold coin and the balance, top left.</summary>
     public static void BuildCoinsPill(Transform parent, MainScreen main)
     {
-        var pill = Ui.Box("CoinsPill", parent, new Vector2(-325f, 905f), new Vector2(330f, 96f), UiColors.Bar, 48f);
+        var pill = UiKit.Box("CoinsPill", parent, new Vector2(-325f, 905f), new Vector2(330f, 96f), UiColors.Bar, 48f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
         var icon = IconGraphic.Add(pill.transform, IconKind.Coin, 86f, UiColors.Gold, "CoinIcon");
         icon.transform.localPosition = new Vector3(-118f, 0f, 0f);
         main.coinsIcon = UIRect.Of(icon.gameObject);
-        main.coinsText = Ui.Label("CoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        main.coinsText = UiKit.Label("CoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
         main.coinsPill = pill.gameObject;
     }
 
@@ -63,7 +63,7 @@ public static class MainScreenView
         for (var i = 0; i < bubbles.Length; i++)
         {
             var (x, y, d, c) = bubbles[i];
-            var bubble = Ui.Circle("Bubble" + i, root, new Vector2(x, y), d, c.WithAlpha(0.1f));
+            var bubble = UiKit.Circle("Bubble" + i, root, new Vector2(x, y), d, c.WithAlpha(0.1f));
             Tweens.MoveLocal(bubble.transform, new Vector3(x + 20f, y + 60f, 0f), 3.5f + (i * 0.4f)).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
         }
     }
@@ -71,7 +71,7 @@ public static class MainScreenView
     /// <summary>Three glass tubes: two mixed and the middle one sorted, leaning in.</summary>
     static void Logo(Transform root)
     {
-        var logo = Ui.Node("Logo", root, new Vector2(0f, 190f), new Vector2(600f, 420f));
+        var logo = UiKit.Node("Logo", root, new Vector2(0f, 190f), new Vector2(600f, 420f));
         Color[][] fills =
         {
             new[] { UiColors.Blue, UiColors.Pink, UiColors.Gold },
@@ -80,7 +80,7 @@ public static class MainScreenView
         };
         for (var i = 0; i < 3; i++)
         {
-            var tube = Ui.Node("LogoTube" + i, logo.transform, new Vector2((i - 1) * 200f, i == 1 ? 20f : -10f), new Vector2(130f, 400f));
+            var tube = UiKit.Node("LogoTube" + i, logo.transform, new Vector2((i - 1) * 200f, i == 1 ? 20f : -10f), new Vector2(130f, 400f));
             tube.transform.localRotationZ = (1 - i) * 9f;
             Tube(tube.transform, fills[i]);
             Tweens.MoveLocal(tube.transform, tube.transform.localPosition + new Vector3(0f, 18f, 0f), 1.6f).SetEase(Ease.InOutSine).SetDelay(i * 0.35f).SetLoops(-1, yoyo: true);
@@ -92,23 +92,23 @@ public static class MainScreenView
         const float W = 130f;
         const float H = 400f;
         const float Layer = 82f;
-        Ui.Box("Glass", tube, Vector2.Zero, new Vector2(W, H), new Color(1f, 1f, 1f, 0.07f), 60f);
+        UiKit.Box("Glass", tube, Vector2.Zero, new Vector2(W, H), new Color(1f, 1f, 1f, 0.07f), 60f);
         var bottom = (-H * 0.5f) + 14f;
         // The lowest layer is a tall rounded box whose top the next layer covers: a round
         // bottom and a flat surface.
-        Ui.Box("Water0", tube, new Vector2(0f, bottom + Layer), new Vector2(W - 28f, Layer * 2f), layers[0], 50f);
+        UiKit.Box("Water0", tube, new Vector2(0f, bottom + Layer), new Vector2(W - 28f, Layer * 2f), layers[0], 50f);
         for (var k = 1; k < layers.Length; k++)
         {
-            Ui.Box("Water" + k, tube, new Vector2(0f, bottom + (Layer * (k + 0.5f))), new Vector2(W - 28f, Layer + 1f), layers[k]);
+            UiKit.Box("Water" + k, tube, new Vector2(0f, bottom + (Layer * (k + 0.5f))), new Vector2(W - 28f, Layer + 1f), layers[k]);
         }
         if (layers.Length == 1)
         {
-            Ui.Box("Top", tube, new Vector2(0f, bottom + (Layer * 1.5f)), new Vector2(W - 28f, Layer), new Color(1f, 1f, 1f, 0.07f));
+            UiKit.Box("Top", tube, new Vector2(0f, bottom + (Layer * 1.5f)), new Vector2(W - 28f, Layer), new Color(1f, 1f, 1f, 0.07f));
         }
-        var rim = Ui.Box("Rim", tube, Vector2.Zero, new Vector2(W, H), Color.clear, 60f);
+        var rim = UiKit.Box("Rim", tube, Vector2.Zero, new Vector2(W, H), Color.clear, 60f);
         rim.outlineColor = new Color(1f, 1f, 1f, 0.75f);
         rim.outlineWidth = 7f;
-        Ui.Box("Highlight", tube, new Vector2(-34f, 30f), new Vector2(14f, H * 0.6f), new Color(1f, 1f, 1f, 0.28f), 7f);
-        Ui.Box("Lip", tube, new Vector2(0f, (H * 0.5f) - 4f), new Vector2(W + 24f, 18f), new Color(1f, 1f, 1f, 0.8f), 9f);
+        UiKit.Box("Highlight", tube, new Vector2(-34f, 30f), new Vector2(14f, H * 0.6f), new Color(1f, 1f, 1f, 0.28f), 7f);
+        UiKit.Box("Lip", tube, new Vector2(0f, (H * 0.5f) - 4f), new Vector2(W + 24f, 18f), new Color(1f, 1f, 1f, 0.8f), 9f);
     }
 }

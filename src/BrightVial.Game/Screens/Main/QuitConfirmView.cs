@@ -8,11 +8,11 @@ public static class QuitConfirmView
 {
     public static void Build(Transform parent, QuitConfirm quit)
     {
-        var panel = Ui.Dialog(parent, "QuitConfirmPanel", new Vector2(860f, 620f), null, UiColors.Purple, out var card);
+        var panel = UiKit.Dialog(parent, "QuitConfirmPanel", new Vector2(860f, 620f), null, UiColors.Purple, out var card);
         IconGraphic.Add(card, IconKind.Home, 150f, UiColors.TextDim, "Icon").transform.localPosition = new Vector3(0f, 150f, 0f);
-        Ui.Label("Question", card, MainScreenTexts.QuitQuestion, 68f, new Vector2(0f, 0f), Color.white, TextAlign.Center, 760f);
-        Ui.Button("QuitCancelBtn", card, new Vector2(-190f, -180f), new Vector2(340f, 130f), UiColors.Green, MainScreenTexts.Cancel, quit.UI_Quit_CancelBtn, 58f);
-        Ui.Button("QuitConfirmBtn", card, new Vector2(190f, -180f), new Vector2(340f, 130f), UiColors.Red, MainScreenTexts.Quit, quit.UI_Quit_QuitBtn, 58f);
+        UiKit.Label("Question", card, MainScreenTexts.QuitQuestion, 68f, new Vector2(0f, 0f), Color.white, TextAlign.Center, 760f);
+        UiKit.Button("QuitCancelBtn", card, new Vector2(-190f, -180f), new Vector2(340f, 130f), UiColors.Green, MainScreenTexts.Cancel, quit.UI_Quit_CancelBtn, 58f);
+        UiKit.Button("QuitConfirmBtn", card, new Vector2(190f, -180f), new Vector2(340f, 130f), UiColors.Red, MainScreenTexts.Quit, quit.UI_Quit_QuitBtn, 58f);
         quit.panel = panel;
     }
 }

@@ -22,20 +22,20 @@ public static class PopupsView
         {
             var (title, text) = PopupTexts.Tips[i];
             var (icon, colour) = TipLooks[i];
-            var panel = Ui.Dialog(parent, "Popup" + i, new Vector2(860f, 760f), title, colour, out var card);
+            var panel = UiKit.Dialog(parent, "Popup" + i, new Vector2(860f, 760f), title, colour, out var card);
             IconGraphic.Add(card, icon, 180f, colour, "Icon").transform.localPosition = new Vector3(0f, 160f, 0f);
-            Ui.Label("Text", card, text, 48f, new Vector2(0f, -40f), Color.white, TextAlign.Center, 720f);
-            Ui.Button("PopupCloseBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, PopupTexts.Ok, () => popups.ClosePopup(panel), 60f);
+            UiKit.Label("Text", card, text, 48f, new Vector2(0f, -40f), Color.white, TextAlign.Center, 720f);
+            UiKit.Button("PopupCloseBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, PopupTexts.Ok, () => popups.ClosePopup(panel), 60f);
             popups.popups.Add(panel);
         }
     }
 
     public static void BuildChest(Transform parent, KeyChest chest)
     {
-        var panel = Ui.Dialog(parent, "ChestPanel", new Vector2(860f, 820f), PopupTexts.ChestTitle, UiColors.Gold, out var card);
+        var panel = UiKit.Dialog(parent, "ChestPanel", new Vector2(860f, 820f), PopupTexts.ChestTitle, UiColors.Gold, out var card);
         IconGraphic.Add(card, IconKind.Chest, 260f, UiColors.Gold, "Chest").transform.localPosition = new Vector3(0f, 150f, 0f);
-        Ui.Label("Text", card, PopupTexts.ChestText, 50f, new Vector2(0f, -60f), Color.white, TextAlign.Center, 740f);
-        Ui.Button("ChestContinueBtn", card, new Vector2(0f, -250f), new Vector2(480f, 130f), UiColors.Green, PopupTexts.ChestContinue, chest.CloseChestPanel, 60f);
+        UiKit.Label("Text", card, PopupTexts.ChestText, 50f, new Vector2(0f, -60f), Color.white, TextAlign.Center, 740f);
+        UiKit.Button("ChestContinueBtn", card, new Vector2(0f, -250f), new Vector2(480f, 130f), UiColors.Green, PopupTexts.ChestContinue, chest.CloseChestPanel, 60f);
         chest.chestPanel = panel;
     }
 }

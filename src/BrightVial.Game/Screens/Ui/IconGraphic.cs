@@ -22,7 +22,7 @@ public sealed partial class IconGraphic : Renderer, IHasColor
 
     public static IconGraphic Add(Transform parent, IconKind kind, float size, Color color, string name = "Icon")
     {
-        var icon = Ui.Node(name, parent, Vector2.Zero, new Vector2(size, size)).AddComponent<IconGraphic>();
+        var icon = UiKit.Node(name, parent, Vector2.Zero, new Vector2(size, size)).AddComponent<IconGraphic>();
         icon.kind = kind;
         icon.color = color;
         return icon;

@@ -26,7 +26,7 @@ public sealed class StarGraphic : Renderer, IHasColor
 
     public static StarGraphic Add(Transform parent, string name, Vector2 position, float size)
     {
-        var star = Ui.Node(name, parent, position, new Vector2(size, size)).AddComponent<StarGraphic>();
+        var star = UiKit.Node(name, parent, position, new Vector2(size, size)).AddComponent<StarGraphic>();
         return star;
     }
 

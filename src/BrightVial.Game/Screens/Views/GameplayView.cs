@@ -14,32 +14,32 @@ public static class GameplayView
     const float PillY = 800f;
     const float PowerY = -745f;
 
-    public static Gameplay Build(Transform parent, ScreenContext screens, bool hard)
+    public static PlayBarParts Build(Transform parent, ScreenContext screens, bool hard)
     {
-        var bar = new Gameplay { panel = Ui.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
+        var bar = new PlayBarParts { panel = UiKit.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
         var root = bar.panel.transform;
         bar.panel.alpha = 0f;
-        bar.homeBtn = Ui.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
-        bar.pauseBtn = Ui.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
-        bar.lvlNumText = Ui.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
+        bar.homeBtn = UiKit.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
+        bar.pauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
+        bar.lvlNumText = UiKit.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
         BuildPill(bar, root, hard);
         BuildKeys(bar, root);
         BuildPowerups(bar, root, screens.Powerups);
-        bar.noMoreMovesText = Ui.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
+        bar.noMoreMovesText = UiKit.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
         bar.noMoreMovesText.gameObject.SetActive(false);
         bar.panel.gameObject.SetActive(false);
         return bar;
     }
 
-    static void BuildPill(Gameplay bar, Transform root, bool hard)
+    static void BuildPill(PlayBarParts bar, Transform root, bool hard)
     {
-        var pill = Ui.Box("StarPill", root, new Vector2(70f, PillY), new Vector2(620f, 112f), UiColors.Bar, 56f);
+        var pill = UiKit.Box("StarPill", root, new Vector2(70f, PillY), new Vector2(620f, 112f), UiColors.Bar, 56f);
         pill.outlineColor = UiColors.CardEdge.WithAlpha(0.8f);
         pill.outlineWidth = 4f;
-        var group = Ui.Node("StarGroup", pill.transform, Vector2.Zero, new Vector2(620f, 112f));
+        var group = UiKit.Node("StarGroup", pill.transform, Vector2.Zero, new Vector2(620f, 112f));
         bar.starGroup = group;
         var movesX = hard ? 0f : -195f;
-        bar.movesText = Ui.Label("MovesText", pill.transform, hard ? "剩余：   0" : "移动:0", 50f, new Vector2(movesX, 2f));
+        bar.movesText = UiKit.Label("MovesText", pill.transform, hard ? "剩余：   0" : "移动:0", 50f, new Vector2(movesX, 2f));
         bar.movesTextAnim = bar.movesText.gameObject.AddComponent<Animator>();
         bar.movesTextAnim.controller = ScreenClips.MovesBeat;
         if (hard)
@@ -47,10 +47,10 @@ public static class GameplayView
             return;
         }
         const float BarWidth = 340f;
-        var track = Ui.Box("StarTrack", group.transform, new Vector2(100f, 0f), new Vector2(BarWidth, 34f), UiColors.CardInset, 17f);
+        var track = UiKit.Box("StarTrack", group.transform, new Vector2(100f, 0f), new Vector2(BarWidth, 34f), UiColors.CardInset, 17f);
         track.outlineColor = UiColors.CardEdge;
         track.outlineWidth = 3f;
-        var fill = Ui.Box("StarFill", track.transform, Vector2.Zero, new Vector2(BarWidth - 8f, 26f), UiColors.Gold, 13f);
+        var fill = UiKit.Box("StarFill", track.transform, Vector2.Zero, new Vector2(BarWidth - 8f, 26f), UiColors.Gold, 13f);
         fill.fillMethod = FillMethod.Horizontal;
         bar.starFillbar = fill;
         // A star sits where the bar drops below its limit: 3 stars at 3/4, 2 at 1/2, 1 at 1/4.
@@ -59,15 +59,15 @@ public static class GameplayView
         bar.oneStar = StarGraphic.Add(track.transform, "OneStar", new Vector2(-BarWidth * 0.25f, 6f), 70f);
     }
 
-    static void BuildKeys(Gameplay bar, Transform root)
+    static void BuildKeys(PlayBarParts bar, Transform root)
     {
-        var row = Ui.Node("KeysRow", root, new Vector2(-430f, 790f), new Vector2(230f, 84f));
-        var back = Ui.Box("KeysBack", row.transform, Vector2.Zero, new Vector2(230f, 84f), UiColors.Bar, 42f);
+        var row = UiKit.Node("KeysRow", root, new Vector2(-430f, 790f), new Vector2(230f, 84f));
+        var back = UiKit.Box("KeysBack", row.transform, Vector2.Zero, new Vector2(230f, 84f), UiColors.Bar, 42f);
         back.outlineColor = UiColors.CardEdge.WithAlpha(0.8f);
         back.outlineWidth = 3f;
         for (var i = 0; i < 3; i++)
         {
-            var slot = Ui.Node("Key" + i, row.transform, new Vector2(-70f + (i * 70f), 0f), new Vector2(66f, 66f));
+            var slot = UiKit.Node("Key" + i, row.transform, new Vector2(-70f + (i * 70f), 0f), new Vector2(66f, 66f));
             IconGraphic.Add(slot.transform, IconKind.Key, 66f, UiColors.Lighter(UiColors.StarGrey, 0.15f), "Dark");
             var lit = IconGraphic.Add(slot.transform, IconKind.Key, 66f, UiColors.Gold, "Lit");
             lit.gameObject.SetActive(false);
@@ -77,9 +77,9 @@ public static class GameplayView
         bar.keysAnim.controller = ScreenClips.KeysRow;
     }
 
-    static void BuildPowerups(Gameplay bar, Transform root, PowerupButtons powerups)
+    static void BuildPowerups(PlayBarParts bar, Transform root, PowerupButtons powerups)
     {
-        var group = Ui.Node("BottomButtons", root, new Vector2(0f, PowerY), new Vector2(1000f, 160f));
+        var group = UiKit.Node("BottomButtons", root, new Vector2(0f, PowerY), new Vector2(1000f, 160f));
         bar.bottomBtnsGroup = group;
         var g = group.transform;
         bar.undoBtn = Power(g, UndoButton.ObjectName, -400f, UiColors.Blue, IconKind.Undo, () => powerups.Undo.UndoLastPour(PowerupButton.InGame), out bar.undoCountText, out bar.undoVideoIcon);
@@ -91,18 +91,18 @@ public static class GameplayView
 
     static Button Power(Transform parent, string name, float x, Color color, IconKind icon, Action onClick, out Text? count, out GameObject? video, bool counter = true)
     {
-        var button = Ui.RoundButton(name, parent, new Vector2(x, 0f), 136f, color, icon, onClick);
+        var button = UiKit.RoundButton(name, parent, new Vector2(x, 0f), 136f, color, icon, onClick);
         count = null;
         video = null;
         if (!counter)
         {
             return button;
         }
-        var badge = Ui.Circle("Badge", button.transform, new Vector2(50f, 50f), 58f, UiColors.Red);
+        var badge = UiKit.Circle("Badge", button.transform, new Vector2(50f, 50f), 58f, UiColors.Red);
         badge.outlineColor = Color.white;
         badge.outlineWidth = 4f;
-        count = Ui.Label("Count", badge.transform, "0", 36f, Vector2.Zero);
-        var ad = Ui.Circle("VideoIcon", button.transform, new Vector2(50f, 50f), 58f, UiColors.Green);
+        count = UiKit.Label("Count", badge.transform, "0", 36f, Vector2.Zero);
+        var ad = UiKit.Circle("VideoIcon", button.transform, new Vector2(50f, 50f), 58f, UiColors.Green);
         ad.outlineColor = Color.white;
         ad.outlineWidth = 4f;
         IconGraphic.Add(ad.transform, IconKind.Video, 38f, Color.white);

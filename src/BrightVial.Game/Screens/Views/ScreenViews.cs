@@ -26,7 +26,7 @@ public static class ScreenViews
         var root = canvasGo.transform;
         screens.Bar.UseViews(GameplayView.Build(root, screens, hard: false), GameplayView.Build(root, screens, hard: true));
         FlowViews.BuildBlack(root, screens.Fades);
-        var coinsLayer = Ui.Node("CoinsLayer", root, Vector2.Zero, Vector2.Zero).transform;
+        var coinsLayer = UiKit.Node("CoinsLayer", root, Vector2.Zero, Vector2.Zero).transform;
         var won = screens.Won;
         won.withProgressBar = WonPanelView.Build(root, won, progressBar: true, coinsLayer);
         won.withoutProgressBar = WonPanelView.Build(root, won, progressBar: false, coinsLayer);
@@ -51,7 +51,7 @@ public static class ScreenViews
 
     static void BuildConfetti(UIManager ui, Transform root)
     {
-        var go = Ui.Node("Confetti", root, new Vector2(0f, 520f), Vector2.Zero);
+        var go = UiKit.Node("Confetti", root, new Vector2(0f, 520f), Vector2.Zero);
         var burst = go.AddComponent<ParticleBurst>();
         Color[] palette = { UiColors.Gold, UiColors.Pink, UiColors.Blue, UiColors.Green, UiColors.Purple, UiColors.Orange, UiColors.Teal };
         var settings = ParticleBurst.ConfettiSettings(palette, 140, 120f);

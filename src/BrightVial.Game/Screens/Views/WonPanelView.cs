@@ -14,14 +14,14 @@ public static class WonPanelView
 {
     public static WonPanelSet Build(Transform parent, WonScreen won, bool progressBar, Transform coinsLayer)
     {
-        var set = new WonPanelSet { wonPanel = Ui.Layer(progressBar ? "WonPanel" : "NewWonPanel", parent) };
+        var set = new WonPanelSet { wonPanel = UiKit.Layer(progressBar ? "WonPanel" : "NewWonPanel", parent) };
         var root = set.wonPanel.transform;
-        Ui.Card("WonCard", root, new Vector2(0f, 10f), new Vector2(960f, 1200f), "Level Complete!", UiColors.Purple);
+        UiKit.Card("WonCard", root, new Vector2(0f, 10f), new Vector2(960f, 1200f), "Level Complete!", UiColors.Purple);
         var card = root.Find("WonCard")!;
         set.animator = card.gameObject.AddComponent<Animator>();
         set.animator.controller = ScreenClips.WonCard;
         set.animator.enabled = false;
-        set.lvlText = Ui.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 480f), UiColors.Gold);
+        set.lvlText = UiKit.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 480f), UiColors.Gold);
         (float x, float y, float size)[] slots = { (-250f, 270f, 200f), (0f, 305f, 250f), (250f, 270f, 200f) };
         foreach (var (x, y, size) in slots)
         {
@@ -31,7 +31,7 @@ public static class WonPanelView
             star.transform.localScale = new Vector3(0f, 0f, 1f);
             set.wpEarnedStars.Add(star);
         }
-        set.wpNbMovesText = Ui.Label("MovesText", card, "0移动", 50f, new Vector2(0f, 140f), UiColors.TextDim);
+        set.wpNbMovesText = UiKit.Label("MovesText", card, "0移动", 50f, new Vector2(0f, 140f), UiColors.TextDim);
         if (progressBar)
         {
             BuildProgressBar(set, card);
@@ -44,35 +44,35 @@ public static class WonPanelView
 
     static void BuildProgressBar(WonPanelSet set, Transform card)
     {
-        var track = Ui.Box("ProgressTrack", card, new Vector2(-30f, 60f), new Vector2(680f, 54f), UiColors.CardInset, 27f);
+        var track = UiKit.Box("ProgressTrack", card, new Vector2(-30f, 60f), new Vector2(680f, 54f), UiColors.CardInset, 27f);
         track.outlineColor = UiColors.CardEdge;
         track.outlineWidth = 4f;
-        var fill = Ui.Box("ProgressFill", track.transform, Vector2.Zero, new Vector2(668f, 42f), UiColors.Green, 21f);
+        var fill = UiKit.Box("ProgressFill", track.transform, Vector2.Zero, new Vector2(668f, 42f), UiColors.Green, 21f);
         fill.fillAmount = 0f;
         set.wpProgBar = fill;
-        set.wpProgText = Ui.Label("ProgressText", track.transform, "0%", 40f, new Vector2(0f, 1f));
+        set.wpProgText = UiKit.Label("ProgressText", track.transform, "0%", 40f, new Vector2(0f, 1f));
         var gift = IconGraphic.Add(card, IconKind.Chest, 96f, UiColors.Gold, "ProgressChest");
         gift.transform.localPosition = new Vector3(370f, 66f, 0f);
     }
 
     static void BuildMeter(WonPanelSet set, Transform card)
     {
-        var meter = Ui.Node("XRewardMeter", card, new Vector2(0f, -60f), new Vector2(ScreenClips.MeterWidth, 90f));
-        Ui.Box("MeterBack", meter.transform, Vector2.Zero, new Vector2(ScreenClips.MeterWidth + 16f, 92f), UiColors.CardInset, 46f);
+        var meter = UiKit.Node("XRewardMeter", card, new Vector2(0f, -60f), new Vector2(ScreenClips.MeterWidth, 90f));
+        UiKit.Box("MeterBack", meter.transform, Vector2.Zero, new Vector2(ScreenClips.MeterWidth + 16f, 92f), UiColors.CardInset, 46f);
         var values = ScreenClips.MeterValues;
         var width = ScreenClips.MeterWidth / values.Length;
         for (var i = 0; i < values.Length; i++)
         {
             var x = (-ScreenClips.MeterWidth / 2f) + (width * (i + 0.5f));
             var colour = values[i] switch { >= 5 => UiColors.Gold, 3 => UiColors.Purple, _ => UiColors.Blue };
-            var segment = Ui.Box("Segment" + i, meter.transform, new Vector2(x, 0f), new Vector2(width - 6f, 72f), colour, 22f);
-            Ui.Label("Value", segment.transform, "×" + values[i].ToString(CultureInfo.InvariantCulture), 44f, Vector2.Zero, values[i] >= 5 ? UiColors.Backdrop : Color.white);
+            var segment = UiKit.Box("Segment" + i, meter.transform, new Vector2(x, 0f), new Vector2(width - 6f, 72f), colour, 22f);
+            UiKit.Label("Value", segment.transform, "×" + values[i].ToString(CultureInfo.InvariantCulture), 44f, Vector2.Zero, values[i] >= 5 ? UiColors.Backdrop : Color.white);
         }
-        var needle = Ui.Node(ScreenClips.NeedlePath, meter.transform, new Vector2(-ScreenClips.MeterWidth / 2f, 0f), new Vector2(20f, 120f));
-        var bar = Ui.Box("Bar", needle.transform, Vector2.Zero, new Vector2(14f, 118f), Color.white, 7f);
+        var needle = UiKit.Node(ScreenClips.NeedlePath, meter.transform, new Vector2(-ScreenClips.MeterWidth / 2f, 0f), new Vector2(20f, 120f));
+        var bar = UiKit.Box("Bar", needle.transform, Vector2.Zero, new Vector2(14f, 118f), Color.white, 7f);
         bar.outlineColor = UiColors.Backdrop;
         bar.outlineWidth = 3f;
-        Ui.Circle("Knob", needle.transform, new Vector2(0f, 62f), 34f, Color.white);
+        UiKit.Circle("Knob", needle.transform, new Vector2(0f, 62f), 34f, Color.white);
         set.wpXRewardMeter = meter;
         set.wpXRewardAnim = meter.AddComponent<Animator>();
         set.wpXRewardAnim.controller = ScreenClips.Meter;
@@ -81,34 +81,34 @@ public static class WonPanelView
 
     static void BuildButtons(WonPanelSet set, Transform card, WonScreen won, Transform coinsLayer)
     {
-        set.wpXRewardBtn = Ui.Button("ClaimXBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnMultiplierPressed, 64f);
+        set.wpXRewardBtn = UiKit.Button("ClaimXBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnMultiplierPressed, 64f);
         var face = set.wpXRewardBtn.transform.Find("Face")!;
         face.Find("Caption")!.localPosition = new Vector3(-60f, 2f, 0f);
         var video = IconGraphic.Add(face, IconKind.Video, 70f, Color.white, "VideoIcon");
         video.transform.localPosition = new Vector3(-240f, 0f, 0f);
         var coin = IconGraphic.Add(face, IconKind.Coin, 66f, UiColors.Gold, "CoinIcon");
         coin.transform.localPosition = new Vector3(100f, 0f, 0f);
-        set.wpXrewardText = Ui.Label("Amount", face, "0", 60f, new Vector2(150f, 2f), Color.white, TextAlign.Left);
+        set.wpXrewardText = UiKit.Label("Amount", face, "0", 60f, new Vector2(150f, 2f), Color.white, TextAlign.Left);
         set.wpXrewardGc = Flight(set.wpXRewardBtn.gameObject, coinsLayer);
 
-        set.wpClaimBtn = Ui.Button("ClaimBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnClaimPressed, 64f);
+        set.wpClaimBtn = UiKit.Button("ClaimBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnClaimPressed, 64f);
         var claimFace = set.wpClaimBtn.transform.Find("Face")!;
         claimFace.Find("Caption")!.localPosition = new Vector3(-90f, 2f, 0f);
         var claimCoin = IconGraphic.Add(claimFace, IconKind.Coin, 66f, UiColors.Gold, "CoinIcon");
         claimCoin.transform.localPosition = new Vector3(60f, 0f, 0f);
-        set.wpClaimCoin = Ui.Label("Amount", claimFace, "+0", 60f, new Vector2(105f, 2f), Color.white, TextAlign.Left);
+        set.wpClaimCoin = UiKit.Label("Amount", claimFace, "+0", 60f, new Vector2(105f, 2f), Color.white, TextAlign.Left);
         set.wpClaimBtn.gameObject.SetActive(false);
 
-        set.wpNextBtn = Ui.Button("NextBtn", card, new Vector2(0f, -420f), new Vector2(420f, 116f), UiColors.Blue, "Next", won.OnNextPressed, 54f);
+        set.wpNextBtn = UiKit.Button("NextBtn", card, new Vector2(0f, -420f), new Vector2(420f, 116f), UiColors.Blue, "Next", won.OnNextPressed, 54f);
         var nextFace = set.wpNextBtn.transform.Find("Face")!;
         nextFace.Find("Caption")!.localPosition = new Vector3(-80f, 2f, 0f);
         var nextCoin = IconGraphic.Add(nextFace, IconKind.Coin, 50f, UiColors.Gold, "CoinIcon");
         nextCoin.transform.localPosition = new Vector3(30f, 0f, 0f);
-        set.wpNextBtnText = Ui.Label("Amount", nextFace, "+0", 46f, new Vector2(64f, 2f), Color.white, TextAlign.Left);
+        set.wpNextBtnText = UiKit.Label("Amount", nextFace, "+0", 46f, new Vector2(64f, 2f), Color.white, TextAlign.Left);
         set.wpNextGc = Flight(set.wpNextBtn.gameObject, coinsLayer);
 
-        set.wpHomeBtn = Ui.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, won.OnHomePressed);
-        set.wpShareBtn = Ui.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, won.OnSharePressed);
+        set.wpHomeBtn = UiKit.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, won.OnHomePressed);
+        set.wpShareBtn = UiKit.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, won.OnSharePressed);
     }
 
     static CoinFlight Flight(GameObject origin, Transform layer)

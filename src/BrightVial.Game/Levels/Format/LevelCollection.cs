@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace BrightVial.Game;
 
 /// <summary>A collection of level descriptions, the shape of the authoring collection file.</summary>
-public sealed class Levels
+public sealed class LevelCollection
 {
     [JsonPropertyName("levels")]
     public LevelManage[] levels = Array.Empty<LevelManage>();

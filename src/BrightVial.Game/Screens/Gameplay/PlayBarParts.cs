@@ -7,7 +7,7 @@ namespace BrightVial.Game;
 /// keys row, the powerup buttons with their counters and ad icons, and the home and pause
 /// buttons. The play bar holds two: the Classic and Timed bar and the Hard bar.
 /// </summary>
-public sealed class Gameplay
+public sealed class PlayBarParts
 {
     public PanelGroup panel = null!;
     public Text lvlNumText = null!;

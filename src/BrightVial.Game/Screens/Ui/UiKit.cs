@@ -8,7 +8,7 @@ namespace BrightVial.Game;
 /// labels, cards with a soft shadow, and buttons with a face over a darker base that sink a
 /// little while pressed.
 /// </summary>
-public static class Ui
+public static class UiKit
 {
     /// <summary>Corner radius of cards and wide buttons.</summary>
     public const float Radius = 44f;

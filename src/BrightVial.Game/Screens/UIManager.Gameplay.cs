@@ -20,7 +20,7 @@ public sealed partial class UIManager
     public float elapsedTime => Screens.Clock.ElapsedSeconds;
 
     /// <summary>The bar of the mode being played.</summary>
-    public Gameplay? CurrentBar => Screens.Bar.Current;
+    public PlayBarParts? CurrentBar => Screens.Bar.Current;
 
     /// <summary>The screens of the bar show <paramref name="session"/> from now on.</summary>
     void BindPlayBar(PlaySession session)

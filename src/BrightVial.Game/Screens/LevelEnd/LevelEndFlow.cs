@@ -9,7 +9,7 @@ namespace BrightVial.Game;
 /// does the won screen show it; the tutorial's win finishes the tutorial. A loss opens the lost
 /// panel, a dead end the no-more-moves panel, and a key poured out of its tube flies to the bar.
 /// </summary>
-public sealed class LevelEnd : SessionScreen
+public sealed class LevelEndFlow : SessionScreen
 {
     protected override void Watch(PlaySession session)
     {
