@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
 using BrightVial.Game;
 
 namespace BrightVial.Authoring;

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
 using BrightVial.Game;
 
 namespace BrightVial.Authoring;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
 using BrightVial.Game;
 
 namespace BrightVial.Authoring;

@@ -1,5 +1,6 @@
 using BrightVial.Desktop;
 using BrightVial.Engine;
+using BrightVial.Game.Demo;
 using BrightVial.Game;
 
 ConsoleLog.Attach();

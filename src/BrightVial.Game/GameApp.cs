@@ -1,4 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Levels.Startup;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services;
 
 namespace BrightVial.Game;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
 using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Game;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
 using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Game;

@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.State.Keys;
 using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Levels;

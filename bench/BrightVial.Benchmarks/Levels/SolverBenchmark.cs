@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
 using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Levels;

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens;
 using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Screens;

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>
 /// The ready hint on a rewarded-ad button: while no video is ready the icon spins and the

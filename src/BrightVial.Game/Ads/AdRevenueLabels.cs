@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Services.Sdk;
+
+namespace BrightVial.Game.Ads;
 
 /// <summary>The labels the revenue forwarders give each ad format.</summary>
 public static class AdRevenueLabels

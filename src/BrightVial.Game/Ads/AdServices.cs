@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>Makes the run's ad objects: the ad manager with the two revenue forwarders, kept across scene reloads.</summary>
 public static class AdServices

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>The banner strip: asked of the SDK once until it is hidden; never while ads are removed.</summary>
 public sealed partial class AdsManager

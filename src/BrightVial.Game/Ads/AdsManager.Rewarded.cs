@@ -1,7 +1,8 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>Rewarded videos: always asked of the SDK; only a video watched to the end grants the reward.</summary>
 public sealed partial class AdsManager

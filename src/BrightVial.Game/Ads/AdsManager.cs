@@ -1,7 +1,11 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.Services;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>
 /// The one way the game shows ads. It decides whether an interstitial may show now (the

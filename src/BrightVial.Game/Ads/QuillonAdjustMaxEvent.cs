@@ -1,6 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.Services;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>
 /// Passes every paid ad impression on to the attribution sink: an event for interstitials and

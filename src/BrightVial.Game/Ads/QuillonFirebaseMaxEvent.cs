@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Ads;
 
 /// <summary>
 /// Passes every paid ad impression on to the app-analytics sink as "ad_impression". Subscribes

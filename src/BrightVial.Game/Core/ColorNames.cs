@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>The water colours. Level files store them as these numbers; 0 is no colour.</summary>
 public enum ColorNames

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>The fixed water palette: a colour name to the colour drawn.</summary>
 public static class Colors

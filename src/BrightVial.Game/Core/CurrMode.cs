@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>The game modes; the mode number in keys and texts is this value + 1.</summary>
 public enum CurrMode

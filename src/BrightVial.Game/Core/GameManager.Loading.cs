@@ -1,6 +1,12 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Levels.Loading;
+using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// Level loading on the game controller: the modes, the current mode and level, the preset being

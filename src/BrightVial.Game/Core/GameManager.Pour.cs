@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.View;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// A pour, frame by frame: the sender travels to the receiver while it tilts, the portions

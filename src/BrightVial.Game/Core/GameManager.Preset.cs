@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>Choosing a level's preset, building the level object from it and placing the key.</summary>
 public sealed partial class GameManager

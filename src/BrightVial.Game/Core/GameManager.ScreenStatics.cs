@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Run;
+
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// The screens' way to the run's state until they hold the context: each reads or sets the

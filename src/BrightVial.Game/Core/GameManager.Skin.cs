@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>The tube skin in use: the template every board tube's view is made from.</summary>
 public sealed partial class GameManager

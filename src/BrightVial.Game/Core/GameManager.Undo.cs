@@ -1,7 +1,8 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.View;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>Undo as the board shows it.</summary>
 public sealed partial class GameManager

@@ -1,7 +1,11 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Levels;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// The game controller: the pour routines and the views' side of undo, the pour angles and foam

@@ -1,6 +1,7 @@
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// The screens' way to the run's level until they hold the context: each reads the context of

@@ -2,8 +2,10 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.Rules;
+using BrightVial.Game.Levels;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// The level object: its tubes and their board, the level's figures, the play session, the

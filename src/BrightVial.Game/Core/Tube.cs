@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using BrightVial.Game.Core.Rules;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// A tube as a plain list of colour numbers, bottom first, for the auto-sorter; its questions are

@@ -1,8 +1,10 @@
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>A tap on a tube: the session decides, the tube shows the answer (lift, put down, pour or refuse).</summary>
 public sealed partial class TubeController

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>Setting up the tube's view and the geometry the pour uses.</summary>
 public sealed partial class TubeController

@@ -1,8 +1,10 @@
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>
 /// One tube on the board: its place in the level's board and session, the level contents it was

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core;
 
 /// <summary>Where a tube is in the move engine.</summary>
 public enum TubeStage

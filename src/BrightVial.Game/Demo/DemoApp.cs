@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Demo;
 
 /// <summary>Runs the engine demo scene (the <c>--demo</c> option).</summary>
 public sealed class DemoApp : IGameApp

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Demo;
 
 /// <summary>
 /// A small scene that exercises the engine in the window: tweening sprites, an animator whose

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels;
 
 /// <summary>A board layout for one tube count: where each tube stands and how far the camera sees.</summary>
 public sealed class LevelPoseFormat

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels;
 
 /// <summary>
 /// The layout table: entry k is the layout for a board of exactly k + 1 tubes. Stored as JSON:

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels;
 
 /// <summary>The kinds of shop items; an item's lock key is the category's name followed by its number.</summary>
 public enum ShopCategory

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Run;
 
 /// <summary>A behaviour of the game: it reaches the run's state through the context of its scene.</summary>
 public abstract class GameBehaviour : Behaviour

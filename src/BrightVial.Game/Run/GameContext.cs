@@ -1,7 +1,18 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Levels.Loading;
+using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Screens;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.Services.Settings;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Run;
 
 /// <summary>
 /// Everything one run of the game keeps, made with the scene: the saved-progress owner, the

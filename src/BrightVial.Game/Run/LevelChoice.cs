@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Core;
+
+namespace BrightVial.Game.Run;
 
 /// <summary>The mode and level being played, and whether it is the tutorial.</summary>
 public sealed class LevelChoice

@@ -1,4 +1,8 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.Screens;
+
+namespace BrightVial.Game.Run;
 
 /// <summary>
 /// What of the game is still static, back to its start state; the scene build runs it. Only the

@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Run;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// A screen of the game as a component on the screen manager's object: it keeps its own view

@@ -1,4 +1,13 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Gameplay.Powerups;
+using BrightVial.Game.Screens.Gameplay;
+using BrightVial.Game.Screens.LevelEnd;
+using BrightVial.Game.Screens.LevelSelect;
+using BrightVial.Game.Screens.Main;
+using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Stack;
+
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// The screens of one game scene and what they share: the screen stack, the fades, the note and

@@ -1,7 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Screens.Gameplay;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// The play bar's place in the screen manager: the bar, the clock, home and the powerups are

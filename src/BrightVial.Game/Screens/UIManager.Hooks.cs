@@ -1,7 +1,11 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Run;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// What the screens ask of subsystems that come later. The economy, shop, spin wheel, offline

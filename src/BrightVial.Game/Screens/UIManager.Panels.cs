@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens;
 
 /// <summary>The panels the screen manager itself keeps; <see cref="ScreenViews"/> builds them and sets these.</summary>
 public sealed partial class UIManager

@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Stack;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// The level in play (the board and its bar) as a screen on the stack, over the main screen:

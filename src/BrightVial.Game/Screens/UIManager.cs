@@ -2,8 +2,23 @@ using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Gameplay.Powerups;
+using BrightVial.Game.Screens.Gameplay;
+using BrightVial.Game.Screens.LevelEnd;
+using BrightVial.Game.Screens.LevelSelect;
+using BrightVial.Game.Screens.Main;
+using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Screens.Views;
+using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// The screen manager. It makes the screens of the game, each a component of its own (the main

@@ -1,6 +1,8 @@
 using System.Globalization;
+using BrightVial.Game.Run;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services;
 
 /// <summary>Steps of a rewarded-ad offer reported by the screens.</summary>
 public enum RV_STATE

@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Run;
+
+namespace BrightVial.Game.Services;
 
 /// <summary>
 /// The screens' way to the run's analytics until they hold the context: each reads the context

@@ -1,6 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.State.Keys;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services;
 
 /// <summary>
 /// The design-event sink, and the copy of remote values into the preferences: the level

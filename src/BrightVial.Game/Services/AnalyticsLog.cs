@@ -1,7 +1,7 @@
 using System.Globalization;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services;
 
 /// <summary>
 /// Where the analytics and attribution sinks write until the services are wired: one developer

@@ -1,7 +1,9 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services.Sdk;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services;
 
 /// <summary>
 /// Remote settings as typed switches for the rest of the game: cross-promotion, the audio-ad

@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Run;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services;
 
 /// <summary>
 /// The service objects that live for the whole run: remote settings, analytics and the ad

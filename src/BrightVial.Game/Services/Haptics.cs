@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services;
 
 /// <summary>
 /// Haptic feedback of a run. The desktop has no vibration: pulses are only kept in

@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Run;
+
+namespace BrightVial.Game.Services;
 
 /// <summary>Strength of a haptic pulse.</summary>
 public enum HapticKind

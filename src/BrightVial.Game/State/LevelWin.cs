@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// A level just won, as the progress records it: mode m and level n (both 1-based, the level

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// The bool, int-array and time conversions of the saved keys on top of <see cref="PlayerPrefs"/>,

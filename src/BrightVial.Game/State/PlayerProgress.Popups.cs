@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.State;
 
 /// <summary>Which popup shows between levels after a win.</summary>
 public sealed partial class PlayerProgress

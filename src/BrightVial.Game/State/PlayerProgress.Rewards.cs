@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.State;
 
 /// <summary>Keys picked on the board and the chest they open, the tutorial's end, the one-time extra tube.</summary>
 public sealed partial class PlayerProgress

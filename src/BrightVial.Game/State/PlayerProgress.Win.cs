@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.State;
 
 /// <summary>A level won: its whole outcome in one batch, and the rewarded multiplier of its coins.</summary>
 public sealed partial class PlayerProgress

@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// The player's progress through the levels and what it opens: the level to play next, wins,

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// Changes to saved keys that are committed together (see <see cref="SavedState.Write"/>).

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// The one owner of the player's saved state over a preferences store: typed reads of the

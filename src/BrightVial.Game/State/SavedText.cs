@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// How int arrays and times are kept as text. An int array is the Base64 text of a type byte 1

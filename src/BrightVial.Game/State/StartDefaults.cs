@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.State;
 
 /// <summary>The defaults and migrations the saved state gets at every start of the game, written in one batch.</summary>
 public static class StartDefaults

@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// The player's coins, gems, chest keys and powerup stocks. Every credit and spend is one

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>The spendable currencies: float balances that may hold fractions.</summary>
 public enum Currency

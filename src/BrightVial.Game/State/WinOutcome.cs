@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State;
 
 /// <summary>
 /// Everything a win changed, already saved in one batch when the level was won; the won panel

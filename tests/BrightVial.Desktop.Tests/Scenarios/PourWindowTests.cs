@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels;
 using BrightVial.Game;
 
 namespace BrightVial.Desktop.Tests.Scenarios;

@@ -1,4 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Ads;

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Ads;
 using BrightVial.Game.Tests.Services;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Ads;
 

@@ -1,6 +1,11 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.Services.Settings;
+using BrightVial.Game.Services;
 using BrightVial.Game.Tests.Services;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Ads;
 

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Tests.Services;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Ads;
 

@@ -1,4 +1,6 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Ads;

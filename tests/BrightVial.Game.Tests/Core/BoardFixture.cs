@@ -1,7 +1,10 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Run;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Core;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Core;

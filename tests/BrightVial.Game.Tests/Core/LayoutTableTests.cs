@@ -1,5 +1,9 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Core;

@@ -1,8 +1,12 @@
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Rules;
-using static BrightVial.Game.ColorNames;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens;
+using BrightVial.Game;
+using static BrightVial.Game.Core.ColorNames;
 
 namespace BrightVial.Game.Tests.Core;
 

@@ -1,7 +1,10 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens;
 using BrightVial.Game.Tests.Core.Play;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Core;
 

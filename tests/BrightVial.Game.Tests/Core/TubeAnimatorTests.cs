@@ -1,7 +1,10 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
 using BrightVial.Game;
-using static BrightVial.Game.ColorNames;
+using static BrightVial.Game.Core.ColorNames;
 
 namespace BrightVial.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
 using BrightVial.Game;
-using static BrightVial.Game.ColorNames;
+using static BrightVial.Game.Core.ColorNames;
 
 namespace BrightVial.Game.Tests.Core;
 

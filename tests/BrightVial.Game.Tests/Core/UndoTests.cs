@@ -1,7 +1,11 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Play;
-using static BrightVial.Game.ColorNames;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens;
+using BrightVial.Game;
+using static BrightVial.Game.Core.ColorNames;
 
 namespace BrightVial.Game.Tests.Core;
 

@@ -1,9 +1,15 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.Rules;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Gameplay.Powerups;
+using BrightVial.Game.Screens;
+using BrightVial.Game.State.Keys;
 using BrightVial.Game.Tests.Core;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Hint;
 

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Hint;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Hint;

@@ -1,5 +1,6 @@
-using BrightVial.Game;
+using BrightVial.Game.Core.Hint;
 using BrightVial.Game.Core.Rules;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Hint;
 

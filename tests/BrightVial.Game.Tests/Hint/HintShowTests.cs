@@ -1,5 +1,10 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Hint;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Screens.Gameplay.Powerups;
+using BrightVial.Game.Screens;
+using BrightVial.Game.State;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Hint;

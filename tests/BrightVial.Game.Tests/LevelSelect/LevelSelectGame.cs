@@ -1,4 +1,6 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens;
 using BrightVial.Game.Tests.Screens;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

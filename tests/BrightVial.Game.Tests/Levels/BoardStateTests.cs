@@ -1,3 +1,5 @@
+using BrightVial.Game.Levels.Authoring;
+
 namespace BrightVial.Game.Tests.Levels;
 
 public class BoardStateTests

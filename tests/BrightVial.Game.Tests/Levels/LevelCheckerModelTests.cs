@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Levels.Authoring;
 
 namespace BrightVial.Game.Tests.Levels;
 

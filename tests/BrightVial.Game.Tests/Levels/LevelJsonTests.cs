@@ -1,5 +1,7 @@
 using System.Text.Json;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Format;
 
 namespace BrightVial.Game.Tests.Levels;
 

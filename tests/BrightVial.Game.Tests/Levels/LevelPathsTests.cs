@@ -1,3 +1,5 @@
+using BrightVial.Game.Levels.Format;
+
 namespace BrightVial.Game.Tests.Levels;
 
 public class LevelPathsTests

@@ -1,3 +1,7 @@
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
+
 namespace BrightVial.Game.Tests.Levels;
 
 public class PackBuilderTests

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
 
 namespace BrightVial.Game.Tests.Levels;
 

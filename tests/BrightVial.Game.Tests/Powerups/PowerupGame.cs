@@ -1,6 +1,8 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Tests.Screens;
+using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 
 namespace BrightVial.Game.Tests.Powerups;

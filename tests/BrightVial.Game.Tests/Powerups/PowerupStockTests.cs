@@ -1,4 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.State;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Powerups.PowerupGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
@@ -49,11 +53,11 @@ public sealed class PowerupStockTests
     }
 
     [Theory]
-    [InlineData(Stock.UndoMoves, "UndoMoves")]
-    [InlineData(Stock.ExtraTubes, "EmptyTubes")]
-    [InlineData(Stock.Hints, "HintCounts")]
-    [InlineData(Stock.LevelSkips, "SkipLvlCount")]
-    public void A_stock_credited_elsewhere_during_a_level_shows_on_its_counter_at_once(Stock stock, string key)
+    [InlineData(Game.State.Stock.UndoMoves, "UndoMoves")]
+    [InlineData(Game.State.Stock.ExtraTubes, "EmptyTubes")]
+    [InlineData(Game.State.Stock.Hints, "HintCounts")]
+    [InlineData(Game.State.Stock.LevelSkips, "SkipLvlCount")]
+    public void A_stock_credited_elsewhere_during_a_level_shows_on_its_counter_at_once(Game.State.Stock stock, string key)
     {
         using var g = Start(ShuttleBoard(6), (key, 0));
         AssertCounter(key, 0);

@@ -1,4 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens;
+using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Powerups.PowerupGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;

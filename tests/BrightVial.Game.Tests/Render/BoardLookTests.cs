@@ -1,7 +1,11 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core.View.Render;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
 using BrightVial.Game.Tests.Core;
-using static BrightVial.Game.ColorNames;
+using static BrightVial.Game.Core.ColorNames;
 
 namespace BrightVial.Game.Tests.Render;
 

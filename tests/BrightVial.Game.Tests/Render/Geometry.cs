@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrightVial.Game.Core.View.Render;
 
 namespace BrightVial.Game.Tests.Render;
 

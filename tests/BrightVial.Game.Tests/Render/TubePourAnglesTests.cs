@@ -1,3 +1,6 @@
+using BrightVial.Game.Core.View.Render;
+using BrightVial.Game.Core.View;
+
 namespace BrightVial.Game.Tests.Render;
 
 /// <summary>The pour tilts worked out from a skin's glass: past the spill tilt of each level, leaning on as the tube empties.</summary>

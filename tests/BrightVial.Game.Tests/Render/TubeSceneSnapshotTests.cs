@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
 using Xunit.Abstractions;
 
 namespace BrightVial.Game.Tests.Render;

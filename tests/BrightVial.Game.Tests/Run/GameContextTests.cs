@@ -1,7 +1,10 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Run;
 using BrightVial.Game.Tests.Core;
 using BrightVial.Game.Tests.State;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Run;
 

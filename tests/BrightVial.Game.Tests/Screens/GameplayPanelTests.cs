@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
-using BrightVial.Game;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Screens;
+using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 
 namespace BrightVial.Game.Tests.Screens;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Ui;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

@@ -1,4 +1,6 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

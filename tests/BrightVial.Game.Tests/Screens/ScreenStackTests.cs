@@ -1,3 +1,4 @@
+using BrightVial.Game.Screens.Stack;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Screens;

@@ -1,4 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.Screens;
+using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

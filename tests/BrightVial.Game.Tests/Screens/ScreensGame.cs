@@ -1,5 +1,13 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens;
+using BrightVial.Game.Services.Settings;
+using BrightVial.Game.Services;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Screens;

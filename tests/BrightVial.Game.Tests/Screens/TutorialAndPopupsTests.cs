@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Screens;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Services;

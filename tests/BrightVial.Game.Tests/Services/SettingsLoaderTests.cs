@@ -1,4 +1,6 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Sdk;
+using BrightVial.Game.Services.Settings;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Services;

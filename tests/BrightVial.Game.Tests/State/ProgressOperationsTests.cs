@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.State;
 
 namespace BrightVial.Game.Tests.State;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Tests.State;
 

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.State;
 using BrightVial.Game.Tests.Screens;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 

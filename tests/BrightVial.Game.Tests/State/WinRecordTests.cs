@@ -1,4 +1,6 @@
 using BrightVial.Engine;
+using BrightVial.Game.State.Keys;
+using BrightVial.Game.State;
 
 namespace BrightVial.Game.Tests.State;
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.Rules;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>
 /// Plays the board by itself until the level is won or no move is left. Whenever no pour is in

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>
 /// Puts a board on the scene. The pieces (a fresh play state, the level object with its level

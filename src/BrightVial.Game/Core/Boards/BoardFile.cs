@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Levels.Format;
+
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>
 /// A level preset file read as a board to play (the --level option), through the game's one

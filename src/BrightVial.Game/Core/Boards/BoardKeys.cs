@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>Keyboard shortcuts on the board: U undoes the last pour (through the undo button when the screens are up).</summary>
 public sealed class BoardKeys : GameBehaviour

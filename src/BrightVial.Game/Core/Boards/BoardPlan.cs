@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>A board to play: the tubes' contents, bottom first, and the level's figures.</summary>
 public sealed class BoardPlan

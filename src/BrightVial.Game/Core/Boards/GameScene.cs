@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Levels.Startup;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>
 /// Builds the game scene: the run's context (unless the run made it already), camera, game

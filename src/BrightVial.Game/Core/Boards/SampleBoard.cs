@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>The board played when no level file is given: four colours in four tubes and two empty tubes, solvable in 11 pours.</summary>
 public static class SampleBoard

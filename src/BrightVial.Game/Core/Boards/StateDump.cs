@@ -1,8 +1,9 @@
 using System.Text.Json;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Boards;
 
 /// <summary>
 /// The board's state as JSON: {"tubes": [[colour numbers, bottom first]...], "stages": [...],

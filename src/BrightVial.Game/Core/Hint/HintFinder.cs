@@ -2,7 +2,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.Rules;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Hint;
 
 /// <summary>
 /// Picks the hint among the available moves. One move is the hint whatever it is; with more,

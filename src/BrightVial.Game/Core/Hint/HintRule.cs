@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.Hint;
 
 /// <summary>Which rule of the hint finder chose the move, in the order the rules are tried.</summary>
 public enum HintRule

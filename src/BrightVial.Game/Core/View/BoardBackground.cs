@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// The backdrop behind the board: a soft vertical gradient over the whole view, deep blue at

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// A colour on a scene object of a tube view (foam, stream, bubbles, blink, shine). It draws

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>One pour stream that falls into a tube: shown only during a pour, its y scale is its length.</summary>
 public sealed class Flow

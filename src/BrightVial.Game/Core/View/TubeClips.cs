@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// The tube animations, built in code. The view's clips turn the view about its centre and

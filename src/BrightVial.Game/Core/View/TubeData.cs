@@ -1,7 +1,9 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// The view of one tube: the portion colours, foam, streams, bubbles, tick and hint blink, and

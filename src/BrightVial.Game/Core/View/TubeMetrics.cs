@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// The size of a tube and the fixed points of its view, in world units (a tube's scale is 1).

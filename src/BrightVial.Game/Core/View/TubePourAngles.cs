@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using BrightVial.Game.Core.View.Render;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// The tilts a tube of one skin pours at, worked out from its glass: at each level the tilt

@@ -1,6 +1,7 @@
 using System.Globalization;
+using BrightVial.Game.Core.View.Render;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>How the run's tubes are drawn and paced: the skin every view is made from, and the remote animation speed.</summary>
 public sealed class TubeStyle

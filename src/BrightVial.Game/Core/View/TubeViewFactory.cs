@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View;
 
 /// <summary>
 /// Builds a tube view under a tube: the view object (collider tagged "Tube", sorting group,

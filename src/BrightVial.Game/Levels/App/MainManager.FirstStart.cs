@@ -1,4 +1,8 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Services;
+using BrightVial.Game.State.Keys;
+using BrightVial.Game.State;
+
+namespace BrightVial.Game.Levels.App;
 
 /// <summary>The start-up defaults and migrations written into the saved state when the game starts.</summary>
 public sealed partial class MainManager

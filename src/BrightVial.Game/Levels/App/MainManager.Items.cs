@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.State.Keys;
+
+namespace BrightVial.Game.Levels.App;
 
 /// <summary>Switching the picked tube skin or theme.</summary>
 public sealed partial class MainManager

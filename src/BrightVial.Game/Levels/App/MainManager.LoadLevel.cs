@@ -1,7 +1,9 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.App;
 
 /// <summary>Starting a level from the menus or after a level's end, and the timed calls of every scene load.</summary>
 public sealed partial class MainManager

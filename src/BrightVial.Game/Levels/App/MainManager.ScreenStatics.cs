@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Run;
+
+namespace BrightVial.Game.Levels.App;
 
 /// <summary>
 /// The screens' way to the run's application manager until they hold the context: each reads

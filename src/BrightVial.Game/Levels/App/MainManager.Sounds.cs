@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.App;
 
 /// <summary>The game's sounds by clip name (resources/sounds/NAME.wav) and the music loop.</summary>
 public sealed partial class MainManager

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.App;
 
 /// <summary>
 /// The application manager: the first-start defaults, the frame rates, the picked tube skin and

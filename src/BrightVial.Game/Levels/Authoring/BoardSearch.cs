@@ -1,6 +1,6 @@
 using BrightVial.Game.Core.Rules;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// One best-first search over pours, ordered by pours made + weight × estimate of pours left.

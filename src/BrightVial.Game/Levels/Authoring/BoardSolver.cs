@@ -1,6 +1,6 @@
 using BrightVial.Game.Core.Rules;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// Finds a shortest (or short) sequence of legal pours that sorts a plain board, or proves there is

@@ -1,6 +1,6 @@
 using BrightVial.Game.Core.Rules;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// Helpers on plain boards for the authoring tools: one int array of colour numbers per tube,

@@ -1,7 +1,7 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Rules;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// The level checker on plain boards: each colour exactly four portions, exactly two tubes more

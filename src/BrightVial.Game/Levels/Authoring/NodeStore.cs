@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>The solver's boards in flat arrays: packed tubes, parent, the pour that led here, depth, estimate and key.</summary>
 internal sealed class NodeStore

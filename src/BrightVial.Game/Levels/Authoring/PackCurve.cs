@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Core;
+
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// The shape of the shipped packs: how many colours each level has, which levels carry a key,

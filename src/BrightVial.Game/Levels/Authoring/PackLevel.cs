@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Levels.Format;
+
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>One level to build: where it goes and what it is made of.</summary>
 public sealed record PackLevelPlan(PackKind Kind, string Folder, int Level, bool Variant, int Colors, bool HaveKey)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>Summaries of built packs: how much room the move figures leave, and the colour curve.</summary>
 public static class PackStats

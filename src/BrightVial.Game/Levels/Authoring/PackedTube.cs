@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// A tube packed into one number for the solver: five bits a slot (slot 0 at the bottom, colours

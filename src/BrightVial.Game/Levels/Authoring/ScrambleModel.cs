@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// The level generator on plain lists: picks distinct random colours, builds the solved board (one

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// A generated board and its figures. <see cref="Finished"/> is false when the last scramble phase

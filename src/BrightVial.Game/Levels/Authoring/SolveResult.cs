@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 public enum SolveStatus
 {

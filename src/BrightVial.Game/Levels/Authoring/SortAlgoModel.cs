@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Authoring;
 
 /// <summary>
 /// The auto-sorter on plain tubes: plays the board one portion per step with a greedy choice of

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>A level preset as the game loads it in play: the tubes and the three figures.</summary>
 public sealed class ColorWaterLevel

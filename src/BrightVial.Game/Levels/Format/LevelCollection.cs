@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>A collection of level descriptions, the shape of the authoring collection file.</summary>
 public sealed class LevelCollection

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>
 /// The authoring collection file of level descriptions: {"levels": [{"lvlName", "colorsToSort",

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using BrightVial.Game.Core;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>A level description, the authoring form of a level.</summary>
 public sealed class LevelManage

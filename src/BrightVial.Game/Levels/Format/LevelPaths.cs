@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>Resource paths of level presets. Level numbers are 1-based, written with at least three digits.</summary>
 public static class LevelPaths

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>A preset resource that holds one level description.</summary>
 public sealed class LevelPreset

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>One game mode. Its name is also the folder of the mode's presets.</summary>
 public sealed class Modes

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>Writes level presets as JSON, one tube a line, the same bytes for the same level.</summary>
 public static class PresetWriter

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using BrightVial.Game.Core;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>One tube of a level description (authoring form).</summary>
 public sealed class TubeControl

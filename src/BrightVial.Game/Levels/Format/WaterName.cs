@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Format;
 
 /// <summary>One tube of a level preset: its colour numbers, bottom first; an empty array is an empty tube.</summary>
 public sealed class WaterName

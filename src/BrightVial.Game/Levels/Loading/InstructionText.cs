@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Loading;
 
 /// <summary>The line above the board on level 1 of a mode telling how to pour. The level's end hides it by its name.</summary>
 public static class InstructionText

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Loading;
 
 /// <summary>The level's key: a small golden key standing at the bottom of its tube, drawn with plain shapes.</summary>
 public static class KeyShape

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Loading;
 
 /// <summary>
 /// Releasing what no level refers to any more. Caches of loaded data (pictures, skins) listen to

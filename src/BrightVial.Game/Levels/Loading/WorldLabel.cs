@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Loading;
 
 /// <summary>A line of text standing in the board's world (not on an interface canvas).</summary>
 public static class WorldLabel

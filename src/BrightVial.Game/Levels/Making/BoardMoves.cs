@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Making;
 
 /// <summary>Moving one portion between two board tubes for the authoring tools, with no pour rule and no pour animation.</summary>
 public static class BoardMoves

@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Levels.Authoring;
+
+namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The single-portion moves a model made, read off its board: snapshots taken between the

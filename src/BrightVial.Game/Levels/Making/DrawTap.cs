@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// A random source that calls <see cref="BeforeDraw"/> before every draw, so whoever drives a

@@ -1,7 +1,9 @@
 using System.Collections;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The level checker on level objects, an authoring aid: one tube a frame it tallies each level's

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The level generator on the board, an authoring aid. It builds the solved board of

@@ -1,7 +1,9 @@
 using System.Collections;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The auto-sorter on the board, an authoring aid: <see cref="SortAlgoModel"/> plays a copy of

@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.State.Keys;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Startup;
 
 /// <summary>
 /// The --mode of a run: it becomes "CurrModeNum" while the run lasts, and the mode saved before

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Startup;
 
 /// <summary>
 /// Which preferences store a run uses: the player's file in the window; on the headless host the

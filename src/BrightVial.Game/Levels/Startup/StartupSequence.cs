@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Startup;
 
 /// <summary>
 /// What the screen manager's start-up does for the board in a scene without the game's

@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Run;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Tutorial;
 
 /// <summary>
 /// The tutorial's level object: its text label and hand, and the tutorial's end. Once every tube

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Tutorial;
 
 /// <summary>
 /// The tutorial's hand: a pointing hand drawn with plain shapes, with a ring pulsing at the

@@ -1,6 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Loading;
+using BrightVial.Game.Run;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Tutorial;
 
 /// <summary>
 /// The ready-made tutorial board: four colours in five tubes, each tube one portion short of or

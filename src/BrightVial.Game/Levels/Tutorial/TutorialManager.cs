@@ -1,7 +1,8 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Levels.Tutorial;
 
 /// <summary>
 /// One on each tube of the tutorial level: the step numbers at which this tube is to be tapped.

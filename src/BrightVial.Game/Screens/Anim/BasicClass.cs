@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Widgets;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Anim;
 
 /// <summary>
 /// The screens' shared panel and scale animations, run on one host object ("BaseClass") that

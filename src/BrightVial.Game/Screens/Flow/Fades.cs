@@ -1,7 +1,7 @@
 using System.Collections;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Flow;
 
 /// <summary>The full-screen fade between screens, the darkening behind the won panel, delayed show and hide, and the pointer test.</summary>
 public sealed class Fades : ScreenComponent

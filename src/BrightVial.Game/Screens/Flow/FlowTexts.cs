@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Flow;
 
 /// <summary>The texts of the flows between screens: the note of a part that comes later.</summary>
 public static class FlowTexts

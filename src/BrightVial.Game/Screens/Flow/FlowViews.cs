@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Flow;
 
 /// <summary>Builds the layers of the flows: the darkening behind the won panel, the note, and the fader over everything.</summary>
 public static class FlowViews

@@ -1,6 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Levels.Startup;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Flow;
 
 /// <summary>
 /// The flows between screens: the start-up sequence, going into a level (on the stack, a level

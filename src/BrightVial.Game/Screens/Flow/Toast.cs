@@ -1,7 +1,7 @@
 using System.Collections;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Flow;
 
 /// <summary>A short note near the bottom of the screen that fades in, stays a moment and fades out.</summary>
 public sealed class Toast : ScreenComponent

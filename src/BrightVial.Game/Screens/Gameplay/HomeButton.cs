@@ -1,6 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay;
 
 /// <summary>
 /// Leaving a level for the main screen, from the bar's home button or the won panel's: play

@@ -1,7 +1,12 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay;
 
 /// <summary>
 /// The in-game bar over the board, given the level's session: the level number, the moves text

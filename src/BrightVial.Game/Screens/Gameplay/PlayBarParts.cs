@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay;
 
 /// <summary>
 /// The parts of one in-game bar: the level number, the moves text and the three-star bar, the

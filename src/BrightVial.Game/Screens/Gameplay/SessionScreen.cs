@@ -1,6 +1,6 @@
 using BrightVial.Game.Core.Play;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay;
 
 /// <summary>
 /// A screen that shows the level in play: it is given the level's session when play starts,

@@ -1,8 +1,9 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay;
 
 /// <summary>The moves text and the three-star bar of an in-game bar, as they follow the moves or the clock.</summary>
 public static class StarBar

@@ -1,8 +1,10 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay;
 
 /// <summary>
 /// The Timed mode clock, given the level's session. It runs on game time while a Timed level is

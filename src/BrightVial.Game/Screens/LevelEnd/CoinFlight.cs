@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// Coins that fly from this object to the coin counter: a show of coins that are already in the

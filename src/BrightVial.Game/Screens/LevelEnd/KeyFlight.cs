@@ -1,7 +1,10 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>A key picked on the board: saved for the key chest at once, then flown to its slot of the bar's keys row.</summary>
 public sealed class KeyFlight : ScreenComponent

@@ -1,7 +1,13 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Levels.Loading;
+using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Screens.Gameplay;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The end of the level in play. It follows the level's session: the moment the session declares

@@ -1,7 +1,10 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>What the level's end reports to analytics: a win as it was recorded, a loss and its cause.</summary>
 public static class LevelEndReports

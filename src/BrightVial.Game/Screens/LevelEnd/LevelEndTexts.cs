@@ -1,7 +1,7 @@
 using System.Globalization;
 using BrightVial.Game.Core.Play;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>The texts the level's end panels show.</summary>
 public static class LevelEndTexts

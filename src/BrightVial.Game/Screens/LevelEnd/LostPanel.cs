@@ -1,7 +1,12 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The lost panel, over the level on the stack, once the session has declared the level lost:

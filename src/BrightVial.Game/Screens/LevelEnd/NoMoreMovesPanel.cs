@@ -1,6 +1,11 @@
 using BrightVial.Engine;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Gameplay.Powerups;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The no-more-moves panel, over the level on the stack: two seconds after the session finds no

@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The won panel's offer of multiplied coins: a rewarded ad, reported as clicked and taken; only a

@@ -1,7 +1,8 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// One layout of the won panel and its buttons. The won screen holds two and uses the one that

@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>Collecting the coins of a win (already in the wallet) and going on: the next level, the key chest, or what later parts open first.</summary>
 public sealed partial class WonScreen

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>The won panel's multiplier: only a watched rewarded ad multiplies the coins, with one more write.</summary>
 public sealed partial class WonScreen

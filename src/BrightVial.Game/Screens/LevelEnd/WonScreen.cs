@@ -1,6 +1,12 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The won panel, a screen of its own over the level. It is given the outcome of a win that is

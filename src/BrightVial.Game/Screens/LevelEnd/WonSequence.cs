@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The won panel's show of a win already saved: the interstitial after the win, then the sequence.

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens.Widgets;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// Makes the buttons the level select creates each time a panel opens: a sub-level range (its

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// One mode (or group) on a front panel: the wide card button and its round play button, the

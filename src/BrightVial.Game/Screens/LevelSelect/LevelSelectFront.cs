@@ -1,6 +1,12 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Services;
+using BrightVial.Game.State.Keys;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// The level select's front: the level-group panel (group g is mode g) and the modes panel, one

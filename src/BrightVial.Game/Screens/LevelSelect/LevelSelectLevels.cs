@@ -1,7 +1,13 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// The level panel: one range's levels, the won ones with their star badges, and starting one.

@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Format;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>What the level select's panels share: their fixed settings and how a panel is switched.</summary>
 public static class LevelSelectPanels

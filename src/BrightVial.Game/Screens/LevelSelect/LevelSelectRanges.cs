@@ -1,6 +1,11 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Screens.Widgets;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// The sub-level panel: a mode's levels in ranges of 250, each with its stars. On the stack over

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>The level select's texts: panel titles, mode names, level counts, star counts and range labels.</summary>
 public static class LevelSelectTexts

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// Builds the level select over the main screen and under the popups and the fader: the

@@ -1,6 +1,13 @@
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Main;
 
 /// <summary>
 /// The main screen: the level line and the play button, the row of buttons to level select and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Main;
 
 /// <summary>The texts of the main screen, its coin and star counters, and the quit question.</summary>
 public static class MainScreenTexts

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Main;
 
 /// <summary>
 /// Builds the main screen: a night-blue backdrop with slow bubbles, the title over three glass

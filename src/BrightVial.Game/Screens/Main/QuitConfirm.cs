@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Stack;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Main;
 
 /// <summary>
 /// The question back asks on the main screen: "Quit Bright Vial?". Quit ends the game; Cancel,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Main;
 
 /// <summary>Builds the quit question: a card over the dimmed main screen with the question, Quit and Cancel.</summary>
 public static class QuitConfirmView

@@ -1,6 +1,8 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Stack;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Popups;
 
 /// <summary>
 /// The popups between levels: short tips shown after a win on a schedule by the levels

@@ -1,6 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Services;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Popups;
 
 /// <summary>
 /// The key chest that three keys open after a win's coins: it comes up behind a fade, on the

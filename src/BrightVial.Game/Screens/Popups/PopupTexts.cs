@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Popups;
 
 /// <summary>The texts of the popups between levels and of the key chest.</summary>
 public static class PopupTexts

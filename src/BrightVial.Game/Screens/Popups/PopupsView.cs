@@ -1,7 +1,8 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Popups;
 
 /// <summary>Builds the popups between levels and the key chest: hidden dialogs over the dimmed screen.</summary>
 public static class PopupsView

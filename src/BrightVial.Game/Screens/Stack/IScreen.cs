@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Stack;
 
 /// <summary>
 /// A screen on the <see cref="ScreenStack"/>: what "back" means while it is on top. Escape and

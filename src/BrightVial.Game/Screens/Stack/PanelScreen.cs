@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Stack;
 
 /// <summary>A single panel on the screen stack whose back action its owner gives (a popup's OK, say).</summary>
 public sealed class PanelScreen : IScreen

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Stack;
 
 /// <summary>
 /// The screens open over each other, the first one at the bottom: the main screen, and over it

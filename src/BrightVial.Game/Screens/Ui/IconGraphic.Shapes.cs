@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>The drawing of each icon, in a unit square centred on the origin.</summary>
 public sealed partial class IconGraphic

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>
 /// A flat icon drawn from lines, discs and polygons in a unit square that fills the element.

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>The small pictures drawn on round buttons and counters.</summary>
 public enum IconKind

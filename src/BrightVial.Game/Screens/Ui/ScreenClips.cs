@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>The animations of the screens, made in code: the moves text's beat, the keys row and the multiplier meter.</summary>
 public static class ScreenClips

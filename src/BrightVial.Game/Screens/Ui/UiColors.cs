@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>The colours of the screens: deep night blues for panels, gold for stars and coins, bright buttons.</summary>
 public static class UiColors

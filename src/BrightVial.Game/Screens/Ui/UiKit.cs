@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>
 /// Makes the pieces every screen is built from, in canvas units: plain nodes, rounded boxes,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.LevelEnd;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Views;
 
 /// <summary>Builds the lost panel, the no-more-moves panel and the extra-tube note.</summary>
 public static class EndPanelsView

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Gameplay.Powerups;
+using BrightVial.Game.Screens.Gameplay;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Views;
 
 /// <summary>
 /// Builds an in-game bar over the board: home and pause at the top corners, the level number,

@@ -1,7 +1,11 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Main;
+using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Views;
 
 /// <summary>
 /// Builds every screen of the game on one canvas and hands the parts to their screens.

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.LevelEnd;
+using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens.Widgets;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Views;
 
 /// <summary>
 /// Builds one layout of the won panel: a card with the "Level Complete!" ribbon, the level, three

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>A text that is a link: a tap on it opens "http://" + <see cref="linkId"/> in the system browser.</summary>
 public sealed class LinkTMP : Behaviour, IPointerClickHandler

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>Breathes the object's scale between <see cref="minScale"/> and <see cref="maxScale"/>, z kept.</summary>
 public sealed class PingPongScale : Behaviour

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>The won panel's multiplier meter calls this with the multiplier it points at, from its animation.</summary>
 public sealed class RewardScale : Behaviour

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>The offline reward's multiplier meter: it passes the multiplier it points at on to the offline reward.</summary>
 public sealed class ScaloMeter : Behaviour

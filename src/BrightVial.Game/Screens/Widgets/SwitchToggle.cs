@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Ui;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>
 /// An on-off switch drawn as a handle on a track. A change slides the handle across in 0.2 s

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>Keeps its button disabled until more than two of its toggles are switched on.</summary>
 public sealed class TogglesCheck : Behaviour

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>Flips the image through <see cref="sprites"/> every <see cref="shiftGap"/> seconds while shown, wrapping to the first.</summary>
 public sealed class UiSpriteSheetMaker : Behaviour

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Sdk;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>A button that reports itself to the publisher and opens <see cref="url"/>.</summary>
 public sealed class UrlButton : Behaviour

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>The ad formats whose paid impressions the mediation SDK reports.</summary>
 public enum AdFormat

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>The full-screen ads the simulated network shows.</summary>
 internal enum AdKind

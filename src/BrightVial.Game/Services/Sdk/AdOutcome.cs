@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>What the simulated ad network does when an ad is asked for.</summary>
 public enum AdOutcome

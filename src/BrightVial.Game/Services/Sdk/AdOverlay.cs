@@ -1,7 +1,7 @@
 using System.Globalization;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// What the simulated ad network shows in the window. An interstitial counts down and then

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// The controls of the ad overlay, on a canvas of its own above every game canvas: a banner

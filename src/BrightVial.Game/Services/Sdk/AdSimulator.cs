@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// The local ad network behind <see cref="QuillonMax"/> and <see cref="QuillonCrosspromo"/>:

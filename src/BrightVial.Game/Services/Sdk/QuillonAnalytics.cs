@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>The publisher's analytics: design events with a value text, written to the developer log.</summary>
 public static class QuillonAnalytics

@@ -1,8 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using BrightVial.Engine;
+using BrightVial.Game.Services.Settings;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// Signed publisher API requests: the signature of a URL is the Base64 HMAC-SHA256 of its UTF-8

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// Cross-promotion of the publisher SDK. Only when the setting <see cref="GameSettings.CrosspromoEnabled"/>

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Settings;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// Ads of the publisher SDK, served here by the local <see cref="AdSimulator"/>: real overlays

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Settings;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// Remote values of the publisher SDK, served from the JSON file named by the setting

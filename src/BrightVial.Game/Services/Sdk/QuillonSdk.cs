@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Services.Settings;
+
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// The publisher SDK of one run, over the run's settings: remote values, ads served by the local

@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Services.Settings;
+
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>The publisher SDK's settings record: its version, per-service switches, keys and ad-unit ids.</summary>
 public sealed class QuillonSettings(GameSettings settings)

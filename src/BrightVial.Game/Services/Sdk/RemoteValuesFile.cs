@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// Reads the remote values file: one JSON object of key → value. Whole numbers become boxed

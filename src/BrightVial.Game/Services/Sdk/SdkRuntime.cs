@@ -1,7 +1,7 @@
 using System.Collections;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Sdk;
 
 /// <summary>
 /// The publisher SDK's own scene object, kept across scene reloads: its routines deliver the

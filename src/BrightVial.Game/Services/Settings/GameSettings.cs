@@ -1,4 +1,6 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Services.Sdk;
+
+namespace BrightVial.Game.Services.Settings;
 
 /// <summary>
 /// The game's settings: service addresses, keys and tokens, and how the local stand-ins for

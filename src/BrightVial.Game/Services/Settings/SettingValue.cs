@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Settings;
 
 /// <summary>
 /// Turns a JSON value or an environment text into a setting of the property's type (text, whole

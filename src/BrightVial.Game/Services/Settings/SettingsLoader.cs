@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Settings;
 
 /// <summary>
 /// Builds <see cref="GameSettings"/> from its sources. A file that cannot be read, is not a JSON

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Settings;
 
 /// <summary>How file settings are found on disk.</summary>
 public static class SettingsPaths

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Services.Settings;
 
 /// <summary>Where settings come from, in the order they apply: the game's file, the player's file, the environment.</summary>
 public sealed record SettingsSources(string DefaultsFile, string? UserFile, Func<string, string?> Environment)

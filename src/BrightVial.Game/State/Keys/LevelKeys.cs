@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State.Keys;
 
 /// <summary>
 /// The names of the level keys of <see cref="SaveKeys"/>, for code that still reads and writes

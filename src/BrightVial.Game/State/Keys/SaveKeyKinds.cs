@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State.Keys;
 
 /// <summary>One saved key: its exact name in the preferences store. Its kind says how the value is stored.</summary>
 public abstract record SaveKey(string Name);

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.State.Keys;
 
 /// <summary>
 /// Every key of the player's saved state: its name exactly as the store holds it, its kind and

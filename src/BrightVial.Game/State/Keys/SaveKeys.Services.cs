@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State.Keys;
 
 /// <summary>Keys of the ads, analytics, experiments and start-up bookkeeping.</summary>
 public static partial class SaveKeys

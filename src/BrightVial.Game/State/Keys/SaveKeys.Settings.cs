@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State.Keys;
 
 /// <summary>Keys of the player's settings, the picked skins and the popups between levels.</summary>
 public static partial class SaveKeys

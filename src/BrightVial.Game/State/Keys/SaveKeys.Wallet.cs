@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.State.Keys;
 
 /// <summary>Keys of the currencies, the powerup stocks and the chests' counters.</summary>
 public static partial class SaveKeys

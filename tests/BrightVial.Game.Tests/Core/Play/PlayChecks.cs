@@ -1,5 +1,6 @@
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.Rules;
+using BrightVial.Game.Core;
 
 namespace BrightVial.Game.Tests.Core.Play;
 

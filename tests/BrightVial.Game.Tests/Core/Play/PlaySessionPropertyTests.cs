@@ -1,5 +1,6 @@
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.Rules;
+using BrightVial.Game.Core;
 using FsCheck.Xunit;
 
 namespace BrightVial.Game.Tests.Core.Play;

@@ -1,4 +1,5 @@
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
 using BrightVial.Game.Tests.Core.Rules;
 
 namespace BrightVial.Game.Tests.Core.Play;

@@ -1,4 +1,9 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Making;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Loading;

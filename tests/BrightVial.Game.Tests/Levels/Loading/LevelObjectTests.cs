@@ -1,4 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.State.Keys;
+using BrightVial.Game.State;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Loading;

@@ -1,4 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Levels.Loading;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Loading;

@@ -1,3 +1,4 @@
+using BrightVial.Game.Levels.Format;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Loading;

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Levels.Format;
 
 namespace BrightVial.Game.Tests.Levels.Loading;
 

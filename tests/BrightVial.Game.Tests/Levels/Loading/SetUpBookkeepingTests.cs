@@ -1,4 +1,7 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.View.Render;
+using BrightVial.Game.Levels;
+using BrightVial.Game.State;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Loading;

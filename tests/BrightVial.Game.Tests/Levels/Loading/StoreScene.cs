@@ -1,5 +1,8 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
+using BrightVial.Game.Run;
 using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Loading;

@@ -1,6 +1,7 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.State;
 using BrightVial.Game.Tests.Levels.Loading;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Startup;
 

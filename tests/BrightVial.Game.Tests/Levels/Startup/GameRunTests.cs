@@ -1,6 +1,13 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Core;
+using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens;
+using BrightVial.Game.State.Keys;
 using BrightVial.Game.Tests.Levels.Loading;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Startup;
 

@@ -1,6 +1,8 @@
 using BrightVial.Engine;
-using BrightVial.Game;
+using BrightVial.Game.Levels.App;
+using BrightVial.Game.Services;
 using BrightVial.Game.Tests.Levels.Loading;
+using BrightVial.Game;
 
 namespace BrightVial.Game.Tests.Levels.Startup;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>One portion's layer of liquid: the slot it shows, its heights along the world's up, and its quads.</summary>
 public readonly record struct LiquidBand(int Slot, float Low, float High, float Area, int FirstQuad, int QuadCount);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>Collects coloured triangles in local units for a <see cref="TubeMesh"/>; used when a skin is first drawn.</summary>
 internal sealed class MeshBuilder

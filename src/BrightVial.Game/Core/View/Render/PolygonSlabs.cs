@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// Cuts a simple polygon (convex or not) into slabs between lines perpendicular to a chosen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// The pour stream: a band hanging down from the object's origin, one local unit long, that

@@ -1,4 +1,4 @@
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// Drawing orders of a tube's parts inside the tube's sorting group: the back of the glass,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>Particle settings of the tube effects: bubbles on a receiver's surface, confetti over a finished tube.</summary>
 public static class TubeEffects

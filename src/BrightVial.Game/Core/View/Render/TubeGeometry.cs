@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// The measures every tube skin is drawn within, in the tube view's local units: the origin

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>Which half of the glass a <see cref="TubeGlassRenderer"/> draws.</summary>
 public enum GlassLayer

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>The drawn parts of one tube view, as <see cref="TubeLook.Attach"/> made them.</summary>
 public sealed class TubeLookParts

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>A tube look held in plain fields: for shop previews, demo scenes and tests.</summary>
 public sealed class TubeLookValues : ITubeLook

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>Coloured triangles in a tube's local units, built once and drawn every frame through the tube's transform.</summary>
 internal sealed class TubeMesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>One control point of a skin's half outline: a corner at (x, y), rounded with radius r (0: sharp).</summary>
 public readonly record struct ProfilePoint(float X, float Y, float Radius = 0f);

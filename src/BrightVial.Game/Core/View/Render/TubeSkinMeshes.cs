@@ -1,7 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// The drawing of one skin's glass, in local units: the back layer (tinted body and the shade

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using BrightVial.Engine;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// Reads a tube skin file. The file is a JSON object:

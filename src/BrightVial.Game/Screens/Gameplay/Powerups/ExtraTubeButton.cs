@@ -1,8 +1,13 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// The extra-tube powerup: one from the stock adds an empty tube to the board (at most two a

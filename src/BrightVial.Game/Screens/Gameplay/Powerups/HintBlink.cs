@@ -1,7 +1,9 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Core;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// A hint on the board: the move's source and destination blink with arrows, the source's

@@ -1,7 +1,11 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core.Hint;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Core;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// The hint powerup: the hint finder picks one of the session's useful moves, one hint is spent

@@ -1,7 +1,12 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Ads;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// A powerup button of the bar, given the level's session. Stocks live in the wallet: a use

@@ -1,6 +1,6 @@
 using BrightVial.Game.Core.Play;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>The bar's row of powerups, each a screen of its own on the level's session, and their counters.</summary>
 public sealed class PowerupButtons

@@ -1,7 +1,9 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// The powerup counters follow the wallet: after every saved change they write each stock into

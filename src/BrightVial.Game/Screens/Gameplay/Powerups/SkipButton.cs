@@ -1,4 +1,7 @@
-namespace BrightVial.Game;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Services;
+
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// The skip powerup: always a video; once it is watched the level ends as won without a star

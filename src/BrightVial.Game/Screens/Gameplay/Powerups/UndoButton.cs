@@ -1,6 +1,10 @@
 using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Services;
+using BrightVial.Game.State;
 
-namespace BrightVial.Game;
+namespace BrightVial.Game.Screens.Gameplay.Powerups;
 
 /// <summary>
 /// The undo powerup: one undo from the stock takes back the last pour; an empty stock offers
