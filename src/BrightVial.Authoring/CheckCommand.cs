@@ -82,9 +82,9 @@ internal static class CheckCommand
         {
             problems.Add(file + ": the solver's solution does not sort the board");
         }
-        else if (level.minMovesToSort < result.Length)
+        else if (level.MinMovesToSort < result.Length)
         {
-            problems.Add($"{file}: move figure {level.minMovesToSort} is below the shortest solution ({result.Length} pours)");
+            problems.Add($"{file}: move figure {level.MinMovesToSort} is below the shortest solution ({result.Length} pours)");
         }
         return new Outcome(file, problems, board, millis);
     }

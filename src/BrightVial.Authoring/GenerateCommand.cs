@@ -31,11 +31,11 @@ internal static class GenerateCommand
             }
             var made = new ScrambleModel(new Random(r.GetValue(seed)))
             {
-                colorsToSort = c,
-                tubes = t,
-                minMoveToSort = r.GetValue(moves),
-                minXtraMoves = r.GetValue(xtraMin),
-                maxXtraMoves = r.GetValue(xtraMax),
+                ColorsToSort = c,
+                Tubes = t,
+                MinMoveToSort = r.GetValue(moves),
+                MinXtraMoves = r.GetValue(xtraMin),
+                MaxXtraMoves = r.GetValue(xtraMax),
             }.Make();
             if (!made.Finished)
             {
@@ -44,11 +44,11 @@ internal static class GenerateCommand
             }
             var preset = new ColorWaterLevel
             {
-                tubesToSort = c,
-                minMovesToSort = made.MinMoveToSort,
-                minTimeToSort = r.GetValue(time),
-                haveKey = r.GetValue(key),
-                tubes = ColorWaterLevel.TubesOf(made.Board),
+                TubesToSort = c,
+                MinMovesToSort = made.MinMoveToSort,
+                MinTimeToSort = r.GetValue(time),
+                HaveKey = r.GetValue(key),
+                Tubes = ColorWaterLevel.TubesOf(made.Board),
             };
             var summary = $"moves counted {made.MovesDone} (phase 1: {made.Phase1Moves}, phase 2: {made.Phase2Moves}), allowance {made.ExtraMoves}, move figure {made.MinMoveToSort}";
             var file = r.GetValue(output);

@@ -33,13 +33,13 @@ internal static class PackWriter
         }
         var list = new ModeList
         {
-            modes = ModeOrder.Select(m => new Modes
+            Modes = ModeOrder.Select(m => new Modes
             {
-                name = m.mode.ToString(),
-                starsToUnlock = m.starsToUnlock,
-                totalLvls = levels.Count(l => l.Plan.Folder == m.mode.ToString() && !l.Plan.Variant),
+                Name = m.mode.ToString(),
+                StarsToUnlock = m.starsToUnlock,
+                TotalLvls = levels.Count(l => l.Plan.Folder == m.mode.ToString() && !l.Plan.Variant),
             }).ToArray(),
-            lvlsHaveVarient = levels.Where(l => l.Plan.Variant).Select(l => l.Plan.Level).Distinct().Order().ToArray(),
+            LevelsWithVariant = levels.Where(l => l.Plan.Variant).Select(l => l.Plan.Level).Distinct().Order().ToArray(),
         };
         File.WriteAllText(Path.Combine(root, "modes.json"), list.ToJson(), new UTF8Encoding(false));
         File.WriteAllText(Path.Combine(root, "README.md"), Readme(list, seed, command), new UTF8Encoding(false));
@@ -52,9 +52,9 @@ internal static class PackWriter
         sb.Append("Built by the authoring tool from master seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append("; the same command rebuilds every file here byte for byte:\n\n");
         sb.Append("```\n").Append(command).Append("\n```\n\n");
         sb.Append("Packs: ");
-        sb.Append(string.Join(", ", list.modes.Select(m => $"{m.name} {m.totalLvls.ToString(CultureInfo.InvariantCulture)} levels")));
+        sb.Append(string.Join(", ", list.Modes.Select(m => $"{m.Name} {m.TotalLvls.ToString(CultureInfo.InvariantCulture)} levels")));
         sb.Append(", the first-time levels in _FTUE (Level 001 and Level 002), and \" b\" variants of Classic levels ");
-        sb.Append(string.Join(", ", list.lvlsHaveVarient.Select(v => v.ToString(CultureInfo.InvariantCulture)))).Append(".\n");
+        sb.Append(string.Join(", ", list.LevelsWithVariant.Select(v => v.ToString(CultureInfo.InvariantCulture)))).Append(".\n");
         sb.Append("modes.json lists the modes (name, totalLvls, starsToUnlock) and the levels with a variant.\n\n");
         sb.Append("Every level passes the checker (each colour four times, two tubes more than colours, no tube starting\n");
         sb.Append("sorted) and has a solution no longer than its move figure; check them with:\n\n");

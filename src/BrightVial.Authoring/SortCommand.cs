@@ -20,7 +20,7 @@ internal static class SortCommand
                 Console.Error.WriteLine(error);
                 return 1;
             }
-            new SortAlgoModel(level!.ToBoard(), level.tubesToSort, new Random(r.GetValue(seed))).SortWater();
+            new SortAlgoModel(level!.ToBoard(), level.TubesToSort, new Random(r.GetValue(seed))).SortWater();
             return 0;
         });
         return command;

@@ -24,7 +24,7 @@ public sealed class GameApp : IGameApp
 
     public void Build(GameHost host, HostOptions options)
     {
-        Application.targetFrameRate = MainManager.normalFps;
+        Application.targetFrameRate = MainManager.NormalFps;
         // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
         store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
         // The run's context, over the store just opened; the scene's objects find it through the scene.

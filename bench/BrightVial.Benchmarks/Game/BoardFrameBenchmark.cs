@@ -31,11 +31,11 @@ public class BoardFrameBenchmark
     public void Setup()
     {
         host = new HeadlessHost(seed: 5, buildDrawList: true);
-        var plan = new BoardPlan { tubesToSort = Filled, minMovesToSort = 200 };
+        var plan = new BoardPlan { TubesToSort = Filled, MinMovesToSort = 200 };
         for (var i = 0; i < Tubes; i++)
         {
             // Every colour four times over the first eighteen tubes; four empty tubes to pour into.
-            plan.tubes.Add(i < Filled ? Enumerable.Range(0, 4).Select(k => (ColorNames)(1 + ((i + k) % Filled))).ToArray() : Array.Empty<ColorNames>());
+            plan.Tubes.Add(i < Filled ? Enumerable.Range(0, 4).Select(k => (ColorNames)(1 + ((i + k) % Filled))).ToArray() : Array.Empty<ColorNames>());
         }
         var tubes = GameScene.Build(host.Host, plan, CurrMode.Classic).Context.Tubes;
         host.Step();
@@ -47,15 +47,15 @@ public class BoardFrameBenchmark
         if (Pours > 0)
         {
             var senders = tubes.Take(Pours).ToArray();
-            host.RunUntil(() => senders.All(s => s.tubeData!.anim!.IsInState(TubeClips.FullAnim) && s.tubeData.anim.NormalizedTime > 0.1f), 600, "pouring");
+            host.RunUntil(() => senders.All(s => s.TubeData!.Anim!.IsInState(TubeClips.FullAnim) && s.TubeData.Anim.NormalizedTime > 0.1f), 600, "pouring");
             foreach (var tube in tubes)
             {
-                tube.tubeData!.anim!.SetFloat(TubeClips.SpeedParameter, 1e-4f);
+                tube.TubeData!.Anim!.SetFloat(TubeClips.SpeedParameter, 1e-4f);
             }
         }
         // Warm the draw list, the particle arrays and the sort.
         host.Step(20);
-        var streams = tubes.Sum(t => t.tubeData!.parts!.Flows.Count(f => f.gameObject.activeInHierarchy));
+        var streams = tubes.Sum(t => t.TubeData!.Parts!.Flows.Count(f => f.gameObject.activeInHierarchy));
         if (streams != Pours)
         {
             throw new InvalidOperationException($"{streams} streams running, {Pours} wanted");

@@ -45,7 +45,7 @@ public class LevelSetupBenchmark
     [Benchmark]
     public int WithoutCleanUp()
     {
-        game.lvlLoaded = 0;
+        game.LvlLoaded = 0;
         return SetUp();
     }
 

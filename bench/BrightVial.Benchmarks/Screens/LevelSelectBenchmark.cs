@@ -41,10 +41,10 @@ public class LevelSelectBenchmark
         host.Press("LevelSelectBtn");
         host.Press("GroupBtn_0");
         host.Step(30);
-        screens = (UIManager.inst ?? throw new InvalidOperationException("no screen manager")).Screens;
-        if (screens.Ranges.slvlBtns.Count != 6)
+        screens = (UIManager.Inst ?? throw new InvalidOperationException("no screen manager")).Screens;
+        if (screens.Ranges.SlvlBtns.Count != 6)
         {
-            throw new InvalidOperationException($"{screens.Ranges.slvlBtns.Count} ranges, 6 wanted");
+            throw new InvalidOperationException($"{screens.Ranges.SlvlBtns.Count} ranges, 6 wanted");
         }
     }
 
@@ -52,25 +52,25 @@ public class LevelSelectBenchmark
     public int SubLevelPanel()
     {
         PressGuard.Clear();
-        screens.Front.UI_LGP_GroupToSubLvl(1);
+        screens.Front.OpenGroupRanges(1);
         host.Host.Frame();
-        return screens.Ranges.slvlBtns.Count;
+        return screens.Ranges.SlvlBtns.Count;
     }
 
     [Benchmark]
     public int LevelPanel()
     {
         PressGuard.Clear();
-        screens.Levels.UI_SLP_MainBtn(1, 250);
+        screens.Levels.OpenRange(1, 250);
         host.Host.Frame();
-        return screens.Levels.lvlBtns.Count;
+        return screens.Levels.LvlBtns.Count;
     }
 
     [IterationSetup(Target = nameof(PopInFrame))]
     public void OpenLevels()
     {
         PressGuard.Clear();
-        screens.Levels.UI_SLP_MainBtn(1, 250);
+        screens.Levels.OpenRange(1, 250);
         host.Host.Frame();
     }
 

@@ -11,15 +11,15 @@ namespace BrightVial.Game.Ads;
 public sealed class AdLoadingIcon : GameBehaviour
 {
     /// <summary>The button's image, dimmed while no video is ready.</summary>
-    public Image? adBtn;
+    public Image? AdBtn;
 
     /// <summary>Objects shown together with the icon.</summary>
-    public List<GameObject> eoe = new();
+    public List<GameObject> Eoe = new();
 
     /// <summary>Spin speed in degrees per second.</summary>
-    public float speed = 10f;
+    public float Speed = 10f;
 
-    public bool rotate = true;
+    public bool Rotate = true;
 
     /// <summary>The icon picture (the image on this object).</summary>
     Image? Icon => GetComponent<Image>();
@@ -28,7 +28,7 @@ public sealed class AdLoadingIcon : GameBehaviour
 
     protected override void OnEnable()
     {
-        foreach (var go in eoe)
+        foreach (var go in Eoe)
         {
             go.SetActive(true);
         }
@@ -38,7 +38,7 @@ public sealed class AdLoadingIcon : GameBehaviour
     protected override void OnDisable()
     {
         iconRefresh.Cancel();
-        foreach (var go in eoe)
+        foreach (var go in Eoe)
         {
             go.SetActive(false);
         }
@@ -46,9 +46,9 @@ public sealed class AdLoadingIcon : GameBehaviour
 
     protected override void Update()
     {
-        if (rotate)
+        if (Rotate)
         {
-            transform.localRotationZ += speed * Time.unscaledDeltaTime;
+            transform.localRotationZ += Speed * Time.unscaledDeltaTime;
         }
     }
 
@@ -65,32 +65,32 @@ public sealed class AdLoadingIcon : GameBehaviour
         {
             if (Icon is { } icon)
             {
-                icon.sprite = ads.adLoadedIcon;
+                icon.sprite = ads.AdLoadedIcon;
             }
-            if (adBtn is not null)
+            if (AdBtn is not null)
             {
-                adBtn.color = Color.white;
+                AdBtn.color = Color.white;
             }
-            rotate = false;
+            Rotate = false;
             transform.localRotationZ = 0f;
         }
         else
         {
             if (Icon is { } icon)
             {
-                icon.sprite = ads.adLoadingIcon;
+                icon.sprite = ads.AdLoadingIcon;
             }
             SetButtonAlpha(0.75f);
-            rotate = true;
+            Rotate = true;
         }
     }
 
     void SetButtonAlpha(float alpha)
     {
-        if (adBtn is not null)
+        if (AdBtn is not null)
         {
-            var c = adBtn.color;
-            adBtn.color = new Color(c.r, c.g, c.b, alpha);
+            var c = AdBtn.color;
+            AdBtn.color = new Color(c.r, c.g, c.b, alpha);
         }
     }
 }

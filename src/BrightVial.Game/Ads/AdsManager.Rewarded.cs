@@ -8,7 +8,7 @@ namespace BrightVial.Game.Ads;
 public sealed partial class AdsManager
 {
     /// <summary>Completion of the rewarded request in flight.</summary>
-    public Action<bool>? videoCallback;
+    public Action<bool>? VideoCallback;
 
     /// <summary>True when a rewarded video can be shown now.</summary>
     public bool IsVideoLoaded => Max.IsRewardedAdReady();
@@ -19,15 +19,15 @@ public sealed partial class AdsManager
     /// </summary>
     public void ShowRewardedAd(Action<bool>? callback)
     {
-        videoCallback = callback;
+        VideoCallback = callback;
         Max.ShowRewarded(OnRewardedDone, "", 0);
     }
 
     void OnRewardedDone(string status, string text, int amount)
     {
         Debug.Log("=>" + status + " =>" + text + " =>" + amount.ToString(CultureInfo.InvariantCulture));
-        var done = videoCallback;
-        videoCallback = null;
+        var done = VideoCallback;
+        VideoCallback = null;
         if (status != "success")
         {
             done?.Invoke(false);

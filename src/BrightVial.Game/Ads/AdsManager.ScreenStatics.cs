@@ -11,5 +11,5 @@ public sealed partial class AdsManager
     public static AdsManager? Live => GameContext.Current.Ads;
 
     /// <summary>The banner has been asked for and not hidden since (<see cref="IsBannerShowing"/>).</summary>
-    public static bool bannerShowing => Live?.IsBannerShowing ?? false;
+    public static bool BannerShowing => Live?.IsBannerShowing ?? false;
 }

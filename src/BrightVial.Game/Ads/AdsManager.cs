@@ -23,11 +23,11 @@ public sealed partial class AdsManager : GameBehaviour
     public Action<bool>? InterCallback;
 
     /// <summary>0 while the cool-down after a full-screen ad runs; "InterGap" once it has passed.</summary>
-    public float currInterGap = DefaultInterGap;
+    public float CurrInterGap = DefaultInterGap;
 
-    /// <summary>Pictures <see cref="AdLoadingIcon"/> shows while a rewarded video loads and once it is ready.</summary>
-    public string adLoadingIcon = "AdLoadingIcon";
-    public string adLoadedIcon = "AdLoadedIcon";
+    /// <summary>Pictures <see cref="Ads.AdLoadingIcon"/> shows while a rewarded video loads and once it is ready.</summary>
+    public string AdLoadingIcon = "AdLoadingIcon";
+    public string AdLoadedIcon = "AdLoadedIcon";
 
     /// <summary>The interstitial cool-down in seconds (preference "InterGap").</summary>
     public int InterGap => Context.Saved.Get(SaveKeys.InterGap);
@@ -65,9 +65,9 @@ public sealed partial class AdsManager : GameBehaviour
     public void ShowInterstitial(string adPath, Action<bool>? callback)
     {
         InterCallback = callback;
-        var pressure = Context.Config?.adPressureLvl ?? 0;
+        var pressure = Context.Config?.AdPressureLvl ?? 0;
         var allowed = !AdsRemoved
-            && (currInterGap >= InterGap || pressure != 0)
+            && (CurrInterGap >= InterGap || pressure != 0)
             && Context.Choice.LevelIndex + 1 >= pressure;
         if (!allowed)
         {
@@ -78,7 +78,7 @@ public sealed partial class AdsManager : GameBehaviour
         Max.ShowInterstitial(OnInterstitialDone, "", 0);
         if (Context.Analytics is not null)
         {
-            Analytics.GA_DesignEvent("Ads:Inter:" + adPath);
+            Analytics.DesignEvent("Ads:Inter:" + adPath);
             AnalyticsLog.App("Ads", ("Inter", adPath));
             AnalyticsLog.App("InterSeen");
         }
@@ -98,12 +98,12 @@ public sealed partial class AdsManager : GameBehaviour
     /// <summary>Holds interstitials back for the cool-down; a new cool-down replaces a pending one.</summary>
     void StartCoolDown()
     {
-        currInterGap = 0f;
+        CurrInterGap = 0f;
         coolDownEnd.Cancel();
         coolDownEnd = Schedule(ResetInterGap, InterGap - 0.1f);
     }
 
     /// <summary>The cool-down has passed: interstitials are allowed again.</summary>
-    public void ResetInterGap() => currInterGap = InterGap;
+    public void ResetInterGap() => CurrInterGap = InterGap;
 
 }

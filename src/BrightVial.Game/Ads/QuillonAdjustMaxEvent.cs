@@ -23,8 +23,8 @@ public sealed class QuillonAdjustMaxEvent : GameBehaviour
     public string AdjustEventRewardedID = "";
 
     /// <summary>Rewarded views of a run that send a milestone event, and those events' tokens.</summary>
-    public int nbRV1 = 5, nbRV2 = 10, nbRV3 = 15, nbRV4 = 20, nbRV5 = 25;
-    public string nbRV1Token = "", nbRV2Token = "", nbRV3Token = "", nbRV4Token = "", nbRV5Token = "";
+    public int NbRV1 = 5, NbRV2 = 10, NbRV3 = 15, NbRV4 = 20, NbRV5 = 25;
+    public string NbRV1Token = "", NbRV2Token = "", NbRV3Token = "", NbRV4Token = "", NbRV5Token = "";
 
     protected override void Awake()
     {
@@ -33,7 +33,7 @@ public sealed class QuillonAdjustMaxEvent : GameBehaviour
         AdjustEventRewardedID = s.AdjustEventRewardedId;
         var tokens = s.AdjustRewardedMilestoneTokens;
         string Token(int i) => i < tokens.Length ? tokens[i] : "";
-        (nbRV1Token, nbRV2Token, nbRV3Token, nbRV4Token, nbRV5Token) = (Token(0), Token(1), Token(2), Token(3), Token(4));
+        (NbRV1Token, NbRV2Token, NbRV3Token, NbRV4Token, NbRV5Token) = (Token(0), Token(1), Token(2), Token(3), Token(4));
         if (Context.Ads is not null)
         {
             return;
@@ -68,11 +68,11 @@ public sealed class QuillonAdjustMaxEvent : GameBehaviour
             var views = saved.Get(SaveKeys.NbRV) + 1;
             saved.Write(b => b.Set(SaveKeys.NbRV, views));
             AnalyticsLog.Attribution(AdjustEventRewardedID, ("revenue", 0), ("currency", "USD"));
-            var milestone = views == nbRV1 ? nbRV1Token
-                : views == nbRV2 ? nbRV2Token
-                : views == nbRV3 ? nbRV3Token
-                : views == nbRV4 ? nbRV4Token
-                : views == nbRV5 ? nbRV5Token
+            var milestone = views == NbRV1 ? NbRV1Token
+                : views == NbRV2 ? NbRV2Token
+                : views == NbRV3 ? NbRV3Token
+                : views == NbRV4 ? NbRV4Token
+                : views == NbRV5 ? NbRV5Token
                 : null;
             if (milestone is not null)
             {

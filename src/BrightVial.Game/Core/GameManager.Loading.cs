@@ -15,46 +15,46 @@ namespace BrightVial.Game.Core;
 public sealed partial class GameManager
 {
     /// <summary>The modes in mode-number order (mode m is entry m − 1), from LevelPresets/modes.json.</summary>
-    public Modes[] modes = Array.Empty<Modes>();
+    public Modes[] Modes = Array.Empty<Modes>();
 
     /// <summary>Classic level numbers (1-based) that have a " b" variant preset.</summary>
-    public int[] lvlsHaveVarient = Array.Empty<int>();
+    public int[] LevelsWithVariant = Array.Empty<int>();
 
     /// <summary>The preset being played.</summary>
-    public ColorWaterLevel? lvlPreset;
+    public ColorWaterLevel? LvlPreset;
 
     /// <summary>Makes the key object under a tube.</summary>
-    public Func<Transform, GameObject> keyPrefab = KeyShape.Create;
+    public Func<Transform, GameObject> KeyPrefab = KeyShape.Create;
 
     /// <summary>Makes the instruction text shown on level 1 of a mode, under the level object.</summary>
-    public Func<Transform, GameObject> instTxtPrefab = InstructionText.Create;
+    public Func<Transform, GameObject> InstTxtPrefab = InstructionText.Create;
 
     /// <summary>Makes the ready-made tutorial board.</summary>
-    public Func<GameContext, LevelManager> tutorialPrefab = TutorialLevel.Create;
+    public Func<GameContext, LevelManager> TutorialPrefab = TutorialLevel.Create;
 
     /// <summary>The key of the current level has been placed.</summary>
-    public bool isKeyAssign;
+    public bool IsKeyAssign;
 
     /// <summary>Level-making mode, an authoring aid: no level is loaded at start, tube views appear 1 s late.</summary>
-    public bool isMakingLevel;
+    public bool IsMakingLevel;
 
     /// <summary>
     /// False when the scene was built around a board given whole (a level file, a test board):
     /// the controller's start then leaves the board alone.
     /// </summary>
-    public bool loadsFromStore = true;
+    public bool LoadsFromStore = true;
 
     /// <summary>Root of the level being played, or null.</summary>
-    public GameObject? currLevel;
+    public GameObject? CurrLevel;
 
     /// <summary>Levels set up since the last memory clean-up.</summary>
-    public int lvlLoaded;
+    public int LvlLoaded;
 
     /// <summary>Set-ups between two memory clean-ups: every fifth set-up cleans up.</summary>
     public const int SetUpsPerCleanUp = 5;
 
     /// <summary>The tutorial level is being played (the flag of the run's level choice).</summary>
-    public bool isTutorialLvl
+    public bool IsTutorialLvl
     {
         get => Context.Choice.IsTutorialLevel;
         set => Context.Choice.IsTutorialLevel = value;
@@ -64,15 +64,15 @@ public sealed partial class GameManager
     protected override void Start()
     {
         Context.Config?.Initialize();
-        if (!loadsFromStore)
+        if (!LoadsFromStore)
         {
             return;
         }
         LoadModeList();
         Context.Progress.ResumeAtUnlockedLevel();
-        if (isMakingLevel)
+        if (IsMakingLevel)
         {
-            if (lvlPreset is not null)
+            if (LvlPreset is not null)
             {
                 GenerateLvlFromPreset();
             }
@@ -91,11 +91,11 @@ public sealed partial class GameManager
     /// </summary>
     public void InstantiateNewLevel(Action<bool> callback)
     {
-        Application.targetFrameRate = MainManager.normalFps;
+        Application.targetFrameRate = MainManager.NormalFps;
         StopAllCoroutines();
         DestroyLevel();
         BoardBuilder.ResetPlayState();
-        isTutorialLvl = !Context.Progress.TutorialPlayed;
+        IsTutorialLvl = !Context.Progress.TutorialPlayed;
         LoadModeList();
         if (!TakeModeAndLevel(out var problem))
         {
@@ -103,11 +103,11 @@ public sealed partial class GameManager
             callback(false);
             return;
         }
-        isKeyAssign = false;
-        if (isTutorialLvl)
+        IsKeyAssign = false;
+        if (IsTutorialLvl)
         {
-            var tutorial = tutorialPrefab(Context);
-            currLevel = tutorial.gameObject;
+            var tutorial = TutorialPrefab(Context);
+            CurrLevel = tutorial.gameObject;
             BoardBuilder.PlaceLevel(tutorial.transform);
             OnInstantiateLvl();
             // No in-game panel on the tutorial; play starts at once.
@@ -122,14 +122,14 @@ public sealed partial class GameManager
         }
         try
         {
-            lvlPreset = preset;
+            LvlPreset = preset;
             GenerateLvlFromPreset();
             OnInstantiateLvl();
-            BoardBuilder.PlaceLevel(currLevel!.transform);
+            BoardBuilder.PlaceLevel(CurrLevel!.transform);
         }
         catch (Exception e)
         {
-            Debug.LogError("Asset load exception=>" + (lvlPreset?.name ?? "level") + ": " + e.Message);
+            Debug.LogError("Asset load exception=>" + (LvlPreset?.Name ?? "level") + ": " + e.Message);
             callback(false);
             return;
         }
@@ -139,28 +139,28 @@ public sealed partial class GameManager
     /// <summary>Removes the level object and every level state; nothing when no level is on the board.</summary>
     public void DestroyLevel()
     {
-        if (!currLevel)
+        if (!CurrLevel)
         {
             return;
         }
         StopAllCoroutines();
-        Destroy(currLevel);
+        Destroy(CurrLevel);
         foreach (var state in gameObject.scene.FindAll<LevelManager>(includeInactive: true))
         {
             Destroy(state.gameObject);
         }
-        currLevel = null;
-        keyObj = null;
+        CurrLevel = null;
+        KeyObj = null;
         Context.Tubes = Array.Empty<TubeController>();
     }
 
     /// <summary>After each set-up, every fifth a memory clean-up (undo never crosses levels: each level has its own session).</summary>
     public void OnInstantiateLvl()
     {
-        lvlLoaded++;
-        if (lvlLoaded >= SetUpsPerCleanUp)
+        LvlLoaded++;
+        if (LvlLoaded >= SetUpsPerCleanUp)
         {
-            lvlLoaded = 0;
+            LvlLoaded = 0;
             Context.Cleanup.ReleaseAndCollect();
         }
     }
@@ -168,7 +168,7 @@ public sealed partial class GameManager
     /// <summary>Reads the mode list once (the editor may have set it already).</summary>
     void LoadModeList()
     {
-        if (modes.Length > 0)
+        if (Modes.Length > 0)
         {
             return;
         }
@@ -180,10 +180,10 @@ public sealed partial class GameManager
         }
         if (ModeList.Parse(text, LevelPaths.ModeList + ".json") is { } list)
         {
-            modes = list.modes;
-            if (lvlsHaveVarient.Length == 0)
+            Modes = list.Modes;
+            if (LevelsWithVariant.Length == 0)
             {
-                lvlsHaveVarient = list.lvlsHaveVarient;
+                LevelsWithVariant = list.LevelsWithVariant;
             }
         }
     }
@@ -192,7 +192,7 @@ public sealed partial class GameManager
     bool TakeModeAndLevel(out string problem)
     {
         problem = "";
-        if (modes.Length == 0)
+        if (Modes.Length == 0)
         {
             problem = $"{LevelPaths.ModeList}.json: no modes to play";
             return false;
@@ -200,17 +200,17 @@ public sealed partial class GameManager
         var progress = Context.Progress;
         var choice = Context.Choice;
         var number = progress.CurrentMode;
-        if (number < 1 || number > modes.Length)
+        if (number < 1 || number > Modes.Length)
         {
-            Debug.LogWarning($"Saved mode {number} is not one of the {modes.Length} modes; playing mode 1");
+            Debug.LogWarning($"Saved mode {number} is not one of the {Modes.Length} modes; playing mode 1");
             number = 1;
         }
-        var mode = modes[number - 1];
+        var mode = Modes[number - 1];
         choice.ModeNumber = number;
-        choice.ModeName = mode.name;
+        choice.ModeName = mode.Name;
         choice.Mode = (CurrMode)(number - 1);
         var level = progress.CurrentLevel - 1;
-        choice.LevelIndex = level >= mode.totalLvls || level < 0 ? 0 : level;
+        choice.LevelIndex = level >= mode.TotalLvls || level < 0 ? 0 : level;
         return true;
     }
 }

@@ -17,9 +17,9 @@ public sealed partial class GameManager
     public IEnumerator MoveSenderToReceiver(TubeController sender, TubeController receiver, PourTicket pour)
     {
         var endAngle = EndAngle(sender);
-        if (sender.anim is not null)
+        if (sender.Anim is not null)
         {
-            sender.anim.applyRootMotion = true;
+            sender.Anim.applyRootMotion = true;
         }
         sender.SendingWater(true);
         sender.CancelSendingInvoke();
@@ -30,11 +30,11 @@ public sealed partial class GameManager
         {
             SetMirrored(sender, true);
         }
-        var view = sender.tubeData!;
-        view.isTiltEnd = false;
-        view.anim?.SetTrigger(TubeClips.Tilt(sender.filledColors));
+        var view = sender.TubeData!;
+        view.IsTiltEnd = false;
+        view.Anim?.SetTrigger(TubeClips.Tilt(sender.FilledColors));
         var p0 = sender.transform.position;
-        while (!view.isTiltEnd)
+        while (!view.IsTiltEnd)
         {
             var t = Mathf.Clamp01(MathF.Abs(TiltOf(sender)) / endAngle);
             sender.transform.position = p0 + ((target.position - p0) * t);
@@ -52,14 +52,14 @@ public sealed partial class GameManager
         Context.Main?.PlayOneShot("WaterPour");
         session.BeginFlow(pour);
         receiver.SetColorOnIndexToOnward(Colors.GetColor((ColorNames)pour.Colour));
-        var view = receiver.tubeData!;
+        var view = receiver.TubeData!;
         for (var i = 0; i < pour.Amount; i++)
         {
-            view.isReceiving = true;
+            view.IsReceiving = true;
             PlayReceiverAnimCut(receiver);
             session.PortionArriving(pour);
             receiver.SetTubeFoamColor();
-            while (view.currRecPortionNum != receiver.filledColors)
+            while (view.CurrRecPortionNum != receiver.FilledColors)
             {
                 yield return null;
             }
@@ -68,10 +68,10 @@ public sealed partial class GameManager
         {
             case ReceiverEnd.Finished:
                 receiver.SetTubeOnMatch(true);
-                view.anim?.SetTrigger(TubeClips.RestShine);
+                view.Anim?.SetTrigger(TubeClips.RestShine);
                 break;
             case ReceiverEnd.AtRest:
-                view.anim?.SetTrigger(TubeClips.Rest(receiver.filledColors));
+                view.Anim?.SetTrigger(TubeClips.Rest(receiver.FilledColors));
                 break;
         }
     }
@@ -81,48 +81,48 @@ public sealed partial class GameManager
     {
         var session = sender.Session!;
         var endAngle = EndAngle(sender);
-        var view = sender.tubeData!;
+        var view = sender.TubeData!;
         var flow = receiver.GetFlow();
         var colour = Colors.GetColor((ColorNames)pour.Colour);
-        flow.flowRd.color = colour;
-        receiver.tubeData!.particleParent.color = colour;
-        var scale = flow.flowScaler.localScale;
-        scale.X = sender.isFliped ? -MathF.Abs(scale.X) : MathF.Abs(scale.X);
-        flow.flowScaler.localScale = scale;
+        flow.FlowRd.color = colour;
+        receiver.TubeData!.ParticleParent.color = colour;
+        var scale = flow.FlowScaler.localScale;
+        scale.X = sender.IsFlipped ? -MathF.Abs(scale.X) : MathF.Abs(scale.X);
+        flow.FlowScaler.localScale = scale;
         var top = sender.GetCurrTopPoint(TiltOf(sender));
         PlaceStream(flow, receiver, top);
-        flow.flowPar.SetActive(true);
+        flow.FlowPar.SetActive(true);
         for (var i = 0; i < pour.Amount; i++)
         {
             PlaySenderAnimCut(sender);
-            view.currPortionNum = sender.filledColors + 1;
-            while (view.currPortionNum != sender.filledColors)
+            view.CurrPortionNum = sender.FilledColors + 1;
+            while (view.CurrPortionNum != sender.FilledColors)
             {
                 PlaceStream(flow, receiver, top);
-                receiver.tubeData.particleParent.gameObject.SetActive(true);
+                receiver.TubeData.ParticleParent.gameObject.SetActive(true);
                 receiver.SetBubbleOnTop();
                 yield return null;
             }
             session.PortionLeft(pour);
             sender.LerpFoamColor();
         }
-        flow.flowPar.SetActive(false);
-        receiver.tubeData.particleParent.gameObject.SetActive(false);
+        flow.FlowPar.SetActive(false);
+        receiver.TubeData.ParticleParent.gameObject.SetActive(false);
         var p1 = sender.transform.position;
-        view.anim?.SetTrigger(TubeClips.TiltBack(sender.filledColors));
-        while (!view.isTiltRev)
+        view.Anim?.SetTrigger(TubeClips.TiltBack(sender.FilledColors));
+        while (!view.IsTiltRev)
         {
             var t = Mathf.Clamp01(1f - (MathF.Abs(TiltOf(sender)) / endAngle));
-            sender.transform.position = p1 + ((sender.startPos - p1) * t);
+            sender.transform.position = p1 + ((sender.StartPos - p1) * t);
             yield return null;
         }
-        sender.transform.position = sender.startPos;
-        if (sender.anim is not null)
+        sender.transform.position = sender.StartPos;
+        if (sender.Anim is not null)
         {
-            sender.anim.applyRootMotion = false;
+            sender.Anim.applyRootMotion = false;
         }
-        view.isTiltRev = false;
-        view.anim?.SetTrigger(TubeClips.Rest(sender.filledColors));
+        view.IsTiltRev = false;
+        view.Anim?.SetTrigger(TubeClips.Rest(sender.FilledColors));
         SetMirrored(sender, false);
         sender.SendingWater(false);
         session.SenderAtRest(pour);
@@ -132,29 +132,29 @@ public sealed partial class GameManager
 
     float EndAngle(TubeController sender)
     {
-        var angles = fillerTubeAngle;
-        var i = Math.Clamp(4 - sender.filledColors, 0, 3);
+        var angles = FillerTubeAngle;
+        var i = Math.Clamp(4 - sender.FilledColors, 0, 3);
         return i < angles.Length ? angles[i].X : TubeMetrics.PourAngles[i];
     }
 
     /// <summary>The sender view's tilt in −180..180 degrees.</summary>
-    static float TiltOf(TubeController tube) => GetEulerAngle(tube.tubeData!.transform.localEulerAngles.Z);
+    static float TiltOf(TubeController tube) => GetEulerAngle(tube.TubeData!.transform.localEulerAngles.Z);
 
     static void PlaceStream(Flow flow, TubeController receiver, Transform top)
     {
         var topY = top.position.Y;
-        var scale = flow.flowScaler.localScale;
+        var scale = flow.FlowScaler.localScale;
         scale.Y = MathF.Abs(topY - receiver.LiquidSurfaceY());
-        flow.flowScaler.localScale = scale;
-        flow.flowScaler.position = new Vector3(receiver.startPos.X, topY, receiver.startPos.Z);
+        flow.FlowScaler.localScale = scale;
+        flow.FlowScaler.position = new Vector3(receiver.StartPos.X, topY, receiver.StartPos.Z);
     }
 
     /// <summary>Mirrors a sender to pour towards the other side; its glass back stays unmirrored on screen.</summary>
     static void SetMirrored(TubeController tube, bool mirrored)
     {
-        tube.isFliped = mirrored;
+        tube.IsFlipped = mirrored;
         tube.transform.localScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
-        if (tube.tubeData?.tubeBack is { } back)
+        if (tube.TubeData?.TubeBack is { } back)
         {
             var s = back.localScale;
             back.localScale = new Vector3(mirrored ? -MathF.Abs(s.X) : MathF.Abs(s.X), 1f, s.Z);
@@ -162,7 +162,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Plays the pour clip from the sender's level: 0 for 4 portions, 0.25 for 3, 0.5 for 2, 0.75 for 1.</summary>
-    public static void PlaySenderAnimCut(TubeController sender) => PlaySenderAnimCut(sender.tubeData, sender.filledColors);
+    public static void PlaySenderAnimCut(TubeController sender) => PlaySenderAnimCut(sender.TubeData, sender.FilledColors);
 
     /// <summary>The pour clip of <paramref name="view"/> from a sender holding <paramref name="portions"/>; any other count is logged and skipped.</summary>
     public static void PlaySenderAnimCut(TubeData? view, int portions)
@@ -172,16 +172,16 @@ public sealed partial class GameManager
             Debug.Log("Unknow filled lvl=>" + portions);
             return;
         }
-        view?.anim?.Play(TubeClips.FullAnim, -1, 0.25f * (4 - portions));
+        view?.Anim?.Play(TubeClips.FullAnim, -1, 0.25f * (4 - portions));
     }
 
     /// <summary>Plays the fill clip from the receiver's level (0, 0.25, 0.5, 0.75), unless it already plays.</summary>
-    public static void PlayReceiverAnimCut(TubeController receiver) => PlayReceiverAnimCut(receiver.tubeData, receiver.filledColors);
+    public static void PlayReceiverAnimCut(TubeController receiver) => PlayReceiverAnimCut(receiver.TubeData, receiver.FilledColors);
 
     /// <summary>The fill clip of <paramref name="view"/> from a receiver holding <paramref name="portions"/>, unless it already plays; any other count is logged and skipped.</summary>
     public static void PlayReceiverAnimCut(TubeData? view, int portions)
     {
-        var anim = view?.anim;
+        var anim = view?.Anim;
         if (anim is null || anim.GetCurrentAnimatorStateInfo(0).IsName(TubeClips.ReceiveFull))
         {
             return;
@@ -193,6 +193,6 @@ public sealed partial class GameManager
         }
         anim.Play(TubeClips.ReceiveFull, -1, 0.25f * portions);
         // The cue still holds the level a previous fill reached; from here the clip reports afresh.
-        view!.currRecPortionNum = portions;
+        view!.CurrRecPortionNum = portions;
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class GameManager
         }
         var variant = choice.ModeName == "Classic"
             && Context.Saved.Get(SaveKeys.LvlVar(number)) == 1
-            && lvlsHaveVarient.Contains(number);
+            && LevelsWithVariant.Contains(number);
         return LevelPaths.OfMode(choice.ModeName, number, variant);
     }
 
@@ -40,35 +40,35 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Builds the level object from <see cref="lvlPreset"/>: named after the preset, its level
+    /// Builds the level object from <see cref="LvlPreset"/>: named after the preset, its level
     /// state with the preset's figures, one tube per preset tube, the key in the first empty tube
     /// (unless it was picked before), the instruction text on level 1, and the layout.
     /// </summary>
     public void GenerateLvlFromPreset()
     {
-        isKeyAssign = false;
-        var preset = lvlPreset ?? throw new InvalidOperationException("no preset to build");
-        var state = BoardBuilder.CreateLevel(preset.name, preset.tubesToSort, preset.minMovesToSort, preset.minTimeToSort);
-        currLevel = state.gameObject;
+        IsKeyAssign = false;
+        var preset = LvlPreset ?? throw new InvalidOperationException("no preset to build");
+        var state = BoardBuilder.CreateLevel(preset.Name, preset.TubesToSort, preset.MinMovesToSort, preset.MinTimeToSort);
+        CurrLevel = state.gameObject;
         var choice = Context.Choice;
         if (choice.LevelIndex <= 0)
         {
-            instTxtPrefab(state.transform);
+            InstTxtPrefab(state.transform);
         }
-        var keyFree = preset.haveKey && !Context.Progress.KeyPicked(choice.ModeNumber, choice.LevelIndex + 1);
+        var keyFree = preset.HaveKey && !Context.Progress.KeyPicked(choice.ModeNumber, choice.LevelIndex + 1);
         var keyTube = -1;
-        for (var i = 0; i < preset.tubes.Length; i++)
+        for (var i = 0; i < preset.Tubes.Length; i++)
         {
-            var names = preset.tubes[i].waterNames;
+            var names = preset.Tubes[i].WaterNames;
             var tube = BoardBuilder.AddTube(state, i, null);
-            if (keyFree && !isKeyAssign && names.Length == 0)
+            if (keyFree && !IsKeyAssign && names.Length == 0)
             {
                 keyTube = i;
                 AssignKey(tube);
             }
             if (names.Length > 0)
             {
-                tube.colorNames = CopyColours(names);
+                tube.ColorNames = CopyColours(names);
             }
         }
         state.LevelEnabled();
@@ -76,7 +76,7 @@ public sealed partial class GameManager
         {
             state.Session!.PlaceKey(keyTube);
         }
-        if (isMakingLevel)
+        if (IsMakingLevel)
         {
             ShowViewsLater(state);
         }
@@ -85,12 +85,12 @@ public sealed partial class GameManager
     /// <summary>Puts the key object in the tube, once per level.</summary>
     public void AssignKey(TubeController tube)
     {
-        if (isKeyAssign)
+        if (IsKeyAssign)
         {
             return;
         }
-        isKeyAssign = true;
-        keyObj = keyPrefab(tube.transform);
+        IsKeyAssign = true;
+        KeyObj = KeyPrefab(tube.transform);
     }
 
     /// <summary>The colour names of a preset tube; a 0 is reported and its slot stays empty.</summary>

@@ -8,28 +8,28 @@ namespace BrightVial.Game.Core;
 /// </summary>
 public sealed partial class GameManager
 {
-    public static GameManager? inst => GameContext.Current.Game;
+    public static GameManager? Inst => GameContext.Current.Game;
 
-    public static CurrMode currMode => GameContext.Current.Choice.Mode;
+    public static CurrMode CurrMode => GameContext.Current.Choice.Mode;
 
-    public static bool isTutorialLevel
+    public static bool IsTutorialLevel
     {
         get => GameContext.Current.Choice.IsTutorialLevel;
         set => GameContext.Current.Choice.IsTutorialLevel = value;
     }
 
     /// <summary>The level being played, 0-based.</summary>
-    public static int currLvlNum => GameContext.Current.Choice.LevelIndex;
+    public static int CurrLvlNum => GameContext.Current.Choice.LevelIndex;
 
     /// <summary>The current mode, 1-based.</summary>
-    public static int currModeNum
+    public static int CurrModeNum
     {
         get => GameContext.Current.Choice.ModeNumber;
         set => GameContext.Current.Choice.ModeNumber = value;
     }
 
-    public static string currModeName => GameContext.Current.Choice.ModeName;
+    public static string CurrModeName => GameContext.Current.Choice.ModeName;
 
     /// <summary>Pours accepted since the level was set up (undo does not lower it).</summary>
-    public static int pourCount => GameContext.Current.Session?.PoursMade ?? 0;
+    public static int PourCount => GameContext.Current.Session?.PoursMade ?? 0;
 }

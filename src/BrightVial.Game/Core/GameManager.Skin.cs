@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// </summary>
     public void LoadCurrTube()
     {
-        var number = Context.Main is { pickedItemNum: [var tube, ..] } ? tube : 1;
+        var number = Context.Main is { PickedItemNum: [var tube, ..] } ? tube : 1;
         if (TubeSkin.TryLoad(number, out var skin, out var error))
         {
             Context.TubeStyle.Skin = skin;

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// levels with their ticks and foam, and a lifted tube stands at its place at once. Reports
     /// false when the session refused.
     /// </summary>
-    public void Record_Redo(Action<bool> callback)
+    public void UndoLastPour(Action<bool> callback)
     {
         if (Context.Session is not { } session)
         {
@@ -35,7 +35,7 @@ public sealed partial class GameManager
             // tilt short here would lose the event its pour waits for.
             if (!tube.IsPouring)
             {
-                tube.tubeData?.anim?.SetTrigger(TubeClips.Rest(tube.filledColors));
+                tube.TubeData?.Anim?.SetTrigger(TubeClips.Rest(tube.FilledColors));
             }
             tube.SetTubeFoamColor();
         }
@@ -43,7 +43,7 @@ public sealed partial class GameManager
         {
             lifted.CancelSendingInvoke();
             Tweens.Kill(lifted.transform);
-            lifted.transform.position = lifted.startPos;
+            lifted.transform.position = lifted.StartPos;
         }
         callback(true);
     }

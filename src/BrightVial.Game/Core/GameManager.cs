@@ -18,29 +18,29 @@ public sealed partial class GameManager : GameBehaviour
     /// with the classic tube's tilts and takes the tilts of the skin in use with its first view
     /// (<see cref="GetCurrTube"/>), so it agrees with the views' tilt clips.
     /// </summary>
-    public Vector2[] fillerTubeAngle = TubeMetrics.PourAngles.Select(a => new Vector2(a, 0f)).ToArray();
+    public Vector2[] FillerTubeAngle = TubeMetrics.PourAngles.Select(a => new Vector2(a, 0f)).ToArray();
 
-    /// <summary>The skin whose tilts <see cref="fillerTubeAngle"/> holds.</summary>
+    /// <summary>The skin whose tilts <see cref="FillerTubeAngle"/> holds.</summary>
     TubeSkin? anglesSkin;
 
     /// <summary>Water colours and their foam shades, matched by index; foam entry 0 is the fallback.</summary>
-    public List<Color> waterCols = new();
-    public List<Color> foamCols = new();
+    public List<Color> WaterCols = new();
+    public List<Color> FoamCols = new();
 
     /// <summary>The board layouts by tube count.</summary>
-    public LevelPoseFormatSO? levelFormat_B;
+    public LevelPoseFormatSO? LevelFormatB;
 
     /// <summary>The level's key object while it is on the board.</summary>
-    public GameObject? keyObj;
+    public GameObject? KeyObj;
 
     protected override void Awake()
     {
         Context.Game = this;
-        if (waterCols.Count == 0)
+        if (WaterCols.Count == 0)
         {
             FillFoamShades();
         }
-        levelFormat_B ??= LevelPoseFormatSO.Load(LevelPoseFormatSO.DefaultPath);
+        LevelFormatB ??= LevelPoseFormatSO.Load(LevelPoseFormatSO.DefaultPath);
     }
 
     protected override void OnDestroy()
@@ -57,20 +57,20 @@ public sealed partial class GameManager : GameBehaviour
         for (var i = 0; i < Colors.Count; i++)
         {
             var water = Colors.GetColor((ColorNames)i);
-            waterCols.Add(water);
-            foamCols.Add(i == 0 ? new Color(0.85f, 0.85f, 0.85f, 1f) : Color.Lerp(water, Color.white, 0.4f));
+            WaterCols.Add(water);
+            FoamCols.Add(i == 0 ? new Color(0.85f, 0.85f, 0.85f, 1f) : Color.Lerp(water, Color.white, 0.4f));
         }
     }
 
     /// <summary>The foam shade of a water colour; the fallback shade for a colour not in the list.</summary>
     public Color ReturnFoamCol(Color water)
     {
-        var i = waterCols.IndexOf(water);
-        if (foamCols.Count == 0)
+        var i = WaterCols.IndexOf(water);
+        if (FoamCols.Count == 0)
         {
             return Color.white;
         }
-        return i >= 0 && i < foamCols.Count ? foamCols[i] : foamCols[0];
+        return i >= 0 && i < FoamCols.Count ? FoamCols[i] : FoamCols[0];
     }
 
     /// <summary>Maps an angle in degrees into −180..180 (above 180 becomes angle − 360).</summary>
@@ -82,7 +82,7 @@ public sealed partial class GameManager : GameBehaviour
         var skin = GetCurrTube();
         if (!ReferenceEquals(anglesSkin, skin))
         {
-            fillerTubeAngle = TubePourAngles.For(skin).ToFillerAngles();
+            FillerTubeAngle = TubePourAngles.For(skin).ToFillerAngles();
             anglesSkin = skin;
         }
         if (GetComponent<BoardBackground>() is null)
@@ -100,7 +100,7 @@ public sealed partial class GameManager : GameBehaviour
         var tube = go.AddComponent<TubeController>();
         if (contents is { Length: > 0 })
         {
-            tube.colorNames = contents;
+            tube.ColorNames = contents;
         }
         return tube;
     }

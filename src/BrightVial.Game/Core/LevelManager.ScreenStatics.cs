@@ -9,10 +9,10 @@ namespace BrightVial.Game.Core;
 /// </summary>
 public sealed partial class LevelManager
 {
-    public static LevelManager? inst => GameContext.Current.Level;
+    public static LevelManager? Inst => GameContext.Current.Level;
 
     /// <summary>The level's tubes in board order.</summary>
-    public static TubeController[] tubes => GameContext.Current.Tubes;
+    public static TubeController[] Tubes => GameContext.Current.Tubes;
 
     /// <summary>The session of the current level, or null.</summary>
     public static PlaySession? CurrentSession => GameContext.Current.Session;

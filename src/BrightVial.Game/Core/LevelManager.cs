@@ -21,21 +21,21 @@ public sealed partial class LevelManager : GameBehaviour
     const float TapRayLength = 20f;
 
     /// <summary>The layout in use.</summary>
-    public LevelPoseFormat? currFormat;
+    public LevelPoseFormat? CurrFormat;
 
     /// <summary>Tubes that must be finished to win.</summary>
-    public int colorsToSort = 4;
+    public int ColorsToSort = 4;
 
     /// <summary>Finished tubes at the last count.</summary>
-    public int colorsSorted => Session?.SortedTubes ?? 0;
+    public int ColorsSorted => Session?.SortedTubes ?? 0;
 
     /// <summary>The level's move figure (the move budget and star limits come from it).</summary>
-    public int minMoveToSort = 1;
+    public int MinMoveToSort = 1;
 
     /// <summary>The level's time figure in seconds (Timed mode).</summary>
-    public float minTimeToSort = 15f;
+    public float MinTimeToSort = 15f;
 
-    public Camera? mainCamera;
+    public Camera? MainCamera;
 
     /// <summary>The contents of the level's tubes, in board order; made when the tubes are laid out.</summary>
     public Board? Board => Session?.Board;
@@ -49,7 +49,7 @@ public sealed partial class LevelManager : GameBehaviour
     protected override void Awake()
     {
         Context.Level = this;
-        mainCamera = Camera.main;
+        MainCamera = Camera.main;
     }
 
     protected override void Start() => Context.Screens?.ActivateGameplayPanel(!Context.Choice.IsWithoutUiLevel);
@@ -74,7 +74,7 @@ public sealed partial class LevelManager : GameBehaviour
         {
             return;
         }
-        var cam = mainCamera ? mainCamera : Camera.main;
+        var cam = MainCamera ? MainCamera : Camera.main;
         if (cam is null)
         {
             return;
@@ -88,7 +88,7 @@ public sealed partial class LevelManager : GameBehaviour
     }
 
     /// <summary>Tubes still to finish at the last count.</summary>
-    public int RemainColToSort() => Session?.RemainingToSort ?? colorsToSort;
+    public int RemainColToSort() => Session?.RemainingToSort ?? ColorsToSort;
 
     /// <summary>
     /// Collects the tubes, makes their board and the level's session from their contents, and
@@ -98,14 +98,14 @@ public sealed partial class LevelManager : GameBehaviour
     {
         CollectTubes();
         var board = Board.Of(boardTubes.Select(t => t.LevelContents()).ToArray());
-        Session = new PlaySession(board, Context.Choice.Mode, colorsToSort, Context.Choice.IsTutorialLevel);
+        Session = new PlaySession(board, Context.Choice.Mode, ColorsToSort, Context.Choice.IsTutorialLevel);
         BindTubes();
-        currFormat = FormatFor(boardTubes.Length);
+        CurrFormat = FormatFor(boardTubes.Length);
         for (var i = 0; i < boardTubes.Length; i++)
         {
-            var p = currFormat?.PoseOf(i) ?? Vector2.Zero;
-            boardTubes[i].startPos = new Vector3(p.X, p.Y, 0f);
-            boardTubes[i].transform.localPosition = boardTubes[i].startPos;
+            var p = CurrFormat?.PoseOf(i) ?? Vector2.Zero;
+            boardTubes[i].StartPos = new Vector3(p.X, p.Y, 0f);
+            boardTubes[i].transform.localPosition = boardTubes[i].StartPos;
         }
         ApplyCamera();
     }
@@ -117,7 +117,7 @@ public sealed partial class LevelManager : GameBehaviour
         {
             return;
         }
-        session.Start(minMoveToSort, minTimeToSort);
+        session.Start(MinMoveToSort, MinTimeToSort);
         Context.RaisePlayStarted(session);
     }
 
@@ -128,16 +128,16 @@ public sealed partial class LevelManager : GameBehaviour
         var added = GameManager.CreateTube(transform, "Tube_" + boardTubes.Length);
         CollectTubes();
         BindTubes();
-        currFormat = FormatFor(boardTubes.Length);
+        CurrFormat = FormatFor(boardTubes.Length);
         ApplyCamera();
         for (var i = 0; i < boardTubes.Length; i++)
         {
-            var p = currFormat?.PoseOf(i) ?? Vector2.Zero;
+            var p = CurrFormat?.PoseOf(i) ?? Vector2.Zero;
             var tube = boardTubes[i];
-            tube.startPos = new Vector3(p.X, p.Y - BoardDrop, 0f);
+            tube.StartPos = new Vector3(p.X, p.Y - BoardDrop, 0f);
             Tweens.Kill(tube.transform);
-            tube.transform.position = tube.startPos;
-            tube.tubeData?.FaceFillPointsInward(tube.startPos.X);
+            tube.transform.position = tube.StartPos;
+            tube.TubeData?.FaceFillPointsInward(tube.StartPos.X);
         }
         return added;
     }
@@ -161,7 +161,7 @@ public sealed partial class LevelManager : GameBehaviour
 
     LevelPoseFormat? FormatFor(int count)
     {
-        var table = Context.Game?.levelFormat_B;
+        var table = Context.Game?.LevelFormatB;
         var format = table?.ForTubeCount(count);
         if (format is null)
         {
@@ -172,10 +172,10 @@ public sealed partial class LevelManager : GameBehaviour
 
     void ApplyCamera()
     {
-        var cam = mainCamera ? mainCamera : Camera.main;
-        if (cam is not null && currFormat is not null)
+        var cam = MainCamera ? MainCamera : Camera.main;
+        if (cam is not null && CurrFormat is not null)
         {
-            cam.orthographicSize = currFormat.camSize;
+            cam.orthographicSize = CurrFormat.CamSize;
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class TubeController
                 break;
             case TapKind.PutDown:
                 CancelSendingInvoke();
-                SetTubePos(startPos);
+                SetTubePos(StartPos);
                 break;
             case TapKind.PourAccepted:
                 Context.Haptics.Pulse(HapticKind.Short);
@@ -82,11 +82,11 @@ public sealed partial class TubeController
     void PutBack()
     {
         CancelSendingInvoke();
-        SetTubePos(startPos);
+        SetTubePos(StartPos);
     }
 
     /// <summary>The wrong-tap shake on the tube's own animator.</summary>
-    public void WrongTap() => anim?.SetTrigger(TubeClips.WrongClick);
+    public void WrongTap() => Anim?.SetTrigger(TubeClips.WrongClick);
 
     /// <summary>Auto-drop, 5 s after lifting: the tube goes back unless it has started pouring or this is the tutorial.</summary>
     public void SendingCheck()
@@ -96,7 +96,7 @@ public sealed partial class TubeController
             return;
         }
         CancelSendingInvoke();
-        SetTubePos(startPos);
+        SetTubePos(StartPos);
     }
 
     /// <summary>The pending auto-drop of a lifted tube.</summary>
@@ -114,13 +114,13 @@ public sealed partial class TubeController
     /// <summary>While pouring the tube takes no taps and is drawn above the others.</summary>
     public void SendingWater(bool sending)
     {
-        if (tubeCollider is not null)
+        if (TubeCollider is not null)
         {
-            tubeCollider.enabled = !sending;
+            TubeCollider.enabled = !sending;
         }
-        if (sortingGroup is not null)
+        if (SortingGroup is not null)
         {
-            sortingGroup.sortingOrder = sending ? 2 : 0;
+            SortingGroup.sortingOrder = sending ? 2 : 0;
         }
     }
 }

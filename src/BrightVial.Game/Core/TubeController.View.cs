@@ -12,21 +12,21 @@ public sealed partial class TubeController
     /// <summary>Makes the view, paints the portions from the level contents and starts its rest pose.</summary>
     public void LoadTubeData()
     {
-        startPos = transform.position;
-        tubeData = Context.Game is { } game ? game.GetCurrTube(transform) : GetComponentInChildren<TubeData>(true);
-        if (tubeData is null)
+        StartPos = transform.position;
+        TubeData = Context.Game is { } game ? game.GetCurrTube(transform) : GetComponentInChildren<TubeData>(true);
+        if (TubeData is null)
         {
             return;
         }
-        tubeData.controller = this;
-        tubeCollider = GetComponentInChildren<Collider2D>(true);
-        sortingGroup = tubeCollider?.gameObject.GetComponentInChildren<SortingGroup>(true);
-        tubeData.anim?.SetTrigger(TubeClips.Rest(filledColors));
+        TubeData.Controller = this;
+        TubeCollider = GetComponentInChildren<Collider2D>(true);
+        SortingGroup = TubeCollider?.gameObject.GetComponentInChildren<SortingGroup>(true);
+        TubeData.Anim?.SetTrigger(TubeClips.Rest(FilledColors));
         PaintFromBoard();
         SetTubeFoamColor();
-        anim = GetComponent<Animator>();
-        tubeData.anim?.SetFloat(TubeClips.SpeedParameter, Context.TubeStyle.SpeedMultiplier);
-        tubeData.FaceFillPointsInward(startPos.X);
+        Anim = GetComponent<Animator>();
+        TubeData.Anim?.SetFloat(TubeClips.SpeedParameter, Context.TubeStyle.SpeedMultiplier);
+        TubeData.FaceFillPointsInward(StartPos.X);
     }
 
     /// <summary>Shows the tick exactly when the tube is finished; the cork sound follows 0.3 s later either way.</summary>
@@ -34,7 +34,7 @@ public sealed partial class TubeController
 
     public void SetTubeOnMatch(bool isMatch)
     {
-        if (tubeData?.Tick is { } tick)
+        if (TubeData?.Tick is { } tick)
         {
             tick.SetActive(isMatch);
         }
@@ -47,7 +47,7 @@ public sealed partial class TubeController
     /// <summary>Of the two fill points, the one nearer to the sender (x, y); fill point 0 on a tie.</summary>
     public Transform GetNearFillPoint(Transform sender)
     {
-        var points = tubeData!.fillPoints;
+        var points = TubeData!.FillPoints;
         var s = new Vector2(sender.position.X, sender.position.Y);
         var d0 = Vector2.Distance(s, Flat(points[0].position));
         var d1 = Vector2.Distance(s, Flat(points[1].position));
@@ -61,40 +61,40 @@ public sealed partial class TubeController
     /// <summary>The lip the stream leaves from at this tilt (degrees in −180..180).</summary>
     public Transform GetCurrTopPoint(float angle)
     {
-        var view = tubeData!;
+        var view = TubeData!;
         if (transform.localScale.X > 0f)
         {
-            return angle < 0f ? view.topPointRight : view.topPointLeft;
+            return angle < 0f ? view.TopPointRight : view.TopPointLeft;
         }
-        return angle > 0f ? view.topPointRight : view.topPointLeft;
+        return angle > 0f ? view.TopPointRight : view.TopPointLeft;
     }
 
     /// <summary>The next pour stream into this tube (the first pour into a fresh tube takes stream 1).</summary>
     public Flow GetFlow()
     {
-        var flows = tubeData!.flows;
-        flowIndex++;
-        if (flowIndex < flows.Length)
+        var flows = TubeData!.Flows;
+        FlowIndex++;
+        if (FlowIndex < flows.Length)
         {
-            return flows[flowIndex];
+            return flows[FlowIndex];
         }
-        flowIndex = 0;
+        FlowIndex = 0;
         return flows[0];
     }
 
     /// <summary>World y of the liquid surface (the foam).</summary>
     public float LiquidSurfaceY()
     {
-        tubeData!.SyncSurface();
-        return tubeData.tubeFoam.transform.position.Y;
+        TubeData!.SyncSurface();
+        return TubeData.TubeFoam.transform.position.Y;
     }
 
     /// <summary>Keeps the bubbles on the liquid surface.</summary>
     public void SetBubbleOnTop()
     {
-        var bubbles = tubeData!.particleParent.transform;
-        partPos = bubbles.position;
-        partPos.Y = LiquidSurfaceY() + 0.03f;
-        bubbles.position = partPos;
+        var bubbles = TubeData!.ParticleParent.transform;
+        PartPos = bubbles.position;
+        PartPos.Y = LiquidSurfaceY() + 0.03f;
+        bubbles.position = PartPos;
     }
 }

@@ -20,29 +20,29 @@ public sealed partial class TubeController : GameBehaviour
     public const float LiftHeight = 0.5f;
 
     /// <summary>The contents the level gives, bottom first; the board is made from them. Play leaves it alone.</summary>
-    public ColorNames[]? colorNames;
+    public ColorNames[]? ColorNames;
 
     /// <summary>True while the tube is mirrored to pour towards the other side.</summary>
-    public bool isFliped;
+    public bool IsFlipped;
 
     /// <summary>Rest position on the board (world).</summary>
-    public Vector3 startPos;
+    public Vector3 StartPos;
 
     /// <summary>Index of the stream last used with this tube as the receiver.</summary>
-    public int flowIndex;
+    public int FlowIndex;
 
     /// <summary>Scratch position for the bubbles.</summary>
-    public Vector3 partPos;
+    public Vector3 PartPos;
 
     /// <summary>The tube's view (portions, foam, stream, tick, its own animator).</summary>
-    public TubeData? tubeData;
+    public TubeData? TubeData;
 
     /// <summary>The tube's own animator: the wrong-tap shake, and the tube's motion during a pour.</summary>
-    public Animator? anim;
+    public Animator? Anim;
 
-    public Collider2D? tubeCollider;
+    public Collider2D? TubeCollider;
 
-    public SortingGroup? sortingGroup;
+    public SortingGroup? SortingGroup;
 
     /// <summary>The level object the tube stands in, once it has laid its tubes out.</summary>
     public LevelManager? Level { get; private set; }
@@ -54,13 +54,13 @@ public sealed partial class TubeController : GameBehaviour
     public PlaySession? Session => Level ? Level!.Session : null;
 
     /// <summary>Portions in the tube, 0..4: the board's count, or the level contents before there is a board.</summary>
-    public int filledColors => Session is { } s ? s.Board.Count(Index) : Math.Min(colorNames?.Length ?? 0, Capacity);
+    public int FilledColors => Session is { } s ? s.Board.Count(Index) : Math.Min(ColorNames?.Length ?? 0, Capacity);
 
     /// <summary>Where the tube is in the move engine.</summary>
-    public TubeStage tubeStage => Session?.StageOf(Index) ?? TubeStage.Idle;
+    public TubeStage TubeStage => Session?.StageOf(Index) ?? TubeStage.Idle;
 
     /// <summary>The tube carries the level's key (the session knows where the key is until it is picked).</summary>
-    public bool haveKey => Session is { } s && s.KeyTube == Index;
+    public bool HaveKey => Session is { } s && s.KeyTube == Index;
 
     /// <summary>The tube has a pour on its way (from its acceptance until it is back at rest).</summary>
     public bool IsPouring => Session?.IsPouring(Index) ?? false;
@@ -75,7 +75,7 @@ public sealed partial class TubeController : GameBehaviour
     /// <summary>The level contents as colour numbers, bottom first, at most four (what the board is made from).</summary>
     public int[] LevelContents()
     {
-        var names = colorNames ?? Array.Empty<ColorNames>();
+        var names = ColorNames ?? Array.Empty<ColorNames>();
         var result = new int[Math.Min(names.Length, Capacity)];
         for (var i = 0; i < result.Length; i++)
         {
@@ -91,23 +91,23 @@ public sealed partial class TubeController : GameBehaviour
     Color ColourOf(int slot) => Colors.GetColor((ColorNames)(Session is { } s ? s.Board.ColourAt(Index, slot) : GetColorIndex(slot + 1)));
 
     /// <summary>The top portion's colour as drawn (opaque black for an empty tube).</summary>
-    public Color CurrLiqColor => filledColors < 1 ? Color.black : ColourOf(filledColors - 1);
+    public Color CurrLiqColor => FilledColors < 1 ? Color.black : ColourOf(FilledColors - 1);
 
     void PaintSlot(int i, Color c)
     {
-        if (tubeData is null)
+        if (TubeData is null)
         {
             return;
         }
         i = Math.Clamp(i, 0, 3);
-        tubeData.waterPortions[i].color = c;
-        tubeData.waterPortionsTilted[i].color = c;
+        TubeData.WaterPortions[i].color = c;
+        TubeData.WaterPortionsTilted[i].color = c;
     }
 
     /// <summary>Paints the slots of every portion the tube holds from the board.</summary>
     public void PaintFromBoard()
     {
-        for (var i = 0; i < filledColors; i++)
+        for (var i = 0; i < FilledColors; i++)
         {
             PaintSlot(i, ColourOf(i));
         }
@@ -115,7 +115,7 @@ public sealed partial class TubeController : GameBehaviour
 
     /// <summary>The level contents at a 1-based point; Empty past the end.</summary>
     public int GetColorIndex(int point) =>
-        colorNames is not null && point >= 1 && point <= colorNames.Length ? (int)colorNames[point - 1] : (int)ColorNames.Empty;
+        ColorNames is not null && point >= 1 && point <= ColorNames.Length ? (int)ColorNames[point - 1] : (int)Core.ColorNames.Empty;
 
     /// <summary>Paints slot min(index, 3) in both slot sets.</summary>
     public void SetColorOnIndex(int index, Color colour) => PaintSlot(Math.Min(index, 3), colour);
@@ -123,7 +123,7 @@ public sealed partial class TubeController : GameBehaviour
     /// <summary>Paints every slot from the top one (or the bottom of an empty tube) up to slot 3.</summary>
     public void SetColorOnIndexToOnward(Color colour)
     {
-        for (var i = Math.Clamp(filledColors - 1, 0, 3); i < Capacity; i++)
+        for (var i = Math.Clamp(FilledColors - 1, 0, 3); i < Capacity; i++)
         {
             PaintSlot(i, colour);
         }
@@ -132,12 +132,12 @@ public sealed partial class TubeController : GameBehaviour
     /// <summary>Sets the foam at once to the shade of the top colour; an empty tube keeps its foam.</summary>
     public void SetTubeFoamColor()
     {
-        if (Context.Game is not { } game || filledColors <= 0 || tubeData is null)
+        if (Context.Game is not { } game || FilledColors <= 0 || TubeData is null)
         {
             return;
         }
         var foam = game.ReturnFoamCol(CurrLiqColor);
-        foreach (var f in tubeData.FoamHolders)
+        foreach (var f in TubeData.FoamHolders)
         {
             Tweens.Kill(f);
             f.color = foam;
@@ -147,12 +147,12 @@ public sealed partial class TubeController : GameBehaviour
     /// <summary>Like <see cref="SetTubeFoamColor"/>, but tweens the foam to its new shade over 0.2 s.</summary>
     public void LerpFoamColor()
     {
-        if (Context.Game is not { } game || filledColors <= 0 || tubeData is null)
+        if (Context.Game is not { } game || FilledColors <= 0 || TubeData is null)
         {
             return;
         }
         var foam = game.ReturnFoamCol(CurrLiqColor);
-        foreach (var f in tubeData.FoamHolders)
+        foreach (var f in TubeData.FoamHolders)
         {
             Tweens.Kill(f);
             Tweens.ColorTo(f, foam, 0.2f);

@@ -63,7 +63,7 @@ public sealed class DemoScene : Behaviour
             .AddEvent(0.5f, nameof(Beat));
         var animator = go.AddComponent<Animator>();
         animator.controller = new AnimatorController().AddState("Pulse", pulse).SetDefault("Pulse");
-        go.AddComponent<LampBeat>().owner = this;
+        go.AddComponent<LampBeat>().Owner = this;
     }
 
     void BuildInterface()
@@ -125,8 +125,8 @@ public sealed class DemoScene : Behaviour
     /// <summary>Receives the lamp animator's events on the lamp object.</summary>
     sealed class LampBeat : Behaviour
     {
-        public DemoScene? owner;
+        public DemoScene? Owner;
 
-        void Beat() => owner?.Beat();
+        void Beat() => Owner?.Beat();
     }
 }

@@ -14,11 +14,11 @@ public sealed class LevelPoseFormatSO
     /// <summary>The game's layout table under resources/.</summary>
     public const string DefaultPath = "LevelPoses/LevelFormat_B";
 
-    public LevelPoseFormat[] levelPoseFormates = Array.Empty<LevelPoseFormat>();
+    public LevelPoseFormat[] LevelPoseFormats = Array.Empty<LevelPoseFormat>();
 
     /// <summary>The layout made for <paramref name="count"/> tubes, or null when the table has none.</summary>
     public LevelPoseFormat? ForTubeCount(int count) =>
-        count >= 1 && count <= levelPoseFormates.Length ? levelPoseFormates[count - 1] : null;
+        count >= 1 && count <= LevelPoseFormats.Length ? LevelPoseFormats[count - 1] : null;
 
     /// <summary>Loads a table by resource path; a missing or bad file logs one line naming it and gives an empty table.</summary>
     public static LevelPoseFormatSO Load(string path)
@@ -48,22 +48,22 @@ public sealed class LevelPoseFormatSO
         {
             var f = new LevelPoseFormat
             {
-                name = entry.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
-                camSize = entry.TryGetProperty("camSize", out var cs) ? cs.GetSingle() : 3f,
+                Name = entry.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
+                CamSize = entry.TryGetProperty("camSize", out var cs) ? cs.GetSingle() : 3f,
             };
             var poses = new List<Vector2>();
             foreach (var p in entry.GetProperty("tubePoses").EnumerateArray())
             {
                 poses.Add(new Vector2(p.GetProperty("x").GetSingle(), p.GetProperty("y").GetSingle()));
             }
-            f.tubePoses = poses.ToArray();
-            if (f.tubePoses.Length < formats.Count + 1)
+            f.TubePoses = poses.ToArray();
+            if (f.TubePoses.Length < formats.Count + 1)
             {
                 throw new FormatException(string.Create(CultureInfo.InvariantCulture,
-                    $"entry {formats.Count} has {f.tubePoses.Length} positions, needs {formats.Count + 1}"));
+                    $"entry {formats.Count} has {f.TubePoses.Length} positions, needs {formats.Count + 1}"));
             }
             formats.Add(f);
         }
-        return new LevelPoseFormatSO { levelPoseFormates = formats.ToArray() };
+        return new LevelPoseFormatSO { LevelPoseFormats = formats.ToArray() };
     }
 }

@@ -15,15 +15,15 @@ public static class StaticState
 {
     public static void ResetAll()
     {
-        UIManager.isWonPanelOpened = false;
-        UIManager.keysPickedInLevel = 0;
-        UIManager.totalStars = 0;
-        UIManager.progNeedsToUpdate = false;
-        UIManager.isAudioOn = true;
-        UIManager.isMusicOn = true;
-        UIManager.isVibrationOn = true;
+        UIManager.IsWonPanelOpened = false;
+        UIManager.KeysPickedInLevel = 0;
+        UIManager.TotalStars = 0;
+        UIManager.ProgNeedsToUpdate = false;
+        UIManager.IsAudioOn = true;
+        UIManager.IsMusicOn = true;
+        UIManager.IsVibrationOn = true;
         PressGuard.Clear();
-        RewardScale.xRewardVal = 1;
-        ScaloMeter.currentValue = 1;
+        RewardScale.XRewardVal = 1;
+        ScaloMeter.CurrentValue = 1;
     }
 }

@@ -23,5 +23,5 @@ public abstract class ScreenComponent : Behaviour
     protected static SavedState Saved => GameContext.Current.Saved;
 
     /// <summary>The click every button handler plays first.</summary>
-    public static void Click() => MainManager.inst?.PlayOneShot("BtnClick");
+    public static void Click() => MainManager.Inst?.PlayOneShot("BtnClick");
 }

@@ -13,13 +13,13 @@ namespace BrightVial.Game.Screens;
 public sealed partial class UIManager
 {
     /// <summary>Real time at which the level became playable (the bar notes it as it comes up).</summary>
-    public float lvl_start_time => Screens.Bar.StartedAt;
+    public float LvlStartTime => Screens.Bar.StartedAt;
 
     /// <summary>The level's duration as its end reported it.</summary>
-    public float lvl_mean_duration;
+    public float LvlMeanDuration;
 
     /// <summary>Timed mode: seconds played of this level.</summary>
-    public float elapsedTime => Screens.Clock.ElapsedSeconds;
+    public float ElapsedTime => Screens.Clock.ElapsedSeconds;
 
     /// <summary>The bar of the mode being played.</summary>
     public PlayBarParts? CurrentBar => Screens.Bar.Current;
@@ -40,13 +40,13 @@ public sealed partial class UIManager
     /// </summary>
     public void SetGameplayPanel()
     {
-        Screens.Fades.BlackP_FadeOut();
-        confetti?.Stop(clear: true);
+        Screens.Fades.BlackPFadeOut();
+        Confetti?.Stop(clear: true);
         var text = "关卡 " + LevelNumber;
         Screens.Bar.Prepare(text);
         Screens.Powerups.Counters.ShowStocks();
         Screens.NoMoreMoves.Close();
-        if (!AdsManager.bannerShowing)
+        if (!AdsManager.BannerShowing)
         {
             AdsManager.Live?.ShowBanner();
         }
@@ -63,19 +63,19 @@ public sealed partial class UIManager
     public void SetGameplayKeys() => Screens.Bar.ShowKeys();
 
     /// <summary>Home from the bar or a level's end panel.</summary>
-    public void UI_Game_HomeBtn() => Screens.Home.GoHome();
+    public void GameHomeBtn() => Screens.Home.GoHome();
 
     /// <summary>The extra tube from the no-more-moves panel ("NoMoreMoves").</summary>
-    public void UI_Game_AddXtraTube(string placement) => Screens.Powerups.ExtraTube.AddTube(placement);
+    public void GameAddXtraTube(string placement) => Screens.Powerups.ExtraTube.AddTube(placement);
 
     /// <summary>The skip from the no-more-moves ("NoMoreMoves") and lost ("GameLose") panels.</summary>
-    public void UI_Game_SkipBtn(string placement) => Screens.Powerups.Skip.SkipLevel(placement);
+    public void GameSkipBtn(string placement) => Screens.Powerups.Skip.SkipLevel(placement);
 
     /// <summary>The OK of the free extra tube's note.</summary>
-    public void UI_Game_ClosePowerTut() => Screens.Powerups.ExtraTube.CloseFreeTubeNote();
+    public void GameClosePowerTut() => Screens.Powerups.ExtraTube.CloseFreeTubeNote();
 
     /// <summary>Retry on the lost and no-more-moves panels: the level again from its start.</summary>
-    public void UI_Lose_RetryBtn()
+    public void LoseRetryBtn()
     {
         Click();
         RetryLevel();

@@ -14,17 +14,17 @@ namespace BrightVial.Game.Screens;
 /// </summary>
 public sealed partial class UIManager
 {
-    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="totalStars"/>.</summary>
+    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="TotalStars"/>.</summary>
     public void CountTotalStars()
     {
-        totalStars = 0;
+        TotalStars = 0;
         var progress = GameContext.Current.Progress;
-        var modes = GameManager.inst?.modes ?? Array.Empty<Modes>();
+        var modes = GameManager.Inst?.Modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {
             var mode = modes[m - 1];
-            mode.achievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
-            totalStars += mode.achievedStars;
+            mode.AchievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
+            TotalStars += mode.AchievedStars;
         }
         RefreshCurrencyTexts();
     }

@@ -6,14 +6,14 @@ namespace BrightVial.Game.Screens;
 public sealed partial class UIManager
 {
     /// <summary>The canvas every panel of the game lives on.</summary>
-    public Canvas? canvas;
+    public Canvas? Canvas;
 
-    public PanelGroup? pausedPanel;
+    public PanelGroup? PausedPanel;
 
     /// <summary>The note of the free extra tube on Classic level 5.</summary>
-    public PanelGroup? newGpPowerTutPanel;
-    public Text? newGpPowerTutText;
+    public PanelGroup? NewGpPowerTutPanel;
+    public Text? NewGpPowerTutText;
 
     /// <summary>Confetti over the won panel.</summary>
-    public ParticleBurst? confetti;
+    public ParticleBurst? Confetti;
 }

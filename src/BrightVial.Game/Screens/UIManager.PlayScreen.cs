@@ -16,7 +16,7 @@ public sealed partial class UIManager : IScreen
     /// <summary>Back from a level being played: home. Between levels nothing.</summary>
     public void Back()
     {
-        if (isGameplaying)
+        if (IsGameplaying)
         {
             Screens.Home.GoHome();
         }
@@ -31,8 +31,8 @@ public sealed partial class UIManager : IScreen
     /// <summary>Plays the level on the board again from its start (the lost and no-more-moves panels).</summary>
     public void RetryLevel()
     {
-        Context.Saved.Progress.ChooseLevel(GameManager.currLvlNum + 1);
-        isGameplaying = false;
+        Context.Saved.Progress.ChooseLevel(GameManager.CurrLvlNum + 1);
+        IsGameplaying = false;
         Screens.Flow.LoadLevelBehindFade();
     }
 
@@ -40,7 +40,7 @@ public sealed partial class UIManager : IScreen
     public void HideEndPanels()
     {
         Screens.Popups.HideAll();
-        newGpPowerTutPanel?.gameObject.SetActive(false);
+        NewGpPowerTutPanel?.gameObject.SetActive(false);
         Screens.Won.Close();
         Screens.Lost.Close();
         Screens.NoMoreMoves.Close();

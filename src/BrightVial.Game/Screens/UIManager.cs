@@ -30,13 +30,13 @@ namespace BrightVial.Game.Screens;
 /// </summary>
 public sealed partial class UIManager : GameBehaviour
 {
-    public static UIManager? inst { get => GameContext.Current.Screens; set => GameContext.Current.Screens = value; }
+    public static UIManager? Inst { get => GameContext.Current.Screens; set => GameContext.Current.Screens = value; }
 
     /// <summary>The session of the level in play, or null before a level is laid out.</summary>
     public static PlaySession? Session => LevelManager.CurrentSession;
 
     /// <summary>True while a level can be played (the session's play flag); the level's end clears it, and so do the screens when they leave it.</summary>
-    public static bool isGameplaying
+    public static bool IsGameplaying
     {
         get => Session?.IsPlaying ?? false;
         set
@@ -53,28 +53,28 @@ public sealed partial class UIManager : GameBehaviour
     }
 
     /// <summary>Pours made in this level (not counted in Timed mode).</summary>
-    public static int movesUsed => Session?.MovesUsed ?? 0;
+    public static int MovesUsed => Session?.MovesUsed ?? 0;
 
     /// <summary>The won panel is up and its coins not yet collected.</summary>
-    public static bool isWonPanelOpened;
+    public static bool IsWonPanelOpened;
 
     /// <summary>How the level ended (the session's verdict).</summary>
-    public static bool won => Session?.Verdict == PlayVerdict.Won;
-    public static bool lost => Session?.Verdict == PlayVerdict.Lost;
+    public static bool Won => Session?.Verdict == PlayVerdict.Won;
+    public static bool Lost => Session?.Verdict == PlayVerdict.Lost;
 
     /// <summary>Keys picked up on the board in this level.</summary>
-    public static int keysPickedInLevel;
+    public static int KeysPickedInLevel;
 
     /// <summary>Sum of the best stars over all modes.</summary>
-    public static int totalStars;
+    public static int TotalStars;
 
     /// <summary>The server copy of the progress record is older than the local one.</summary>
-    public static bool progNeedsToUpdate;
+    public static bool ProgNeedsToUpdate;
 
     /// <summary>Cached settings.</summary>
-    public static bool isAudioOn = true;
-    public static bool isMusicOn = true;
-    public static bool isVibrationOn = true;
+    public static bool IsAudioOn = true;
+    public static bool IsMusicOn = true;
+    public static bool IsVibrationOn = true;
 
     /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
     public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
@@ -82,9 +82,9 @@ public sealed partial class UIManager : GameBehaviour
     /// <summary>The current mode number, 1-based ("CurrModeNum").</summary>
     public static int CurrModeNum => PlayerPrefs.GetInt("CurrModeNum", 1);
 
-    public float coinChestAmount = 50f;
-    public float minBuyPrice = 500000f;
-    public int clickCounter;
+    public float CoinChestAmount = 50f;
+    public float MinBuyPrice = 500000f;
+    public int ClickCounter;
 
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
     public ScreenContext Screens { get; private set; } = null!;
@@ -94,10 +94,10 @@ public sealed partial class UIManager : GameBehaviour
 
     protected override void Awake()
     {
-        inst = this;
+        Inst = this;
         LevelManager.PlayStarted += OnPlayStarted;
         PressGuard.LastPressed = "PlayBtn";
-        RewardScale.xRewardVal = 1;
+        RewardScale.XRewardVal = 1;
         Screens = MakeScreens();
     }
 
@@ -150,7 +150,7 @@ public sealed partial class UIManager : GameBehaviour
     /// <summary>With the game that plays the saved state: builds the screens and starts them up.</summary>
     protected override void Start()
     {
-        if (GameManager.inst is not { loadsFromStore: true })
+        if (GameManager.Inst is not { LoadsFromStore: true })
         {
             return;
         }
@@ -161,9 +161,9 @@ public sealed partial class UIManager : GameBehaviour
     protected override void OnDestroy()
     {
         LevelManager.PlayStarted -= OnPlayStarted;
-        if (inst == this)
+        if (Inst == this)
         {
-            inst = null;
+            Inst = null;
         }
     }
 
@@ -215,7 +215,7 @@ public sealed partial class UIManager : GameBehaviour
         burst.settings = ParticleBurst.ConfettiSettings(palette);
         burst.sortingLayer = 1;
         burst.Play();
-        MainManager.inst?.PlayOneShot("Confetti");
+        MainManager.Inst?.PlayOneShot("Confetti");
         Tweens.Delay(2f, () => Destroy(go));
     }
 
@@ -223,12 +223,12 @@ public sealed partial class UIManager : GameBehaviour
     static void Click() => ScreenComponent.Click();
 
     /// <summary>The level number as the screens show it (1-based).</summary>
-    internal static string LevelNumber => (GameManager.currLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+    internal static string LevelNumber => (GameManager.CurrLvlNum + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Levels in mode m (from the mode list); 0 when it is not known.</summary>
     internal static int LevelCount(int m)
     {
-        var modes = GameManager.inst?.modes;
-        return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].totalLvls : 0;
+        var modes = GameManager.Inst?.Modes;
+        return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].TotalLvls : 0;
     }
 }

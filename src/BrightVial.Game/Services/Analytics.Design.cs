@@ -18,7 +18,7 @@ public sealed partial class Analytics
     static readonly IReadOnlyList<string> funnelWords = SaveKeys.FunnelSteps;
 
     /// <summary>Sends a design event with this id.</summary>
-    public static void GA_DesignEvent(string eventName) => AnalyticsLog.Design(eventName);
+    public static void DesignEvent(string eventName) => AnalyticsLog.Design(eventName);
 
     /// <summary>
     /// Reports a rewarded offer: "Vadiv_RV:" + step + ":" + placement + ":" + level, plus the same
@@ -29,14 +29,14 @@ public sealed partial class Analytics
     {
         var word = funnelWords[(int)state];
         var level = (context.Choice.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
-        GA_DesignEvent("Vadiv_RV:" + word + ":" + placement + ":" + level);
+        DesignEvent("Vadiv_RV:" + word + ":" + placement + ":" + level);
         var saved = context.Saved;
         foreach (var key in new[] { SaveKeys.FirstEver(word), SaveKeys.FirstThisRun(word) })
         {
             if (saved.Get(key) == 0)
             {
                 saved.Write(b => b.Set(key, 1));
-                GA_DesignEvent("Vadiv_RV:" + key.Name + ":" + placement + ":" + level);
+                DesignEvent("Vadiv_RV:" + key.Name + ":" + placement + ":" + level);
             }
         }
     }

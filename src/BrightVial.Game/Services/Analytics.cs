@@ -9,7 +9,7 @@ namespace BrightVial.Game.Services;
 /// <summary>
 /// The design-event sink, and the copy of remote values into the preferences: the level
 /// variants one second after start, and for a new player the "GemScaler" A/B value, waited for
-/// at most <see cref="abTestWaitTime"/> seconds. One for the whole run (<see cref="GameContext.Analytics"/>).
+/// at most <see cref="AbTestWaitTime"/> seconds. One for the whole run (<see cref="GameContext.Analytics"/>).
 /// </summary>
 public sealed partial class Analytics : GameBehaviour
 {
@@ -20,10 +20,10 @@ public sealed partial class Analytics : GameBehaviour
     public event Action? AbWaitEnded;
 
     /// <summary>Longest wait for the A/B value, in seconds.</summary>
-    public float abTestWaitTime = 10f;
+    public float AbTestWaitTime = 10f;
 
     /// <summary>False until the A/B step has ended.</summary>
-    public bool abWaitEnd;
+    public bool AbWaitEnd;
 
     protected override void Awake()
     {
@@ -108,18 +108,18 @@ public sealed partial class Analytics : GameBehaviour
 
     ScheduledCall abWaitTimeout;
 
-    /// <summary>Asks for the A/B value and gives it <see cref="abTestWaitTime"/> seconds to arrive.</summary>
+    /// <summary>Asks for the A/B value and gives it <see cref="AbTestWaitTime"/> seconds to arrive.</summary>
     public void AbTest()
     {
         RemoteValues.SetDefaultValues(new Dictionary<string, object> { ["GemScaler"] = 3 });
         RemoteValues.FetchValues(AbFetchComplete);
-        abWaitTimeout = Schedule(AbTestValuesEnd, abTestWaitTime);
+        abWaitTimeout = Schedule(AbTestValuesEnd, AbTestWaitTime);
     }
 
     /// <summary>Stores "GemScaler" unless the time-out came first, then ends the wait.</summary>
     public void AbFetchComplete()
     {
-        if (abWaitEnd)
+        if (AbWaitEnd)
         {
             return;
         }
@@ -139,7 +139,7 @@ public sealed partial class Analytics : GameBehaviour
     /// <summary>The A/B wait is over: the main screen's interface may switch on.</summary>
     public void AbTestValuesEnd()
     {
-        abWaitEnd = true;
+        AbWaitEnd = true;
         AbWaitEnded?.Invoke();
     }
 

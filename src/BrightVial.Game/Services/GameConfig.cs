@@ -13,17 +13,17 @@ namespace BrightVial.Game.Services;
 /// </summary>
 public sealed class GameConfig : GameBehaviour
 {
-    public bool useCrosspromo;
-    public int audioAds;
-    public int tubeAnimationSpeed;
-    public int adPressureLvl;
-    public bool starSystemEnabled = true;
-    public bool progressionPopup = true;
-    public bool useWeeklyLb;
-    public bool isInitialized;
+    public bool UseCrosspromo;
+    public int AudioAds;
+    public int TubeAnimationSpeed;
+    public int AdPressureLvl;
+    public bool StarSystemEnabled = true;
+    public bool ProgressionPopup = true;
+    public bool UseWeeklyLb;
+    public bool IsInitialized;
 
     /// <summary>Called once when the values have arrived, then cleared.</summary>
-    public Action? onInitialized;
+    public Action? OnInitialized;
 
     /// <summary>The screens' way to the run's remote settings until they hold the context.</summary>
     public static GameConfig? Live => GameContext.Current.Config;
@@ -50,7 +50,7 @@ public sealed class GameConfig : GameBehaviour
     /// <summary>Gives the four defaults and fetches, applying the values when the fetch completes.</summary>
     public void Initialize()
     {
-        isInitialized = false;
+        IsInitialized = false;
         RemoteConfig.SetDefaultValues(new Dictionary<string, object>
         {
             ["Crosspromo"] = 0,
@@ -64,22 +64,22 @@ public sealed class GameConfig : GameBehaviour
     /// <summary>Applies the remote values; only the first call after <see cref="Initialize"/> does anything.</summary>
     public void OnRemoteSettingsUpdate()
     {
-        if (isInitialized)
+        if (IsInitialized)
         {
             return;
         }
-        isInitialized = true;
-        useCrosspromo = Text("Crosspromo") == "1";
-        starSystemEnabled = true;
-        useWeeklyLb = false;
-        progressionPopup = true;
-        audioAds = ParseInt(Text("AudioAds"));
-        tubeAnimationSpeed = ParseInt(Text("TubeAnimationSpeed"));
-        adPressureLvl = ParseInt(Text("AdPressure"));
-        Context.TubeStyle.AnimationSpeed = tubeAnimationSpeed;
+        IsInitialized = true;
+        UseCrosspromo = Text("Crosspromo") == "1";
+        StarSystemEnabled = true;
+        UseWeeklyLb = false;
+        ProgressionPopup = true;
+        AudioAds = ParseInt(Text("AudioAds"));
+        TubeAnimationSpeed = ParseInt(Text("TubeAnimationSpeed"));
+        AdPressureLvl = ParseInt(Text("AdPressure"));
+        Context.TubeStyle.AnimationSpeed = TubeAnimationSpeed;
         Debug.Log("GameConfig - OnRemoteSettingsUpdate()");
-        var waiting = onInitialized;
-        onInitialized = null;
+        var waiting = OnInitialized;
+        OnInitialized = null;
         waiting?.Invoke();
     }
 

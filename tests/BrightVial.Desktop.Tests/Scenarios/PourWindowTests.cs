@@ -22,14 +22,14 @@ public sealed class PourWindowTests
     static Vector2 Pixel(int tubes, Vector2 world)
     {
         var layout = LevelPoseFormatSO.Load(LevelPoseFormatSO.DefaultPath).ForTubeCount(tubes)!;
-        var perUnit = ViewHeight / (2f * layout.camSize);
+        var perUnit = ViewHeight / (2f * layout.CamSize);
         return new Vector2((ViewWidth * 0.5f) + (world.X * perUnit), (ViewHeight * 0.5f) - (world.Y * perUnit));
     }
 
     /// <summary>Where tube <paramref name="index"/> of a board of <paramref name="tubes"/> stands at rest.</summary>
     static Vector2 Rest(int tubes, int index)
     {
-        var p = LevelPoseFormatSO.Load(LevelPoseFormatSO.DefaultPath).ForTubeCount(tubes)!.tubePoses[index];
+        var p = LevelPoseFormatSO.Load(LevelPoseFormatSO.DefaultPath).ForTubeCount(tubes)!.TubePoses[index];
         return new Vector2(p.X, p.Y - LevelManager.BoardDrop);
     }
 

@@ -21,8 +21,8 @@ public sealed class AdLoadingIconTests
             IconObject.AddComponent<Image>();
             IconObject.SetActive(false);
             Icon = IconObject.AddComponent<AdLoadingIcon>();
-            Icon.adBtn = ButtonImage;
-            Icon.eoe.Add(Extra);
+            Icon.AdBtn = ButtonImage;
+            Icon.Eoe.Add(Extra);
         }
 
         public Image ButtonImage { get; }
@@ -42,21 +42,21 @@ public sealed class AdLoadingIconTests
         b.IconObject.SetActive(true);
         run.Host.RunSeconds(0.5f);
         Assert.True(b.Extra.activeSelf);
-        Assert.Equal(run.Ads.adLoadingIcon, b.Sprite);
+        Assert.Equal(run.Ads.AdLoadingIcon, b.Sprite);
         Assert.Equal(0.75f, b.ButtonImage.color.a, 3);
         Assert.Equal(5f, b.IconObject.transform.localRotationZ, 0);
 
         run.Network.Outcome = AdOutcome.AlwaysFill;
         run.Host.RunSeconds(1f);
-        Assert.Equal(run.Ads.adLoadedIcon, b.Sprite);
+        Assert.Equal(run.Ads.AdLoadedIcon, b.Sprite);
         Assert.Equal(Color.white, b.ButtonImage.color);
-        Assert.False(b.Icon.rotate);
+        Assert.False(b.Icon.Rotate);
         Assert.Equal(0f, b.IconObject.transform.localRotationZ);
 
         b.IconObject.SetActive(false);
         run.Network.Outcome = AdOutcome.NoFill;
         run.Host.RunSeconds(2f);
         Assert.False(b.Extra.activeSelf);
-        Assert.Equal(run.Ads.adLoadedIcon, b.Sprite);
+        Assert.Equal(run.Ads.AdLoadedIcon, b.Sprite);
     }
 }

@@ -70,8 +70,8 @@ public sealed class InterstitialRulesTests
         var config = new GameObject("GameConfig").AddComponent<GameConfig>();
         run.Host.Step();
         config.Initialize();
-        run.Host.RunUntil(() => config.isInitialized, 100, "remote settings");
-        Assert.Equal(4, config.adPressureLvl);
+        run.Host.RunUntil(() => config.IsInitialized, 100, "remote settings");
+        Assert.Equal(4, config.AdPressureLvl);
 
         foreach (var level in new[] { 1, 2, 3 })
         {
@@ -85,7 +85,7 @@ public sealed class InterstitialRulesTests
             Assert.True(run.Network.IsShowingFullScreen, $"level {level} shows an interstitial");
             run.CloseWhenAllowed();
             Assert.Equal(new[] { true }, calls.Values);
-            Assert.Equal(0f, run.Ads.currInterGap);
+            Assert.Equal(0f, run.Ads.CurrInterGap);
         }
     }
 
@@ -118,6 +118,6 @@ public sealed class InterstitialRulesTests
 
         Assert.Equal(new[] { true }, calls.Values);
         Assert.False(run.Network.IsShowingFullScreen);
-        Assert.Equal(0f, run.Ads.currInterGap);
+        Assert.Equal(0f, run.Ads.CurrInterGap);
     }
 }

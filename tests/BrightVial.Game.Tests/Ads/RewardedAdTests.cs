@@ -59,7 +59,7 @@ public sealed class RewardedAdTests
         Assert.Equal(earned ? 50 : 0, coins);
         Assert.False(run.Network.IsShowingFullScreen);
         // Only a reward restarts the interstitial cool-down.
-        Assert.Equal(earned ? 0f : AdsManager.DefaultInterGap, run.Ads.currInterGap);
+        Assert.Equal(earned ? 0f : AdsManager.DefaultInterGap, run.Ads.CurrInterGap);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ internal sealed class BoardFixture
     public static BoardFixture Of(params ColorNames[][] tubes)
     {
         var plan = BoardPlan.Of(99, tubes);
-        plan.minMovesToSort = 50;
+        plan.MinMovesToSort = 50;
         return new BoardFixture(plan);
     }
 
@@ -60,7 +60,7 @@ internal sealed class BoardFixture
     public int Settle(int maxFrames = 3000) => Headless.RunUntil(() => AtRest, maxFrames, "board at rest");
 
     public bool AtRest =>
-        Context.LiftedTube is null && Tubes.All(t => t.tubeStage == TubeStage.Idle);
+        Context.LiftedTube is null && Tubes.All(t => t.TubeStage == TubeStage.Idle);
 
     public void PourAndSettle(int from, int to)
     {
@@ -72,7 +72,7 @@ internal sealed class BoardFixture
     public bool Undo()
     {
         bool? answer = null;
-        Context.Game!.Record_Redo(ok => answer = ok);
+        Context.Game!.UndoLastPour(ok => answer = ok);
         return answer ?? throw new InvalidOperationException("undo did not answer");
     }
 

@@ -63,8 +63,8 @@ public sealed class GameAppTests : IDisposable
         Assert.Contains(path, error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         var sample = SampleBoard.Create();
-        Assert.Equal(sample.tubes.Select(t => t.Select(c => (int)c).ToArray()), run.Tubes.Select(t => t.ContentsAsNumbers()));
-        Assert.True(UIManager.isGameplaying);
+        Assert.Equal(sample.Tubes.Select(t => t.Select(c => (int)c).ToArray()), run.Tubes.Select(t => t.ContentsAsNumbers()));
+        Assert.True(UIManager.IsGameplaying);
     }
 
     [Theory]
@@ -83,9 +83,9 @@ public sealed class GameAppTests : IDisposable
         Assert.Equal(budget, run.Session!.MoveBudget);
         var level = run.Level!;
         Assert.Equal("Level 012", level.name);
-        Assert.Equal((1, 7, 30.5f), (level.colorsToSort, level.minMoveToSort, level.minTimeToSort));
+        Assert.Equal((1, 7, 30.5f), (level.ColorsToSort, level.MinMoveToSort, level.MinTimeToSort));
         Assert.Equal(new[] { new[] { 3, 3, 1 }, Array.Empty<int>(), new[] { 1 } }, run.Tubes.Select(t => t.ContentsAsNumbers()));
-        Assert.True(run.Tubes[1].haveKey);
+        Assert.True(run.Tubes[1].HaveKey);
     }
 
     [Fact]

@@ -29,15 +29,15 @@ public sealed class LayoutTableTests
     public static IEnumerable<object[]> Counts => Enumerable.Range(1, BoardFile.MaxTubes).Select(n => new object[] { n });
 
     /// <summary>World positions of the tubes at rest: the level object stands one unit lower.</summary>
-    static Vector2[] Rest(int n) => table.ForTubeCount(n)!.tubePoses.Take(n).Select(p => p - new Vector2(0f, LevelManager.BoardDrop)).ToArray();
+    static Vector2[] Rest(int n) => table.ForTubeCount(n)!.TubePoses.Take(n).Select(p => p - new Vector2(0f, LevelManager.BoardDrop)).ToArray();
 
     [Theory]
     [MemberData(nameof(Counts))]
     public void Tubes_at_rest_and_lifted_are_whole_in_view_and_apart(int n)
     {
         var layout = table.ForTubeCount(n)!;
-        Assert.True(layout.tubePoses.Length >= n);
-        var half = new Vector2(layout.camSize * Aspect, layout.camSize);
+        Assert.True(layout.TubePoses.Length >= n);
+        var half = new Vector2(layout.CamSize * Aspect, layout.CamSize);
         var tubes = Rest(n);
         foreach (var p in tubes)
         {
@@ -64,7 +64,7 @@ public sealed class LayoutTableTests
     [MemberData(nameof(Counts))]
     public void A_sender_tilting_over_any_other_tube_stays_in_view(int n)
     {
-        var half = new Vector2(table.ForTubeCount(n)!.camSize * Aspect, table.ForTubeCount(n)!.camSize);
+        var half = new Vector2(table.ForTubeCount(n)!.CamSize * Aspect, table.ForTubeCount(n)!.CamSize);
         var tubes = Rest(n);
         for (var r = 0; r < n; r++)
         {

@@ -41,15 +41,15 @@ public sealed class LevelStateTests
     [Fact]
     public void A_pour_into_a_dead_end_says_no_more_moves_once_and_opens_the_panel_two_seconds_later()
     {
-        var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { Green_Parrot });
+        var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { GreenParrot });
         b.PourAndSettle(1, 0);
         Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
-        Assert.False(UIManager.inst!.Screens.Powerups.Hint.Interactable);
-        Assert.True(UIManager.inst.Screens.Bar.NoMoreMovesShown);
-        Assert.False(UIManager.inst.Screens.NoMoreMoves.IsShown);
+        Assert.False(UIManager.Inst!.Screens.Powerups.Hint.Interactable);
+        Assert.True(UIManager.Inst.Screens.Bar.NoMoreMovesShown);
+        Assert.False(UIManager.Inst.Screens.NoMoreMoves.IsShown);
         b.Headless.RunSeconds(2.1f);
-        Assert.True(UIManager.inst.Screens.NoMoreMoves.IsShown);
-        Assert.Equal("Add extra tube to continue", UIManager.inst.Screens.NoMoreMoves.Description);
+        Assert.True(UIManager.Inst.Screens.NoMoreMoves.IsShown);
+        Assert.Equal("Add extra tube to continue", UIManager.Inst.Screens.NoMoreMoves.Description);
         Assert.Contains("GameLose", Audio.Played);
     }
 
@@ -57,40 +57,40 @@ public sealed class LevelStateTests
     public void After_two_extra_tubes_the_panel_offers_only_the_skip()
     {
         BoardFixture.Of(new[] { Red });
-        UIManager.inst!.Screens.Powerups.ExtraTube.TubesAdded = 2;
-        UIManager.inst.Screens.NoMoreMoves.Open();
-        Assert.False(UIManager.inst.Screens.NoMoreMoves.OffersTube);
-        Assert.Equal("You can skip Level with skip powerup", UIManager.inst.Screens.NoMoreMoves.Description);
+        UIManager.Inst!.Screens.Powerups.ExtraTube.TubesAdded = 2;
+        UIManager.Inst.Screens.NoMoreMoves.Open();
+        Assert.False(UIManager.Inst.Screens.NoMoreMoves.OffersTube);
+        Assert.Equal("You can skip Level with skip powerup", UIManager.Inst.Screens.NoMoreMoves.Description);
     }
 
     [Fact]
     public void The_winning_pour_wins_once_even_when_the_finished_tube_is_tapped_right_after()
     {
         var plan = BoardPlan.Of(2, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue }, new[] { Yellow, Blue });
-        plan.minMovesToSort = 5;
+        plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan);
         b.Pour(2, 1);
         b.Headless.RunUntil(() => b.Session.IsFinished(1), 1000, "receiver finished");
         Assert.True(b[2].IsPouring);
         b.Tap(1);
-        Assert.False(UIManager.isGameplaying);
+        Assert.False(UIManager.IsGameplaying);
         b.Headless.RunUntil(() => !b[2].IsPouring, 1000, "sender back");
         b.Headless.Step(5);
         Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Level won", StringComparison.Ordinal)));
-        Assert.True(UIManager.won);
-        Assert.Equal(2, b.Level.colorsSorted);
+        Assert.True(UIManager.Won);
+        Assert.Equal(2, b.Level.ColorsSorted);
     }
 
     [Fact]
     public void Tapping_a_finished_tube_recounts_and_may_declare_the_win()
     {
         var plan = BoardPlan.Of(1, new[] { Red, Red, Red, Red }, new[] { Blue });
-        plan.minMovesToSort = 5;
+        plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan);
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
         b.Tap(0);
-        Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
-        Assert.True(UIManager.won);
+        Assert.Equal(TubeClips.WrongClick, b[0].Anim!.CurrentStateName);
+        Assert.True(UIManager.Won);
         Assert.Null(b.Context.LiftedTube);
     }
 
@@ -98,12 +98,12 @@ public sealed class LevelStateTests
     public void Three_of_five_matched_tubes_win_when_three_must_be_sorted()
     {
         var plan = BoardPlan.Of(3, new[] { Red, Red, Red, Red }, new[] { Blue, Blue, Blue, Blue },
-            new[] { Green_Parrot, Green_Parrot, Green_Parrot }, new[] { Yellow, Green_Parrot }, new[] { Yellow, Red });
-        plan.minMovesToSort = 5;
+            new[] { GreenParrot, GreenParrot, GreenParrot }, new[] { Yellow, GreenParrot }, new[] { Yellow, Red });
+        plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan);
         b.PourAndSettle(3, 2);
-        Assert.True(UIManager.won);
-        Assert.Equal(3, b.Level.colorsSorted);
+        Assert.True(UIManager.Won);
+        Assert.Equal(3, b.Level.ColorsSorted);
     }
 
     [Theory]
@@ -112,15 +112,15 @@ public sealed class LevelStateTests
     public void Using_up_the_move_budget_loses_and_further_taps_are_ignored(CurrMode mode, int minMoves, int pours)
     {
         var plan = BoardPlan.Of(99, new[] { Red }, none, new[] { Blue }, none);
-        plan.minMovesToSort = minMoves;
+        plan.MinMovesToSort = minMoves;
         var b = new BoardFixture(plan, mode);
         for (var i = 0; i < pours - 1; i++)
         {
             b.PourAndSettle(i % 2, (i + 1) % 2);
         }
-        Assert.False(UIManager.lost);
+        Assert.False(UIManager.Lost);
         b.PourAndSettle((pours - 1) % 2, pours % 2);
-        Assert.True(UIManager.lost);
+        Assert.True(UIManager.Lost);
         Assert.Equal(0, b.Session.RemainingMoves);
         b.Tap(2);
         Assert.Null(b.Context.LiftedTube);
@@ -130,12 +130,12 @@ public sealed class LevelStateTests
     public void Tubes_stand_one_unit_below_their_layout_with_the_layouts_camera()
     {
         var b = BoardFixture.Of(new[] { Red }, new[] { Blue }, none, none, none);
-        var layout = b.Context.Game!.levelFormat_B!.ForTubeCount(5)!;
+        var layout = b.Context.Game!.LevelFormatB!.ForTubeCount(5)!;
         for (var i = 0; i < 5; i++)
         {
-            Assert.Equal(new Vector3(layout.tubePoses[i].X, layout.tubePoses[i].Y - 1f, 0f), b[i].startPos);
+            Assert.Equal(new Vector3(layout.TubePoses[i].X, layout.TubePoses[i].Y - 1f, 0f), b[i].StartPos);
         }
-        Assert.Equal(layout.camSize, Camera.main!.orthographicSize);
+        Assert.Equal(layout.CamSize, Camera.main!.orthographicSize);
     }
 
     [Fact]
@@ -144,18 +144,18 @@ public sealed class LevelStateTests
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Blue }, new[] { Red }, none, new[] { Yellow });
         var added = b.Level.AddExtraTube();
         b.Headless.Step();
-        var six = b.Context.Game!.levelFormat_B!.ForTubeCount(6)!;
+        var six = b.Context.Game!.LevelFormatB!.ForTubeCount(6)!;
         Assert.Equal(6, b.Tubes.Length);
         Assert.Same(added, b.Tubes[5]);
-        Assert.Same(six, b.Level.currFormat);
+        Assert.Same(six, b.Level.CurrFormat);
         for (var i = 0; i < 6; i++)
         {
-            var expected = new Vector3(six.tubePoses[i].X, six.tubePoses[i].Y - 1f, 0f);
-            Assert.Equal(expected, b[i].startPos);
+            var expected = new Vector3(six.TubePoses[i].X, six.TubePoses[i].Y - 1f, 0f);
+            Assert.Equal(expected, b[i].StartPos);
             Assert.True(Vector3.Distance(expected, b[i].transform.position) < 1e-4f);
         }
-        Assert.Equal(six.camSize, Camera.main!.orthographicSize);
-        Assert.NotEqual(b.Context.Game.levelFormat_B.ForTubeCount(5)!.camSize, six.camSize);
+        Assert.Equal(six.CamSize, Camera.main!.orthographicSize);
+        Assert.NotEqual(b.Context.Game.LevelFormatB.ForTubeCount(5)!.CamSize, six.CamSize);
         // The new tube is a working empty tube.
         b.PourAndSettle(1, 5);
         Assert.Equal(new[] { (int)Blue }, b.Contents(5));

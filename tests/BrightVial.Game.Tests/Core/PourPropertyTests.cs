@@ -61,7 +61,7 @@ public sealed class PourPropertyTests
             }
             else
             {
-                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.tubes.Count) : PlayChecks.LikelyTap(b.Session, rng));
+                b.Tap(rng.Next(3) == 0 ? rng.Next(plan.Tubes.Count) : PlayChecks.LikelyTap(b.Session, rng));
             }
             PlayChecks.CheckCapacity(b.Session);
             for (var gap = rng.Next(0, 25); gap > 0; gap--)
@@ -82,15 +82,15 @@ public sealed class PourPropertyTests
             Assert.Equal(0, session.Incoming(t.Index));
             Assert.Equal(0, session.Outgoing(t.Index));
             Assert.Equal(0, session.SendersInto(t.Index));
-            Assert.Equal(t.startPos, t.transform.position);
-            Assert.Equal(t.filledColors, t.tubeData!.VisibleLevel);
-            for (var s = 0; s < t.filledColors; s++)
+            Assert.Equal(t.StartPos, t.transform.position);
+            Assert.Equal(t.FilledColors, t.TubeData!.VisibleLevel);
+            for (var s = 0; s < t.FilledColors; s++)
             {
-                Assert.Equal(Colors.GetColor((ColorNames)session.Board.ColourAt(t.Index, s)), t.tubeData.SlotColor(s));
+                Assert.Equal(Colors.GetColor((ColorNames)session.Board.ColourAt(t.Index, s)), t.TubeData.SlotColor(s));
             }
         }
         Assert.Equal(PlayChecks.ColourCounts(start), PlayChecks.ColourCounts(b.AllContents()));
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
         while (session.UndoRecords.Count > 0)
         {
             Assert.True(b.Undo());
@@ -98,7 +98,7 @@ public sealed class PourPropertyTests
         Assert.Equal(start, b.AllContents());
         if (mode != CurrMode.Timed)
         {
-            Assert.Equal(0, UIManager.movesUsed);
+            Assert.Equal(0, UIManager.MovesUsed);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class PourPropertyTests
     static BoardPlan RandomBoard(Random rng)
     {
         var plan = BoardPlan.Of(99, PlayChecks.RandomContents(rng).Select(t => t.Select(c => (ColorNames)c).ToArray()).ToArray());
-        plan.minMovesToSort = 100;
+        plan.MinMovesToSort = 100;
         return plan;
     }
 }

@@ -23,11 +23,11 @@ public sealed class PourRulesTests
         var b = BoardFixture.Of(none, new[] { Red });
         b.Tap(0);
         Assert.True(Debug.Contains("You can't pick an empty tube"));
-        Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
+        Assert.Equal(TubeClips.WrongClick, b[0].Anim!.CurrentStateName);
         Assert.Contains("EmptyTube", Audio.Played);
         Assert.Equal(HapticKind.Medium, Assert.Single(b.Context.Haptics.Pulses));
         Assert.Null(b.Context.LiftedTube);
-        Assert.Equal(TubeStage.Idle, b[0].tubeStage);
+        Assert.Equal(TubeStage.Idle, b[0].TubeStage);
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public sealed class PourRulesTests
         b.Tap(0);
         b.Headless.RunSeconds(0.3f);
         Assert.Same(b[0], b.Context.LiftedTube);
-        Assert.Equal(TubeStage.Sending, b[0].tubeStage);
+        Assert.Equal(TubeStage.Sending, b[0].TubeStage);
         Assert.Equal(rest.Y + TubeController.LiftHeight, b[0].transform.position.Y, 3);
         b.Tap(0);
         b.Headless.RunSeconds(0.3f);
         Assert.Null(b.Context.LiftedTube);
-        Assert.Equal(TubeStage.Idle, b[0].tubeStage);
+        Assert.Equal(TubeStage.Idle, b[0].TubeStage);
         Assert.Equal(rest, b[0].transform.position);
     }
 
@@ -69,7 +69,7 @@ public sealed class PourRulesTests
         Assert.Equal(N(Blue, Blue, Blue, Blue), b.Contents(1));
         Assert.Equal(2, b.Session.UndoRecords.Single().Portions);
         Assert.True(b.Session.IsFinished(1));
-        Assert.True(b[1].tubeData!.IsTickShown);
+        Assert.True(b[1].TubeData!.IsTickShown);
         // The finished tube shines with confetti, and the cork follows.
         b.Headless.RunSeconds(0.5f);
         Assert.Contains("Confetti", Audio.Played);
@@ -81,25 +81,25 @@ public sealed class PourRulesTests
     public void A_receiver_is_never_promised_more_than_it_can_hold()
     {
         // Receiver holds two greens; A sends one, B has a run of two, C one more.
-        var b = BoardFixture.Of(new[] { Green_Parrot, Green_Parrot }, new[] { Red, Green_Parrot },
-            new[] { Yellow, Green_Parrot, Green_Parrot }, new[] { Green_Parrot });
+        var b = BoardFixture.Of(new[] { GreenParrot, GreenParrot }, new[] { Red, GreenParrot },
+            new[] { Yellow, GreenParrot, GreenParrot }, new[] { GreenParrot });
         var receiver = b[0];
         b.Pour(1, 0);
         b.Pour(2, 0);
         b.Pour(3, 0);
-        Assert.Equal(TubeStage.Idle, b[3].tubeStage);
+        Assert.Equal(TubeStage.Idle, b[3].TubeStage);
         Assert.Equal(2, b.Session.SendersInto(0));
         var most = 0;
         b.Headless.RunUntil(() =>
         {
-            most = Math.Max(most, receiver.filledColors + b.Session.Incoming(0));
+            most = Math.Max(most, receiver.FilledColors + b.Session.Incoming(0));
             return b.AtRest;
         }, 3000, "pours done");
         Assert.Equal(4, most);
-        Assert.Equal(N(Green_Parrot, Green_Parrot, Green_Parrot, Green_Parrot), b.Contents(0));
+        Assert.Equal(N(GreenParrot, GreenParrot, GreenParrot, GreenParrot), b.Contents(0));
         Assert.Equal(N(Red), b.Contents(1));
-        Assert.Equal(N(Yellow, Green_Parrot), b.Contents(2));
-        Assert.Equal(N(Green_Parrot), b.Contents(3));
+        Assert.Equal(N(Yellow, GreenParrot), b.Contents(2));
+        Assert.Equal(N(GreenParrot), b.Contents(3));
         Assert.Equal(new[] { 1, 1 }, b.Session.UndoRecords.Select(r => r.Portions));
     }
 
@@ -109,11 +109,11 @@ public sealed class PourRulesTests
         var b = BoardFixture.Of(none, new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { Yellow, Red });
         b.Pour(1, 0);
         b.Pour(2, 0);
-        Assert.Equal(0, b[0].filledColors);
+        Assert.Equal(0, b[0].FilledColors);
         Audio.Played.Clear();
         b.Pour(3, 0);
         Assert.Contains("FilledTube", Audio.Played);
-        Assert.Equal(TubeStage.Idle, b[3].tubeStage);
+        Assert.Equal(TubeStage.Idle, b[3].TubeStage);
         b.Settle();
         Assert.Equal(N(Blue, Blue), b.Contents(0));
         Assert.Equal(N(Yellow, Red), b.Contents(3));
@@ -124,8 +124,8 @@ public sealed class PourRulesTests
     {
         var b = BoardFixture.Of(new[] { Red }, new[] { Blue });
         b.Pour(0, 1);
-        Assert.Equal(TubeClips.WrongClick, b[0].anim!.CurrentStateName);
-        Assert.Equal(TubeClips.WrongClick, b[1].anim!.CurrentStateName);
+        Assert.Equal(TubeClips.WrongClick, b[0].Anim!.CurrentStateName);
+        Assert.Equal(TubeClips.WrongClick, b[1].Anim!.CurrentStateName);
         Assert.Contains("FilledTube", Audio.Played);
         b.Settle();
         Assert.Equal(N(Red), b.Contents(0));
@@ -139,7 +139,7 @@ public sealed class PourRulesTests
         b.Pour(0, 1);
         Assert.Contains("FilledTube", Audio.Played);
         b.Headless.RunSeconds(0.3f);
-        Assert.Equal(b[0].startPos, b[0].transform.position);
+        Assert.Equal(b[0].StartPos, b[0].transform.position);
         Assert.True(b.AtRest);
     }
 
@@ -154,10 +154,10 @@ public sealed class PourRulesTests
         b.Tap(0);
         b.Headless.RunSeconds(wait);
         Assert.Equal(stillLifted, b.Context.LiftedTube == b[0]);
-        Assert.Equal(stillLifted ? TubeStage.Sending : TubeStage.Idle, b[0].tubeStage);
+        Assert.Equal(stillLifted ? TubeStage.Sending : TubeStage.Idle, b[0].TubeStage);
         if (!stillLifted)
         {
-            Assert.Equal(b[0].startPos, b[0].transform.position);
+            Assert.Equal(b[0].StartPos, b[0].transform.position);
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class PourRulesTests
         b.Pour(2, 0);
         // The refused lift's auto-drop would have fallen due now, in the middle of the pour.
         b.Headless.RunSeconds(0.45f);
-        Assert.Equal(TubeStage.Receiving, b[0].tubeStage);
+        Assert.Equal(TubeStage.Receiving, b[0].TubeStage);
         b.Settle();
         Assert.Equal(N(Red, Red), b.Contents(0));
         Assert.Equal(N(Yellow), b.Contents(2));
@@ -196,16 +196,16 @@ public sealed class PourRulesTests
     {
         var b = BoardFixture.Of(new[] { Red, Blue }, none);
         b.Pour(0, 1);
-        b.Headless.RunUntil(() => b[0].tubeData!.isTiltEnd, 500, "tilted");
+        b.Headless.RunUntil(() => b[0].TubeData!.IsTiltEnd, 500, "tilted");
         b.Headless.Step();
         var target = b[1].GetNearFillPoint(b[0].transform).position;
         Assert.True(Vector2.Distance(new Vector2(target.X, target.Y), new Vector2(b[0].transform.position.X, b[0].transform.position.Y)) < 1e-4f);
-        Assert.True(b[0].tubeCollider!.enabled == false && b[0].sortingGroup!.sortingOrder == 2);
+        Assert.True(b[0].TubeCollider!.enabled == false && b[0].SortingGroup!.sortingOrder == 2);
         b.Settle();
-        Assert.Equal(b[0].startPos, b[0].transform.position);
+        Assert.Equal(b[0].StartPos, b[0].transform.position);
         Assert.Equal(Vector3.One, b[0].transform.localScale);
-        Assert.True(b[0].tubeCollider!.enabled && b[0].sortingGroup!.sortingOrder == 0);
-        Assert.False(b[0].IsPouring || b[0].isFliped);
+        Assert.True(b[0].TubeCollider!.enabled && b[0].SortingGroup!.sortingOrder == 0);
+        Assert.False(b[0].IsPouring || b[0].IsFlipped);
         Assert.Contains("WaterPour", Audio.Played);
     }
 
@@ -213,13 +213,13 @@ public sealed class PourRulesTests
     public void Pouring_out_of_a_key_tube_picks_the_key()
     {
         var plan = BoardPlan.Of(99, new[] { Red, Red }, none, new[] { Blue });
-        plan.haveKey = true;
-        plan.minMovesToSort = 10;
+        plan.HaveKey = true;
+        plan.MinMovesToSort = 10;
         var b = new BoardFixture(plan);
         Assert.Equal(1, b.Session.KeyTube);
         b.PourAndSettle(0, 1);
         Assert.Equal(-1, b.Session.KeyTube);
-        Assert.Equal(1, UIManager.keysPickedInLevel);
-        Assert.False(b.Context.Game!.keyObj!.activeSelf);
+        Assert.Equal(1, UIManager.KeysPickedInLevel);
+        Assert.False(b.Context.Game!.KeyObj!.activeSelf);
     }
 }

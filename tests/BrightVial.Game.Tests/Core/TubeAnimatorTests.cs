@@ -34,7 +34,7 @@ public sealed class TubeAnimatorTests
     public void The_pour_clip_played_from_a_level_reports_that_level_first_and_never_the_one_above(int level)
     {
         var b = BoardFixture.Of(new[] { Red });
-        var anim = b[0].tubeData!.anim!;
+        var anim = b[0].TubeData!.Anim!;
         var sent = Record(anim, "PortionSent");
         anim.Play(TubeClips.FullAnim, -1, 0.25f * (4 - level));
         b.Headless.RunSeconds(2f);
@@ -49,9 +49,9 @@ public sealed class TubeAnimatorTests
     public void Sender_cut_jumps_to_the_senders_level(int filled, float expected)
     {
         var b = BoardFixture.Of(new[] { Red });
-        GameManager.PlaySenderAnimCut(b[0].tubeData, filled);
-        Assert.Equal(TubeClips.FullAnim, b[0].tubeData!.anim!.CurrentStateName);
-        Assert.Equal(expected, b[0].tubeData!.anim!.NormalizedTime);
+        GameManager.PlaySenderAnimCut(b[0].TubeData, filled);
+        Assert.Equal(TubeClips.FullAnim, b[0].TubeData!.Anim!.CurrentStateName);
+        Assert.Equal(expected, b[0].TubeData!.Anim!.NormalizedTime);
     }
 
     [Theory]
@@ -61,8 +61,8 @@ public sealed class TubeAnimatorTests
     public void Receiver_cut_jumps_to_the_receivers_level(int filled, float expected)
     {
         var b = BoardFixture.Of(new[] { Red });
-        GameManager.PlayReceiverAnimCut(b[0].tubeData, filled);
-        Assert.Equal(expected, b[0].tubeData!.anim!.NormalizedTime);
+        GameManager.PlayReceiverAnimCut(b[0].TubeData, filled);
+        Assert.Equal(expected, b[0].TubeData!.Anim!.NormalizedTime);
     }
 
     [Theory]
@@ -72,38 +72,38 @@ public sealed class TubeAnimatorTests
     public void Cuts_outside_their_table_log_and_leave_the_state(bool sender, int filled, string line)
     {
         var b = BoardFixture.Of(new[] { Red });
-        var before = b[0].tubeData!.anim!.CurrentStateName;
+        var before = b[0].TubeData!.Anim!.CurrentStateName;
         if (sender)
         {
-            GameManager.PlaySenderAnimCut(b[0].tubeData, filled);
+            GameManager.PlaySenderAnimCut(b[0].TubeData, filled);
         }
         else
         {
-            GameManager.PlayReceiverAnimCut(b[0].tubeData, filled);
+            GameManager.PlayReceiverAnimCut(b[0].TubeData, filled);
         }
         Assert.True(Debug.Contains(line));
-        Assert.Equal(before, b[0].tubeData!.anim!.CurrentStateName);
+        Assert.Equal(before, b[0].TubeData!.Anim!.CurrentStateName);
     }
 
     [Fact]
     public void A_sender_with_three_pouring_two_plays_from_a_quarter_to_three_quarters_and_tilts_back_with_one()
     {
         var b = BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue, Blue });
-        var view = b[0].tubeData!;
-        var sent = Record(view.anim!, "PortionSent");
+        var view = b[0].TubeData!;
+        var sent = Record(view.Anim!, "PortionSent");
         var pourTimes = new List<float>();
         var states = new List<string>();
         b.Pour(0, 1);
         b.Headless.RunUntil(() =>
         {
-            var s = view.anim!.CurrentStateName!;
+            var s = view.Anim!.CurrentStateName!;
             if (states.Count == 0 || states[^1] != s)
             {
                 states.Add(s);
             }
             if (s == TubeClips.FullAnim)
             {
-                pourTimes.Add(view.anim.NormalizedTime);
+                pourTimes.Add(view.Anim.NormalizedTime);
             }
             return b.AtRest;
         }, 3000, "pour done");
@@ -111,15 +111,15 @@ public sealed class TubeAnimatorTests
         Assert.InRange(pourTimes[0], 0.25f, 0.26f);
         Assert.All(pourTimes, t => Assert.InRange(t, 0.25f, 0.76f));
         Assert.Equal(new[] { TubeClips.Tilt(3), TubeClips.FullAnim, TubeClips.TiltBack(1), TubeClips.Rest(1) }, states);
-        Assert.Equal(1, b[0].filledColors);
+        Assert.Equal(1, b[0].FilledColors);
     }
 
     [Fact]
     public void A_receiver_already_filling_is_not_restarted_by_a_second_sender()
     {
         var b = BoardFixture.Of(none, new[] { Yellow, Blue }, new[] { Red, Blue });
-        var view = b[0].tubeData!;
-        var reached = Record(view.anim!, "ReceiveEndAt");
+        var view = b[0].TubeData!;
+        var reached = Record(view.Anim!, "ReceiveEndAt");
         var entries = 0;
         var last = -1f;
         var wasFilling = false;
@@ -128,10 +128,10 @@ public sealed class TubeAnimatorTests
         b.Pour(2, 0);
         b.Headless.RunUntil(() =>
         {
-            var filling = view.anim!.IsInState(TubeClips.ReceiveFull);
+            var filling = view.Anim!.IsInState(TubeClips.ReceiveFull);
             if (filling)
             {
-                var t = view.anim.NormalizedTime;
+                var t = view.Anim.NormalizedTime;
                 if (!wasFilling)
                 {
                     entries++;
@@ -144,7 +144,7 @@ public sealed class TubeAnimatorTests
             }
             wasFilling = filling;
             var shown = view.VisibleLevel;
-            Assert.True(shown <= b[0].filledColors, $"shows {shown} of {b[0].filledColors}");
+            Assert.True(shown <= b[0].FilledColors, $"shows {shown} of {b[0].FilledColors}");
             sawFraction |= shown % 1f is > 0.05f and < 0.95f;
             return b.AtRest;
         }, 3000, "both pours done");
@@ -182,9 +182,9 @@ public sealed class TubeAnimatorTests
         static int PourFrames(string setting)
         {
             var plan = BoardPlan.Of(99, new[] { Red, Red, Red }, none);
-            plan.minMovesToSort = 5;
+            plan.MinMovesToSort = 5;
             var b = new BoardFixture(plan, beforeStart: run => run.TubeStyle.SetAnimationSpeedSetting(setting));
-            Assert.Equal(b.Context.TubeStyle.SpeedMultiplier, b[0].tubeData!.anim!.GetFloat(TubeClips.SpeedParameter));
+            Assert.Equal(b.Context.TubeStyle.SpeedMultiplier, b[0].TubeData!.Anim!.GetFloat(TubeClips.SpeedParameter));
             b.Pour(0, 1);
             return b.Settle();
         }
@@ -201,20 +201,20 @@ public sealed class TubeAnimatorTests
         var sender = b[0].transform;
         var p = receiver.transform.position;
         sender.position = new Vector3(p.X, p.Y - 3f, 0f);
-        Assert.Same(receiver.tubeData!.fillPoints[0], receiver.GetNearFillPoint(sender));
+        Assert.Same(receiver.TubeData!.FillPoints[0], receiver.GetNearFillPoint(sender));
         sender.position = new Vector3(p.X + 0.01f, p.Y - 3f, 0f);
-        Assert.Same(receiver.tubeData.fillPointRight, receiver.GetNearFillPoint(sender));
+        Assert.Same(receiver.TubeData.FillPointRight, receiver.GetNearFillPoint(sender));
         sender.position = new Vector3(p.X - 0.01f, p.Y - 3f, 0f);
-        Assert.Same(receiver.tubeData.fillPointLeft, receiver.GetNearFillPoint(sender));
+        Assert.Same(receiver.TubeData.FillPointLeft, receiver.GetNearFillPoint(sender));
     }
 
     [Fact]
     public void Fill_point_zero_faces_the_middle_of_the_board()
     {
         var b = BoardFixture.Of(new[] { Red }, new[] { Blue }, new[] { Blue });
-        Assert.True(b[0].startPos.X < 0f && b[2].startPos.X > 0f);
-        Assert.True(b[0].tubeData!.fillPoints[0].position.X > b[0].startPos.X);
-        Assert.True(b[2].tubeData!.fillPoints[0].position.X < b[2].startPos.X);
+        Assert.True(b[0].StartPos.X < 0f && b[2].StartPos.X > 0f);
+        Assert.True(b[0].TubeData!.FillPoints[0].position.X > b[0].StartPos.X);
+        Assert.True(b[2].TubeData!.FillPoints[0].position.X < b[2].StartPos.X);
     }
 
     [Theory]
@@ -227,16 +227,16 @@ public sealed class TubeAnimatorTests
         var sender = b[from];
         var receiver = b[to];
         b.Pour(from, to);
-        b.Headless.RunUntil(() => sender.tubeData!.isTiltEnd, 500, "tilted");
+        b.Headless.RunUntil(() => sender.TubeData!.IsTiltEnd, 500, "tilted");
         b.Headless.Step();
-        var view = sender.tubeData!;
+        var view = sender.TubeData!;
         var lip = sender.GetCurrTopPoint(view.TiltAngle).position;
-        var other = (lip == view.topPointLeft.position ? view.topPointRight : view.topPointLeft).position;
+        var other = (lip == view.TopPointLeft.position ? view.TopPointRight : view.TopPointLeft).position;
         Assert.True(lip.Y < other.Y, "the stream leaves from the lower lip");
-        var mouth = receiver.startPos;
+        var mouth = receiver.StartPos;
         Assert.InRange(lip.X, mouth.X - TubeMetrics.HalfWidth, mouth.X + TubeMetrics.HalfWidth);
         Assert.InRange(lip.Y, mouth.Y + TubeMetrics.LipY, mouth.Y + TubeMetrics.LipY + 1.5f);
-        Assert.Equal(sender.startPos.X > receiver.startPos.X, sender.isFliped);
+        Assert.Equal(sender.StartPos.X > receiver.StartPos.X, sender.IsFlipped);
         b.Settle();
     }
 }

@@ -14,11 +14,11 @@ public sealed class TubeContentsTests
         { new[] { Red, Blue, Blue, Blue }, 3, 0, false },
         { new[] { Blue, Blue, Red, Red }, 2, 0, false },
         { new[] { Red, Blue, Red, Blue }, 1, 0, false },
-        { new[] { Green_Parrot }, 1, 3, false },
+        { new[] { GreenParrot }, 1, 3, false },
         { Array.Empty<ColorNames>(), 0, 4, false },
         { new[] { Blue, Blue, Blue }, 3, 1, false },
         { new[] { Blue, Blue, Blue, Blue }, 4, 0, true },
-        { new[] { Grey_Light, Grey_Light, Grey_Light, Zinc }, 1, 0, false },
+        { new[] { GreyLight, GreyLight, GreyLight, Zinc }, 1, 0, false },
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class TubeContentsTests
         var session = b.Session;
         b.Pour(1, 0);
         b.Headless.RunUntil(() => session.Board.Count(0) == 4, 1000, "fourth portion arriving");
-        Assert.Equal(TubeStage.Receiving, b[0].tubeStage);
+        Assert.Equal(TubeStage.Receiving, b[0].TubeStage);
         Assert.Equal(1, session.SendersInto(0));
         Assert.True(session.Board.IsFinished(0));
         Assert.False(session.IsFinished(0));
@@ -56,7 +56,7 @@ public sealed class TubeContentsTests
         var b = BoardFixture.Of(new[] { Red, Red, Blue }, Array.Empty<ColorNames>());
         b.PourAndSettle(0, 1);
         Assert.Equal(2, b.Session.Board.TopRun(0));
-        Assert.Equal(Colors.GetColor(Blue), b[1].tubeData!.waterPortionsTilted[0].color);
+        Assert.Equal(Colors.GetColor(Blue), b[1].TubeData!.WaterPortionsTilted[0].color);
         Assert.Equal((int)Blue, b[0].GetColorIndex(3));
         Assert.Equal(0, b[1].GetColorIndex(1));
     }
@@ -64,12 +64,12 @@ public sealed class TubeContentsTests
     [Fact]
     public void Painting_onward_colours_the_top_slot_and_every_free_slot_above_it()
     {
-        var b = BoardFixture.Of(new[] { Red, Green_Parrot }, Array.Empty<ColorNames>());
+        var b = BoardFixture.Of(new[] { Red, GreenParrot }, Array.Empty<ColorNames>());
         var blue = Colors.GetColor(Blue);
         b[0].SetColorOnIndexToOnward(blue);
         b[1].SetColorOnIndexToOnward(blue);
-        Assert.Equal(new[] { Colors.GetColor(Red), blue, blue, blue }, b[0].tubeData!.waterPortions.Select(s => s.color));
-        Assert.All(b[1].tubeData!.waterPortionsTilted, s => Assert.Equal(blue, s.color));
+        Assert.Equal(new[] { Colors.GetColor(Red), blue, blue, blue }, b[0].TubeData!.WaterPortions.Select(s => s.color));
+        Assert.All(b[1].TubeData!.WaterPortionsTilted, s => Assert.Equal(blue, s.color));
     }
 
     [Theory]
@@ -98,8 +98,8 @@ public sealed class TubeContentsTests
     {
         var all = Enumerable.Range(0, 19).Select(i => Colors.GetColor((ColorNames)i)).ToList();
         Assert.Equal(19, all.Distinct().Count());
-        Assert.Equal(Color.FromBytes(0x6A, 0x2D, 0xB2), Colors.GetColor(Orange_Light));
-        Assert.Equal(Color.white, Colors.GetColor(Grey_Light));
+        Assert.Equal(Color.FromBytes(0x6A, 0x2D, 0xB2), Colors.GetColor(OrangeLight));
+        Assert.Equal(Color.white, Colors.GetColor(GreyLight));
     }
 
     [Theory]

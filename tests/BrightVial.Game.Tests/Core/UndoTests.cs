@@ -41,7 +41,7 @@ public sealed class UndoTests
         // The first pour (tube 0 into tube 1) stays.
         Assert.Equal(N(Red), b.Contents(1));
         Assert.Empty(b.Contents(0));
-        Assert.Equal(1, UIManager.movesUsed);
+        Assert.Equal(1, UIManager.MovesUsed);
     }
 
     [Fact]
@@ -49,16 +49,16 @@ public sealed class UndoTests
     {
         var b = BoardFixture.Of(new[] { Yellow, Red, Red }, new[] { Red }, new[] { Blue });
         b.Pour(0, 1);
-        b.Headless.RunUntil(() => b[1].tubeData!.isReceiving, 500, "receiving");
+        b.Headless.RunUntil(() => b[1].TubeData!.IsReceiving, 500, "receiving");
         Assert.False(b.Undo());
-        var view = b[0].tubeData!;
-        b.Headless.RunUntil(() => view.anim!.CurrentStateName!.StartsWith("Tilt_R_", StringComparison.Ordinal) && b[1].tubeStage == TubeStage.Idle, 1000, "tilting back");
+        var view = b[0].TubeData!;
+        b.Headless.RunUntil(() => view.Anim!.CurrentStateName!.StartsWith("Tilt_R_", StringComparison.Ordinal) && b[1].TubeStage == TubeStage.Idle, 1000, "tilting back");
         Assert.True(b.Undo());
         Assert.Equal(N(Yellow, Red, Red), b.Contents(0));
         Assert.Equal(N(Red), b.Contents(1));
         b.Settle();
-        Assert.Equal(b[0].startPos, b[0].transform.position);
-        Assert.Equal(TubeClips.Rest(3), view.anim!.CurrentStateName);
+        Assert.Equal(b[0].StartPos, b[0].transform.position);
+        Assert.Equal(TubeClips.Rest(3), view.Anim!.CurrentStateName);
         Assert.Equal(3f, view.VisibleLevel);
         // The board plays on normally after the undo.
         b.PourAndSettle(0, 1);
@@ -72,12 +72,12 @@ public sealed class UndoTests
     public void Pours_and_undos_count_moves_except_in_timed_mode(CurrMode mode, int afterPour)
     {
         var plan = BoardPlan.Of(99, new[] { Red, Blue }, none);
-        plan.minMovesToSort = 5;
+        plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan, mode);
         b.PourAndSettle(0, 1);
-        Assert.Equal(afterPour, UIManager.movesUsed);
+        Assert.Equal(afterPour, UIManager.MovesUsed);
         Assert.True(b.Undo());
-        Assert.Equal(0, UIManager.movesUsed);
+        Assert.Equal(0, UIManager.MovesUsed);
         Assert.Equal(N(Red, Blue), b.Contents(0));
     }
 
@@ -89,10 +89,10 @@ public sealed class UndoTests
         b.Tap(2);
         Assert.True(b.Undo());
         Assert.Null(b.Context.LiftedTube);
-        Assert.Equal(TubeStage.Idle, b[2].tubeStage);
-        Assert.Equal(b[2].startPos, b[2].transform.position);
+        Assert.Equal(TubeStage.Idle, b[2].TubeStage);
+        Assert.Equal(b[2].StartPos, b[2].transform.position);
         b.Headless.RunSeconds(6f);
-        Assert.Equal(b[2].startPos, b[2].transform.position);
+        Assert.Equal(b[2].StartPos, b[2].transform.position);
     }
 
     [Fact]
@@ -100,11 +100,11 @@ public sealed class UndoTests
     {
         var b = BoardFixture.Of(new[] { Blue }, new[] { Blue, Blue, Blue });
         b.PourAndSettle(0, 1);
-        Assert.True(b[1].tubeData!.IsTickShown);
+        Assert.True(b[1].TubeData!.IsTickShown);
         b.Headless.RunSeconds(0.5f);
         Audio.Played.Clear();
         Assert.True(b.Undo());
-        Assert.False(b[1].tubeData!.IsTickShown);
+        Assert.False(b[1].TubeData!.IsTickShown);
         b.Headless.RunSeconds(0.5f);
         Assert.Equal(2, Audio.Played.Count(n => n == "CorkPop"));
     }

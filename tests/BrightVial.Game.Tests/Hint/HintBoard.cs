@@ -25,7 +25,7 @@ internal sealed class HintBoard : IDisposable
     {
         PlayerPrefs.Store = new MemoryPrefsStore();
         var plan = BoardPlan.Of(99, tubes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParseTube).ToArray());
-        plan.minMovesToSort = 50;
+        plan.MinMovesToSort = 50;
         Board = new BoardFixture(plan, seed: seed);
         PlayerPrefs.SetInt(SaveKeys.HintCounts.Name, hints);
     }
@@ -66,11 +66,11 @@ internal sealed class HintBoard : IDisposable
 
     public static string Pair(Move? move) => move is { } m ? Pair(m) : "";
 
-    public TubeData View(int index) => Board[index].tubeData!;
+    public TubeData View(int index) => Board[index].TubeData!;
 
-    public string? BlinkState(int index) => View(index).blinkAnim!.CurrentStateName;
+    public string? BlinkState(int index) => View(index).BlinkAnim!.CurrentStateName;
 
-    public GameObject Arrow(int index) => View(index).blinkArrow!;
+    public GameObject Arrow(int index) => View(index).BlinkArrow!;
 
     static (int, int) ParsePair(string pair)
     {
@@ -85,7 +85,7 @@ internal sealed class HintBoard : IDisposable
             'R' => ColorNames.Red,
             'B' => ColorNames.Blue,
             'Y' => ColorNames.Yellow,
-            'G' => ColorNames.Green_Parrot,
+            'G' => ColorNames.GreenParrot,
             'P' => ColorNames.Purple,
             _ => throw new ArgumentException($"no colour '{c}' in \"{word}\""),
         }).ToArray();

@@ -73,7 +73,7 @@ public sealed class HintShowTests
     public void No_hint_and_no_cost_once_play_has_stopped()
     {
         using var b = new HintBoard("RB B B", hints: 3);
-        UIManager.isGameplaying = false;
+        UIManager.IsGameplaying = false;
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
         Assert.Equal(3, HintBoard.Stock);

@@ -25,7 +25,7 @@ internal static class LevelSelectGame
             seed?.Invoke();
         }, levelsPerMode: levels);
         g.Press("HomeBtn");
-        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.Panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
         return g;
     }
 

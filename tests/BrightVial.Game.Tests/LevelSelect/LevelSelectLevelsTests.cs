@@ -24,7 +24,7 @@ public sealed class LevelSelectLevelsTests
 
         g.Press("SlpMainBtn_" + N(range));
 
-        var buttons = Manager.Screens.Levels.lvlBtns;
+        var buttons = Manager.Screens.Levels.LvlBtns;
         Assert.Equal(Math.Min(first + 249, levels) - first + 1, buttons.Count);
         for (var j = 0; j < buttons.Count; j++)
         {
@@ -37,16 +37,16 @@ public sealed class LevelSelectLevelsTests
             Assert.Equal(stars > 0, badge.gameObject.activeSelf);
             if (stars > 0)
             {
-                var golden = Enumerable.Range(0, 3).Count(i => !badge.transform.GetChild(i).GetComponent<StarGraphic>()!.isGrey);
+                var golden = Enumerable.Range(0, 3).Count(i => !badge.transform.GetChild(i).GetComponent<StarGraphic>()!.IsGrey);
                 Assert.Equal(stars, golden);
             }
         }
-        Assert.Equal(scrollTo, Manager.Screens.Levels.lvlScrollIndex);
+        Assert.Equal(scrollTo, Manager.Screens.Levels.LvlScrollIndex);
         // Only the 49 positions after U - 1 in the list pop in; the rest stand at full size at once.
         var popping = Enumerable.Range(0, buttons.Count).Where(i => buttons[i].transform.localScale.X < 1f);
         Assert.Equal(Enumerable.Range(0, buttons.Count).Where(i => i > unlocked - 1 && i < unlocked + 49), popping);
-        Assert.True(Manager.Screens.Levels.levelPanel!.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Levels.LevelPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Ranges.SlvlPanel!.gameObject.activeSelf);
         g.Headless.RunSeconds(1.5f);
         Assert.All(buttons, b => Assert.Equal(1f, b.transform.localScale.X));
     }
@@ -62,14 +62,14 @@ public sealed class LevelSelectLevelsTests
         g.Press("LvlBtn_2");
 
         Assert.Equal(2, PlayerPrefs.GetInt("CurrLvlNum", 0));
-        Assert.Empty(Manager.Screens.Levels.lvlBtns);
-        Assert.Empty(Manager.Screens.Ranges.slvlBtns);
-        Assert.Equal(MainManager.normalFps, Application.targetFrameRate);
+        Assert.Empty(Manager.Screens.Levels.LvlBtns);
+        Assert.Empty(Manager.Screens.Ranges.SlvlBtns);
+        Assert.Equal(MainManager.NormalFps, Application.targetFrameRate);
         g.RunUntilPlaying();
         Assert.Equal(1, g.Context.Choice.LevelIndex);
         Assert.Equal(1, g.Context.Choice.ModeNumber);
-        Assert.False(Manager.Screens.Levels.levelPanel!.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Main.panel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Levels.LevelPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Main.Panel!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -81,23 +81,23 @@ public sealed class LevelSelectLevelsTests
         g.Press("SlpMainBtn_0");
 
         g.Press("LvlCloseBtn");
-        Assert.True(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
-        Assert.Empty(Manager.Screens.Levels.lvlBtns);
-        Assert.Equal(3, Manager.Screens.Ranges.slvlBtns.Count);
+        Assert.True(Manager.Screens.Ranges.SlvlPanel!.gameObject.activeSelf);
+        Assert.Empty(Manager.Screens.Levels.LvlBtns);
+        Assert.Equal(3, Manager.Screens.Ranges.SlvlBtns.Count);
 
         g.Press("SlpCloseBtn");
-        Assert.True(Manager.Screens.Front.lvlGroupPanel!.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Ranges.slvlPanel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Front.LvlGroupPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Ranges.SlvlPanel.gameObject.activeSelf);
 
         PlayerPrefs.SetInt("CurrLvlNum", 7);
         g.Press("LgpCloseBtn");
         g.Headless.RunSeconds(0.5f);
-        Assert.False(Manager.Screens.Front.lvlGroupPanel.gameObject.activeSelf);
-        Assert.True(Manager.Screens.Main.panel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Front.LvlGroupPanel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Main.Panel!.gameObject.activeSelf);
         Assert.Equal(3, PlayerPrefs.GetInt("CurrLvlNum", 0));
-        Assert.Empty(Manager.Screens.Ranges.slvlBtns);
+        Assert.Empty(Manager.Screens.Ranges.SlvlBtns);
         Assert.Equal(2, g.Context.Choice.LevelIndex);
-        Assert.False(UIManager.isGameplaying);
+        Assert.False(UIManager.IsGameplaying);
     }
 
     [Theory]
@@ -115,25 +115,25 @@ public sealed class LevelSelectLevelsTests
             }
             PlayerPrefs.SetInt(UIManager.StarsKey(1, 101), stars % 3);
         });
-        g.Game.modes[1].starsToUnlock = 150;
-        g.Game.modes[2].starsToUnlock = 300;
+        g.Game.Modes[1].StarsToUnlock = 150;
+        g.Game.Modes[2].StarsToUnlock = 300;
         g.Press("LevelSelectBtn");
-        Assert.Equal(stars, UIManager.totalStars);
+        Assert.Equal(stars, UIManager.TotalStars);
 
         g.Press("ModesBtn");
 
         bool[] open = { true, timed, hard };
         for (var k = 0; k < 3; k++)
         {
-            var card = Manager.Screens.Front.modeCards[k];
-            Assert.Equal(open[k], Open(card.button));
-            Assert.Equal(open[k], card.lvlText.gameObject.activeSelf);
-            Assert.Equal(!open[k], card.unlockText.gameObject.activeSelf);
+            var card = Manager.Screens.Front.ModeCards[k];
+            Assert.Equal(open[k], Open(card.Button));
+            Assert.Equal(open[k], card.LvlText.gameObject.activeSelf);
+            Assert.Equal(!open[k], card.UnlockText.gameObject.activeSelf);
         }
         var last = hard ? 2 : timed ? 1 : 0;
         g.Press("ModeBtn_" + N(last));
         Assert.Equal(last + 1, PlayerPrefs.GetInt("CurrModeNum", 0));
-        Assert.True(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
-        Assert.Equal("1-200", Manager.Screens.Ranges.slvlBtns[0].lvlText!.text);
+        Assert.True(Manager.Screens.Ranges.SlvlPanel!.gameObject.activeSelf);
+        Assert.Equal("1-200", Manager.Screens.Ranges.SlvlBtns[0].LvlText!.text);
     }
 }

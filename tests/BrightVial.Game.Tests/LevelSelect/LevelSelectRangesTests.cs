@@ -23,19 +23,19 @@ public sealed class LevelSelectRangesTests
         g.Press("LevelSelectBtn");
         g.Press("GroupBtn_0");
 
-        var subs = Manager.Screens.Ranges.slvlBtns;
-        Assert.Equal(labels, string.Join(" ", subs.Select(s => s.lvlText!.text)));
-        Assert.Equal(open, subs.Count(s => s.slBtn!.IsInteractable()));
-        Assert.All(subs, s => Assert.Equal(s.slBtn!.IsInteractable(), s.bar!.IsInteractable()));
+        var subs = Manager.Screens.Ranges.SlvlBtns;
+        Assert.Equal(labels, string.Join(" ", subs.Select(s => s.LvlText!.text)));
+        Assert.Equal(open, subs.Count(s => s.SlBtn!.IsInteractable()));
+        Assert.All(subs, s => Assert.Equal(s.SlBtn!.IsInteractable(), s.Bar!.IsInteractable()));
         for (var k = 0; k < subs.Count; k++)
         {
             var first = (250 * k) + 1;
             var stars = k < open ? LevelSelectRanges.SubLvlStars(1, first, Math.Min(first + 249, levels)) : 0;
-            Assert.Equal("<sprite=\"Star\" index=0> " + N(stars) + "/750", subs[k].starText!.text);
+            Assert.Equal("<sprite=\"Star\" index=0> " + N(stars) + "/750", subs[k].StarText!.text);
         }
-        Assert.Equal(MainManager.uiFps, Application.targetFrameRate);
-        Assert.True(Manager.Screens.Ranges.slvlPanel!.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Front.lvlGroupPanel!.gameObject.activeSelf);
+        Assert.Equal(MainManager.UiFps, Application.targetFrameRate);
+        Assert.True(Manager.Screens.Ranges.SlvlPanel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Front.LvlGroupPanel!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -44,13 +44,13 @@ public sealed class LevelSelectRangesTests
         using var g = AtMainScreen(1, 1500);
 
         g.Press("LevelSelectBtn");
-        Assert.Equal("关卡 1", Manager.Screens.Front.groupCards[0].lvlText.text);
-        Assert.Equal("<sprite=\"Star\" index=0> 0/4500", Manager.Screens.Front.groupCards[0].starText.text);
+        Assert.Equal("关卡 1", Manager.Screens.Front.GroupCards[0].LvlText.text);
+        Assert.Equal("<sprite=\"Star\" index=0> 0/4500", Manager.Screens.Front.GroupCards[0].StarText.text);
         g.Press("GroupBtn_0");
 
-        Assert.Equal("1-250", Manager.Screens.Ranges.slvlBtns[0].lvlText!.text);
-        Assert.Equal("<sprite=\"Star\" index=0> 0/750", Manager.Screens.Ranges.slvlBtns[0].starText!.text);
-        Assert.Single(Manager.Screens.Ranges.slvlBtns, s => s.slBtn!.IsInteractable());
+        Assert.Equal("1-250", Manager.Screens.Ranges.SlvlBtns[0].LvlText!.text);
+        Assert.Equal("<sprite=\"Star\" index=0> 0/750", Manager.Screens.Ranges.SlvlBtns[0].StarText!.text);
+        Assert.Single(Manager.Screens.Ranges.SlvlBtns, s => s.SlBtn!.IsInteractable());
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public sealed class LevelSelectRangesTests
 
         g.Press("LevelSelectBtn");
 
-        Assert.Equal(5, UIManager.totalStars);
-        Assert.Equal("<sprite=\"Star\" index=0> 5/30", Manager.Screens.Front.groupCards[0].starText.text);
-        Assert.Equal("关卡 4", Manager.Screens.Front.groupCards[0].lvlText.text);
+        Assert.Equal(5, UIManager.TotalStars);
+        Assert.Equal("<sprite=\"Star\" index=0> 5/30", Manager.Screens.Front.GroupCards[0].StarText.text);
+        Assert.Equal("关卡 4", Manager.Screens.Front.GroupCards[0].LvlText.text);
         Assert.Equal(0, LevelSelectRanges.SubLvlStars(1, 3, 2));
         Assert.Equal(5, LevelSelectRanges.SubLvlStars(1, 1, 3));
     }
@@ -80,14 +80,14 @@ public sealed class LevelSelectRangesTests
         using var g = AtMainScreen(1, 600);
         g.Press("LevelSelectBtn");
         g.Press("GroupBtn_0");
-        var first = Manager.Screens.Ranges.slvlBtns[0];
+        var first = Manager.Screens.Ranges.SlvlBtns[0];
         Audio.Played.Clear();
 
         g.Press("GroupBtn_0_Play");
 
-        Assert.Same(first, Manager.Screens.Ranges.slvlBtns[0]);
+        Assert.Same(first, Manager.Screens.Ranges.SlvlBtns[0]);
         Assert.False(!first.gameObject);
-        Assert.Equal(3, Manager.Screens.Ranges.slvlBtns.Count);
+        Assert.Equal(3, Manager.Screens.Ranges.SlvlBtns.Count);
         Assert.Empty(Audio.Played);
     }
 
@@ -100,12 +100,12 @@ public sealed class LevelSelectRangesTests
 
         for (var k = 1; k < 3; k++)
         {
-            var card = Manager.Screens.Front.groupCards[k];
-            Assert.False(Open(card.button));
-            Assert.False(Open(card.icon));
-            Assert.True(card.unlockText.gameObject.activeSelf);
-            Assert.False(card.starGroup.activeSelf);
+            var card = Manager.Screens.Front.GroupCards[k];
+            Assert.False(Open(card.Button));
+            Assert.False(Open(card.Icon));
+            Assert.True(card.UnlockText.gameObject.activeSelf);
+            Assert.False(card.StarGroup.activeSelf);
         }
-        Assert.True(Open(Manager.Screens.Front.groupCards[0].button));
+        Assert.True(Open(Manager.Screens.Front.GroupCards[0].Button));
     }
 }

@@ -42,7 +42,7 @@ public class BoardSolverTests
         var partial = false;
         foreach (var p in BoardSolver.Solve(board).Solution)
         {
-            partial |= BoardState.PourAmount(board, p.from, p.to) < BoardState.TopRun(board[p.from]);
+            partial |= BoardState.PourAmount(board, p.From, p.To) < BoardState.TopRun(board[p.From]);
             board = BoardState.Apply(board, p);
         }
         Assert.True(partial);
@@ -95,7 +95,7 @@ public class BoardSolverTests
     [Fact]
     public void A_spent_budget_is_reported_unknown_not_unsolvable()
     {
-        var board = new ScrambleModel(new Random(5)) { colorsToSort = 12, tubes = 14 }.Make().Board;
+        var board = new ScrambleModel(new Random(5)) { ColorsToSort = 12, Tubes = 14 }.Make().Board;
         var result = BoardSolver.Solve(board, new SolverOptions { OptimalBudget = 3, FallbackBudget = 3 });
         Assert.Equal(SolveStatus.Unknown, result.Status);
         Assert.Empty(result.Solution);
@@ -105,7 +105,7 @@ public class BoardSolverTests
     [Fact]
     public void The_fallback_search_still_finds_a_valid_solution_when_the_exact_one_runs_out()
     {
-        var board = new ScrambleModel(new Random(8)) { colorsToSort = 14, tubes = 16 }.Make().Board;
+        var board = new ScrambleModel(new Random(8)) { ColorsToSort = 14, Tubes = 16 }.Make().Board;
         var exact = BoardSolver.Solve(board);
         var quick = BoardSolver.Solve(board, new SolverOptions { OptimalBudget = 1 });
         AssertSolves(board, exact);

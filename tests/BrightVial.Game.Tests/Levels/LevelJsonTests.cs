@@ -9,14 +9,14 @@ public class LevelJsonTests
 {
     static LevelManage Sample() => new()
     {
-        lvlName = "Level 101",
-        colorsToSort = 2,
-        minMoveToSort = 9,
-        minTimeToSort = 20.5f,
-        tubeControls = new[]
+        LvlName = "Level 101",
+        ColorsToSort = 2,
+        MinMoveToSort = 9,
+        MinTimeToSort = 20.5f,
+        TubeControls = new[]
         {
-            new TubeControl { filledColor = 3, colorNames = new[] { ColorNames.Red, ColorNames.Zinc, ColorNames.Red } },
-            new TubeControl { filledColor = 0, haveKey = true },
+            new TubeControl { FilledColor = 3, ColorNames = new[] { ColorNames.Red, ColorNames.Zinc, ColorNames.Red } },
+            new TubeControl { FilledColor = 0, HaveKey = true },
         },
     };
 
@@ -24,7 +24,7 @@ public class LevelJsonTests
     public void The_collection_is_saved_at_its_fixed_path_with_the_field_names_as_keys_and_colours_as_numbers()
     {
         using var dir = new TempFolder();
-        new LevelJson { levels = { Sample() } }.SaveJson(dir.Path);
+        new LevelJson { Levels = { Sample() } }.SaveJson(dir.Path);
 
         var file = Path.Combine(dir.Path, "Assets", "Prefabs", "Levels", "Level_101_200.json");
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
@@ -39,15 +39,15 @@ public class LevelJsonTests
     public void Load_reads_back_what_save_wrote()
     {
         using var dir = new TempFolder();
-        new LevelJson { levels = { Sample() } }.SaveJson(dir.Path);
+        new LevelJson { Levels = { Sample() } }.SaveJson(dir.Path);
 
         var json = new LevelJson();
         Assert.True(json.LoadJson(dir.Path));
 
-        var read = Assert.Single(json.loadedLevels);
-        Assert.Equal(("Level 101", 2, 9, 20.5f), (read.lvlName, read.colorsToSort, read.minMoveToSort, read.minTimeToSort));
+        var read = Assert.Single(json.LoadedLevels);
+        Assert.Equal(("Level 101", 2, 9, 20.5f), (read.LvlName, read.ColorsToSort, read.MinMoveToSort, read.MinTimeToSort));
         Assert.Equal(new[] { new[] { 1, 18, 1 }, Array.Empty<int>() }, read.ToBoard());
-        Assert.True(read.tubeControls![1].haveKey);
+        Assert.True(read.TubeControls![1].HaveKey);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class LevelJsonTests
         var json = new LevelJson();
         Assert.False(json.LoadJson(dir.Path));
 
-        Assert.Empty(json.loadedLevels);
+        Assert.Empty(json.LoadedLevels);
         var line = Assert.Single(Debug.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Level collection " + file, line.Text, StringComparison.Ordinal);
@@ -73,14 +73,14 @@ public class LevelJsonTests
     {
         var preset = new ColorWaterLevel
         {
-            tubesToSort = 1,
-            minMovesToSort = 4,
-            haveKey = true,
-            tubes = new[] { new WaterName(2, 2, 1), new WaterName(), new WaterName(1, 1, 1, 2), new WaterName() },
+            TubesToSort = 1,
+            MinMovesToSort = 4,
+            HaveKey = true,
+            Tubes = new[] { new WaterName(2, 2, 1), new WaterName(), new WaterName(1, 1, 1, 2), new WaterName() },
         };
         var description = LevelManage.From("Level 009", preset);
-        Assert.Equal(new[] { false, true, false, false }, description.tubeControls!.Select(t => t.haveKey));
+        Assert.Equal(new[] { false, true, false, false }, description.TubeControls!.Select(t => t.HaveKey));
         Assert.Equal(preset.ToBoard(), description.ToBoard());
-        Assert.Equal(new[] { 3, 0, 4, 0 }, description.tubeControls!.Select(t => t.filledColor));
+        Assert.Equal(new[] { 3, 0, 4, 0 }, description.TubeControls!.Select(t => t.FilledColor));
     }
 }

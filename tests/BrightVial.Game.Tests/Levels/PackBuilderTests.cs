@@ -29,16 +29,16 @@ public class PackBuilderTests
         {
             var board = l.Preset.ToBoard();
             var (min, max) = PackCurve.MoveRange(l.Plan.Kind, l.SolutionLength);
-            Assert.InRange(l.Preset.minMovesToSort, min, max);
-            Assert.True(l.Preset.minMovesToSort >= l.SolutionLength);
+            Assert.InRange(l.Preset.MinMovesToSort, min, max);
+            Assert.True(l.Preset.MinMovesToSort >= l.SolutionLength);
             Assert.Empty(LevelCheckerModel.Errors(l.Plan.ResourcePath, board));
             Assert.True(BoardState.IsSorted(BoardState.Replay(board, l.Solution, out _)!));
             Assert.Equal(l.Plan.Colors + 2, board.Length);
-            Assert.Equal(l.Plan.Colors, l.Preset.tubesToSort);
-            Assert.Equal(l.Plan.Kind != PackKind.Ftue && PackCurve.HasKey(l.Plan.Level), l.Preset.haveKey);
+            Assert.Equal(l.Plan.Colors, l.Preset.TubesToSort);
+            Assert.Equal(l.Plan.Kind != PackKind.Ftue && PackCurve.HasKey(l.Plan.Level), l.Preset.HaveKey);
             if (l.Plan.Kind == PackKind.Timed)
             {
-                Assert.True(l.Preset.minTimeToSort >= Math.Max(30, 8 * l.SolutionLength));
+                Assert.True(l.Preset.MinTimeToSort >= Math.Max(30, 8 * l.SolutionLength));
             }
         }
         Assert.Equal(built.Count, built.Select(l => l.Plan.Folder + PackBuilder.CanonicalBoard(l.Preset)).Distinct().Count());

@@ -59,18 +59,18 @@ public class PresetLoaderTests
         using var dir = new TempFolder();
         var written = new ColorWaterLevel
         {
-            tubesToSort = 3,
-            minMovesToSort = 17,
-            minTimeToSort = 37.5f,
-            haveKey = true,
-            tubes = new[] { new WaterName(1, 2, 3, 1), new WaterName(), new WaterName(18, 2), new WaterName(3, 3, 2, 1), new WaterName(2, 3, 1) },
+            TubesToSort = 3,
+            MinMovesToSort = 17,
+            MinTimeToSort = 37.5f,
+            HaveKey = true,
+            Tubes = new[] { new WaterName(1, 2, 3, 1), new WaterName(), new WaterName(18, 2), new WaterName(3, 3, 2, 1), new WaterName(2, 3, 1) },
         };
         var file = Path.Combine(dir.Path, "Level 007 b.json");
         PresetWriter.Save(file, written);
 
         Assert.True(PresetLoader.TryLoad(file, out var read, out var error), error);
-        Assert.Equal("Level 007 b", read!.name);
-        Assert.Equal((3, 17, 37.5f, true), (read.tubesToSort, read.minMovesToSort, read.minTimeToSort, read.haveKey));
+        Assert.Equal("Level 007 b", read!.Name);
+        Assert.Equal((3, 17, 37.5f, true), (read.TubesToSort, read.MinMovesToSort, read.MinTimeToSort, read.HaveKey));
         Assert.Equal(written.ToBoard(), read.ToBoard());
         Assert.Equal(PresetWriter.ToJson(written), File.ReadAllText(file));
     }
@@ -79,15 +79,15 @@ public class PresetLoaderTests
     public void Missing_figures_take_the_preset_defaults()
     {
         Assert.True(PresetLoader.TryParse("{\"tubes\": [{\"waterNames\": []}]}", "x", false, out var level, out _));
-        Assert.Equal((1, 1, 15f, false), (level!.tubesToSort, level.minMovesToSort, level.minTimeToSort, level.haveKey));
-        Assert.Single(level.tubes);
-        Assert.Empty(level.tubes[0].waterNames);
+        Assert.Equal((1, 1, 15f, false), (level!.TubesToSort, level.MinMovesToSort, level.MinTimeToSort, level.HaveKey));
+        Assert.Single(level.Tubes);
+        Assert.Empty(level.Tubes[0].WaterNames);
     }
 
     [Fact]
     public void A_loader_that_reports_zero_colours_itself_can_have_them_kept()
     {
         Assert.True(PresetLoader.TryParse("{\"tubes\": [{\"waterNames\": [3, 0, 5]}]}", "x", allowZero: true, out var level, out _));
-        Assert.Equal(new[] { 3, 0, 5 }, level!.tubes[0].waterNames);
+        Assert.Equal(new[] { 3, 0, 5 }, level!.Tubes[0].WaterNames);
     }
 }

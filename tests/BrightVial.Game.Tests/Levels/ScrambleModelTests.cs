@@ -15,14 +15,14 @@ public class ScrambleModelTests
     {
         for (var seed = 1; seed <= 20; seed++)
         {
-            var model = new ScrambleModel(new Random(seed)) { colorsToSort = 2, tubes = 4 };
+            var model = new ScrambleModel(new Random(seed)) { ColorsToSort = 2, Tubes = 4 };
             model.RandomColors();
             model.GenerateLvlFromMaker();
 
-            var t = model.myTubes;
+            var t = model.MyTubes;
             Assert.Equal(4, t.Count);
-            Assert.Equal(Enumerable.Repeat(model.colorNames[0], 4), t[0]);
-            Assert.Equal(Enumerable.Repeat(model.colorNames[1], 4), t[1]);
+            Assert.Equal(Enumerable.Repeat(model.ColorNames[0], 4), t[0]);
+            Assert.Equal(Enumerable.Repeat(model.ColorNames[1], 4), t[1]);
             Assert.NotEqual(t[0][0], t[1][0]);
             Assert.Empty(t[2]);
             Assert.Empty(t[3]);
@@ -35,7 +35,7 @@ public class ScrambleModelTests
         var firsts = new HashSet<int>();
         for (var seed = 1; seed <= 30; seed++)
         {
-            var colours = new ScrambleModel(new Random(seed)) { colorsToSort = 18 }.RandomColors();
+            var colours = new ScrambleModel(new Random(seed)) { ColorsToSort = 18 }.RandomColors();
             Assert.Equal(Enumerable.Range(1, 18), colours.Order());
             firsts.Add(colours[0]);
         }
@@ -57,12 +57,12 @@ public class ScrambleModelTests
     public void Thirty_six_counted_moves_give_twenty_four_plus_the_allowance(int allowance)
     {
         // Phase 1 draws the same whatever the phase-2 count, so a first run tells how many phase-2 moves make 36.
-        var probe = new ScrambleModel(new FixedAllowance(11, allowance)) { colorsToSort = 4, tubes = 6, minMoveToSort = 0 }.Make();
+        var probe = new ScrambleModel(new FixedAllowance(11, allowance)) { ColorsToSort = 4, Tubes = 6, MinMoveToSort = 0 }.Make();
         var made = new ScrambleModel(new FixedAllowance(11, allowance))
         {
-            colorsToSort = 4,
-            tubes = 6,
-            minMoveToSort = 36 - probe.Phase1Moves,
+            ColorsToSort = 4,
+            Tubes = 6,
+            MinMoveToSort = 36 - probe.Phase1Moves,
         }.Make();
 
         Assert.True(made.Finished);
@@ -77,7 +77,7 @@ public class ScrambleModelTests
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 60; seed++)
         {
-            var made = new ScrambleModel(new Random(seed)) { colorsToSort = 3, tubes = 5 }.Make();
+            var made = new ScrambleModel(new Random(seed)) { ColorsToSort = 3, Tubes = 5 }.Make();
             var extra = made.MinMoveToSort - (int)Math.Ceiling(made.MovesDone / 1.5);
             Assert.InRange(extra, 5, 7);
             Assert.Equal(extra, made.ExtraMoves);
@@ -95,7 +95,7 @@ public class ScrambleModelTests
     {
         for (var seed = 1; seed <= 25; seed++)
         {
-            var made = new ScrambleModel(new Random(seed)) { colorsToSort = colours, tubes = colours + 2, minMoveToSort = phase2 }.Make();
+            var made = new ScrambleModel(new Random(seed)) { ColorsToSort = colours, Tubes = colours + 2, MinMoveToSort = phase2 }.Make();
 
             Assert.True(made.Finished);
             Assert.Equal(colours + 2, made.Board.Length);
@@ -111,8 +111,8 @@ public class ScrambleModelTests
     [Fact]
     public void The_same_seed_makes_the_same_board()
     {
-        var a = new ScrambleModel(new Random(77)) { colorsToSort = 7, tubes = 9 }.Make();
-        var b = new ScrambleModel(new Random(77)) { colorsToSort = 7, tubes = 9 }.Make();
+        var a = new ScrambleModel(new Random(77)) { ColorsToSort = 7, Tubes = 9 }.Make();
+        var b = new ScrambleModel(new Random(77)) { ColorsToSort = 7, Tubes = 9 }.Make();
         Assert.Equal(a.Board, b.Board);
         Assert.Equal(a.MinMoveToSort, b.MinMoveToSort);
     }
@@ -122,7 +122,7 @@ public class ScrambleModelTests
     [InlineData(2, 3)]
     public void A_tube_count_that_cannot_end_with_two_empty_tubes_reports_not_finished(int colours, int tubes)
     {
-        var made = new ScrambleModel(new Random(3)) { colorsToSort = colours, tubes = tubes, maxPhase3Rounds = 200 }.Make();
+        var made = new ScrambleModel(new Random(3)) { ColorsToSort = colours, Tubes = tubes, MaxPhase3Rounds = 200 }.Make();
         Assert.False(made.Finished);
         Assert.Equal(200, made.Phase3Rounds);
     }
@@ -132,5 +132,5 @@ public class ScrambleModelTests
     [InlineData(19, 21)]
     [InlineData(4, 4)]
     public void Settings_the_generator_cannot_make_are_refused(int colours, int tubes) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new ScrambleModel(new Random(1)) { colorsToSort = colours, tubes = tubes }.Make());
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ScrambleModel(new Random(1)) { ColorsToSort = colours, Tubes = tubes }.Make());
 }

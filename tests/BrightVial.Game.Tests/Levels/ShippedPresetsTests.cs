@@ -28,18 +28,18 @@ public class ShippedPresetsTests
         var root = PresetRoot();
         var modes = ModeList.Parse(File.ReadAllText(Path.Combine(root, "modes.json")), "modes.json");
         Assert.NotNull(modes);
-        Assert.Equal(new[] { "Classic", "Timed", "Hard" }, modes!.modes.Select(m => m.name));
+        Assert.Equal(new[] { "Classic", "Timed", "Hard" }, modes!.Modes.Select(m => m.Name));
 
         // The files are exactly the packs the mode list names, with the variants and the two first-time levels.
         var expected = new List<string> { LevelPaths.Ftue(1), LevelPaths.Ftue(2) };
-        foreach (var mode in modes.modes)
+        foreach (var mode in modes.Modes)
         {
-            for (var l = 1; l <= mode.totalLvls; l++)
+            for (var l = 1; l <= mode.TotalLvls; l++)
             {
-                expected.Add(LevelPaths.OfMode(mode.name, l));
-                if (mode.name == "Classic" && modes.lvlsHaveVarient.Contains(l))
+                expected.Add(LevelPaths.OfMode(mode.Name, l));
+                if (mode.Name == "Classic" && modes.LevelsWithVariant.Contains(l))
                 {
-                    expected.Add(LevelPaths.OfMode(mode.name, l, variant: true));
+                    expected.Add(LevelPaths.OfMode(mode.Name, l, variant: true));
                 }
             }
         }
@@ -70,14 +70,14 @@ public class ShippedPresetsTests
         {
             return $"{board.Length} tubes, at most {MaxTubes}";
         }
-        var errors = LevelCheckerModel.Errors(level.name, board);
+        var errors = LevelCheckerModel.Errors(level.Name, board);
         if (errors.Count > 0)
         {
             return string.Join("; ", errors);
         }
-        if (level.tubesToSort != board.Length - 2)
+        if (level.TubesToSort != board.Length - 2)
         {
-            return $"tubesToSort {level.tubesToSort} for {board.Length - 2} colours";
+            return $"tubesToSort {level.TubesToSort} for {board.Length - 2} colours";
         }
         var result = BoardSolver.Solve(board);
         if (result.Status != SolveStatus.Solved)
@@ -89,9 +89,9 @@ public class ShippedPresetsTests
         {
             return $"the solution does not replay to a sorted board (pour {at})";
         }
-        if (result.Length > level.minMovesToSort)
+        if (result.Length > level.MinMovesToSort)
         {
-            return $"shortest solution {result.Length} pours, move figure {level.minMovesToSort}";
+            return $"shortest solution {result.Length} pours, move figure {level.MinMovesToSort}";
         }
         return null;
     }

@@ -18,11 +18,11 @@ public class SortAlgoModelTests
 
         Assert.Equal(50, sorter.SortWater());
 
-        Assert.Equal(50, sorter.moves);
-        Assert.True(sorter.sortedColors < 3);
+        Assert.Equal(50, sorter.Moves);
+        Assert.True(sorter.SortedColors < 3);
         Assert.Equal("Estimated min moves=>50", Debug.Lines[^1].Text);
         Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Estimated min moves=>", StringComparison.Ordinal)));
-        var all = sorter.tubes.SelectMany(t => t.tube).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
+        var all = sorter.Tubes.SelectMany(t => t.tube).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
         Assert.All(new[] { 4, 15, 18 }, c => Assert.Equal(4, all[c]));
     }
 
@@ -34,8 +34,8 @@ public class SortAlgoModelTests
 
         var moves = sorter.SortWater();
 
-        Assert.Equal(2, sorter.sortedColors);
-        Assert.Equal(2, sorter.tubes.Count(t => t.IsTubeSorted()));
+        Assert.Equal(2, sorter.SortedColors);
+        Assert.Equal(2, sorter.Tubes.Count(t => t.IsTubeSorted()));
         Assert.True(moves < 50);
         Assert.Equal("Estimated min moves=>" + moves, Debug.Lines[^1].Text);
         Assert.Contains(Debug.Lines, l => l.Text.StartsWith("NewSenderTube=>", StringComparison.Ordinal));
@@ -72,12 +72,12 @@ public class SortAlgoModelTests
     {
         Debug.Clear();
         var sorter = Sorter(board, 1);
-        var from = sorter.tubes[sender];
-        sorter.currColorVal = from.TopColorVal();
+        var from = sorter.Tubes[sender];
+        sorter.CurrColorVal = from.TopColorVal();
 
         var receiver = sorter.GetReceiverTube(from);
 
-        Assert.Equal(expected, receiver is null ? -1 : sorter.tubes.IndexOf(receiver));
+        Assert.Equal(expected, receiver is null ? -1 : sorter.Tubes.IndexOf(receiver));
         if (logged is null)
         {
             Assert.Empty(Debug.Lines);

@@ -11,7 +11,7 @@ namespace BrightVial.Game.Tests.Powerups;
 internal static class PowerupGame
 {
     const int Y = (int)ColorNames.Yellow;
-    const int G = (int)ColorNames.Green_Parrot;
+    const int G = (int)ColorNames.GreenParrot;
 
     /// <summary>Two full mixed tubes and two half tubes whose tops match nothing: not a single pour.</summary>
     public static string Stuck() => Preset(6, 15f, 1, new[] { R, B, R, B }, new[] { B, R, B, R }, new[] { Y, G }, new[] { G, Y });
@@ -37,5 +37,5 @@ internal static class PowerupGame
 
     public static int Stock(string key) => PlayerPrefs.GetInt(key, 0);
 
-    public static string Contents(ScreensGame g, int tube) => g.Context.Tubes[tube].filledColors.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Contents(ScreensGame g, int tube) => g.Context.Tubes[tube].FilledColors.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -17,10 +17,10 @@ public sealed class PowerupStockTests
         var bar = Manager.Screens.Bar.Current!;
         return key switch
         {
-            "UndoMoves" => (bar.undoCountText, bar.undoVideoIcon),
-            "EmptyTubes" => (bar.xtratubeCountText, bar.xtratubeVideoIcon),
-            "HintCounts" => (bar.hintCountText, bar.hintVideoIcon),
-            _ => (bar.skipCountText, bar.skipVideoIcon),
+            "UndoMoves" => (bar.UndoCountText, bar.UndoVideoIcon),
+            "EmptyTubes" => (bar.XtratubeCountText, bar.XtratubeVideoIcon),
+            "HintCounts" => (bar.HintCountText, bar.HintVideoIcon),
+            _ => (bar.SkipCountText, bar.SkipVideoIcon),
         };
     }
 
@@ -48,7 +48,7 @@ public sealed class PowerupStockTests
         AssertCounter(key, value);
         if (key == "EmptyTubes")
         {
-            Assert.Equal(value > 0 ? "Extra Tube x" + N(value) : "Extra Tube (Ad)", Manager.Screens.NoMoreMoves.tubeButton!.GetComponentInChildren<Text>(true)!.text);
+            Assert.Equal(value > 0 ? "Extra Tube x" + N(value) : "Extra Tube (Ad)", Manager.Screens.NoMoreMoves.TubeButton!.GetComponentInChildren<Text>(true)!.text);
         }
     }
 
@@ -88,9 +88,9 @@ public sealed class PowerupStockTests
         Assert.Equal(1, g.Context.Session!.MovesUsed);
         Assert.Empty(Manager.Screens.Powerups.Hint.BlinkingTubes);
         Assert.Equal("", PressGuard.LastPressed);
-        Assert.True(Manager.Screens.Bar.Current!.hintBtn.IsInteractable());
+        Assert.True(Manager.Screens.Bar.Current!.HintBtn.IsInteractable());
         Assert.Equal(1, Count("Analytics design event: " + rewardEvent));
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
     }
 
     [Theory]
@@ -146,7 +146,7 @@ public sealed class PowerupStockTests
         var bar = Manager.Screens.Bar.Current!;
 
         g.Press("ExtraTubeBtn");
-        Assert.True(bar.xtratubeBtn.IsInteractable());
+        Assert.True(bar.XtratubeBtn.IsInteractable());
         g.Press("ExtraTubeBtn");
         g.Press("ExtraTubeBtn");
         g.Headless.Step(10);
@@ -154,12 +154,12 @@ public sealed class PowerupStockTests
         Assert.Equal(6, g.Context.Tubes.Length);
         Assert.Equal(2, Manager.Screens.Powerups.ExtraTube.TubesAdded);
         Assert.Equal(1, Stock("EmptyTubes"));
-        Assert.False(bar.xtratubeBtn.IsInteractable());
+        Assert.False(bar.XtratubeBtn.IsInteractable());
         Assert.Equal(2, Count("Analytics design event: XtraTubeAdded:1:3"));
 
         Manager.Screens.NoMoreMoves.Open();
-        Assert.True(Manager.Screens.NoMoreMoves.skipButton!.gameObject.activeSelf);
-        Assert.False(Manager.Screens.NoMoreMoves.tubeButton!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.NoMoreMoves.SkipButton!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.TubeButton!.gameObject.activeSelf);
         g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
         g.Press("NmmSkipBtn");
         WatchVideo(g);
@@ -167,7 +167,7 @@ public sealed class PowerupStockTests
         g.RunUntilWonPanelReady();
 
         // Skipped before a single pour, and still no star.
-        Assert.True(UIManager.won);
+        Assert.True(UIManager.Won);
         Assert.Equal(0, Manager.Screens.LevelEnd.EarnedStars());
         Assert.Equal(0, PlayerPrefs.GetInt(UIManager.StarsKey(1, 3), 0));
         Assert.Equal(1, Count("Analytics design event: Vadiv_RV:Clicked:Skip_NoMoreMoves:3"));

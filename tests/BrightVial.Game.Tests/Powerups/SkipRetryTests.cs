@@ -16,15 +16,15 @@ public sealed class SkipRetryTests
     {
         using var g = Start(ShuttleBoard(1), ("SkipLvlCount", 0));
         g.Shuttle(4);
-        Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Lost.Panel!.gameObject.activeSelf);
         g.Context.Sdk.AdNetwork.Outcome = AdOutcome.AlwaysFill;
 
         g.Press("SkipBtn");
         WatchVideo(g);
         g.RunUntilWonPanelReady();
 
-        Assert.True(UIManager.won);
-        Assert.False(Manager.Screens.Lost.panel.gameObject.activeSelf);
+        Assert.True(UIManager.Won);
+        Assert.False(Manager.Screens.Lost.Panel.gameObject.activeSelf);
         Assert.Equal(0, Manager.Screens.LevelEnd.EarnedStars());
         Assert.Equal(0, PlayerPrefs.GetInt(UIManager.StarsKey(1, 3), 0));
         Assert.Equal(4, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
@@ -38,10 +38,10 @@ public sealed class SkipRetryTests
     {
         using var g = Start(Stuck());
         g.Press("HintBtn");
-        Assert.True(Manager.Screens.Bar.Current!.noMoreMovesText.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Bar.Current!.NoMoreMovesText.gameObject.activeSelf);
 
         g.Press("GameRetryBtn");
-        g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null || !UIManager.isGameplaying, 2000, "interstitial or restart");
+        g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null || !UIManager.IsGameplaying, 2000, "interstitial or restart");
         if (EventSystem.FindButton("AdClose") is not null)
         {
             g.Press("AdClose");
@@ -49,9 +49,9 @@ public sealed class SkipRetryTests
         g.RunUntilPlaying();
         g.Headless.RunSeconds(2.5f);
 
-        Assert.False(Manager.Screens.NoMoreMoves.panel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.Panel!.gameObject.activeSelf);
         Assert.False(Manager.Screens.NoMoreMoves.IsShown);
-        Assert.False(Manager.Screens.Bar.Current.noMoreMovesText.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.Current.NoMoreMovesText.gameObject.activeSelf);
         Assert.Equal(0, g.Context.Session!.MovesUsed);
         Assert.Equal(1, Count("Analytics design event: Retry:Classic:3"));
     }
@@ -87,9 +87,9 @@ public sealed class SkipRetryTests
         Assert.Equal(0, Stock(key));
         Assert.Equal(3, g.Context.Tubes.Length);
         Assert.Equal("1", Contents(g, 2));
-        Assert.True(UIManager.isGameplaying);
-        Assert.False(UIManager.won);
-        Assert.True(Manager.Screens.Bar.Current!.panel.interactable);
+        Assert.True(UIManager.IsGameplaying);
+        Assert.False(UIManager.Won);
+        Assert.True(Manager.Screens.Bar.Current!.Panel.interactable);
         Assert.Equal(2, Count("Analytics design event: Vadiv_RV:Clicked:" + button.Replace("Btn", "", StringComparison.Ordinal).Replace("ExtraTube", "Tube", StringComparison.Ordinal) + "_InGame:3"));
     }
 }

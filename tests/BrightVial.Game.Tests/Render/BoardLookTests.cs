@@ -22,13 +22,13 @@ public sealed class BoardLookTests
     static BoardFixture BoardWithSkin(int skin, params ColorNames[][] tubes)
     {
         var plan = BoardPlan.Of(99, tubes);
-        plan.minMovesToSort = 50;
+        plan.MinMovesToSort = 50;
         return new BoardFixture(plan, beforeStart: run => run.TubeStyle.Skin = TubeSkin.Load(skin));
     }
 
     static LiquidGeometry Liquid(TubeController tube)
     {
-        var liquid = tube.tubeData!.parts!.Liquid;
+        var liquid = tube.TubeData!.Parts!.Liquid;
         liquid.UpdateGeometry();
         return liquid.Geometry;
     }
@@ -47,16 +47,16 @@ public sealed class BoardLookTests
         var sender0 = portions == 1 ? new[] { Red } : new[] { Blue }.Concat(Enumerable.Repeat(Red, portions - 1)).ToArray();
         var b = BoardWithSkin(skin, sender0, none);
         var sender = b[0];
-        var view = sender.tubeData!;
-        Assert.Equal(skin, view.parts!.Skin.Number);
-        var end = TubePourAngles.For(view.parts.Skin).EndAngle(portions);
-        Assert.Equal(end, b.Context.Game!.fillerTubeAngle[4 - portions].X);
+        var view = sender.TubeData!;
+        Assert.Equal(skin, view.Parts!.Skin.Number);
+        var end = TubePourAngles.For(view.Parts.Skin).EndAngle(portions);
+        Assert.Equal(end, b.Context.Game!.FillerTubeAngle[4 - portions].X);
         var arrived = false;
         var pouringFrames = 0;
         b.Pour(0, 1);
         b.Headless.RunUntil(() =>
         {
-            var state = view.anim!.CurrentStateName;
+            var state = view.Anim!.CurrentStateName;
             var tilt = MathF.Abs(view.TiltAngle);
             var liquid = Liquid(sender);
             if (state == TubeClips.Tilt(portions))
@@ -64,7 +64,7 @@ public sealed class BoardLookTests
                 // On the way the level stays inside the glass until the last few degrees.
                 Assert.True(!liquid.IsSpilling || tilt > end - TubePourAngles.Lead - 0.5f, $"spills at {tilt}° on the way to {end}°");
             }
-            if (view.isTiltEnd && !arrived)
+            if (view.IsTiltEnd && !arrived)
             {
                 arrived = true;
                 Assert.Equal(end, tilt, 1);
@@ -92,26 +92,26 @@ public sealed class BoardLookTests
         var b = BoardFixture.Of(new[] { Red, Blue, Blue }, new[] { Blue }, new[] { Yellow, Blue, Blue });
         var sender = b[from];
         var receiver = b[to];
-        var look = receiver.tubeData!.parts!;
+        var look = receiver.TubeData!.Parts!;
         var blue = Colors.GetColor(Blue);
         var streamFrames = 0;
         b.Pour(from, to);
         b.Headless.RunUntil(() =>
         {
             var stream = look.Flows.SingleOrDefault(f => f.gameObject.activeSelf);
-            if (stream is null || !sender.tubeData!.anim!.IsInState(TubeClips.FullAnim))
+            if (stream is null || !sender.TubeData!.Anim!.IsInState(TubeClips.FullAnim))
             {
                 return b.AtRest;
             }
             streamFrames++;
             var top = stream.transform.position;
-            var lip = sender.GetCurrTopPoint(sender.tubeData.TiltAngle).position;
+            var lip = sender.GetCurrTopPoint(sender.TubeData.TiltAngle).position;
             var fall = MathF.Abs(stream.transform.lossyScale.Y);
             Assert.Equal(blue, stream.color);
-            Assert.Equal(receiver.startPos.X, top.X, 3);
+            Assert.Equal(receiver.StartPos.X, top.X, 3);
             Assert.InRange(top.Y - lip.Y, -0.06f, 0.06f);
             Assert.InRange(top.Y - fall - look.Liquid.SurfaceWorldY, -0.06f, 0.06f);
-            Assert.Equal(sender.isFliped, stream.transform.lossyScale.X < 0f);
+            Assert.Equal(sender.IsFlipped, stream.transform.lossyScale.X < 0f);
             Assert.True(look.Bubbles.isPlaying, "no bubbles while the stream runs");
             Assert.Equal(TubeEffects.BubbleColor(blue), look.Bubbles.settings.color);
             // The routine puts the bubbles on the surface before the fill moves on in that frame.
@@ -128,12 +128,12 @@ public sealed class BoardLookTests
     public void A_finished_tube_shows_its_badge_and_cork_and_throws_confetti_that_clears_away()
     {
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Blue, Blue, Blue }, none);
-        var look = b[1].tubeData!.parts!;
+        var look = b[1].TubeData!.Parts!;
         var list = new DrawList();
         look.Tick.Draw(list);
         Assert.Equal(0, list.VertexCount);
         b.PourAndSettle(0, 1);
-        Assert.Same(look.Tick.gameObject, b[1].tubeData!.Tick);
+        Assert.Same(look.Tick.gameObject, b[1].TubeData!.Tick);
         // The badge pops in from nothing over its first frames.
         look.Tick.Draw(list);
         b.Headless.RunSeconds(0.4f);
@@ -143,7 +143,7 @@ public sealed class BoardLookTests
         var confetti = b.Headless.Scene.FindAll<ParticleBurst>().Where(p => p.gameObject.name == "TubeConfetti").ToList();
         var burst = Assert.Single(confetti);
         Assert.True(burst.ParticleCount > 0);
-        Assert.InRange(burst.transform.position.X - b[1].startPos.X, -0.01f, 0.01f);
+        Assert.InRange(burst.transform.position.X - b[1].StartPos.X, -0.01f, 0.01f);
         b.Headless.RunSeconds(2.5f);
         Assert.True(burst.IsDestroyed, "the confetti stays after its last piece");
         Assert.True(b.Undo());
@@ -156,12 +156,12 @@ public sealed class BoardLookTests
     public void The_hint_blink_lights_the_glow_and_blink_end_puts_it_out()
     {
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Blue }, none);
-        var view = b[0].tubeData!;
-        var back = view.parts!.Back;
+        var view = b[0].TubeData!;
+        var back = view.Parts!.Back;
         var list = new DrawList();
         back.Draw(list);
         var bare = list.VertexCount;
-        view.blinkAnim!.SetTrigger(TubeClips.BlinkSource);
+        view.BlinkAnim!.SetTrigger(TubeClips.BlinkSource);
         var brightest = 0f;
         b.Headless.RunUntil(() =>
         {
@@ -171,7 +171,7 @@ public sealed class BoardLookTests
         list.Clear();
         back.Draw(list);
         Assert.True(list.VertexCount > bare, "the glow is not drawn");
-        view.blinkAnim.SetTrigger(TubeClips.BlinkEnd);
+        view.BlinkAnim.SetTrigger(TubeClips.BlinkEnd);
         b.Headless.RunSeconds(0.3f);
         Assert.Equal(0f, view.BlinkAmount);
         list.Clear();
@@ -197,6 +197,6 @@ public sealed class BoardLookTests
         Assert.Equal(1f, tip.position.X, 3);
         // Either way the arrow stays in the same band over the tube.
         Assert.InRange(MathF.Min(tip.position.Y, tail), 2f - 0.1f, 2f + 0.01f);
-        Assert.InRange(MathF.Max(tip.position.Y, tail), 2f + arrow.size - 0.01f, 2f + arrow.size + 0.1f);
+        Assert.InRange(MathF.Max(tip.position.Y, tail), 2f + arrow.Size - 0.01f, 2f + arrow.Size + 0.1f);
     }
 }

@@ -19,7 +19,7 @@ internal static class Geometry
         return (float)(a * 0.5);
     }
 
-    public static float QuadArea(in SlabQuad q) => MathF.Abs(Area(new[] { q.a, q.b, q.c, q.d }));
+    public static float QuadArea(in SlabQuad q) => MathF.Abs(Area(new[] { q.A, q.B, q.C, q.D }));
 
     /// <summary>True when the point is inside the polygon or within <paramref name="tolerance"/> of its edge.</summary>
     public static bool Inside(ReadOnlySpan<Vector2> poly, Vector2 p, float tolerance)

@@ -98,13 +98,13 @@ public sealed class LiquidGeometryTests
                     foreach (var q in liquid.Quads.Slice(band.FirstQuad, band.QuadCount))
                     {
                         // Each quad's lower and upper edge are world-horizontal lines.
-                        Assert.Equal(WorldY(q.a, m), WorldY(q.b, m), 4);
-                        Assert.Equal(WorldY(q.c, m), WorldY(q.d, m), 4);
-                        top = MathF.Max(top, WorldY(q.c, m));
+                        Assert.Equal(WorldY(q.A, m), WorldY(q.B, m), 4);
+                        Assert.Equal(WorldY(q.C, m), WorldY(q.D, m), 4);
+                        top = MathF.Max(top, WorldY(q.C, m));
                     }
                     Assert.True(top <= surface + 1e-4f, $"tilt {tilt} level {level}: slot {band.Slot} rises above the surface");
                 }
-                Assert.Equal(surface, WorldY(liquid.Quads[liquid.Bands[^1].FirstQuad + liquid.Bands[^1].QuadCount - 1].c, m), 3);
+                Assert.Equal(surface, WorldY(liquid.Quads[liquid.Bands[^1].FirstQuad + liquid.Bands[^1].QuadCount - 1].C, m), 3);
             }
         }
     }
@@ -121,7 +121,7 @@ public sealed class LiquidGeometryTests
                 liquid.Compute(level, tilt, mirrored);
                 foreach (var q in liquid.Quads)
                 {
-                    foreach (var p in new[] { q.a, q.b, q.c, q.d })
+                    foreach (var p in new[] { q.A, q.B, q.C, q.D })
                     {
                         Assert.True(Geometry.Inside(outline.Interior, p, 1e-4f), $"tilt {tilt} level {level}: {p} is outside the glass");
                     }
@@ -169,11 +169,11 @@ public sealed class LiquidGeometryTests
         }
         foreach (var q in liquid.Quads)
         {
-            Assert.Equal(q.a.Y, q.b.Y, 5);
-            Assert.Equal(q.c.Y, q.d.Y, 5);
+            Assert.Equal(q.A.Y, q.B.Y, 5);
+            Assert.Equal(q.C.Y, q.D.Y, 5);
         }
         // The foam is the strip just under the surface.
-        Assert.All(liquid.FoamQuads.ToArray(), q => Assert.InRange(q.a.Y, TubeGeometry.FullLineY - TubeGeometry.FoamThickness - 1e-4f, TubeGeometry.FullLineY));
+        Assert.All(liquid.FoamQuads.ToArray(), q => Assert.InRange(q.A.Y, TubeGeometry.FullLineY - TubeGeometry.FoamThickness - 1e-4f, TubeGeometry.FullLineY));
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public sealed class LiquidGeometryTests
         var surface = liquid.Bands.IsEmpty ? 0f : WorldY(liquid.SurfaceLeft, m);
         foreach (var q in liquid.Quads)
         {
-            foreach (var p in new[] { q.a, q.b, q.c, q.d })
+            foreach (var p in new[] { q.A, q.B, q.C, q.D })
             {
                 if (!Geometry.Inside(outline.Interior, p, 1e-4f) || WorldY(p, m) > surface + 1e-4f)
                 {

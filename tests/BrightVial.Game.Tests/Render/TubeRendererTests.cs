@@ -86,11 +86,11 @@ public sealed class TubeRendererTests
         stream.color = Palette.Orange;
         var v = Draw(stream).Vertices.ToArray();
         Assert.NotEmpty(v);
-        var maxHalf = (stream.topWidth * 0.5f) + stream.ripple;
-        Assert.All(v, p => Assert.InRange(p.position.Y, 3f - length - stream.bottomWidth * 1.1f, 3f + 1e-4f));
+        var maxHalf = (stream.TopWidth * 0.5f) + stream.Ripple;
+        Assert.All(v, p => Assert.InRange(p.position.Y, 3f - length - stream.BottomWidth * 1.1f, 3f + 1e-4f));
         Assert.All(v, p => Assert.InRange(p.position.X, 2f - maxHalf - 1e-4f, 2f + maxHalf + 1e-4f));
         var top = v.Where(p => MathF.Abs(p.position.Y - 3f) < 1e-4f).Select(p => p.position.X).ToArray();
-        Assert.Equal(stream.topWidth, top.Max() - top.Min(), 3);
+        Assert.Equal(stream.TopWidth, top.Max() - top.Min(), 3);
         Assert.All(v.Take(6), p => Assert.Equal(Palette.Orange, p.color));
     }
 
@@ -157,7 +157,7 @@ public sealed class TubeRendererTests
         var (_, _, parts) = NewTube(Palette.Red, Palette.Blue);
         var before = parts.Liquid.SurfaceWorldY;
         Assert.True(TubeSkin.TryLoad(6, out var cone, out var error), error);
-        parts.Liquid.skin = cone;
+        parts.Liquid.Skin = cone;
         var top = Draw(parts.Liquid).Vertices.ToArray().Max(p => p.position.Y);
         Assert.NotEqual(before, top, 2);
         Assert.Equal(cone.CreateLiquid().PortionArea, parts.Liquid.Geometry.PortionArea);

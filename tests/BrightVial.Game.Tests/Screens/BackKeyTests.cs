@@ -53,7 +53,7 @@ public sealed class BackKeyTests
         }
     }
 
-    static bool Shown(string panel) => Manager.canvas!.transform.Find(panel)!.gameObject.activeSelf;
+    static bool Shown(string panel) => Manager.Canvas!.transform.Find(panel)!.gameObject.activeSelf;
 
     [Theory]
     [InlineData("", "Main", "MainPanel", "Gameplay")]
@@ -77,7 +77,7 @@ public sealed class BackKeyTests
         Assert.True(Shown(shown), shown + " is not shown");
         Assert.True(hidden is null || !Shown(hidden), hidden + " is still shown");
         Assert.Equal(top is "Main" or "QuitConfirm", Manager.Screens.Main.IsShown);
-        Assert.False(UIManager.isGameplaying);
+        Assert.False(UIManager.IsGameplaying);
         Assert.Empty(Errors);
     }
 
@@ -142,7 +142,7 @@ public sealed class BackKeyTests
         }
         Assert.InRange(presses, 8, 100);
         Assert.Equal(ads ? 1 : 0, Count("QuillonMax: interstitial requested"));
-        Assert.True(UIManager.isWonPanelOpened);
+        Assert.True(UIManager.IsWonPanelOpened);
         Assert.Equal(0, Count("Analytics design event: Players_at_startup:MainScreen"));
 
         Back(g);
@@ -167,7 +167,7 @@ public sealed class BackKeyTests
         Settle(g);
 
         Assert.Equal(1, Count("QuillonMax: rewarded video requested"));
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
         Assert.Equal("Main > Play", Stack.ToString());
         Assert.Equal(0, Count("Analytics design event: Players_at_startup:MainScreen"));
     }
@@ -179,13 +179,13 @@ public sealed class BackKeyTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         Settle(g);
-        var popup = Manager.Screens.Popups.popups[0];
+        var popup = Manager.Screens.Popups.Popups[0];
         Assert.True(popup.gameObject.activeSelf);
         Assert.Equal("Main > Play > WonPanel > Popup0", Stack.ToString());
 
         Back(g);
         Assert.False(popup.gameObject.activeSelf);
-        Assert.True(UIManager.isWonPanelOpened);
+        Assert.True(UIManager.IsWonPanelOpened);
         Assert.Equal("Main > Play > WonPanel", Stack.ToString());
 
         Back(g);
@@ -217,13 +217,13 @@ public sealed class BackKeyTests
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(1) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
         g.Shuttle(4);
         Settle(g);
-        Assert.True(UIManager.lost);
-        Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
+        Assert.True(UIManager.Lost);
+        Assert.True(Manager.Screens.Lost.Panel!.gameObject.activeSelf);
 
         Back(g);
 
         Assert.Equal("Main", Stack.ToString());
-        Assert.False(Manager.Screens.Lost.panel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Lost.Panel.gameObject.activeSelf);
         Assert.True(Manager.Screens.Main.IsShown);
     }
 }

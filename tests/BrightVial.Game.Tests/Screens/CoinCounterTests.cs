@@ -9,7 +9,7 @@ namespace BrightVial.Game.Tests.Screens;
 /// <summary>The coin counter shows the wallet: every saved change of the balance, with nothing else asked to refresh it.</summary>
 public sealed class CoinCounterTests
 {
-    static string Counter => Manager.Screens.Main.coinsText!.text;
+    static string Counter => Manager.Screens.Main.CoinsText!.text;
 
     [Fact]
     public void The_counter_follows_every_credit_and_spend_of_the_wallet()
@@ -33,12 +33,12 @@ public sealed class CoinCounterTests
         // A win of level 3 with 3 stars, saved, and its panel open with the coins not yet flown.
         var outcome = g.Context.Saved.Progress.RecordWin(new LevelWin(1, 3, 3, 10));
         Manager.Screens.Won.Open(outcome, 1);
-        Assert.True(UIManager.isWonPanelOpened);
+        Assert.True(UIManager.IsWonPanelOpened);
         Assert.Equal("100", Counter);
 
         g.Press("LevelSelectBtn");
 
-        Assert.False(UIManager.isWonPanelOpened);
+        Assert.False(UIManager.IsWonPanelOpened);
         Assert.Equal(250f, Coins);
         Assert.Equal("250", Counter);
     }

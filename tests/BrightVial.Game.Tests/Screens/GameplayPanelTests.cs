@@ -11,7 +11,7 @@ public sealed class GameplayPanelTests
 {
     static string KeyBoard(int m) => Preset(m, 15f, 1, new[] { R, R, R }, new[] { R }, Array.Empty<int>()).Replace("\"tubesToSort\"", "\"haveKey\": true, \"tubesToSort\"", StringComparison.Ordinal);
 
-    static Vector3 SlotPosition(int slot) => Manager.Screens.Bar.ClassicBar!.keys[slot].transform.position;
+    static Vector3 SlotPosition(int slot) => Manager.Screens.Bar.ClassicBar!.Keys[slot].transform.position;
 
     [Theory]
     [InlineData(0, 0)]
@@ -24,7 +24,7 @@ public sealed class GameplayPanelTests
             PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
             PlayerPrefs.SetInt("PickedKeys", pickedBefore);
         });
-        var key = g.Game.keyObj!;
+        var key = g.Game.KeyObj!;
         var cam = Camera.main!;
         var target = Canvas.CanvasToScreen(new Vector2(SlotPosition(slot).X, SlotPosition(slot).Y));
         var last = Vector3.Zero;
@@ -44,7 +44,7 @@ public sealed class GameplayPanelTests
         Assert.Equal(1, PlayerPrefs.GetInt("Mode_1_Lvl_3_KeyPicked", 0));
         var landed = cam.WorldToScreenPoint(last);
         Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Y), target) < 6f, $"key landed at {landed}, slot {slot} is at {target}");
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < pickedBefore + 1), Manager.Screens.Bar.ClassicBar!.keys.Select(k => k.gameObject.activeSelf));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < pickedBefore + 1), Manager.Screens.Bar.ClassicBar!.Keys.Select(k => k.gameObject.activeSelf));
     }
 
     [Fact]
@@ -58,16 +58,16 @@ public sealed class GameplayPanelTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         g.Press("NextBtn");
-        g.Headless.RunUntil(() => Manager.Screens.Chest.chestPanel!.gameObject.activeSelf && !Manager.Screens.Fades.IsFading, 1000, "chest");
+        g.Headless.RunUntil(() => Manager.Screens.Chest.ChestPanel!.gameObject.activeSelf && !Manager.Screens.Fades.IsFading, 1000, "chest");
 
         Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
-        Assert.False(UIManager.isWonPanelOpened);
-        Assert.False(Manager.Screens.Won.Set!.wonPanel.gameObject.activeSelf);
+        Assert.False(UIManager.IsWonPanelOpened);
+        Assert.False(Manager.Screens.Won.Set!.WonPanel.gameObject.activeSelf);
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();
         Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
-        Assert.False(Manager.Screens.Chest.chestPanel!.gameObject.activeSelf);
-        Assert.All(Manager.Screens.Bar.ClassicBar!.keys, k => Assert.False(k.gameObject.activeSelf));
+        Assert.False(Manager.Screens.Chest.ChestPanel!.gameObject.activeSelf);
+        Assert.All(Manager.Screens.Bar.ClassicBar!.Keys, k => Assert.False(k.gameObject.activeSelf));
     }
 
     [Fact]
@@ -78,10 +78,10 @@ public sealed class GameplayPanelTests
             PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 5);
             PlayerPrefs.SetInt("EmptyTubes", 1);
         });
-        var note = Manager.newGpPowerTutPanel!;
+        var note = Manager.NewGpPowerTutPanel!;
         Assert.True(note.gameObject.activeSelf);
         Assert.Equal(2, PlayerPrefs.GetInt("EmptyTubes", 0));
-        Assert.Equal("2", Manager.Screens.Bar.ClassicBar!.xtratubeCountText!.text);
+        Assert.Equal("2", Manager.Screens.Bar.ClassicBar!.XtratubeCountText!.text);
         g.Press("PowerTutOkBtn");
         g.Headless.Step(10);
         Assert.False(note.gameObject.activeSelf);

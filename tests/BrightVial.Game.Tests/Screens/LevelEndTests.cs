@@ -70,10 +70,10 @@ public sealed class LevelEndTests
         g.RunUntilWonPanelReady();
 
         var set = Manager.Screens.Won.Set!;
-        Assert.False(set.wpXRewardMeter.activeSelf);
-        Assert.False(set.wpXRewardBtn.IsInteractable());
-        Assert.Equal("0", set.wpXrewardText.text);
-        Assert.Equal("+0", set.wpNextBtnText.text);
+        Assert.False(set.WpXRewardMeter.activeSelf);
+        Assert.False(set.WpXRewardBtn.IsInteractable());
+        Assert.Equal("0", set.WpXrewardText.text);
+        Assert.Equal("+0", set.WpNextBtnText.text);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class LevelEndTests
         g.RunUntilWonPanelReady();
 
         Assert.Equal(1, Count("Level won in 1 moves"));
-        Assert.False(UIManager.lost);
+        Assert.False(UIManager.Lost);
         Assert.Equal(1, Count("Analytics design event: Players_by_level:3"));
         Assert.Equal(2, PlayerPrefs.GetInt("LevelComplete", 0));
     }

@@ -32,8 +32,8 @@ public sealed class MoveBudgetTests
         var set = Manager.Screens.Won.Set!;
         Assert.Equal(pours, g.Context.Session!.MovesUsed);
         Assert.Equal(stars, PlayerPrefs.GetInt("Mode_1_Lvl_3_Stars", 0));
-        Assert.Equal(stars, set.wpEarnedStars.Count(s => s.transform.localScale.X == 1f));
-        Assert.Equal(N(pours) + "移动", set.wpNbMovesText.text);
+        Assert.Equal(stars, set.WpEarnedStars.Count(s => s.transform.localScale.X == 1f));
+        Assert.Equal(N(pours) + "移动", set.WpNbMovesText.text);
         g.Press("NextBtn");
         g.RunUntilPlaying();
         Assert.Equal(before + (50 * stars), Coins);
@@ -46,25 +46,25 @@ public sealed class MoveBudgetTests
         using var g = Classic(6);
         var bar = Manager.Screens.Bar.ClassicBar!;
         Assert.Equal(24, g.Context.Session!.MoveBudget);
-        Assert.Equal(1f, bar.starFillbar!.fillAmount);
-        Assert.Equal("移动:0", bar.movesText.text);
+        Assert.Equal(1f, bar.StarFillbar!.fillAmount);
+        Assert.Equal("移动:0", bar.MovesText.text);
 
         g.Shuttle(12);
         g.Headless.RunSeconds(0.6f);
-        Assert.Equal(0.5f, bar.starFillbar.fillAmount, 3);
-        Assert.Equal("移动:12", bar.movesText.text);
-        Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.isGrey));
+        Assert.Equal(0.5f, bar.StarFillbar.fillAmount, 3);
+        Assert.Equal("移动:12", bar.MovesText.text);
+        Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.IsGrey));
 
         g.Shuttle(11);
-        Assert.True(UIManager.isGameplaying);
-        Assert.False(Manager.Screens.Lost.panel!.gameObject.activeSelf);
+        Assert.True(UIManager.IsGameplaying);
+        Assert.False(Manager.Screens.Lost.Panel!.gameObject.activeSelf);
         g.Pour(ShuttleAt(23), ShuttleAt(24));
         g.Headless.Step(20);
-        Assert.False(UIManager.isGameplaying);
-        Assert.True(UIManager.lost);
-        Assert.True(Manager.Screens.Lost.panel.gameObject.activeSelf);
+        Assert.False(UIManager.IsGameplaying);
+        Assert.True(UIManager.Lost);
+        Assert.True(Manager.Screens.Lost.Panel.gameObject.activeSelf);
         Assert.Equal(1, Count("Level lost after 24 moves"));
-        Assert.Equal(new[] { true, true, true }, bar.Stars.Select(s => s.isGrey));
+        Assert.Equal(new[] { true, true, true }, bar.Stars.Select(s => s.IsGrey));
     }
 
     [Fact]
@@ -73,16 +73,16 @@ public sealed class MoveBudgetTests
         using var g = Classic(6);
         var bar = Manager.Screens.Bar.ClassicBar!;
         g.Shuttle(7);
-        Assert.True(bar.threeStar!.isGrey);
+        Assert.True(bar.ThreeStar!.IsGrey);
 
         g.Press("UndoBtn");
         g.Headless.RunSeconds(0.6f);
 
         Assert.Equal(6, g.Context.Session!.MovesUsed);
-        Assert.Equal("移动:6", bar.movesText.text);
-        Assert.Equal(0.75f, bar.starFillbar!.fillAmount, 3);
-        Assert.True(bar.threeStar.isGrey);
-        Assert.False(bar.twoStar!.isGrey);
+        Assert.Equal("移动:6", bar.MovesText.text);
+        Assert.Equal(0.75f, bar.StarFillbar!.fillAmount, 3);
+        Assert.True(bar.ThreeStar.IsGrey);
+        Assert.False(bar.TwoStar!.IsGrey);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class MoveBudgetTests
         Manager.RetryLevel();
         g.RunUntilPlaying();
         Assert.NotSame(before, g.Context.Session);
-        Assert.Equal("移动:0", bar.movesText.text);
+        Assert.Equal("移动:0", bar.MovesText.text);
 
         // The last session, made to pour once more, does not show.
         before.Resume();
@@ -103,10 +103,10 @@ public sealed class MoveBudgetTests
         before.Tap(ShuttleAt(8));
         Assert.Equal(8, before.MovesUsed);
 
-        Assert.Equal("移动:0", bar.movesText.text);
-        Assert.False(bar.threeStar!.isGrey);
+        Assert.Equal("移动:0", bar.MovesText.text);
+        Assert.False(bar.ThreeStar!.IsGrey);
         g.Pour(1, 2);
-        Assert.Equal("移动:1", bar.movesText.text);
+        Assert.Equal("移动:1", bar.MovesText.text);
     }
 
     [Fact]
@@ -119,17 +119,17 @@ public sealed class MoveBudgetTests
         });
         var bar = Manager.Screens.Bar.HardBar!;
         Assert.Same(bar, Manager.Screens.Bar.Current);
-        Assert.True(bar.panel.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Bar.ClassicBar!.panel.gameObject.activeSelf);
-        Assert.Equal("剩余：   10", bar.movesText.text);
+        Assert.True(bar.Panel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.ClassicBar!.Panel.gameObject.activeSelf);
+        Assert.Equal("剩余：   10", bar.MovesText.text);
 
         g.Shuttle(9);
-        Assert.Equal("剩余：   1", bar.movesText.text);
-        Assert.True(UIManager.isGameplaying);
+        Assert.Equal("剩余：   1", bar.MovesText.text);
+        Assert.True(UIManager.IsGameplaying);
         g.Pour(ShuttleAt(9), ShuttleAt(10));
 
-        Assert.Equal("剩余：   0", bar.movesText.text);
-        Assert.True(UIManager.lost);
+        Assert.Equal("剩余：   0", bar.MovesText.text);
+        Assert.True(UIManager.Lost);
         Assert.Empty(Errors);
     }
 }

@@ -17,7 +17,7 @@ public sealed class ScreenAnimationTests
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
         Application.targetFrameRate = frameRate;
-        var fader = Manager.Screens.Fades.faderImage!;
+        var fader = Manager.Screens.Fades.FaderImage!;
         var calls = new List<(bool ok, int frame, float alpha, bool blocking)>();
         var start = Time.frameCount;
 

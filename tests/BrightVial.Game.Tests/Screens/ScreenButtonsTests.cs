@@ -29,9 +29,9 @@ public sealed class ScreenButtonsTests
         Assert.Equal(note is not null, Manager.Screens.Toast.toast!.gameObject.activeSelf);
         if (note is not null)
         {
-            Assert.Equal(note, Manager.Screens.Toast.toastText!.text);
+            Assert.Equal(note, Manager.Screens.Toast.ToastText!.text);
         }
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
     }
 
     [Theory]
@@ -44,20 +44,20 @@ public sealed class ScreenButtonsTests
     {
         using var g = Game(ShuttleBoard(6));
         g.Press("HomeBtn");
-        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.Panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
         Audio.Played.Clear();
 
         g.Press(button);
 
         Assert.Equal(new[] { "BtnClick" }, Audio.Played);
-        Assert.Equal(what + " · Coming soon", Manager.Screens.Toast.toastText!.text);
+        Assert.Equal(what + " · Coming soon", Manager.Screens.Toast.ToastText!.text);
         g.Headless.RunSeconds(2.5f);
         Assert.False(Manager.Screens.Toast.toast!.gameObject.activeSelf);
-        Assert.True(Manager.Screens.Main.panel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Main.Panel!.gameObject.activeSelf);
     }
 
     const int Y = (int)ColorNames.Yellow;
-    const int G = (int)ColorNames.Green_Parrot;
+    const int G = (int)ColorNames.GreenParrot;
 
     /// <summary>Two full mixed tubes and two half tubes whose tops match nothing: not a single pour.</summary>
     static string Stuck() => Preset(6, 15f, 1, new[] { R, B, R, B }, new[] { B, R, B, R }, new[] { Y, G }, new[] { G, Y });
@@ -71,18 +71,18 @@ public sealed class ScreenButtonsTests
         Manager.Screens.Powerups.ExtraTube.TubesAdded = tubesAdded;
 
         g.Press("HintBtn");
-        Assert.True(Manager.Screens.Bar.Current!.noMoreMovesText.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Bar.Current.hintBtn.IsInteractable());
-        Assert.False(Manager.Screens.NoMoreMoves.panel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Bar.Current!.NoMoreMovesText.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.Current.HintBtn.IsInteractable());
+        Assert.False(Manager.Screens.NoMoreMoves.Panel!.gameObject.activeSelf);
         g.Headless.RunSeconds(2.2f);
 
-        Assert.True(Manager.Screens.NoMoreMoves.panel.gameObject.activeSelf);
+        Assert.True(Manager.Screens.NoMoreMoves.Panel.gameObject.activeSelf);
         Assert.Equal(text, Manager.Screens.NoMoreMoves.description!.text);
-        Assert.Equal(offersTube, Manager.Screens.NoMoreMoves.tubeButton!.gameObject.activeSelf);
-        Assert.Equal(!offersTube, Manager.Screens.NoMoreMoves.skipButton!.gameObject.activeSelf);
+        Assert.Equal(offersTube, Manager.Screens.NoMoreMoves.TubeButton!.gameObject.activeSelf);
+        Assert.Equal(!offersTube, Manager.Screens.NoMoreMoves.SkipButton!.gameObject.activeSelf);
         g.Press("RetryBtn");
         g.RunUntilPlaying();
-        Assert.False(Manager.Screens.NoMoreMoves.panel.gameObject.activeSelf);
-        Assert.False(Manager.Screens.Bar.Current.noMoreMovesText.gameObject.activeSelf);
+        Assert.False(Manager.Screens.NoMoreMoves.Panel.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Bar.Current.NoMoreMovesText.gameObject.activeSelf);
     }
 }

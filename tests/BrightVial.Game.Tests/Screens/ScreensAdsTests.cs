@@ -31,20 +31,20 @@ public sealed class ScreensAdsTests
         g.Press("HomeBtn");
         g.Press("HomeBtn");
         CloseAd(g);
-        g.Headless.RunUntil(() => Manager.Screens.Main.panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
+        g.Headless.RunUntil(() => Manager.Screens.Main.Panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
 
         Assert.Equal(1, Count(InterstitialAsked));
         Assert.Equal(1, Count("Analytics design event: IS_triggered:3"));
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
-        Assert.False(UIManager.isGameplaying);
-        Assert.False(Manager.Screens.Bar.Current!.panel.gameObject.activeSelf);
-        Assert.Equal("关卡 3", Manager.Screens.Main.levelText!.text);
+        Assert.False(UIManager.IsGameplaying);
+        Assert.False(Manager.Screens.Bar.Current!.Panel.gameObject.activeSelf);
+        Assert.Equal("关卡 3", Manager.Screens.Main.LevelText!.text);
         // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
-        Assert.All(g.Context.Tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.filledColors));
+        Assert.All(g.Context.Tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.FilledColors));
         g.Press("PlayBtn");
         g.Headless.Step(20);
-        Assert.True(UIManager.isGameplaying);
-        Assert.True(Manager.Screens.Bar.Current.panel.gameObject.activeSelf);
+        Assert.True(UIManager.IsGameplaying);
+        Assert.True(Manager.Screens.Bar.Current.Panel.gameObject.activeSelf);
     }
 
     static void WinToPanel(ScreensGame g)
@@ -71,11 +71,11 @@ public sealed class ScreensAdsTests
         // The win's coins were saved with the win; the failed ad adds none.
         Assert.Equal(before + 150, Coins);
         Assert.Equal(150, Manager.Screens.Won.CoinsToCollect);
-        Assert.True(set.wpXRewardBtn.IsInteractable());
-        Assert.True(set.wpNextBtn.IsInteractable());
-        Assert.True(set.wpHomeBtn.IsInteractable());
-        Assert.True(set.wpXRewardAnim.enabled);
-        Assert.True(UIManager.isWonPanelOpened);
+        Assert.True(set.WpXRewardBtn.IsInteractable());
+        Assert.True(set.WpNextBtn.IsInteractable());
+        Assert.True(set.WpHomeBtn.IsInteractable());
+        Assert.True(set.WpXRewardAnim.enabled);
+        Assert.True(UIManager.IsWonPanelOpened);
 
         g.Press("NextBtn");
         g.RunUntilPlaying();
@@ -93,7 +93,7 @@ public sealed class ScreensAdsTests
         g.Headless.Step(37);
 
         g.Press("ClaimXBtn");
-        var multiplier = RewardScale.xRewardVal;
+        var multiplier = RewardScale.XRewardVal;
         g.Headless.RunSeconds(g.Context.Settings.RewardedSeconds + 0.05f);
         g.Press("AdClose");
         g.RunUntilPlaying();

@@ -63,7 +63,7 @@ internal sealed class ScreensGame : IDisposable
         Headless.Step(40);
         if (Context.Config is { } config)
         {
-            config.progressionPopup = !progressBar;
+            config.ProgressionPopup = !progressBar;
         }
     }
 
@@ -80,7 +80,7 @@ internal sealed class ScreensGame : IDisposable
 
     public AdsManager? Ads { get; }
 
-    public static UIManager Manager => UIManager.inst ?? throw new InvalidOperationException("no screen manager");
+    public static UIManager Manager => UIManager.Inst ?? throw new InvalidOperationException("no screen manager");
 
     /// <summary>A preset: <paramref name="tubes"/> bottom first, the move figure M and the time figure T.</summary>
     public static string Preset(int m, float t, int tubesToSort, params int[][] tubes) =>
@@ -105,7 +105,7 @@ internal sealed class ScreensGame : IDisposable
     {
         Tap(from);
         Tap(to);
-        Headless.RunUntil(() => Context.LiftedTube is null && Context.Tubes.All(x => x.tubeStage == TubeStage.Idle), 3000, "board at rest");
+        Headless.RunUntil(() => Context.LiftedTube is null && Context.Tubes.All(x => x.TubeStage == TubeStage.Idle), 3000, "board at rest");
     }
 
     /// <summary>Moves the single portion of <see cref="ShuttleBoard"/> <paramref name="count"/> times.</summary>
@@ -128,11 +128,11 @@ internal sealed class ScreensGame : IDisposable
     public void RunUntilWonPanelReady() => Headless.RunUntil(() => WonPanelReady, 2000, "won panel ready");
 
     /// <summary>The won panel's sequence has ended: its Next button or, on a first level, Claim takes presses.</summary>
-    public static bool WonPanelReady => Manager.Screens.Won.Set is { } set && (set.wpNextBtn.IsInteractable() || set.wpClaimBtn.IsInteractable());
+    public static bool WonPanelReady => Manager.Screens.Won.Set is { } set && (set.WpNextBtn.IsInteractable() || set.WpClaimBtn.IsInteractable());
 
     /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
     public void RunUntilPlaying() =>
-        Headless.RunUntil(() => UIManager.isGameplaying && !Manager.Screens.Fades.IsFading, 3000, "playing");
+        Headless.RunUntil(() => UIManager.IsGameplaying && !Manager.Screens.Fades.IsFading, 3000, "playing");
 
     public static float Coins => PlayerPrefs.GetFloat("Currency_1", 0f);
 

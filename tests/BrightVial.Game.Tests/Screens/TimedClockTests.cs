@@ -41,20 +41,20 @@ public sealed class TimedClockTests
         Assert.Equal(40f, Manager.Screens.Clock.BudgetSeconds);
 
         g.Headless.RunSeconds(10.5f);
-        Assert.Equal("0:30", bar.movesText.text);
-        Assert.InRange(bar.starFillbar!.fillAmount, 0.7f, 0.75f);
-        Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.isGrey));
+        Assert.Equal("0:30", bar.MovesText.text);
+        Assert.InRange(bar.StarFillbar!.fillAmount, 0.7f, 0.75f);
+        Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.IsGrey));
 
         g.Headless.RunSeconds(39f - Manager.Screens.Clock.ElapsedSeconds);
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
         g.Headless.RunSeconds(1.2f);
 
-        Assert.False(UIManager.isGameplaying);
-        Assert.True(UIManager.lost);
-        Assert.Equal("Time's up!", Manager.Screens.Lost.title!.text);
-        Assert.Equal("0:00", bar.movesText.text);
+        Assert.False(UIManager.IsGameplaying);
+        Assert.True(UIManager.Lost);
+        Assert.Equal("Time's up!", Manager.Screens.Lost.Title!.text);
+        Assert.Equal("0:00", bar.MovesText.text);
         g.Headless.Step(20);
-        Assert.True(Manager.Screens.Lost.panel!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.Lost.Panel!.gameObject.activeSelf);
         var before = Manager.Screens.Clock.ElapsedSeconds;
         g.Headless.RunSeconds(2f);
         Assert.Equal(before, Manager.Screens.Clock.ElapsedSeconds);

@@ -13,7 +13,7 @@ public sealed class TutorialAndPopupsTests
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string>(), returning: false);
         Assert.True(g.Context.Choice.IsTutorialLevel);
-        Assert.False(Manager.Screens.Main.panel!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Main.Panel!.gameObject.activeSelf);
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:TutoScreen"));
 
         foreach (var (from, to) in new[] { (0, 1), (2, 0), (3, 2), (4, 3) })
@@ -29,16 +29,16 @@ public sealed class TutorialAndPopupsTests
         Assert.Equal((1, 0), (g.Context.Choice.ModeNumber, g.Context.Choice.LevelIndex));
         Assert.Equal(1, Count("Analytics design event: Progression:Start:Classic:1"));
         Assert.Equal(1, Count("Analytics design event: Progression:Complete:Tutorial"));
-        Assert.False(UIManager.isWonPanelOpened);
-        Assert.Equal(0f, Manager.Screens.Fades.blackGroup!.alpha);
+        Assert.False(UIManager.IsWonPanelOpened);
+        Assert.Equal(0f, Manager.Screens.Fades.BlackGroup!.alpha);
         Assert.Empty(Errors);
     }
 
-    static int? Shown() => Manager.Screens.Popups.popups.FindIndex(p => p.gameObject.activeSelf) is var i and >= 0 ? i : null;
+    static int? Shown() => Manager.Screens.Popups.Popups.FindIndex(p => p.gameObject.activeSelf) is var i and >= 0 ? i : null;
 
     static int? AfterWin(ScreensGame g)
     {
-        foreach (var p in Manager.Screens.Popups.popups)
+        foreach (var p in Manager.Screens.Popups.Popups)
         {
             p.gameObject.SetActive(false);
         }

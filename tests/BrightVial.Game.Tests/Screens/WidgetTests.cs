@@ -26,7 +26,7 @@ public sealed class WidgetTests
         var buttonGo = UiKit.Node("Accept", root.transform, Vector2.Zero, new Vector2(100f, 50f));
         var button = buttonGo.AddComponent<Button>();
         var check = buttonGo.AddComponent<TogglesCheck>();
-        check.toggles = toggles;
+        check.Toggles = toggles;
         host.Step();
         Assert.False(button.interactable);
 
@@ -50,9 +50,9 @@ public sealed class WidgetTests
         var track = UiKit.Box("Track", toggle.transform, Vector2.Zero, new Vector2(120f, 60f), Color.grey, 30f);
         var handle = UiKit.Circle("Handle", toggle.transform, new Vector2(-30f, 0f), 50f, Color.white);
         var sw = toggle.gameObject.AddComponent<SwitchToggle>();
-        sw.track = track;
-        sw.handle = handle;
-        sw.activeTrackColor = UiColors.Green;
+        sw.Track = track;
+        sw.Handle = handle;
+        sw.ActiveTrackColor = UiColors.Green;
         host.Step();
 
         toggle.isOn = true;

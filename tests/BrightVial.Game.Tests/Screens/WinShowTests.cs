@@ -27,7 +27,7 @@ public sealed class WinShowTests
 
     static string[] WinValues() => WinKeys.Select(k => FormattableString.Invariant($"{k}={PlayerPrefs.GetInt(k, -1)}|{PlayerPrefs.GetFloat(k, -1f)}")).ToArray();
 
-    static string Counter => Manager.Screens.Main.coinsText!.text;
+    static string Counter => Manager.Screens.Main.CoinsText!.text;
 
     [Fact]
     public void The_whole_win_is_saved_before_its_interstitial_and_nothing_after_changes_it()
@@ -52,7 +52,7 @@ public sealed class WinShowTests
         g.Press("NextBtn");
         g.RunUntilPlaying();
 
-        Assert.Equal(4, GameManager.currLvlNum + 1);
+        Assert.Equal(4, GameManager.CurrLvlNum + 1);
         Assert.Equal(won, WinValues());
     }
 

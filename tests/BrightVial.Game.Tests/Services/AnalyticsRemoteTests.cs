@@ -71,9 +71,9 @@ public sealed class AnalyticsRemoteTests
         var analytics = StartAnalytics(run, newUser: true, () => ended++);
 
         run.RunUntilTime(9.9);
-        Assert.False(analytics.abWaitEnd);
+        Assert.False(analytics.AbWaitEnd);
         run.RunUntilTime(10.05);
-        Assert.True(analytics.abWaitEnd);
+        Assert.True(analytics.AbWaitEnd);
         Assert.Equal(1, ended);
 
         // The A/B answer arrives at 12 s (the level-variant copy only at 13 s).
@@ -90,7 +90,7 @@ public sealed class AnalyticsRemoteTests
         var analytics = StartAnalytics(run, newUser: true, () => ended.Add(Time.time));
 
         run.RunUntilTime(0.3);
-        Assert.True(analytics.abWaitEnd);
+        Assert.True(analytics.AbWaitEnd);
         Assert.Equal(2, PlayerPrefs.GetInt("GemScaler", -1));
         run.RunUntilTime(11);
 
@@ -105,7 +105,7 @@ public sealed class AnalyticsRemoteTests
         {
             var analytics = StartAnalytics(returning, newUser: false);
             returning.RunUntilTime(0.5);
-            Assert.False(analytics.abWaitEnd);
+            Assert.False(analytics.AbWaitEnd);
             Assert.False(PlayerPrefs.HasKey("GemScaler"));
         }
         using var fresh = new ServiceFixture(remoteJson: "{}");

@@ -11,7 +11,7 @@ public sealed class GameConfigTests
         var config = new GameObject("GameConfig").AddComponent<GameConfig>();
         run.Host.Step();
         config.Initialize();
-        run.Host.RunUntil(() => config.isInitialized, 100, "remote settings applied");
+        run.Host.RunUntil(() => config.IsInitialized, 100, "remote settings applied");
         return config;
     }
 
@@ -27,7 +27,7 @@ public sealed class GameConfigTests
     {
         using var run = new ServiceFixture(remoteJson: $$"""{ "Crosspromo": {{json}} }""");
 
-        Assert.Equal(expected, Applied(run).useCrosspromo);
+        Assert.Equal(expected, Applied(run).UseCrosspromo);
     }
 
     [Theory]
@@ -42,8 +42,8 @@ public sealed class GameConfigTests
 
         var config = Applied(run);
 
-        Assert.Equal(expected, config.adPressureLvl);
-        Assert.Equal(expected, config.audioAds);
+        Assert.Equal(expected, config.AdPressureLvl);
+        Assert.Equal(expected, config.AudioAds);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class GameConfigTests
 
         var config = Applied(run);
 
-        Assert.Equal(50, config.tubeAnimationSpeed);
+        Assert.Equal(50, config.TubeAnimationSpeed);
         Assert.Equal(1.5f, run.Context.TubeStyle.SpeedMultiplier, 5);
     }
 
@@ -64,7 +64,7 @@ public sealed class GameConfigTests
         var config = new GameObject("GameConfig").AddComponent<GameConfig>();
         run.Host.Step();
         var waited = 0;
-        config.onInitialized += () => waited++;
+        config.OnInitialized += () => waited++;
         config.Initialize();
         run.Host.Step(3);
         run.WriteRemote("""{ "AdPressure": 9 }""");
@@ -74,11 +74,11 @@ public sealed class GameConfigTests
         run.Context.Sdk.RemoteConfig.FetchValues(config.OnRemoteSettingsUpdate);
         run.Host.Step(3);
 
-        Assert.Equal(3, config.adPressureLvl);
+        Assert.Equal(3, config.AdPressureLvl);
         Assert.Equal(1, waited);
-        Assert.Null(config.onInitialized);
+        Assert.Null(config.OnInitialized);
         Assert.Equal(1, ServiceFixture.LogCount("GameConfig - OnRemoteSettingsUpdate()"));
-        Assert.True(config.starSystemEnabled && config.progressionPopup && !config.useWeeklyLb);
+        Assert.True(config.StarSystemEnabled && config.ProgressionPopup && !config.UseWeeklyLb);
     }
 
     [Fact]

@@ -103,8 +103,8 @@ public sealed class AutoPlayer(GameContext context)
             return null;
         }
         var pour = plan.Dequeue();
-        expected.Pour(pour.from, pour.to);
-        return (pour.from, pour.to);
+        expected.Pour(pour.From, pour.To);
+        return (pour.From, pour.To);
     }
 
     static IReadOnlyList<Pour>? TrySolve(Board board)
@@ -132,7 +132,7 @@ public sealed class AutoPlayer(GameContext context)
     }
 
     bool Busy(PlaySession session) =>
-        session.Lifted >= 0 || session.IsSending() || session.IsReceiving() || context.Tubes.Any(t => t.tubeData is null);
+        session.Lifted >= 0 || session.IsSending() || session.IsReceiving() || context.Tubes.Any(t => t.TubeData is null);
 
     static void Tap(GameHost host, int index) =>
         host.Queue(new ReplayAction(host.NextFrame, "tube", new[] { index.ToString(CultureInfo.InvariantCulture) }));

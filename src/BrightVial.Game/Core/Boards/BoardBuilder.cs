@@ -17,13 +17,13 @@ public static class BoardBuilder
     {
         context.Game?.StopAllCoroutines();
         ResetPlayState();
-        var state = CreateLevel(plan.name, plan.tubesToSort, plan.minMovesToSort, plan.minTimeToSort);
-        for (var i = 0; i < plan.tubes.Count; i++)
+        var state = CreateLevel(plan.Name, plan.TubesToSort, plan.MinMovesToSort, plan.MinTimeToSort);
+        for (var i = 0; i < plan.Tubes.Count; i++)
         {
-            AddTube(state, i, plan.tubes[i]);
+            AddTube(state, i, plan.Tubes[i]);
         }
         state.LevelEnabled();
-        if (plan.haveKey)
+        if (plan.HaveKey)
         {
             PlaceKey(context, state);
         }
@@ -35,8 +35,8 @@ public static class BoardBuilder
     /// <summary>Forgets what the screens kept of the board before (its play lives and dies with its level object).</summary>
     public static void ResetPlayState()
     {
-        UIManager.isWonPanelOpened = false;
-        UIManager.keysPickedInLevel = 0;
+        UIManager.IsWonPanelOpened = false;
+        UIManager.KeysPickedInLevel = 0;
     }
 
     /// <summary>A new level object with its level state and the level's figures.</summary>
@@ -45,9 +45,9 @@ public static class BoardBuilder
         var level = new GameObject(name);
         level.SetActive(active);
         var state = level.AddComponent<LevelManager>();
-        state.colorsToSort = tubesToSort;
-        state.minMoveToSort = minMovesToSort;
-        state.minTimeToSort = minTimeToSort;
+        state.ColorsToSort = tubesToSort;
+        state.MinMoveToSort = minMovesToSort;
+        state.MinTimeToSort = minTimeToSort;
         return state;
     }
 
@@ -62,14 +62,14 @@ public static class BoardBuilder
     /// <summary>The key goes into the first empty tube.</summary>
     static void PlaceKey(GameContext context, LevelManager state)
     {
-        var tube = context.Tubes.FirstOrDefault(t => t.filledColors == 0);
+        var tube = context.Tubes.FirstOrDefault(t => t.FilledColors == 0);
         if (tube is null || context.Game is not { } game)
         {
             Debug.LogWarning("The level has a key but no empty tube to hold it");
             return;
         }
         state.Session?.PlaceKey(tube.Index);
-        game.isKeyAssign = false;
+        game.IsKeyAssign = false;
         game.AssignKey(tube);
     }
 }

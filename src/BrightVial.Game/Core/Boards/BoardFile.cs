@@ -51,22 +51,22 @@ public static class BoardFile
     static BoardPlan? FromPreset(ColorWaterLevel level, out string? problem)
     {
         problem = null;
-        if (level.tubes.Length is < 1 or > MaxTubes)
+        if (level.Tubes.Length is < 1 or > MaxTubes)
         {
-            problem = $"{level.tubes.Length} tubes; a board has 1 to {MaxTubes}";
+            problem = $"{level.Tubes.Length} tubes; a board has 1 to {MaxTubes}";
             return null;
         }
         var plan = new BoardPlan
         {
-            name = level.name,
-            tubesToSort = level.tubesToSort,
-            minMovesToSort = level.minMovesToSort,
-            minTimeToSort = level.minTimeToSort,
-            haveKey = level.haveKey,
+            Name = level.Name,
+            TubesToSort = level.TubesToSort,
+            MinMovesToSort = level.MinMovesToSort,
+            MinTimeToSort = level.MinTimeToSort,
+            HaveKey = level.HaveKey,
         };
-        foreach (var tube in level.tubes)
+        foreach (var tube in level.Tubes)
         {
-            plan.tubes.Add(tube.waterNames.Select(v => (ColorNames)v).ToArray());
+            plan.Tubes.Add(tube.WaterNames.Select(v => (ColorNames)v).ToArray());
         }
         return plan;
     }

@@ -14,7 +14,7 @@ public sealed class BoardKeys : GameBehaviour
         }
         else if (Input.GetKeyDown(KeyCode.U) && Context.Game is { } game)
         {
-            game.Record_Redo(done =>
+            game.UndoLastPour(done =>
             {
                 if (!done)
                 {

@@ -4,23 +4,23 @@ namespace BrightVial.Game.Core.Boards;
 public sealed class BoardPlan
 {
     /// <summary>Name of the level object.</summary>
-    public string name = "Level";
+    public string Name = "Level";
 
     /// <summary>Tubes that must end finished.</summary>
-    public int tubesToSort = 1;
+    public int TubesToSort = 1;
 
     /// <summary>The move figure M (Classic budget 4 × M, Hard M).</summary>
-    public int minMovesToSort = 1;
+    public int MinMovesToSort = 1;
 
     /// <summary>The time figure in seconds.</summary>
-    public float minTimeToSort = 15f;
+    public float MinTimeToSort = 15f;
 
     /// <summary>The level carries a key, placed in its first empty tube.</summary>
-    public bool haveKey;
+    public bool HaveKey;
 
-    public List<ColorNames[]> tubes = new();
+    public List<ColorNames[]> Tubes = new();
 
     /// <summary>A board from colour lists, bottom first; an empty list is an empty tube.</summary>
     public static BoardPlan Of(int tubesToSort, params ColorNames[][] tubes) =>
-        new() { tubesToSort = tubesToSort, tubes = tubes.ToList() };
+        new() { TubesToSort = tubesToSort, Tubes = tubes.ToList() };
 }

@@ -20,7 +20,7 @@ public static class GameScene
     public static LevelManager Build(GameHost host, BoardPlan board, CurrMode mode)
     {
         var game = BuildManagers(host);
-        game.loadsFromStore = false;
+        game.LoadsFromStore = false;
         game.Context.Choice.SetMode(mode);
         return BoardBuilder.Build(game.Context, board);
     }

@@ -5,14 +5,14 @@ public static class SampleBoard
 {
     public static BoardPlan Create()
     {
-        const ColorNames r = ColorNames.Red, g = ColorNames.Green_Parrot, b = ColorNames.Blue, y = ColorNames.Yellow;
+        const ColorNames r = ColorNames.Red, g = ColorNames.GreenParrot, b = ColorNames.Blue, y = ColorNames.Yellow;
         return new BoardPlan
         {
-            name = "Sample",
-            tubesToSort = 4,
-            minMovesToSort = 11,
-            minTimeToSort = 60f,
-            tubes =
+            Name = "Sample",
+            TubesToSort = 4,
+            MinMovesToSort = 11,
+            MinTimeToSort = 60f,
+            Tubes =
             {
                 new[] { y, b, y, g },
                 new[] { g, y, r, g },

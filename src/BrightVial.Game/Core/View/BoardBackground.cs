@@ -17,11 +17,11 @@ public sealed class BoardBackground : Renderer
     const int Bands = 12;
     const int GlowSegments = 48;
 
-    public Color top = Color.FromBytes(62, 92, 158);
-    public Color middle = Color.FromBytes(36, 52, 110);
-    public Color bottom = Color.FromBytes(16, 20, 48);
+    public Color Top = Color.FromBytes(62, 92, 158);
+    public Color Middle = Color.FromBytes(36, 52, 110);
+    public Color Bottom = Color.FromBytes(16, 20, 48);
     /// <summary>Colour of the glow at its middle; it fades to nothing at its edge.</summary>
-    public Color glow = new(0.55f, 0.7f, 1f, 0.16f);
+    public Color Glow = new(0.55f, 0.7f, 1f, 0.16f);
 
     public BoardBackground()
     {
@@ -62,14 +62,14 @@ public sealed class BoardBackground : Renderer
         // A fan whose rim is clear: a soft light behind the board's middle, without rings.
         var centre = new Vector2(c.X, c.Y + (halfH * 0.1f));
         var radius = halfW * 1.4f;
-        var rim = glow.WithAlpha(0f);
+        var rim = Glow.WithAlpha(0f);
         var fan = list.AddTriangles(GlowSegments * 3);
         k = 0;
         for (var i = 0; i < GlowSegments; i++)
         {
             var a0 = i * MathF.Tau / GlowSegments;
             var a1 = (i + 1) * MathF.Tau / GlowSegments;
-            fan[k++] = new DrawVertex(centre, glow);
+            fan[k++] = new DrawVertex(centre, Glow);
             fan[k++] = new DrawVertex(centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius), rim);
             fan[k++] = new DrawVertex(centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius), rim);
         }
@@ -77,5 +77,5 @@ public sealed class BoardBackground : Renderer
 
     /// <summary>The gradient's colour at height <paramref name="t"/> (0 bottom, 1 top): bottom to middle over the lower half, middle to top above.</summary>
     Color At(float t) =>
-        t < 0.5f ? Color.Lerp(bottom, middle, t * 2f) : Color.Lerp(middle, top, (t - 0.5f) * 2f);
+        t < 0.5f ? Color.Lerp(Bottom, Middle, t * 2f) : Color.Lerp(Middle, Top, (t - 0.5f) * 2f);
 }

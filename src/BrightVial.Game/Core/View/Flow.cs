@@ -5,17 +5,17 @@ public sealed class Flow
 {
     public Flow(BrightVial.Engine.GameObject flowPar, BrightVial.Engine.Transform flowScaler, BrightVial.Engine.IHasColor flowRd)
     {
-        this.flowPar = flowPar;
-        this.flowScaler = flowScaler;
-        this.flowRd = flowRd;
+        this.FlowPar = flowPar;
+        this.FlowScaler = flowScaler;
+        this.FlowRd = flowRd;
     }
 
     /// <summary>The stream's object; active only while it runs.</summary>
-    public BrightVial.Engine.GameObject flowPar;
+    public BrightVial.Engine.GameObject FlowPar;
 
     /// <summary>The stream's transform: placed at the sender's lip height over the receiver, y scale = length down to the surface.</summary>
-    public BrightVial.Engine.Transform flowScaler;
+    public BrightVial.Engine.Transform FlowScaler;
 
     /// <summary>The stream's colour (the colour poured): the look's stream renderer.</summary>
-    public BrightVial.Engine.IHasColor flowRd;
+    public BrightVial.Engine.IHasColor FlowRd;
 }

@@ -15,90 +15,90 @@ namespace BrightVial.Game.Core.View;
 public sealed class TubeData : GameBehaviour, ITubeLook
 {
     /// <summary>The tube this view belongs to.</summary>
-    public TubeController? controller;
+    public TubeController? Controller;
 
     /// <summary>The drawn parts of the look; the lips, fill points, streams, bubbles, tick and arrow below are among them.</summary>
-    public TubeLookParts? parts;
+    public TubeLookParts? Parts;
 
     /// <summary>Fill, tilt and pour states.</summary>
-    public Animator? anim;
+    public Animator? Anim;
 
     /// <summary>The hint blink.</summary>
-    public Animator? blinkAnim;
+    public Animator? BlinkAnim;
 
-    public GameObject? blinkArrow;
+    public GameObject? BlinkArrow;
 
     /// <summary>Portion colours, slot 0 at the bottom; the tilted set always holds the same colours.</summary>
-    public readonly PortionSlot[] waterPortions = { new(), new(), new(), new() };
-    public readonly PortionSlot[] waterPortionsTilted = { new(), new(), new(), new() };
+    public readonly PortionSlot[] WaterPortions = { new(), new(), new(), new() };
+    public readonly PortionSlot[] WaterPortionsTilted = { new(), new(), new(), new() };
 
     /// <summary>The glass back; mirrored against the tube so it reads the same on screen. The lips are its children.</summary>
-    public Transform tubeBack = null!;
+    public Transform TubeBack = null!;
 
     /// <summary>The foam on the liquid surface (its y is the surface), upright and tilted.</summary>
-    public ColorHolder tubeFoam = null!;
-    public ColorHolder tubeFoamTilted = null!;
+    public ColorHolder TubeFoam = null!;
+    public ColorHolder TubeFoamTilted = null!;
 
-    public Transform topPointRight = null!;
-    public Transform topPointLeft = null!;
+    public Transform TopPointRight = null!;
+    public Transform TopPointLeft = null!;
 
     /// <summary>Where a sender's centre stops to pour; entry 0 is on the side towards the board's middle.</summary>
-    public Transform[] fillPoints = Array.Empty<Transform>();
+    public Transform[] FillPoints = Array.Empty<Transform>();
 
     /// <summary>The streams that fall into this tube (the look's stream renderers).</summary>
-    public Flow[] flows = Array.Empty<Flow>();
+    public Flow[] Flows = Array.Empty<Flow>();
 
     /// <summary>The bubbles on the surface while a stream runs: the colour of the look's bubble burst, shown while its object is active.</summary>
-    public ColorHolder particleParent = null!;
+    public ColorHolder ParticleParent = null!;
 
     /// <summary>Entry 3 is the tick of a finished tube (the look's tick badge; the cork goes on with it).</summary>
-    public GameObject[] tickMark = Array.Empty<GameObject>();
+    public GameObject[] TickMark = Array.Empty<GameObject>();
 
     /// <summary>The shine of a tube that has just been finished.</summary>
-    public ColorHolder? shine;
+    public ColorHolder? Shine;
 
     /// <summary>The glow of the hint blink.</summary>
-    public ColorHolder? blinkGlow;
+    public ColorHolder? BlinkGlow;
 
-    public Transform fillPointLeft = null!;
-    public Transform fillPointRight = null!;
+    public Transform FillPointLeft = null!;
+    public Transform FillPointRight = null!;
 
     // Cues set by the animation events.
-    public bool isReceiving;
-    public bool isTiltEnd;
-    public bool isTiltRev;
-    public bool isPortionSended;
-    public int currPortionNum;
-    public int currRecPortionNum;
+    public bool IsReceiving;
+    public bool IsTiltEnd;
+    public bool IsTiltRev;
+    public bool IsPortionSent;
+    public int CurrPortionNum;
+    public int CurrRecPortionNum;
 
-    public GameObject? Tick => tickMark.Length > 3 ? tickMark[3] : null;
+    public GameObject? Tick => TickMark.Length > 3 ? TickMark[3] : null;
 
     public IEnumerable<ColorHolder> FoamHolders
     {
         get
         {
-            yield return tubeFoam;
-            yield return tubeFoamTilted;
+            yield return TubeFoam;
+            yield return TubeFoamTilted;
         }
     }
 
     // Animation events ------------------------------------------------------------------
 
-    void TiltComplete() => isTiltEnd = true;
+    void TiltComplete() => IsTiltEnd = true;
 
-    void TiltReverse() => isTiltRev = true;
+    void TiltReverse() => IsTiltRev = true;
 
-    void ReceiverStart() => isReceiving = true;
+    void ReceiverStart() => IsReceiving = true;
 
-    void ReceiverEnd() => isReceiving = false;
+    void ReceiverEnd() => IsReceiving = false;
 
     void PortionSent(int level)
     {
-        currPortionNum = level;
-        isPortionSended = true;
+        CurrPortionNum = level;
+        IsPortionSent = true;
     }
 
-    void ReceiveEndAt(int level) => currRecPortionNum = level;
+    void ReceiveEndAt(int level) => CurrRecPortionNum = level;
 
     void BlastConfetti() => Context.Screens?.BlastTubeConfetti(transform);
 
@@ -112,12 +112,12 @@ public sealed class TubeData : GameBehaviour, ITubeLook
     {
         get
         {
-            var filled = controller is null ? 0 : Math.Clamp(controller.filledColors, 0, TubeController.Capacity);
-            if (anim is null)
+            var filled = Controller is null ? 0 : Math.Clamp(Controller.FilledColors, 0, TubeController.Capacity);
+            if (Anim is null)
             {
                 return filled;
             }
-            var state = anim.GetCurrentAnimatorStateInfo(0);
+            var state = Anim.GetCurrentAnimatorStateInfo(0);
             var t = Math.Clamp(state.normalizedTime, 0f, 1f);
             if (state.IsName(TubeClips.ReceiveFull))
             {
@@ -131,11 +131,11 @@ public sealed class TubeData : GameBehaviour, ITubeLook
         }
     }
 
-    public Color SlotColor(int slot) => waterPortions[Math.Clamp(slot, 0, 3)].color;
+    public Color SlotColor(int slot) => WaterPortions[Math.Clamp(slot, 0, 3)].color;
 
     public Color GetSlotColor(int slot) => SlotColor(slot);
 
-    public Color FoamColor => tubeFoam.color;
+    public Color FoamColor => TubeFoam.color;
 
     public bool TickShown => IsTickShown;
 
@@ -144,8 +144,8 @@ public sealed class TubeData : GameBehaviour, ITubeLook
     {
         get
         {
-            var blink = blinkGlow is null ? 0f : blinkGlow.color.a / TubeClips.BlinkPeak;
-            var flash = shine is null ? 0f : shine.color.a / TubeClips.ShinePeak;
+            var blink = BlinkGlow is null ? 0f : BlinkGlow.color.a / TubeClips.BlinkPeak;
+            var flash = Shine is null ? 0f : Shine.color.a / TubeClips.ShinePeak;
             return Math.Clamp(MathF.Max(blink, flash), 0f, 1f);
         }
     }
@@ -163,19 +163,19 @@ public sealed class TubeData : GameBehaviour, ITubeLook
     /// <summary>Puts the foam objects in the middle of the liquid surface as the look draws it now.</summary>
     public void SyncSurface()
     {
-        if (parts is null)
+        if (Parts is null)
         {
             return;
         }
-        var c = parts.Liquid.SurfaceWorldCentre;
+        var c = Parts.Liquid.SurfaceWorldCentre;
         var p = new Vector3(c, 0f);
-        tubeFoam.transform.position = p;
-        tubeFoamTilted.transform.position = p;
+        TubeFoam.transform.position = p;
+        TubeFoamTilted.transform.position = p;
     }
 
     /// <summary>Orders the fill points so a sender straight above or below pours from the side towards the board's middle.</summary>
     public void FaceFillPointsInward(float worldX) =>
-        fillPoints = worldX < 0f ? new[] { fillPointRight, fillPointLeft } : new[] { fillPointLeft, fillPointRight };
+        FillPoints = worldX < 0f ? new[] { FillPointRight, FillPointLeft } : new[] { FillPointLeft, FillPointRight };
 
     /// <summary>
     /// The fill waits at the level that has arrived: while "Receive_Full" has reached the tube's
@@ -184,14 +184,14 @@ public sealed class TubeData : GameBehaviour, ITubeLook
     /// </summary>
     protected override void LateUpdate()
     {
-        if (anim is not null)
+        if (Anim is not null)
         {
-            var receiving = anim.IsInState(TubeClips.ReceiveFull);
-            var arrived = controller is null ? 0 : controller.filledColors;
-            anim.speed = receiving && anim.NormalizedTime >= 0.25f * arrived ? 0f : 1f;
+            var receiving = Anim.IsInState(TubeClips.ReceiveFull);
+            var arrived = Controller is null ? 0 : Controller.FilledColors;
+            Anim.speed = receiving && Anim.NormalizedTime >= 0.25f * arrived ? 0f : 1f;
             if (!receiving)
             {
-                isReceiving = false;
+                IsReceiving = false;
             }
         }
         SyncSurface();
@@ -201,14 +201,14 @@ public sealed class TubeData : GameBehaviour, ITubeLook
     /// <summary>Starts the bubbles in the poured colour when the pour shows them; clears them when it hides them.</summary>
     void SyncBubbles()
     {
-        if (parts?.Bubbles is not { } bubbles)
+        if (Parts?.Bubbles is not { } bubbles)
         {
             return;
         }
-        var shown = particleParent.gameObject.activeSelf;
+        var shown = ParticleParent.gameObject.activeSelf;
         if (shown && !bubbles.isPlaying)
         {
-            bubbles.settings.color = TubeEffects.BubbleColor(particleParent.color);
+            bubbles.settings.color = TubeEffects.BubbleColor(ParticleParent.color);
             bubbles.Play();
         }
         else if (!shown && bubbles.isPlaying)

@@ -27,41 +27,41 @@ public static class TubeViewFactory
         var anim = go.AddComponent<Animator>();
         anim.controller = TubeClips.For(skin);
         var view = go.AddComponent<TubeData>();
-        view.anim = anim;
+        view.Anim = anim;
         var parts = TubeLook.Attach(go, skin, view);
-        view.parts = parts;
+        view.Parts = parts;
         var t = go.transform;
 
         // The pour mirrors the glass back against a mirrored tube; the lips ride on it, so the
         // lip a tilt names is the lower one on screen either way.
-        view.tubeBack = parts.Back.transform;
-        parts.TopPointLeft.SetParent(view.tubeBack, worldPositionStays: false);
-        parts.TopPointRight.SetParent(view.tubeBack, worldPositionStays: false);
-        view.topPointLeft = parts.TopPointLeft;
-        view.topPointRight = parts.TopPointRight;
+        view.TubeBack = parts.Back.transform;
+        parts.TopPointLeft.SetParent(view.TubeBack, worldPositionStays: false);
+        parts.TopPointRight.SetParent(view.TubeBack, worldPositionStays: false);
+        view.TopPointLeft = parts.TopPointLeft;
+        view.TopPointRight = parts.TopPointRight;
 
-        view.tubeFoam = Child("Foam", t).AddComponent<ColorHolder>();
-        view.tubeFoamTilted = Child("FoamTilted", t).AddComponent<ColorHolder>();
-        view.fillPointLeft = parts.FillPoints[0];
-        view.fillPointRight = parts.FillPoints[1];
-        view.fillPoints = new[] { view.fillPointLeft, view.fillPointRight };
-        view.flows = Array.ConvertAll(parts.Flows, s => new Flow(s.gameObject, s.transform, s));
-        view.particleParent = parts.Bubbles.gameObject.AddComponent<ColorHolder>();
+        view.TubeFoam = Child("Foam", t).AddComponent<ColorHolder>();
+        view.TubeFoamTilted = Child("FoamTilted", t).AddComponent<ColorHolder>();
+        view.FillPointLeft = parts.FillPoints[0];
+        view.FillPointRight = parts.FillPoints[1];
+        view.FillPoints = new[] { view.FillPointLeft, view.FillPointRight };
+        view.Flows = Array.ConvertAll(parts.Flows, s => new Flow(s.gameObject, s.transform, s));
+        view.ParticleParent = parts.Bubbles.gameObject.AddComponent<ColorHolder>();
         parts.Bubbles.gameObject.SetActive(false);
 
         // One badge: whichever entry the game shows, the tick (and the cork) appear.
         var tick = parts.Tick.gameObject;
         tick.SetActive(false);
-        view.tickMark = new[] { tick, tick, tick, tick };
+        view.TickMark = new[] { tick, tick, tick, tick };
 
-        view.shine = Child(TubeClips.ShinePath, t).AddComponent<ColorHolder>();
-        view.shine.color = Color.white.WithAlpha(0f);
+        view.Shine = Child(TubeClips.ShinePath, t).AddComponent<ColorHolder>();
+        view.Shine.color = Color.white.WithAlpha(0f);
         var blink = Child("Blink", t);
-        view.blinkGlow = blink.AddComponent<ColorHolder>();
-        view.blinkGlow.color = Color.white.WithAlpha(0f);
-        view.blinkAnim = blink.AddComponent<Animator>();
-        view.blinkAnim.controller = TubeClips.BlinkAnimations;
-        view.blinkArrow = parts.BlinkArrow;
+        view.BlinkGlow = blink.AddComponent<ColorHolder>();
+        view.BlinkGlow.color = Color.white.WithAlpha(0f);
+        view.BlinkAnim = blink.AddComponent<Animator>();
+        view.BlinkAnim.controller = TubeClips.BlinkAnimations;
+        view.BlinkArrow = parts.BlinkArrow;
         view.SyncSurface();
         return view;
     }

@@ -8,7 +8,7 @@ namespace BrightVial.Game.Levels.App;
 public sealed partial class MainManager
 {
     /// <summary>Shown to a new player until the ad mediation reports ready.</summary>
-    public bool updatingPanelShown;
+    public bool UpdatingPanelShown;
 
     /// <summary>The analytics whose A/B wait the screens wait for, while they do.</summary>
     Analytics? abWait;
@@ -24,20 +24,20 @@ public sealed partial class MainManager
         if (StartDefaults.Apply(saved))
         {
             Context.IsNewUser = true;
-            updatingPanelShown = true;
+            UpdatingPanelShown = true;
             WaitForAbValues();
         }
         else
         {
             EnableScreenManager();
         }
-        pickedItemNum = saved.Get(SaveKeys.PickedItemNum);
+        PickedItemNum = saved.Get(SaveKeys.PickedItemNum);
     }
 
     /// <summary>A new player's screens switch on once the remote A/B values have arrived or timed out.</summary>
     void WaitForAbValues()
     {
-        if (Context.Analytics is not { abWaitEnd: false } analytics)
+        if (Context.Analytics is not { AbWaitEnd: false } analytics)
         {
             EnableScreenManager();
             return;
@@ -69,5 +69,5 @@ public sealed partial class MainManager
     }
 
     /// <summary>The ad mediation is ready: the updating panel goes.</summary>
-    public void OnSdkInitialized() => updatingPanelShown = false;
+    public void OnSdkInitialized() => UpdatingPanelShown = false;
 }

@@ -16,16 +16,16 @@ public sealed partial class MainManager
     public void NewItemUsing(ShopCategory category, int number)
     {
         var slot = (int)category;
-        if (slot < pickedItemNum.Length && pickedItemNum[slot] == number)
+        if (slot < PickedItemNum.Length && PickedItemNum[slot] == number)
         {
             return;
         }
-        if (slot >= pickedItemNum.Length)
+        if (slot >= PickedItemNum.Length)
         {
-            Array.Resize(ref pickedItemNum, slot + 1);
+            Array.Resize(ref PickedItemNum, slot + 1);
         }
-        pickedItemNum[slot] = number;
-        Context.Saved.Write(b => b.Set(SaveKeys.PickedItemNum, pickedItemNum));
+        PickedItemNum[slot] = number;
+        Context.Saved.Write(b => b.Set(SaveKeys.PickedItemNum, PickedItemNum));
         if (category == ShopCategory.Tube)
         {
             Context.Game?.LoadCurrTube();

@@ -26,7 +26,7 @@ public sealed partial class MainManager
     {
         StopAllCoroutines();
         var game = Context.Game;
-        var making = game?.isMakingLevel ?? false;
+        var making = game?.IsMakingLevel ?? false;
         if (!making)
         {
             Context.Level = null;
@@ -84,8 +84,8 @@ public sealed partial class MainManager
 
     void CountPlaytime()
     {
-        intervals += PlaytimeStep;
-        Analytics.GA_DesignEvent("Players_by_playtime:" + N(intervals));
+        Intervals += PlaytimeStep;
+        Analytics.DesignEvent("Players_by_playtime:" + N(Intervals));
     }
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

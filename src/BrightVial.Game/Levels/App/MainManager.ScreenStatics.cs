@@ -8,8 +8,8 @@ namespace BrightVial.Game.Levels.App;
 /// </summary>
 public sealed partial class MainManager
 {
-    public static MainManager? inst => GameContext.Current.Main;
+    public static MainManager? Inst => GameContext.Current.Main;
 
     /// <summary>The level is on the board: <see cref="OnLevelSetUp"/> of the run's application manager.</summary>
-    public static void LevelStarted(bool loaded, bool fromMainMenu) => inst?.OnLevelSetUp(loaded, fromMainMenu);
+    public static void LevelStarted(bool loaded, bool fromMainMenu) => Inst?.OnLevelSetUp(loaded, fromMainMenu);
 }

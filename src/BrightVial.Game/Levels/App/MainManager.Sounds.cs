@@ -20,16 +20,16 @@ public sealed partial class MainManager
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <summary>Plays the one-shot sounds.</summary>
-    public AudioSource? soundSource;
+    public AudioSource? SoundSource;
 
     /// <summary>Loops the music.</summary>
-    public AudioSource? musicSource;
+    public AudioSource? MusicSource;
 
     /// <summary>The sound setting ("Audio", on unless set to 0).</summary>
-    public bool isAudioOn => Context.Saved.Get(SaveKeys.Audio) != 0;
+    public bool IsAudioOn => Context.Saved.Get(SaveKeys.Audio) != 0;
 
     /// <summary>The music setting ("Music", on unless set to 0).</summary>
-    public bool isMusicOn => Context.Saved.Get(SaveKeys.Music) != 0;
+    public bool IsMusicOn => Context.Saved.Get(SaveKeys.Music) != 0;
 
     void SetUpSources()
     {
@@ -39,16 +39,16 @@ public sealed partial class MainManager
         }
         var sources = new List<AudioSource>();
         gameObject.GetComponents(sources);
-        soundSource = sources.Count > 0 ? sources[0] : gameObject.AddComponent<AudioSource>();
-        musicSource = sources.Count > 1 ? sources[1] : gameObject.AddComponent<AudioSource>();
-        musicSource.clip = new AudioClip(MusicClip);
-        musicSource.loop = true;
+        SoundSource = sources.Count > 0 ? sources[0] : gameObject.AddComponent<AudioSource>();
+        MusicSource = sources.Count > 1 ? sources[1] : gameObject.AddComponent<AudioSource>();
+        MusicSource.clip = new AudioClip(MusicClip);
+        MusicSource.loop = true;
     }
 
     /// <summary>Plays a sound of the table once while the sound setting is on; any other name is reported.</summary>
     public void PlayOneShot(string clipName)
     {
-        if (!isAudioOn)
+        if (!IsAudioOn)
         {
             return;
         }
@@ -57,23 +57,23 @@ public sealed partial class MainManager
             Debug.LogWarning(UnknownClip);
             return;
         }
-        soundSource?.PlayOneShot(clip);
+        SoundSource?.PlayOneShot(clip);
     }
 
     /// <summary>Starts or stops the music to match the music setting.</summary>
     public void RefreshMusic()
     {
-        if (musicSource is null)
+        if (MusicSource is null)
         {
             return;
         }
-        if (isMusicOn && !musicSource.isPlaying)
+        if (IsMusicOn && !MusicSource.isPlaying)
         {
-            musicSource.Play();
+            MusicSource.Play();
         }
-        else if (!isMusicOn && musicSource.isPlaying)
+        else if (!IsMusicOn && MusicSource.isPlaying)
         {
-            musicSource.Stop();
+            MusicSource.Stop();
         }
     }
 

@@ -11,16 +11,16 @@ public sealed partial class MainManager : GameBehaviour
 {
 
     /// <summary>Target frame rate while a level is set up and played.</summary>
-    public const int normalFps = 150;
+    public const int NormalFps = 150;
 
     /// <summary>Target frame rate on the level-select panels.</summary>
-    public const int uiFps = 80;
+    public const int UiFps = 80;
 
     /// <summary>The picked item per shop category: [0] the tube skin, [1] the theme.</summary>
-    public int[] pickedItemNum = { 1, 2 };
+    public int[] PickedItemNum = { 1, 2 };
 
     /// <summary>Seconds of play counted by the playtime events.</summary>
-    public int intervals;
+    public int Intervals;
 
     protected override void Awake()
     {

@@ -31,7 +31,7 @@ public static class BoardState
     public static int[][] Apply(int[][] board, Pour pour)
     {
         var model = Board.Of(board);
-        if (model.Pour(pour.from, pour.to) == 0)
+        if (model.Pour(pour.From, pour.To) == 0)
         {
             throw new InvalidOperationException($"pour {pour} is not legal on this board");
         }
@@ -46,7 +46,7 @@ public static class BoardState
         var index = 0;
         foreach (var p in pours)
         {
-            if (model.Pour(p.from, p.to) == 0)
+            if (model.Pour(p.From, p.To) == 0)
             {
                 failedAt = index;
                 return null;

@@ -145,9 +145,9 @@ public sealed class PackBuilder
     ScrambleResult Scramble(PackLevelPlan plan, int salt, int attempt, int phase2) =>
         new ScrambleModel(new Random(Seed(plan, salt, attempt, 0)))
         {
-            colorsToSort = plan.Colors,
-            tubes = plan.Colors + PackCurve.SpareTubes,
-            minMoveToSort = phase2,
+            ColorsToSort = plan.Colors,
+            Tubes = plan.Colors + PackCurve.SpareTubes,
+            MinMoveToSort = phase2,
         }.Make();
 
     /// <summary>The phase-2 count that would bring ⌈(phase 1 + phase 2) ÷ 1.5⌉ + extra to the target.</summary>
@@ -161,12 +161,12 @@ public sealed class PackBuilder
         }
         var preset = new ColorWaterLevel
         {
-            tubesToSort = plan.Colors,
-            minMovesToSort = figure,
-            minTimeToSort = plan.Kind == PackKind.Timed ? PackCurve.TimeFigure(plan.Level, solve.Length) : 15f,
-            haveKey = plan.HaveKey && made.Board.Any(t => t.Length == 0),
-            tubes = ColorWaterLevel.TubesOf(made.Board),
-            name = LevelPaths.FileName(plan.Level) + (plan.Variant ? LevelPaths.VariantSuffix : ""),
+            TubesToSort = plan.Colors,
+            MinMovesToSort = figure,
+            MinTimeToSort = plan.Kind == PackKind.Timed ? PackCurve.TimeFigure(plan.Level, solve.Length) : 15f,
+            HaveKey = plan.HaveKey && made.Board.Any(t => t.Length == 0),
+            Tubes = ColorWaterLevel.TubesOf(made.Board),
+            Name = LevelPaths.FileName(plan.Level) + (plan.Variant ? LevelPaths.VariantSuffix : ""),
         };
         return new PackLevel(plan, preset, solve.Solution, solve.Optimal, made.MinMoveToSort, fromSolution, attempts, phase2);
     }
@@ -184,5 +184,5 @@ public sealed class PackBuilder
 
     /// <summary>The board without regard to tube order, for spotting repeats.</summary>
     public static string CanonicalBoard(ColorWaterLevel level) =>
-        string.Join("|", level.tubes.Select(t => string.Join(",", t.waterNames)).OrderBy(s => s, StringComparer.Ordinal));
+        string.Join("|", level.Tubes.Select(t => string.Join(",", t.WaterNames)).OrderBy(s => s, StringComparer.Ordinal));
 }

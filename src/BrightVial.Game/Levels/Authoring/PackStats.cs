@@ -12,17 +12,17 @@ public static class PackStats
         foreach (var group in levels.GroupBy(l => l.Plan.Kind))
         {
             var list = group.ToList();
-            var spare = list.Select(l => (double)(l.Preset.minMovesToSort - l.SolutionLength)).ToList();
-            var ratio = list.Select(l => (double)l.Preset.minMovesToSort / Math.Max(1, l.SolutionLength)).ToList();
+            var spare = list.Select(l => (double)(l.Preset.MinMovesToSort - l.SolutionLength)).ToList();
+            var ratio = list.Select(l => (double)l.Preset.MinMovesToSort / Math.Max(1, l.SolutionLength)).ToList();
             var length = list.Select(l => (double)l.SolutionLength).ToList();
             sb.Append(Inv($"{group.Key}: {list.Count} levels, figure from solution length on {list.Count(l => l.FigureFromSolution)}, "));
-            sb.Append(Inv($"shortest proved on {list.Count(l => l.Optimal)}, keys on {list.Count(l => l.Preset.haveKey)}\n"));
+            sb.Append(Inv($"shortest proved on {list.Count(l => l.Optimal)}, keys on {list.Count(l => l.Preset.HaveKey)}\n"));
             sb.Append("  solution length " + Spread(length, "F0") + "\n");
             sb.Append("  M - length      " + Spread(spare, "F0") + "\n");
             sb.Append("  M / length      " + Spread(ratio, "F2") + "\n");
             if (group.Key == PackKind.Timed)
             {
-                sb.Append("  time figure s   " + Spread(list.Select(l => (double)l.Preset.minTimeToSort).ToList(), "F0") + "\n");
+                sb.Append("  time figure s   " + Spread(list.Select(l => (double)l.Preset.MinTimeToSort).ToList(), "F0") + "\n");
             }
             sb.Append("  colours by level: ");
             foreach (var band in list.Where(l => !l.Plan.Variant).GroupBy(l => (l.Plan.Level - 1) / 50))

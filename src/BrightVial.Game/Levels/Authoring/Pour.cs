@@ -1,7 +1,7 @@
 namespace BrightVial.Game.Levels.Authoring;
 
-/// <summary>One pour on a plain board: from tube <see cref="from"/> into tube <see cref="to"/> (0-based).</summary>
-public readonly record struct Pour(int from, int to)
+/// <summary>One pour on a plain board: from tube <see cref="From"/> into tube <see cref="To"/> (0-based).</summary>
+public readonly record struct Pour(int From, int To)
 {
-    public override string ToString() => $"{from}->{to}";
+    public override string ToString() => $"{From}->{To}";
 }

@@ -17,18 +17,18 @@ public sealed class SortAlgoModel
 
     readonly Random rnd;
 
-    public List<Tube> tubes;
-    public Tube? senderTube, receTube;
-    public int currColorVal;
-    public int colorToSort;
-    public int sortedColors;
-    public int moves;
+    public List<Tube> Tubes;
+    public Tube? SenderTube, ReceTube;
+    public int CurrColorVal;
+    public int ColorToSort;
+    public int SortedColors;
+    public int Moves;
 
     public SortAlgoModel(IEnumerable<int[]> board, int colorToSort, Random rnd)
     {
         this.rnd = rnd;
-        this.colorToSort = colorToSort;
-        tubes = board.Select(t =>
+        this.ColorToSort = colorToSort;
+        Tubes = board.Select(t =>
         {
             var tube = new Tube();
             tube.tube.AddRange(t);
@@ -43,20 +43,20 @@ public sealed class SortAlgoModel
     public int SortWater()
     {
         var idle = 0;
-        while (sortedColors != colorToSort && moves < MoveLimit)
+        while (SortedColors != ColorToSort && Moves < MoveLimit)
         {
-            var candidates = tubes.Where(t => !t.IsTubeEmpty() && t.TubeColors() >= 2 && !t.IsTubeSorted()).ToList();
+            var candidates = Tubes.Where(t => !t.IsTubeEmpty() && t.TubeColors() >= 2 && !t.IsTubeSorted()).ToList();
             if (candidates.Count > 0)
             {
-                senderTube = candidates[rnd.Next(candidates.Count)];
+                SenderTube = candidates[rnd.Next(candidates.Count)];
             }
             var moved = 0;
-            if (senderTube is not null)
+            if (SenderTube is not null)
             {
-                Debug.Log("NewSenderTube=>" + tubes.IndexOf(senderTube));
-                if (senderTube.TubeColors() > 0)
+                Debug.Log("NewSenderTube=>" + Tubes.IndexOf(SenderTube));
+                if (SenderTube.TubeColors() > 0)
                 {
-                    moved = SendRuns(senderTube);
+                    moved = SendRuns(SenderTube);
                 }
             }
             idle = moved > 0 ? 0 : idle + 1;
@@ -66,8 +66,8 @@ public sealed class SortAlgoModel
                 break;
             }
         }
-        Debug.Log("Estimated min moves=>" + moves);
-        return moves;
+        Debug.Log("Estimated min moves=>" + Moves);
+        return Moves;
     }
 
     /// <summary>Moves portions from one sender for as many steps as it had colour runs when chosen.</summary>
@@ -77,23 +77,23 @@ public sealed class SortAlgoModel
         var moved = 0;
         while (true)
         {
-            currColorVal = sender.TopColorVal();
-            receTube = GetReceiverTube(sender);
-            if (receTube is null)
+            CurrColorVal = sender.TopColorVal();
+            ReceTube = GetReceiverTube(sender);
+            if (ReceTube is null)
             {
                 return moved;
             }
             sender.RemoveLastEntity();
-            receTube.SetColorOnIndex(currColorVal);
-            moves++;
+            ReceTube.SetColorOnIndex(CurrColorVal);
+            Moves++;
             moved++;
-            if (receTube.IsTubeSorted())
+            if (ReceTube.IsTubeSorted())
             {
-                sortedColors++;
+                SortedColors++;
                 return moved;
             }
             budget--;
-            if (sender.TubeColors() == 0 || budget <= 0 || moves >= MoveLimit)
+            if (sender.TubeColors() == 0 || budget <= 0 || Moves >= MoveLimit)
             {
                 return moved;
             }
@@ -111,20 +111,20 @@ public sealed class SortAlgoModel
                 return same;
             }
         }
-        var oneRun = tubes.FirstOrDefault(t => t != sender && t.TubeColors() == 1 && t.TopColorVal() == currColorVal && !t.IsTubeSorted());
+        var oneRun = Tubes.FirstOrDefault(t => t != sender && t.TubeColors() == 1 && t.TopColorVal() == CurrColorVal && !t.IsTubeSorted());
         if (oneRun is not null)
         {
             return oneRun;
         }
-        var empty = tubes.FirstOrDefault(t => t.IsTubeEmpty());
+        var empty = Tubes.FirstOrDefault(t => t.IsTubeEmpty());
         if (empty is not null)
         {
             return empty;
         }
-        var mixed = tubes.FirstOrDefault(t => t != sender && t.TubeColors() >= 2 && t.TopColorVal() == currColorVal && t.TopIndex() < 4);
+        var mixed = Tubes.FirstOrDefault(t => t != sender && t.TubeColors() >= 2 && t.TopColorVal() == CurrColorVal && t.TopIndex() < 4);
         if (mixed is not null)
         {
-            Debug.Log("more color=" + mixed.TopColorVal() + "<=>" + currColorVal);
+            Debug.Log("more color=" + mixed.TopColorVal() + "<=>" + CurrColorVal);
         }
         return mixed;
     }
@@ -132,7 +132,7 @@ public sealed class SortAlgoModel
     /// <summary>For a one-colour sender: another unsorted tube holding only that colour.</summary>
     public Tube? TubeTryCategSwitch(Tube sender)
     {
-        var same = tubes.FirstOrDefault(t => t != sender && t.TubeColors() == 1 && t.TopColorVal() == currColorVal && !t.IsTubeSorted());
+        var same = Tubes.FirstOrDefault(t => t != sender && t.TubeColors() == 1 && t.TopColorVal() == CurrColorVal && !t.IsTubeSorted());
         if (same is null)
         {
             Debug.Log("rece is null");

@@ -6,26 +6,26 @@ namespace BrightVial.Game.Levels.Format;
 public sealed class ColorWaterLevel
 {
     /// <summary>Tubes that must end matched to win the level.</summary>
-    public int tubesToSort = 1;
+    public int TubesToSort = 1;
 
     /// <summary>The move figure of the level.</summary>
-    public int minMovesToSort = 1;
+    public int MinMovesToSort = 1;
 
     /// <summary>The time figure of the level, in seconds.</summary>
-    public float minTimeToSort = 15f;
+    public float MinTimeToSort = 15f;
 
     /// <summary>The level carries a key (placed in its first empty tube).</summary>
-    public bool haveKey;
+    public bool HaveKey;
 
     /// <summary>One entry per tube, in board order.</summary>
-    public WaterName[] tubes = Array.Empty<WaterName>();
+    public WaterName[] Tubes = Array.Empty<WaterName>();
 
     /// <summary>The preset's own name (its file name); it names the level object. Not stored in the file.</summary>
     [JsonIgnore]
-    public string name = "";
+    public string Name = "";
 
     /// <summary>The tubes as a plain board: one array of colour numbers per tube, bottom first.</summary>
-    public int[][] ToBoard() => tubes.Select(t => (int[])t.waterNames.Clone()).ToArray();
+    public int[][] ToBoard() => Tubes.Select(t => (int[])t.WaterNames.Clone()).ToArray();
 
     public static WaterName[] TubesOf(int[][] board) => board.Select(t => new WaterName((int[])t.Clone())).ToArray();
 }

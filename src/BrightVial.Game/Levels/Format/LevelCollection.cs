@@ -6,5 +6,5 @@ namespace BrightVial.Game.Levels.Format;
 public sealed class LevelCollection
 {
     [JsonPropertyName("levels")]
-    public LevelManage[] levels = Array.Empty<LevelManage>();
+    public LevelManage[] Levels = Array.Empty<LevelManage>();
 }

@@ -10,19 +10,19 @@ namespace BrightVial.Game.Levels.Format;
 public sealed class LevelJson
 {
     /// <summary>Where the file lives, relative to the authoring root.</summary>
-    public const string path = "Assets/Prefabs/Levels/Level_101_200.json";
+    public const string Path = "Assets/Prefabs/Levels/Level_101_200.json";
 
     static readonly JsonSerializerOptions options = new() { IncludeFields = true, WriteIndented = true };
 
     /// <summary>The levels to be written by <see cref="SaveJson"/>.</summary>
-    public List<LevelManage> levels = new();
+    public List<LevelManage> Levels = new();
 
     /// <summary>The levels read by <see cref="LoadJson"/>.</summary>
-    public List<LevelManage> loadedLevels = new();
+    public List<LevelManage> LoadedLevels = new();
 
-    public static string FileUnder(string root) => Path.Combine(root, path.Replace('/', Path.DirectorySeparatorChar));
+    public static string FileUnder(string root) => System.IO.Path.Combine(root, Path.Replace('/', System.IO.Path.DirectorySeparatorChar));
 
-    /// <summary>Reads the whole file into <see cref="loadedLevels"/>; a missing or bad file logs one line and gives false.</summary>
+    /// <summary>Reads the whole file into <see cref="LoadedLevels"/>; a missing or bad file logs one line and gives false.</summary>
     public bool LoadJson(string root)
     {
         var file = FileUnder(root);
@@ -30,7 +30,7 @@ public sealed class LevelJson
         {
             var read = JsonSerializer.Deserialize<LevelCollection>(File.ReadAllText(file), options)
                 ?? throw new JsonException("the file holds null");
-            loadedLevels = (read.levels ?? Array.Empty<LevelManage>()).ToList();
+            LoadedLevels = (read.Levels ?? Array.Empty<LevelManage>()).ToList();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -40,12 +40,12 @@ public sealed class LevelJson
         }
     }
 
-    /// <summary>Writes <see cref="levels"/> to the file, replacing it.</summary>
+    /// <summary>Writes <see cref="Levels"/> to the file, replacing it.</summary>
     public void SaveJson(string root)
     {
         var file = FileUnder(root);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, ToJson(new LevelCollection { levels = levels.ToArray() }));
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, ToJson(new LevelCollection { Levels = Levels.ToArray() }));
     }
 
     public static string ToJson(LevelCollection collection) => JsonSerializer.Serialize(collection, options);

@@ -7,44 +7,44 @@ namespace BrightVial.Game.Levels.Format;
 public sealed class LevelManage
 {
     [JsonPropertyName("lvlName")]
-    public string? lvlName;
+    public string? LvlName;
 
     /// <summary>Tubes to be sorted.</summary>
     [JsonPropertyName("colorsToSort")]
-    public int colorsToSort = 1;
+    public int ColorsToSort = 1;
 
     /// <summary>The move figure.</summary>
     [JsonPropertyName("minMoveToSort")]
-    public int minMoveToSort = 3;
+    public int MinMoveToSort = 3;
 
     /// <summary>The time figure, in seconds.</summary>
     [JsonPropertyName("minTimeToSort")]
-    public float minTimeToSort = 15f;
+    public float MinTimeToSort = 15f;
 
     [JsonPropertyName("tubeControls")]
-    public TubeControl[]? tubeControls;
+    public TubeControl[]? TubeControls;
 
     /// <summary>A description of a preset: key on the preset's first empty tube when the preset has one.</summary>
     public static LevelManage From(string name, ColorWaterLevel level)
     {
-        var keyTube = level.haveKey ? Array.FindIndex(level.tubes, t => t.waterNames.Length == 0) : -1;
+        var keyTube = level.HaveKey ? Array.FindIndex(level.Tubes, t => t.WaterNames.Length == 0) : -1;
         return new LevelManage
         {
-            lvlName = name,
-            colorsToSort = level.tubesToSort,
-            minMoveToSort = level.minMovesToSort,
-            minTimeToSort = level.minTimeToSort,
-            tubeControls = level.tubes.Select((t, i) => new TubeControl
+            LvlName = name,
+            ColorsToSort = level.TubesToSort,
+            MinMoveToSort = level.MinMovesToSort,
+            MinTimeToSort = level.MinTimeToSort,
+            TubeControls = level.Tubes.Select((t, i) => new TubeControl
             {
-                filledColor = t.waterNames.Length,
-                colorNames = t.waterNames.Select(c => (ColorNames)c).ToArray(),
-                haveKey = i == keyTube,
+                FilledColor = t.WaterNames.Length,
+                ColorNames = t.WaterNames.Select(c => (ColorNames)c).ToArray(),
+                HaveKey = i == keyTube,
             }).ToArray(),
         };
     }
 
-    /// <summary>The tubes as a plain board, bottom first (at most <see cref="TubeControl.filledColor"/> portions each).</summary>
-    public int[][] ToBoard() => (tubeControls ?? Array.Empty<TubeControl>())
-        .Select(t => t.colorNames.Take(Math.Clamp(t.filledColor, 0, t.colorNames.Length)).Select(c => (int)c).ToArray())
+    /// <summary>The tubes as a plain board, bottom first (at most <see cref="TubeControl.FilledColor"/> portions each).</summary>
+    public int[][] ToBoard() => (TubeControls ?? Array.Empty<TubeControl>())
+        .Select(t => t.ColorNames.Take(Math.Clamp(t.FilledColor, 0, t.ColorNames.Length)).Select(c => (int)c).ToArray())
         .ToArray();
 }

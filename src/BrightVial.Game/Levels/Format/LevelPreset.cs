@@ -3,5 +3,5 @@ namespace BrightVial.Game.Levels.Format;
 /// <summary>A preset resource that holds one level description.</summary>
 public sealed class LevelPreset
 {
-    public LevelManage level = new();
+    public LevelManage Level = new();
 }

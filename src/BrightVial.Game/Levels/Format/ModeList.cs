@@ -13,10 +13,10 @@ public sealed class ModeList
     static readonly JsonSerializerOptions options = new() { IncludeFields = true, WriteIndented = true };
 
     [JsonPropertyName("modes")]
-    public Modes[] modes = Array.Empty<Modes>();
+    public Modes[] Modes = Array.Empty<Modes>();
 
     [JsonPropertyName("lvlsHaveVarient")]
-    public int[] lvlsHaveVarient = Array.Empty<int>();
+    public int[] LevelsWithVariant = Array.Empty<int>();
 
     public string ToJson() => JsonSerializer.Serialize(this, options) + "\n";
 
@@ -26,8 +26,8 @@ public sealed class ModeList
         try
         {
             var list = JsonSerializer.Deserialize<ModeList>(json, options) ?? throw new JsonException("the file holds null");
-            list.modes ??= Array.Empty<Modes>();
-            list.lvlsHaveVarient ??= Array.Empty<int>();
+            list.Modes ??= Array.Empty<Modes>();
+            list.LevelsWithVariant ??= Array.Empty<int>();
             return list;
         }
         catch (JsonException e)

@@ -6,17 +6,17 @@ namespace BrightVial.Game.Levels.Format;
 public sealed class Modes
 {
     [JsonPropertyName("name")]
-    public string name = "";
+    public string Name = "";
 
     /// <summary>Stars the player holds in this mode; counted at run time, not stored in the mode list.</summary>
     [JsonIgnore]
-    public int achievedStars;
+    public int AchievedStars;
 
     /// <summary>Stars needed before the mode opens.</summary>
     [JsonPropertyName("starsToUnlock")]
-    public int starsToUnlock;
+    public int StarsToUnlock;
 
     /// <summary>Number of levels in the mode.</summary>
     [JsonPropertyName("totalLvls")]
-    public int totalLvls;
+    public int TotalLvls;
 }

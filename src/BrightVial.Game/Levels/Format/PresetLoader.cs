@@ -48,7 +48,7 @@ public static class PresetLoader
             error = Read(doc.RootElement, allowZero, out var read);
             if (read is not null)
             {
-                read.name = name;
+                read.Name = name;
                 level = read;
             }
             return read is not null;
@@ -68,11 +68,11 @@ public static class PresetLoader
             return $"the preset must be a JSON object, found {Kind(root)}";
         }
         var read = new ColorWaterLevel();
-        if (!TryInt(root, "tubesToSort", ref read.tubesToSort, out var e1)) return e1;
-        if (!TryInt(root, "minMovesToSort", ref read.minMovesToSort, out var e2)) return e2;
+        if (!TryInt(root, "tubesToSort", ref read.TubesToSort, out var e1)) return e1;
+        if (!TryInt(root, "minMovesToSort", ref read.MinMovesToSort, out var e2)) return e2;
         if (root.TryGetProperty("minTimeToSort", out var time))
         {
-            if (time.ValueKind != JsonValueKind.Number || !time.TryGetSingle(out read.minTimeToSort) || !float.IsFinite(read.minTimeToSort))
+            if (time.ValueKind != JsonValueKind.Number || !time.TryGetSingle(out read.MinTimeToSort) || !float.IsFinite(read.MinTimeToSort))
             {
                 return $"\"minTimeToSort\" must be a number, found {Kind(time)}";
             }
@@ -83,7 +83,7 @@ public static class PresetLoader
             {
                 return $"\"haveKey\" must be true or false, found {Kind(key)}";
             }
-            read.haveKey = key.GetBoolean();
+            read.HaveKey = key.GetBoolean();
         }
         if (!root.TryGetProperty("tubes", out var tubes))
         {
@@ -103,7 +103,7 @@ public static class PresetLoader
             }
             list.Add(new WaterName(names));
         }
-        read.tubes = list.ToArray();
+        read.Tubes = list.ToArray();
         level = read;
         return "";
     }

@@ -10,19 +10,19 @@ public static class PresetWriter
     {
         var sb = new StringBuilder();
         sb.Append("{\n");
-        sb.Append("  \"tubesToSort\": ").Append(level.tubesToSort.ToString(CultureInfo.InvariantCulture)).Append(",\n");
-        sb.Append("  \"minMovesToSort\": ").Append(level.minMovesToSort.ToString(CultureInfo.InvariantCulture)).Append(",\n");
-        sb.Append("  \"minTimeToSort\": ").Append(level.minTimeToSort.ToString(CultureInfo.InvariantCulture)).Append(",\n");
-        sb.Append("  \"haveKey\": ").Append(level.haveKey ? "true" : "false").Append(",\n");
+        sb.Append("  \"tubesToSort\": ").Append(level.TubesToSort.ToString(CultureInfo.InvariantCulture)).Append(",\n");
+        sb.Append("  \"minMovesToSort\": ").Append(level.MinMovesToSort.ToString(CultureInfo.InvariantCulture)).Append(",\n");
+        sb.Append("  \"minTimeToSort\": ").Append(level.MinTimeToSort.ToString(CultureInfo.InvariantCulture)).Append(",\n");
+        sb.Append("  \"haveKey\": ").Append(level.HaveKey ? "true" : "false").Append(",\n");
         sb.Append("  \"tubes\": [");
-        for (var i = 0; i < level.tubes.Length; i++)
+        for (var i = 0; i < level.Tubes.Length; i++)
         {
             sb.Append(i == 0 ? "\n" : ",\n");
             sb.Append("    {\"waterNames\": [");
-            sb.Append(string.Join(", ", level.tubes[i].waterNames.Select(c => c.ToString(CultureInfo.InvariantCulture))));
+            sb.Append(string.Join(", ", level.Tubes[i].WaterNames.Select(c => c.ToString(CultureInfo.InvariantCulture))));
             sb.Append("]}");
         }
-        sb.Append(level.tubes.Length == 0 ? "]\n" : "\n  ]\n");
+        sb.Append(level.Tubes.Length == 0 ? "]\n" : "\n  ]\n");
         sb.Append("}\n");
         return sb.ToString();
     }

@@ -8,13 +8,13 @@ public sealed class TubeControl
 {
     /// <summary>Portions in the tube.</summary>
     [JsonPropertyName("filledColor")]
-    public int filledColor;
+    public int FilledColor;
 
     /// <summary>The tube's colours, bottom first.</summary>
     [JsonPropertyName("colorNames")]
-    public ColorNames[] colorNames = Array.Empty<ColorNames>();
+    public ColorNames[] ColorNames = Array.Empty<ColorNames>();
 
     /// <summary>This tube holds the level's key.</summary>
     [JsonPropertyName("haveKey")]
-    public bool haveKey;
+    public bool HaveKey;
 }

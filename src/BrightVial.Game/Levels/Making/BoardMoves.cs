@@ -14,17 +14,17 @@ public static class BoardMoves
     /// </summary>
     public static void SendReceiveColor(TubeController sender, TubeController receiver)
     {
-        var names = sender.colorNames ?? Array.Empty<ColorNames>();
-        var sent = sender.filledColors;
-        var held = receiver.filledColors;
+        var names = sender.ColorNames ?? Array.Empty<ColorNames>();
+        var sent = sender.FilledColors;
+        var held = receiver.FilledColors;
         if (sent <= 0 || names.Length == 0)
         {
             Debug.LogWarning($"{sender.name} has no portion to give");
             return;
         }
         var colour = names[Math.Min(sent, names.Length) - 1];
-        sender.colorNames = names.Take(sent - 1).ToArray();
-        receiver.colorNames = (receiver.colorNames ?? Array.Empty<ColorNames>()).Take(held).Append(colour).ToArray();
+        sender.ColorNames = names.Take(sent - 1).ToArray();
+        receiver.ColorNames = (receiver.ColorNames ?? Array.Empty<ColorNames>()).Take(held).Append(colour).ToArray();
         if (sender.Session?.Board is { } board && receiver.Session?.Board == board)
         {
             board.RemovePortion(sender.Index);
@@ -33,14 +33,14 @@ public static class BoardMoves
         RestAt(sender);
         sender.SetTubeFoamColor();
         RestAt(receiver);
-        receiver.SetColorOnIndex(receiver.filledColors - 1, Colors.GetColor(colour));
+        receiver.SetColorOnIndex(receiver.FilledColors - 1, Colors.GetColor(colour));
         receiver.SetTubeFoamColor();
     }
 
     /// <summary>Gives a board tube these contents: its colour list, its place on the level's board and its painted slots.</summary>
     public static void SetContents(TubeController tube, int[] contents)
     {
-        tube.colorNames = contents.Select(c => (ColorNames)c).ToArray();
+        tube.ColorNames = contents.Select(c => (ColorNames)c).ToArray();
         tube.Session?.Board.SetContents(tube.Index, contents);
         for (var s = 0; s < contents.Length; s++)
         {
@@ -52,7 +52,7 @@ public static class BoardMoves
     /// <summary>The view's trigger "Start_" + count; a rest trigger of an earlier move this frame is dropped.</summary>
     public static void RestAt(TubeController tube)
     {
-        if (tube.tubeData?.anim is not { } anim)
+        if (tube.TubeData?.Anim is not { } anim)
         {
             return;
         }
@@ -60,13 +60,13 @@ public static class BoardMoves
         {
             anim.ResetTrigger(TubeClips.Rest(n));
         }
-        anim.SetTrigger(TubeClips.Rest(tube.filledColors));
+        anim.SetTrigger(TubeClips.Rest(tube.FilledColors));
     }
 
     /// <summary>A tube's level contents as colour numbers, bottom first (what the authoring models read).</summary>
     public static int[] Contents(TubeController tube) =>
-        (tube.colorNames ?? Array.Empty<ColorNames>()).Take(Math.Clamp(tube.filledColors, 0, TubeController.Capacity)).Select(c => (int)c).ToArray();
+        (tube.ColorNames ?? Array.Empty<ColorNames>()).Take(Math.Clamp(tube.FilledColors, 0, TubeController.Capacity)).Select(c => (int)c).ToArray();
 
     /// <summary>True once every tube has its view (views are made when the tubes start, later in level-making mode).</summary>
-    public static bool ViewsReady(IEnumerable<TubeController> tubes) => tubes.All(t => t && t.tubeData is not null);
+    public static bool ViewsReady(IEnumerable<TubeController> tubes) => tubes.All(t => t && t.TubeData is not null);
 }

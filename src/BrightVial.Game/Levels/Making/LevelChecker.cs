@@ -15,38 +15,38 @@ public sealed class LevelChecker : Behaviour
     /// <summary>One colour's tally in the level under examination.</summary>
     public sealed class TubeColors
     {
-        public ColorNames colName;
-        public int val;
+        public ColorNames ColName;
+        public int Val;
     }
 
     /// <summary>The boards to check, each a level object with its tubes.</summary>
-    public GameObject[] levels = Array.Empty<GameObject>();
+    public GameObject[] Levels = Array.Empty<GameObject>();
 
     /// <summary>Name of the level under examination.</summary>
-    public string lvlChecking = "";
+    public string LvlChecking = "";
 
     /// <summary>Colour tally of the level under examination.</summary>
-    public List<TubeColors> allColors = new();
+    public List<TubeColors> AllColors = new();
 
     /// <summary>Every error found, in order.</summary>
-    public List<LevelCheckError> errors = new();
+    public List<LevelCheckError> Errors = new();
 
-    public bool isDone;
+    public bool IsDone;
 
     protected override void Start() => StartCoroutine(Check());
 
     IEnumerator Check()
     {
-        foreach (var level in levels)
+        foreach (var level in Levels)
         {
             if (!level)
             {
                 continue;
             }
-            lvlChecking = level.name;
-            allColors.Clear();
+            LvlChecking = level.name;
+            AllColors.Clear();
             var tubes = level.GetComponentsInChildren<TubeController>(true);
-            var board = tubes.Select(t => (t.colorNames ?? Array.Empty<ColorNames>()).Select(c => (int)c).ToArray()).ToArray();
+            var board = tubes.Select(t => (t.ColorNames ?? Array.Empty<ColorNames>()).Select(c => (int)c).ToArray()).ToArray();
             var found = LevelCheckerModel.Errors(level.name, board);
             var sortedAt = found.FirstOrDefault(e => e.Kind == LevelCheckErrorKind.TubeStartsSorted)?.Value ?? board.Length - 1;
             for (var i = 0; i <= sortedAt && i < board.Length; i++)
@@ -57,25 +57,25 @@ public sealed class LevelChecker : Behaviour
             foreach (var error in found)
             {
                 Debug.LogError("Something went wrong with Level=>" + level.name);
-                errors.Add(error);
+                Errors.Add(error);
             }
         }
         Debug.Log("Successfully Checked=>");
-        isDone = true;
+        IsDone = true;
     }
 
     void Tally(int[] tube)
     {
         foreach (var c in tube)
         {
-            var entry = allColors.Find(t => (int)t.colName == c);
+            var entry = AllColors.Find(t => (int)t.ColName == c);
             if (entry is null)
             {
-                allColors.Add(new TubeColors { colName = (ColorNames)c, val = 1 });
+                AllColors.Add(new TubeColors { ColName = (ColorNames)c, Val = 1 });
             }
             else
             {
-                entry.val++;
+                entry.Val++;
             }
         }
     }

@@ -12,7 +12,7 @@ namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The level generator on the board, an authoring aid. It builds the solved board of
-/// <see cref="colorsToSort"/> random colours in <see cref="tubes"/> tubes and, on
+/// <see cref="ColorsToSort"/> random colours in <see cref="Tubes"/> tubes and, on
 /// <see cref="StartDisorder"/>, plays the generator's scramble on the board tubes: the first
 /// phase in one frame, then one move a frame, then a tube's give-aways after the end of a frame.
 /// The scramble itself is <see cref="ScrambleModel"/>'s, read off its board between its random draws.
@@ -21,33 +21,33 @@ public sealed class LevelMaker : GameBehaviour
 {
 
     /// <summary>Board layouts by tube count.</summary>
-    public LevelPoseFormatSO? lvlFormatPreset;
+    public LevelPoseFormatSO? LvlFormatPreset;
 
     /// <summary>Number of the level being made; names the level object.</summary>
-    public int lvlName = 1;
+    public int LvlName = 1;
 
-    public int minMoveToSort = 30;
-    public int movesDone;
-    public int minXtraMoves = 5, maxXtraMoves = 8;
-    public float minTimeToSort = 15f;
-    public int colorsToSort = 1;
-    public int tubes = 3;
+    public int MinMoveToSort = 30;
+    public int MovesDone;
+    public int MinXtraMoves = 5, MaxXtraMoves = 8;
+    public float MinTimeToSort = 15f;
+    public int ColorsToSort = 1;
+    public int Tubes = 3;
 
     /// <summary>The picked colours.</summary>
-    public ColorNames[] colorNames = Array.Empty<ColorNames>();
+    public ColorNames[] ColorNames = Array.Empty<ColorNames>();
 
     /// <summary>The board's tubes in board order.</summary>
-    public TubeController[] myTubes = Array.Empty<TubeController>();
+    public TubeController[] MyTubes = Array.Empty<TubeController>();
 
     /// <summary>All random choices of the scramble; seeded from the clock unless set before the maker starts.</summary>
-    public Random rnd = new(Environment.TickCount);
+    public Random Rnd = new(Environment.TickCount);
 
     /// <summary>The board being made.</summary>
-    public GameObject? level;
+    public GameObject? Level;
 
     /// <summary>The scramble's outcome once it has run, and whether the board still moves.</summary>
-    public ScrambleResult? result;
-    public bool isScrambling;
+    public ScrambleResult? Result;
+    public bool IsScrambling;
 
     ScrambleModel? model;
     DrawTap? tap;
@@ -57,18 +57,18 @@ public sealed class LevelMaker : GameBehaviour
     /// <summary>New colours, the count reset, the solved board.</summary>
     public void Begin()
     {
-        tap = new DrawTap(rnd);
+        tap = new DrawTap(Rnd);
         model = new ScrambleModel(tap)
         {
-            colorsToSort = colorsToSort,
-            tubes = tubes,
-            minMoveToSort = minMoveToSort,
-            minXtraMoves = minXtraMoves,
-            maxXtraMoves = maxXtraMoves,
+            ColorsToSort = ColorsToSort,
+            Tubes = Tubes,
+            MinMoveToSort = MinMoveToSort,
+            MinXtraMoves = MinXtraMoves,
+            MaxXtraMoves = MaxXtraMoves,
         };
-        result = null;
-        colorNames = RandomColors();
-        movesDone = 0;
+        Result = null;
+        ColorNames = RandomColors();
+        MovesDone = 0;
         GenerateLvlFromMaker();
     }
 
@@ -79,20 +79,20 @@ public sealed class LevelMaker : GameBehaviour
     public void GenerateLvlFromMaker()
     {
         model!.GenerateLvlFromMaker();
-        var state = BoardBuilder.CreateLevel("关卡 " + LevelPaths.Number(lvlName), colorsToSort, 1, minTimeToSort, active: false);
-        var format = (lvlFormatPreset ?? Context.Game?.levelFormat_B)?.ForTubeCount(tubes);
-        for (var a = 0; a < tubes; a++)
+        var state = BoardBuilder.CreateLevel("关卡 " + LevelPaths.Number(LvlName), ColorsToSort, 1, MinTimeToSort, active: false);
+        var format = (LvlFormatPreset ?? Context.Game?.LevelFormatB)?.ForTubeCount(Tubes);
+        for (var a = 0; a < Tubes; a++)
         {
-            var tube = BoardBuilder.AddTube(state, a, model.myTubes[a].Select(c => (ColorNames)c).ToArray());
+            var tube = BoardBuilder.AddTube(state, a, model.MyTubes[a].Select(c => (ColorNames)c).ToArray());
             tube.name = "Tube " + a;
             var p = format?.PoseOf(a) ?? Vector2.Zero;
             tube.transform.localPosition = new Vector3(p.X, p.Y, 0f);
         }
-        level = state.gameObject;
-        level.SetActive(true);
+        Level = state.gameObject;
+        Level.SetActive(true);
         state.LevelEnabled();
-        myTubes = Context.Tubes;
-        if (Context.Game is { isMakingLevel: true } game)
+        MyTubes = Context.Tubes;
+        if (Context.Game is { IsMakingLevel: true } game)
         {
             game.ShowViewsLater(state);
         }
@@ -101,7 +101,7 @@ public sealed class LevelMaker : GameBehaviour
     /// <summary>Starts the scramble (once the tube views exist).</summary>
     public void StartDisorder()
     {
-        isScrambling = true;
+        IsScrambling = true;
         StartCoroutine(DisorderTubes());
     }
 
@@ -110,11 +110,11 @@ public sealed class LevelMaker : GameBehaviour
 
     IEnumerator DisorderTubes()
     {
-        isScrambling = true;
-        yield return new WaitUntil(() => BoardMoves.ViewsReady(myTubes));
-        var trace = new BoardTrace(() => model!.myTubes);
+        IsScrambling = true;
+        yield return new WaitUntil(() => BoardMoves.ViewsReady(MyTubes));
+        var trace = new BoardTrace(() => model!.MyTubes);
         tap!.BeforeDraw = trace.Look;
-        result = model!.DisorderTubes();
+        Result = model!.DisorderTubes();
         trace.Look();
         tap.BeforeDraw = null;
         if (!trace.Consistent)
@@ -123,22 +123,22 @@ public sealed class LevelMaker : GameBehaviour
         }
         var moves = trace.Moves.ToList();
         var at = 0;
-        movesDone = 0;
+        MovesDone = 0;
 
         // Phase 1 in the first frame.
-        for (; at < result.Phase1Moves && at < moves.Count; at++)
+        for (; at < Result.Phase1Moves && at < moves.Count; at++)
         {
             Move(moves[at]);
-            movesDone++;
+            MovesDone++;
         }
         yield return null;
 
         // Phase 2, one move a frame.
-        var phase2End = result.Phase1Moves + result.Phase2Moves;
+        var phase2End = Result.Phase1Moves + Result.Phase2Moves;
         for (; at < phase2End && at < moves.Count; at++)
         {
             Move(moves[at]);
-            movesDone++;
+            MovesDone++;
             yield return null;
         }
 
@@ -146,37 +146,37 @@ public sealed class LevelMaker : GameBehaviour
         while (at < moves.Count)
         {
             yield return WaitForEndOfFrame.Instance;
-            var sender = moves[at].from;
-            for (; at < moves.Count && moves[at].from == sender; at++)
+            var sender = moves[at].From;
+            for (; at < moves.Count && moves[at].From == sender; at++)
             {
                 Move(moves[at]);
             }
         }
         MatchModelBoard();
-        if (result.Finished && Context.Level is { } state)
+        if (Result.Finished && Context.Level is { } state)
         {
-            state.minMoveToSort = result.MinMoveToSort;
+            state.MinMoveToSort = Result.MinMoveToSort;
         }
-        else if (!result.Finished)
+        else if (!Result.Finished)
         {
-            Debug.LogWarning($"The scramble did not end with two empty tubes after {result.Phase3Rounds} rounds; {tubes} tubes for {colorsToSort} colours cannot finish");
+            Debug.LogWarning($"The scramble did not end with two empty tubes after {Result.Phase3Rounds} rounds; {Tubes} tubes for {ColorsToSort} colours cannot finish");
         }
-        isScrambling = false;
+        IsScrambling = false;
     }
 
-    void Move(Pour move) => SendReceiveColor(myTubes[move.from], myTubes[move.to]);
+    void Move(Pour move) => SendReceiveColor(MyTubes[move.From], MyTubes[move.To]);
 
     /// <summary>Should the trace have missed a move, the board takes the model's end state.</summary>
     void MatchModelBoard()
     {
-        for (var i = 0; i < myTubes.Length && i < model!.myTubes.Count; i++)
+        for (var i = 0; i < MyTubes.Length && i < model!.MyTubes.Count; i++)
         {
-            var want = model.myTubes[i];
-            if (BoardMoves.Contents(myTubes[i]).SequenceEqual(want))
+            var want = model.MyTubes[i];
+            if (BoardMoves.Contents(MyTubes[i]).SequenceEqual(want))
             {
                 continue;
             }
-            BoardMoves.SetContents(myTubes[i], want.ToArray());
+            BoardMoves.SetContents(MyTubes[i], want.ToArray());
         }
     }
 
@@ -187,15 +187,15 @@ public sealed class LevelMaker : GameBehaviour
         {
             Destroy(state.gameObject);
         }
-        if (level)
+        if (Level)
         {
-            Destroy(level);
+            Destroy(Level);
         }
-        level = null;
-        myTubes = Array.Empty<TubeController>();
-        colorNames = Array.Empty<ColorNames>();
+        Level = null;
+        MyTubes = Array.Empty<TubeController>();
+        ColorNames = Array.Empty<ColorNames>();
         StopAllCoroutines();
-        isScrambling = false;
+        IsScrambling = false;
         Schedule(Begin, 1f);
     }
 
@@ -205,9 +205,9 @@ public sealed class LevelMaker : GameBehaviour
         foreach (var view in gameObject.scene.FindAll<TubeData>(includeInactive: true))
         {
             view.gameObject.SetActive(false);
-            if (view.controller is { } tube)
+            if (view.Controller is { } tube)
             {
-                tube.tubeData = null;
+                tube.TubeData = null;
             }
             Destroy(view.gameObject);
         }

@@ -12,33 +12,33 @@ namespace BrightVial.Game.Levels.Making;
 /// </summary>
 public sealed class SortAlgo : Behaviour
 {
-    /// <summary>The model's tubes, one per board tube, in the order of <see cref="tcs"/>.</summary>
-    public List<Tube> tubes = new();
+    /// <summary>The model's tubes, one per board tube, in the order of <see cref="Tcs"/>.</summary>
+    public List<Tube> Tubes = new();
 
     /// <summary>The board's tubes in board order.</summary>
-    public TubeController[] tcs = Array.Empty<TubeController>();
+    public TubeController[] Tcs = Array.Empty<TubeController>();
 
     /// <summary>The board tube being updated.</summary>
-    public TubeController? tc;
+    public TubeController? Tc;
 
-    public Tube? senderTube, receTube;
-    public int currColorVal;
-    public int colorToSort;
-    public int sortedColors;
-    public int moves;
+    public Tube? SenderTube, ReceTube;
+    public int CurrColorVal;
+    public int ColorToSort;
+    public int SortedColors;
+    public int Moves;
 
     /// <summary>The sender choice; seeded from the clock unless set before the sorter starts.</summary>
-    public Random rnd = new(Environment.TickCount);
+    public Random Rnd = new(Environment.TickCount);
 
     /// <summary>True once the board shows the whole play.</summary>
-    public bool isDone;
+    public bool IsDone;
 
     /// <summary>The model's own count when it stopped.</summary>
-    public int estimate;
+    public int Estimate;
 
     protected override void Start()
     {
-        colorToSort = LevelManager.inst?.colorsToSort ?? 0;
+        ColorToSort = LevelManager.Inst?.ColorsToSort ?? 0;
         GetAllTubes();
         StartCoroutine(SortWater());
     }
@@ -46,19 +46,19 @@ public sealed class SortAlgo : Behaviour
     /// <summary>The board's tubes and their level contents.</summary>
     public void GetAllTubes()
     {
-        tcs = LevelManager.inst is { } level ? level.GetComponentsInChildren<TubeController>(true).ToArray() : LevelManager.tubes;
-        tubes = tcs.Select(Tube.Of).ToList();
+        Tcs = LevelManager.Inst is { } level ? level.GetComponentsInChildren<TubeController>(true).ToArray() : LevelManager.Tubes;
+        Tubes = Tcs.Select(Tube.Of).ToList();
     }
 
     IEnumerator SortWater()
     {
-        yield return new WaitUntil(() => BoardMoves.ViewsReady(tcs));
-        var tap = new DrawTap(rnd);
-        var model = new SortAlgoModel(tubes.Select(t => t.tube.ToArray()), colorToSort, tap);
-        tubes = model.tubes;
-        var trace = new BoardTrace(() => model.tubes.Select(t => (IReadOnlyList<int>)t.tube).ToList());
+        yield return new WaitUntil(() => BoardMoves.ViewsReady(Tcs));
+        var tap = new DrawTap(Rnd);
+        var model = new SortAlgoModel(Tubes.Select(t => t.tube.ToArray()), ColorToSort, tap);
+        Tubes = model.Tubes;
+        var trace = new BoardTrace(() => model.Tubes.Select(t => (IReadOnlyList<int>)t.tube).ToList());
         tap.BeforeDraw = trace.Look;
-        estimate = model.SortWater();
+        Estimate = model.SortWater();
         trace.Look();
         tap.BeforeDraw = null;
         foreach (var group in trace.Groups)
@@ -67,19 +67,19 @@ public sealed class SortAlgo : Behaviour
             yield return null;
             foreach (var move in group)
             {
-                tc = tcs[move.to];
-                currColorVal = BoardMoves.Contents(tcs[move.from]).LastOrDefault();
-                BoardMoves.SendReceiveColor(tcs[move.from], tc);
-                moves++;
-                if (new Tube { tube = BoardMoves.Contents(tc).ToList() }.IsTubeSorted())
+                Tc = Tcs[move.To];
+                CurrColorVal = BoardMoves.Contents(Tcs[move.From]).LastOrDefault();
+                BoardMoves.SendReceiveColor(Tcs[move.From], Tc);
+                Moves++;
+                if (new Tube { tube = BoardMoves.Contents(Tc).ToList() }.IsTubeSorted())
                 {
-                    sortedColors++;
+                    SortedColors++;
                 }
                 yield return null;
             }
         }
-        senderTube = model.senderTube;
-        receTube = model.receTube;
-        isDone = true;
+        SenderTube = model.SenderTube;
+        ReceTube = model.ReceTube;
+        IsDone = true;
     }
 }

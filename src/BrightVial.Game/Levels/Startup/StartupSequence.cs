@@ -13,30 +13,30 @@ namespace BrightVial.Game.Levels.Startup;
 /// </summary>
 public sealed class StartupSequence : GameBehaviour
 {
-    public bool done;
+    public bool Done;
 
     protected override void Update()
     {
-        if (done || Context.Screens is not { enabled: true })
+        if (Done || Context.Screens is not { enabled: true })
         {
             return;
         }
-        done = true;
+        Done = true;
         if (Context.Config is not null)
         {
             return;
         }
         var game = Context.Game;
-        if (game is null || game.isMakingLevel)
+        if (game is null || game.IsMakingLevel)
         {
             return;
         }
         if (!Context.Progress.TutorialPlayed)
         {
-            Analytics.GA_DesignEvent("Players_at_startup:TutoScreen");
+            Analytics.DesignEvent("Players_at_startup:TutoScreen");
             game.InstantiateNewLevel(_ => { });
         }
-        else if (game.currLevel)
+        else if (game.CurrLevel)
         {
             Context.Main?.OnLevelSetUp(true, fromMainMenu: true);
         }

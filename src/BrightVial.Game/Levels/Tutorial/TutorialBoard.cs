@@ -15,12 +15,12 @@ public sealed class TutorialBoard : GameBehaviour
     /// <summary>Seconds between the tutorial's win and the first real level (where the screens' fade runs).</summary>
     public const float NextLevelDelay = 1f;
 
-    public Text? label;
+    public Text? Label;
 
     /// <summary>The hand animation object.</summary>
-    public GameObject? hand;
+    public GameObject? Hand;
 
-    public bool finished;
+    public bool Finished;
 
     LevelManager? state;
 
@@ -31,7 +31,7 @@ public sealed class TutorialBoard : GameBehaviour
     public TutorialManager? LastTapped { get; private set; }
 
     /// <summary>The screens' way to the run's tutorial board until they hold the context.</summary>
-    public static TutorialBoard? current => GameContext.Current.Tutorial;
+    public static TutorialBoard? Current => GameContext.Current.Tutorial;
 
     protected override void Awake()
     {
@@ -56,19 +56,19 @@ public sealed class TutorialBoard : GameBehaviour
 
     /// <summary>The tube whose next step is <paramref name="step"/>, or null.</summary>
     public TubeController? TubeForStep(int step) =>
-        Context.Tubes.FirstOrDefault(t => t && t.GetComponent<TutorialManager>() is { vals.Count: > 0 } m && m.vals[0] == step);
+        Context.Tubes.FirstOrDefault(t => t && t.GetComponent<TutorialManager>() is { Vals.Count: > 0 } m && m.Vals[0] == step);
 
     /// <summary>The hand's animator.</summary>
-    public Animator? HandAnimator => hand ? hand!.GetComponent<Animator>() : null;
+    public Animator? HandAnimator => Hand ? Hand!.GetComponent<Animator>() : null;
 
     /// <summary>Late in the frame, so the win of a pour that ended this frame is marked within the same frame.</summary>
     protected override void LateUpdate()
     {
-        if (finished || state is null || state.colorsSorted < state.colorsToSort)
+        if (Finished || state is null || state.ColorsSorted < state.ColorsToSort)
         {
             return;
         }
-        finished = true;
+        Finished = true;
         if (Context.Progress.TutorialPlayed)
         {
             return;
@@ -80,7 +80,7 @@ public sealed class TutorialBoard : GameBehaviour
     {
         state?.Session?.Halt();
         Context.Screens?.BlastTubeConfetti(transform);
-        hand?.SetActive(false);
+        Hand?.SetActive(false);
         Context.Progress.FinishTutorial();
         AnalyticsLog.Design("Progression:Complete:Tutorial");
         AnalyticsLog.App("level_up", ("Tutorial", "Complete"));

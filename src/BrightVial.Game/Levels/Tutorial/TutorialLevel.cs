@@ -17,7 +17,7 @@ public static class TutorialLevel
     public const string LabelName = "TutorialLabel";
     public const string FirstLine = "Tap the tube to lift it";
 
-    const ColorNames R = ColorNames.Red, G = ColorNames.Green_Parrot, B = ColorNames.Blue, Y = ColorNames.Yellow;
+    const ColorNames R = ColorNames.Red, G = ColorNames.GreenParrot, B = ColorNames.Blue, Y = ColorNames.Yellow;
 
     /// <summary>The tubes, bottom first.</summary>
     public static readonly ColorNames[][] Contents =
@@ -49,12 +49,12 @@ public static class TutorialLevel
         for (var i = 0; i < Contents.Length; i++)
         {
             var tube = BoardBuilder.AddTube(state, i, Contents[i]);
-            tube.gameObject.AddComponent<TutorialManager>().vals = new List<int>(Steps[i]);
+            tube.gameObject.AddComponent<TutorialManager>().Vals = new List<int>(Steps[i]);
         }
         state.LevelEnabled();
         var board = state.gameObject.AddComponent<TutorialBoard>();
-        board.label = WorldLabel.Create(state.transform, LabelName, FirstLine, 6.6f, 0.45f).GetComponent<Text>();
-        board.hand = TutorialHand.Create(state.transform, HandTargets(context));
+        board.Label = WorldLabel.Create(state.transform, LabelName, FirstLine, 6.6f, 0.45f).GetComponent<Text>();
+        board.Hand = TutorialHand.Create(state.transform, HandTargets(context));
         state.Session!.TapGate = tube => TutorialManager.Gate(board, context.Tubes[tube]);
         return state;
     }

@@ -14,7 +14,7 @@ public sealed class TutorialManager : Behaviour
     public const string PourHint = "点击右边倒入";
 
     /// <summary>This tube's steps still to come, in order.</summary>
-    public List<int> vals = new();
+    public List<int> Vals = new();
 
     /// <summary>
     /// The tap gate of the tutorial level: false ignores the tap. A tap taken moves the board's
@@ -24,15 +24,15 @@ public sealed class TutorialManager : Behaviour
     public static bool Gate(TutorialBoard board, TubeController tube)
     {
         var tut = tube.GetComponent<TutorialManager>();
-        if (tut is null || board.LastTapped == tut || tut.vals.Count == 0 || tut.vals[0] != board.Step)
+        if (tut is null || board.LastTapped == tut || tut.Vals.Count == 0 || tut.Vals[0] != board.Step)
         {
             return false;
         }
         var first = board.LastTapped is null;
         board.Advance(tut);
-        tut.vals.RemoveAt(0);
+        tut.Vals.RemoveAt(0);
         board.HandAnimator?.SetTrigger(board.Step.ToString(CultureInfo.InvariantCulture));
-        if (first && board.label is { } label)
+        if (first && board.Label is { } label)
         {
             label.text = PourHint;
         }

@@ -148,7 +148,7 @@ public sealed class BasicClass : Behaviour
             {
                 continue;
             }
-            MainManager.inst?.PlayOneShot(sound);
+            MainManager.Inst?.PlayOneShot(sound);
             go.transform.localScale = target;
         }
     }

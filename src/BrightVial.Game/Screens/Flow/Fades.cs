@@ -7,14 +7,14 @@ namespace BrightVial.Game.Screens.Flow;
 public sealed class Fades : ScreenComponent
 {
     /// <summary>Alpha step per frame of every full-screen fade.</summary>
-    public float fadeSpeed = 0.02f;
+    public float FadeSpeed = 0.02f;
 
     /// <summary>Full-screen colour of the fade between screens.</summary>
-    public Image? faderImage;
+    public Image? FaderImage;
 
     /// <summary>Full-screen darkening behind the won panel; its group carries the stepped alpha.</summary>
-    public Image? blackImage;
-    public PanelGroup? blackGroup;
+    public Image? BlackImage;
+    public PanelGroup? BlackGroup;
 
     Routine? blackRoutine;
 
@@ -23,7 +23,7 @@ public sealed class Fades : ScreenComponent
 
     /// <summary>
     /// Covers the screen, runs <paramref name="callback"/> with true at full cover, holds 0.2 s of
-    /// real time and uncovers. Counted in frames: the alpha moves by <see cref="fadeSpeed"/> once
+    /// real time and uncovers. Counted in frames: the alpha moves by <see cref="FadeSpeed"/> once
     /// a frame, after the frame is drawn. The fader takes every tap while it runs.
     /// </summary>
     public void FadeInOutPanel(Action<bool> callback) => StartCoroutine(FadeRoutine(callback));
@@ -31,7 +31,7 @@ public sealed class Fades : ScreenComponent
     IEnumerator FadeRoutine(Action<bool> callback)
     {
         IsFading = true;
-        var fader = faderImage;
+        var fader = FaderImage;
         var colour = fader?.color ?? Color.black;
         if (fader is not null)
         {
@@ -44,7 +44,7 @@ public sealed class Fades : ScreenComponent
         {
             yield return WaitForEndOfFrame.Instance;
             SetAlpha(fader, colour, i);
-            i += fadeSpeed;
+            i += FadeSpeed;
         }
         SetAlpha(fader, colour, 1f);
         try
@@ -61,7 +61,7 @@ public sealed class Fades : ScreenComponent
         {
             yield return WaitForEndOfFrame.Instance;
             SetAlpha(fader, colour, i);
-            i -= fadeSpeed;
+            i -= FadeSpeed;
         }
         SetAlpha(fader, colour, 0f);
         if (fader is not null)
@@ -82,27 +82,27 @@ public sealed class Fades : ScreenComponent
     /// <summary>The fader clear at once and letting taps through (a chest closing under no fade).</summary>
     public void ClearFader()
     {
-        if (faderImage is not null)
+        if (FaderImage is not null)
         {
-            faderImage.color = faderImage.color.WithAlpha(0f);
-            faderImage.raycastTarget = false;
+            FaderImage.color = FaderImage.color.WithAlpha(0f);
+            FaderImage.raycastTarget = false;
         }
     }
 
-    /// <summary>Darkens the screen behind the won panel, a step of <see cref="fadeSpeed"/> a frame, ending at exactly 1.</summary>
-    public void BlackP_FadeIn() => StepBlack(1f);
+    /// <summary>Darkens the screen behind the won panel, a step of <see cref="FadeSpeed"/> a frame, ending at exactly 1.</summary>
+    public void BlackPFadeIn() => StepBlack(1f);
 
     /// <summary>Clears the darkening, ending at exactly 0 (and hidden).</summary>
-    public void BlackP_FadeOut() => StepBlack(0f);
+    public void BlackPFadeOut() => StepBlack(0f);
 
     void StepBlack(float target)
     {
-        if (blackGroup is null)
+        if (BlackGroup is null)
         {
             return;
         }
         StopCoroutine(blackRoutine);
-        blackRoutine = StartCoroutine(BlackRoutine(blackGroup, target));
+        blackRoutine = StartCoroutine(BlackRoutine(BlackGroup, target));
     }
 
     IEnumerator BlackRoutine(PanelGroup group, float target)
@@ -119,7 +119,7 @@ public sealed class Fades : ScreenComponent
         var a = group.alpha;
         while (target > a ? a < 1f : a > 0f)
         {
-            a = target > a ? Math.Min(1f, a + fadeSpeed) : Math.Max(0f, a - fadeSpeed);
+            a = target > a ? Math.Min(1f, a + FadeSpeed) : Math.Max(0f, a - FadeSpeed);
             group.alpha = a;
             yield return null;
         }

@@ -9,10 +9,10 @@ public static class FlowViews
 {
     public static void BuildBlack(Transform root, Fades fades)
     {
-        fades.blackGroup = UiKit.Layer("BlackPanel", root);
-        fades.blackImage = UiKit.Blocker("BlackImage", fades.blackGroup.transform, new Color(0.01f, 0.02f, 0.06f, 0.72f));
-        fades.blackGroup.alpha = 0f;
-        fades.blackGroup.gameObject.SetActive(false);
+        fades.BlackGroup = UiKit.Layer("BlackPanel", root);
+        fades.BlackImage = UiKit.Blocker("BlackImage", fades.BlackGroup.transform, new Color(0.01f, 0.02f, 0.06f, 0.72f));
+        fades.BlackGroup.alpha = 0f;
+        fades.BlackGroup.gameObject.SetActive(false);
     }
 
     public static void BuildToast(Transform root, Toast toast)
@@ -21,7 +21,7 @@ public static class FlowViews
         var pill = UiKit.Box("Pill", toast.toast.transform, new Vector2(0f, -560f), new Vector2(760f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
-        toast.toastText = UiKit.Label("ToastText", pill.transform, "", 46f, Vector2.Zero);
+        toast.ToastText = UiKit.Label("ToastText", pill.transform, "", 46f, Vector2.Zero);
         toast.toast.blocksRaycasts = false;
         toast.toast.gameObject.SetActive(false);
     }
@@ -30,6 +30,6 @@ public static class FlowViews
     {
         var fader = UiKit.Blocker("Fader", root, UiColors.Backdrop.WithAlpha(0f));
         fader.raycastTarget = false;
-        fades.faderImage = fader;
+        fades.FaderImage = fader;
     }
 }

@@ -14,10 +14,10 @@ namespace BrightVial.Game.Screens.Flow;
 public sealed class ScreenFlow : ScreenComponent
 {
     /// <summary>Play and the main screen run at 150 frames a second (the level loader sets it for every level it builds).</summary>
-    public static void UsePlayFrameRate() => Application.targetFrameRate = MainManager.normalFps;
+    public static void UsePlayFrameRate() => Application.targetFrameRate = MainManager.NormalFps;
 
     /// <summary>Level select's mode and group panels, with their hundreds of buttons, run at 80.</summary>
-    public static void UseMenuFrameRate() => Application.targetFrameRate = MainManager.uiFps;
+    public static void UseMenuFrameRate() => Application.targetFrameRate = MainManager.UiFps;
 
     /// <summary>
     /// Runs <see cref="InitGame"/> at once when the remote settings have answered (or there are
@@ -26,9 +26,9 @@ public sealed class ScreenFlow : ScreenComponent
     public void StartUp()
     {
         StandInStartupOff();
-        if (GameConfig.Live is { isInitialized: false } config)
+        if (GameConfig.Live is { IsInitialized: false } config)
         {
-            config.onInitialized += InitGame;
+            config.OnInitialized += InitGame;
         }
         else
         {
@@ -47,15 +47,15 @@ public sealed class ScreenFlow : ScreenComponent
         Screens.Powerups.Counters.ShowStocks();
         if (Saved.Progress.TutorialPlayed)
         {
-            GameManager.isTutorialLevel = false;
-            Screens.Main.UI_Main_PlayBtn();
+            GameManager.IsTutorialLevel = false;
+            Screens.Main.MainPlayBtn();
         }
         else
         {
-            Analytics.GA_DesignEvent("Players_at_startup:TutoScreen");
+            Analytics.DesignEvent("Players_at_startup:TutoScreen");
             Screens.Main.HideUnderCover();
             EnterPlay();
-            GameManager.inst?.InstantiateNewLevel(_ => { });
+            GameManager.Inst?.InstantiateNewLevel(_ => { });
         }
         Screens.Bar.LayOutPowerups();
         play.OfflineRewardCheck();
@@ -76,7 +76,7 @@ public sealed class ScreenFlow : ScreenComponent
     {
         foreach (var standIn in Scene.Active.FindAll<StartupSequence>(includeInactive: true))
         {
-            standIn.done = true;
+            standIn.Done = true;
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class ScreenFlow : ScreenComponent
             }
             Screens.Play.HideEndPanels();
             Screens.Main.HideUnderCover();
-            MainManager.inst?.LoadLevel(false);
+            MainManager.Inst?.LoadLevel(false);
         });
     }
 }

@@ -7,17 +7,17 @@ namespace BrightVial.Game.Screens.Flow;
 public sealed class Toast : ScreenComponent
 {
     public PanelGroup? toast;
-    public Text? toastText;
+    public Text? ToastText;
 
     Routine? routine;
 
     public void ShowToast(string text)
     {
-        if (toast is null || toastText is null)
+        if (toast is null || ToastText is null)
         {
             return;
         }
-        toastText.text = text;
+        ToastText.text = text;
         StopCoroutine(routine);
         routine = StartCoroutine(ToastRoutine(toast));
     }

@@ -33,7 +33,7 @@ public sealed class HomeButton : SessionScreen
         var level = UIManager.LevelNumber;
         if (AdsManager.Live is { } ads)
         {
-            Analytics.GA_DesignEvent("IS_triggered:" + level);
+            Analytics.DesignEvent("IS_triggered:" + level);
             ads.ShowInterstitial("HomeBtn", _ => HomeAfterAd(level));
         }
         else
@@ -44,7 +44,7 @@ public sealed class HomeButton : SessionScreen
 
     void HomeAfterAd(string level)
     {
-        Analytics.GA_DesignEvent("IS_show:" + level);
+        Analytics.DesignEvent("IS_show:" + level);
         Screens.Fades.FadeInOutPanel(covered =>
         {
             if (covered)
@@ -61,10 +61,10 @@ public sealed class HomeButton : SessionScreen
         ScreenFlow.UsePlayFrameRate();
         Screens.Main.RefreshMainScreen();
         Screens.Main.Show(0.1f);
-        Analytics.GA_DesignEvent("Players_at_startup:MainScreen");
+        Analytics.DesignEvent("Players_at_startup:MainScreen");
         AdsManager.Live?.HideBanner();
         Screens.Bar.HideNow();
         Screens.Bar.Fade(false, 0f, 1f);
-        GameManager.inst?.InstantiateNewLevel(_ => { });
+        GameManager.Inst?.InstantiateNewLevel(_ => { });
     }
 }

@@ -26,7 +26,7 @@ public sealed class PlayBar : SessionScreen
 
     PlayBarParts? Other => Mode == CurrMode.Hard ? ClassicBar : HardBar;
 
-    CurrMode Mode => Session?.Mode ?? GameManager.currMode;
+    CurrMode Mode => Session?.Mode ?? GameManager.CurrMode;
 
     IEnumerable<PlayBarParts> Bars => new[] { ClassicBar, HardBar }.OfType<PlayBarParts>();
 
@@ -81,13 +81,13 @@ public sealed class PlayBar : SessionScreen
     {
         foreach (var bar in Bars)
         {
-            bar.lvlNumText.text = levelText;
-            bar.noMoreMovesText.gameObject.SetActive(false);
+            bar.LvlNumText.text = levelText;
+            bar.NoMoreMovesText.gameObject.SetActive(false);
         }
         if (Current is { } current)
         {
-            current.pauseBtn.interactable = true;
-            foreach (var button in new[] { current.xtratubeBtn, current.undoBtn, current.skipBtn, current.hintBtn, current.retryBtn })
+            current.PauseBtn.interactable = true;
+            foreach (var button in new[] { current.XtratubeBtn, current.UndoBtn, current.SkipBtn, current.HintBtn, current.RetryBtn })
             {
                 button.interactable = true;
             }
@@ -104,22 +104,22 @@ public sealed class PlayBar : SessionScreen
     /// </summary>
     public void Fade(bool canClick, float value, float speed)
     {
-        if (value == 1f && GameManager.currLvlNum + 1 > 2)
+        if (value == 1f && GameManager.CurrLvlNum + 1 > 2)
         {
             StartedAt = (float)Time.realtimeSinceStartup;
             Screens.Powerups.Counters.ReportEmptyStocks();
         }
-        Other?.panel.gameObject.SetActive(false);
+        Other?.Panel.gameObject.SetActive(false);
         if (Current is not { } bar)
         {
             return;
         }
-        bar.panel.interactable = canClick;
-        BasicClass.LerpPanel(bar.panel, value, speed);
+        bar.Panel.interactable = canClick;
+        BasicClass.LerpPanel(bar.Panel, value, speed);
     }
 
     /// <summary>Takes the bar of this mode off the screen at once (on the way home, under cover).</summary>
-    public void HideNow() => Current?.panel.gameObject.SetActive(false);
+    public void HideNow() => Current?.Panel.gameObject.SetActive(false);
 
     /// <summary>
     /// Shows or hides the level number, the powerups and the pause button; the star bar and the
@@ -128,14 +128,14 @@ public sealed class PlayBar : SessionScreen
     public void ShowParts(bool show)
     {
         PartsShown = show;
-        var stars = show && (GameConfig.Live?.starSystemEnabled ?? true);
+        var stars = show && (GameConfig.Live?.StarSystemEnabled ?? true);
         foreach (var bar in Bars)
         {
-            bar.lvlNumText.gameObject.SetActive(show);
-            bar.bottomBtnsGroup.SetActive(show);
-            bar.pauseBtn.gameObject.SetActive(show);
-            bar.starGroup.transform.parent!.gameObject.SetActive(stars);
-            bar.keysAnim?.gameObject.SetActive(show);
+            bar.LvlNumText.gameObject.SetActive(show);
+            bar.BottomBtnsGroup.SetActive(show);
+            bar.PauseBtn.gameObject.SetActive(show);
+            bar.StarGroup.transform.parent!.gameObject.SetActive(stars);
+            bar.KeysAnim?.gameObject.SetActive(show);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class PlayBar : SessionScreen
     {
         foreach (var bar in Bars)
         {
-            LayoutRebuilder.ForceRebuild(bar.bottomBtnsGroup.transform);
+            LayoutRebuilder.ForceRebuild(bar.BottomBtnsGroup.transform);
         }
     }
 
@@ -185,8 +185,8 @@ public sealed class PlayBar : SessionScreen
         MovesText = text;
         if (ClassicBar is { } bar)
         {
-            bar.movesText.text = text;
-            bar.movesText.color = color;
+            bar.MovesText.text = text;
+            bar.MovesText.color = color;
         }
     }
 
@@ -196,9 +196,9 @@ public sealed class PlayBar : SessionScreen
         var held = Saved.Wallet.Count(Stock.ChestKeys);
         foreach (var bar in Bars)
         {
-            for (var i = 0; i < bar.keys.Count; i++)
+            for (var i = 0; i < bar.Keys.Count; i++)
             {
-                bar.keys[i].gameObject.SetActive(i < held);
+                bar.Keys[i].gameObject.SetActive(i < held);
             }
         }
     }
@@ -206,14 +206,14 @@ public sealed class PlayBar : SessionScreen
     void ShowNoMoreMoves()
     {
         NoMoreMovesShown = true;
-        Current?.noMoreMovesText.gameObject.SetActive(true);
+        Current?.NoMoreMovesText.gameObject.SetActive(true);
     }
 
     /// <summary>Takes "No more moves" down (an undo or an extra tube has given the board moves again).</summary>
     public void HideNoMoreMoves()
     {
         NoMoreMovesShown = false;
-        Current?.noMoreMovesText.gameObject.SetActive(false);
+        Current?.NoMoreMovesText.gameObject.SetActive(false);
     }
 
     /// <summary>The pause button takes presses or not (not while the pour that may end the level runs).</summary>
@@ -222,14 +222,14 @@ public sealed class PlayBar : SessionScreen
         PauseInteractable = on;
         if (Current is { } bar)
         {
-            bar.pauseBtn.interactable = on;
+            bar.PauseBtn.interactable = on;
         }
     }
 
     /// <summary>The pause button opens the cross-promotion when it is switched on.</summary>
     public void OpenMoreGames()
     {
-        if (GameConfig.Live is { useCrosspromo: true })
+        if (GameConfig.Live is { UseCrosspromo: true })
         {
             Click();
             GameContext.Current.Sdk.Crosspromo.PlayVideo(() => { });

@@ -10,43 +10,43 @@ namespace BrightVial.Game.Screens.Gameplay;
 /// </summary>
 public sealed class PlayBarParts
 {
-    public PanelGroup panel = null!;
-    public Text lvlNumText = null!;
-    public GameObject starGroup = null!;
-    public GameObject bottomBtnsGroup = null!;
-    public Image? starFillbar;
-    public StarGraphic? threeStar;
-    public StarGraphic? twoStar;
-    public StarGraphic? oneStar;
-    public Text movesText = null!;
-    public Animator? movesTextAnim;
-    public Animator? keysAnim;
-    public List<IconGraphic> keys = new();
-    public Button homeBtn = null!;
-    public Button pauseBtn = null!;
-    public Button skipBtn = null!;
-    public GameObject? skipVideoIcon;
-    public Text? skipCountText;
-    public Button undoBtn = null!;
-    public GameObject? undoVideoIcon;
-    public Text? undoCountText;
-    public Button xtratubeBtn = null!;
-    public GameObject? xtratubeVideoIcon;
-    public Text? xtratubeCountText;
-    public Button hintBtn = null!;
-    public GameObject? hintVideoIcon;
-    public Text? hintCountText;
-    public Button retryBtn = null!;
+    public PanelGroup Panel = null!;
+    public Text LvlNumText = null!;
+    public GameObject StarGroup = null!;
+    public GameObject BottomBtnsGroup = null!;
+    public Image? StarFillbar;
+    public StarGraphic? ThreeStar;
+    public StarGraphic? TwoStar;
+    public StarGraphic? OneStar;
+    public Text MovesText = null!;
+    public Animator? MovesTextAnim;
+    public Animator? KeysAnim;
+    public List<IconGraphic> Keys = new();
+    public Button HomeBtn = null!;
+    public Button PauseBtn = null!;
+    public Button SkipBtn = null!;
+    public GameObject? SkipVideoIcon;
+    public Text? SkipCountText;
+    public Button UndoBtn = null!;
+    public GameObject? UndoVideoIcon;
+    public Text? UndoCountText;
+    public Button XtratubeBtn = null!;
+    public GameObject? XtratubeVideoIcon;
+    public Text? XtratubeCountText;
+    public Button HintBtn = null!;
+    public GameObject? HintVideoIcon;
+    public Text? HintCountText;
+    public Button RetryBtn = null!;
 
     /// <summary>"No more moves" over the powerup row while the board is stuck.</summary>
-    public Text noMoreMovesText = null!;
+    public Text NoMoreMovesText = null!;
 
     /// <summary>The stars from the first lost to the last: the third, the second, the first.</summary>
     public IEnumerable<StarGraphic> Stars
     {
         get
         {
-            foreach (var s in new[] { threeStar, twoStar, oneStar })
+            foreach (var s in new[] { ThreeStar, TwoStar, OneStar })
             {
                 if (s is not null)
                 {

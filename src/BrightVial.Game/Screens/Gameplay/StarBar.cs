@@ -24,7 +24,7 @@ public static class StarBar
         {
             star.SetGolden(true);
         }
-        if (bar.starFillbar is { } fill)
+        if (bar.StarFillbar is { } fill)
         {
             Tweens.Kill(fill);
             fill.fillAmount = 1f;
@@ -38,14 +38,14 @@ public static class StarBar
         {
             return;
         }
-        bar.movesText.text = text;
+        bar.MovesText.text = text;
         BeatOnly(bar);
     }
 
     /// <summary>The moves text beats once.</summary>
     public static void BeatOnly(PlayBarParts bar)
     {
-        if (bar.movesTextAnim is { isActiveAndEnabled: true } anim)
+        if (bar.MovesTextAnim is { isActiveAndEnabled: true } anim)
         {
             anim.SetTrigger(ScreenClips.Beat);
         }
@@ -56,7 +56,7 @@ public static class StarBar
     {
         var budget = session.MoveBudget;
         var used = session.MovesUsed;
-        if (bar.starFillbar is { } fill && budget > 0)
+        if (bar.StarFillbar is { } fill && budget > 0)
         {
             Tweens.Kill(fill);
             Tweens.Fill(fill, (budget - used) / (float)budget, EaseSeconds).SetId(fill);

@@ -71,7 +71,7 @@ public sealed class TimedClock : SessionScreen
                 StarBar.BeatOnly(view);
             }
         }
-        if (view.starFillbar is { } fill)
+        if (view.StarFillbar is { } fill)
         {
             fill.fillAmount = RemainingSeconds / BudgetSeconds;
         }

@@ -15,13 +15,13 @@ namespace BrightVial.Game.Screens.LevelEnd;
 public sealed class CoinFlight : Behaviour
 {
     /// <summary>Coins shown for any total above 0.</summary>
-    public int coinCount = 10;
+    public int CoinCount = 10;
 
     /// <summary>Where the coins land: the coin counter's icon.</summary>
-    public UIRect? target;
+    public UIRect? Target;
 
     /// <summary>The layer the flying coins are drawn on (above the panels).</summary>
-    public Transform? layer;
+    public Transform? Layer;
 
     const float FlySeconds = 0.55f;
     const float Stagger = 0.07f;
@@ -57,14 +57,14 @@ public sealed class CoinFlight : Behaviour
 
     IEnumerator Fly(float total, Action<float> landed, Action over)
     {
-        if (total > 0f && coinCount > 0)
+        if (total > 0f && CoinCount > 0)
         {
             var from = transform.position;
-            var to = target is not null ? target.transform.position : from;
-            var parent = layer ?? transform;
-            var each = total / coinCount;
+            var to = Target is not null ? Target.transform.position : from;
+            var parent = Layer ?? transform;
+            var each = total / CoinCount;
             var arrived = 0;
-            for (var i = 0; i < coinCount; i++)
+            for (var i = 0; i < CoinCount; i++)
             {
                 var coin = IconGraphic.Add(parent, IconKind.Coin, 64f, UiColors.Gold, "FlyingCoin").gameObject;
                 flying.Add(coin);
@@ -76,18 +76,18 @@ public sealed class CoinFlight : Behaviour
                     flying.Remove(coin);
                     Destroy(coin);
                     landed(each);
-                    MainManager.inst?.PlayOneShot("GemsCollect");
+                    MainManager.Inst?.PlayOneShot("GemsCollect");
                 });
             }
-            var limit = Time.time + FlySeconds + (coinCount * Stagger) + 2f;
-            while (arrived < coinCount && Time.time < limit)
+            var limit = Time.time + FlySeconds + (CoinCount * Stagger) + 2f;
+            while (arrived < CoinCount && Time.time < limit)
             {
                 yield return null;
             }
-            if (arrived < coinCount)
+            if (arrived < CoinCount)
             {
                 // Coins held up on the way still count on the counter.
-                landed(each * (coinCount - arrived));
+                landed(each * (CoinCount - arrived));
                 Stop();
             }
         }

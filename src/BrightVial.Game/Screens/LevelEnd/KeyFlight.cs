@@ -21,9 +21,9 @@ public sealed class KeyFlight : ScreenComponent
         {
             return;
         }
-        UIManager.keysPickedInLevel++;
-        MainManager.inst?.PlayOneShot("KeyCollect");
-        var held = Saved.Progress.RecordKeyPicked(GameManager.currModeNum, GameManager.currLvlNum + 1);
+        UIManager.KeysPickedInLevel++;
+        MainManager.Inst?.PlayOneShot("KeyCollect");
+        var held = Saved.Progress.RecordKeyPicked(GameManager.CurrModeNum, GameManager.CurrLvlNum + 1);
         foreach (var burst in keyObj.GetComponentsInChildren<ParticleBurst>(true))
         {
             burst.Stop();
@@ -37,16 +37,16 @@ public sealed class KeyFlight : ScreenComponent
         }
         var k = Math.Clamp(held, 0, 3);
         keyObj.transform.SetParent(null, worldPositionStays: true);
-        bar.keysAnim?.SetTrigger(ScreenClips.KeysIn);
-        var slot = bar.keys[Math.Max(0, k - 1)].transform.position;
+        bar.KeysAnim?.SetTrigger(ScreenClips.KeysIn);
+        var slot = bar.Keys[Math.Max(0, k - 1)].transform.position;
         var screen = Canvas.CanvasToScreen(new Vector2(slot.X, slot.Y));
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
         Tweens.Move(keyObj.transform, new Vector3(world.X, world.Y, 0f), FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
-            bar.keysAnim?.SetTrigger(LevelEndTexts.Number(k));
+            bar.KeysAnim?.SetTrigger(LevelEndTexts.Number(k));
             Destroy(keyObj);
             play.SetGameplayKeys();
-            MainManager.inst?.PlayOneShot("StarCollect");
+            MainManager.Inst?.PlayOneShot("StarCollect");
         });
     }
 }

@@ -46,28 +46,28 @@ public sealed class LevelEndFlow : SessionScreen
     /// </summary>
     public void LevelWon(bool skipped)
     {
-        if (Session is not { Verdict: PlayVerdict.Won } session || UIManager.isWonPanelOpened)
+        if (Session is not { Verdict: PlayVerdict.Won } session || UIManager.IsWonPanelOpened)
         {
             return;
         }
         var play = Screens.Play;
-        Screens.Fades.BlackP_FadeIn();
+        Screens.Fades.BlackPFadeIn();
         Debug.Log(skipped ? "Level skipped" : $"Level won in {session.MovesUsed} moves");
         Screens.NoMoreMoves.Close();
         GameObject.Find(InstructionText.ObjectName)?.SetActive(false);
         if (!play.HasScreens)
         {
-            UIManager.isWonPanelOpened = true;
+            UIManager.IsWonPanelOpened = true;
             return;
         }
-        if (GameManager.isTutorialLevel)
+        if (GameManager.IsTutorialLevel)
         {
             TutorialWon();
             return;
         }
         var outcome = Saved.Progress.RecordWin(WinOfThisLevel(skipped));
-        play.lvl_mean_duration = (float)Time.realtimeSinceStartup - play.lvl_start_time;
-        LevelEndReports.Won(outcome, GameManager.currModeName, GameManager.currLvlNum + 1, play.lvl_mean_duration);
+        play.LvlMeanDuration = (float)Time.realtimeSinceStartup - play.LvlStartTime;
+        LevelEndReports.Won(outcome, GameManager.CurrModeName, GameManager.CurrLvlNum + 1, play.LvlMeanDuration);
         play.CoinChestBar();
         Screens.Won.Open(outcome, session.MovesUsed);
     }
@@ -81,7 +81,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// </summary>
     public void SkipLevel()
     {
-        if (UIManager.isWonPanelOpened || !LevelManager.inst)
+        if (UIManager.IsWonPanelOpened || !LevelManager.Inst)
         {
             return;
         }
@@ -93,8 +93,8 @@ public sealed class LevelEndFlow : SessionScreen
     /// <summary>Confetti over the screen and its sound.</summary>
     public void PlayConfetti()
     {
-        MainManager.inst?.PlayOneShot("Confetti");
-        if (Screens.Play.confetti is not { } confetti)
+        MainManager.Inst?.PlayOneShot("Confetti");
+        if (Screens.Play.Confetti is not { } confetti)
         {
             return;
         }
@@ -122,7 +122,7 @@ public sealed class LevelEndFlow : SessionScreen
     void TutorialWon()
     {
         PlayConfetti();
-        TutorialBoard.current?.hand?.SetActive(false);
+        TutorialBoard.Current?.Hand?.SetActive(false);
         Saved.Progress.FinishTutorial();
         LevelEndReports.TutorialWon();
         Screens.Flow.LoadLevelBehindFade();
@@ -130,7 +130,7 @@ public sealed class LevelEndFlow : SessionScreen
 
     void KeyPicked()
     {
-        if (GameManager.inst?.keyObj is { } key)
+        if (GameManager.Inst?.KeyObj is { } key)
         {
             Screens.Keys.Pick(key);
         }

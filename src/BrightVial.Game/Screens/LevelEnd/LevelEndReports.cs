@@ -17,7 +17,7 @@ public static class LevelEndReports
     public static void Won(WinOutcome outcome, string mode, int level, float seconds)
     {
         var n = LevelEndTexts.Number(level);
-        Analytics.GA_DesignEvent("Players_by_level:" + n);
+        Analytics.DesignEvent("Players_by_level:" + n);
         AnalyticsLog.Design("Duration_by_completion:" + n, seconds);
         AnalyticsLog.Design("Progression:Complete:" + mode + ":" + n);
         AnalyticsLog.App("level_up", (mode, level));
@@ -28,7 +28,7 @@ public static class LevelEndReports
         if (outcome.ModeCompleted)
         {
             var completed = ModeName(outcome.Win.Mode);
-            Analytics.GA_DesignEvent("Section_Complete:" + completed);
+            Analytics.DesignEvent("Section_Complete:" + completed);
             AnalyticsLog.App("Section_Complete", ("mode", completed));
         }
     }
@@ -45,8 +45,8 @@ public static class LevelEndReports
     {
         var n = LevelEndTexts.Number(level);
         AnalyticsLog.Design("Duration_by_failure:" + n, seconds);
-        Analytics.GA_DesignEvent("Cause_failure:" + (cause == LossCause.TimeUp ? "TimeUp" : "NoMovesLeft") + ":" + n);
-        Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "Skip_GameLose");
+        Analytics.DesignEvent("Cause_failure:" + (cause == LossCause.TimeUp ? "TimeUp" : "NoMovesLeft") + ":" + n);
+        Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, "Skip_GameLose");
         AnalyticsLog.Design("Progression:Fail:" + mode + ":" + n);
         AnalyticsLog.App("level_end", (mode, level));
     }
@@ -54,7 +54,7 @@ public static class LevelEndReports
     /// <summary>The name of mode m from the mode list, else the mode's own name.</summary>
     static string ModeName(int m)
     {
-        var modes = GameManager.inst?.modes;
-        return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].name : ((CurrMode)(m - 1)).ToString();
+        var modes = GameManager.Inst?.Modes;
+        return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].Name : ((CurrMode)(m - 1)).ToString();
     }
 }

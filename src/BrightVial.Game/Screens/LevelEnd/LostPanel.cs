@@ -15,13 +15,13 @@ namespace BrightVial.Game.Screens.LevelEnd;
 /// </summary>
 public sealed class LostPanel : ScreenComponent, IScreen
 {
-    public PanelGroup? panel;
-    public Text? title;
-    public Text? levelText;
+    public PanelGroup? Panel;
+    public Text? Title;
+    public Text? LevelText;
 
     public string ScreenName => "LosePanel";
 
-    public bool IsShown => panel?.gameObject.activeSelf ?? false;
+    public bool IsShown => Panel?.gameObject.activeSelf ?? false;
 
     public void Back() => OnHomePressed();
 
@@ -30,44 +30,44 @@ public sealed class LostPanel : ScreenComponent, IScreen
     /// <summary>The level is lost for <paramref name="cause"/> (play has ended): the panel opens and the loss is reported.</summary>
     public void Open(LossCause cause)
     {
-        if (!UIManager.lost)
+        if (!UIManager.Lost)
         {
             return;
         }
         var play = Screens.Play;
-        Debug.Log($"Level lost after {UIManager.movesUsed} moves");
+        Debug.Log($"Level lost after {UIManager.MovesUsed} moves");
         if (!play.HasScreens)
         {
             return;
         }
-        MainManager.inst?.PlayOneShot("GameLose");
+        MainManager.Inst?.PlayOneShot("GameLose");
         play.GamePlayPanelOnOff(false, 0f, 0.1f);
         Screens.NoMoreMoves.Close();
-        if (title is not null)
+        if (Title is not null)
         {
-            title.text = LevelEndTexts.LostTitle(cause);
+            Title.text = LevelEndTexts.LostTitle(cause);
         }
-        if (levelText is not null)
+        if (LevelText is not null)
         {
-            levelText.text = LevelEndTexts.Level(GameManager.currLvlNum + 1);
+            LevelText.text = LevelEndTexts.Level(GameManager.CurrLvlNum + 1);
         }
-        if (panel is not null)
+        if (Panel is not null)
         {
             Screens.Stack.Push(this);
-            BasicClass.LerpPanel(panel, 1f, 0.1f);
+            BasicClass.LerpPanel(Panel, 1f, 0.1f);
         }
         if (Analytics.Live is null)
         {
             return;
         }
-        play.lvl_mean_duration = (float)Time.realtimeSinceStartup - play.lvl_start_time;
-        LevelEndReports.Lost(cause, GameManager.currModeName, GameManager.currLvlNum + 1, play.lvl_mean_duration);
+        play.LvlMeanDuration = (float)Time.realtimeSinceStartup - play.LvlStartTime;
+        LevelEndReports.Lost(cause, GameManager.CurrModeName, GameManager.CurrLvlNum + 1, play.LvlMeanDuration);
     }
 
     /// <summary>Hides the panel at once (a retry, a skip, or the way home).</summary>
     public void Close()
     {
         Screens.Stack.Pop(this);
-        panel?.gameObject.SetActive(false);
+        Panel?.gameObject.SetActive(false);
     }
 }

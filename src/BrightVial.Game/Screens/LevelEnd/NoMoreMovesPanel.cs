@@ -17,10 +17,10 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     /// <summary>Seconds between the dead end and the panel.</summary>
     public const float Delay = 2f;
 
-    public PanelGroup? panel;
+    public PanelGroup? Panel;
     public Text? description;
-    public Button? tubeButton;
-    public Button? skipButton;
+    public Button? TubeButton;
+    public Button? SkipButton;
 
     /// <summary>The panel on its way; retry, the extra tube and leaving the level cancel it.</summary>
     ScheduledCall pending;
@@ -42,7 +42,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     /// <summary>The session found no useful move: the panel opens 2 s later (once, however often it is found again meanwhile), unless the level is won.</summary>
     public void OpenAfterDeadEnd()
     {
-        if (UIManager.isWonPanelOpened)
+        if (UIManager.IsWonPanelOpened)
         {
             return;
         }
@@ -58,14 +58,14 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     {
         OffersTube = Screens.Powerups.ExtraTube.TubesAdded < ExtraTubeButton.MaxPerLevel;
         Description = LevelEndTexts.NoMoreMovesDescription(OffersTube);
-        if (!UIManager.isGameplaying)
+        if (!UIManager.IsGameplaying)
         {
             return;
         }
         HapticsManager.Pulse(HapticKind.Medium);
-        MainManager.inst?.PlayOneShot("GameLose");
+        MainManager.Inst?.PlayOneShot("GameLose");
         IsShown = true;
-        if (panel is null)
+        if (Panel is null)
         {
             return;
         }
@@ -73,10 +73,10 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
         {
             description.text = Description;
         }
-        tubeButton?.gameObject.SetActive(OffersTube);
-        skipButton?.gameObject.SetActive(!OffersTube);
+        TubeButton?.gameObject.SetActive(OffersTube);
+        SkipButton?.gameObject.SetActive(!OffersTube);
         Screens.Stack.Push(this);
-        BasicClass.LerpPanel(panel, 1f, 0.1f);
+        BasicClass.LerpPanel(Panel, 1f, 0.1f);
     }
 
     /// <summary>A panel still on its way does not open.</summary>
@@ -88,13 +88,13 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
         pending.Cancel();
         IsShown = false;
         Screens.Stack.Pop(this);
-        panel?.gameObject.SetActive(false);
+        Panel?.gameObject.SetActive(false);
     }
 
     /// <summary>The extra-tube button shows the stock: an ad offer when empty, the count otherwise.</summary>
     public void ShowTubeStock(int stock)
     {
-        if (tubeButton?.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+        if (TubeButton?.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
         {
             caption.text = stock <= 0 ? "Extra Tube (Ad)" : "Extra Tube x" + LevelEndTexts.Number(stock);
         }

@@ -26,7 +26,7 @@ public static class WonMultiplier
             refused();
             return;
         }
-        Analytics.GA_DesignEvent_RV(RV_STATE.CLICKED, "LvlCompletePanel");
+        Analytics.RewardedFunnelEvent(RV_STATE.CLICKED, "LvlCompletePanel");
         ads.ShowRewardedAd(watched =>
         {
             if (!watched)
@@ -35,15 +35,15 @@ public static class WonMultiplier
                 refused();
                 return;
             }
-            host.Schedule(() => paid(Report(RewardScale.xRewardVal)), RewardDelay);
-            Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, "LvlCompletePanel");
+            host.Schedule(() => paid(Report(RewardScale.XRewardVal)), RewardDelay);
+            Analytics.RewardedFunnelEvent(RV_STATE.TAKEN, "LvlCompletePanel");
         });
     }
 
     static int Report(int multiplier)
     {
-        Analytics.GA_DesignEvent("Ads:Reward:Gameplay_3xReward");
-        Analytics.GA_DesignEvent("ScalerStopAt:" + LevelEndTexts.Number(multiplier));
+        Analytics.DesignEvent("Ads:Reward:Gameplay_3xReward");
+        Analytics.DesignEvent("ScalerStopAt:" + LevelEndTexts.Number(multiplier));
         AnalyticsLog.App("Ads", ("Reward", "X_RewardBtn"));
         AnalyticsLog.App("ScalerStopAt", ("value", multiplier));
         return multiplier;

@@ -11,31 +11,31 @@ namespace BrightVial.Game.Screens.LevelEnd;
 /// </summary>
 public sealed class WonPanelSet
 {
-    public PanelGroup wonPanel = null!;
-    public Animator? animator;
-    public Text lvlText = null!;
-    public List<StarGraphic> wpEarnedStars = new();
-    public Image? wpProgBar;
-    public Text? wpProgText;
-    public GameObject wpXRewardMeter = null!;
-    public Animator wpXRewardAnim = null!;
-    public Button wpXRewardBtn = null!;
-    public Text wpXrewardText = null!;
-    public CoinFlight wpXrewardGc = null!;
-    public Button wpNextBtn = null!;
-    public Text wpNextBtnText = null!;
-    public CoinFlight wpNextGc = null!;
-    public Button wpClaimBtn = null!;
-    public Text wpClaimCoin = null!;
-    public Button wpHomeBtn = null!;
-    public Button wpShareBtn = null!;
-    public Text wpNbMovesText = null!;
+    public PanelGroup WonPanel = null!;
+    public Animator? Animator;
+    public Text LvlText = null!;
+    public List<StarGraphic> WpEarnedStars = new();
+    public Image? WpProgBar;
+    public Text? WpProgText;
+    public GameObject WpXRewardMeter = null!;
+    public Animator WpXRewardAnim = null!;
+    public Button WpXRewardBtn = null!;
+    public Text WpXrewardText = null!;
+    public CoinFlight WpXrewardGc = null!;
+    public Button WpNextBtn = null!;
+    public Text WpNextBtnText = null!;
+    public CoinFlight WpNextGc = null!;
+    public Button WpClaimBtn = null!;
+    public Text WpClaimCoin = null!;
+    public Button WpHomeBtn = null!;
+    public Button WpShareBtn = null!;
+    public Text WpNbMovesText = null!;
 
     /// <summary>True for the layout with the progress bar on the panel.</summary>
-    public bool HasProgressBar => wpProgBar is not null;
+    public bool HasProgressBar => WpProgBar is not null;
 
     /// <summary>The panel is on screen.</summary>
-    public bool IsShown => wonPanel.gameObject.activeSelf;
+    public bool IsShown => WonPanel.gameObject.activeSelf;
 
     /// <summary>
     /// The buttons of a new win: Claim on a mode's first level (Next clear); on a later one the
@@ -44,59 +44,59 @@ public sealed class WonPanelSet
     /// </summary>
     public void SetUpFor(bool firstLevel, bool skipped)
     {
-        UiKit.Show(wpXRewardBtn, !firstLevel, !firstLevel && !skipped);
-        UiKit.Show(wpClaimBtn, firstLevel, firstLevel);
+        UiKit.Show(WpXRewardBtn, !firstLevel, !firstLevel && !skipped);
+        UiKit.Show(WpClaimBtn, firstLevel, firstLevel);
         ShowNextButton(!firstLevel);
-        wpNextBtn.interactable = false;
-        UiKit.Show(wpHomeBtn, true, true);
-        wpShareBtn.gameObject.SetActive(true);
+        WpNextBtn.interactable = false;
+        UiKit.Show(WpHomeBtn, true, true);
+        WpShareBtn.gameObject.SetActive(true);
     }
 
     /// <summary>The multiplier's ad runs (false) or ended without its reward (true): the buttons, and the meter with them.</summary>
     public void FreeForMultiplier(bool free)
     {
         FreeButtons(free);
-        wpXRewardAnim.enabled = free;
+        WpXRewardAnim.enabled = free;
     }
 
     /// <summary>The multiplied coins fly: the panel stops glowing and only they are left to watch.</summary>
     public void ClearForMultipliedCoins()
     {
-        if (animator is not null)
+        if (Animator is not null)
         {
-            animator.enabled = false;
+            Animator.enabled = false;
         }
-        wpNextBtn.gameObject.SetActive(false);
-        wpHomeBtn.gameObject.SetActive(false);
-        wpShareBtn.gameObject.SetActive(false);
+        WpNextBtn.gameObject.SetActive(false);
+        WpHomeBtn.gameObject.SetActive(false);
+        WpShareBtn.gameObject.SetActive(false);
     }
 
     /// <summary>The Next, multiplier, Claim and home buttons take presses or not (the share button always does).</summary>
     public void FreeButtons(bool free)
     {
-        wpNextBtn.interactable = free;
-        wpXRewardBtn.interactable = free;
-        wpClaimBtn.interactable = free;
-        wpHomeBtn.interactable = free;
+        WpNextBtn.interactable = free;
+        WpXRewardBtn.interactable = free;
+        WpClaimBtn.interactable = free;
+        WpHomeBtn.interactable = free;
     }
 
     /// <summary>The coins on the multiplier button and the Claim button.</summary>
     public void ShowRewardCoins(int coins)
     {
         var text = coins.ToString(CultureInfo.InvariantCulture);
-        wpXrewardText.text = text;
-        wpClaimCoin.text = "+" + text;
+        WpXrewardText.text = text;
+        WpClaimCoin.text = "+" + text;
     }
 
     /// <summary>The multiplier meter runs and its button (when shown) takes presses; off, the button shows 0 coins.</summary>
     public void ShowMeter(bool on)
     {
-        wpXRewardMeter.SetActive(on);
-        wpXRewardAnim.enabled = on;
-        wpXRewardBtn.interactable = on && wpXRewardBtn.gameObject.activeSelf;
+        WpXRewardMeter.SetActive(on);
+        WpXRewardAnim.enabled = on;
+        WpXRewardBtn.interactable = on && WpXRewardBtn.gameObject.activeSelf;
         if (!on)
         {
-            wpXrewardText.text = "0";
+            WpXrewardText.text = "0";
         }
     }
 
@@ -104,15 +104,15 @@ public sealed class WonPanelSet
     public void ShowNextButton(bool shown)
     {
         var a = shown ? 1f : 0f;
-        foreach (var image in wpNextBtn.gameObject.GetComponentsInChildren<Image>(true))
+        foreach (var image in WpNextBtn.gameObject.GetComponentsInChildren<Image>(true))
         {
             image.color = image.color.WithAlpha(a * BaseAlpha(image));
         }
-        foreach (var text in wpNextBtn.gameObject.GetComponentsInChildren<Text>(true))
+        foreach (var text in WpNextBtn.gameObject.GetComponentsInChildren<Text>(true))
         {
             text.color = text.color.WithAlpha(a);
         }
-        foreach (var icon in wpNextBtn.gameObject.GetComponentsInChildren<IconGraphic>(true))
+        foreach (var icon in WpNextBtn.gameObject.GetComponentsInChildren<IconGraphic>(true))
         {
             icon.color = icon.color.WithAlpha(a);
         }
@@ -121,8 +121,8 @@ public sealed class WonPanelSet
     /// <summary>Stops both coin flights and clears their coins.</summary>
     public void StopFlights()
     {
-        wpXrewardGc.Stop();
-        wpNextGc.Stop();
+        WpXrewardGc.Stop();
+        WpNextGc.Stop();
     }
 
     /// <summary>The shine of a button is see-through by design; everything else is opaque.</summary>

@@ -15,7 +15,7 @@ public sealed partial class WonScreen
     {
         if (Set is { } set)
         {
-            set.wpXRewardAnim.enabled = false;
+            set.WpXRewardAnim.enabled = false;
         }
         Collect();
     }
@@ -30,7 +30,7 @@ public sealed partial class WonScreen
         }
         stage = Stage.Collecting;
         set.FreeButtons(false);
-        var flight = multiplied ? set.wpXrewardGc : set.wpNextGc;
+        var flight = multiplied ? set.WpXrewardGc : set.WpNextGc;
         flight.Show(CoinsToCollect, this, Screens.Main.LandCoins, WhileOpen(CoinsLanded));
     }
 
@@ -51,7 +51,7 @@ public sealed partial class WonScreen
         {
             return;
         }
-        if (GameConfig.Live is { useWeeklyLb: true } && OpenWeeklyLeaderboard())
+        if (GameConfig.Live is { UseWeeklyLb: true } && OpenWeeklyLeaderboard())
         {
             return;
         }

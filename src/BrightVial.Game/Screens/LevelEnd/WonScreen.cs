@@ -28,8 +28,8 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
     }
 
     /// <summary>The layouts of the panel, with the progress bar and without; the view makes them.</summary>
-    public WonPanelSet? withProgressBar;
-    public WonPanelSet? withoutProgressBar;
+    public WonPanelSet? WithProgressBar;
+    public WonPanelSet? WithoutProgressBar;
 
     Stage stage;
     bool sequenceEnded;
@@ -43,7 +43,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
     public string ScreenName => "WonPanel";
 
     /// <summary>The layout the remote setting "progressionPopup" picks.</summary>
-    public WonPanelSet? Set => (GameConfig.Live?.progressionPopup ?? true) ? withoutProgressBar : withProgressBar;
+    public WonPanelSet? Set => (GameConfig.Live?.ProgressionPopup ?? true) ? WithoutProgressBar : WithProgressBar;
 
     /// <summary>The win the panel shows; null before the first.</summary>
     public WinOutcome? Outcome { get; private set; }
@@ -72,23 +72,23 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         this.movesUsed = movesUsed;
         CoinsToCollect = outcome.Saved ? outcome.CoinsEarned : 0;
         (stage, sequenceEnded, leaveWhenFree, multiplied) = (Stage.Open, false, false, false);
-        UIManager.isWonPanelOpened = true;
+        UIManager.IsWonPanelOpened = true;
         Screens.Stack.Push(this);
         Screens.Main.HoldBackCoins(CoinsToCollect);
-        set.lvlText.text = LevelEndTexts.Level(GameManager.currLvlNum + 1);
-        if (set.animator is not null)
+        set.LvlText.text = LevelEndTexts.Level(GameManager.CurrLvlNum + 1);
+        if (set.Animator is not null)
         {
-            set.animator.enabled = true;
+            set.Animator.enabled = true;
         }
-        var firstLevel = GameManager.currLvlNum == 0;
+        var firstLevel = GameManager.CurrLvlNum == 0;
         if (!firstLevel)
         {
-            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "LvlCompletePanel");
+            Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, "LvlCompletePanel");
         }
         set.SetUpFor(firstLevel, outcome.Win.Skipped);
         Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);
         HapticsManager.Pulse(HapticKind.Medium);
-        MainManager.inst?.PlayOneShot("GameWon");
+        MainManager.Inst?.PlayOneShot("GameWon");
         if (outcome.Win.Skipped)
         {
             StartSequence();
@@ -110,13 +110,13 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         (stage, sequenceEnded, leaveWhenFree, multiplied) = (Stage.Closed, false, false, false);
         StopAllCoroutines();
         Tweens.Kill(this);
-        foreach (var set in new[] { withProgressBar, withoutProgressBar })
+        foreach (var set in new[] { WithProgressBar, WithoutProgressBar })
         {
             set?.StopFlights();
-            set?.wonPanel.gameObject.SetActive(false);
+            set?.WonPanel.gameObject.SetActive(false);
         }
         Screens.Stack.Pop(this);
-        UIManager.isWonPanelOpened = false;
+        UIManager.IsWonPanelOpened = false;
         Screens.Main.HoldBackCoins(0f);
     }
 
@@ -184,11 +184,11 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         var set = Set!;
         if (Outcome!.HidesNextButton)
         {
-            set.wpNextBtn.gameObject.SetActive(false);
+            set.WpNextBtn.gameObject.SetActive(false);
             return;
         }
-        var later = GameManager.currLvlNum > 0;
-        UiKit.Show(set.wpNextBtn, later, later && stage == Stage.Open);
+        var later = GameManager.CurrLvlNum > 0;
+        UiKit.Show(set.WpNextBtn, later, later && stage == Stage.Open);
         if (stage != Stage.Collecting)
         {
             Screens.Popups.ShowPopupBetweenLevels();

@@ -26,43 +26,43 @@ public static class WonSequence
     public static IEnumerator Run(Behaviour host, WonPanelSet set, WinOutcome outcome, int movesUsed, int coins, Action ended)
     {
         yield return new WaitForSecondsRealtime(0.7f);
-        set.wpNbMovesText.text = LevelEndTexts.Moves(movesUsed);
+        set.WpNbMovesText.text = LevelEndTexts.Moves(movesUsed);
         if (set.HasProgressBar)
         {
-            set.wpProgBar!.fillAmount = outcome.ProgressBefore;
-            set.wpProgText!.text = LevelEndTexts.Percent(outcome.ProgressBefore);
+            set.WpProgBar!.fillAmount = outcome.ProgressBefore;
+            set.WpProgText!.text = LevelEndTexts.Percent(outcome.ProgressBefore);
         }
         set.ShowMeter(outcome.OffersMultiplier);
-        set.wpNextBtnText.text = LevelEndTexts.Plus(coins);
-        set.ShowRewardCoins(RewardScale.xRewardVal * coins);
+        set.WpNextBtnText.text = LevelEndTexts.Plus(coins);
+        set.ShowRewardCoins(RewardScale.XRewardVal * coins);
         var popping = StarsToPop(set, outcome.Win.Stars);
-        BasicClass.LerpPanel(set.wonPanel, 1f, 0.1f);
+        BasicClass.LerpPanel(set.WonPanel, 1f, 0.1f);
         yield return new WaitForSeconds(0.5f);
         host.StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, "StarCollect"));
         var reached = outcome.ProgressReached;
-        if (!set.HasProgressBar || set.wpProgBar!.fillAmount >= reached)
+        if (!set.HasProgressBar || set.WpProgBar!.fillAmount >= reached)
         {
             ended();
             yield break;
         }
         yield return new WaitForSecondsRealtime(1f);
-        var text = set.wpProgText!;
-        Tweens.Fill(set.wpProgBar, reached, 1f).SetId(host);
+        var text = set.WpProgText!;
+        Tweens.Fill(set.WpProgBar, reached, 1f).SetId(host);
         Tweens.Value(reached - outcome.ProgressStep, reached, 1f, v => text.text = LevelEndTexts.Percent(v)).SetId(host).OnComplete(ended);
     }
 
     /// <summary>The interstitial "WonPanel" after a win (when the rules allow one), reported as triggered and shown; then <paramref name="then"/>.</summary>
     public static void AfterInterstitial(Action then)
     {
-        var level = LevelEndTexts.Number(GameManager.currLvlNum + 1);
+        var level = LevelEndTexts.Number(GameManager.CurrLvlNum + 1);
         void Shown()
         {
-            Analytics.GA_DesignEvent("IS_show:" + level);
+            Analytics.DesignEvent("IS_show:" + level);
             then();
         }
         if (AdsManager.Live is { } ads)
         {
-            Analytics.GA_DesignEvent("IS_triggered:" + level);
+            Analytics.DesignEvent("IS_triggered:" + level);
             ads.ShowInterstitial("WonPanel", _ => Shown());
         }
         else
@@ -75,12 +75,12 @@ public static class WonSequence
     static List<GameObject> StarsToPop(WonPanelSet set, int stars)
     {
         var popping = new List<GameObject>();
-        for (var i = 0; i < set.wpEarnedStars.Count; i++)
+        for (var i = 0; i < set.WpEarnedStars.Count; i++)
         {
-            set.wpEarnedStars[i].transform.localScale = new Vector3(0f, 0f, 1f);
+            set.WpEarnedStars[i].transform.localScale = new Vector3(0f, 0f, 1f);
             if (i < stars)
             {
-                popping.Add(set.wpEarnedStars[i].gameObject);
+                popping.Add(set.WpEarnedStars[i].gameObject);
             }
         }
         return popping;

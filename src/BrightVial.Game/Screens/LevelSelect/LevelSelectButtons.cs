@@ -27,10 +27,10 @@ public static class LevelSelectButtons
         Dim(bar);
         button.transform.localScale = new Vector3(0f, 0f, 1f);
         var sub = button.gameObject.AddComponent<SubLvlBtn>();
-        sub.slBtn = button;
-        sub.lvlText = label;
-        sub.bar = bar;
-        sub.starText = starText;
+        sub.SlBtn = button;
+        sub.LvlText = label;
+        sub.Bar = bar;
+        sub.StarText = starText;
         return sub;
     }
 

@@ -8,24 +8,24 @@ namespace BrightVial.Game.Screens.LevelSelect;
 /// </summary>
 public sealed class LevelSelectCard
 {
-    public required Button button;
-    public required Button icon;
-    public required Text title;
-    public required Text lvlText;
-    public required GameObject starGroup;
-    public required Text starText;
-    public required Text unlockText;
+    public required Button Button;
+    public required Button Icon;
+    public required Text Title;
+    public required Text LvlText;
+    public required GameObject StarGroup;
+    public required Text StarText;
+    public required Text UnlockText;
 
     /// <summary>An open card shows its level and stars; a closed one only its unlock line, and takes no presses.</summary>
     public void Show(bool open, int unlockedLevel, int stars, int maxStars)
     {
-        title.gameObject.SetActive(open);
-        lvlText.gameObject.SetActive(open);
-        starGroup.SetActive(open);
-        unlockText.gameObject.SetActive(!open);
-        button.interactable = open;
-        icon.interactable = open;
-        lvlText.text = LevelSelectTexts.LevelLine(unlockedLevel);
-        starText.text = LevelSelectTexts.StarLine(stars, maxStars);
+        Title.gameObject.SetActive(open);
+        LvlText.gameObject.SetActive(open);
+        StarGroup.SetActive(open);
+        UnlockText.gameObject.SetActive(!open);
+        Button.interactable = open;
+        Icon.interactable = open;
+        LvlText.text = LevelSelectTexts.LevelLine(unlockedLevel);
+        StarText.text = LevelSelectTexts.StarLine(stars, maxStars);
     }
 }

@@ -15,24 +15,24 @@ namespace BrightVial.Game.Screens.LevelSelect;
 /// </summary>
 public sealed class LevelSelectFront : ScreenComponent, IScreen
 {
-    public PanelGroup? lvlGroupPanel;
-    public PanelGroup? modesPanel;
+    public PanelGroup? LvlGroupPanel;
+    public PanelGroup? ModesPanel;
 
     /// <summary>The three mode (or group) cards of each front panel, mode 1 first.</summary>
-    public readonly LevelSelectCard[] groupCards = new LevelSelectCard[3];
-    public readonly LevelSelectCard[] modeCards = new LevelSelectCard[3];
+    public readonly LevelSelectCard[] GroupCards = new LevelSelectCard[3];
+    public readonly LevelSelectCard[] ModeCards = new LevelSelectCard[3];
 
     public string ScreenName => "LevelSelect";
 
     public void Back()
     {
-        if (modesPanel is { } modes && modes.gameObject.activeSelf)
+        if (ModesPanel is { } modes && modes.gameObject.activeSelf)
         {
-            UI_MP_ModesCloseBtn();
+            CloseModes();
         }
         else
         {
-            UI_LGP_LvlGroupCloseBtn();
+            CloseGroups();
         }
     }
 
@@ -41,13 +41,13 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     {
         EnsureBuilt();
         var modes = LevelSelectPanels.Modes;
-        for (var k = 0; k < groupCards.Length; k++)
+        for (var k = 0; k < GroupCards.Length; k++)
         {
             var mode = k < modes.Length ? modes[k] : null;
-            groupCards[k]?.Show(k == 0, Saved.Progress.UnlockedLevel(k + 1), mode?.achievedStars ?? 0, 3 * (mode?.totalLvls ?? 0));
-            groupCards[k]?.unlockText.text = LevelSelectTexts.UnlockLine(mode?.starsToUnlock ?? 0);
+            GroupCards[k]?.Show(k == 0, Saved.Progress.UnlockedLevel(k + 1), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
+            GroupCards[k]?.UnlockText.text = LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0);
         }
-        OpenFrontPanel(lvlGroupPanel, modesPanel);
+        OpenFrontPanel(LvlGroupPanel, ModesPanel);
     }
 
     /// <summary>The three modes; Timed and Hard open once the star total reaches their <c>starsToUnlock</c>.</summary>
@@ -56,14 +56,14 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         Click();
         EnsureBuilt();
         var modes = LevelSelectPanels.Modes;
-        for (var k = 0; k < modeCards.Length; k++)
+        for (var k = 0; k < ModeCards.Length; k++)
         {
             var mode = k < modes.Length ? modes[k] : null;
-            var open = mode is not null && (k == 0 || UIManager.totalStars >= mode.starsToUnlock);
-            modeCards[k]?.Show(open, Saved.Progress.UnlockedLevel(k + 1), mode?.achievedStars ?? 0, 3 * (mode?.totalLvls ?? 0));
-            modeCards[k]?.unlockText.text = LevelSelectTexts.UnlockLine(mode?.starsToUnlock ?? 0);
+            var open = mode is not null && (k == 0 || UIManager.TotalStars >= mode.StarsToUnlock);
+            ModeCards[k]?.Show(open, Saved.Progress.UnlockedLevel(k + 1), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
+            ModeCards[k]?.UnlockText.text = LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0);
         }
-        OpenFrontPanel(modesPanel, lvlGroupPanel);
+        OpenFrontPanel(ModesPanel, LvlGroupPanel);
     }
 
     void OpenFrontPanel(PanelGroup? panel, PanelGroup? other)
@@ -78,11 +78,11 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     }
 
     /// <summary>Shows the level-group panel again (the ranges' close button comes back to it).</summary>
-    public void ShowGroupsAgain() => LevelSelectPanels.Show(lvlGroupPanel, true);
+    public void ShowGroupsAgain() => LevelSelectPanels.Show(LvlGroupPanel, true);
 
-    public void UI_LGP_LvlGroupCloseBtn() => CloseFrontPanel("CloseGroups", lvlGroupPanel, SaveKeys.CurrGroupNum);
+    public void CloseGroups() => CloseFrontPanel("CloseGroups", LvlGroupPanel, SaveKeys.CurrGroupNum);
 
-    public void UI_MP_ModesCloseBtn() => CloseFrontPanel("CloseModes", modesPanel, SaveKeys.CurrModeNum);
+    public void CloseModes() => CloseFrontPanel("CloseModes", ModesPanel, SaveKeys.CurrModeNum);
 
     /// <summary>
     /// Back to the main screen with the first level not yet won of the mode <paramref name="modeKey"/>
@@ -96,12 +96,12 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         }
         Click();
         Screens.Main.Show(1f);
-        Analytics.GA_DesignEvent("Players_at_startup:MainScreen");
+        Analytics.DesignEvent("Players_at_startup:MainScreen");
         AdsManager.Live?.HideBanner();
         ScreenFlow.UsePlayFrameRate();
         Saved.Progress.ChooseMode(Math.Max(1, Saved.Get(modeKey)));
-        GameManager.inst?.InstantiateNewLevel(_ => UIManager.isGameplaying = false);
-        UIManager.isGameplaying = false;
+        GameManager.Inst?.InstantiateNewLevel(_ => UIManager.IsGameplaying = false);
+        UIManager.IsGameplaying = false;
         Tweens.KillAll();
         LevelSelectPanels.Show(panel, false);
         Screens.Ranges.ClearSlvlBtns();
@@ -109,7 +109,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     }
 
     /// <summary>A group of the level-group panel (group g is mode g).</summary>
-    public void UI_LGP_GroupToSubLvl(int groupNum)
+    public void OpenGroupRanges(int groupNum)
     {
         if (!PressGuard.Enter("GroupToSlvl"))
         {
@@ -117,28 +117,28 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         }
         Click();
         Saved.Progress.ChooseGroup(groupNum);
-        Screens.Ranges.Open(groupNum, lvlGroupPanel);
+        Screens.Ranges.Open(groupNum, LvlGroupPanel);
     }
 
     /// <summary>A mode of the modes panel.</summary>
-    public void UI_MP_ModesToSubLvl(int modeNum)
+    public void OpenModeRanges(int modeNum)
     {
         if (!PressGuard.Enter("ModesToSlvl"))
         {
             return;
         }
         Click();
-        Screens.Ranges.Open(modeNum, modesPanel);
+        Screens.Ranges.Open(modeNum, ModesPanel);
     }
 
     /// <summary>Level select's panels, made on first use over the main screen.</summary>
     public void EnsureBuilt()
     {
-        if (lvlGroupPanel is not null || Screens.Play.canvas is not { } canvas)
+        if (LvlGroupPanel is not null || Screens.Play.Canvas is not { } canvas)
         {
             return;
         }
-        var over = Screens.Main.panel is { } main ? main.transform.GetSiblingIndex() + 1 : int.MaxValue;
+        var over = Screens.Main.Panel is { } main ? main.transform.GetSiblingIndex() + 1 : int.MaxValue;
         LevelSelectView.Build(canvas.transform, over, this, Screens.Ranges, Screens.Levels);
     }
 }

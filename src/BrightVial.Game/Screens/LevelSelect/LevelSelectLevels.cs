@@ -15,22 +15,22 @@ namespace BrightVial.Game.Screens.LevelSelect;
 /// </summary>
 public sealed class LevelSelectLevels : ScreenComponent, IScreen
 {
-    public PanelGroup? levelPanel;
-    public Transform? lvlParentGrid;
-    public ScrollView? lvlScrollRect;
+    public PanelGroup? LevelPanel;
+    public Transform? LvlParentGrid;
+    public ScrollView? LvlScrollRect;
 
     /// <summary>The level buttons of the range opened last.</summary>
-    public readonly List<Button> lvlBtns = new();
+    public readonly List<Button> LvlBtns = new();
 
     /// <summary>Position in the level list the last opening scrolled to.</summary>
-    public int lvlScrollIndex { get; private set; }
+    public int LvlScrollIndex { get; private set; }
 
     public string ScreenName => "LevelPanel";
 
-    public void Back() => UI_Lvl_LvlCloseBtn();
+    public void Back() => CloseLevels();
 
     /// <summary>A sub-level button: the levels <paramref name="stPoint"/>..<paramref name="endPoint"/> of the current mode.</summary>
-    public void UI_SLP_MainBtn(int stPoint, int endPoint)
+    public void OpenRange(int stPoint, int endPoint)
     {
         if (!PressGuard.Enter("SlvlMain"))
         {
@@ -41,26 +41,26 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         var mode = progress.CurrentMode;
         var unlocked = progress.UnlockedLevel(mode);
         ClearLvlBtns();
-        for (var v = stPoint; v <= endPoint && lvlParentGrid is not null; v++)
+        for (var v = stPoint; v <= endPoint && LvlParentGrid is not null; v++)
         {
             var level = v;
-            var button = LevelSelectButtons.Level(lvlParentGrid, level, () => UI_Lvl_OnLvlBtn(level));
+            var button = LevelSelectButtons.Level(LvlParentGrid, level, () => OpenLevel(level));
             button.interactable = level <= unlocked;
             if (level < unlocked)
             {
                 AssignStarToBtn(LevelSelectButtons.Badge(button), mode, level);
             }
-            lvlBtns.Add(button);
+            LvlBtns.Add(button);
         }
-        BasicClass.ScaleWithPing(lvlBtns, unlocked - 1, LevelSelectPanels.ButtonPopSeconds);
+        BasicClass.ScaleWithPing(LvlBtns, unlocked - 1, LevelSelectPanels.ButtonPopSeconds);
         Screens.Stack.Push(this);
-        LevelSelectPanels.Show(levelPanel, true);
-        LevelSelectPanels.Show(Screens.Ranges.slvlPanel, false);
-        lvlScrollIndex = Math.Clamp(unlocked - stPoint, 0, Math.Max(0, lvlBtns.Count - 1));
-        if (lvlScrollRect is { content: { } content } && lvlBtns.Count > 0)
+        LevelSelectPanels.Show(LevelPanel, true);
+        LevelSelectPanels.Show(Screens.Ranges.SlvlPanel, false);
+        LvlScrollIndex = Math.Clamp(unlocked - stPoint, 0, Math.Max(0, LvlBtns.Count - 1));
+        if (LvlScrollRect is { content: { } content } && LvlBtns.Count > 0)
         {
-            content.anchoredPosition = new Vector2(content.anchoredPosition.X, lvlScrollRect.viewport.size.Y * 0.5f);
-            BasicClass.SnapToY(lvlScrollRect, content, UIRect.Of(lvlBtns[lvlScrollIndex].gameObject), -100f);
+            content.anchoredPosition = new Vector2(content.anchoredPosition.X, LvlScrollRect.viewport.size.Y * 0.5f);
+            BasicClass.SnapToY(LvlScrollRect, content, UIRect.Of(LvlBtns[LvlScrollIndex].gameObject), -100f);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     }
 
     /// <summary>A level button: that level loads behind the fade and play starts.</summary>
-    public void UI_Lvl_OnLvlBtn(int lvlNum)
+    public void OpenLevel(int lvlNum)
     {
         if (!PressGuard.Enter("LvlPanelBtn"))
         {
@@ -96,10 +96,10 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
             {
                 return;
             }
-            LevelSelectPanels.Show(levelPanel, false);
+            LevelSelectPanels.Show(LevelPanel, false);
             Screens.Play.HideEndPanels();
             Screens.Main.HideUnderCover();
-            MainManager.inst?.LoadLevel(true);
+            MainManager.Inst?.LoadLevel(true);
             AdsManager.Live?.ShowBanner();
         });
         Tweens.KillAll();
@@ -109,7 +109,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     }
 
     /// <summary>The level panel's close button: back to the ranges.</summary>
-    public void UI_Lvl_LvlCloseBtn()
+    public void CloseLevels()
     {
         if (!PressGuard.Enter("LvlClose"))
         {
@@ -117,8 +117,8 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         }
         Click();
         Screens.Stack.Pop(this);
-        LevelSelectPanels.Show(Screens.Ranges.slvlPanel, true);
-        LevelSelectPanels.Show(levelPanel, false);
+        LevelSelectPanels.Show(Screens.Ranges.SlvlPanel, true);
+        LevelSelectPanels.Show(LevelPanel, false);
         ClearLvlBtns();
     }
 
@@ -126,11 +126,11 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     public void ClearLvlBtns()
     {
         Tweens.KillAll();
-        foreach (var b in lvlBtns)
+        foreach (var b in LvlBtns)
         {
             b.onClick.RemoveAllListeners();
             Destroy(b.gameObject);
         }
-        lvlBtns.Clear();
+        LvlBtns.Clear();
     }
 }

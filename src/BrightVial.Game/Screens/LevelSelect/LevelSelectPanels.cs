@@ -26,5 +26,5 @@ public static class LevelSelectPanels
     }
 
     /// <summary>The mode list of the game on the board; empty without one.</summary>
-    public static Modes[] Modes => GameManager.inst?.modes ?? Array.Empty<Modes>();
+    public static Modes[] Modes => GameManager.Inst?.Modes ?? Array.Empty<Modes>();
 }

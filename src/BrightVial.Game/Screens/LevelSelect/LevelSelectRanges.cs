@@ -13,15 +13,15 @@ namespace BrightVial.Game.Screens.LevelSelect;
 /// </summary>
 public sealed class LevelSelectRanges : ScreenComponent, IScreen
 {
-    public PanelGroup? slvlPanel;
-    public Transform? slvlBtnParent;
+    public PanelGroup? SlvlPanel;
+    public Transform? SlvlBtnParent;
 
     /// <summary>The sub-level buttons of the mode opened last.</summary>
-    public readonly List<SubLvlBtn> slvlBtns = new();
+    public readonly List<SubLvlBtn> SlvlBtns = new();
 
     public string ScreenName => "SlvlPanel";
 
-    public void Back() => UI_SLP_CloseBtn();
+    public void Back() => CloseRanges();
 
     /// <summary>The stars of mode <paramref name="modeNum"/>'s levels first..last; 0 when last is below first.</summary>
     public static int SubLvlStars(int modeNum, int startLvlNum, int endLvlNum) =>
@@ -33,35 +33,35 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
         Screens.Front.EnsureBuilt();
         ScreenFlow.UseMenuFrameRate();
         Saved.Progress.ChooseMode(mode);
-        GameManager.currModeNum = mode;
+        GameManager.CurrModeNum = mode;
         ClearSlvlBtns();
         var modes = LevelSelectPanels.Modes;
-        var total = mode >= 1 && mode <= modes.Length ? modes[mode - 1].totalLvls : 0;
+        var total = mode >= 1 && mode <= modes.Length ? modes[mode - 1].TotalLvls : 0;
         var unlocked = Saved.Progress.UnlockedLevel(mode);
         const int Div = LevelSelectPanels.LevelsPerRange;
         var count = (total + Div - 1) / Div;
-        for (var k = 0; k < count && slvlBtnParent is not null; k++)
+        for (var k = 0; k < count && SlvlBtnParent is not null; k++)
         {
             var first = (Div * k) + 1;
             var last = Math.Max(1, Math.Min(Div * (k + 1), total));
-            var sub = LevelSelectButtons.SubLevel(slvlBtnParent, k, first, last, () => Screens.Levels.UI_SLP_MainBtn(first, last));
+            var sub = LevelSelectButtons.SubLevel(SlvlBtnParent, k, first, last, () => Screens.Levels.OpenRange(first, last));
             var open = unlocked >= first;
             if (open)
             {
-                sub.slBtn!.interactable = true;
-                sub.bar!.interactable = true;
+                sub.SlBtn!.interactable = true;
+                sub.Bar!.interactable = true;
             }
-            sub.starText!.text = LevelSelectTexts.StarLine(open ? SubLvlStars(mode, first, last) : 0, 3 * Div);
-            slvlBtns.Add(sub);
+            sub.StarText!.text = LevelSelectTexts.StarLine(open ? SubLvlStars(mode, first, last) : 0, 3 * Div);
+            SlvlBtns.Add(sub);
         }
-        BasicClass.ScaleWithPing(slvlBtns, 2f * LevelSelectPanels.ButtonPopSeconds);
+        BasicClass.ScaleWithPing(SlvlBtns, 2f * LevelSelectPanels.ButtonPopSeconds);
         Screens.Stack.Push(this);
-        LevelSelectPanels.Show(slvlPanel, true);
+        LevelSelectPanels.Show(SlvlPanel, true);
         LevelSelectPanels.Show(front, false);
     }
 
     /// <summary>The sub-level panel's close button: back to the level-group panel.</summary>
-    public void UI_SLP_CloseBtn()
+    public void CloseRanges()
     {
         if (!PressGuard.Enter("SlvlClose"))
         {
@@ -70,18 +70,18 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
         Click();
         Screens.Stack.Pop(this);
         Screens.Front.ShowGroupsAgain();
-        LevelSelectPanels.Show(slvlPanel, false);
+        LevelSelectPanels.Show(SlvlPanel, false);
         Screens.Levels.ClearLvlBtns();
     }
 
     /// <summary>Destroys the sub-level buttons with their click actions.</summary>
     public void ClearSlvlBtns()
     {
-        foreach (var b in slvlBtns)
+        foreach (var b in SlvlBtns)
         {
-            b.slBtn?.onClick.RemoveAllListeners();
+            b.SlBtn?.onClick.RemoveAllListeners();
             Destroy(b.gameObject);
         }
-        slvlBtns.Clear();
+        SlvlBtns.Clear();
     }
 }

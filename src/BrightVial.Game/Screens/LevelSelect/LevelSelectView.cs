@@ -17,12 +17,12 @@ public static class LevelSelectView
     /// <summary>Builds the four panels at sibling <paramref name="over"/> of <paramref name="root"/> (right over the main screen).</summary>
     public static void Build(Transform root, int over, LevelSelectFront front, LevelSelectRanges ranges, LevelSelectLevels levels)
     {
-        front.lvlGroupPanel = Front(root, LevelSelectTexts.GroupsTitle, "LvlGroupPanel", "GroupBtn_", "LgpCloseBtn", front.UI_LGP_LvlGroupCloseBtn, front.groupCards, front.UI_LGP_GroupToSubLvl);
-        UiKit.Button("ModesBtn", front.lvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, LevelSelectTexts.ModesTitle, front.ShowModesPanel, 66f);
-        front.modesPanel = Front(root, LevelSelectTexts.ModesTitle, "ModesPanel", "ModeBtn_", "MpCloseBtn", front.UI_MP_ModesCloseBtn, front.modeCards, front.UI_MP_ModesToSubLvl);
-        ranges.slvlPanel = SubLevels(root, ranges);
-        levels.levelPanel = Levels(root, levels);
-        foreach (var p in new[] { levels.levelPanel, ranges.slvlPanel, front.modesPanel, front.lvlGroupPanel })
+        front.LvlGroupPanel = Front(root, LevelSelectTexts.GroupsTitle, "LvlGroupPanel", "GroupBtn_", "LgpCloseBtn", front.CloseGroups, front.GroupCards, front.OpenGroupRanges);
+        UiKit.Button("ModesBtn", front.LvlGroupPanel.transform, new Vector2(0f, -760f), new Vector2(520f, 150f), UiColors.Purple, LevelSelectTexts.ModesTitle, front.ShowModesPanel, 66f);
+        front.ModesPanel = Front(root, LevelSelectTexts.ModesTitle, "ModesPanel", "ModeBtn_", "MpCloseBtn", front.CloseModes, front.ModeCards, front.OpenModeRanges);
+        ranges.SlvlPanel = SubLevels(root, ranges);
+        levels.LevelPanel = Levels(root, levels);
+        foreach (var p in new[] { levels.LevelPanel, ranges.SlvlPanel, front.ModesPanel, front.LvlGroupPanel })
         {
             p.transform.SetSiblingIndex(over);
             p.alpha = 0f;
@@ -62,12 +62,12 @@ public static class LevelSelectView
         var icon = UiKit.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
         LevelSelectButtons.Dim(button);
         LevelSelectButtons.Dim(icon);
-        return new LevelSelectCard { button = button, icon = icon, title = titleText, lvlText = lvl, starGroup = stars.gameObject, starText = starText, unlockText = unlock };
+        return new LevelSelectCard { Button = button, Icon = icon, Title = titleText, LvlText = lvl, StarGroup = stars.gameObject, StarText = starText, UnlockText = unlock };
     }
 
     static PanelGroup SubLevels(Transform root, LevelSelectRanges ranges)
     {
-        var panel = Panel(root, "SlvlPanel", LevelSelectTexts.RangesTitle, "SlpCloseBtn", ranges.UI_SLP_CloseBtn);
+        var panel = Panel(root, "SlvlPanel", LevelSelectTexts.RangesTitle, "SlpCloseBtn", ranges.CloseRanges);
         var column = UiKit.Node("SlvlBtnParent", panel.transform, new Vector2(0f, -60f), new Vector2(900f, 1500f));
         var grid = column.AddComponent<GridLayout>();
         grid.columns = 1;
@@ -75,13 +75,13 @@ public static class LevelSelectView
         grid.spacing = new Vector2(0f, 30f);
         grid.fitHeight = false;
         grid.resizeChildren = false;
-        ranges.slvlBtnParent = column.transform;
+        ranges.SlvlBtnParent = column.transform;
         return panel;
     }
 
     static PanelGroup Levels(Transform root, LevelSelectLevels levels)
     {
-        var panel = Panel(root, "LevelPanel", LevelSelectTexts.LevelsTitle, "LvlCloseBtn", levels.UI_Lvl_LvlCloseBtn);
+        var panel = Panel(root, "LevelPanel", LevelSelectTexts.LevelsTitle, "LvlCloseBtn", levels.CloseLevels);
         var view = UiKit.Box("LvlScroll", panel.transform, new Vector2(0f, -80f), new Vector2(1040f, 1560f), UiColors.CardInset, UiKit.Radius);
         view.raycastTarget = true;
         var scroll = view.gameObject.AddComponent<ScrollView>();
@@ -96,8 +96,8 @@ public static class LevelSelectView
         grid.alignment = TextAlign.Center;
         grid.resizeChildren = false;
         scroll.content = rect;
-        levels.lvlScrollRect = scroll;
-        levels.lvlParentGrid = content.transform;
+        levels.LvlScrollRect = scroll;
+        levels.LvlParentGrid = content.transform;
         return panel;
     }
 }

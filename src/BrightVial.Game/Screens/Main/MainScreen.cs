@@ -16,15 +16,15 @@ namespace BrightVial.Game.Screens.Main;
 /// </summary>
 public sealed class MainScreen : ScreenComponent, IScreen
 {
-    public PanelGroup? panel;
-    public Text? levelText;
-    public Button? playBtn;
-    public Text? starsText;
+    public PanelGroup? Panel;
+    public Text? LevelText;
+    public Button? PlayBtn;
+    public Text? StarsText;
 
     /// <summary>The coin counter at the top of the main screen and the won panel.</summary>
-    public GameObject? coinsPill;
-    public Text? coinsText;
-    public UIRect? coinsIcon;
+    public GameObject? CoinsPill;
+    public Text? CoinsText;
+    public UIRect? CoinsIcon;
 
     public string ScreenName => "Main";
 
@@ -45,9 +45,9 @@ public sealed class MainScreen : ScreenComponent, IScreen
     }
 
     /// <summary>Plays the current level from the main screen.</summary>
-    public void UI_Main_PlayBtn()
+    public void MainPlayBtn()
     {
-        if (GameManager.isTutorialLevel || UIManager.isGameplaying)
+        if (GameManager.IsTutorialLevel || UIManager.IsGameplaying)
         {
             return;
         }
@@ -62,7 +62,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         }
         else
         {
-            MainManager.inst?.LoadLevel(true);
+            MainManager.Inst?.LoadLevel(true);
         }
         Hide(0.2f);
         AdsManager.Live?.ShowBanner();
@@ -74,8 +74,8 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// </summary>
     static bool LevelWaitingOnBoard()
     {
-        var game = GameManager.inst;
-        if (game is null || !game.currLevel || !LevelManager.inst || UIManager.won || UIManager.lost || GameManager.pourCount > 0 || GameManager.isTutorialLevel)
+        var game = GameManager.Inst;
+        if (game is null || !game.CurrLevel || !LevelManager.Inst || UIManager.Won || UIManager.Lost || GameManager.PourCount > 0 || GameManager.IsTutorialLevel)
         {
             return false;
         }
@@ -87,11 +87,11 @@ public sealed class MainScreen : ScreenComponent, IScreen
         {
             level = 1;
         }
-        return GameManager.currModeNum == mode && GameManager.currLvlNum + 1 == level;
+        return GameManager.CurrModeNum == mode && GameManager.CurrLvlNum + 1 == level;
     }
 
     /// <summary>The level select button: counts the stars and opens the level-group panel.</summary>
-    public void UI_Main_ShowModePanel()
+    public void MainShowModePanel()
     {
         if (!PressGuard.Enter("ShowModes"))
         {
@@ -102,18 +102,18 @@ public sealed class MainScreen : ScreenComponent, IScreen
         Screens.Front.ShowLvlGroupPanel();
     }
 
-    public void UI_Main_Shop() => Screens.Toast.ComingSoon(MainScreenTexts.Shop);
+    public void MainShop() => Screens.Toast.ComingSoon(MainScreenTexts.Shop);
 
-    public void UI_Spin_OpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
+    public void SpinOpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
 
-    public void UI_Main_LbBtn() => Screens.Toast.ComingSoon(MainScreenTexts.Leaderboard);
+    public void MainLbBtn() => Screens.Toast.ComingSoon(MainScreenTexts.Leaderboard);
 
-    public void UI_Main_CrossPromo() => Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
+    public void MainCrossPromo() => Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
 
-    public void UI_Main_Settings() => Screens.Toast.ComingSoon(MainScreenTexts.Settings);
+    public void MainSettings() => Screens.Toast.ComingSoon(MainScreenTexts.Settings);
 
     /// <summary>Opens a page of the game's privacy and terms in the system browser.</summary>
-    public void UI_Privacy_OpenUrl(string url)
+    public void PrivacyOpenUrl(string url)
     {
         Click();
         Application.OpenURL(url);
@@ -126,39 +126,39 @@ public sealed class MainScreen : ScreenComponent, IScreen
     public void Show(float step)
     {
         Screens.Stack.Push(this);
-        if (panel is not null)
+        if (Panel is not null)
         {
-            BasicClass.LerpPanel(panel, 1f, step);
+            BasicClass.LerpPanel(Panel, 1f, step);
         }
     }
 
     /// <summary>Fades the main screen out by <paramref name="step"/> a frame (1: at once); it stays on the stack under what opens over it.</summary>
     public void Hide(float step)
     {
-        if (panel is not null)
+        if (Panel is not null)
         {
-            BasicClass.LerpPanel(panel, 0f, step);
+            BasicClass.LerpPanel(Panel, 0f, step);
         }
     }
 
     /// <summary>Hides the main screen at once, clear, as the fades do under cover.</summary>
     public void HideUnderCover()
     {
-        if (panel is not null)
+        if (Panel is not null)
         {
-            panel.alpha = 0f;
-            panel.gameObject.SetActive(false);
+            Panel.alpha = 0f;
+            Panel.gameObject.SetActive(false);
         }
     }
 
-    public bool IsShown => panel?.gameObject.activeSelf ?? false;
+    public bool IsShown => Panel?.gameObject.activeSelf ?? false;
 
     /// <summary>The level line, the coins and the star total.</summary>
     public void RefreshMainScreen()
     {
-        if (levelText is not null)
+        if (LevelText is not null)
         {
-            levelText.text = MainScreenTexts.LevelLine(Saved.Progress.UnlockedLevel());
+            LevelText.text = MainScreenTexts.LevelLine(Saved.Progress.UnlockedLevel());
         }
         RefreshCurrencyTexts();
     }
@@ -167,9 +167,9 @@ public sealed class MainScreen : ScreenComponent, IScreen
     public void RefreshCurrencyTexts()
     {
         ShowCoins();
-        if (starsText is not null)
+        if (StarsText is not null)
         {
-            starsText.text = MainScreenTexts.Count(UIManager.totalStars);
+            StarsText.text = MainScreenTexts.Count(UIManager.TotalStars);
         }
     }
 
@@ -179,9 +179,9 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// </summary>
     void ShowCoins()
     {
-        if (coinsText is not null)
+        if (CoinsText is not null)
         {
-            coinsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay));
+            CoinsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay));
         }
     }
 
@@ -219,14 +219,14 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// <summary>The coin counter shows over the main screen, the won panel and the chest (checked every frame).</summary>
     public void RefreshCoinsPill()
     {
-        if (coinsPill is null)
+        if (CoinsPill is null)
         {
             return;
         }
-        var shown = IsShown || UIManager.isWonPanelOpened || Screens.Chest.IsShown;
-        if (coinsPill.activeSelf != shown)
+        var shown = IsShown || UIManager.IsWonPanelOpened || Screens.Chest.IsShown;
+        if (CoinsPill.activeSelf != shown)
         {
-            coinsPill.SetActive(shown);
+            CoinsPill.SetActive(shown);
         }
     }
 }

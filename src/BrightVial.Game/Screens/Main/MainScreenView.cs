@@ -22,22 +22,22 @@ public static class MainScreenView
         UiKit.Label("Title", root, MainScreenTexts.Title, 150f, new Vector2(0f, 664f));
         UiKit.Label("Subtitle", root, MainScreenTexts.Subtitle, 52f, new Vector2(0f, 528f), UiColors.TextDim);
         Logo(root);
-        main.levelText = UiKit.Label("MainLevelText", root, MainScreenTexts.LevelLine(1), 64f, new Vector2(0f, -140f), UiColors.Gold);
-        main.playBtn = UiKit.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, MainScreenTexts.Play, main.UI_Main_PlayBtn, 92f);
-        Tweens.Scale(main.playBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+        main.LevelText = UiKit.Label("MainLevelText", root, MainScreenTexts.LevelLine(1), 64f, new Vector2(0f, -140f), UiColors.Gold);
+        main.PlayBtn = UiKit.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, MainScreenTexts.Play, main.MainPlayBtn, 92f);
+        Tweens.Scale(main.PlayBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
         const float RowY = -580f;
-        UiKit.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.UI_Main_ShowModePanel, MainScreenTexts.LevelsCaption);
-        UiKit.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.UI_Main_Shop, MainScreenTexts.ShopCaption);
-        UiKit.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, main.UI_Spin_OpenWheel, MainScreenTexts.SpinCaption);
-        UiKit.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, main.UI_Main_LbBtn, MainScreenTexts.RanksCaption);
-        UiKit.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, main.UI_Main_CrossPromo, MainScreenTexts.MoreCaption);
-        UiKit.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, main.UI_Main_Settings);
+        UiKit.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.MainShowModePanel, MainScreenTexts.LevelsCaption);
+        UiKit.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.MainShop, MainScreenTexts.ShopCaption);
+        UiKit.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, main.SpinOpenWheel, MainScreenTexts.SpinCaption);
+        UiKit.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, main.MainLbBtn, MainScreenTexts.RanksCaption);
+        UiKit.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, main.MainCrossPromo, MainScreenTexts.MoreCaption);
+        UiKit.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, main.MainSettings);
         var stars = UiKit.Box("StarsPill", root, new Vector2(110f, 905f), new Vector2(260f, 96f), UiColors.Bar, 48f);
         stars.outlineColor = UiColors.CardEdge;
         stars.outlineWidth = 4f;
         StarGraphic.Add(stars.transform, "Star", new Vector2(-82f, 2f), 78f);
-        main.starsText = UiKit.Label("StarsText", stars.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
-        main.panel = panel;
+        main.StarsText = UiKit.Label("StarsText", stars.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        main.Panel = panel;
     }
 
     /// <summary>The coin counter: a gold coin and the balance, top left.</summary>
@@ -48,9 +48,9 @@ public static class MainScreenView
         pill.outlineWidth = 4f;
         var icon = IconGraphic.Add(pill.transform, IconKind.Coin, 86f, UiColors.Gold, "CoinIcon");
         icon.transform.localPosition = new Vector3(-118f, 0f, 0f);
-        main.coinsIcon = UIRect.Of(icon.gameObject);
-        main.coinsText = UiKit.Label("CoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
-        main.coinsPill = pill.gameObject;
+        main.CoinsIcon = UIRect.Of(icon.gameObject);
+        main.CoinsText = UiKit.Label("CoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        main.CoinsPill = pill.gameObject;
     }
 
     static void Bubbles(Transform root)

@@ -10,39 +10,39 @@ namespace BrightVial.Game.Screens.Main;
 /// </summary>
 public sealed class QuitConfirm : ScreenComponent, IScreen
 {
-    public PanelGroup? panel;
+    public PanelGroup? Panel;
 
     public string ScreenName => "QuitConfirm";
 
-    public bool IsShown => panel?.gameObject.activeSelf ?? false;
+    public bool IsShown => Panel?.gameObject.activeSelf ?? false;
 
-    public void Back() => UI_Quit_CancelBtn();
+    public void Back() => QuitCancelBtn();
 
     /// <summary>Shows the question over the main screen.</summary>
     public void Open()
     {
-        if (panel is null)
+        if (Panel is null)
         {
             return;
         }
         Screens.Stack.Push(this);
-        BasicClass.LerpPanel(panel, 1f, 0.1f);
+        BasicClass.LerpPanel(Panel, 1f, 0.1f);
     }
 
-    public void UI_Quit_QuitBtn()
+    public void QuitQuitBtn()
     {
         Click();
         Debug.Log("Quit from the main screen");
         Application.Quit();
     }
 
-    public void UI_Quit_CancelBtn()
+    public void QuitCancelBtn()
     {
         Click();
         Screens.Stack.Pop(this);
-        if (panel is not null)
+        if (Panel is not null)
         {
-            BasicClass.LerpPanel(panel, 0f, 0.2f);
+            BasicClass.LerpPanel(Panel, 0f, 0.2f);
         }
     }
 }

@@ -11,7 +11,7 @@ namespace BrightVial.Game.Screens.Popups;
 public sealed class BetweenLevelsPopups : ScreenComponent
 {
     /// <summary>The popups, in the order the schedule shows them.</summary>
-    public readonly List<PanelGroup> popups = new();
+    public readonly List<PanelGroup> Popups = new();
 
     readonly Dictionary<PanelGroup, PanelScreen> onStack = new();
 
@@ -20,7 +20,7 @@ public sealed class BetweenLevelsPopups : ScreenComponent
     {
         try
         {
-            if (Saved.Progress.NextPopupBetweenLevels(popups.Count) is int next)
+            if (Saved.Progress.NextPopupBetweenLevels(Popups.Count) is int next)
             {
                 ShowPopup(next);
             }
@@ -33,7 +33,7 @@ public sealed class BetweenLevelsPopups : ScreenComponent
 
     void ShowPopup(int index)
     {
-        var popup = popups[index];
+        var popup = Popups[index];
         Screens.Stack.Push(Entry(popup));
         BasicClass.LerpPanel(popup, 1f, 0.1f);
     }
@@ -49,7 +49,7 @@ public sealed class BetweenLevelsPopups : ScreenComponent
     /// <summary>Hides every popup at once (the level's end panels close under a fade).</summary>
     public void HideAll()
     {
-        foreach (var popup in popups)
+        foreach (var popup in Popups)
         {
             Screens.Stack.Pop(Entry(popup));
             popup.gameObject.SetActive(false);

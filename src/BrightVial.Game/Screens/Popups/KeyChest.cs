@@ -12,14 +12,14 @@ namespace BrightVial.Game.Screens.Popups;
 public sealed class KeyChest : ScreenComponent, IScreen
 {
     /// <summary>The key chest panel (the gift box of the economy comes into it).</summary>
-    public PanelGroup? chestPanel;
+    public PanelGroup? ChestPanel;
 
     /// <summary>Objects hidden while a chest is on screen.</summary>
-    public readonly List<GameObject> objDisOnChest = new();
+    public readonly List<GameObject> ObjDisOnChest = new();
 
     public string ScreenName => "ChestPanel";
 
-    public bool IsShown => chestPanel?.gameObject.activeSelf ?? false;
+    public bool IsShown => ChestPanel?.gameObject.activeSelf ?? false;
 
     public void Back() => CloseChestPanel();
 
@@ -44,25 +44,25 @@ public sealed class KeyChest : ScreenComponent, IScreen
     /// </summary>
     public void CreateChestBox() => Saved.Progress.OpenKeyChest();
 
-    /// <summary>Shows or hides the chest; the objects in <see cref="objDisOnChest"/> hide while it is up.</summary>
+    /// <summary>Shows or hides the chest; the objects in <see cref="ObjDisOnChest"/> hide while it is up.</summary>
     public void ShowChestPanel(bool show)
     {
-        foreach (var go in objDisOnChest)
+        foreach (var go in ObjDisOnChest)
         {
             go.SetActive(!show);
         }
         if (show)
         {
-            Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, "ChestPanel");
-            if (chestPanel is not null)
+            Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, "ChestPanel");
+            if (ChestPanel is not null)
             {
                 Screens.Stack.Push(this);
-                BasicClass.LerpPanel(chestPanel, 1f, 0.1f);
+                BasicClass.LerpPanel(ChestPanel, 1f, 0.1f);
             }
             return;
         }
         Screens.Stack.Pop(this);
-        chestPanel?.gameObject.SetActive(false);
+        ChestPanel?.gameObject.SetActive(false);
         Screens.Fades.ClearFader();
     }
 

@@ -27,7 +27,7 @@ public static class PopupsView
             IconGraphic.Add(card, icon, 180f, colour, "Icon").transform.localPosition = new Vector3(0f, 160f, 0f);
             UiKit.Label("Text", card, text, 48f, new Vector2(0f, -40f), Color.white, TextAlign.Center, 720f);
             UiKit.Button("PopupCloseBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, PopupTexts.Ok, () => popups.ClosePopup(panel), 60f);
-            popups.popups.Add(panel);
+            popups.Popups.Add(panel);
         }
     }
 
@@ -37,6 +37,6 @@ public static class PopupsView
         IconGraphic.Add(card, IconKind.Chest, 260f, UiColors.Gold, "Chest").transform.localPosition = new Vector3(0f, 150f, 0f);
         UiKit.Label("Text", card, PopupTexts.ChestText, 50f, new Vector2(0f, -60f), Color.white, TextAlign.Center, 740f);
         UiKit.Button("ChestContinueBtn", card, new Vector2(0f, -250f), new Vector2(480f, 130f), UiColors.Green, PopupTexts.ChestContinue, chest.CloseChestPanel, 60f);
-        chest.chestPanel = panel;
+        chest.ChestPanel = panel;
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class IconGraphic
 {
     void DrawKind(Color c, Color d)
     {
-        switch (kind)
+        switch (Kind)
         {
             case IconKind.Play:
                 Poly(c, -0.22f, -0.32f, 0.34f, 0f, -0.22f, 0.32f);

@@ -5,7 +5,7 @@ namespace BrightVial.Game.Screens.Ui;
 
 /// <summary>
 /// A flat icon drawn from lines, discs and polygons in a unit square that fills the element.
-/// <see cref="color"/> paints the icon and <see cref="detail"/> its small inner parts.
+/// <see cref="color"/> paints the icon and <see cref="Detail"/> its small inner parts.
 /// </summary>
 public sealed partial class IconGraphic : Renderer, IHasColor
 {
@@ -14,16 +14,16 @@ public sealed partial class IconGraphic : Renderer, IHasColor
     float scale;
     DrawList list = null!;
 
-    public IconKind kind;
+    public IconKind Kind;
     public Color color { get; set; } = Color.white;
-    public Color detail = new(0.05f, 0.07f, 0.2f, 0.55f);
+    public Color Detail = new(0.05f, 0.07f, 0.2f, 0.55f);
 
     UIRect Rect => rectCache is not null && !rectCache.IsDestroyed ? rectCache : rectCache = UIRect.Of(gameObject);
 
     public static IconGraphic Add(Transform parent, IconKind kind, float size, Color color, string name = "Icon")
     {
         var icon = UiKit.Node(name, parent, Vector2.Zero, new Vector2(size, size)).AddComponent<IconGraphic>();
-        icon.kind = kind;
+        icon.Kind = kind;
         icon.color = color;
         return icon;
     }
@@ -38,7 +38,7 @@ public sealed partial class IconGraphic : Renderer, IHasColor
         var side = MathF.Min(Rect.size.X, Rect.size.Y);
         m = Matrix3x2.CreateScale(side) * transform.localToWorld;
         scale = new Vector2(m.M11, m.M12).Length();
-        DrawKind(color, detail.WithAlpha(detail.a * color.a));
+        DrawKind(color, Detail.WithAlpha(Detail.a * color.a));
     }
 
     Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), m);

@@ -17,10 +17,10 @@ public sealed class StarGraphic : Renderer, IHasColor
     public Color color { get; set; } = UiColors.Gold;
 
     /// <summary>True while the star shows as lost (grey).</summary>
-    public bool isGrey { get; private set; }
+    public bool IsGrey { get; private set; }
 
     /// <summary>Colour of a star that counts.</summary>
-    public Color golden = UiColors.Gold;
+    public Color Golden = UiColors.Gold;
 
     UIRect Rect => rectCache is not null && !rectCache.IsDestroyed ? rectCache : rectCache = UIRect.Of(gameObject);
 
@@ -33,8 +33,8 @@ public sealed class StarGraphic : Renderer, IHasColor
     /// <summary>Shows the star golden (counts) or grey (lost).</summary>
     public void SetGolden(bool golden)
     {
-        isGrey = !golden;
-        color = (golden ? this.golden : UiColors.StarGrey).WithAlpha(color.a);
+        IsGrey = !golden;
+        color = (golden ? this.Golden : UiColors.StarGrey).WithAlpha(color.a);
     }
 
     public override void Draw(DrawList list)

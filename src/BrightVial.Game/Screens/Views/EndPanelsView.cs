@@ -11,15 +11,15 @@ public static class EndPanelsView
     public static void BuildLose(Transform parent, LostPanel lost, UIManager ui)
     {
         var panel = UiKit.Dialog(parent, "LosePanel", new Vector2(900f, 1060f), "Level Failed", UiColors.Red, out var card);
-        lost.levelText = UiKit.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 390f), UiColors.Gold);
+        lost.LevelText = UiKit.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 390f), UiColors.Gold);
         var star = StarGraphic.Add(card, "LostStar", new Vector2(0f, 205f), 240f);
         star.SetGolden(false);
-        lost.title = UiKit.Label("LoseTitle", card, "Out of moves!", 64f, new Vector2(0f, 30f));
+        lost.Title = UiKit.Label("LoseTitle", card, "Out of moves!", 64f, new Vector2(0f, 30f));
         UiKit.Label("LoseHint", card, "Try again, or skip this level.", 42f, new Vector2(0f, -45f), UiColors.TextDim);
-        UiKit.Button("RetryBtn", card, new Vector2(0f, -190f), new Vector2(600f, 140f), UiColors.Green, "Retry", ui.UI_Lose_RetryBtn, 62f);
+        UiKit.Button("RetryBtn", card, new Vector2(0f, -190f), new Vector2(600f, 140f), UiColors.Green, "Retry", ui.LoseRetryBtn, 62f);
         UiKit.RoundButton("HomeBtn", card, new Vector2(-200f, -370f), 116f, UiColors.Slate, IconKind.Home, lost.OnHomePressed);
-        UiKit.RoundButton("SkipBtn", card, new Vector2(200f, -370f), 116f, UiColors.Purple, IconKind.Skip, () => ui.UI_Game_SkipBtn("GameLose"));
-        lost.panel = panel;
+        UiKit.RoundButton("SkipBtn", card, new Vector2(200f, -370f), 116f, UiColors.Purple, IconKind.Skip, () => ui.GameSkipBtn("GameLose"));
+        lost.Panel = panel;
     }
 
     public static void BuildNoMoreMoves(Transform parent, NoMoreMovesPanel noMoreMoves, UIManager ui)
@@ -27,19 +27,19 @@ public static class EndPanelsView
         var panel = UiKit.Dialog(parent, "NoMoreMovesPanel", new Vector2(900f, 900f), "No More Moves", UiColors.Orange, out var card);
         IconGraphic.Add(card, IconKind.ExtraTube, 200f, UiColors.Teal, "TubeIcon").transform.localPosition = new Vector3(0f, 210f, 0f);
         noMoreMoves.description = UiKit.Label("Description", card, "Add extra tube to continue", 48f, new Vector2(0f, 30f), Color.white, TextAlign.Center, 760f);
-        noMoreMoves.tubeButton = UiKit.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", () => ui.UI_Game_AddXtraTube("NoMoreMoves"), 58f);
-        noMoreMoves.skipButton = UiKit.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", () => ui.UI_Game_SkipBtn("NoMoreMoves"), 58f);
+        noMoreMoves.TubeButton = UiKit.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", () => ui.GameAddXtraTube("NoMoreMoves"), 58f);
+        noMoreMoves.SkipButton = UiKit.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", () => ui.GameSkipBtn("NoMoreMoves"), 58f);
         UiKit.RoundButton("HomeBtn", card, new Vector2(-200f, -330f), 116f, UiColors.Slate, IconKind.Home, noMoreMoves.OnHomePressed);
-        UiKit.RoundButton("RetryBtn", card, new Vector2(200f, -330f), 116f, UiColors.Pink, IconKind.Retry, ui.UI_Lose_RetryBtn);
-        noMoreMoves.panel = panel;
+        UiKit.RoundButton("RetryBtn", card, new Vector2(200f, -330f), 116f, UiColors.Pink, IconKind.Retry, ui.LoseRetryBtn);
+        noMoreMoves.Panel = panel;
     }
 
     public static void BuildPowerNote(Transform parent, UIManager ui)
     {
         var panel = UiKit.Dialog(parent, "PowerTutPanel", new Vector2(860f, 760f), "Gift!", UiColors.Teal, out var card);
         IconGraphic.Add(card, IconKind.ExtraTube, 220f, UiColors.Teal, "TubeIcon").transform.localPosition = new Vector3(0f, 150f, 0f);
-        ui.newGpPowerTutText = UiKit.Label("Text", card, "", 48f, new Vector2(0f, -70f), Color.white, TextAlign.Center, 740f);
-        UiKit.Button("PowerTutOkBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, "OK", ui.UI_Game_ClosePowerTut, 60f);
-        ui.newGpPowerTutPanel = panel;
+        ui.NewGpPowerTutText = UiKit.Label("Text", card, "", 48f, new Vector2(0f, -70f), Color.white, TextAlign.Center, 740f);
+        UiKit.Button("PowerTutOkBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, "OK", ui.GameClosePowerTut, 60f);
+        ui.NewGpPowerTutPanel = panel;
     }
 }

@@ -19,18 +19,18 @@ public static class GameplayView
 
     public static PlayBarParts Build(Transform parent, ScreenContext screens, bool hard)
     {
-        var bar = new PlayBarParts { panel = UiKit.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
-        var root = bar.panel.transform;
-        bar.panel.alpha = 0f;
-        bar.homeBtn = UiKit.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
-        bar.pauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
-        bar.lvlNumText = UiKit.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
+        var bar = new PlayBarParts { Panel = UiKit.Layer(hard ? "GameplayHard" : "Gameplay", parent) };
+        var root = bar.Panel.transform;
+        bar.Panel.alpha = 0f;
+        bar.HomeBtn = UiKit.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
+        bar.PauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
+        bar.LvlNumText = UiKit.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
         BuildPill(bar, root, hard);
         BuildKeys(bar, root);
         BuildPowerups(bar, root, screens.Powerups);
-        bar.noMoreMovesText = UiKit.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
-        bar.noMoreMovesText.gameObject.SetActive(false);
-        bar.panel.gameObject.SetActive(false);
+        bar.NoMoreMovesText = UiKit.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
+        bar.NoMoreMovesText.gameObject.SetActive(false);
+        bar.Panel.gameObject.SetActive(false);
         return bar;
     }
 
@@ -40,11 +40,11 @@ public static class GameplayView
         pill.outlineColor = UiColors.CardEdge.WithAlpha(0.8f);
         pill.outlineWidth = 4f;
         var group = UiKit.Node("StarGroup", pill.transform, Vector2.Zero, new Vector2(620f, 112f));
-        bar.starGroup = group;
+        bar.StarGroup = group;
         var movesX = hard ? 0f : -195f;
-        bar.movesText = UiKit.Label("MovesText", pill.transform, hard ? "剩余：   0" : "移动:0", 50f, new Vector2(movesX, 2f));
-        bar.movesTextAnim = bar.movesText.gameObject.AddComponent<Animator>();
-        bar.movesTextAnim.controller = ScreenClips.MovesBeat;
+        bar.MovesText = UiKit.Label("MovesText", pill.transform, hard ? "剩余：   0" : "移动:0", 50f, new Vector2(movesX, 2f));
+        bar.MovesTextAnim = bar.MovesText.gameObject.AddComponent<Animator>();
+        bar.MovesTextAnim.controller = ScreenClips.MovesBeat;
         if (hard)
         {
             return;
@@ -55,11 +55,11 @@ public static class GameplayView
         track.outlineWidth = 3f;
         var fill = UiKit.Box("StarFill", track.transform, Vector2.Zero, new Vector2(BarWidth - 8f, 26f), UiColors.Gold, 13f);
         fill.fillMethod = FillMethod.Horizontal;
-        bar.starFillbar = fill;
+        bar.StarFillbar = fill;
         // A star sits where the bar drops below its limit: 3 stars at 3/4, 2 at 1/2, 1 at 1/4.
-        bar.threeStar = StarGraphic.Add(track.transform, "ThreeStar", new Vector2(BarWidth * 0.25f, 6f), 70f);
-        bar.twoStar = StarGraphic.Add(track.transform, "TwoStar", new Vector2(0f, 6f), 70f);
-        bar.oneStar = StarGraphic.Add(track.transform, "OneStar", new Vector2(-BarWidth * 0.25f, 6f), 70f);
+        bar.ThreeStar = StarGraphic.Add(track.transform, "ThreeStar", new Vector2(BarWidth * 0.25f, 6f), 70f);
+        bar.TwoStar = StarGraphic.Add(track.transform, "TwoStar", new Vector2(0f, 6f), 70f);
+        bar.OneStar = StarGraphic.Add(track.transform, "OneStar", new Vector2(-BarWidth * 0.25f, 6f), 70f);
     }
 
     static void BuildKeys(PlayBarParts bar, Transform root)
@@ -74,22 +74,22 @@ public static class GameplayView
             IconGraphic.Add(slot.transform, IconKind.Key, 66f, UiColors.Lighter(UiColors.StarGrey, 0.15f), "Dark");
             var lit = IconGraphic.Add(slot.transform, IconKind.Key, 66f, UiColors.Gold, "Lit");
             lit.gameObject.SetActive(false);
-            bar.keys.Add(lit);
+            bar.Keys.Add(lit);
         }
-        bar.keysAnim = row.AddComponent<Animator>();
-        bar.keysAnim.controller = ScreenClips.KeysRow;
+        bar.KeysAnim = row.AddComponent<Animator>();
+        bar.KeysAnim.controller = ScreenClips.KeysRow;
     }
 
     static void BuildPowerups(PlayBarParts bar, Transform root, PowerupButtons powerups)
     {
         var group = UiKit.Node("BottomButtons", root, new Vector2(0f, PowerY), new Vector2(1000f, 160f));
-        bar.bottomBtnsGroup = group;
+        bar.BottomBtnsGroup = group;
         var g = group.transform;
-        bar.undoBtn = Power(g, UndoButton.ObjectName, -400f, UiColors.Blue, IconKind.Undo, () => powerups.Undo.UndoLastPour(PowerupButton.InGame), out bar.undoCountText, out bar.undoVideoIcon);
-        bar.xtratubeBtn = Power(g, "ExtraTubeBtn", -200f, UiColors.Teal, IconKind.ExtraTube, () => powerups.ExtraTube.AddTube(PowerupButton.InGame), out bar.xtratubeCountText, out bar.xtratubeVideoIcon);
-        bar.hintBtn = Power(g, HintButton.ObjectName, 0f, UiColors.Orange, IconKind.Hint, powerups.Hint.ShowHint, out bar.hintCountText, out bar.hintVideoIcon);
-        bar.skipBtn = Power(g, SkipButton.ObjectName, 200f, UiColors.Purple, IconKind.Skip, () => powerups.Skip.SkipLevel(PowerupButton.InGame), out bar.skipCountText, out bar.skipVideoIcon);
-        bar.retryBtn = Power(g, "GameRetryBtn", 400f, UiColors.Pink, IconKind.Retry, powerups.Retry.RestartLevel, out _, out _, counter: false);
+        bar.UndoBtn = Power(g, UndoButton.ObjectName, -400f, UiColors.Blue, IconKind.Undo, () => powerups.Undo.UndoLastPour(PowerupButton.InGame), out bar.UndoCountText, out bar.UndoVideoIcon);
+        bar.XtratubeBtn = Power(g, "ExtraTubeBtn", -200f, UiColors.Teal, IconKind.ExtraTube, () => powerups.ExtraTube.AddTube(PowerupButton.InGame), out bar.XtratubeCountText, out bar.XtratubeVideoIcon);
+        bar.HintBtn = Power(g, HintButton.ObjectName, 0f, UiColors.Orange, IconKind.Hint, powerups.Hint.ShowHint, out bar.HintCountText, out bar.HintVideoIcon);
+        bar.SkipBtn = Power(g, SkipButton.ObjectName, 200f, UiColors.Purple, IconKind.Skip, () => powerups.Skip.SkipLevel(PowerupButton.InGame), out bar.SkipCountText, out bar.SkipVideoIcon);
+        bar.RetryBtn = Power(g, "GameRetryBtn", 400f, UiColors.Pink, IconKind.Retry, powerups.Retry.RestartLevel, out _, out _, counter: false);
     }
 
     static Button Power(Transform parent, string name, float x, Color color, IconKind icon, Action onClick, out Text? count, out GameObject? video, bool counter = true)

@@ -25,15 +25,15 @@ public static class ScreenViews
     {
         var screens = ui.Screens;
         var canvasGo = new GameObject(CanvasName);
-        ui.canvas = canvasGo.AddComponent<Canvas>();
-        ui.canvas.sortingOrder = SortingOrder;
+        ui.Canvas = canvasGo.AddComponent<Canvas>();
+        ui.Canvas.sortingOrder = SortingOrder;
         var root = canvasGo.transform;
         screens.Bar.UseViews(GameplayView.Build(root, screens, hard: false), GameplayView.Build(root, screens, hard: true));
         FlowViews.BuildBlack(root, screens.Fades);
         var coinsLayer = UiKit.Node("CoinsLayer", root, Vector2.Zero, Vector2.Zero).transform;
         var won = screens.Won;
-        won.withProgressBar = WonPanelView.Build(root, won, progressBar: true, coinsLayer);
-        won.withoutProgressBar = WonPanelView.Build(root, won, progressBar: false, coinsLayer);
+        won.WithProgressBar = WonPanelView.Build(root, won, progressBar: true, coinsLayer);
+        won.WithoutProgressBar = WonPanelView.Build(root, won, progressBar: false, coinsLayer);
         EndPanelsView.BuildLose(root, screens.Lost, ui);
         EndPanelsView.BuildNoMoreMoves(root, screens.NoMoreMoves, ui);
         EndPanelsView.BuildPowerNote(root, ui);
@@ -43,10 +43,10 @@ public static class ScreenViews
         MainScreenView.BuildCoinsPill(root, screens.Main);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
-        foreach (var set in new[] { won.withProgressBar, won.withoutProgressBar })
+        foreach (var set in new[] { won.WithProgressBar, won.WithoutProgressBar })
         {
-            set.wpXrewardGc.target = screens.Main.coinsIcon;
-            set.wpNextGc.target = screens.Main.coinsIcon;
+            set.WpXrewardGc.Target = screens.Main.CoinsIcon;
+            set.WpNextGc.Target = screens.Main.CoinsIcon;
         }
         BuildConfetti(ui, root);
         FlowViews.BuildToast(root, screens.Toast);
@@ -65,6 +65,6 @@ public static class ScreenViews
         settings.startSize = 28f;
         settings.endSize = 20f;
         burst.settings = settings;
-        ui.confetti = burst;
+        ui.Confetti = burst;
     }
 }

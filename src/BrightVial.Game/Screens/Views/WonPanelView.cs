@@ -17,14 +17,14 @@ public static class WonPanelView
 {
     public static WonPanelSet Build(Transform parent, WonScreen won, bool progressBar, Transform coinsLayer)
     {
-        var set = new WonPanelSet { wonPanel = UiKit.Layer(progressBar ? "WonPanel" : "NewWonPanel", parent) };
-        var root = set.wonPanel.transform;
+        var set = new WonPanelSet { WonPanel = UiKit.Layer(progressBar ? "WonPanel" : "NewWonPanel", parent) };
+        var root = set.WonPanel.transform;
         UiKit.Card("WonCard", root, new Vector2(0f, 10f), new Vector2(960f, 1200f), "Level Complete!", UiColors.Purple);
         var card = root.Find("WonCard")!;
-        set.animator = card.gameObject.AddComponent<Animator>();
-        set.animator.controller = ScreenClips.WonCard;
-        set.animator.enabled = false;
-        set.lvlText = UiKit.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 480f), UiColors.Gold);
+        set.Animator = card.gameObject.AddComponent<Animator>();
+        set.Animator.controller = ScreenClips.WonCard;
+        set.Animator.enabled = false;
+        set.LvlText = UiKit.Label("LevelText", card, "关卡 1", 62f, new Vector2(0f, 480f), UiColors.Gold);
         (float x, float y, float size)[] slots = { (-250f, 270f, 200f), (0f, 305f, 250f), (250f, 270f, 200f) };
         foreach (var (x, y, size) in slots)
         {
@@ -32,16 +32,16 @@ public static class WonPanelView
             slot.SetGolden(false);
             var star = StarGraphic.Add(card, "EarnedStar", new Vector2(x, y), size);
             star.transform.localScale = new Vector3(0f, 0f, 1f);
-            set.wpEarnedStars.Add(star);
+            set.WpEarnedStars.Add(star);
         }
-        set.wpNbMovesText = UiKit.Label("MovesText", card, "0移动", 50f, new Vector2(0f, 140f), UiColors.TextDim);
+        set.WpNbMovesText = UiKit.Label("MovesText", card, "0移动", 50f, new Vector2(0f, 140f), UiColors.TextDim);
         if (progressBar)
         {
             BuildProgressBar(set, card);
         }
         BuildMeter(set, card);
         BuildButtons(set, card, won, coinsLayer);
-        set.wonPanel.gameObject.SetActive(false);
+        set.WonPanel.gameObject.SetActive(false);
         return set;
     }
 
@@ -52,8 +52,8 @@ public static class WonPanelView
         track.outlineWidth = 4f;
         var fill = UiKit.Box("ProgressFill", track.transform, Vector2.Zero, new Vector2(668f, 42f), UiColors.Green, 21f);
         fill.fillAmount = 0f;
-        set.wpProgBar = fill;
-        set.wpProgText = UiKit.Label("ProgressText", track.transform, "0%", 40f, new Vector2(0f, 1f));
+        set.WpProgBar = fill;
+        set.WpProgText = UiKit.Label("ProgressText", track.transform, "0%", 40f, new Vector2(0f, 1f));
         var gift = IconGraphic.Add(card, IconKind.Chest, 96f, UiColors.Gold, "ProgressChest");
         gift.transform.localPosition = new Vector3(370f, 66f, 0f);
     }
@@ -76,48 +76,48 @@ public static class WonPanelView
         bar.outlineColor = UiColors.Backdrop;
         bar.outlineWidth = 3f;
         UiKit.Circle("Knob", needle.transform, new Vector2(0f, 62f), 34f, Color.white);
-        set.wpXRewardMeter = meter;
-        set.wpXRewardAnim = meter.AddComponent<Animator>();
-        set.wpXRewardAnim.controller = ScreenClips.Meter;
+        set.WpXRewardMeter = meter;
+        set.WpXRewardAnim = meter.AddComponent<Animator>();
+        set.WpXRewardAnim.controller = ScreenClips.Meter;
         meter.AddComponent<RewardScale>();
     }
 
     static void BuildButtons(WonPanelSet set, Transform card, WonScreen won, Transform coinsLayer)
     {
-        set.wpXRewardBtn = UiKit.Button("ClaimXBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnMultiplierPressed, 64f);
-        var face = set.wpXRewardBtn.transform.Find("Face")!;
+        set.WpXRewardBtn = UiKit.Button("ClaimXBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnMultiplierPressed, 64f);
+        var face = set.WpXRewardBtn.transform.Find("Face")!;
         face.Find("Caption")!.localPosition = new Vector3(-60f, 2f, 0f);
         var video = IconGraphic.Add(face, IconKind.Video, 70f, Color.white, "VideoIcon");
         video.transform.localPosition = new Vector3(-240f, 0f, 0f);
         var coin = IconGraphic.Add(face, IconKind.Coin, 66f, UiColors.Gold, "CoinIcon");
         coin.transform.localPosition = new Vector3(100f, 0f, 0f);
-        set.wpXrewardText = UiKit.Label("Amount", face, "0", 60f, new Vector2(150f, 2f), Color.white, TextAlign.Left);
-        set.wpXrewardGc = Flight(set.wpXRewardBtn.gameObject, coinsLayer);
+        set.WpXrewardText = UiKit.Label("Amount", face, "0", 60f, new Vector2(150f, 2f), Color.white, TextAlign.Left);
+        set.WpXrewardGc = Flight(set.WpXRewardBtn.gameObject, coinsLayer);
 
-        set.wpClaimBtn = UiKit.Button("ClaimBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnClaimPressed, 64f);
-        var claimFace = set.wpClaimBtn.transform.Find("Face")!;
+        set.WpClaimBtn = UiKit.Button("ClaimBtn", card, new Vector2(0f, -225f), new Vector2(640f, 150f), UiColors.Green, "Claim", won.OnClaimPressed, 64f);
+        var claimFace = set.WpClaimBtn.transform.Find("Face")!;
         claimFace.Find("Caption")!.localPosition = new Vector3(-90f, 2f, 0f);
         var claimCoin = IconGraphic.Add(claimFace, IconKind.Coin, 66f, UiColors.Gold, "CoinIcon");
         claimCoin.transform.localPosition = new Vector3(60f, 0f, 0f);
-        set.wpClaimCoin = UiKit.Label("Amount", claimFace, "+0", 60f, new Vector2(105f, 2f), Color.white, TextAlign.Left);
-        set.wpClaimBtn.gameObject.SetActive(false);
+        set.WpClaimCoin = UiKit.Label("Amount", claimFace, "+0", 60f, new Vector2(105f, 2f), Color.white, TextAlign.Left);
+        set.WpClaimBtn.gameObject.SetActive(false);
 
-        set.wpNextBtn = UiKit.Button("NextBtn", card, new Vector2(0f, -420f), new Vector2(420f, 116f), UiColors.Blue, "Next", won.OnNextPressed, 54f);
-        var nextFace = set.wpNextBtn.transform.Find("Face")!;
+        set.WpNextBtn = UiKit.Button("NextBtn", card, new Vector2(0f, -420f), new Vector2(420f, 116f), UiColors.Blue, "Next", won.OnNextPressed, 54f);
+        var nextFace = set.WpNextBtn.transform.Find("Face")!;
         nextFace.Find("Caption")!.localPosition = new Vector3(-80f, 2f, 0f);
         var nextCoin = IconGraphic.Add(nextFace, IconKind.Coin, 50f, UiColors.Gold, "CoinIcon");
         nextCoin.transform.localPosition = new Vector3(30f, 0f, 0f);
-        set.wpNextBtnText = UiKit.Label("Amount", nextFace, "+0", 46f, new Vector2(64f, 2f), Color.white, TextAlign.Left);
-        set.wpNextGc = Flight(set.wpNextBtn.gameObject, coinsLayer);
+        set.WpNextBtnText = UiKit.Label("Amount", nextFace, "+0", 46f, new Vector2(64f, 2f), Color.white, TextAlign.Left);
+        set.WpNextGc = Flight(set.WpNextBtn.gameObject, coinsLayer);
 
-        set.wpHomeBtn = UiKit.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, won.OnHomePressed);
-        set.wpShareBtn = UiKit.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, won.OnSharePressed);
+        set.WpHomeBtn = UiKit.RoundButton("HomeBtn", card, new Vector2(-365f, -420f), 116f, UiColors.Slate, IconKind.Home, won.OnHomePressed);
+        set.WpShareBtn = UiKit.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, won.OnSharePressed);
     }
 
     static CoinFlight Flight(GameObject origin, Transform layer)
     {
         var flight = origin.AddComponent<CoinFlight>();
-        flight.layer = layer;
+        flight.Layer = layer;
         return flight;
     }
 }

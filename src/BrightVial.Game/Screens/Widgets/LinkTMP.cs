@@ -2,10 +2,10 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game.Screens.Widgets;
 
-/// <summary>A text that is a link: a tap on it opens "http://" + <see cref="linkId"/> in the system browser.</summary>
+/// <summary>A text that is a link: a tap on it opens "http://" + <see cref="LinkId"/> in the system browser.</summary>
 public sealed class LinkTMP : Behaviour, IPointerClickHandler
 {
-    public string linkId = "";
+    public string LinkId = "";
 
     protected override void Awake()
     {
@@ -17,9 +17,9 @@ public sealed class LinkTMP : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!string.IsNullOrEmpty(linkId))
+        if (!string.IsNullOrEmpty(LinkId))
         {
-            Application.OpenURL("http://" + linkId);
+            Application.OpenURL("http://" + LinkId);
         }
     }
 }

@@ -3,18 +3,18 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game.Screens.Widgets;
 
-/// <summary>Breathes the object's scale between <see cref="minScale"/> and <see cref="maxScale"/>, z kept.</summary>
+/// <summary>Breathes the object's scale between <see cref="MinScale"/> and <see cref="MaxScale"/>, z kept.</summary>
 public sealed class PingPongScale : Behaviour
 {
-    public Vector3 minScale = Vector3.One;
-    public Vector3 maxScale = new(1.1f, 1.1f, 1.1f);
-    public float speed = 1f;
+    public Vector3 MinScale = Vector3.One;
+    public Vector3 MaxScale = new(1.1f, 1.1f, 1.1f);
+    public float Speed = 1f;
 
     protected override void Update()
     {
-        var t = (float)Time.time * speed;
+        var t = (float)Time.time * Speed;
         var s = transform.localScale;
-        transform.localScale = new Vector3(minScale.X + PingPong(t, maxScale.X - 1f), minScale.Y + PingPong(t, maxScale.Y - 1f), s.Z);
+        transform.localScale = new Vector3(MinScale.X + PingPong(t, MaxScale.X - 1f), MinScale.Y + PingPong(t, MaxScale.Y - 1f), s.Z);
     }
 
     /// <summary>t bounced between 0 and <paramref name="length"/>.</summary>

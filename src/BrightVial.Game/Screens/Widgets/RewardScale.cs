@@ -6,11 +6,11 @@ namespace BrightVial.Game.Screens.Widgets;
 public sealed class RewardScale : Behaviour
 {
     /// <summary>The multiplier the meter shows now.</summary>
-    public static int xRewardVal = 1;
+    public static int XRewardVal = 1;
 
     public void ScaleValue(int xReward)
     {
-        xRewardVal = xReward;
-        UIManager.inst?.Screens.Won.ShowMultipliedCoins(xReward);
+        XRewardVal = xReward;
+        UIManager.Inst?.Screens.Won.ShowMultipliedCoins(xReward);
     }
 }

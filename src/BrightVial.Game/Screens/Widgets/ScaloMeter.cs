@@ -6,11 +6,11 @@ namespace BrightVial.Game.Screens.Widgets;
 public sealed class ScaloMeter : Behaviour
 {
     /// <summary>The multiplier the meter shows now.</summary>
-    public static int currentValue = 1;
+    public static int CurrentValue = 1;
 
     public void ScaleValue(int xReward)
     {
-        currentValue = xReward;
-        UIManager.inst?.SetOfflineRewardScale(xReward);
+        CurrentValue = xReward;
+        UIManager.Inst?.SetOfflineRewardScale(xReward);
     }
 }

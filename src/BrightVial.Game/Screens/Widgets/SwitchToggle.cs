@@ -13,11 +13,11 @@ public sealed class SwitchToggle : Behaviour
 {
     const float SlideSeconds = 0.2f;
 
-    public Toggle? toggle;
-    public Image? track;
-    public Image? handle;
-    public Color activeTrackColor = UiColors.Green;
-    public Color activeHandleColor = Color.white;
+    public Toggle? Toggle;
+    public Image? Track;
+    public Image? Handle;
+    public Color ActiveTrackColor = UiColors.Green;
+    public Color ActiveHandleColor = Color.white;
 
     Color trackDefault;
     Color handleDefault;
@@ -28,17 +28,17 @@ public sealed class SwitchToggle : Behaviour
     /// <summary>Takes the default colours of the parts set on it, and follows the toggle; created on, it slides to on.</summary>
     protected override void Start()
     {
-        toggle ??= GetComponent<Toggle>();
-        if (handle is not null)
+        Toggle ??= GetComponent<Toggle>();
+        if (Handle is not null)
         {
-            handleDefault = handle.color;
+            handleDefault = Handle.color;
         }
-        if (track is not null)
+        if (Track is not null)
         {
-            trackDefault = track.color;
+            trackDefault = Track.color;
         }
-        toggle?.onValueChanged.AddListener(OnSwitch);
-        if (toggle is { isOn: true })
+        Toggle?.onValueChanged.AddListener(OnSwitch);
+        if (Toggle is { isOn: true })
         {
             OnSwitch(true);
         }
@@ -46,7 +46,7 @@ public sealed class SwitchToggle : Behaviour
 
     void OnSwitch(bool on)
     {
-        if (sliding || handle is null)
+        if (sliding || Handle is null)
         {
             return;
         }
@@ -56,7 +56,7 @@ public sealed class SwitchToggle : Behaviour
     IEnumerator Slide(bool on)
     {
         sliding = true;
-        var t = handle!.transform;
+        var t = Handle!.transform;
         var from = t.localPosition;
         var d = -2f * from.X;
         for (var time = 0f; time < SlideSeconds; time += Time.deltaTime)
@@ -65,11 +65,11 @@ public sealed class SwitchToggle : Behaviour
             yield return null;
         }
         t.localPosition = new Vector3(from.X + d, from.Y, from.Z);
-        if (track is not null)
+        if (Track is not null)
         {
-            track.color = on ? activeTrackColor : trackDefault;
+            Track.color = on ? ActiveTrackColor : trackDefault;
         }
-        handle.color = on ? activeHandleColor : handleDefault;
+        Handle.color = on ? ActiveHandleColor : handleDefault;
         sliding = false;
     }
 

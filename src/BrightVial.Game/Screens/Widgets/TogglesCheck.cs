@@ -5,8 +5,8 @@ namespace BrightVial.Game.Screens.Widgets;
 /// <summary>Keeps its button disabled until more than two of its toggles are switched on.</summary>
 public sealed class TogglesCheck : Behaviour
 {
-    public Button? button;
-    public List<Toggle> toggles = new();
+    public Button? Button;
+    public List<Toggle> Toggles = new();
 
     int count;
 
@@ -14,12 +14,12 @@ public sealed class TogglesCheck : Behaviour
 
     protected override void Start()
     {
-        button ??= GetComponent<Button>();
-        if (button is not null)
+        Button ??= GetComponent<Button>();
+        if (Button is not null)
         {
-            button.interactable = false;
+            Button.interactable = false;
         }
-        foreach (var t in toggles)
+        foreach (var t in Toggles)
         {
             t.onValueChanged.AddListener(OnToggle);
         }
@@ -28,9 +28,9 @@ public sealed class TogglesCheck : Behaviour
     void OnToggle(bool on)
     {
         count += on ? 1 : -1;
-        if (button is not null)
+        if (Button is not null)
         {
-            button.interactable = count > 2;
+            Button.interactable = count > 2;
         }
     }
 }

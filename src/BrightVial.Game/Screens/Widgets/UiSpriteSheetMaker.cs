@@ -2,31 +2,31 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game.Screens.Widgets;
 
-/// <summary>Flips the image through <see cref="sprites"/> every <see cref="shiftGap"/> seconds while shown, wrapping to the first.</summary>
+/// <summary>Flips the image through <see cref="Sprites"/> every <see cref="ShiftGap"/> seconds while shown, wrapping to the first.</summary>
 public sealed class UiSpriteSheetMaker : Behaviour
 {
-    public Image? image;
-    public List<string> sprites = new();
-    public float shiftGap = 0.1f;
+    public Image? Image;
+    public List<string> Sprites = new();
+    public float ShiftGap = 0.1f;
 
     int index;
     ScheduledCall flipping;
 
     protected override void OnEnable()
     {
-        image ??= GetComponent<Image>();
-        flipping = ScheduleRepeating(NextSprite, shiftGap, shiftGap);
+        Image ??= GetComponent<Image>();
+        flipping = ScheduleRepeating(NextSprite, ShiftGap, ShiftGap);
     }
 
     protected override void OnDisable() => flipping.Cancel();
 
     void NextSprite()
     {
-        if (image is null || sprites.Count == 0)
+        if (Image is null || Sprites.Count == 0)
         {
             return;
         }
-        index = (index + 1) % sprites.Count;
-        image.sprite = sprites[index];
+        index = (index + 1) % Sprites.Count;
+        Image.sprite = Sprites[index];
     }
 }

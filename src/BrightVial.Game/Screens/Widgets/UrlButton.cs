@@ -3,16 +3,16 @@ using BrightVial.Game.Services.Sdk;
 
 namespace BrightVial.Game.Screens.Widgets;
 
-/// <summary>A button that reports itself to the publisher and opens <see cref="url"/>.</summary>
+/// <summary>A button that reports itself to the publisher and opens <see cref="Url"/>.</summary>
 public sealed class UrlButton : Behaviour
 {
-    public string url = "";
+    public string Url = "";
 
     protected override void Start() => GetComponent<Button>()?.onClick.AddListener(Open);
 
     public void Open()
     {
         QuillonAnalytics.NewDesignEvent("", "");
-        Application.OpenURL(url);
+        Application.OpenURL(Url);
     }
 }

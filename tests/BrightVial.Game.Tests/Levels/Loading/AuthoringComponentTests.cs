@@ -17,7 +17,7 @@ public sealed class AuthoringComponentTests : IDisposable
     {
         // A level-making scene: no level is loaded at start, tube views come 1 s after their tubes.
         scene = new StoreScene(StoreScene.Returning);
-        scene.Game.isMakingLevel = true;
+        scene.Game.IsMakingLevel = true;
         scene.Game.DestroyLevel();
         scene.Headless.Step();
     }
@@ -31,10 +31,10 @@ public sealed class AuthoringComponentTests : IDisposable
     {
         foreach (var t in tubes)
         {
-            Assert.True(t.tubeData!.anim!.IsInState(TubeClips.Rest(t.filledColors)), $"{t.name} rests at {t.tubeData.anim.CurrentStateName}");
-            for (var s = 0; s < t.filledColors; s++)
+            Assert.True(t.TubeData!.Anim!.IsInState(TubeClips.Rest(t.FilledColors)), $"{t.name} rests at {t.TubeData.Anim.CurrentStateName}");
+            for (var s = 0; s < t.FilledColors; s++)
             {
-                Assert.Equal(Colors.GetColor(t.colorNames![s]), t.tubeData.SlotColor(s));
+                Assert.Equal(Colors.GetColor(t.ColorNames![s]), t.TubeData.SlotColor(s));
             }
         }
     }
@@ -45,52 +45,52 @@ public sealed class AuthoringComponentTests : IDisposable
     [InlineData(7, 9, 11)]
     public void The_level_maker_scrambles_the_board_tubes_into_the_generators_board_one_move_a_frame(int colours, int tubes, int seed)
     {
-        var expected = new ScrambleModel(new Random(seed)) { colorsToSort = colours, tubes = tubes }.Make();
+        var expected = new ScrambleModel(new Random(seed)) { ColorsToSort = colours, Tubes = tubes }.Make();
         var maker = new GameObject("LevelMaker").AddComponent<LevelMaker>();
-        maker.colorsToSort = colours;
-        maker.tubes = tubes;
-        maker.rnd = new Random(seed);
+        maker.ColorsToSort = colours;
+        maker.Tubes = tubes;
+        maker.Rnd = new Random(seed);
         scene.Headless.Step();
 
-        Assert.Equal("关卡 001", maker.level!.name);
-        Assert.Equal(expected.Colors, maker.colorNames.Select(c => (int)c));
-        var solved = BoardOf(maker.myTubes);
+        Assert.Equal("关卡 001", maker.Level!.name);
+        Assert.Equal(expected.Colors, maker.ColorNames.Select(c => (int)c));
+        var solved = BoardOf(maker.MyTubes);
         Assert.Equal(expected.Colors.Select(c => Enumerable.Repeat(c, 4).ToArray()).Concat(Enumerable.Repeat(Array.Empty<int>(), tubes - colours)), solved);
-        Assert.All(maker.myTubes, t => Assert.Null(t.tubeData));
+        Assert.All(maker.MyTubes, t => Assert.Null(t.TubeData));
 
         maker.StartDisorder();
-        var frames = scene.Headless.RunUntil(() => !maker.isScrambling, 2000, "scramble done");
+        var frames = scene.Headless.RunUntil(() => !maker.IsScrambling, 2000, "scramble done");
 
         Assert.True(frames >= expected.Phase2Moves, $"{frames} frames for {expected.Phase2Moves} single moves");
-        Assert.Equal(expected.Board, BoardOf(maker.myTubes));
-        Assert.Equal(expected.MovesDone, maker.movesDone);
-        Assert.Equal(expected.MinMoveToSort, scene.Context.Level!.minMoveToSort);
+        Assert.Equal(expected.Board, BoardOf(maker.MyTubes));
+        Assert.Equal(expected.MovesDone, maker.MovesDone);
+        Assert.Equal(expected.MinMoveToSort, scene.Context.Level!.MinMoveToSort);
         // The last give-aways come after the end of a frame; the views rest at their levels in the next.
         scene.Headless.Step();
-        AssertViewsShow(maker.myTubes);
+        AssertViewsShow(maker.MyTubes);
     }
 
     [Fact]
     public void Making_a_level_again_gives_a_new_board_a_second_later()
     {
         var maker = new GameObject("LevelMaker").AddComponent<LevelMaker>();
-        maker.colorsToSort = 3;
-        maker.tubes = 5;
-        maker.rnd = new Random(5);
+        maker.ColorsToSort = 3;
+        maker.Tubes = 5;
+        maker.Rnd = new Random(5);
         scene.Headless.Step();
-        var first = maker.level;
-        var firstColours = maker.colorNames;
+        var first = maker.Level;
+        var firstColours = maker.ColorNames;
 
         maker.ReGenerateLvl();
         scene.Headless.Step();
         Assert.True(first!.IsDestroyed);
-        Assert.Empty(maker.myTubes);
+        Assert.Empty(maker.MyTubes);
         scene.Headless.RunSeconds(1.05f);
 
-        Assert.NotNull(maker.level);
-        Assert.False(maker.level!.IsDestroyed);
-        Assert.Equal(5, maker.myTubes.Length);
-        Assert.NotEqual(firstColours, maker.colorNames);
+        Assert.NotNull(maker.Level);
+        Assert.False(maker.Level!.IsDestroyed);
+        Assert.Equal(5, maker.MyTubes.Length);
+        Assert.NotEqual(firstColours, maker.ColorNames);
     }
 
     public static TheoryData<string, int> SorterBoards => new()
@@ -111,13 +111,13 @@ public sealed class AuthoringComponentTests : IDisposable
         Debug.Clear();
 
         var sorter = new GameObject("SortAlgo").AddComponent<SortAlgo>();
-        sorter.rnd = new Random(seed);
-        scene.Headless.RunUntil(() => sorter.isDone, 5000, "sorter done");
+        sorter.Rnd = new Random(seed);
+        scene.Headless.RunUntil(() => sorter.IsDone, 5000, "sorter done");
 
-        Assert.Equal(estimate, sorter.moves);
-        Assert.Equal(estimate, sorter.estimate);
-        Assert.Equal(model.sortedColors, sorter.sortedColors);
-        Assert.Equal(model.tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
+        Assert.Equal(estimate, sorter.Moves);
+        Assert.Equal(estimate, sorter.Estimate);
+        Assert.Equal(model.SortedColors, sorter.SortedColors);
+        Assert.Equal(model.Tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
         Assert.Contains("Estimated min moves=>" + StoreScene.N(estimate), Debug.Lines.Select(l => l.Text));
         AssertViewsShow(scene.Context.Tubes);
     }
@@ -128,13 +128,13 @@ public sealed class AuthoringComponentTests : IDisposable
         var board = new[] { new[] { 4, 18, 18, 4 }, new[] { 18, 15, 15, 4 }, Array.Empty<int>(), new[] { 4, 15, 15, 18 }, Array.Empty<int>() };
         var level = Build(board, 3);
         var sorter = new GameObject("SortAlgo").AddComponent<SortAlgo>();
-        sorter.rnd = new Random(1);
-        scene.Headless.RunUntil(() => sorter.isDone, 5000, "sorter done");
+        sorter.Rnd = new Random(1);
+        scene.Headless.RunUntil(() => sorter.IsDone, 5000, "sorter done");
 
         var model = new SortAlgoModel(board, 3, new Random(1));
-        Assert.Equal(model.SortWater(), sorter.moves);
-        Assert.Equal(50, sorter.moves);
-        Assert.Equal(model.tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
+        Assert.Equal(model.SortWater(), sorter.Moves);
+        Assert.Equal(50, sorter.Moves);
+        Assert.Equal(model.Tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
         Assert.Contains("Estimated min moves=>50", Debug.Lines.Select(l => l.Text));
     }
 
@@ -154,19 +154,19 @@ public sealed class AuthoringComponentTests : IDisposable
         Debug.Clear();
 
         var checker = new GameObject("LevelChecker").AddComponent<LevelChecker>();
-        checker.levels = levels;
-        var frames = scene.Headless.RunUntil(() => checker.isDone, 500, "check done");
+        checker.Levels = levels;
+        var frames = scene.Headless.RunUntil(() => checker.IsDone, 500, "check done");
 
         var expected = boards.SelectMany(b => LevelCheckerModel.Errors(b.name, b.tubes)).ToList();
         Assert.NotEmpty(expected);
-        Assert.Equal(expected, checker.errors);
+        Assert.Equal(expected, checker.Errors);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
         Assert.Equal(expected.Select(e => "Something went wrong with Level=>" + e.Level), lines.Where(l => l.StartsWith("Something", StringComparison.Ordinal)));
         Assert.Equal("Successfully Checked=>", lines[^1]);
         // One tube a frame; the level whose third tube starts sorted is tallied up to that tube.
         Assert.True(frames >= 6 + 7 + 4 + 3, $"{frames} frames");
-        Assert.Equal("ThirdSorted", checker.lvlChecking);
-        Assert.Equal(new[] { (G, 3), (B, 3), (P, 2), (R, 4) }, checker.allColors.Select(c => ((int)c.colName, c.val)));
+        Assert.Equal("ThirdSorted", checker.LvlChecking);
+        Assert.Equal(new[] { (G, 3), (B, 3), (P, 2), (R, 4) }, checker.AllColors.Select(c => ((int)c.ColName, c.Val)));
     }
 
     /// <summary>A level object with these tubes; the current level state unless told otherwise.</summary>
@@ -180,7 +180,7 @@ public sealed class AuthoringComponentTests : IDisposable
         if (makeCurrent)
         {
             state.LevelEnabled();
-            scene.Game.currLevel = state.gameObject;
+            scene.Game.CurrLevel = state.gameObject;
         }
         else
         {

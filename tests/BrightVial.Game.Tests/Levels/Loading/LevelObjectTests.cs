@@ -30,9 +30,9 @@ public sealed class LevelObjectTests : IDisposable
         var error = Assert.Single(StoreScene.Errors);
         Assert.Equal("color num never be zero(0)", error.Text);
         var tube = scene.Context.Tubes[0];
-        Assert.Equal(3, tube.filledColors);
-        Assert.Equal(new[] { (ColorNames)3, ColorNames.Empty, (ColorNames)5 }, tube.colorNames);
-        Assert.Equal(new[] { 2, 2 }, scene.Context.Tubes[1].colorNames!.Select(c => (int)c));
+        Assert.Equal(3, tube.FilledColors);
+        Assert.Equal(new[] { (ColorNames)3, ColorNames.Empty, (ColorNames)5 }, tube.ColorNames);
+        Assert.Equal(new[] { 2, 2 }, scene.Context.Tubes[1].ColorNames!.Select(c => (int)c));
     }
 
     public static TheoryData<int[][], bool, int> KeyCases => new()
@@ -55,18 +55,18 @@ public sealed class LevelObjectTests : IDisposable
 
         Assert.True(scene.Load(4));
 
-        var holders = scene.Context.Tubes.Select((t, i) => (t, i)).Where(p => p.t.haveKey).Select(p => p.i).ToArray();
+        var holders = scene.Context.Tubes.Select((t, i) => (t, i)).Where(p => p.t.HaveKey).Select(p => p.i).ToArray();
         var keys = global::BrightVial.Engine.Scene.Active.FindAll<TubeController>().Count(t => t.transform.Find("Key") is not null);
         if (keyTube < 0)
         {
             Assert.Empty(holders);
-            Assert.Null(scene.Game.keyObj);
+            Assert.Null(scene.Game.KeyObj);
             Assert.Equal(0, keys);
             return;
         }
         Assert.Equal(new[] { keyTube }, holders);
         Assert.Equal(1, keys);
-        Assert.Same(scene.Context.Tubes[keyTube].transform, scene.Game.keyObj!.transform.parent);
+        Assert.Same(scene.Context.Tubes[keyTube].transform, scene.Game.KeyObj!.transform.parent);
     }
 
     [Fact]
@@ -75,13 +75,13 @@ public sealed class LevelObjectTests : IDisposable
         sandbox.Preset(4, PresetJson.Of(new[] { new[] { 1, 1, 2 }, Array.Empty<int>() }, haveKey: true));
         using var scene = Scene();
         Assert.True(scene.Load(4));
-        Assert.NotNull(scene.Game.keyObj);
+        Assert.NotNull(scene.Game.KeyObj);
 
         PlayerPrefsX.SetBool(LevelKeys.KeyPicked(1, 4), true);
         Assert.True(scene.Load(4));
 
-        Assert.Null(scene.Game.keyObj);
-        Assert.DoesNotContain(scene.Context.Tubes, t => t.haveKey);
+        Assert.Null(scene.Game.KeyObj);
+        Assert.DoesNotContain(scene.Context.Tubes, t => t.HaveKey);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public sealed class LevelObjectTests : IDisposable
         Assert.Contains("Level 003", error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         Assert.Empty(scene.Context.Tubes);
-        Assert.Null(scene.Game.currLevel);
+        Assert.Null(scene.Game.CurrLevel);
 
         Assert.True(scene.Load(4));
         Assert.Equal(good, scene.Board());

@@ -45,7 +45,7 @@ public sealed class PresetChoiceTests
     public void Levels_1_and_2_of_every_mode_are_the_first_time_presets(int mode, int level)
     {
         using var scene = new StoreScene(() => StoreScene.Returning(mode));
-        var modeName = scene.Game.modes[mode - 1].name;
+        var modeName = scene.Game.Modes[mode - 1].Name;
 
         Assert.True(scene.Load(level));
 

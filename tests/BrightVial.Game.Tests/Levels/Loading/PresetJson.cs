@@ -9,9 +9,9 @@ internal static class PresetJson
     public static string Of(int[][] tubes, bool haveKey = false, int tubesToSort = 1) =>
         PresetWriter.ToJson(new ColorWaterLevel
         {
-            tubesToSort = tubesToSort,
-            minMovesToSort = 5,
-            haveKey = haveKey,
-            tubes = ColorWaterLevel.TubesOf(tubes),
+            TubesToSort = tubesToSort,
+            MinMovesToSort = 5,
+            HaveKey = haveKey,
+            Tubes = ColorWaterLevel.TubesOf(tubes),
         });
 }

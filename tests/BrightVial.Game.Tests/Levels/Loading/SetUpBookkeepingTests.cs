@@ -17,14 +17,14 @@ public sealed class SetUpBookkeepingTests
         void Count() => releases++;
         scene.Context.Cleanup.UnusedReleased += Count;
         // The controller's start set up the first level.
-        Assert.Equal(1, scene.Game.lvlLoaded);
+        Assert.Equal(1, scene.Game.LvlLoaded);
         var cleanUps = new List<int>();
-        var counts = new List<int> { scene.Game.lvlLoaded };
+        var counts = new List<int> { scene.Game.LvlLoaded };
         for (var setUp = 2; setUp <= 10; setUp++)
         {
             var before = (scene.Context.Cleanup.Collections, releases);
             Assert.True(scene.Load(3 + setUp));
-            counts.Add(scene.Game.lvlLoaded);
+            counts.Add(scene.Game.LvlLoaded);
             if (scene.Context.Cleanup.Collections > before.Collections)
             {
                 Assert.Equal(before.releases + 1, releases);
@@ -40,24 +40,24 @@ public sealed class SetUpBookkeepingTests
     {
         using var scene = new StoreScene(StoreScene.Returning);
         Assert.True(scene.Load(12));
-        var level = scene.Game.currLevel;
+        var level = scene.Game.CurrLevel;
         var start = scene.Board();
-        var setUps = scene.Game.lvlLoaded;
+        var setUps = scene.Game.LvlLoaded;
         var main = scene.Context.Main!;
 
         main.NewItemUsing(ShopCategory.Tube, 1);
         scene.Headless.Step();
-        Assert.Same(level, scene.Game.currLevel);
-        Assert.Equal(setUps, scene.Game.lvlLoaded);
+        Assert.Same(level, scene.Game.CurrLevel);
+        Assert.Equal(setUps, scene.Game.LvlLoaded);
 
         scene.Context.Level!.Board!.SetContents(0, Array.Empty<int>());
         main.NewItemUsing(ShopCategory.Tube, 2);
         scene.Headless.Step();
 
-        Assert.NotSame(level, scene.Game.currLevel);
+        Assert.NotSame(level, scene.Game.CurrLevel);
         Assert.True(level!.IsDestroyed);
         Assert.Equal(start, scene.Board());
-        Assert.Equal(start[0].Length, scene.Context.Tubes[0].filledColors);
+        Assert.Equal(start[0].Length, scene.Context.Tubes[0].FilledColors);
         Assert.Equal(2, scene.Game.GetCurrTube().Number);
         Assert.Equal(new[] { 2, 2 }, PlayerPrefsX.GetIntArray("PickedItemNum"));
     }
@@ -66,7 +66,7 @@ public sealed class SetUpBookkeepingTests
     public void A_new_theme_is_saved_and_applied_without_touching_the_board()
     {
         using var scene = new StoreScene(StoreScene.Returning);
-        var level = scene.Game.currLevel;
+        var level = scene.Game.CurrLevel;
         var applied = 0;
         var main = scene.Context.Main!;
         main.SetBgTheme = () => applied++;
@@ -75,7 +75,7 @@ public sealed class SetUpBookkeepingTests
         scene.Headless.Step();
 
         Assert.Equal(1, applied);
-        Assert.Same(level, scene.Game.currLevel);
+        Assert.Same(level, scene.Game.CurrLevel);
         Assert.Equal(new[] { 1, 5 }, PlayerPrefsX.GetIntArray("PickedItemNum"));
     }
 

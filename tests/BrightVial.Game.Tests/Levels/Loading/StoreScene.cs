@@ -62,7 +62,7 @@ internal sealed class StoreScene : IDisposable
     public int[][] Board() => Board(Context);
 
     /// <summary>The contents of the run's tubes, bottom first.</summary>
-    public static int[][] Board(GameContext context) => context.Tubes.Select(t => t.colorNames?.Select(c => (int)c).ToArray() ?? Array.Empty<int>()).ToArray();
+    public static int[][] Board(GameContext context) => context.Tubes.Select(t => t.ColorNames?.Select(c => (int)c).ToArray() ?? Array.Empty<int>()).ToArray();
 
     /// <summary>The tubes of a shipped preset (resource path without extension).</summary>
     public static int[][] Shipped(string path)

@@ -16,11 +16,11 @@ public sealed class FirstStartTests
         Assert.Equal(1, PlayerPrefs.GetInt("NewUser", 0));
         Assert.Equal((1, 5, 3, 0), (PlayerPrefs.GetInt("EmptyTubes", 0), PlayerPrefs.GetInt("UndoMoves", 0), PlayerPrefs.GetInt("HintCounts", 0), PlayerPrefs.GetInt("SkipLvlCount", 0)));
         Assert.Equal(new[] { 1, 2 }, PlayerPrefsX.GetIntArray("PickedItemNum"));
-        Assert.Equal(new[] { 1, 2 }, scene.Context.Main!.pickedItemNum);
+        Assert.Equal(new[] { 1, 2 }, scene.Context.Main!.PickedItemNum);
         Assert.Equal(0f, PlayerPrefs.GetFloat("Currency_1", -1f));
         Assert.False(PlayerPrefs.HasKey("Lvl1Played"));
         Assert.True(scene.Context.IsNewUser);
-        Assert.True(scene.Context.Main!.isAudioOn && scene.Context.Main.isMusicOn);
+        Assert.True(scene.Context.Main!.IsAudioOn && scene.Context.Main.IsMusicOn);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class FirstStartTests
         Assert.False(PlayerPrefs.HasKey("EmptyTubes"));
         Assert.Equal(1, PlayerPrefs.GetInt("Lvl1Played", 0));
         Assert.Equal(raised, PlayerPrefs.GetInt("BuildVersion", 0));
-        Assert.Equal(new[] { 4, 7 }, scene.Context.Main!.pickedItemNum);
+        Assert.Equal(new[] { 4, 7 }, scene.Context.Main!.PickedItemNum);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class GameRunTests
         app.Build(headless.Host, options);
         var context = run = GameContext.Of(headless.Scene);
         headless.Step();
-        headless.RunUntil(() => context.Game is { } g && g.currLevel && UIManager.isGameplaying, 900, "a level in play");
+        headless.RunUntil(() => context.Game is { } g && g.CurrLevel && UIManager.IsGameplaying, 900, "a level in play");
         return (headless, app);
     }
 
@@ -58,7 +58,7 @@ public sealed class GameRunTests
         var (host, app) = Start(new HostOptions { Headless = true }, out var run);
 
         Assert.IsType<MemoryPrefsStore>(PlayerPrefs.Store);
-        Assert.Equal(TutorialLevel.ObjectName, run.Game!.currLevel!.name);
+        Assert.Equal(TutorialLevel.ObjectName, run.Game!.CurrLevel!.name);
         app.OnExit(host.Host, new HostOptions { Headless = true });
     }
 
@@ -70,15 +70,15 @@ public sealed class GameRunTests
 
         var (host, app) = Start(options, out var run);
         Assert.Equal(data.PrefsFile, Assert.IsType<SqlitePrefsStore>(PlayerPrefs.Store).FilePath);
-        Assert.Equal(TutorialLevel.ObjectName, run.Game!.currLevel!.name);
+        Assert.Equal(TutorialLevel.ObjectName, run.Game!.CurrLevel!.name);
         var tutorial = run.Tutorial!;
         for (var step = 1; step <= TutorialLevel.StepCount; step++)
         {
             var tube = tutorial.TubeForStep(step)!;
-            host.RunUntil(() => tube.tubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
+            host.RunUntil(() => tube.TubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
             host.Do("tube", StoreScene.N(Array.IndexOf(run.Tubes, tube)));
         }
-        host.RunUntil(() => run.Level?.name == "Level 001" && UIManager.isGameplaying, 3000, "Classic level 1 on the board");
+        host.RunUntil(() => run.Level?.name == "Level 001" && UIManager.IsGameplaying, 3000, "Classic level 1 on the board");
         Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board(run));
         app.OnExit(host.Host, options);
 
@@ -86,10 +86,10 @@ public sealed class GameRunTests
         Assert.Equal((1, 1), data.Read(() => (PlayerPrefs.GetInt("IsTutorialPlayed", 0), PlayerPrefs.GetInt("NewUser", 0))));
 
         var (again, secondApp) = Start(options, out var second);
-        Assert.False(second.Game!.isTutorialLvl);
+        Assert.False(second.Game!.IsTutorialLvl);
         Assert.Equal("Level 001", second.Level!.name);
         Assert.Equal(CurrMode.Classic, second.Choice.Mode);
-        Assert.True(UIManager.isGameplaying);
+        Assert.True(UIManager.IsGameplaying);
         Assert.Equal(5, PlayerPrefs.GetInt("UndoMoves", 0));
         secondApp.OnExit(again.Host, options);
     }

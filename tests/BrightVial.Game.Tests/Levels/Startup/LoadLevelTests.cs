@@ -21,7 +21,7 @@ public sealed class LoadLevelTests
     {
         using var scene = new StoreScene(() => StoreScene.Returning(mode));
         PlayerPrefs.SetInt("CurrLvlNum", level);
-        UIManager.isGameplaying = false;
+        UIManager.IsGameplaying = false;
         Debug.Clear();
 
         scene.Context.Main!.LoadLevel(true);
@@ -29,8 +29,8 @@ public sealed class LoadLevelTests
 
         var n = StoreScene.N(level);
         Assert.Equal(level - 1, scene.Context.Choice.LevelIndex);
-        Assert.True(UIManager.isGameplaying);
-        var figure = scene.Context.Level!.minMoveToSort;
+        Assert.True(UIManager.IsGameplaying);
+        var figure = scene.Context.Level!.MinMoveToSort;
         Assert.Equal(mode switch { 1 => 4 * figure, 3 => figure, _ => 0 }, scene.Context.Session!.MoveBudget);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
         var modeName = scene.Context.Choice.ModeName;
@@ -48,13 +48,13 @@ public sealed class LoadLevelTests
         using var sandbox = new ResourceSandbox();
         using var scene = new StoreScene(StoreScene.Returning, sandbox.Path);
         PlayerPrefs.SetInt("CurrLvlNum", 6);
-        UIManager.isGameplaying = false;
+        UIManager.IsGameplaying = false;
         Debug.Clear();
 
         scene.Context.Main!.LoadLevel(fromMenu);
         scene.Headless.Step();
 
-        Assert.False(UIManager.isGameplaying);
+        Assert.False(UIManager.IsGameplaying);
         Assert.Equal(line, Assert.Single(Debug.Lines, l => l.Level == LogLevel.Warning).Text);
         Assert.StartsWith("Asset load exception=>", Assert.Single(StoreScene.Errors).Text, StringComparison.Ordinal);
     }
@@ -71,7 +71,7 @@ public sealed class LoadLevelTests
 
         scene.Headless.RunSeconds(40f);
 
-        Assert.Equal(40, scene.Context.Main!.intervals);
+        Assert.Equal(40, scene.Context.Main!.Intervals);
         Assert.Equal(
             new[] { AnalyticsLog.Line("design", "Players_by_playtime:20"), AnalyticsLog.Line("design", "Players_by_playtime:40") },
             Debug.Lines.Select(l => l.Text).Where(l => l.Contains("Players_by_playtime", StringComparison.Ordinal)));

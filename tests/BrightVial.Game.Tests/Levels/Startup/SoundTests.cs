@@ -57,7 +57,7 @@ public sealed class SoundTests
     public void With_sound_on_a_tap_on_an_empty_tube_plays_its_sound_and_pulses()
     {
         using var scene = new StoreScene(StoreScene.Returning);
-        var empty = Array.FindIndex(scene.Context.Tubes, t => t.filledColors == 0);
+        var empty = Array.FindIndex(scene.Context.Tubes, t => t.FilledColors == 0);
         Audio.Played.Clear();
         scene.Context.Haptics.Pulses.Clear();
 
@@ -73,7 +73,7 @@ public sealed class SoundTests
     public void The_music_loops_while_the_music_setting_is_on(int setting, bool playing)
     {
         using var scene = new StoreScene(() => PlayerPrefs.SetInt("Music", setting));
-        var music = scene.Context.Main!.musicSource!;
+        var music = scene.Context.Main!.MusicSource!;
 
         Assert.Equal(playing, music.isPlaying);
         Assert.Equal("Music", music.clip!.name);

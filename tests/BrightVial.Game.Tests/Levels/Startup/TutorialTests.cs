@@ -24,7 +24,7 @@ public sealed class TutorialTests : IDisposable
 
     TubeController Tube(int i) => Run.Tubes[i];
 
-    Text Label => Board.label!;
+    Text Label => Board.Label!;
 
     Animator Hand => Board.HandAnimator!;
 
@@ -33,15 +33,15 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void A_first_start_sets_up_the_tutorial_board_with_play_on()
     {
-        Assert.Equal(TutorialLevel.ObjectName, scene.Game.currLevel!.name);
-        Assert.True(scene.Game.isTutorialLvl);
-        Assert.True(UIManager.isGameplaying);
+        Assert.Equal(TutorialLevel.ObjectName, scene.Game.CurrLevel!.name);
+        Assert.True(scene.Game.IsTutorialLvl);
+        Assert.True(UIManager.IsGameplaying);
         Assert.Equal(5, Run.Tubes.Length);
         Assert.All(Run.Tubes, t => Assert.NotNull(t.GetComponent<TutorialManager>()));
         Assert.Equal(1, Board.Step);
         Assert.Equal(TutorialLevel.FirstLine, Label.text);
         Assert.Equal("1", Hand.CurrentStateName);
-        Assert.Equal(new Vector3(0f, -1f, 0f), scene.Game.currLevel.transform.position);
+        Assert.Equal(new Vector3(0f, -1f, 0f), scene.Game.CurrLevel.transform.position);
     }
 
     [Fact]
@@ -66,11 +66,11 @@ public sealed class TutorialTests : IDisposable
 
         Label.text = "changed";
         Tap(1);
-        Assert.Equal(TubeStage.Receiving, Tube(1).tubeStage);
+        Assert.Equal(TubeStage.Receiving, Tube(1).TubeStage);
         Assert.Equal(3, Board.Step);
         Assert.Equal("changed", Label.text);
         Assert.Equal("3", Hand.CurrentStateName);
-        Assert.Equal(new List<int> { 4 }, Tube(0).GetComponent<TutorialManager>()!.vals);
+        Assert.Equal(new List<int> { 4 }, Tube(0).GetComponent<TutorialManager>()!.Vals);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class TutorialTests : IDisposable
         scene.Headless.RunSeconds(TubeController.AutoDropDelay + 1f);
 
         Assert.Same(Tube(0), Run.LiftedTube);
-        Assert.Equal(TubeStage.Sending, Tube(0).tubeStage);
+        Assert.Equal(TubeStage.Sending, Tube(0).TubeStage);
     }
 
     [Fact]
@@ -91,21 +91,21 @@ public sealed class TutorialTests : IDisposable
             var tube = Board.TubeForStep(step);
             Assert.NotNull(tube);
             // A tube that is pouring takes no taps; wait until this step's tube is at rest.
-            scene.Headless.RunUntil(() => tube!.tubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
+            scene.Headless.RunUntil(() => tube!.TubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
             Tap(Array.IndexOf(Run.Tubes, tube));
             Assert.Equal(step + 1, Board.Step);
         }
         scene.Headless.RunUntil(() => PlayerPrefsX.GetBool("IsTutorialPlayed", false), 3000, "tutorial won");
         Assert.Contains("Confetti", Audio.Played);
-        Assert.False(Board.hand!.activeSelf);
+        Assert.False(Board.Hand!.activeSelf);
         Assert.Equal("9", Hand.CurrentStateName);
 
         scene.Headless.RunUntil(() => Run.Level?.name == "Level 001", 600, "level 1 on the board");
 
-        Assert.False(scene.Game.isTutorialLvl);
+        Assert.False(scene.Game.IsTutorialLvl);
         Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), scene.Board());
         Assert.Equal(CurrMode.Classic, Run.Choice.Mode);
-        Assert.True(UIManager.isGameplaying);
-        Assert.False(UIManager.won);
+        Assert.True(UIManager.IsGameplaying);
+        Assert.False(UIManager.Won);
     }
 }

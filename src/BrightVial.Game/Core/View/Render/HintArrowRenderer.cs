@@ -15,18 +15,18 @@ public sealed class HintArrowRenderer : Renderer
     static readonly Color Edge = Color.FromBytes(120, 64, 0);
 
     /// <summary>Bounce height in world units and bounces per second.</summary>
-    public float bounce = 0.16f;
-    public float rate = 1.6f;
+    public float Bounce = 0.16f;
+    public float Rate = 1.6f;
 
     /// <summary>Arrow height in world units.</summary>
-    public float size = 0.5f;
+    public float Size = 0.5f;
 
     public override void Draw(DrawList list)
     {
         var p = transform.position;
-        var hop = bounce * MathF.Abs(MathF.Sin((float)Time.unscaledTime * MathF.PI * rate));
+        var hop = Bounce * MathF.Abs(MathF.Sin((float)Time.unscaledTime * MathF.PI * Rate));
         var sy = transform.lossyScale.Y;
-        var k = size * MathF.Abs(sy);
+        var k = Size * MathF.Abs(sy);
         // Pointing up, the tip is where the tail end of the downward arrow would be.
         var up = sy < 0f;
         var tip = new Vector2(p.X, p.Y + hop + (up ? k : 0f));

@@ -19,9 +19,9 @@ public sealed class LiquidRenderer : Renderer
     float computedLevel = float.NaN;
     Vector2 computedUp;
 
-    public ITubeLook? look;
+    public ITubeLook? Look;
 
-    public TubeSkin skin
+    public TubeSkin Skin
     {
         get => currentSkin;
         set
@@ -63,7 +63,7 @@ public sealed class LiquidRenderer : Renderer
         geometry ??= currentSkin.CreateLiquid();
         var m = transform.localToWorld;
         var up = new Vector2(m.M12, m.M22);
-        var level = look?.VisibleLevel ?? 0f;
+        var level = Look?.VisibleLevel ?? 0f;
         if (level == computedLevel && up == computedUp)
         {
             return;
@@ -75,7 +75,7 @@ public sealed class LiquidRenderer : Renderer
 
     public override void Draw(DrawList list)
     {
-        if (look is null)
+        if (Look is null)
         {
             return;
         }
@@ -91,14 +91,14 @@ public sealed class LiquidRenderer : Renderer
         for (var b = 0; b < bands.Length; b++)
         {
             // Neighbouring layers of one colour are shaded as one column, so a finished tube reads as one liquid.
-            var top = look.GetSlotColor(bands[b].Slot);
+            var top = Look.GetSlotColor(bands[b].Slot);
             var first = b;
-            while (first > 0 && look.GetSlotColor(bands[first - 1].Slot) == top)
+            while (first > 0 && Look.GetSlotColor(bands[first - 1].Slot) == top)
             {
                 first--;
             }
             var last = b;
-            while (last + 1 < bands.Length && look.GetSlotColor(bands[last + 1].Slot) == top)
+            while (last + 1 < bands.Length && Look.GetSlotColor(bands[last + 1].Slot) == top)
             {
                 last++;
             }
@@ -109,12 +109,12 @@ public sealed class LiquidRenderer : Renderer
             for (var i = band.FirstQuad; i < band.FirstQuad + band.QuadCount; i++)
             {
                 ref readonly var q = ref quads[i];
-                var cLow = Color.LerpUnclamped(bottom, top, (q.low - low) / span);
-                var cHigh = Color.LerpUnclamped(bottom, top, (q.high - low) / span);
+                var cLow = Color.LerpUnclamped(bottom, top, (q.Low - low) / span);
+                var cHigh = Color.LerpUnclamped(bottom, top, (q.High - low) / span);
                 Quad(list, q, m, cLow, cHigh);
             }
         }
-        var foam = look.FoamColor;
+        var foam = Look.FoamColor;
         var foamTop = TubeColors.Tint(foam, 0.35f);
         foreach (ref readonly var q in g.FoamQuads)
         {
@@ -124,10 +124,10 @@ public sealed class LiquidRenderer : Renderer
 
     static void Quad(DrawList list, in SlabQuad q, in Matrix3x2 m, Color low, Color high)
     {
-        var a = Vector2.Transform(q.a, m);
-        var b = Vector2.Transform(q.b, m);
-        var c = Vector2.Transform(q.c, m);
-        var d = Vector2.Transform(q.d, m);
+        var a = Vector2.Transform(q.A, m);
+        var b = Vector2.Transform(q.B, m);
+        var c = Vector2.Transform(q.C, m);
+        var d = Vector2.Transform(q.D, m);
         var v = list.AddTriangles(6);
         v[0] = new DrawVertex(a, low);
         v[1] = new DrawVertex(b, low);

@@ -93,7 +93,7 @@ internal sealed class MeshBuilder
         var n = slabs.Emit(from, to, quads);
         for (var i = 0; i < n; i++)
         {
-            Quad(quads[i].a, quads[i].b, quads[i].c, quads[i].d, color);
+            Quad(quads[i].A, quads[i].B, quads[i].C, quads[i].D, color);
         }
     }
 

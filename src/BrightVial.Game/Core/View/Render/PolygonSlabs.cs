@@ -335,12 +335,12 @@ internal sealed class PolygonSlabs
                 var left = crossEdges[s + (2 * p)];
                 var right = crossEdges[s + (2 * p) + 1];
                 ref var q = ref output[written++];
-                q.a = Point(EdgeU(left, a), a);
-                q.b = Point(EdgeU(right, a), a);
-                q.c = Point(EdgeU(right, b), b);
-                q.d = Point(EdgeU(left, b), b);
-                q.low = a;
-                q.high = b;
+                q.A = Point(EdgeU(left, a), a);
+                q.B = Point(EdgeU(right, a), a);
+                q.C = Point(EdgeU(right, b), b);
+                q.D = Point(EdgeU(left, b), b);
+                q.Low = a;
+                q.High = b;
             }
         }
         return written;
@@ -384,10 +384,10 @@ internal sealed class PolygonSlabs
 /// </summary>
 public struct SlabQuad
 {
-    public Vector2 a;
-    public Vector2 b;
-    public Vector2 c;
-    public Vector2 d;
-    public float low;
-    public float high;
+    public Vector2 A;
+    public Vector2 B;
+    public Vector2 C;
+    public Vector2 D;
+    public float Low;
+    public float High;
 }

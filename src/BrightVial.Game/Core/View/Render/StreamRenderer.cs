@@ -16,11 +16,11 @@ public sealed class StreamRenderer : Renderer, IHasColor
     public Color color { get; set; } = Color.white;
 
     /// <summary>World width at the lip and where it lands.</summary>
-    public float topWidth = 0.13f;
-    public float bottomWidth = 0.08f;
+    public float TopWidth = 0.13f;
+    public float BottomWidth = 0.08f;
 
     /// <summary>World size of the ripple across the stream.</summary>
-    public float ripple = 0.012f;
+    public float Ripple = 0.012f;
 
     public override void Draw(DrawList list)
     {
@@ -40,8 +40,8 @@ public sealed class StreamRenderer : Renderer, IHasColor
         for (var i = 0; i <= Segments; i++)
         {
             var t = (float)i / Segments;
-            var half = (topWidth + ((bottomWidth - topWidth) * t)) * 0.5f / sx;
-            var centre = ripple * t * MathF.Sin((t * length * 9f) - (time * 17f)) / sx;
+            var half = (TopWidth + ((BottomWidth - TopWidth) * t)) * 0.5f / sx;
+            var centre = Ripple * t * MathF.Sin((t * length * 9f) - (time * 17f)) / sx;
             left[i] = Vector2.Transform(new Vector2(centre - half, -t), m);
             right[i] = Vector2.Transform(new Vector2(centre + half, -t), m);
             coreLeft[i] = Vector2.Transform(new Vector2(centre - (half * 0.55f), -t), m);
@@ -50,7 +50,7 @@ public sealed class StreamRenderer : Renderer, IHasColor
         Band(list, left, right, color);
         Band(list, coreLeft, coreRight, core);
         var foot = Vector2.Transform(new Vector2(0f, -1f), m);
-        var splash = bottomWidth * (0.95f + (0.12f * MathF.Sin(time * 23f)));
+        var splash = BottomWidth * (0.95f + (0.12f * MathF.Sin(time * 23f)));
         list.AddCircle(foot, splash, color, 14);
     }
 

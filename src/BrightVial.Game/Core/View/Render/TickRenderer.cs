@@ -5,7 +5,7 @@ namespace BrightVial.Game.Core.View.Render;
 
 /// <summary>
 /// The green check badge over a finished tube, drawn upright at the object's position. It pops
-/// in with a small overshoot when it appears. With a <see cref="look"/> it shows only while the
+/// in with a small overshoot when it appears. With a <see cref="Look"/> it shows only while the
 /// look's tick is on; without one, whenever its object is active.
 /// </summary>
 public sealed class TickRenderer : Renderer
@@ -16,16 +16,16 @@ public sealed class TickRenderer : Renderer
     static readonly Color Fill = Color.FromBytes(46, 196, 84);
     static readonly Color Check = Color.white;
 
-    public ITubeLook? look;
+    public ITubeLook? Look;
 
     /// <summary>Badge radius in world units at full size.</summary>
-    public float radius = 0.24f;
+    public float Radius = 0.24f;
 
     double shownSince = -1;
 
     public override void Draw(DrawList list)
     {
-        if (look is not null && !look.TickShown)
+        if (Look is not null && !Look.TickShown)
         {
             shownSince = -1;
             return;
@@ -36,14 +36,14 @@ public sealed class TickRenderer : Renderer
             shownSince = now;
         }
         var t = Math.Clamp((float)((now - shownSince) / PopSeconds), 0f, 1f);
-        var scale = PopScale(t) * MathF.Abs(transform.lossyScale.Y) * radius;
+        var scale = PopScale(t) * MathF.Abs(transform.lossyScale.Y) * Radius;
         if (scale <= 1e-4f)
         {
             return;
         }
         var p = transform.position;
         var c = new Vector2(p.X, p.Y);
-        list.AddCircle(c + new Vector2(0f, -0.035f * scale / radius), scale * 1.04f, new Color(0f, 0f, 0f, 0.25f), 24);
+        list.AddCircle(c + new Vector2(0f, -0.035f * scale / Radius), scale * 1.04f, new Color(0f, 0f, 0f, 0.25f), 24);
         list.AddCircle(c, scale, Ring, 24);
         list.AddCircle(c, scale * 0.84f, Fill, 24);
         var a = c + (new Vector2(-0.42f, 0.02f) * scale);

@@ -23,9 +23,9 @@ public sealed class TubeGlassRenderer : Renderer
     public const float CorkDelay = 0.12f;
     public const float CorkFall = 0.18f;
 
-    public TubeSkin skin = TubeSkin.BuiltIn;
-    public GlassLayer layer;
-    public ITubeLook? look;
+    public TubeSkin Skin = TubeSkin.BuiltIn;
+    public GlassLayer Layer;
+    public ITubeLook? Look;
 
     double corkSince = -1;
 
@@ -36,10 +36,10 @@ public sealed class TubeGlassRenderer : Renderer
         {
             m = Matrix3x2.CreateScale(-1f, 1f) * m;
         }
-        var meshes = skin.Meshes;
-        if (layer == GlassLayer.Back)
+        var meshes = Skin.Meshes;
+        if (Layer == GlassLayer.Back)
         {
-            var blink = look?.BlinkAmount ?? 0f;
+            var blink = Look?.BlinkAmount ?? 0f;
             if (blink > 0f)
             {
                 meshes.Glow.Draw(list, m, MathF.Min(blink, 1f));
@@ -53,7 +53,7 @@ public sealed class TubeGlassRenderer : Renderer
 
     void DrawCork(DrawList list, TubeMesh cork, in Matrix3x2 m)
     {
-        if (look is null || !look.TickShown)
+        if (Look is null || !Look.TickShown)
         {
             corkSince = -1;
             return;

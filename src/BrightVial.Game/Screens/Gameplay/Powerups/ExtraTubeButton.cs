@@ -31,7 +31,7 @@ public sealed class ExtraTubeButton : PowerupButton
     public void AddTube(string placement)
     {
         Click();
-        if (!LevelManager.inst || AdsManager.Live is null)
+        if (!LevelManager.Inst || AdsManager.Live is null)
         {
             return;
         }
@@ -52,11 +52,11 @@ public sealed class ExtraTubeButton : PowerupButton
         var play = Screens.Play;
         Screens.Bar.HideNoMoreMoves();
         Screens.NoMoreMoves.Close();
-        play.newGpPowerTutPanel?.gameObject.SetActive(false);
+        play.NewGpPowerTutPanel?.gameObject.SetActive(false);
         CountTubeAdded();
-        LevelManager.inst!.AddExtraTube();
+        LevelManager.Inst!.AddExtraTube();
         Session?.CountUsefulMoves();
-        Analytics.GA_DesignEvent("XtraTubeAdded:" + ModeAndLevel);
+        Analytics.DesignEvent("XtraTubeAdded:" + ModeAndLevel);
         AnalyticsLog.App("XtraTubeAdded", (ModeNumber, UIManager.LevelNumber));
     }
 
@@ -66,23 +66,23 @@ public sealed class ExtraTubeButton : PowerupButton
         TubesAdded++;
         if (TubesAdded >= MaxPerLevel && Screens.Bar.Current is { } bar)
         {
-            bar.xtratubeBtn.interactable = false;
+            bar.XtratubeBtn.interactable = false;
         }
     }
 
     /// <summary>Classic level 5, the first time: one extra tube for free and a note that says so.</summary>
     public void GiveFreeTubeOnLevelFive()
     {
-        if (GameManager.currMode != CurrMode.Classic || GameManager.currLvlNum != 4 || !Saved.Progress.GrantOneTimeExtraTube())
+        if (GameManager.CurrMode != CurrMode.Classic || GameManager.CurrLvlNum != 4 || !Saved.Progress.GrantOneTimeExtraTube())
         {
             return;
         }
         var play = Screens.Play;
-        if (play.newGpPowerTutPanel is { } note)
+        if (play.NewGpPowerTutPanel is { } note)
         {
-            if (play.newGpPowerTutText is not null)
+            if (play.NewGpPowerTutText is not null)
             {
-                play.newGpPowerTutText.text = "You got a free extra tube!\nExtra tubes: " + Wallet.Count(Stock.ExtraTubes).ToString(CultureInfo.InvariantCulture);
+                play.NewGpPowerTutText.text = "You got a free extra tube!\nExtra tubes: " + Wallet.Count(Stock.ExtraTubes).ToString(CultureInfo.InvariantCulture);
             }
             BasicClass.LerpPanel(note, 1f, 0.1f);
         }
@@ -92,7 +92,7 @@ public sealed class ExtraTubeButton : PowerupButton
     public void CloseFreeTubeNote()
     {
         Click();
-        if (Screens.Play.newGpPowerTutPanel is { } note)
+        if (Screens.Play.NewGpPowerTutPanel is { } note)
         {
             BasicClass.LerpPanel(note, 0f, 0.2f);
         }
@@ -101,7 +101,7 @@ public sealed class ExtraTubeButton : PowerupButton
     void GrantTube()
     {
         Wallet.Credit(Stock.ExtraTubes, VideoReward);
-        Analytics.GA_DesignEvent("Ads:Reward:EmptyTube");
+        Analytics.DesignEvent("Ads:Reward:EmptyTube");
         AnalyticsLog.App("Ads", ("Reward", "XtraTubePower"));
     }
 }

@@ -30,10 +30,10 @@ public sealed class HintBlink
     {
         foreach (var tube in tubes)
         {
-            if (tube && tube.tubeData is { } view)
+            if (tube && tube.TubeData is { } view)
             {
-                view.blinkAnim?.SetTrigger(TubeClips.BlinkEnd);
-                view.blinkArrow?.SetActive(false);
+                view.BlinkAnim?.SetTrigger(TubeClips.BlinkEnd);
+                view.BlinkArrow?.SetActive(false);
             }
         }
         tubes.Clear();
@@ -44,10 +44,10 @@ public sealed class HintBlink
 
     void Blink(TubeController tube, string trigger, Vector3 arrowScale)
     {
-        if (tube.tubeData is { } view)
+        if (tube.TubeData is { } view)
         {
-            view.blinkAnim?.SetTrigger(trigger);
-            if (view.blinkArrow is { } arrow)
+            view.BlinkAnim?.SetTrigger(trigger);
+            if (view.BlinkArrow is { } arrow)
             {
                 arrow.transform.localScale = arrowScale;
                 arrow.SetActive(true);

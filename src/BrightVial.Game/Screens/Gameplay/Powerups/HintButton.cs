@@ -125,15 +125,15 @@ public sealed class HintButton : PowerupButton
             return;
         }
         LastHint = choice;
-        var source = LevelManager.tubes[choice.Move.Source];
-        var destination = LevelManager.tubes[choice.Move.Destination];
+        var source = LevelManager.Tubes[choice.Move.Source];
+        var destination = LevelManager.Tubes[choice.Move.Destination];
         blink.Show(source, destination);
         Debug.Log($"Hint: {source.name} -> {destination.name} ({choice.Rule})");
     }
 
     void GrantHints()
     {
-        Analytics.GA_DesignEvent("Ads:Reward:HintsReward:" + GameManager.currModeName + ":" + UIManager.LevelNumber);
+        Analytics.DesignEvent("Ads:Reward:HintsReward:" + GameManager.CurrModeName + ":" + UIManager.LevelNumber);
         AnalyticsLog.App("Ads", ("Reward", "HintsPowerup"));
         Wallet.Credit(Stock.Hints, VideoReward);
         SetInteractable(true);

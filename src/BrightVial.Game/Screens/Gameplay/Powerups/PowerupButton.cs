@@ -27,7 +27,7 @@ public abstract class PowerupButton : SessionScreen
     /// <summary>"mode number:level" as the powerup events carry it.</summary>
     protected static string ModeAndLevel => ModeNumber + ":" + UIManager.LevelNumber;
 
-    protected static string ModeNumber => GameManager.currModeNum.ToString(CultureInfo.InvariantCulture);
+    protected static string ModeNumber => GameManager.CurrModeNum.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Shows a rewarded video for the offer at <paramref name="placement"/>; false (and nothing
@@ -40,7 +40,7 @@ public abstract class PowerupButton : SessionScreen
             Debug.Log("AdsManager not found");
             return false;
         }
-        Analytics.GA_DesignEvent_RV(RV_STATE.CLICKED, placement);
+        Analytics.RewardedFunnelEvent(RV_STATE.CLICKED, placement);
         ads.ShowRewardedAd(paid =>
         {
             if (!paid)
@@ -49,7 +49,7 @@ public abstract class PowerupButton : SessionScreen
                 failed();
                 return;
             }
-            Analytics.GA_DesignEvent_RV(RV_STATE.TAKEN, placement);
+            Analytics.RewardedFunnelEvent(RV_STATE.TAKEN, placement);
             Schedule(grant, RewardDelay);
         });
         return true;

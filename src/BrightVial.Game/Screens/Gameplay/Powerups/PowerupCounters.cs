@@ -45,10 +45,10 @@ public sealed class PowerupCounters : ScreenComponent
             {
                 continue;
             }
-            ShowCount(bar.undoCountText, bar.undoVideoIcon, shown[Stock.UndoMoves]);
-            ShowCount(bar.xtratubeCountText, bar.xtratubeVideoIcon, shown[Stock.ExtraTubes]);
-            ShowCount(bar.hintCountText, bar.hintVideoIcon, shown[Stock.Hints]);
-            ShowCount(bar.skipCountText, bar.skipVideoIcon, shown[Stock.LevelSkips]);
+            ShowCount(bar.UndoCountText, bar.UndoVideoIcon, shown[Stock.UndoMoves]);
+            ShowCount(bar.XtratubeCountText, bar.XtratubeVideoIcon, shown[Stock.ExtraTubes]);
+            ShowCount(bar.HintCountText, bar.HintVideoIcon, shown[Stock.Hints]);
+            ShowCount(bar.SkipCountText, bar.SkipVideoIcon, shown[Stock.LevelSkips]);
         }
         Screens.NoMoreMoves.ShowTubeStock(shown[Stock.ExtraTubes]);
     }
@@ -61,7 +61,7 @@ public sealed class PowerupCounters : ScreenComponent
         {
             if (wallet.Count(stock) == 0)
             {
-                Analytics.GA_DesignEvent_RV(RV_STATE.SUGGESTED, placement);
+                Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, placement);
             }
         }
     }

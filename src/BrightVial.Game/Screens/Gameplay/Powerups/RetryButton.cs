@@ -21,7 +21,7 @@ public sealed class RetryButton : PowerupButton
         }
         Screens.NoMoreMoves.CancelPending();
         var level = UIManager.LevelNumber;
-        Analytics.GA_DesignEvent("IS_triggered:" + level);
+        Analytics.DesignEvent("IS_triggered:" + level);
         ads.ShowInterstitial("RetryBtn", _ =>
         {
             ReportRetry(level);
@@ -33,12 +33,12 @@ public sealed class RetryButton : PowerupButton
 
     void ReportRetry(string level)
     {
-        var mode = GameManager.currModeName;
+        var mode = GameManager.CurrModeName;
         var seconds = (float)Time.realtimeSinceStartup - Screens.Bar.StartedAt;
-        Analytics.GA_DesignEvent("IS_show:" + level);
+        Analytics.DesignEvent("IS_show:" + level);
         AnalyticsLog.Design("Duration_by_failure:" + level, seconds);
-        Analytics.GA_DesignEvent("Cause_failure:Blocked:" + level);
-        Analytics.GA_DesignEvent("Retry:" + mode + ":" + level);
+        Analytics.DesignEvent("Cause_failure:Blocked:" + level);
+        Analytics.DesignEvent("Retry:" + mode + ":" + level);
         AnalyticsLog.Design("Progression:Fail:" + mode + ":" + level);
         AnalyticsLog.App("Retry", (mode, level));
         AnalyticsLog.App("level_end", (mode, level));

@@ -33,7 +33,7 @@ public sealed class SkipButton : PowerupButton
     public void SkipLevelOnReward()
     {
         Screens.Lost.Close();
-        Analytics.GA_DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
+        Analytics.DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "LvlSkipBtn"));
         Screens.LevelEnd.SkipLevel();
     }

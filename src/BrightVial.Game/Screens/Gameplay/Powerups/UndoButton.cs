@@ -32,18 +32,18 @@ public sealed class UndoButton : PowerupButton
             WatchForRewardGuarded("Undo_" + placement, GrantUndos);
             return;
         }
-        if (GameManager.inst is not { } game)
+        if (GameManager.Inst is not { } game)
         {
             PressGuard.Clear();
             return;
         }
-        game.Record_Redo(SpendUndo);
+        game.UndoLastPour(SpendUndo);
     }
 
     /// <summary>The U key with the screens up: the bar's undo button, when it takes presses.</summary>
     public void PressKey()
     {
-        if (Screens.Bar.Current?.undoBtn is { } button && button.IsInteractable())
+        if (Screens.Bar.Current?.UndoBtn is { } button && button.IsInteractable())
         {
             button.Click();
         }
@@ -60,7 +60,7 @@ public sealed class UndoButton : PowerupButton
         }
         Screens.Bar.HideNoMoreMoves();
         Wallet.TrySpend(Stock.UndoMoves, 1);
-        Analytics.GA_DesignEvent("Simple_Undo:" + ModeAndLevel);
+        Analytics.DesignEvent("Simple_Undo:" + ModeAndLevel);
         AnalyticsLog.App("SimpleUndo", (ModeNumber, UIManager.LevelNumber));
         Session?.CountUsefulMoves();
     }
@@ -68,7 +68,7 @@ public sealed class UndoButton : PowerupButton
     void GrantUndos()
     {
         Wallet.Credit(Stock.UndoMoves, VideoReward);
-        Analytics.GA_DesignEvent("Ads:Reward:Undo_Ad:" + ModeAndLevel);
+        Analytics.DesignEvent("Ads:Reward:Undo_Ad:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "UndoPowerup"));
         PressGuard.Clear();
     }
