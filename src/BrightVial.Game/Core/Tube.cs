@@ -9,7 +9,7 @@ namespace BrightVial.Game.Core;
 /// </summary>
 public sealed class Tube
 {
-    public List<int> tube = new();
+    public List<int> Contents = new();
 
     public Tube()
     {
@@ -24,7 +24,7 @@ public sealed class Tube
             {
                 break;
             }
-            tube.Add(v);
+            Contents.Add(v);
         }
     }
 
@@ -36,29 +36,29 @@ public sealed class Tube
     public int TubeColors() => TubeRules.ColourRuns(Portions);
 
     /// <summary>At least four values, the first four alike.</summary>
-    public bool IsTubeSorted() => tube.Count >= TubeRules.Capacity && TubeRules.IsFinished(Portions[..TubeRules.Capacity]);
+    public bool IsTubeSorted() => Contents.Count >= TubeRules.Capacity && TubeRules.IsFinished(Portions[..TubeRules.Capacity]);
 
-    public bool IsTubeEmpty() => tube.Count == 0;
+    public bool IsTubeEmpty() => Contents.Count == 0;
 
     public int TopColorVal() => TubeRules.Top(Portions);
 
-    public int TopIndex() => tube.Count;
+    public int TopIndex() => Contents.Count;
 
     public bool SetColorOnIndex(int colour)
     {
-        tube.Add(colour);
+        Contents.Add(colour);
         return true;
     }
 
     public void RemoveLastEntity()
     {
-        if (tube.Count > 0)
+        if (Contents.Count > 0)
         {
-            tube.RemoveAt(tube.Count - 1);
+            Contents.RemoveAt(Contents.Count - 1);
         }
     }
 
-    ReadOnlySpan<int> Portions => CollectionsMarshal.AsSpan(tube);
+    ReadOnlySpan<int> Portions => CollectionsMarshal.AsSpan(Contents);
 
-    public override string ToString() => "[" + string.Join(", ", tube) + "]";
+    public override string ToString() => "[" + string.Join(", ", Contents) + "]";
 }

@@ -31,7 +31,7 @@ public sealed partial class TubeController
                 SetTubePos(StartPos);
                 break;
             case TapKind.PourAccepted:
-                Context.Haptics.Pulse(HapticKind.Short);
+                Context.Haptics.Pulse(HapticKind.Light);
                 if (Context.Game is { } game)
                 {
                     game.StartCoroutine(game.MoveSenderToReceiver(Context.Tubes[answer.Lifted], this, answer.Pour));
@@ -72,7 +72,7 @@ public sealed partial class TubeController
                 break;
         }
         lifted?.PutBack();
-        Context.Haptics.Pulse(HapticKind.Short);
+        Context.Haptics.Pulse(HapticKind.Light);
     }
 
     /// <summary>

@@ -5,11 +5,11 @@ using BrightVial.Game.State.Keys;
 namespace BrightVial.Game.Services;
 
 /// <summary>Steps of a rewarded-ad offer reported by the screens.</summary>
-public enum RV_STATE
+public enum RewardedStep
 {
-    SUGGESTED = 0,
-    CLICKED = 1,
-    TAKEN = 2,
+    Suggested = 0,
+    Clicked = 1,
+    Taken = 2,
 }
 
 /// <summary>Design events, and the rewarded-ad funnel with its first-ever and first-this-run marks.</summary>
@@ -25,7 +25,7 @@ public sealed partial class Analytics
     /// form with "First_" + step the first time ever and with "First_" + step + "_session" the
     /// first time in this run.
     /// </summary>
-    public static void ReportRewardedStep(GameContext context, RV_STATE state, string placement)
+    public static void ReportRewardedStep(GameContext context, RewardedStep state, string placement)
     {
         var word = funnelWords[(int)state];
         var level = (context.Choice.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);

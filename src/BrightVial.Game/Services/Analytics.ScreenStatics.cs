@@ -11,5 +11,5 @@ public sealed partial class Analytics
     public static Analytics? Live => GameContext.Current.Analytics;
 
     /// <summary>Reports a rewarded offer of the run in play (<see cref="ReportRewardedStep"/>).</summary>
-    public static void RewardedFunnelEvent(RV_STATE state, string placement) => ReportRewardedStep(GameContext.Current, state, placement);
+    public static void RewardedFunnelEvent(RewardedStep state, string placement) => ReportRewardedStep(GameContext.Current, state, placement);
 }

@@ -2,10 +2,10 @@ using BrightVial.Game.Run;
 
 namespace BrightVial.Game.Services;
 
-/// <summary>Strength of a haptic pulse.</summary>
+/// <summary>Strength of a haptic pulse: a light tick for taps, a medium one for level ends.</summary>
 public enum HapticKind
 {
-    Short,
+    Light,
     Medium,
 }
 

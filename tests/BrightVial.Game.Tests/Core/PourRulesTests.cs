@@ -74,7 +74,7 @@ public sealed class PourRulesTests
         b.Headless.RunSeconds(0.5f);
         Assert.Contains("Confetti", Audio.Played);
         Assert.Contains("CorkPop", Audio.Played);
-        Assert.Contains(HapticKind.Short, b.Context.Haptics.Pulses);
+        Assert.Contains(HapticKind.Light, b.Context.Haptics.Pulses);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class TubeContentsTests
     public void Sorter_tube_stops_at_the_first_empty_value(int[] values, int[] expected)
     {
         var t = new Tube(values[0], values[1], values[2], values[3]);
-        Assert.Equal(expected, t.tube);
+        Assert.Equal(expected, t.Contents);
         Assert.Equal(expected.Length, t.TopIndex());
         Assert.Equal(expected.Length == 0 ? 0 : expected[^1], t.TopColorVal());
         Assert.Equal(expected.Length == 0, t.IsTubeEmpty());
@@ -138,7 +138,7 @@ public sealed class TubeContentsTests
     public void Sorter_tube_of_a_board_tube_reads_its_level_contents()
     {
         var b = BoardFixture.Of(new[] { Yellow, Maroon, Maroon }, Array.Empty<ColorNames>());
-        Assert.Equal(new[] { (int)Yellow, (int)Maroon, (int)Maroon }, Tube.Of(b[0]).tube);
-        Assert.Empty(Tube.Of(b[1]).tube);
+        Assert.Equal(new[] { (int)Yellow, (int)Maroon, (int)Maroon }, Tube.Of(b[0]).Contents);
+        Assert.Empty(Tube.Of(b[1]).Contents);
     }
 }

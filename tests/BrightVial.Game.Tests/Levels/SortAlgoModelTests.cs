@@ -22,7 +22,7 @@ public class SortAlgoModelTests
         Assert.True(sorter.SortedColors < 3);
         Assert.Equal("Estimated min moves=>50", Debug.Lines[^1].Text);
         Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Estimated min moves=>", StringComparison.Ordinal)));
-        var all = sorter.Tubes.SelectMany(t => t.tube).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
+        var all = sorter.Tubes.SelectMany(t => t.Contents).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
         Assert.All(new[] { 4, 15, 18 }, c => Assert.Equal(4, all[c]));
     }
 

@@ -26,7 +26,7 @@ public sealed class ScreenButtonsTests
         g.Press(button);
 
         Assert.Equal("BtnClick", Audio.Played.FirstOrDefault());
-        Assert.Equal(note is not null, Manager.Screens.Toast.toast!.gameObject.activeSelf);
+        Assert.Equal(note is not null, Manager.Screens.Toast.Panel!.gameObject.activeSelf);
         if (note is not null)
         {
             Assert.Equal(note, Manager.Screens.Toast.ToastText!.text);
@@ -52,7 +52,7 @@ public sealed class ScreenButtonsTests
         Assert.Equal(new[] { "BtnClick" }, Audio.Played);
         Assert.Equal(what + " · Coming soon", Manager.Screens.Toast.ToastText!.text);
         g.Headless.RunSeconds(2.5f);
-        Assert.False(Manager.Screens.Toast.toast!.gameObject.activeSelf);
+        Assert.False(Manager.Screens.Toast.Panel!.gameObject.activeSelf);
         Assert.True(Manager.Screens.Main.Panel!.gameObject.activeSelf);
     }
 
@@ -77,7 +77,7 @@ public sealed class ScreenButtonsTests
         g.Headless.RunSeconds(2.2f);
 
         Assert.True(Manager.Screens.NoMoreMoves.Panel.gameObject.activeSelf);
-        Assert.Equal(text, Manager.Screens.NoMoreMoves.description!.text);
+        Assert.Equal(text, Manager.Screens.NoMoreMoves.DescriptionText!.text);
         Assert.Equal(offersTube, Manager.Screens.NoMoreMoves.TubeButton!.gameObject.activeSelf);
         Assert.Equal(!offersTube, Manager.Screens.NoMoreMoves.SkipButton!.gameObject.activeSelf);
         g.Press("RetryBtn");

@@ -17,9 +17,9 @@ public sealed class RewardedFunnelTests
         run.Host.Step();
         run.Context.Choice.LevelIndex = 4;
 
-        Analytics.ReportRewardedStep(run.Context, RV_STATE.SUGGESTED, "Hint_InGame");
-        Analytics.ReportRewardedStep(run.Context, RV_STATE.SUGGESTED, "Undo_InGame");
-        Analytics.ReportRewardedStep(run.Context, RV_STATE.TAKEN, "Hint_InGame");
+        Analytics.ReportRewardedStep(run.Context, RewardedStep.Suggested, "Hint_InGame");
+        Analytics.ReportRewardedStep(run.Context, RewardedStep.Suggested, "Undo_InGame");
+        Analytics.ReportRewardedStep(run.Context, RewardedStep.Taken, "Hint_InGame");
 
         Assert.Equal(new[]
         {
@@ -39,7 +39,7 @@ public sealed class RewardedFunnelTests
         nextRun.Choice.LevelIndex = 4;
         new GameObject("Analytics").AddComponent<Analytics>();
         next.Step();
-        Analytics.ReportRewardedStep(nextRun, RV_STATE.SUGGESTED, "Shop_MoneyBonus");
+        Analytics.ReportRewardedStep(nextRun, RewardedStep.Suggested, "Shop_MoneyBonus");
 
         Assert.Equal(new[]
         {

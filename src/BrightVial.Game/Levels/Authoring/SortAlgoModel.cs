@@ -31,7 +31,7 @@ public sealed class SortAlgoModel
         Tubes = board.Select(t =>
         {
             var tube = new Tube();
-            tube.tube.AddRange(t);
+            tube.Contents.AddRange(t);
             return tube;
         }).ToList();
     }

@@ -28,7 +28,7 @@ public sealed class LevelJson
         var file = FileUnder(root);
         try
         {
-            var read = JsonSerializer.Deserialize<LevelCollection>(File.ReadAllText(file), options)
+            var read = JsonSerializer.Deserialize<LevelSet>(File.ReadAllText(file), options)
                 ?? throw new JsonException("the file holds null");
             LoadedLevels = (read.Levels ?? Array.Empty<LevelManage>()).ToList();
             return true;
@@ -45,8 +45,8 @@ public sealed class LevelJson
     {
         var file = FileUnder(root);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, ToJson(new LevelCollection { Levels = Levels.ToArray() }));
+        File.WriteAllText(file, ToJson(new LevelSet { Levels = Levels.ToArray() }));
     }
 
-    public static string ToJson(LevelCollection collection) => JsonSerializer.Serialize(collection, options);
+    public static string ToJson(LevelSet collection) => JsonSerializer.Serialize(collection, options);
 }

@@ -54,9 +54,9 @@ public sealed class SortAlgo : Behaviour
     {
         yield return new WaitUntil(() => BoardMoves.ViewsReady(Tcs));
         var tap = new DrawTap(Rnd);
-        var model = new SortAlgoModel(Tubes.Select(t => t.tube.ToArray()), ColorToSort, tap);
+        var model = new SortAlgoModel(Tubes.Select(t => t.Contents.ToArray()), ColorToSort, tap);
         Tubes = model.Tubes;
-        var trace = new BoardTrace(() => model.Tubes.Select(t => (IReadOnlyList<int>)t.tube).ToList());
+        var trace = new BoardTrace(() => model.Tubes.Select(t => (IReadOnlyList<int>)t.Contents).ToList());
         tap.BeforeDraw = trace.Look;
         Estimate = model.SortWater();
         trace.Look();
@@ -71,7 +71,7 @@ public sealed class SortAlgo : Behaviour
                 CurrColorVal = BoardMoves.Contents(Tcs[move.From]).LastOrDefault();
                 BoardMoves.SendReceiveColor(Tcs[move.From], Tc);
                 Moves++;
-                if (new Tube { tube = BoardMoves.Contents(Tc).ToList() }.IsTubeSorted())
+                if (new Tube { Contents = BoardMoves.Contents(Tc).ToList() }.IsTubeSorted())
                 {
                     SortedColors++;
                 }

@@ -6,20 +6,20 @@ namespace BrightVial.Game.Screens.Flow;
 /// <summary>A short note near the bottom of the screen that fades in, stays a moment and fades out.</summary>
 public sealed class Toast : ScreenComponent
 {
-    public PanelGroup? toast;
+    public PanelGroup? Panel;
     public Text? ToastText;
 
     Routine? routine;
 
     public void ShowToast(string text)
     {
-        if (toast is null || ToastText is null)
+        if (Panel is null || ToastText is null)
         {
             return;
         }
         ToastText.text = text;
         StopCoroutine(routine);
-        routine = StartCoroutine(ToastRoutine(toast));
+        routine = StartCoroutine(ToastRoutine(Panel));
     }
 
     /// <summary>A button of a later part of the game: the click and a "Coming soon" note.</summary>

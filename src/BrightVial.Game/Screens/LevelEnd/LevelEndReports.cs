@@ -46,7 +46,7 @@ public static class LevelEndReports
         var n = LevelEndTexts.Number(level);
         AnalyticsLog.Design("Duration_by_failure:" + n, seconds);
         Analytics.DesignEvent("Cause_failure:" + (cause == LossCause.TimeUp ? "TimeUp" : "NoMovesLeft") + ":" + n);
-        Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, "Skip_GameLose");
+        Analytics.RewardedFunnelEvent(RewardedStep.Suggested, "Skip_GameLose");
         AnalyticsLog.Design("Progression:Fail:" + mode + ":" + n);
         AnalyticsLog.App("level_end", (mode, level));
     }

@@ -18,7 +18,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     public const float Delay = 2f;
 
     public PanelGroup? Panel;
-    public Text? description;
+    public Text? DescriptionText;
     public Button? TubeButton;
     public Button? SkipButton;
 
@@ -69,9 +69,9 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
         {
             return;
         }
-        if (description is not null)
+        if (DescriptionText is not null)
         {
-            description.text = Description;
+            DescriptionText.text = Description;
         }
         TubeButton?.gameObject.SetActive(OffersTube);
         SkipButton?.gameObject.SetActive(!OffersTube);

@@ -26,7 +26,7 @@ public static class WonMultiplier
             refused();
             return;
         }
-        Analytics.RewardedFunnelEvent(RV_STATE.CLICKED, "LvlCompletePanel");
+        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, "LvlCompletePanel");
         ads.ShowRewardedAd(watched =>
         {
             if (!watched)
@@ -36,7 +36,7 @@ public static class WonMultiplier
                 return;
             }
             host.Schedule(() => paid(Report(RewardScale.XRewardVal)), RewardDelay);
-            Analytics.RewardedFunnelEvent(RV_STATE.TAKEN, "LvlCompletePanel");
+            Analytics.RewardedFunnelEvent(RewardedStep.Taken, "LvlCompletePanel");
         });
     }
 

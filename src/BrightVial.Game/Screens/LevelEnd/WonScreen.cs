@@ -83,7 +83,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         var firstLevel = GameManager.CurrLvlNum == 0;
         if (!firstLevel)
         {
-            Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, "LvlCompletePanel");
+            Analytics.RewardedFunnelEvent(RewardedStep.Suggested, "LvlCompletePanel");
         }
         set.SetUpFor(firstLevel, outcome.Win.Skipped);
         Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);

@@ -6,6 +6,7 @@ namespace BrightVial.Game.Screens.Stack;
 /// closing it pops it, so "back" always means the top screen's back action. While a flow that
 /// must finish runs (a fade, a full-screen ad, the won sequence) back does nothing.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a stack of screens.")]
 public sealed class ScreenStack
 {
     readonly List<IScreen> screens = new();

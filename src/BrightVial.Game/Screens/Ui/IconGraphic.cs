@@ -28,13 +28,13 @@ public sealed partial class IconGraphic : Renderer, IHasColor
         return icon;
     }
 
-    public override void Draw(DrawList drawList)
+    public override void Draw(DrawList list)
     {
-        if (drawList.Alpha <= 0f || color.a <= 0f)
+        if (list.Alpha <= 0f || color.a <= 0f)
         {
             return;
         }
-        list = drawList;
+        this.list = list;
         var side = MathF.Min(Rect.size.X, Rect.size.Y);
         m = Matrix3x2.CreateScale(side) * transform.localToWorld;
         scale = new Vector2(m.M11, m.M12).Length();

@@ -117,7 +117,7 @@ public sealed class AuthoringComponentTests : IDisposable
         Assert.Equal(estimate, sorter.Moves);
         Assert.Equal(estimate, sorter.Estimate);
         Assert.Equal(model.SortedColors, sorter.SortedColors);
-        Assert.Equal(model.Tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
+        Assert.Equal(model.Tubes.Select(t => t.Contents.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
         Assert.Contains("Estimated min moves=>" + StoreScene.N(estimate), Debug.Lines.Select(l => l.Text));
         AssertViewsShow(scene.Context.Tubes);
     }
@@ -134,7 +134,7 @@ public sealed class AuthoringComponentTests : IDisposable
         var model = new SortAlgoModel(board, 3, new Random(1));
         Assert.Equal(model.SortWater(), sorter.Moves);
         Assert.Equal(50, sorter.Moves);
-        Assert.Equal(model.Tubes.Select(t => t.tube.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
+        Assert.Equal(model.Tubes.Select(t => t.Contents.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
         Assert.Contains("Estimated min moves=>50", Debug.Lines.Select(l => l.Text));
     }
 

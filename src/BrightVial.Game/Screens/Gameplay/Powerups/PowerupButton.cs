@@ -40,7 +40,7 @@ public abstract class PowerupButton : SessionScreen
             Debug.Log("AdsManager not found");
             return false;
         }
-        Analytics.RewardedFunnelEvent(RV_STATE.CLICKED, placement);
+        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, placement);
         ads.ShowRewardedAd(paid =>
         {
             if (!paid)
@@ -49,7 +49,7 @@ public abstract class PowerupButton : SessionScreen
                 failed();
                 return;
             }
-            Analytics.RewardedFunnelEvent(RV_STATE.TAKEN, placement);
+            Analytics.RewardedFunnelEvent(RewardedStep.Taken, placement);
             Schedule(grant, RewardDelay);
         });
         return true;

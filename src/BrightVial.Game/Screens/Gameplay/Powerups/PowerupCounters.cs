@@ -61,7 +61,7 @@ public sealed class PowerupCounters : ScreenComponent
         {
             if (wallet.Count(stock) == 0)
             {
-                Analytics.RewardedFunnelEvent(RV_STATE.SUGGESTED, placement);
+                Analytics.RewardedFunnelEvent(RewardedStep.Suggested, placement);
             }
         }
     }
