@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
-using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core;
 using BrightVial.Game.Levels.Format;
 using BrightVial.Game.State.Keys;

@@ -6,7 +6,6 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
@@ -106,8 +105,8 @@ public sealed class GameContext
 
     public MainManager? Main { get; set; }
 
-    /// <summary>The screen manager.</summary>
-    public UIManager? Screens { get; set; }
+    /// <summary>What the game tells the screens, registered by the screen manager; null without screens.</summary>
+    public IScreenHooks? ScreenHooks { get; set; }
 
     /// <summary>The level object in play, or null.</summary>
     public LevelManager? Level { get; set; }

@@ -5,8 +5,10 @@ using Mono.Cecil.Cil;
 namespace BrightVial.Game.Tests.Architecture;
 
 /// <summary>
-/// Dependencies point down: the rules and the level in play know nothing of the screens, ads,
-/// services, online play or the economy; the saved state knows nothing of the screens.
+/// Dependencies point down: nothing below the screens (the board, the levels, the services, the
+/// ads, the saved state, the run's context) uses them, and the demo is used by nobody; the rules
+/// and the level in play know nothing of ads, services, online play or the economy; the board
+/// knows nothing of ads, the ads nothing of the board, and the saved state stands on its own.
 /// </summary>
 public sealed class LayerTests
 {
@@ -19,7 +21,14 @@ public sealed class LayerTests
         { "Core.Hint", new[] { "Screens", "Ads", "Services", "Online", "Economy", "State" } },
         { "Levels.Authoring", new[] { "Screens", "Ads", "Services", "Online", "Economy", "State" } },
         { "Levels.Format", new[] { "Screens", "Ads", "Services", "Online", "Economy", "State" } },
-        { "State", new[] { "Screens", "Ads", "Online", "Economy" } },
+        { "State", new[] { "Screens", "Ads", "Online", "Economy", "Core", "Levels", "Services", "Run", "Demo" } },
+        { "Core", new[] { "Screens", "Ads", "Demo" } },
+        { "Core.View", new[] { "Screens", "Ads", "Demo", "Levels", "Services" } },
+        { "Levels", new[] { "Screens", "Demo", "Ads" } },
+        { "Services", new[] { "Screens", "Levels", "Demo" } },
+        { "Ads", new[] { "Screens", "Core", "Levels", "Demo" } },
+        { "Run", new[] { "Screens", "Demo" } },
+        { "Screens", new[] { "Demo" } },
     };
 
     [Theory]
@@ -39,7 +48,7 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void The_reference_walk_sees_fields_signatures_and_method_bodies()
+    public void The_reference_walk_sees_fields_signatures_method_bodies_and_type_arguments()
     {
         var refs = LayerMap.References(typeof(LayerTests).Assembly.Location)
             .Where(r => r.From == typeof(Probe).FullName)
@@ -49,13 +58,14 @@ public sealed class LayerTests
         Assert.Contains(typeof(Game.Core.Play.PlaySession).FullName!, refs);
         Assert.Contains(typeof(Game.Core.Rules.Board).FullName!, refs);
         Assert.Contains(typeof(GameApp).FullName!, refs);
+        Assert.Contains(typeof(Game.Core.Play.PourTicket).FullName!, refs);
     }
 
     static bool InNamespace(string typeName, string ns) =>
         typeName.StartsWith(ns + ".", StringComparison.Ordinal);
 }
 
-/// <summary>Names one type in a field, one in a signature and one only in a method body.</summary>
+/// <summary>Names one type in a field, one in a signature, one only in a method body and one only as a generic method's type argument.</summary>
 sealed class Probe
 {
     public Game.Core.Play.PlaySession? Session { get; set; }
@@ -63,6 +73,8 @@ sealed class Probe
     public static Game.Core.Rules.Board? Make() => null;
 
     public static string Body() => typeof(GameApp).Name;
+
+    public static int TypeArgument() => Array.Empty<Game.Core.Play.PourTicket>().Length;
 }
 
 /// <summary>Every type a compiled type names: its base, members, signatures and the code of its methods.</summary>
@@ -130,6 +142,13 @@ static class LayerMap
                             foreach (var p in mr.Parameters)
                             {
                                 Add(p.ParameterType, where);
+                            }
+                            if (mr is GenericInstanceMethod generic)
+                            {
+                                foreach (var a in generic.GenericArguments)
+                                {
+                                    Add(a, where);
+                                }
                             }
                             break;
                         case FieldReference fr:

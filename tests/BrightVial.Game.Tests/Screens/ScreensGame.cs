@@ -1,7 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core;
 using BrightVial.Game.Levels.Format;
 using BrightVial.Game.Run;

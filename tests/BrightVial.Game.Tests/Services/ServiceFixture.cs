@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Run;
+using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game;
 

@@ -8,11 +8,11 @@ public sealed class BoardKeys : GameBehaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.U) && Context.Screens is { HasScreens: true } ui)
+        if (!Input.GetKeyDown(KeyCode.U) || Context.ScreenHooks?.PressUndoKey() == true)
         {
-            ui.Screens.Powerups.Undo.PressKey();
+            return;
         }
-        else if (Input.GetKeyDown(KeyCode.U) && Context.Game is { } game)
+        if (Context.Game is { } game)
         {
             game.UndoLastPour(done =>
             {

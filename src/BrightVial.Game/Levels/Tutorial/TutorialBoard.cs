@@ -79,7 +79,7 @@ public sealed class TutorialBoard : GameBehaviour
     void TutorialWon()
     {
         state?.Session?.Halt();
-        Context.Screens?.BlastTubeConfetti(transform);
+        Context.ScreenHooks?.BlastTubeConfetti(transform);
         Hand?.SetActive(false);
         Context.Progress.FinishTutorial();
         AnalyticsLog.Design("Progression:Complete:Tutorial");

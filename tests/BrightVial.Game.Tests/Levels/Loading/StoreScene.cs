@@ -1,6 +1,5 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core;
 using BrightVial.Game.Run;
 using BrightVial.Game;

@@ -1,8 +1,7 @@
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Widgets;
-using BrightVial.Game.Screens;
 
-namespace BrightVial.Game.Run;
+namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// What of the game is still static, back to its start state; the scene build runs it. Only the

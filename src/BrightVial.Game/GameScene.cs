@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens;
 
-namespace BrightVial.Game.Core.Boards;
+namespace BrightVial.Game;
 
 /// <summary>
 /// Builds the game scene: the run's context (unless the run made it already), camera, game
