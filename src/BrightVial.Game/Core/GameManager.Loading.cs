@@ -99,7 +99,7 @@ public sealed partial class GameManager
         LoadModeList();
         if (!TakeModeAndLevel(out var problem))
         {
-            Debug.LogError("Asset load exception=>" + problem);
+            Debug.LogError("Level not loaded: " + problem);
             callback(false);
             return;
         }
@@ -116,7 +116,7 @@ public sealed partial class GameManager
         }
         if (!TryLoadPreset(PresetPath(), out var preset, out problem))
         {
-            Debug.LogError("Asset load exception=>" + problem);
+            Debug.LogError("Level not loaded: " + problem);
             callback(false);
             return;
         }
@@ -129,7 +129,7 @@ public sealed partial class GameManager
         }
         catch (Exception e)
         {
-            Debug.LogError("Asset load exception=>" + (LvlPreset?.Name ?? "level") + ": " + e.Message);
+            Debug.LogError("Level not built: " + (LvlPreset?.Name ?? "level") + ": " + e.Message);
             callback(false);
             return;
         }

@@ -77,7 +77,7 @@ public sealed class GameConfig : GameBehaviour
         TubeAnimationSpeed = ParseInt(Text("TubeAnimationSpeed"));
         AdPressureLvl = ParseInt(Text("AdPressure"));
         Context.TubeStyle.AnimationSpeed = TubeAnimationSpeed;
-        Debug.Log("GameConfig - OnRemoteSettingsUpdate()");
+        Debug.Log("Game config updated from the remote settings");
         var waiting = OnInitialized;
         OnInitialized = null;
         waiting?.Invoke();

@@ -43,7 +43,7 @@ public sealed class LevelStateTests
     {
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { GreenParrot });
         b.PourAndSettle(1, 0);
-        Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
+        Assert.Equal(1, BoardFixture.LogCount("No useful move left on the board"));
         Assert.False(UIManager.Inst!.Screens.Powerups.Hint.Interactable);
         Assert.True(UIManager.Inst.Screens.Bar.NoMoreMovesShown);
         Assert.False(UIManager.Inst.Screens.NoMoreMoves.IsShown);

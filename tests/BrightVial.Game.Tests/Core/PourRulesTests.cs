@@ -22,7 +22,7 @@ public sealed class PourRulesTests
     {
         var b = BoardFixture.Of(none, new[] { Red });
         b.Tap(0);
-        Assert.True(Debug.Contains("You can't pick an empty tube"));
+        Assert.True(Debug.Contains("Tube 0 is empty; nothing to lift"));
         Assert.Equal(TubeClips.WrongClick, b[0].Anim!.CurrentStateName);
         Assert.Contains("EmptyTube", Audio.Played);
         Assert.Equal(HapticKind.Medium, Assert.Single(b.Context.Haptics.Pulses));

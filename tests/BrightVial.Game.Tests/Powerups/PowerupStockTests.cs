@@ -113,7 +113,7 @@ public sealed class PowerupStockTests
         }
 
         Undo();
-        Assert.Equal(1, Count("Undo failed=>"));
+        Assert.Equal(1, Count("Undo refused; no undo spent"));
         Assert.Equal(2, Stock("UndoMoves"));
         Assert.Equal("", PressGuard.LastPressed);
 

@@ -75,11 +75,12 @@ public sealed class SkipRetryTests
         using var g = Start(ShuttleBoard(6), (key, 0));
         g.Pour(1, 2);
         g.Context.Sdk.AdNetwork.Outcome = outcome;
+        var placement = button.Replace("Btn", "", StringComparison.Ordinal).Replace("ExtraTube", "Tube", StringComparison.Ordinal) + "_InGame";
 
         for (var press = 1; press <= 2; press++)
         {
             g.Press(button);
-            g.Headless.RunUntil(() => Count("Failed callbak here") == press, 1000, "rewarded failure");
+            g.Headless.RunUntil(() => Count($"Rewarded video for \"{placement}\" not watched to the end; no reward") == press, 1000, "rewarded failure");
             g.Headless.RunSeconds(0.3f);
             Assert.Equal("", PressGuard.LastPressed);
         }
@@ -90,6 +91,6 @@ public sealed class SkipRetryTests
         Assert.True(UIManager.IsGameplaying);
         Assert.False(UIManager.Won);
         Assert.True(Manager.Screens.Bar.Current!.Panel.interactable);
-        Assert.Equal(2, Count("Analytics design event: Vadiv_RV:Clicked:" + button.Replace("Btn", "", StringComparison.Ordinal).Replace("ExtraTube", "Tube", StringComparison.Ordinal) + "_InGame:3"));
+        Assert.Equal(2, Count("Analytics design event: Vadiv_RV:Clicked:" + placement + ":3"));
     }
 }

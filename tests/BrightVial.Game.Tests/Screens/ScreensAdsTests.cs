@@ -65,7 +65,7 @@ public sealed class ScreensAdsTests
         var set = Manager.Screens.Won.Set!;
 
         g.Press("ClaimXBtn");
-        g.Headless.RunUntil(() => Debug.Contains("Failed callbak here"), 1000, "rewarded failure");
+        g.Headless.RunUntil(() => Debug.Contains("Rewarded video for \"LvlCompletePanel\" not watched to the end; no reward"), 1000, "rewarded failure");
         g.Headless.Step(30);
 
         // The win's coins were saved with the win; the failed ad adds none.

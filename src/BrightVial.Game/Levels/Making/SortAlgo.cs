@@ -8,7 +8,7 @@ namespace BrightVial.Game.Levels.Making;
 /// <summary>
 /// The auto-sorter on the board, an authoring aid: <see cref="SortAlgoModel"/> plays a copy of
 /// the board's contents, and the board then shows its play, a frame for each choice of sending
-/// tube and a frame for each portion it moves. The model logs the estimate ("Estimated min moves=>").
+/// tube and a frame for each portion it moves. The model logs the estimate.
 /// </summary>
 public sealed class SortAlgo : Behaviour
 {

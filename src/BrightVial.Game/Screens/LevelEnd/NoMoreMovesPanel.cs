@@ -46,7 +46,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
         {
             return;
         }
-        Debug.Log("No More Moves");
+        Debug.Log("No useful move left on the board");
         if (!pending.IsPending)
         {
             pending = Schedule(Open, Delay);

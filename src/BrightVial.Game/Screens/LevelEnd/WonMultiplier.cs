@@ -14,6 +14,9 @@ public static class WonMultiplier
     /// <summary>Seconds between a paid ad and its reward.</summary>
     public const float RewardDelay = 0.1f;
 
+    /// <summary>Where the level-end reward video is offered, as its events name it.</summary>
+    public const string Placement = "LvlCompletePanel";
+
     /// <summary>
     /// Asks for the ad: <paramref name="paid"/> gets the meter's multiplier on <paramref name="host"/>'s
     /// timed call, <paramref name="refused"/> runs when there is no ad or it was not watched.
@@ -22,21 +25,21 @@ public static class WonMultiplier
     {
         if (AdsManager.Live is not { } ads)
         {
-            Debug.Log("AdsManager not found");
+            Debug.Log(AdsManager.NoAdManagerLine(Placement));
             refused();
             return;
         }
-        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, "LvlCompletePanel");
+        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, Placement);
         ads.ShowRewardedAd(watched =>
         {
             if (!watched)
             {
-                Debug.Log("Failed callbak here");
+                Debug.Log(AdsManager.NotWatchedLine(Placement));
                 refused();
                 return;
             }
             host.Schedule(() => paid(Report(RewardScale.XRewardVal)), RewardDelay);
-            Analytics.RewardedFunnelEvent(RewardedStep.Taken, "LvlCompletePanel");
+            Analytics.RewardedFunnelEvent(RewardedStep.Taken, Placement);
         });
     }
 

@@ -41,8 +41,8 @@ public sealed class LoadLevelTests
     }
 
     [Theory]
-    [InlineData(true, "Takleef ho gae h")]
-    [InlineData(false, "Takleef ho gae h=>")]
+    [InlineData(true, "Level 6 of mode \"Classic\" could not be set up from the main menu; play does not start")]
+    [InlineData(false, "Level 6 of mode \"Classic\" could not be set up after the level end; play does not start")]
     public void A_level_that_cannot_load_is_logged_and_play_does_not_start(bool fromMenu, string line)
     {
         using var sandbox = new ResourceSandbox();
@@ -56,7 +56,7 @@ public sealed class LoadLevelTests
 
         Assert.False(UIManager.IsGameplaying);
         Assert.Equal(line, Assert.Single(Debug.Lines, l => l.Level == LogLevel.Warning).Text);
-        Assert.StartsWith("Asset load exception=>", Assert.Single(StoreScene.Errors).Text, StringComparison.Ordinal);
+        Assert.StartsWith("Level not loaded: ", Assert.Single(StoreScene.Errors).Text, StringComparison.Ordinal);
     }
 
     [Fact]

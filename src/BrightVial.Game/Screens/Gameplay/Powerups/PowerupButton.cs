@@ -37,7 +37,7 @@ public abstract class PowerupButton : SessionScreen
     {
         if (AdsManager.Live is not { } ads)
         {
-            Debug.Log("AdsManager not found");
+            Debug.Log(AdsManager.NoAdManagerLine(placement));
             return false;
         }
         Analytics.RewardedFunnelEvent(RewardedStep.Clicked, placement);
@@ -45,7 +45,7 @@ public abstract class PowerupButton : SessionScreen
         {
             if (!paid)
             {
-                Debug.Log("Failed callbak here");
+                Debug.Log(AdsManager.NotWatchedLine(placement));
                 failed();
                 return;
             }

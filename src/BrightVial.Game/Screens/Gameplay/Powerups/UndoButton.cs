@@ -55,7 +55,7 @@ public sealed class UndoButton : PowerupButton
         PressGuard.Clear();
         if (!done)
         {
-            Debug.Log("Undo failed=>");
+            Debug.Log("Undo refused; no undo spent");
             return;
         }
         Screens.Bar.HideNoMoreMoves();
