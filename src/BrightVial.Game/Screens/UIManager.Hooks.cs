@@ -17,14 +17,14 @@ public sealed partial class UIManager
     /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="TotalStars"/>.</summary>
     public void CountTotalStars()
     {
-        TotalStars = 0;
+        State.TotalStars = 0;
         var progress = GameContext.Current.Progress;
-        var modes = GameManager.Inst?.Modes ?? Array.Empty<Modes>();
+        var modes = Context.Game?.Modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {
             var mode = modes[m - 1];
             mode.AchievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
-            TotalStars += mode.AchievedStars;
+            State.TotalStars += mode.AchievedStars;
         }
         RefreshCurrencyTexts();
     }

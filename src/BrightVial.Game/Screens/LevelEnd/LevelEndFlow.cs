@@ -46,7 +46,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// </summary>
     public void LevelWon(bool skipped)
     {
-        if (Session is not { Verdict: PlayVerdict.Won } session || UIManager.IsWonPanelOpened)
+        if (Session is not { Verdict: PlayVerdict.Won } session || Screens.State.IsWonPanelOpened)
         {
             return;
         }
@@ -57,17 +57,17 @@ public sealed class LevelEndFlow : SessionScreen
         GameObject.Find(InstructionText.ObjectName)?.SetActive(false);
         if (!play.HasScreens)
         {
-            UIManager.IsWonPanelOpened = true;
+            Screens.State.IsWonPanelOpened = true;
             return;
         }
-        if (GameManager.IsTutorialLevel)
+        if (Context.Choice.IsTutorialLevel)
         {
             TutorialWon();
             return;
         }
         var outcome = Saved.Progress.RecordWin(WinOfThisLevel(skipped));
         play.LvlMeanDuration = (float)Time.realtimeSinceStartup - play.LvlStartTime;
-        LevelEndReports.Won(outcome, GameManager.CurrModeName, GameManager.CurrLvlNum + 1, play.LvlMeanDuration);
+        LevelEndReports.Won(Context, outcome, Context.Choice.ModeName, Context.Choice.LevelIndex + 1, play.LvlMeanDuration);
         play.CoinChestBar();
         Screens.Won.Open(outcome, session.MovesUsed);
     }
@@ -81,7 +81,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// </summary>
     public void SkipLevel()
     {
-        if (UIManager.IsWonPanelOpened || !LevelManager.Inst)
+        if (Screens.State.IsWonPanelOpened || !Context.Level)
         {
             return;
         }
@@ -93,7 +93,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// <summary>Confetti over the screen and its sound.</summary>
     public void PlayConfetti()
     {
-        MainManager.Inst?.PlayOneShot("Confetti");
+        Context.Main?.PlayOneShot("Confetti");
         if (Screens.Play.Confetti is not { } confetti)
         {
             return;
@@ -111,7 +111,7 @@ public sealed class LevelEndFlow : SessionScreen
     {
         var progress = Saved.Progress;
         var mode = Math.Max(1, progress.CurrentMode);
-        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), EarnedStars(), UIManager.LevelCount(mode))
+        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), EarnedStars(), Screens.Play.LevelCount(mode))
         {
             Skipped = skipped,
             FillsProgressBox = Screens.Won.Set?.HasProgressBar ?? false,
@@ -122,7 +122,7 @@ public sealed class LevelEndFlow : SessionScreen
     void TutorialWon()
     {
         PlayConfetti();
-        TutorialBoard.Current?.Hand?.SetActive(false);
+        Context.Tutorial?.Hand?.SetActive(false);
         Saved.Progress.FinishTutorial();
         LevelEndReports.TutorialWon();
         Screens.Flow.LoadLevelBehindFade();
@@ -130,7 +130,7 @@ public sealed class LevelEndFlow : SessionScreen
 
     void KeyPicked()
     {
-        if (GameManager.Inst?.KeyObj is { } key)
+        if (Context.Game?.KeyObj is { } key)
         {
             Screens.Keys.Pick(key);
         }

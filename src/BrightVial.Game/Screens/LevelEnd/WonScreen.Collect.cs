@@ -51,7 +51,7 @@ public sealed partial class WonScreen
         {
             return;
         }
-        if (GameConfig.Live is { UseWeeklyLb: true } && OpenWeeklyLeaderboard())
+        if (Context.Config is { UseWeeklyLb: true } && OpenWeeklyLeaderboard())
         {
             return;
         }

@@ -15,12 +15,12 @@ public sealed class RetryButton : PowerupButton
     public void RestartLevel()
     {
         Click();
-        if (AdsManager.Live is not { } ads)
+        if (Context.Ads is not { } ads)
         {
             return;
         }
         Screens.NoMoreMoves.CancelPending();
-        var level = UIManager.LevelNumber;
+        var level = Screens.Play.LevelNumber;
         Analytics.DesignEvent("IS_triggered:" + level);
         ads.ShowInterstitial("RetryBtn", _ =>
         {
@@ -33,7 +33,7 @@ public sealed class RetryButton : PowerupButton
 
     void ReportRetry(string level)
     {
-        var mode = GameManager.CurrModeName;
+        var mode = Context.Choice.ModeName;
         var seconds = (float)Time.realtimeSinceStartup - Screens.Bar.StartedAt;
         Analytics.DesignEvent("IS_show:" + level);
         AnalyticsLog.Design("Duration_by_failure:" + level, seconds);
