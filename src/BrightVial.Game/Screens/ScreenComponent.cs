@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.State;
 

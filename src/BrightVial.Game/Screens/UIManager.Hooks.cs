@@ -1,8 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Levels.Format;
-using BrightVial.Game.Run;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Screens;
@@ -14,11 +12,11 @@ namespace BrightVial.Game.Screens;
 /// </summary>
 public sealed partial class UIManager
 {
-    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="TotalStars"/>.</summary>
+    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="ScreenState.TotalStars"/>.</summary>
     public void CountTotalStars()
     {
         State.TotalStars = 0;
-        var progress = GameContext.Current.Progress;
+        var progress = Context.Progress;
         var modes = Context.Game?.Modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {

@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Stack;
 
 namespace BrightVial.Game.Screens;

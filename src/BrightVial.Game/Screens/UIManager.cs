@@ -4,7 +4,6 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
@@ -15,7 +14,6 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Screens;

@@ -3,7 +3,6 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services;
 using BrightVial.Game;
 using static BrightVial.Game.Core.ColorNames;

@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Levels.App;
-using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens;
 using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;

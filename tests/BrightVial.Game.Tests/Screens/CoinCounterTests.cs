@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Screens;
 using BrightVial.Game.State;
 using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;

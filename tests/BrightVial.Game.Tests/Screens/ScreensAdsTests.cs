@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Ui;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;

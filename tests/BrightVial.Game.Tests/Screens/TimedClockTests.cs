@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 using BrightVial.Game.Tests.Screens;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;

@@ -120,10 +120,10 @@ public sealed class BasicClass : Behaviour
 
     /// <summary>
     /// Scales the objects one after the other to <paramref name="target"/>: each frame
-    /// lerp(start, target, i) with i growing by <paramref name="step"/>; when i reaches 1 the sound
-    /// plays and the object takes the target. Destroyed objects are skipped.
+    /// lerp(start, target, i) with i growing by <paramref name="step"/>; when i reaches 1
+    /// <paramref name="arrived"/> runs (the star's sound) and the object takes the target. Destroyed objects are skipped.
     /// </summary>
-    public static IEnumerator LerpScaleOneByOneSound(IReadOnlyList<GameObject> objects, Vector3 target, float step, string sound)
+    public static IEnumerator LerpScaleOneByOneSound(IReadOnlyList<GameObject> objects, Vector3 target, float step, Action arrived)
     {
         foreach (var go in objects)
         {
@@ -145,7 +145,7 @@ public sealed class BasicClass : Behaviour
             {
                 continue;
             }
-            GameContext.Current.Main?.PlayOneShot(sound);
+            arrived();
             go.transform.localScale = target;
         }
     }

@@ -1,7 +1,6 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core;
-using BrightVial.Game.Run;
+using BrightVial.Game.Core.Play;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
@@ -232,7 +231,7 @@ public sealed class PlayBar : SessionScreen
         if (Context.Config is { UseCrosspromo: true })
         {
             Click();
-            GameContext.Current.Sdk.Crosspromo.PlayVideo(() => { });
+            Context.Sdk.Crosspromo.PlayVideo(() => { });
         }
         else
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Ui;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.LevelEnd;

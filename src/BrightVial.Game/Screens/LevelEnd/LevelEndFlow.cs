@@ -1,9 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
-using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Screens.Gameplay;
 using BrightVial.Game.State;
 

@@ -1,7 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Services;

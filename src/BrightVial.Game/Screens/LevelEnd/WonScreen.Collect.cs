@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.LevelEnd;

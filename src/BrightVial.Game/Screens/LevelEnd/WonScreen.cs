@@ -1,6 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Services;

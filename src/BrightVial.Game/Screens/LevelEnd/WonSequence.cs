@@ -2,10 +2,8 @@ using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Anim;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
@@ -39,7 +37,7 @@ public static class WonSequence
         var popping = StarsToPop(set, outcome.Win.Stars);
         BasicClass.LerpPanel(set.WonPanel, 1f, 0.1f);
         yield return new WaitForSeconds(0.5f);
-        host.StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, "StarCollect"));
+        host.StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, () => host.Context.Main?.PlayOneShot("StarCollect")));
         var reached = outcome.ProgressReached;
         if (!set.HasProgressBar || set.WpProgBar!.fillAmount >= reached)
         {

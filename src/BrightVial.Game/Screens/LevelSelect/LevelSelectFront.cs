@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Services;

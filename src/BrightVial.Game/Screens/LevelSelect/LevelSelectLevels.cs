@@ -1,7 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;

@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;

@@ -2,7 +2,6 @@ using BrightVial.Engine;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services;
 using BrightVial.Game.Tests.Levels.Loading;
 using BrightVial.Game;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;

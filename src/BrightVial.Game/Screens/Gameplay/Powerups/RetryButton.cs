@@ -1,6 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Screens.Gameplay.Powerups;
