@@ -6,6 +6,8 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
@@ -68,6 +70,9 @@ public sealed class GameContext
     /// <summary>Memory released between level set-ups.</summary>
     public ResourceCleanup Cleanup { get; } = new();
 
+    /// <summary>The repeated-press guard of the screens' buttons.</summary>
+    public PressGuard PressGuard { get; } = new();
+
     /// <summary>The mode and level being played.</summary>
     public LevelChoice Choice { get; } = new();
 
@@ -108,6 +113,9 @@ public sealed class GameContext
 
     /// <summary>The screen manager.</summary>
     public UIManager? Screens { get; set; }
+
+    /// <summary>The host of the screens' panel and scale animations, once one has been asked for.</summary>
+    public BasicClass? AnimationHost { get; set; }
 
     /// <summary>The level object in play, or null.</summary>
     public LevelManager? Level { get; set; }

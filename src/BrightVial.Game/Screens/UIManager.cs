@@ -4,7 +4,6 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
@@ -15,7 +14,6 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Screens;
@@ -30,13 +28,11 @@ namespace BrightVial.Game.Screens;
 /// </summary>
 public sealed partial class UIManager : GameBehaviour
 {
-    public static UIManager? Inst { get => GameContext.Current.Screens; set => GameContext.Current.Screens = value; }
-
     /// <summary>The session of the level in play, or null before a level is laid out.</summary>
-    public static PlaySession? Session => LevelManager.CurrentSession;
+    public PlaySession? Session => Context.Session;
 
     /// <summary>True while a level can be played (the session's play flag); the level's end clears it, and so do the screens when they leave it.</summary>
-    public static bool IsGameplaying
+    public bool IsGameplaying
     {
         get => Session?.IsPlaying ?? false;
         set
@@ -53,28 +49,43 @@ public sealed partial class UIManager : GameBehaviour
     }
 
     /// <summary>Pours made in this level (not counted in Timed mode).</summary>
-    public static int MovesUsed => Session?.MovesUsed ?? 0;
-
-    /// <summary>The won panel is up and its coins not yet collected.</summary>
-    public static bool IsWonPanelOpened;
+    public int MovesUsed => Session?.MovesUsed ?? 0;
 
     /// <summary>How the level ended (the session's verdict).</summary>
-    public static bool Won => Session?.Verdict == PlayVerdict.Won;
-    public static bool Lost => Session?.Verdict == PlayVerdict.Lost;
+    public bool Won => Session?.Verdict == PlayVerdict.Won;
+    public bool Lost => Session?.Verdict == PlayVerdict.Lost;
 
-    /// <summary>Keys picked up on the board in this level.</summary>
-    public static int KeysPickedInLevel;
+    /// <summary>What the screens share about the play (the won panel, keys, stars, switches, multipliers).</summary>
+    public ScreenState State => Screens.State;
 
-    /// <summary>Sum of the best stars over all modes.</summary>
-    public static int TotalStars;
+    /// <summary>
+    /// The level loader's way to forget the won panel and the keys of the level before, until it
+    /// tells the screens a board is on; the run's screen manager, when there is one.
+    /// </summary>
+    public static bool IsWonPanelOpened
+    {
+        get => GameContext.Current.Screens?.State.IsWonPanelOpened ?? false;
+        set
+        {
+            if (GameContext.Current.Screens is { } ui)
+            {
+                ui.State.IsWonPanelOpened = value;
+            }
+        }
+    }
 
-    /// <summary>The server copy of the progress record is older than the local one.</summary>
-    public static bool ProgNeedsToUpdate;
-
-    /// <summary>Cached settings.</summary>
-    public static bool IsAudioOn = true;
-    public static bool IsMusicOn = true;
-    public static bool IsVibrationOn = true;
+    /// <inheritdoc cref="IsWonPanelOpened"/>
+    public static int KeysPickedInLevel
+    {
+        get => GameContext.Current.Screens?.State.KeysPickedInLevel ?? 0;
+        set
+        {
+            if (GameContext.Current.Screens is { } ui)
+            {
+                ui.State.KeysPickedInLevel = value;
+            }
+        }
+    }
 
     /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
     public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
@@ -94,10 +105,9 @@ public sealed partial class UIManager : GameBehaviour
 
     protected override void Awake()
     {
-        Inst = this;
-        LevelManager.PlayStarted += OnPlayStarted;
-        PressGuard.LastPressed = "PlayBtn";
-        RewardScale.XRewardVal = 1;
+        Context.Screens = this;
+        Context.PlayStarted += OnPlayStarted;
+        Context.PressGuard.LastPressed = "PlayBtn";
         Screens = MakeScreens();
     }
 
@@ -150,7 +160,7 @@ public sealed partial class UIManager : GameBehaviour
     /// <summary>With the game that plays the saved state: builds the screens and starts them up.</summary>
     protected override void Start()
     {
-        if (GameManager.Inst is not { LoadsFromStore: true })
+        if (Context.Game is not { LoadsFromStore: true })
         {
             return;
         }
@@ -160,10 +170,10 @@ public sealed partial class UIManager : GameBehaviour
 
     protected override void OnDestroy()
     {
-        LevelManager.PlayStarted -= OnPlayStarted;
-        if (Inst == this)
+        Context.PlayStarted -= OnPlayStarted;
+        if (Context.Screens == this)
         {
-            Inst = null;
+            Context.Screens = null;
         }
     }
 
@@ -215,20 +225,20 @@ public sealed partial class UIManager : GameBehaviour
         burst.settings = ParticleBurst.ConfettiSettings(palette);
         burst.sortingLayer = 1;
         burst.Play();
-        MainManager.Inst?.PlayOneShot("Confetti");
+        Context.Main?.PlayOneShot("Confetti");
         Tweens.Delay(2f, () => Destroy(go));
     }
 
     /// <summary>The click every button handler plays first.</summary>
-    static void Click() => ScreenComponent.Click();
+    void Click() => Context.Main?.PlayOneShot("BtnClick");
 
     /// <summary>The level number as the screens show it (1-based).</summary>
-    internal static string LevelNumber => (GameManager.CurrLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+    internal string LevelNumber => (Context.Choice.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Levels in mode m (from the mode list); 0 when it is not known.</summary>
-    internal static int LevelCount(int m)
+    internal int LevelCount(int m)
     {
-        var modes = GameManager.Inst?.Modes;
+        var modes = Context.Game?.Modes;
         return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].TotalLvls : 0;
     }
 }

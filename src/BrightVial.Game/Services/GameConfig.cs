@@ -25,9 +25,6 @@ public sealed class GameConfig : GameBehaviour
     /// <summary>Called once when the values have arrived, then cleared.</summary>
     public Action? OnInitialized;
 
-    /// <summary>The screens' way to the run's remote settings until they hold the context.</summary>
-    public static GameConfig? Live => GameContext.Current.Config;
-
     protected override void Awake()
     {
         if (Context.Config is { } other && other != this)

@@ -4,6 +4,7 @@ using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -64,7 +65,7 @@ public sealed class GameAppTests : IDisposable
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         var sample = SampleBoard.Create();
         Assert.Equal(sample.Tubes.Select(t => t.Select(c => (int)c).ToArray()), run.Tubes.Select(t => t.ContentsAsNumbers()));
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
     }
 
     [Theory]

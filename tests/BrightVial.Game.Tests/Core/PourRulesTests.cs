@@ -3,10 +3,10 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services;
 using BrightVial.Game;
 using static BrightVial.Game.Core.ColorNames;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -219,7 +219,7 @@ public sealed class PourRulesTests
         Assert.Equal(1, b.Session.KeyTube);
         b.PourAndSettle(0, 1);
         Assert.Equal(-1, b.Session.KeyTube);
-        Assert.Equal(1, UIManager.KeysPickedInLevel);
+        Assert.Equal(1, ScreensGame.Manager.State.KeysPickedInLevel);
         Assert.False(b.Context.Game!.KeyObj!.activeSelf);
     }
 }

@@ -27,7 +27,6 @@ internal sealed class ServiceFixture : IDisposable
             RemoteConfigPath = RemoteFile,
         };
         configure?.Invoke(Settings);
-        StaticState.ResetAll();
         Host = new HeadlessHost();
         Context = GameContext.Create(Host.Scene, Settings);
         if (remoteJson is not null)

@@ -11,7 +11,7 @@ namespace BrightVial.Game.Core.Boards;
 /// <summary>
 /// Builds the game scene: the run's context (unless the run made it already), camera, game
 /// controller, screen manager and application manager, and registers the replay verb "tube INDEX".
-/// Resets what stays static first. Either around a board given whole, or empty, for the game
+/// Either around a board given whole, or empty, for the game
 /// controller to set up the level the saved state names.
 /// </summary>
 public static class GameScene
@@ -35,7 +35,6 @@ public static class GameScene
 
     static GameManager BuildManagers(GameHost host)
     {
-        StaticState.ResetAll();
         var context = GameContext.Of(host.Scene);
         var camera = new GameObject("Main Camera");
         camera.transform.position = new Vector3(0f, 0f, -10f);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Levels.App;
@@ -81,7 +80,7 @@ public sealed partial class MainManager
         ScheduleRepeating(CountPlaytime, PlaytimeStep, PlaytimeStep);
     }
 
-    void ClearPressGuard() => PressGuard.Clear();
+    void ClearPressGuard() => Context.PressGuard.Clear();
 
     void CountPlaytime()
     {

@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.Run;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -21,15 +21,16 @@ public static class WonMultiplier
     /// Asks for the ad: <paramref name="paid"/> gets the meter's multiplier on <paramref name="host"/>'s
     /// timed call, <paramref name="refused"/> runs when there is no ad or it was not watched.
     /// </summary>
-    public static void Offer(Behaviour host, Action<int> paid, Action refused)
+    public static void Offer(GameBehaviour host, Action<int> paid, Action refused)
     {
-        if (AdsManager.Live is not { } ads)
+        var context = host.Context;
+        if (context.Ads is not { } ads)
         {
             Debug.Log(AdsManager.NoAdManagerLine(Placement));
             refused();
             return;
         }
-        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, Placement);
+        Analytics.ReportRewardedStep(context, RewardedStep.Clicked, Placement);
         ads.ShowRewardedAd(watched =>
         {
             if (!watched)
@@ -38,8 +39,8 @@ public static class WonMultiplier
                 refused();
                 return;
             }
-            host.Schedule(() => paid(Report(RewardScale.XRewardVal)), RewardDelay);
-            Analytics.RewardedFunnelEvent(RewardedStep.Taken, Placement);
+            host.Schedule(() => paid(Report(context.Screens?.State.WonMultiplier ?? 1)), RewardDelay);
+            Analytics.ReportRewardedStep(context, RewardedStep.Taken, Placement);
         });
     }
 
