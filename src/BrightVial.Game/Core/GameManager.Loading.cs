@@ -94,7 +94,7 @@ public sealed partial class GameManager
         Application.targetFrameRate = MainManager.NormalFps;
         StopAllCoroutines();
         DestroyLevel();
-        BoardBuilder.ResetPlayState();
+        Context.PlayScreens?.ForgetLevel();
         IsTutorialLvl = !Context.Progress.TutorialPlayed;
         LoadModeList();
         if (!TakeModeAndLevel(out var problem))

@@ -114,6 +114,9 @@ public sealed class GameContext
     /// <summary>The screen manager.</summary>
     public UIManager? Screens { get; set; }
 
+    /// <summary>The screens as the board and the level loader see them.</summary>
+    public IPlayScreens? PlayScreens => Screens;
+
     /// <summary>The host of the screens' panel and scale animations, once one has been asked for.</summary>
     public BasicClass? AnimationHost { get; set; }
 

@@ -26,7 +26,7 @@ namespace BrightVial.Game.Screens;
 /// level's end each level's session, and reads the back key. Around a board given whole (a level
 /// file, the puzzle tests) it builds no views; its screens still follow the session.
 /// </summary>
-public sealed partial class UIManager : GameBehaviour
+public sealed partial class UIManager : GameBehaviour, IPlayScreens
 {
     /// <summary>The session of the level in play, or null before a level is laid out.</summary>
     public PlaySession? Session => Context.Session;
@@ -58,35 +58,6 @@ public sealed partial class UIManager : GameBehaviour
     /// <summary>What the screens share about the play (the won panel, keys, stars, switches, multipliers).</summary>
     public ScreenState State => Screens.State;
 
-    /// <summary>
-    /// The level loader's way to forget the won panel and the keys of the level before, until it
-    /// tells the screens a board is on; the run's screen manager, when there is one.
-    /// </summary>
-    public static bool IsWonPanelOpened
-    {
-        get => GameContext.Current.Screens?.State.IsWonPanelOpened ?? false;
-        set
-        {
-            if (GameContext.Current.Screens is { } ui)
-            {
-                ui.State.IsWonPanelOpened = value;
-            }
-        }
-    }
-
-    /// <inheritdoc cref="IsWonPanelOpened"/>
-    public static int KeysPickedInLevel
-    {
-        get => GameContext.Current.Screens?.State.KeysPickedInLevel ?? 0;
-        set
-        {
-            if (GameContext.Current.Screens is { } ui)
-            {
-                ui.State.KeysPickedInLevel = value;
-            }
-        }
-    }
-
     /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
     public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
 
@@ -99,6 +70,20 @@ public sealed partial class UIManager : GameBehaviour
 
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
     public ScreenContext Screens { get; private set; } = null!;
+
+    bool IPlayScreens.IsRunning
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    void IPlayScreens.PressUndoKey() => Screens.Powerups.Undo.PressKey();
+
+    void IPlayScreens.ForgetLevel()
+    {
+        State.IsWonPanelOpened = false;
+        State.KeysPickedInLevel = 0;
+    }
 
     /// <summary>True once the panels have been built.</summary>
     public bool HasScreens { get; private set; }

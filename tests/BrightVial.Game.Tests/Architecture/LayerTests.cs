@@ -6,7 +6,9 @@ namespace BrightVial.Game.Tests.Architecture;
 
 /// <summary>
 /// Dependencies point down: the rules and the level in play know nothing of the screens, ads,
-/// services, online play or the economy; the saved state knows nothing of the screens.
+/// services, online play or the economy; the saved state, the board and its views, the level
+/// loader, the services and the ads know nothing of the screens (only the run context, which
+/// makes and holds everything, does).
 /// </summary>
 public sealed class LayerTests
 {
@@ -20,6 +22,10 @@ public sealed class LayerTests
         { "Levels.Authoring", new[] { "Screens", "Ads", "Services", "Online", "Economy", "State" } },
         { "Levels.Format", new[] { "Screens", "Ads", "Services", "Online", "Economy", "State" } },
         { "State", new[] { "Screens", "Ads", "Online", "Economy" } },
+        { "Core", new[] { "Screens" } },
+        { "Levels", new[] { "Screens" } },
+        { "Services", new[] { "Screens" } },
+        { "Ads", new[] { "Screens" } },
     };
 
     [Theory]

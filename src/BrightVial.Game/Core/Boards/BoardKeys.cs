@@ -8,9 +8,9 @@ public sealed class BoardKeys : GameBehaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.U) && Context.Screens is { HasScreens: true } ui)
+        if (Input.GetKeyDown(KeyCode.U) && Context.PlayScreens is { HasScreens: true } screens)
         {
-            ui.Screens.Powerups.Undo.PressKey();
+            screens.PressUndoKey();
         }
         else if (Input.GetKeyDown(KeyCode.U) && Context.Game is { } game)
         {

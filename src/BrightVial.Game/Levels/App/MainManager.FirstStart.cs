@@ -42,9 +42,9 @@ public sealed partial class MainManager
             EnableScreenManager();
             return;
         }
-        if (Context.Screens is { } ui)
+        if (Context.PlayScreens is { } screens)
         {
-            ui.enabled = false;
+            screens.IsRunning = false;
         }
         abWait = analytics;
         analytics.AbWaitEnded += EnableScreenManager;
@@ -53,9 +53,9 @@ public sealed partial class MainManager
     void EnableScreenManager()
     {
         StopWaitingForAbValues();
-        if (Context.Screens is { } ui)
+        if (Context.PlayScreens is { } screens)
         {
-            ui.enabled = true;
+            screens.IsRunning = true;
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class TutorialBoard : GameBehaviour
     void TutorialWon()
     {
         state?.Session?.Halt();
-        Context.Screens?.BlastTubeConfetti(transform);
+        Context.PlayScreens?.BlastTubeConfetti(transform);
         Hand?.SetActive(false);
         Context.Progress.FinishTutorial();
         AnalyticsLog.Design("Progression:Complete:Tutorial");

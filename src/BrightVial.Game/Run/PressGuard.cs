@@ -1,4 +1,4 @@
-namespace BrightVial.Game.Screens.Flow;
+namespace BrightVial.Game.Run;
 
 /// <summary>
 /// The repeated-press guard: a guarded button does nothing when it was the last guarded button
