@@ -58,12 +58,6 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
     /// <summary>What the screens share about the play (the won panel, keys, stars, switches, multipliers).</summary>
     public ScreenState State => Screens.State;
 
-    /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
-    public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
-
-    /// <summary>The current mode number, 1-based ("CurrModeNum").</summary>
-    public static int CurrModeNum => PlayerPrefs.GetInt("CurrModeNum", 1);
-
     public float CoinChestAmount = 50f;
     public float MinBuyPrice = 500000f;
     public int ClickCounter;
