@@ -13,8 +13,8 @@ namespace BrightVial.Game;
 /// <summary>
 /// Builds the game scene: the run's context (unless the run made it already), camera, game
 /// controller, screen manager and application manager, and registers the replay verb "tube INDEX".
-/// Resets what stays static first. Either around a board given whole, or empty, for the game
-/// controller to set up the level the saved state names.
+/// Either around a board given whole, or empty, for the game controller to set up the level the
+/// saved state names. It names every part of the scene, so it sits with the app, above them all.
 /// </summary>
 public static class GameScene
 {
@@ -37,7 +37,6 @@ public static class GameScene
 
     static GameManager BuildManagers(GameHost host)
     {
-        StaticState.ResetAll();
         var context = GameContext.Of(host.Scene);
         var camera = new GameObject("Main Camera");
         camera.transform.position = new Vector3(0f, 0f, -10f);

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
+using BrightVial.Game.Core.Boards;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
@@ -40,7 +42,7 @@ public class LevelSelectBenchmark
         host.Press("LevelSelectBtn");
         host.Press("GroupBtn_0");
         host.Step(30);
-        screens = (UIManager.Inst ?? throw new InvalidOperationException("no screen manager")).Screens;
+        screens = (GameContext.Current.Screens ?? throw new InvalidOperationException("no screen manager")).Screens;
         if (screens.Ranges.SlvlBtns.Count != 6)
         {
             throw new InvalidOperationException($"{screens.Ranges.SlvlBtns.Count} ranges, 6 wanted");
@@ -50,7 +52,7 @@ public class LevelSelectBenchmark
     [Benchmark]
     public int SubLevelPanel()
     {
-        PressGuard.Clear();
+        GameContext.Current.PressGuard.Clear();
         screens.Front.OpenGroupRanges(1);
         host.Host.Frame();
         return screens.Ranges.SlvlBtns.Count;
@@ -59,7 +61,7 @@ public class LevelSelectBenchmark
     [Benchmark]
     public int LevelPanel()
     {
-        PressGuard.Clear();
+        GameContext.Current.PressGuard.Clear();
         screens.Levels.OpenRange(1, 250);
         host.Host.Frame();
         return screens.Levels.LvlBtns.Count;
@@ -68,7 +70,7 @@ public class LevelSelectBenchmark
     [IterationSetup(Target = nameof(PopInFrame))]
     public void OpenLevels()
     {
-        PressGuard.Clear();
+        GameContext.Current.PressGuard.Clear();
         screens.Levels.OpenRange(1, 250);
         host.Host.Frame();
     }

@@ -23,9 +23,15 @@ public sealed partial class AdsManager
         Max.ShowRewarded(OnRewardedDone, "", 0);
     }
 
+    /// <summary>The log line of a rewarded video for <paramref name="placement"/> that was not watched to the end.</summary>
+    public static string NotWatchedLine(string placement) => $"Rewarded video for \"{placement}\" not watched to the end; no reward";
+
+    /// <summary>The log line of a rewarded video for <paramref name="placement"/> asked for with no ad manager running.</summary>
+    public static string NoAdManagerLine(string placement) => $"No ad manager: rewarded video for \"{placement}\" not shown";
+
     void OnRewardedDone(string status, string text, int amount)
     {
-        Debug.Log("=>" + status + " =>" + text + " =>" + amount.ToString(CultureInfo.InvariantCulture));
+        Debug.Log($"Rewarded video ended with status \"{status}\": \"{text}\", amount {amount.ToString(CultureInfo.InvariantCulture)}");
         var done = VideoCallback;
         VideoCallback = null;
         if (status != "success")

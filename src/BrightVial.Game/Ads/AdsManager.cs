@@ -87,7 +87,7 @@ public sealed partial class AdsManager : GameBehaviour
 
     void OnInterstitialDone(string status, string text, int value)
     {
-        Debug.Log("=>" + status + " =>" + text + " =>" + value.ToString(CultureInfo.InvariantCulture));
+        Debug.Log($"Interstitial ended with status \"{status}\": \"{text}\", value {value.ToString(CultureInfo.InvariantCulture)}");
         var done = InterCallback;
         InterCallback = null;
         done?.Invoke(true);

@@ -16,7 +16,7 @@ public static class Colors
     /// <summary>Number of palette entries (Empty and the eighteen colours).</summary>
     public static int Count => palette.Length;
 
-    /// <summary>The colour of a water name; an unknown number logs "Unknown Color" and gives black.</summary>
+    /// <summary>The colour of a water name; an unknown number is logged and gives black.</summary>
     public static Color GetColor(ColorNames name)
     {
         var i = (int)name;
@@ -27,7 +27,7 @@ public static class Colors
         }
         else
         {
-            Debug.LogWarning("Unknown Color");
+            Debug.LogWarning($"Unknown colour number {i}; drawn black");
         }
         return Color.TryParseHtml(hex, out var c) ? c : Color.black;
     }

@@ -94,12 +94,12 @@ public sealed partial class GameManager
         Application.targetFrameRate = MainManager.NormalFps;
         StopAllCoroutines();
         DestroyLevel();
-        BoardBuilder.ResetPlayState(Context);
+        Context.PlayScreens?.ForgetLevel();
         IsTutorialLvl = !Context.Progress.TutorialPlayed;
         LoadModeList();
         if (!TakeModeAndLevel(out var problem))
         {
-            Debug.LogError("Asset load exception=>" + problem);
+            Debug.LogError("Level not loaded: " + problem);
             callback(false);
             return;
         }
@@ -116,7 +116,7 @@ public sealed partial class GameManager
         }
         if (!TryLoadPreset(PresetPath(), out var preset, out problem))
         {
-            Debug.LogError("Asset load exception=>" + problem);
+            Debug.LogError("Level not loaded: " + problem);
             callback(false);
             return;
         }
@@ -129,7 +129,7 @@ public sealed partial class GameManager
         }
         catch (Exception e)
         {
-            Debug.LogError("Asset load exception=>" + (LvlPreset?.Name ?? "level") + ": " + e.Message);
+            Debug.LogError("Level not built: " + (LvlPreset?.Name ?? "level") + ": " + e.Message);
             callback(false);
             return;
         }

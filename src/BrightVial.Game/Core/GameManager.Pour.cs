@@ -169,7 +169,7 @@ public sealed partial class GameManager
     {
         if (portions is < 1 or > 4)
         {
-            Debug.Log("Unknow filled lvl=>" + portions);
+            Debug.Log($"No pour clip for a sender holding {portions} portions; the clip is skipped");
             return;
         }
         view?.Anim?.Play(TubeClips.FullAnim, -1, 0.25f * (4 - portions));
@@ -188,7 +188,7 @@ public sealed partial class GameManager
         }
         if (portions is < 0 or > 3)
         {
-            Debug.Log("Unknow receive lvl=>" + portions);
+            Debug.Log($"No fill clip for a receiver holding {portions} portions; the clip is skipped");
             return;
         }
         anim.Play(TubeClips.ReceiveFull, -1, 0.25f * portions);

@@ -68,7 +68,7 @@ public sealed partial class GameManager
             }
             if (names.Length > 0)
             {
-                tube.ColorNames = CopyColours(names);
+                tube.ColorNames = CopyColours(names, preset.Name, i);
             }
         }
         state.LevelEnabled();
@@ -94,14 +94,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>The colour names of a preset tube; a 0 is reported and its slot stays empty.</summary>
-    static ColorNames[] CopyColours(int[] names)
+    static ColorNames[] CopyColours(int[] names, string level, int tube)
     {
         var copy = new ColorNames[names.Length];
         for (var j = 0; j < names.Length; j++)
         {
             if (names[j] == 0)
             {
-                Debug.LogError(PresetLoader.ZeroColorError);
+                Debug.LogError($"{level} tube {tube} slot {j}: {PresetLoader.ZeroColorError}; the slot stays empty");
                 continue;
             }
             copy[j] = (ColorNames)names[j];

@@ -19,7 +19,7 @@ public sealed partial class GameManager
         }
         else
         {
-            Debug.LogError("Asset load exception=>" + TubeSkin.ResourcePath(number) + ".json: " + error);
+            Debug.LogError($"Tube skin {TubeSkin.ResourcePath(number)}.json: {error}; using the built-in tube");
             Context.TubeStyle.Skin = TubeSkin.BuiltIn;
         }
         Context.Cleanup.ReleaseUnused();

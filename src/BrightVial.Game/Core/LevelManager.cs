@@ -52,7 +52,7 @@ public sealed partial class LevelManager : GameBehaviour
         MainCamera = Camera.main;
     }
 
-    protected override void Start() => Context.ScreenHooks?.ActivateGameplayPanel(!Context.Choice.IsWithoutUiLevel);
+    protected override void Start() => Context.PlayScreens?.ActivateGameplayPanel(!Context.Choice.IsWithoutUiLevel);
 
     protected override void OnDestroy()
     {

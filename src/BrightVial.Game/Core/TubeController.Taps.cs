@@ -50,7 +50,7 @@ public sealed partial class TubeController
         switch (answer.Reason)
         {
             case TapRefusal.EmptyTube:
-                Debug.Log("You can't pick an empty tube");
+                Debug.Log($"Tube {Index} is empty; nothing to lift");
                 WrongTap();
                 Context.Main?.EmptyTubeClicked();
                 return;

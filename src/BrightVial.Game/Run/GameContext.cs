@@ -67,6 +67,9 @@ public sealed class GameContext
     /// <summary>Memory released between level set-ups.</summary>
     public ResourceCleanup Cleanup { get; } = new();
 
+    /// <summary>The repeated-press guard of the screens' buttons.</summary>
+    public PressGuard PressGuard { get; } = new();
+
     /// <summary>The mode and level being played.</summary>
     public LevelChoice Choice { get; } = new();
 
@@ -105,8 +108,14 @@ public sealed class GameContext
 
     public MainManager? Main { get; set; }
 
-    /// <summary>What the game tells the screens, registered by the screen manager; null without screens.</summary>
-    public IScreenHooks? ScreenHooks { get; set; }
+    /// <summary>
+    /// The screens as the board and the level loader see them: the screen manager registers
+    /// itself here while it lives (the screens reach it typed as their own <c>Screens</c>).
+    /// </summary>
+    public IPlayScreens? PlayScreens { get; set; }
+
+    /// <summary>The host of the screens' panel and scale animations, once one has been asked for (the screens know its type).</summary>
+    public Behaviour? AnimationHost { get; set; }
 
     /// <summary>The level object in play, or null.</summary>
     public LevelManager? Level { get; set; }

@@ -7,11 +7,11 @@ public static class ContextScreens
 {
     extension(GameContext context)
     {
-        /// <summary>The screen manager, or null; it registers as the context's screen hooks.</summary>
+        /// <summary>The screen manager, or null: the screens the context keeps for the board and the level loader.</summary>
         public UIManager? Screens
         {
-            get => context.ScreenHooks as UIManager;
-            set => context.ScreenHooks = value;
+            get => context.PlayScreens as UIManager;
+            set => context.PlayScreens = value;
         }
     }
 }

@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.State;
 
@@ -10,7 +9,7 @@ namespace BrightVial.Game.Screens;
 /// and state, and reaches the other screens through the <see cref="ScreenContext"/> the screen
 /// manager hands it when it makes the screens.
 /// </summary>
-public abstract class ScreenComponent : Behaviour
+public abstract class ScreenComponent : GameBehaviour
 {
     ScreenContext? context;
 
@@ -20,8 +19,8 @@ public abstract class ScreenComponent : Behaviour
     internal void Attach(ScreenContext screens) => context = screens;
 
     /// <summary>The player's saved state: the key table's reads, the wallet and the progress operations.</summary>
-    protected static SavedState Saved => GameContext.Current.Saved;
+    protected SavedState Saved => Context.Saved;
 
     /// <summary>The click every button handler plays first.</summary>
-    public static void Click() => MainManager.Inst?.PlayOneShot("BtnClick");
+    public void Click() => Context.Main?.PlayOneShot("BtnClick");
 }

@@ -64,4 +64,7 @@ public sealed class ScreenContext
 
     /// <summary>The key picked on the board, flown to the bar.</summary>
     public required KeyFlight Keys { get; init; }
+
+    /// <summary>What the screens share about the play and the player's switches.</summary>
+    public ScreenState State { get; } = new();
 }

@@ -46,9 +46,9 @@ public sealed partial class UIManager
         Screens.Bar.Prepare(text);
         Screens.Powerups.Counters.ShowStocks();
         Screens.NoMoreMoves.Close();
-        if (!AdsManager.BannerShowing)
+        if (!(Context.Ads?.IsBannerShowing ?? false))
         {
-            AdsManager.Live?.ShowBanner();
+            Context.Ads?.ShowBanner();
         }
         Screens.Powerups.ExtraTube.GiveFreeTubeOnLevelFive();
     }

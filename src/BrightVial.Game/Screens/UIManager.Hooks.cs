@@ -1,8 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Levels.Format;
-using BrightVial.Game.Run;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Screens;
@@ -14,17 +12,17 @@ namespace BrightVial.Game.Screens;
 /// </summary>
 public sealed partial class UIManager
 {
-    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="TotalStars"/>.</summary>
+    /// <summary>Counts the best stars of every unlocked level of every mode into <see cref="ScreenState.TotalStars"/>.</summary>
     public void CountTotalStars()
     {
-        TotalStars = 0;
-        var progress = GameContext.Current.Progress;
-        var modes = GameManager.Inst?.Modes ?? Array.Empty<Modes>();
+        State.TotalStars = 0;
+        var progress = Context.Progress;
+        var modes = Context.Game?.Modes ?? Array.Empty<Modes>();
         for (var m = 1; m <= modes.Length; m++)
         {
             var mode = modes[m - 1];
             mode.AchievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
-            TotalStars += mode.AchievedStars;
+            State.TotalStars += mode.AchievedStars;
         }
         RefreshCurrencyTexts();
     }

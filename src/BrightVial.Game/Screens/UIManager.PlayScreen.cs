@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Stack;
 
 namespace BrightVial.Game.Screens;
@@ -31,7 +30,7 @@ public sealed partial class UIManager : IScreen
     /// <summary>Plays the level on the board again from its start (the lost and no-more-moves panels).</summary>
     public void RetryLevel()
     {
-        Context.Saved.Progress.ChooseLevel(GameManager.CurrLvlNum + 1);
+        Context.Saved.Progress.ChooseLevel(Context.Choice.LevelIndex + 1);
         IsGameplaying = false;
         Screens.Flow.LoadLevelBehindFade();
     }

@@ -4,7 +4,6 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
@@ -15,7 +14,6 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Screens;
@@ -28,15 +26,13 @@ namespace BrightVial.Game.Screens;
 /// level's end each level's session, and reads the back key. Around a board given whole (a level
 /// file, the puzzle tests) it builds no views; its screens still follow the session.
 /// </summary>
-public sealed partial class UIManager : GameBehaviour
+public sealed partial class UIManager : GameBehaviour, IPlayScreens
 {
-    public static UIManager? Inst { get => GameContext.Current.Screens; set => GameContext.Current.Screens = value; }
-
     /// <summary>The session of the level in play, or null before a level is laid out.</summary>
-    public static PlaySession? Session => LevelManager.CurrentSession;
+    public PlaySession? Session => Context.Session;
 
     /// <summary>True while a level can be played (the session's play flag); the level's end clears it, and so do the screens when they leave it.</summary>
-    public static bool IsGameplaying
+    public bool IsGameplaying
     {
         get => Session?.IsPlaying ?? false;
         set
@@ -53,34 +49,14 @@ public sealed partial class UIManager : GameBehaviour
     }
 
     /// <summary>Pours made in this level (not counted in Timed mode).</summary>
-    public static int MovesUsed => Session?.MovesUsed ?? 0;
-
-    /// <summary>The won panel is up and its coins not yet collected.</summary>
-    public static bool IsWonPanelOpened;
+    public int MovesUsed => Session?.MovesUsed ?? 0;
 
     /// <summary>How the level ended (the session's verdict).</summary>
-    public static bool Won => Session?.Verdict == PlayVerdict.Won;
-    public static bool Lost => Session?.Verdict == PlayVerdict.Lost;
+    public bool Won => Session?.Verdict == PlayVerdict.Won;
+    public bool Lost => Session?.Verdict == PlayVerdict.Lost;
 
-    /// <summary>Keys picked up on the board in this level.</summary>
-    public static int KeysPickedInLevel;
-
-    /// <summary>Sum of the best stars over all modes.</summary>
-    public static int TotalStars;
-
-    /// <summary>The server copy of the progress record is older than the local one.</summary>
-    public static bool ProgNeedsToUpdate;
-
-    /// <summary>Cached settings.</summary>
-    public static bool IsAudioOn = true;
-    public static bool IsMusicOn = true;
-    public static bool IsVibrationOn = true;
-
-    /// <summary>The first level not yet won of the current mode ("Mode_" + m + "_LvlUnlocked").</summary>
-    public static int UnlockedLevel => PlayerPrefs.GetInt(LevelKeys.LvlUnlocked(CurrModeNum), 1);
-
-    /// <summary>The current mode number, 1-based ("CurrModeNum").</summary>
-    public static int CurrModeNum => PlayerPrefs.GetInt("CurrModeNum", 1);
+    /// <summary>What the screens share about the play (the won panel, keys, stars, switches, multipliers).</summary>
+    public ScreenState State => Screens.State;
 
     public float CoinChestAmount = 50f;
     public float MinBuyPrice = 500000f;
@@ -89,15 +65,28 @@ public sealed partial class UIManager : GameBehaviour
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
     public ScreenContext Screens { get; private set; } = null!;
 
+    bool IPlayScreens.IsRunning
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    void IPlayScreens.PressUndoKey() => Screens.Powerups.Undo.PressKey();
+
+    void IPlayScreens.ForgetLevel()
+    {
+        State.IsWonPanelOpened = false;
+        State.KeysPickedInLevel = 0;
+    }
+
     /// <summary>True once the panels have been built.</summary>
     public bool HasScreens { get; private set; }
 
     protected override void Awake()
     {
-        Inst = this;
-        LevelManager.PlayStarted += OnPlayStarted;
-        PressGuard.LastPressed = "PlayBtn";
-        RewardScale.XRewardVal = 1;
+        Context.Screens = this;
+        Context.PlayStarted += OnPlayStarted;
+        Context.PressGuard.LastPressed = "PlayBtn";
         Screens = MakeScreens();
     }
 
@@ -150,7 +139,7 @@ public sealed partial class UIManager : GameBehaviour
     /// <summary>With the game that plays the saved state: builds the screens and starts them up.</summary>
     protected override void Start()
     {
-        if (GameManager.Inst is not { LoadsFromStore: true })
+        if (Context.Game is not { LoadsFromStore: true })
         {
             return;
         }
@@ -160,10 +149,10 @@ public sealed partial class UIManager : GameBehaviour
 
     protected override void OnDestroy()
     {
-        LevelManager.PlayStarted -= OnPlayStarted;
-        if (Inst == this)
+        Context.PlayStarted -= OnPlayStarted;
+        if (Context.Screens == this)
         {
-            Inst = null;
+            Context.Screens = null;
         }
     }
 
@@ -215,20 +204,20 @@ public sealed partial class UIManager : GameBehaviour
         burst.settings = ParticleBurst.ConfettiSettings(palette);
         burst.sortingLayer = 1;
         burst.Play();
-        MainManager.Inst?.PlayOneShot("Confetti");
+        Context.Main?.PlayOneShot("Confetti");
         Tweens.Delay(2f, () => Destroy(go));
     }
 
     /// <summary>The click every button handler plays first.</summary>
-    static void Click() => ScreenComponent.Click();
+    void Click() => Context.Main?.PlayOneShot("BtnClick");
 
     /// <summary>The level number as the screens show it (1-based).</summary>
-    internal static string LevelNumber => (GameManager.CurrLvlNum + 1).ToString(CultureInfo.InvariantCulture);
+    internal string LevelNumber => (Context.Choice.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Levels in mode m (from the mode list); 0 when it is not known.</summary>
-    internal static int LevelCount(int m)
+    internal int LevelCount(int m)
     {
-        var modes = GameManager.Inst?.Modes;
+        var modes = Context.Game?.Modes;
         return modes is not null && m >= 1 && m <= modes.Length ? modes[m - 1].TotalLvls : 0;
     }
 }

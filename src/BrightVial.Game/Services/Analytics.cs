@@ -131,7 +131,7 @@ public sealed partial class Analytics : GameBehaviour
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
-            Debug.LogError("=> " + e.Message);
+            Debug.LogError("Remote value \"GemScaler\" not stored: " + e.Message);
         }
         AbTestValuesEnd();
     }

@@ -25,9 +25,6 @@ public sealed class GameConfig : GameBehaviour
     /// <summary>Called once when the values have arrived, then cleared.</summary>
     public Action? OnInitialized;
 
-    /// <summary>The screens' way to the run's remote settings until they hold the context.</summary>
-    public static GameConfig? Live => GameContext.Current.Config;
-
     protected override void Awake()
     {
         if (Context.Config is { } other && other != this)
@@ -77,7 +74,7 @@ public sealed class GameConfig : GameBehaviour
         TubeAnimationSpeed = ParseInt(Text("TubeAnimationSpeed"));
         AdPressureLvl = ParseInt(Text("AdPressure"));
         Context.TubeStyle.AnimationSpeed = TubeAnimationSpeed;
-        Debug.Log("GameConfig - OnRemoteSettingsUpdate()");
+        Debug.Log("Game config updated from the remote settings");
         var waiting = OnInitialized;
         OnInitialized = null;
         waiting?.Invoke();

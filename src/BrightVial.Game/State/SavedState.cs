@@ -62,7 +62,7 @@ public sealed class SavedState
         }
         catch (PrefsWriteException e)
         {
-            Debug.LogError("Saved state not written=> " + e.Message);
+            Debug.LogError("Saved state not written: " + e.Message);
             return false;
         }
         if (batch.Touched.Any(Wallet.Owns))

@@ -5,10 +5,11 @@ using Mono.Cecil.Cil;
 namespace BrightVial.Game.Tests.Architecture;
 
 /// <summary>
-/// Dependencies point down: nothing below the screens (the board, the levels, the services, the
-/// ads, the saved state, the run's context) uses them, and the demo is used by nobody; the rules
-/// and the level in play know nothing of ads, services, online play or the economy; the board
-/// knows nothing of ads, the ads nothing of the board, and the saved state stands on its own.
+/// Dependencies point down: nothing below the screens (the board and its views, the levels, the
+/// services, the ads, the saved state, the run's context) uses them, and the demo is used by
+/// nobody; the rules and the level in play know nothing of ads, services, online play or the
+/// economy; the board knows nothing of ads, the ads nothing of the board, and the saved state
+/// stands on its own. Only the app, which builds the scene, names everything.
 /// </summary>
 public sealed class LayerTests
 {
@@ -24,7 +25,7 @@ public sealed class LayerTests
         { "State", new[] { "Screens", "Ads", "Online", "Economy", "Core", "Levels", "Services", "Run", "Demo" } },
         { "Core", new[] { "Screens", "Ads", "Demo" } },
         { "Core.View", new[] { "Screens", "Ads", "Demo", "Levels", "Services" } },
-        { "Levels", new[] { "Screens", "Demo", "Ads" } },
+        { "Levels", new[] { "Screens", "Ads", "Demo" } },
         { "Services", new[] { "Screens", "Levels", "Demo" } },
         { "Ads", new[] { "Screens", "Core", "Levels", "Demo" } },
         { "Run", new[] { "Screens", "Demo" } },

@@ -4,6 +4,7 @@ using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -51,7 +52,7 @@ public sealed class GameAppTests : IDisposable
     [InlineData(null, "cannot be read")]
     [InlineData("{ \"tubes\": [", "not valid JSON")]
     [InlineData("{ \"tubesToSort\": 2 }", "\"tubes\" is missing")]
-    [InlineData("{ \"tubes\": [ { \"waterNames\": [3, 0, 5] } ] }", "tube 0 slot 1: color num never be zero(0)")]
+    [InlineData("{ \"tubes\": [ { \"waterNames\": [3, 0, 5] } ] }", "tube 0 slot 1: colour 0 is not a water colour")]
     [InlineData("{ \"tubes\": [ { \"waterNames\": [] }, { \"waterNames\": [1, 1, 1, 1, 1] } ] }", "tube 1 holds 5 portions")]
     [InlineData("{ \"tubes\": [ { \"waterNames\": [19] } ] }", "tube 0 slot 0: unknown colour 19")]
     [InlineData("{ \"tubes\": [] }", "0 tubes")]
@@ -64,7 +65,7 @@ public sealed class GameAppTests : IDisposable
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         var sample = SampleBoard.Create();
         Assert.Equal(sample.Tubes.Select(t => t.Select(c => (int)c).ToArray()), run.Tubes.Select(t => t.ContentsAsNumbers()));
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
     }
 
     [Theory]

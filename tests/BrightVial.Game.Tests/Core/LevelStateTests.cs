@@ -7,6 +7,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Core.ColorNames;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -43,13 +44,13 @@ public sealed class LevelStateTests
     {
         var b = BoardFixture.Of(new[] { Red, Blue }, new[] { Yellow, Blue }, new[] { GreenParrot });
         b.PourAndSettle(1, 0);
-        Assert.Equal(1, BoardFixture.LogCount("No More Moves"));
-        Assert.False(UIManager.Inst!.Screens.Powerups.Hint.Interactable);
-        Assert.True(UIManager.Inst.Screens.Bar.NoMoreMovesShown);
-        Assert.False(UIManager.Inst.Screens.NoMoreMoves.IsShown);
+        Assert.Equal(1, BoardFixture.LogCount("No useful move left on the board"));
+        Assert.False(ScreensGame.Manager.Screens.Powerups.Hint.Interactable);
+        Assert.True(ScreensGame.Manager.Screens.Bar.NoMoreMovesShown);
+        Assert.False(ScreensGame.Manager.Screens.NoMoreMoves.IsShown);
         b.Headless.RunSeconds(2.1f);
-        Assert.True(UIManager.Inst.Screens.NoMoreMoves.IsShown);
-        Assert.Equal("Add extra tube to continue", UIManager.Inst.Screens.NoMoreMoves.Description);
+        Assert.True(ScreensGame.Manager.Screens.NoMoreMoves.IsShown);
+        Assert.Equal("Add extra tube to continue", ScreensGame.Manager.Screens.NoMoreMoves.Description);
         Assert.Contains("GameLose", Audio.Played);
     }
 
@@ -57,10 +58,10 @@ public sealed class LevelStateTests
     public void After_two_extra_tubes_the_panel_offers_only_the_skip()
     {
         BoardFixture.Of(new[] { Red });
-        UIManager.Inst!.Screens.Powerups.ExtraTube.TubesAdded = 2;
-        UIManager.Inst.Screens.NoMoreMoves.Open();
-        Assert.False(UIManager.Inst.Screens.NoMoreMoves.OffersTube);
-        Assert.Equal("You can skip Level with skip powerup", UIManager.Inst.Screens.NoMoreMoves.Description);
+        ScreensGame.Manager.Screens.Powerups.ExtraTube.TubesAdded = 2;
+        ScreensGame.Manager.Screens.NoMoreMoves.Open();
+        Assert.False(ScreensGame.Manager.Screens.NoMoreMoves.OffersTube);
+        Assert.Equal("You can skip Level with skip powerup", ScreensGame.Manager.Screens.NoMoreMoves.Description);
     }
 
     [Fact]
@@ -73,11 +74,11 @@ public sealed class LevelStateTests
         b.Headless.RunUntil(() => b.Session.IsFinished(1), 1000, "receiver finished");
         Assert.True(b[2].IsPouring);
         b.Tap(1);
-        Assert.False(UIManager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
         b.Headless.RunUntil(() => !b[2].IsPouring, 1000, "sender back");
         b.Headless.Step(5);
         Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Level won", StringComparison.Ordinal)));
-        Assert.True(UIManager.Won);
+        Assert.True(ScreensGame.Manager.Won);
         Assert.Equal(2, b.Level.ColorsSorted);
     }
 
@@ -87,10 +88,10 @@ public sealed class LevelStateTests
         var plan = BoardPlan.Of(1, new[] { Red, Red, Red, Red }, new[] { Blue });
         plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         b.Tap(0);
         Assert.Equal(TubeClips.WrongClick, b[0].Anim!.CurrentStateName);
-        Assert.True(UIManager.Won);
+        Assert.True(ScreensGame.Manager.Won);
         Assert.Null(b.Context.LiftedTube);
     }
 
@@ -102,7 +103,7 @@ public sealed class LevelStateTests
         plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan);
         b.PourAndSettle(3, 2);
-        Assert.True(UIManager.Won);
+        Assert.True(ScreensGame.Manager.Won);
         Assert.Equal(3, b.Level.ColorsSorted);
     }
 
@@ -118,9 +119,9 @@ public sealed class LevelStateTests
         {
             b.PourAndSettle(i % 2, (i + 1) % 2);
         }
-        Assert.False(UIManager.Lost);
+        Assert.False(ScreensGame.Manager.Lost);
         b.PourAndSettle((pours - 1) % 2, pours % 2);
-        Assert.True(UIManager.Lost);
+        Assert.True(ScreensGame.Manager.Lost);
         Assert.Equal(0, b.Session.RemainingMoves);
         b.Tap(2);
         Assert.Null(b.Context.LiftedTube);

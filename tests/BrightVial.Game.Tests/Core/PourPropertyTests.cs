@@ -5,6 +5,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Tests.Core.Play;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -90,7 +91,7 @@ public sealed class PourPropertyTests
             }
         }
         Assert.Equal(PlayChecks.ColourCounts(start), PlayChecks.ColourCounts(b.AllContents()));
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         while (session.UndoRecords.Count > 0)
         {
             Assert.True(b.Undo());
@@ -98,7 +99,7 @@ public sealed class PourPropertyTests
         Assert.Equal(start, b.AllContents());
         if (mode != CurrMode.Timed)
         {
-            Assert.Equal(0, UIManager.MovesUsed);
+            Assert.Equal(0, ScreensGame.Manager.MovesUsed);
         }
     }
 

@@ -3,10 +3,10 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services;
 using BrightVial.Game;
 using static BrightVial.Game.Core.ColorNames;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -22,7 +22,7 @@ public sealed class PourRulesTests
     {
         var b = BoardFixture.Of(none, new[] { Red });
         b.Tap(0);
-        Assert.True(Debug.Contains("You can't pick an empty tube"));
+        Assert.True(Debug.Contains("Tube 0 is empty; nothing to lift"));
         Assert.Equal(TubeClips.WrongClick, b[0].Anim!.CurrentStateName);
         Assert.Contains("EmptyTube", Audio.Played);
         Assert.Equal(HapticKind.Medium, Assert.Single(b.Context.Haptics.Pulses));
@@ -219,7 +219,7 @@ public sealed class PourRulesTests
         Assert.Equal(1, b.Session.KeyTube);
         b.PourAndSettle(0, 1);
         Assert.Equal(-1, b.Session.KeyTube);
-        Assert.Equal(1, UIManager.KeysPickedInLevel);
+        Assert.Equal(1, ScreensGame.Manager.State.KeysPickedInLevel);
         Assert.False(b.Context.Game!.KeyObj!.activeSelf);
     }
 }

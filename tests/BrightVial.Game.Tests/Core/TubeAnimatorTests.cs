@@ -66,9 +66,9 @@ public sealed class TubeAnimatorTests
     }
 
     [Theory]
-    [InlineData(true, 0, "Unknow filled lvl=>0")]
-    [InlineData(true, 5, "Unknow filled lvl=>5")]
-    [InlineData(false, 4, "Unknow receive lvl=>4")]
+    [InlineData(true, 0, "No pour clip for a sender holding 0 portions; the clip is skipped")]
+    [InlineData(true, 5, "No pour clip for a sender holding 5 portions; the clip is skipped")]
+    [InlineData(false, 4, "No fill clip for a receiver holding 4 portions; the clip is skipped")]
     public void Cuts_outside_their_table_log_and_leave_the_state(bool sender, int filled, string line)
     {
         var b = BoardFixture.Of(new[] { Red });

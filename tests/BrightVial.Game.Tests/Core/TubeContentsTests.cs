@@ -90,7 +90,7 @@ public sealed class TubeContentsTests
     {
         Debug.Clear();
         Assert.Equal(Color.black, Colors.GetColor((ColorNames)value));
-        Assert.True(Debug.Contains("Unknown Color"));
+        Assert.True(Debug.Contains($"Unknown colour number {value}; drawn black"));
     }
 
     [Fact]

@@ -3,9 +3,9 @@ using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
-using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Core.ColorNames;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
 
@@ -41,7 +41,7 @@ public sealed class UndoTests
         // The first pour (tube 0 into tube 1) stays.
         Assert.Equal(N(Red), b.Contents(1));
         Assert.Empty(b.Contents(0));
-        Assert.Equal(1, UIManager.MovesUsed);
+        Assert.Equal(1, ScreensGame.Manager.MovesUsed);
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public sealed class UndoTests
         plan.MinMovesToSort = 5;
         var b = new BoardFixture(plan, mode);
         b.PourAndSettle(0, 1);
-        Assert.Equal(afterPour, UIManager.MovesUsed);
+        Assert.Equal(afterPour, ScreensGame.Manager.MovesUsed);
         Assert.True(b.Undo());
-        Assert.Equal(0, UIManager.MovesUsed);
+        Assert.Equal(0, ScreensGame.Manager.MovesUsed);
         Assert.Equal(N(Red, Blue), b.Contents(0));
     }
 

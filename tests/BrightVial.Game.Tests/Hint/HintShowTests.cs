@@ -6,6 +6,7 @@ using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens;
 using BrightVial.Game.State;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Hint;
 
@@ -73,7 +74,7 @@ public sealed class HintShowTests
     public void No_hint_and_no_cost_once_play_has_stopped()
     {
         using var b = new HintBoard("RB B B", hints: 3);
-        UIManager.IsGameplaying = false;
+        ScreensGame.Manager.IsGameplaying = false;
         b.Board.Headless.Key(KeyCode.H);
         b.Board.Headless.Step();
         Assert.Equal(3, HintBoard.Stock);

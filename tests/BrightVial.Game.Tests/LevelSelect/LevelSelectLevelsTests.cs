@@ -5,6 +5,7 @@ using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Screens;
 using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.LevelSelect;
 
@@ -97,7 +98,7 @@ public sealed class LevelSelectLevelsTests
         Assert.Equal(3, PlayerPrefs.GetInt("CurrLvlNum", 0));
         Assert.Empty(Manager.Screens.Ranges.SlvlBtns);
         Assert.Equal(2, g.Context.Choice.LevelIndex);
-        Assert.False(UIManager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
     }
 
     [Theory]
@@ -118,7 +119,7 @@ public sealed class LevelSelectLevelsTests
         g.Game.Modes[1].StarsToUnlock = 150;
         g.Game.Modes[2].StarsToUnlock = 300;
         g.Press("LevelSelectBtn");
-        Assert.Equal(stars, UIManager.TotalStars);
+        Assert.Equal(stars, ScreensGame.Manager.State.TotalStars);
 
         g.Press("ModesBtn");
 

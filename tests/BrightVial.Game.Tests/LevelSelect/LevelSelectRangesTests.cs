@@ -1,9 +1,9 @@
 using BrightVial.Engine;
 using BrightVial.Game.Levels.App;
-using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens;
 using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.LevelSelect;
 
@@ -30,7 +30,7 @@ public sealed class LevelSelectRangesTests
         for (var k = 0; k < subs.Count; k++)
         {
             var first = (250 * k) + 1;
-            var stars = k < open ? LevelSelectRanges.SubLvlStars(1, first, Math.Min(first + 249, levels)) : 0;
+            var stars = k < open ? ScreensGame.Manager.Screens.Ranges.SubLvlStars(1, first, Math.Min(first + 249, levels)) : 0;
             Assert.Equal("<sprite=\"Star\" index=0> " + N(stars) + "/750", subs[k].StarText!.text);
         }
         Assert.Equal(MainManager.UiFps, Application.targetFrameRate);
@@ -67,11 +67,11 @@ public sealed class LevelSelectRangesTests
 
         g.Press("LevelSelectBtn");
 
-        Assert.Equal(5, UIManager.TotalStars);
+        Assert.Equal(5, ScreensGame.Manager.State.TotalStars);
         Assert.Equal("<sprite=\"Star\" index=0> 5/30", Manager.Screens.Front.GroupCards[0].StarText.text);
         Assert.Equal("关卡 4", Manager.Screens.Front.GroupCards[0].LvlText.text);
-        Assert.Equal(0, LevelSelectRanges.SubLvlStars(1, 3, 2));
-        Assert.Equal(5, LevelSelectRanges.SubLvlStars(1, 1, 3));
+        Assert.Equal(0, ScreensGame.Manager.Screens.Ranges.SubLvlStars(1, 3, 2));
+        Assert.Equal(5, ScreensGame.Manager.Screens.Ranges.SubLvlStars(1, 1, 3));
     }
 
     [Fact]

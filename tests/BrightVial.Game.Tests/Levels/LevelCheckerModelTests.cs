@@ -63,7 +63,13 @@ public class LevelCheckerModelTests
         var lines = Debug.Lines.Select(l => l.Text).ToList();
         Assert.Equal(3, errors.Count);
         Assert.Equal(
-            new[] { "Something went wrong with Level=>Level 002", "Something went wrong with Level=>Level 002", "Something went wrong with Level=>Level 003", "Successfully Checked=>" },
+            new[]
+            {
+                "Level check: Level 002: colour 1 occurs 5 times, expected 4",
+                "Level check: Level 002: colour 3 occurs 3 times, expected 4",
+                "Level check: Level 003: 7 tubes, expected 6 (colours + 2)",
+                "Level check finished: 3 levels, 3 errors",
+            },
             lines);
     }
 }

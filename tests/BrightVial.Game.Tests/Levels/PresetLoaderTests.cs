@@ -22,7 +22,7 @@ public class PresetLoaderTests
         { "{\"tubes\": [{\"waterNames\": [1, 25]}]}", "tube 0 slot 1: unknown colour 25" },
         { "{\"tubes\": [{\"waterNames\": [-1]}]}", "tube 0 slot 0: unknown colour -1" },
         { "{\"tubes\": [{\"waterNames\": [19]}]}", "unknown colour 19" },
-        { "{\"tubes\": [{\"waterNames\": [3, 0, 5]}]}", "tube 0 slot 1: color num never be zero(0)" },
+        { "{\"tubes\": [{\"waterNames\": [3, 0, 5]}]}", "tube 0 slot 1: colour 0 is not a water colour" },
         { "{\"tubes\": [{\"waterNames\": [1.5]}]}", "tube 0 slot 0: a colour must be a whole number" },
         { "{\"tubes\": [{\"waterNames\": [null]}]}", "a colour must be a whole number, found null" },
     };

@@ -20,8 +20,8 @@ public class SortAlgoModelTests
 
         Assert.Equal(50, sorter.Moves);
         Assert.True(sorter.SortedColors < 3);
-        Assert.Equal("Estimated min moves=>50", Debug.Lines[^1].Text);
-        Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Estimated min moves=>", StringComparison.Ordinal)));
+        Assert.Equal("Auto-sort estimate: 50 moves", Debug.Lines[^1].Text);
+        Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Auto-sort estimate: ", StringComparison.Ordinal)));
         var all = sorter.Tubes.SelectMany(t => t.Contents).GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
         Assert.All(new[] { 4, 15, 18 }, c => Assert.Equal(4, all[c]));
     }
@@ -37,8 +37,8 @@ public class SortAlgoModelTests
         Assert.Equal(2, sorter.SortedColors);
         Assert.Equal(2, sorter.Tubes.Count(t => t.IsTubeSorted()));
         Assert.True(moves < 50);
-        Assert.Equal("Estimated min moves=>" + moves, Debug.Lines[^1].Text);
-        Assert.Contains(Debug.Lines, l => l.Text.StartsWith("NewSenderTube=>", StringComparison.Ordinal));
+        Assert.Equal(SortAlgoModel.EstimateLine(moves), Debug.Lines[^1].Text);
+        Assert.Contains(Debug.Lines, l => l.Text.StartsWith("Auto-sort: sending from tube ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -49,19 +49,19 @@ public class SortAlgoModelTests
         var sorter = Sorter(new[] { new[] { 1, 1, 1 }, new[] { 1 }, new[] { 2, 2, 2, 2 }, E }, 2);
 
         Assert.Equal(0, sorter.SortWater());
-        Assert.Equal("Estimated min moves=>0", Debug.Lines[^1].Text);
+        Assert.Equal("Auto-sort estimate: 0 moves", Debug.Lines[^1].Text);
     }
 
     public static TheoryData<int[][], int, int, string?> Receivers => new()
     {
         // A one-run sender goes to another tube holding only its colour, before any empty tube.
         { new[] { new[] { 2, 2 }, E, new[] { 2 } }, 0, 2, null },
-        // With none, "rece is null" and the first empty tube.
-        { new[] { new[] { 2, 2 }, new[] { 3, 2 }, E }, 0, 2, "rece is null" },
+        // With none, that is logged and the first empty tube is taken.
+        { new[] { new[] { 2, 2 }, new[] { 3, 2 }, E }, 0, 2, "Auto-sort: no other tube holds only colour 2" },
         // A mixed sender prefers a one-run tube of its colour to an empty one.
         { new[] { new[] { 1, 2 }, E, new[] { 2, 2 } }, 0, 2, null },
         // No one-run tube, no empty tube: a mixed tube with room and the same top.
-        { new[] { new[] { 1, 2 }, new[] { 3, 3, 3, 1 }, new[] { 3, 2 } }, 0, 2, "more color=2<=>2" },
+        { new[] { new[] { 1, 2 }, new[] { 3, 3, 3, 1 }, new[] { 3, 2 } }, 0, 2, "Auto-sort: colour 2 goes onto mixed tube 2" },
         // A sorted tube never receives; a full mixed tube neither.
         { new[] { new[] { 1, 2 }, new[] { 2, 2, 2, 2 }, new[] { 1, 1, 1, 2 } }, 0, -1, null },
     };

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
@@ -6,6 +7,7 @@ using BrightVial.Game.State;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Powerups.PowerupGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Powerups;
 
@@ -87,10 +89,10 @@ public sealed class PowerupStockTests
         Assert.Equal(new[] { "3", "0", "1" }, Enumerable.Range(0, 3).Select(i => Contents(g, i)));
         Assert.Equal(1, g.Context.Session!.MovesUsed);
         Assert.Empty(Manager.Screens.Powerups.Hint.BlinkingTubes);
-        Assert.Equal("", PressGuard.LastPressed);
+        Assert.Equal("", GameContext.Current.PressGuard.LastPressed);
         Assert.True(Manager.Screens.Bar.Current!.HintBtn.IsInteractable());
         Assert.Equal(1, Count("Analytics design event: " + rewardEvent));
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
     }
 
     [Theory]
@@ -113,9 +115,9 @@ public sealed class PowerupStockTests
         }
 
         Undo();
-        Assert.Equal(1, Count("Undo failed=>"));
+        Assert.Equal(1, Count("Undo refused; no undo spent"));
         Assert.Equal(2, Stock("UndoMoves"));
-        Assert.Equal("", PressGuard.LastPressed);
+        Assert.Equal("", GameContext.Current.PressGuard.LastPressed);
 
         g.Pour(1, 2);
         Undo();
@@ -167,7 +169,7 @@ public sealed class PowerupStockTests
         g.RunUntilWonPanelReady();
 
         // Skipped before a single pour, and still no star.
-        Assert.True(UIManager.Won);
+        Assert.True(ScreensGame.Manager.Won);
         Assert.Equal(0, Manager.Screens.LevelEnd.EarnedStars());
         Assert.Equal(0, PlayerPrefs.GetInt(UIManager.StarsKey(1, 3), 0));
         Assert.Equal(1, Count("Analytics design event: Vadiv_RV:Clicked:Skip_NoMoreMoves:3"));

@@ -1,10 +1,12 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Powerups.PowerupGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Powerups;
 
@@ -23,7 +25,7 @@ public sealed class SkipRetryTests
         WatchVideo(g);
         g.RunUntilWonPanelReady();
 
-        Assert.True(UIManager.Won);
+        Assert.True(ScreensGame.Manager.Won);
         Assert.False(Manager.Screens.Lost.Panel.gameObject.activeSelf);
         Assert.Equal(0, Manager.Screens.LevelEnd.EarnedStars());
         Assert.Equal(0, PlayerPrefs.GetInt(UIManager.StarsKey(1, 3), 0));
@@ -41,7 +43,7 @@ public sealed class SkipRetryTests
         Assert.True(Manager.Screens.Bar.Current!.NoMoreMovesText.gameObject.activeSelf);
 
         g.Press("GameRetryBtn");
-        g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null || !UIManager.IsGameplaying, 2000, "interstitial or restart");
+        g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null || !ScreensGame.Manager.IsGameplaying, 2000, "interstitial or restart");
         if (EventSystem.FindButton("AdClose") is not null)
         {
             g.Press("AdClose");
@@ -75,21 +77,22 @@ public sealed class SkipRetryTests
         using var g = Start(ShuttleBoard(6), (key, 0));
         g.Pour(1, 2);
         g.Context.Sdk.AdNetwork.Outcome = outcome;
+        var placement = button.Replace("Btn", "", StringComparison.Ordinal).Replace("ExtraTube", "Tube", StringComparison.Ordinal) + "_InGame";
 
         for (var press = 1; press <= 2; press++)
         {
             g.Press(button);
-            g.Headless.RunUntil(() => Count("Failed callbak here") == press, 1000, "rewarded failure");
+            g.Headless.RunUntil(() => Count($"Rewarded video for \"{placement}\" not watched to the end; no reward") == press, 1000, "rewarded failure");
             g.Headless.RunSeconds(0.3f);
-            Assert.Equal("", PressGuard.LastPressed);
+            Assert.Equal("", GameContext.Current.PressGuard.LastPressed);
         }
 
         Assert.Equal(0, Stock(key));
         Assert.Equal(3, g.Context.Tubes.Length);
         Assert.Equal("1", Contents(g, 2));
-        Assert.True(UIManager.IsGameplaying);
-        Assert.False(UIManager.Won);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.Won);
         Assert.True(Manager.Screens.Bar.Current!.Panel.interactable);
-        Assert.Equal(2, Count("Analytics design event: Vadiv_RV:Clicked:" + button.Replace("Btn", "", StringComparison.Ordinal).Replace("ExtraTube", "Tube", StringComparison.Ordinal) + "_InGame:3"));
+        Assert.Equal(2, Count("Analytics design event: Vadiv_RV:Clicked:" + placement + ":3"));
     }
 }

@@ -4,6 +4,7 @@ using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -77,7 +78,7 @@ public sealed class BackKeyTests
         Assert.True(Shown(shown), shown + " is not shown");
         Assert.True(hidden is null || !Shown(hidden), hidden + " is still shown");
         Assert.Equal(top is "Main" or "QuitConfirm", Manager.Screens.Main.IsShown);
-        Assert.False(UIManager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
         Assert.Empty(Errors);
     }
 
@@ -142,7 +143,7 @@ public sealed class BackKeyTests
         }
         Assert.InRange(presses, 8, 100);
         Assert.Equal(ads ? 1 : 0, Count("QuillonMax: interstitial requested"));
-        Assert.True(UIManager.IsWonPanelOpened);
+        Assert.True(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.Equal(0, Count("Analytics design event: Players_at_startup:MainScreen"));
 
         Back(g);
@@ -167,7 +168,7 @@ public sealed class BackKeyTests
         Settle(g);
 
         Assert.Equal(1, Count("QuillonMax: rewarded video requested"));
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         Assert.Equal("Main > Play", Stack.ToString());
         Assert.Equal(0, Count("Analytics design event: Players_at_startup:MainScreen"));
     }
@@ -185,7 +186,7 @@ public sealed class BackKeyTests
 
         Back(g);
         Assert.False(popup.gameObject.activeSelf);
-        Assert.True(UIManager.IsWonPanelOpened);
+        Assert.True(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.Equal("Main > Play > WonPanel", Stack.ToString());
 
         Back(g);
@@ -217,7 +218,7 @@ public sealed class BackKeyTests
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(1) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
         g.Shuttle(4);
         Settle(g);
-        Assert.True(UIManager.Lost);
+        Assert.True(ScreensGame.Manager.Lost);
         Assert.True(Manager.Screens.Lost.Panel!.gameObject.activeSelf);
 
         Back(g);

@@ -1,8 +1,8 @@
 using BrightVial.Engine;
-using BrightVial.Game.Screens;
 using BrightVial.Game.State;
 using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -33,12 +33,12 @@ public sealed class CoinCounterTests
         // A win of level 3 with 3 stars, saved, and its panel open with the coins not yet flown.
         var outcome = g.Context.Saved.Progress.RecordWin(new LevelWin(1, 3, 3, 10));
         Manager.Screens.Won.Open(outcome, 1);
-        Assert.True(UIManager.IsWonPanelOpened);
+        Assert.True(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.Equal("100", Counter);
 
         g.Press("LevelSelectBtn");
 
-        Assert.False(UIManager.IsWonPanelOpened);
+        Assert.False(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.Equal(250f, Coins);
         Assert.Equal("250", Counter);
     }

@@ -3,6 +3,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -61,7 +62,7 @@ public sealed class GameplayPanelTests
         g.Headless.RunUntil(() => Manager.Screens.Chest.ChestPanel!.gameObject.activeSelf && !Manager.Screens.Fades.IsFading, 1000, "chest");
 
         Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
-        Assert.False(UIManager.IsWonPanelOpened);
+        Assert.False(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.False(Manager.Screens.Won.Set!.WonPanel.gameObject.activeSelf);
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();

@@ -3,6 +3,7 @@ using BrightVial.Game.Core.Play;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -136,7 +137,7 @@ public sealed class LevelEndTests
         g.RunUntilWonPanelReady();
 
         Assert.Equal(1, Count("Level won in 1 moves"));
-        Assert.False(UIManager.Lost);
+        Assert.False(ScreensGame.Manager.Lost);
         Assert.Equal(1, Count("Analytics design event: Players_by_level:3"));
         Assert.Equal(2, PlayerPrefs.GetInt("LevelComplete", 0));
     }

@@ -1,7 +1,7 @@
 using BrightVial.Engine;
-using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -56,12 +56,12 @@ public sealed class MoveBudgetTests
         Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.IsGrey));
 
         g.Shuttle(11);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         Assert.False(Manager.Screens.Lost.Panel!.gameObject.activeSelf);
         g.Pour(ShuttleAt(23), ShuttleAt(24));
         g.Headless.Step(20);
-        Assert.False(UIManager.IsGameplaying);
-        Assert.True(UIManager.Lost);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.Lost);
         Assert.True(Manager.Screens.Lost.Panel.gameObject.activeSelf);
         Assert.Equal(1, Count("Level lost after 24 moves"));
         Assert.Equal(new[] { true, true, true }, bar.Stars.Select(s => s.IsGrey));
@@ -125,11 +125,11 @@ public sealed class MoveBudgetTests
 
         g.Shuttle(9);
         Assert.Equal("剩余：   1", bar.MovesText.text);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         g.Pour(ShuttleAt(9), ShuttleAt(10));
 
         Assert.Equal("剩余：   0", bar.MovesText.text);
-        Assert.True(UIManager.Lost);
+        Assert.True(ScreensGame.Manager.Lost);
         Assert.Empty(Errors);
     }
 }

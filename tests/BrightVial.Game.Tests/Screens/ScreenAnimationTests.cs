@@ -92,9 +92,11 @@ public sealed class ScreenAnimationTests
         }
         GameObject.Destroy(objects[1]);
         host.Step();
+        var arrived = 0;
 
-        BasicClass.Instance.StartCoroutine(BasicClass.LerpScaleOneByOneSound(objects, Vector3.One, 0.25f, "StarCollect"));
+        BasicClass.Instance.StartCoroutine(BasicClass.LerpScaleOneByOneSound(objects, Vector3.One, 0.25f, () => arrived++));
         host.Step(2);
+        Assert.Equal(0, arrived);
         Assert.InRange(objects[0].transform.localScale.X, 0.2f, 0.8f);
         Assert.Equal(0f, objects[2].transform.localScale.X);
         host.Step(4);
@@ -102,6 +104,7 @@ public sealed class ScreenAnimationTests
         Assert.InRange(objects[2].transform.localScale.X, 0.2f, 0.8f);
         host.Step(4);
         Assert.Equal(1f, objects[2].transform.localScale.X);
+        Assert.Equal(2, arrived);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -31,7 +32,7 @@ public sealed class ScreenButtonsTests
         {
             Assert.Equal(note, Manager.Screens.Toast.ToastText!.text);
         }
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
     }
 
     [Theory]

@@ -1,10 +1,10 @@
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Ui;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -36,14 +36,14 @@ public sealed class ScreensAdsTests
         Assert.Equal(1, Count(InterstitialAsked));
         Assert.Equal(1, Count("Analytics design event: IS_triggered:3"));
         Assert.Equal(1, Count("Analytics design event: Players_at_startup:MainScreen"));
-        Assert.False(UIManager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
         Assert.False(Manager.Screens.Bar.Current!.Panel.gameObject.activeSelf);
         Assert.Equal("关卡 3", Manager.Screens.Main.LevelText!.text);
         // The level waits behind the main screen, fresh; play brings the bar up without a new set-up.
         Assert.All(g.Context.Tubes, t => Assert.Equal(t.name == "Tube_0" ? 3 : t.name == "Tube_1" ? 1 : 0, t.FilledColors));
         g.Press("PlayBtn");
         g.Headless.Step(20);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         Assert.True(Manager.Screens.Bar.Current.Panel.gameObject.activeSelf);
     }
 
@@ -65,7 +65,7 @@ public sealed class ScreensAdsTests
         var set = Manager.Screens.Won.Set!;
 
         g.Press("ClaimXBtn");
-        g.Headless.RunUntil(() => Debug.Contains("Failed callbak here"), 1000, "rewarded failure");
+        g.Headless.RunUntil(() => Debug.Contains("Rewarded video for \"LvlCompletePanel\" not watched to the end; no reward"), 1000, "rewarded failure");
         g.Headless.Step(30);
 
         // The win's coins were saved with the win; the failed ad adds none.
@@ -75,7 +75,7 @@ public sealed class ScreensAdsTests
         Assert.True(set.WpNextBtn.IsInteractable());
         Assert.True(set.WpHomeBtn.IsInteractable());
         Assert.True(set.WpXRewardAnim.enabled);
-        Assert.True(UIManager.IsWonPanelOpened);
+        Assert.True(ScreensGame.Manager.State.IsWonPanelOpened);
 
         g.Press("NextBtn");
         g.RunUntilPlaying();
@@ -93,7 +93,7 @@ public sealed class ScreensAdsTests
         g.Headless.Step(37);
 
         g.Press("ClaimXBtn");
-        var multiplier = RewardScale.XRewardVal;
+        var multiplier = ScreensGame.Manager.State.WonMultiplier;
         g.Headless.RunSeconds(g.Context.Settings.RewardedSeconds + 0.05f);
         g.Press("AdClose");
         g.RunUntilPlaying();

@@ -8,6 +8,7 @@ using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -79,7 +80,7 @@ internal sealed class ScreensGame : IDisposable
 
     public AdsManager? Ads { get; }
 
-    public static UIManager Manager => UIManager.Inst ?? throw new InvalidOperationException("no screen manager");
+    public static UIManager Manager => GameContext.Current.Screens ?? throw new InvalidOperationException("no screen manager");
 
     /// <summary>A preset: <paramref name="tubes"/> bottom first, the move figure M and the time figure T.</summary>
     public static string Preset(int m, float t, int tubesToSort, params int[][] tubes) =>
@@ -131,7 +132,7 @@ internal sealed class ScreensGame : IDisposable
 
     /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
     public void RunUntilPlaying() =>
-        Headless.RunUntil(() => UIManager.IsGameplaying && !Manager.Screens.Fades.IsFading, 3000, "playing");
+        Headless.RunUntil(() => ScreensGame.Manager.IsGameplaying && !Manager.Screens.Fades.IsFading, 3000, "playing");
 
     public static float Coins => PlayerPrefs.GetFloat("Currency_1", 0f);
 

@@ -1,7 +1,7 @@
 using BrightVial.Engine;
-using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -46,11 +46,11 @@ public sealed class TimedClockTests
         Assert.Equal(new[] { true, false, false }, bar.Stars.Select(s => s.IsGrey));
 
         g.Headless.RunSeconds(39f - Manager.Screens.Clock.ElapsedSeconds);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         g.Headless.RunSeconds(1.2f);
 
-        Assert.False(UIManager.IsGameplaying);
-        Assert.True(UIManager.Lost);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.Lost);
         Assert.Equal("Time's up!", Manager.Screens.Lost.Title!.text);
         Assert.Equal("0:00", bar.MovesText.text);
         g.Headless.Step(20);

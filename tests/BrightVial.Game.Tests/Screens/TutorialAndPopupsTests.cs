@@ -2,6 +2,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Screens;
 
@@ -29,7 +30,7 @@ public sealed class TutorialAndPopupsTests
         Assert.Equal((1, 0), (g.Context.Choice.ModeNumber, g.Context.Choice.LevelIndex));
         Assert.Equal(1, Count("Analytics design event: Progression:Start:Classic:1"));
         Assert.Equal(1, Count("Analytics design event: Progression:Complete:Tutorial"));
-        Assert.False(UIManager.IsWonPanelOpened);
+        Assert.False(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.Equal(0f, Manager.Screens.Fades.BlackGroup!.alpha);
         Assert.Empty(Errors);
     }

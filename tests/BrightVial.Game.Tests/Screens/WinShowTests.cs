@@ -1,6 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
-using BrightVial.Game.Core;
+using BrightVial.Game.Run;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
@@ -52,7 +52,7 @@ public sealed class WinShowTests
         g.Press("NextBtn");
         g.RunUntilPlaying();
 
-        Assert.Equal(4, GameManager.CurrLvlNum + 1);
+        Assert.Equal(4, GameContext.Current.Choice.LevelIndex + 1);
         Assert.Equal(won, WinValues());
     }
 

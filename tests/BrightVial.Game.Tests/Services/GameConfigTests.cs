@@ -77,7 +77,7 @@ public sealed class GameConfigTests
         Assert.Equal(3, config.AdPressureLvl);
         Assert.Equal(1, waited);
         Assert.Null(config.OnInitialized);
-        Assert.Equal(1, ServiceFixture.LogCount("GameConfig - OnRemoteSettingsUpdate()"));
+        Assert.Equal(1, ServiceFixture.LogCount("Game config updated from the remote settings"));
         Assert.True(config.StarSystemEnabled && config.ProgressionPopup && !config.UseWeeklyLb);
     }
 

@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Run;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game;
 
@@ -28,7 +27,6 @@ internal sealed class ServiceFixture : IDisposable
             RemoteConfigPath = RemoteFile,
         };
         configure?.Invoke(Settings);
-        StaticState.ResetAll();
         Host = new HeadlessHost();
         Context = GameContext.Create(Host.Scene, Settings);
         if (remoteJson is not null)

@@ -89,6 +89,6 @@ public sealed class SavedStateTests
         Assert.Empty(refusing.Keys);
         var error = Assert.Single(errors);
         Assert.Equal(LogLevel.Error, error.Level);
-        Assert.StartsWith("Saved state not written=> ", error.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Saved state not written: ", error.Text, StringComparison.Ordinal);
     }
 }

@@ -15,7 +15,7 @@ public static class BoardBuilder
     public static LevelManager Build(GameContext context, BoardPlan plan)
     {
         context.Game?.StopAllCoroutines();
-        ResetPlayState(context);
+        context.PlayScreens?.ForgetLevel();
         var state = CreateLevel(plan.Name, plan.TubesToSort, plan.MinMovesToSort, plan.MinTimeToSort);
         for (var i = 0; i < plan.Tubes.Count; i++)
         {
@@ -30,9 +30,6 @@ public static class BoardBuilder
         state.StartPlay();
         return state;
     }
-
-    /// <summary>Forgets what the screens kept of the board before (its play lives and dies with its level object).</summary>
-    public static void ResetPlayState(GameContext context) => context.ScreenHooks?.ForgetBoard();
 
     /// <summary>A new level object with its level state and the level's figures.</summary>
     public static LevelManager CreateLevel(string name, int tubesToSort, int minMovesToSort, float minTimeToSort, bool active = true)

@@ -8,11 +8,11 @@ public sealed class BoardKeys : GameBehaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.U) || Context.ScreenHooks?.PressUndoKey() == true)
+        if (Input.GetKeyDown(KeyCode.U) && Context.PlayScreens is { HasScreens: true } screens)
         {
-            return;
+            screens.PressUndoKey();
         }
-        if (Context.Game is { } game)
+        else if (Input.GetKeyDown(KeyCode.U) && Context.Game is { } game)
         {
             game.UndoLastPour(done =>
             {

@@ -100,7 +100,7 @@ public sealed class TubeData : GameBehaviour, ITubeLook
 
     void ReceiveEndAt(int level) => CurrRecPortionNum = level;
 
-    void BlastConfetti() => Context.ScreenHooks?.BlastTubeConfetti(transform);
+    void BlastConfetti() => Context.PlayScreens?.BlastTubeConfetti(transform);
 
     // What the look draws ---------------------------------------------------------------
 

@@ -42,9 +42,9 @@ public sealed partial class MainManager
             EnableScreenManager();
             return;
         }
-        if (Context.ScreenHooks is { } screens)
+        if (Context.PlayScreens is { } screens)
         {
-            screens.Enabled = false;
+            screens.IsRunning = false;
         }
         abWait = analytics;
         analytics.AbWaitEnded += EnableScreenManager;
@@ -53,9 +53,9 @@ public sealed partial class MainManager
     void EnableScreenManager()
     {
         StopWaitingForAbValues();
-        if (Context.ScreenHooks is { } screens)
+        if (Context.PlayScreens is { } screens)
         {
-            screens.Enabled = true;
+            screens.IsRunning = true;
         }
     }
 

@@ -7,8 +7,9 @@ namespace BrightVial.Game.Levels.App;
 /// <summary>Starting a level from the menus or after a level's end, and the timed calls of every scene load.</summary>
 public sealed partial class MainManager
 {
-    public const string LoadFailedFromMenu = "Takleef ho gae h";
-    public const string LoadFailedFromLevelEnd = "Takleef ho gae h=>";
+    /// <summary>The log line of a level of <paramref name="mode"/> that could not be set up; play does not start.</summary>
+    public static string LoadFailedLine(bool fromMainMenu, string mode, int level) =>
+        $"Level {level.ToString(CultureInfo.InvariantCulture)} of mode \"{mode}\" could not be set up {(fromMainMenu ? "from the main menu" : "after the level end")}; play does not start";
 
     /// <summary>Seconds between two playtime events.</summary>
     public const int PlaytimeStep = 20;
@@ -49,7 +50,7 @@ public sealed partial class MainManager
     {
         if (!loaded)
         {
-            Debug.LogWarning(fromMainMenu ? LoadFailedFromMenu : LoadFailedFromLevelEnd);
+            Debug.LogWarning(LoadFailedLine(fromMainMenu, Context.Choice.ModeName, Context.Choice.LevelIndex + 1));
             return;
         }
         PrepareGameplay();
@@ -79,7 +80,7 @@ public sealed partial class MainManager
         ScheduleRepeating(CountPlaytime, PlaytimeStep, PlaytimeStep);
     }
 
-    void ClearPressGuard() => Context.ScreenHooks?.ClearPressGuard();
+    void ClearPressGuard() => Context.PressGuard.Clear();
 
     void CountPlaytime()
     {

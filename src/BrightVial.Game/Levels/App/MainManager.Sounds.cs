@@ -15,7 +15,9 @@ public sealed partial class MainManager
     };
 
     public const string MusicClip = "Music";
-    public const string UnknownClip = "Unknow Clip Required";
+
+    /// <summary>The log line of a sound asked for by a name outside the table.</summary>
+    public static string UnknownClipLine(string clipName) => $"Unknown sound clip \"{clipName}\" requested; nothing played";
 
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
@@ -54,7 +56,7 @@ public sealed partial class MainManager
         }
         if (!clips.TryGetValue(clipName, out var clip))
         {
-            Debug.LogWarning(UnknownClip);
+            Debug.LogWarning(UnknownClipLine(clipName));
             return;
         }
         SoundSource?.PlayOneShot(clip);

@@ -13,19 +13,27 @@ public static class LevelCheckerModel
     public const int PortionsPerColor = 4;
     public const int SpareTubes = 2;
 
+    /// <summary>The log line of one broken rule: the level, and what is wrong with it.</summary>
+    public static string ErrorLine(LevelCheckError error) => "Level check: " + error;
+
+    /// <summary>The closing log line of a check.</summary>
+    public static string DoneLine(int levels, int errors) => $"Level check finished: {levels} levels, {errors} errors";
+
     /// <summary>Checks every level in order, logging one line per error and a closing line; returns all errors.</summary>
     public static List<LevelCheckError> Check(IEnumerable<(string name, int[][] board)> levels)
     {
         var all = new List<LevelCheckError>();
+        var checkedLevels = 0;
         foreach (var (name, board) in levels)
         {
+            checkedLevels++;
             foreach (var error in Errors(name, board))
             {
-                Debug.LogError("Something went wrong with Level=>" + name);
+                Debug.LogError(ErrorLine(error));
                 all.Add(error);
             }
         }
-        Debug.Log("Successfully Checked=>");
+        Debug.Log(DoneLine(checkedLevels, all.Count));
         return all;
     }
 

@@ -15,6 +15,9 @@ public sealed class SortAlgoModel
     /// <summary>Steps in a row without any tube to send from before the sorter gives up.</summary>
     public const int IdleStepLimit = 50;
 
+    /// <summary>The closing log line: the moves the sorter needed, the level's estimate.</summary>
+    public static string EstimateLine(int moves) => $"Auto-sort estimate: {moves} moves";
+
     readonly Random rnd;
 
     public List<Tube> Tubes;
@@ -53,7 +56,7 @@ public sealed class SortAlgoModel
             var moved = 0;
             if (SenderTube is not null)
             {
-                Debug.Log("NewSenderTube=>" + Tubes.IndexOf(SenderTube));
+                Debug.Log($"Auto-sort: sending from tube {Tubes.IndexOf(SenderTube)}");
                 if (SenderTube.TubeColors() > 0)
                 {
                     moved = SendRuns(SenderTube);
@@ -66,7 +69,7 @@ public sealed class SortAlgoModel
                 break;
             }
         }
-        Debug.Log("Estimated min moves=>" + Moves);
+        Debug.Log(EstimateLine(Moves));
         return Moves;
     }
 
@@ -124,7 +127,7 @@ public sealed class SortAlgoModel
         var mixed = Tubes.FirstOrDefault(t => t != sender && t.TubeColors() >= 2 && t.TopColorVal() == CurrColorVal && t.TopIndex() < 4);
         if (mixed is not null)
         {
-            Debug.Log("more color=" + mixed.TopColorVal() + "<=>" + CurrColorVal);
+            Debug.Log($"Auto-sort: colour {CurrColorVal} goes onto mixed tube {Tubes.IndexOf(mixed)}");
         }
         return mixed;
     }
@@ -135,7 +138,7 @@ public sealed class SortAlgoModel
         var same = Tubes.FirstOrDefault(t => t != sender && t.TubeColors() == 1 && t.TopColorVal() == CurrColorVal && !t.IsTubeSorted());
         if (same is null)
         {
-            Debug.Log("rece is null");
+            Debug.Log($"Auto-sort: no other tube holds only colour {CurrColorVal}");
         }
         return same;
     }

@@ -11,7 +11,7 @@ public static class PresetLoader
 {
     public const int Capacity = 4;
     public const int MaxColor = 18;
-    public const string ZeroColorError = "color num never be zero(0)";
+    public const string ZeroColorError = "colour 0 is not a water colour";
 
     public static bool TryLoad(string path, out ColorWaterLevel? level, out string error) =>
         TryLoad(path, allowZero: false, out level, out error);

@@ -23,7 +23,7 @@ public sealed class ResourceCleanup
         }
         catch (Exception e)
         {
-            Debug.LogWarning("Resource release failed=> " + e.Message);
+            Debug.LogWarning("Releasing unused resources failed: " + e.Message);
         }
     }
 

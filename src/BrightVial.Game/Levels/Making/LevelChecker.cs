@@ -7,8 +7,8 @@ namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The level checker on level objects, an authoring aid: one tube a frame it tallies each level's
-/// colours, and reports every rule the level breaks as <see cref="LevelCheckerModel"/> finds them
-/// ("Something went wrong with Level=>" + name), then "Successfully Checked=>".
+/// colours, and logs every rule the level breaks as <see cref="LevelCheckerModel"/> finds them,
+/// then a closing line with the counts.
 /// </summary>
 public sealed class LevelChecker : Behaviour
 {
@@ -37,12 +37,14 @@ public sealed class LevelChecker : Behaviour
 
     IEnumerator Check()
     {
+        var checkedLevels = 0;
         foreach (var level in Levels)
         {
             if (!level)
             {
                 continue;
             }
+            checkedLevels++;
             LvlChecking = level.name;
             AllColors.Clear();
             var tubes = level.GetComponentsInChildren<TubeController>(true);
@@ -56,11 +58,11 @@ public sealed class LevelChecker : Behaviour
             }
             foreach (var error in found)
             {
-                Debug.LogError("Something went wrong with Level=>" + level.name);
+                Debug.LogError(LevelCheckerModel.ErrorLine(error));
                 Errors.Add(error);
             }
         }
-        Debug.Log("Successfully Checked=>");
+        Debug.Log(LevelCheckerModel.DoneLine(checkedLevels, Errors.Count));
         IsDone = true;
     }
 

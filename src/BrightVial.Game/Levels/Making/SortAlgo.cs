@@ -2,15 +2,16 @@ using System.Collections;
 using BrightVial.Engine;
 using BrightVial.Game.Core;
 using BrightVial.Game.Levels.Authoring;
+using BrightVial.Game.Run;
 
 namespace BrightVial.Game.Levels.Making;
 
 /// <summary>
 /// The auto-sorter on the board, an authoring aid: <see cref="SortAlgoModel"/> plays a copy of
 /// the board's contents, and the board then shows its play, a frame for each choice of sending
-/// tube and a frame for each portion it moves. The model logs the estimate ("Estimated min moves=>").
+/// tube and a frame for each portion it moves. The model logs the estimate.
 /// </summary>
-public sealed class SortAlgo : Behaviour
+public sealed class SortAlgo : GameBehaviour
 {
     /// <summary>The model's tubes, one per board tube, in the order of <see cref="Tcs"/>.</summary>
     public List<Tube> Tubes = new();
@@ -38,7 +39,7 @@ public sealed class SortAlgo : Behaviour
 
     protected override void Start()
     {
-        ColorToSort = LevelManager.Inst?.ColorsToSort ?? 0;
+        ColorToSort = Context.Level?.ColorsToSort ?? 0;
         GetAllTubes();
         StartCoroutine(SortWater());
     }
@@ -46,7 +47,7 @@ public sealed class SortAlgo : Behaviour
     /// <summary>The board's tubes and their level contents.</summary>
     public void GetAllTubes()
     {
-        Tcs = LevelManager.Inst is { } level ? level.GetComponentsInChildren<TubeController>(true).ToArray() : LevelManager.Tubes;
+        Tcs = Context.Level is { } level ? level.GetComponentsInChildren<TubeController>(true).ToArray() : Context.Tubes;
         Tubes = Tcs.Select(Tube.Of).ToList();
     }
 

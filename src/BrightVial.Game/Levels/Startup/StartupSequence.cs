@@ -17,7 +17,7 @@ public sealed class StartupSequence : GameBehaviour
 
     protected override void Update()
     {
-        if (Done || Context.ScreenHooks is not { Enabled: true })
+        if (Done || Context.PlayScreens is not { IsRunning: true })
         {
             return;
         }

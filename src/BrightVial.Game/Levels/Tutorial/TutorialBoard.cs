@@ -30,9 +30,6 @@ public sealed class TutorialBoard : GameBehaviour
     /// <summary>The tube tapped last in the tutorial, or null before the first tap.</summary>
     public TutorialManager? LastTapped { get; private set; }
 
-    /// <summary>The screens' way to the run's tutorial board until they hold the context.</summary>
-    public static TutorialBoard? Current => GameContext.Current.Tutorial;
-
     protected override void Awake()
     {
         Context.Tutorial = this;
@@ -79,7 +76,7 @@ public sealed class TutorialBoard : GameBehaviour
     void TutorialWon()
     {
         state?.Session?.Halt();
-        Context.ScreenHooks?.BlastTubeConfetti(transform);
+        Context.PlayScreens?.BlastTubeConfetti(transform);
         Hand?.SetActive(false);
         Context.Progress.FinishTutorial();
         AnalyticsLog.Design("Progression:Complete:Tutorial");

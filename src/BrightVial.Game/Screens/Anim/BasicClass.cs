@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Levels.App;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Widgets;
 
 namespace BrightVial.Game.Screens.Anim;
@@ -14,17 +14,15 @@ public sealed class BasicClass : Behaviour
 {
     public const string HostName = "BaseClass";
 
-    static BasicClass? instance;
-    static Scene? instanceScene;
-
     readonly Dictionary<PanelGroup, Routine> panelLerps = new();
 
-    /// <summary>The host in the active scene: the one already there, or a new one.</summary>
+    /// <summary>The host of the active scene's run: the one already there, or a new one.</summary>
     public static BasicClass Instance
     {
         get
         {
-            if (instance is not null && !instance.IsDestroyed && ReferenceEquals(instanceScene, Scene.Active))
+            var context = GameContext.Current;
+            if (context.AnimationHost is BasicClass { IsDestroyed: false } instance)
             {
                 return instance;
             }
@@ -35,8 +33,7 @@ public sealed class BasicClass : Behaviour
                 Scene.Active.DontDestroyOnLoad(go);
                 host = go.AddComponent<BasicClass>();
             }
-            instance = host;
-            instanceScene = Scene.Active;
+            context.AnimationHost = host;
             return host;
         }
     }
@@ -123,10 +120,10 @@ public sealed class BasicClass : Behaviour
 
     /// <summary>
     /// Scales the objects one after the other to <paramref name="target"/>: each frame
-    /// lerp(start, target, i) with i growing by <paramref name="step"/>; when i reaches 1 the sound
-    /// plays and the object takes the target. Destroyed objects are skipped.
+    /// lerp(start, target, i) with i growing by <paramref name="step"/>; when i reaches 1
+    /// <paramref name="arrived"/> runs (the star's sound) and the object takes the target. Destroyed objects are skipped.
     /// </summary>
-    public static IEnumerator LerpScaleOneByOneSound(IReadOnlyList<GameObject> objects, Vector3 target, float step, string sound)
+    public static IEnumerator LerpScaleOneByOneSound(IReadOnlyList<GameObject> objects, Vector3 target, float step, Action arrived)
     {
         foreach (var go in objects)
         {
@@ -148,7 +145,7 @@ public sealed class BasicClass : Behaviour
             {
                 continue;
             }
-            MainManager.Inst?.PlayOneShot(sound);
+            arrived();
             go.transform.localScale = target;
         }
     }
@@ -177,12 +174,4 @@ public sealed class BasicClass : Behaviour
             .Take(length)
             .Select(p => p.v)
             .ToArray();
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 }

@@ -53,7 +53,7 @@ public sealed class Fades : ScreenComponent
         }
         catch (Exception e)
         {
-            Debug.LogError("Fade callback failed=> " + e.Message);
+            Debug.LogError("The step run behind the fade failed: " + e.Message);
         }
         yield return new WaitForSecondsRealtime(0.2f);
         i = 1f;

@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Services;
@@ -26,7 +25,7 @@ public sealed class ScreenFlow : ScreenComponent
     public void StartUp()
     {
         StandInStartupOff();
-        if (GameConfig.Live is { IsInitialized: false } config)
+        if (Context.Config is { IsInitialized: false } config)
         {
             config.OnInitialized += InitGame;
         }
@@ -47,7 +46,7 @@ public sealed class ScreenFlow : ScreenComponent
         Screens.Powerups.Counters.ShowStocks();
         if (Saved.Progress.TutorialPlayed)
         {
-            GameManager.IsTutorialLevel = false;
+            Context.Choice.IsTutorialLevel = false;
             Screens.Main.MainPlayBtn();
         }
         else
@@ -55,7 +54,7 @@ public sealed class ScreenFlow : ScreenComponent
             Analytics.DesignEvent("Players_at_startup:TutoScreen");
             Screens.Main.HideUnderCover();
             EnterPlay();
-            GameManager.Inst?.InstantiateNewLevel(_ => { });
+            Context.Game?.InstantiateNewLevel(_ => { });
         }
         Screens.Bar.LayOutPowerups();
         play.OfflineRewardCheck();
@@ -102,7 +101,7 @@ public sealed class ScreenFlow : ScreenComponent
             }
             Screens.Play.HideEndPanels();
             Screens.Main.HideUnderCover();
-            MainManager.Inst?.LoadLevel(false);
+            Context.Main?.LoadLevel(false);
         });
     }
 }

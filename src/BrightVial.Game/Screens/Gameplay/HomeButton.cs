@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
 
@@ -22,7 +21,7 @@ public sealed class HomeButton : SessionScreen
     /// </summary>
     public void GoHome()
     {
-        if (!PressGuard.Enter(GuardName))
+        if (!Context.PressGuard.Enter(GuardName))
         {
             return;
         }
@@ -30,8 +29,8 @@ public sealed class HomeButton : SessionScreen
         Session?.Halt();
         var play = Screens.Play;
         play.HideEndPanels();
-        var level = UIManager.LevelNumber;
-        if (AdsManager.Live is { } ads)
+        var level = Screens.Play.LevelNumber;
+        if (Context.Ads is { } ads)
         {
             Analytics.DesignEvent("IS_triggered:" + level);
             ads.ShowInterstitial("HomeBtn", _ => HomeAfterAd(level));
@@ -62,9 +61,9 @@ public sealed class HomeButton : SessionScreen
         Screens.Main.RefreshMainScreen();
         Screens.Main.Show(0.1f);
         Analytics.DesignEvent("Players_at_startup:MainScreen");
-        AdsManager.Live?.HideBanner();
+        Context.Ads?.HideBanner();
         Screens.Bar.HideNow();
         Screens.Bar.Fade(false, 0f, 1f);
-        GameManager.Inst?.InstantiateNewLevel(_ => { });
+        Context.Game?.InstantiateNewLevel(_ => { });
     }
 }

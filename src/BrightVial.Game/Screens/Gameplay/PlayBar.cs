@@ -1,7 +1,6 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core;
-using BrightVial.Game.Run;
+using BrightVial.Game.Core.Play;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
@@ -26,7 +25,7 @@ public sealed class PlayBar : SessionScreen
 
     PlayBarParts? Other => Mode == CurrMode.Hard ? ClassicBar : HardBar;
 
-    CurrMode Mode => Session?.Mode ?? GameManager.CurrMode;
+    CurrMode Mode => Session?.Mode ?? Context.Choice.Mode;
 
     IEnumerable<PlayBarParts> Bars => new[] { ClassicBar, HardBar }.OfType<PlayBarParts>();
 
@@ -104,7 +103,7 @@ public sealed class PlayBar : SessionScreen
     /// </summary>
     public void Fade(bool canClick, float value, float speed)
     {
-        if (value == 1f && GameManager.CurrLvlNum + 1 > 2)
+        if (value == 1f && Context.Choice.LevelIndex + 1 > 2)
         {
             StartedAt = (float)Time.realtimeSinceStartup;
             Screens.Powerups.Counters.ReportEmptyStocks();
@@ -128,7 +127,7 @@ public sealed class PlayBar : SessionScreen
     public void ShowParts(bool show)
     {
         PartsShown = show;
-        var stars = show && (GameConfig.Live?.StarSystemEnabled ?? true);
+        var stars = show && (Context.Config?.StarSystemEnabled ?? true);
         foreach (var bar in Bars)
         {
             bar.LvlNumText.gameObject.SetActive(show);
@@ -229,10 +228,10 @@ public sealed class PlayBar : SessionScreen
     /// <summary>The pause button opens the cross-promotion when it is switched on.</summary>
     public void OpenMoreGames()
     {
-        if (GameConfig.Live is { UseCrosspromo: true })
+        if (Context.Config is { UseCrosspromo: true })
         {
             Click();
-            GameContext.Current.Sdk.Crosspromo.PlayVideo(() => { });
+            Context.Sdk.Crosspromo.PlayVideo(() => { });
         }
         else
         {

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Levels.App;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -12,7 +12,7 @@ namespace BrightVial.Game.Screens.LevelEnd;
 /// counts up as they arrive; after the last one (at once for a total of 0) the flight reports
 /// that it is over. A plain stand-in for the currencies' own collect flight.
 /// </summary>
-public sealed class CoinFlight : Behaviour
+public sealed class CoinFlight : GameBehaviour
 {
     /// <summary>Coins shown for any total above 0.</summary>
     public int CoinCount = 10;
@@ -76,7 +76,7 @@ public sealed class CoinFlight : Behaviour
                     flying.Remove(coin);
                     Destroy(coin);
                     landed(each);
-                    MainManager.Inst?.PlayOneShot("GemsCollect");
+                    Context.Main?.PlayOneShot("GemsCollect");
                 });
             }
             var limit = Time.time + FlySeconds + (CoinCount * Stagger) + 2f;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -21,9 +19,9 @@ public sealed class KeyFlight : ScreenComponent
         {
             return;
         }
-        UIManager.KeysPickedInLevel++;
-        MainManager.Inst?.PlayOneShot("KeyCollect");
-        var held = Saved.Progress.RecordKeyPicked(GameManager.CurrModeNum, GameManager.CurrLvlNum + 1);
+        Screens.State.KeysPickedInLevel++;
+        Context.Main?.PlayOneShot("KeyCollect");
+        var held = Saved.Progress.RecordKeyPicked(Context.Choice.ModeNumber, Context.Choice.LevelIndex + 1);
         foreach (var burst in keyObj.GetComponentsInChildren<ParticleBurst>(true))
         {
             burst.Stop();
@@ -46,7 +44,7 @@ public sealed class KeyFlight : ScreenComponent
             bar.KeysAnim?.SetTrigger(LevelEndTexts.Number(k));
             Destroy(keyObj);
             play.SetGameplayKeys();
-            MainManager.Inst?.PlayOneShot("StarCollect");
+            Context.Main?.PlayOneShot("StarCollect");
         });
     }
 }

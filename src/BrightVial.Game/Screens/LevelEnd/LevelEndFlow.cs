@@ -1,9 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
-using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Screens.Gameplay;
 using BrightVial.Game.State;
 
@@ -46,7 +43,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// </summary>
     public void LevelWon(bool skipped)
     {
-        if (Session is not { Verdict: PlayVerdict.Won } session || UIManager.IsWonPanelOpened)
+        if (Session is not { Verdict: PlayVerdict.Won } session || Screens.State.IsWonPanelOpened)
         {
             return;
         }
@@ -57,17 +54,17 @@ public sealed class LevelEndFlow : SessionScreen
         GameObject.Find(InstructionText.ObjectName)?.SetActive(false);
         if (!play.HasScreens)
         {
-            UIManager.IsWonPanelOpened = true;
+            Screens.State.IsWonPanelOpened = true;
             return;
         }
-        if (GameManager.IsTutorialLevel)
+        if (Context.Choice.IsTutorialLevel)
         {
             TutorialWon();
             return;
         }
         var outcome = Saved.Progress.RecordWin(WinOfThisLevel(skipped));
         play.LvlMeanDuration = (float)Time.realtimeSinceStartup - play.LvlStartTime;
-        LevelEndReports.Won(outcome, GameManager.CurrModeName, GameManager.CurrLvlNum + 1, play.LvlMeanDuration);
+        LevelEndReports.Won(Context, outcome, Context.Choice.ModeName, Context.Choice.LevelIndex + 1, play.LvlMeanDuration);
         play.CoinChestBar();
         Screens.Won.Open(outcome, session.MovesUsed);
     }
@@ -81,7 +78,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// </summary>
     public void SkipLevel()
     {
-        if (UIManager.IsWonPanelOpened || !LevelManager.Inst)
+        if (Screens.State.IsWonPanelOpened || !Context.Level)
         {
             return;
         }
@@ -93,7 +90,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// <summary>Confetti over the screen and its sound.</summary>
     public void PlayConfetti()
     {
-        MainManager.Inst?.PlayOneShot("Confetti");
+        Context.Main?.PlayOneShot("Confetti");
         if (Screens.Play.Confetti is not { } confetti)
         {
             return;
@@ -111,7 +108,7 @@ public sealed class LevelEndFlow : SessionScreen
     {
         var progress = Saved.Progress;
         var mode = Math.Max(1, progress.CurrentMode);
-        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), EarnedStars(), UIManager.LevelCount(mode))
+        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), EarnedStars(), Screens.Play.LevelCount(mode))
         {
             Skipped = skipped,
             FillsProgressBox = Screens.Won.Set?.HasProgressBar ?? false,
@@ -122,7 +119,7 @@ public sealed class LevelEndFlow : SessionScreen
     void TutorialWon()
     {
         PlayConfetti();
-        TutorialBoard.Current?.Hand?.SetActive(false);
+        Context.Tutorial?.Hand?.SetActive(false);
         Saved.Progress.FinishTutorial();
         LevelEndReports.TutorialWon();
         Screens.Flow.LoadLevelBehindFade();
@@ -130,7 +127,7 @@ public sealed class LevelEndFlow : SessionScreen
 
     void KeyPicked()
     {
-        if (GameManager.Inst?.KeyObj is { } key)
+        if (Context.Game?.KeyObj is { } key)
         {
             Screens.Keys.Pick(key);
         }

@@ -1,7 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Services;
@@ -30,17 +28,17 @@ public sealed class LostPanel : ScreenComponent, IScreen
     /// <summary>The level is lost for <paramref name="cause"/> (play has ended): the panel opens and the loss is reported.</summary>
     public void Open(LossCause cause)
     {
-        if (!UIManager.Lost)
+        if (!Screens.Play.Lost)
         {
             return;
         }
         var play = Screens.Play;
-        Debug.Log($"Level lost after {UIManager.MovesUsed} moves");
+        Debug.Log($"Level lost after {Screens.Play.MovesUsed} moves");
         if (!play.HasScreens)
         {
             return;
         }
-        MainManager.Inst?.PlayOneShot("GameLose");
+        Context.Main?.PlayOneShot("GameLose");
         play.GamePlayPanelOnOff(false, 0f, 0.1f);
         Screens.NoMoreMoves.Close();
         if (Title is not null)
@@ -49,19 +47,19 @@ public sealed class LostPanel : ScreenComponent, IScreen
         }
         if (LevelText is not null)
         {
-            LevelText.text = LevelEndTexts.Level(GameManager.CurrLvlNum + 1);
+            LevelText.text = LevelEndTexts.Level(Context.Choice.LevelIndex + 1);
         }
         if (Panel is not null)
         {
             Screens.Stack.Push(this);
             BasicClass.LerpPanel(Panel, 1f, 0.1f);
         }
-        if (Analytics.Live is null)
+        if (Context.Analytics is null)
         {
             return;
         }
         play.LvlMeanDuration = (float)Time.realtimeSinceStartup - play.LvlStartTime;
-        LevelEndReports.Lost(cause, GameManager.CurrModeName, GameManager.CurrLvlNum + 1, play.LvlMeanDuration);
+        LevelEndReports.Lost(Context, cause, Context.Choice.ModeName, Context.Choice.LevelIndex + 1, play.LvlMeanDuration);
     }
 
     /// <summary>Hides the panel at once (a retry, a skip, or the way home).</summary>

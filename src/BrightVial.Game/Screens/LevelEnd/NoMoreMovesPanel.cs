@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Stack;
@@ -42,11 +41,11 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     /// <summary>The session found no useful move: the panel opens 2 s later (once, however often it is found again meanwhile), unless the level is won.</summary>
     public void OpenAfterDeadEnd()
     {
-        if (UIManager.IsWonPanelOpened)
+        if (Screens.State.IsWonPanelOpened)
         {
             return;
         }
-        Debug.Log("No More Moves");
+        Debug.Log("No useful move left on the board");
         if (!pending.IsPending)
         {
             pending = Schedule(Open, Delay);
@@ -58,12 +57,12 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     {
         OffersTube = Screens.Powerups.ExtraTube.TubesAdded < ExtraTubeButton.MaxPerLevel;
         Description = LevelEndTexts.NoMoreMovesDescription(OffersTube);
-        if (!UIManager.IsGameplaying)
+        if (!Screens.Play.IsGameplaying)
         {
             return;
         }
-        HapticsManager.Pulse(HapticKind.Medium);
-        MainManager.Inst?.PlayOneShot("GameLose");
+        Context.Haptics.Pulse(HapticKind.Medium);
+        Context.Main?.PlayOneShot("GameLose");
         IsShown = true;
         if (Panel is null)
         {

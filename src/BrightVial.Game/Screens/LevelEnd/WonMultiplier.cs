@@ -1,6 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Screens.Widgets;
+using BrightVial.Game.Run;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -14,29 +14,33 @@ public static class WonMultiplier
     /// <summary>Seconds between a paid ad and its reward.</summary>
     public const float RewardDelay = 0.1f;
 
+    /// <summary>Where the level-end reward video is offered, as its events name it.</summary>
+    public const string Placement = "LvlCompletePanel";
+
     /// <summary>
     /// Asks for the ad: <paramref name="paid"/> gets the meter's multiplier on <paramref name="host"/>'s
     /// timed call, <paramref name="refused"/> runs when there is no ad or it was not watched.
     /// </summary>
-    public static void Offer(Behaviour host, Action<int> paid, Action refused)
+    public static void Offer(GameBehaviour host, Action<int> paid, Action refused)
     {
-        if (AdsManager.Live is not { } ads)
+        var context = host.Context;
+        if (context.Ads is not { } ads)
         {
-            Debug.Log("AdsManager not found");
+            Debug.Log(AdsManager.NoAdManagerLine(Placement));
             refused();
             return;
         }
-        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, "LvlCompletePanel");
+        Analytics.ReportRewardedStep(context, RewardedStep.Clicked, Placement);
         ads.ShowRewardedAd(watched =>
         {
             if (!watched)
             {
-                Debug.Log("Failed callbak here");
+                Debug.Log(AdsManager.NotWatchedLine(Placement));
                 refused();
                 return;
             }
-            host.Schedule(() => paid(Report(RewardScale.XRewardVal)), RewardDelay);
-            Analytics.RewardedFunnelEvent(RewardedStep.Taken, "LvlCompletePanel");
+            host.Schedule(() => paid(Report(context.Screens?.State.WonMultiplier ?? 1)), RewardDelay);
+            Analytics.ReportRewardedStep(context, RewardedStep.Taken, Placement);
         });
     }
 

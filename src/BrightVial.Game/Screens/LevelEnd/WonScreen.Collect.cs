@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -51,7 +50,7 @@ public sealed partial class WonScreen
         {
             return;
         }
-        if (GameConfig.Live is { UseWeeklyLb: true } && OpenWeeklyLeaderboard())
+        if (Context.Config is { UseWeeklyLb: true } && OpenWeeklyLeaderboard())
         {
             return;
         }

@@ -1,6 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Services;
@@ -43,7 +41,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
     public string ScreenName => "WonPanel";
 
     /// <summary>The layout the remote setting "progressionPopup" picks.</summary>
-    public WonPanelSet? Set => (GameConfig.Live?.ProgressionPopup ?? true) ? WithoutProgressBar : WithProgressBar;
+    public WonPanelSet? Set => (Context.Config?.ProgressionPopup ?? true) ? WithoutProgressBar : WithProgressBar;
 
     /// <summary>The win the panel shows; null before the first.</summary>
     public WinOutcome? Outcome { get; private set; }
@@ -72,30 +70,30 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         this.movesUsed = movesUsed;
         CoinsToCollect = outcome.Saved ? outcome.CoinsEarned : 0;
         (stage, sequenceEnded, leaveWhenFree, multiplied) = (Stage.Open, false, false, false);
-        UIManager.IsWonPanelOpened = true;
+        Screens.State.IsWonPanelOpened = true;
         Screens.Stack.Push(this);
         Screens.Main.HoldBackCoins(CoinsToCollect);
-        set.LvlText.text = LevelEndTexts.Level(GameManager.CurrLvlNum + 1);
+        set.LvlText.text = LevelEndTexts.Level(Context.Choice.LevelIndex + 1);
         if (set.Animator is not null)
         {
             set.Animator.enabled = true;
         }
-        var firstLevel = GameManager.CurrLvlNum == 0;
+        var firstLevel = Context.Choice.LevelIndex == 0;
         if (!firstLevel)
         {
-            Analytics.RewardedFunnelEvent(RewardedStep.Suggested, "LvlCompletePanel");
+            Analytics.ReportRewardedStep(Context, RewardedStep.Suggested, "LvlCompletePanel");
         }
         set.SetUpFor(firstLevel, outcome.Win.Skipped);
         Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);
-        HapticsManager.Pulse(HapticKind.Medium);
-        MainManager.Inst?.PlayOneShot("GameWon");
+        Context.Haptics.Pulse(HapticKind.Medium);
+        Context.Main?.PlayOneShot("GameWon");
         if (outcome.Win.Skipped)
         {
             StartSequence();
         }
         else
         {
-            WonSequence.AfterInterstitial(WhileOpen(() =>
+            WonSequence.AfterInterstitial(Context, WhileOpen(() =>
             {
                 Screens.LevelEnd.PlayConfetti();
                 StartSequence();
@@ -116,7 +114,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
             set?.WonPanel.gameObject.SetActive(false);
         }
         Screens.Stack.Pop(this);
-        UIManager.IsWonPanelOpened = false;
+        Screens.State.IsWonPanelOpened = false;
         Screens.Main.HoldBackCoins(0f);
     }
 
@@ -187,7 +185,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
             set.WpNextBtn.gameObject.SetActive(false);
             return;
         }
-        var later = GameManager.CurrLvlNum > 0;
+        var later = Context.Choice.LevelIndex > 0;
         UiKit.Show(set.WpNextBtn, later, later && stage == Stage.Open);
         if (stage != Stage.Collecting)
         {

@@ -2,9 +2,8 @@ using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Anim;
-using BrightVial.Game.Screens.Widgets;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
@@ -23,7 +22,7 @@ public static class WonSequence
     /// <paramref name="coins"/> on the buttons. Its routines and tweens belong to
     /// <paramref name="host"/>: stopping the host's routines and killing its tweens stops it.
     /// </summary>
-    public static IEnumerator Run(Behaviour host, WonPanelSet set, WinOutcome outcome, int movesUsed, int coins, Action ended)
+    public static IEnumerator Run(GameBehaviour host, WonPanelSet set, WinOutcome outcome, int movesUsed, int coins, Action ended)
     {
         yield return new WaitForSecondsRealtime(0.7f);
         set.WpNbMovesText.text = LevelEndTexts.Moves(movesUsed);
@@ -34,11 +33,11 @@ public static class WonSequence
         }
         set.ShowMeter(outcome.OffersMultiplier);
         set.WpNextBtnText.text = LevelEndTexts.Plus(coins);
-        set.ShowRewardCoins(RewardScale.XRewardVal * coins);
+        set.ShowRewardCoins((host.Context.Screens?.State.WonMultiplier ?? 1) * coins);
         var popping = StarsToPop(set, outcome.Win.Stars);
         BasicClass.LerpPanel(set.WonPanel, 1f, 0.1f);
         yield return new WaitForSeconds(0.5f);
-        host.StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, "StarCollect"));
+        host.StartCoroutine(BasicClass.LerpScaleOneByOneSound(popping, Vector3.One, 0.1f, () => host.Context.Main?.PlayOneShot("StarCollect")));
         var reached = outcome.ProgressReached;
         if (!set.HasProgressBar || set.WpProgBar!.fillAmount >= reached)
         {
@@ -52,15 +51,15 @@ public static class WonSequence
     }
 
     /// <summary>The interstitial "WonPanel" after a win (when the rules allow one), reported as triggered and shown; then <paramref name="then"/>.</summary>
-    public static void AfterInterstitial(Action then)
+    public static void AfterInterstitial(GameContext context, Action then)
     {
-        var level = LevelEndTexts.Number(GameManager.CurrLvlNum + 1);
+        var level = LevelEndTexts.Number(context.Choice.LevelIndex + 1);
         void Shown()
         {
             Analytics.DesignEvent("IS_show:" + level);
             then();
         }
-        if (AdsManager.Live is { } ads)
+        if (context.Ads is { } ads)
         {
             Analytics.DesignEvent("IS_triggered:" + level);
             ads.ShowInterstitial("WonPanel", _ => Shown());

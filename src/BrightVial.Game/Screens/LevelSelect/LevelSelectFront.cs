@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Services;
@@ -40,7 +39,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     public void ShowLvlGroupPanel()
     {
         EnsureBuilt();
-        var modes = LevelSelectPanels.Modes;
+        var modes = LevelSelectPanels.ModesOf(Context);
         for (var k = 0; k < GroupCards.Length; k++)
         {
             var mode = k < modes.Length ? modes[k] : null;
@@ -55,11 +54,11 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     {
         Click();
         EnsureBuilt();
-        var modes = LevelSelectPanels.Modes;
+        var modes = LevelSelectPanels.ModesOf(Context);
         for (var k = 0; k < ModeCards.Length; k++)
         {
             var mode = k < modes.Length ? modes[k] : null;
-            var open = mode is not null && (k == 0 || UIManager.TotalStars >= mode.StarsToUnlock);
+            var open = mode is not null && (k == 0 || Screens.State.TotalStars >= mode.StarsToUnlock);
             ModeCards[k]?.Show(open, Saved.Progress.UnlockedLevel(k + 1), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
             ModeCards[k]?.UnlockText.text = LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0);
         }
@@ -71,7 +70,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         Screens.Stack.Push(Screens.Main);
         Screens.Stack.Push(this);
         Screens.Main.Hide(1f);
-        AdsManager.Live?.ShowBanner();
+        Context.Ads?.ShowBanner();
         Screens.Play.HideEndPanels();
         LevelSelectPanels.Show(other, false);
         LevelSelectPanels.Show(panel, true);
@@ -90,18 +89,18 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     /// </summary>
     void CloseFrontPanel(string guard, PanelGroup? panel, IntKey modeKey)
     {
-        if (!PressGuard.Enter(guard))
+        if (!Context.PressGuard.Enter(guard))
         {
             return;
         }
         Click();
         Screens.Main.Show(1f);
         Analytics.DesignEvent("Players_at_startup:MainScreen");
-        AdsManager.Live?.HideBanner();
+        Context.Ads?.HideBanner();
         ScreenFlow.UsePlayFrameRate();
         Saved.Progress.ChooseMode(Math.Max(1, Saved.Get(modeKey)));
-        GameManager.Inst?.InstantiateNewLevel(_ => UIManager.IsGameplaying = false);
-        UIManager.IsGameplaying = false;
+        Context.Game?.InstantiateNewLevel(_ => Screens.Play.IsGameplaying = false);
+        Screens.Play.IsGameplaying = false;
         Tweens.KillAll();
         LevelSelectPanels.Show(panel, false);
         Screens.Ranges.ClearSlvlBtns();
@@ -111,7 +110,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     /// <summary>A group of the level-group panel (group g is mode g).</summary>
     public void OpenGroupRanges(int groupNum)
     {
-        if (!PressGuard.Enter("GroupToSlvl"))
+        if (!Context.PressGuard.Enter("GroupToSlvl"))
         {
             return;
         }
@@ -123,7 +122,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     /// <summary>A mode of the modes panel.</summary>
     public void OpenModeRanges(int modeNum)
     {
-        if (!PressGuard.Enter("ModesToSlvl"))
+        if (!Context.PressGuard.Enter("ModesToSlvl"))
         {
             return;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;
@@ -32,7 +31,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     /// <summary>A sub-level button: the levels <paramref name="stPoint"/>..<paramref name="endPoint"/> of the current mode.</summary>
     public void OpenRange(int stPoint, int endPoint)
     {
-        if (!PressGuard.Enter("SlvlMain"))
+        if (!Context.PressGuard.Enter("SlvlMain"))
         {
             return;
         }
@@ -65,7 +64,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     }
 
     /// <summary>Shows the badge of level <paramref name="lvlNum"/> with its best stars; none leaves it as it is.</summary>
-    public static void AssignStarToBtn(Image btnImage, int modeNum, int lvlNum)
+    public void AssignStarToBtn(Image btnImage, int modeNum, int lvlNum)
     {
         var stars = Saved.Progress.BestStars(modeNum, lvlNum);
         if (stars is < 1 or > 3)
@@ -83,7 +82,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     /// <summary>A level button: that level loads behind the fade and play starts.</summary>
     public void OpenLevel(int lvlNum)
     {
-        if (!PressGuard.Enter("LvlPanelBtn"))
+        if (!Context.PressGuard.Enter("LvlPanelBtn"))
         {
             return;
         }
@@ -99,8 +98,8 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
             LevelSelectPanels.Show(LevelPanel, false);
             Screens.Play.HideEndPanels();
             Screens.Main.HideUnderCover();
-            MainManager.Inst?.LoadLevel(true);
-            AdsManager.Live?.ShowBanner();
+            Context.Main?.LoadLevel(true);
+            Context.Ads?.ShowBanner();
         });
         Tweens.KillAll();
         Screens.Ranges.ClearSlvlBtns();
@@ -111,7 +110,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     /// <summary>The level panel's close button: back to the ranges.</summary>
     public void CloseLevels()
     {
-        if (!PressGuard.Enter("LvlClose"))
+        if (!Context.PressGuard.Enter("LvlClose"))
         {
             return;
         }

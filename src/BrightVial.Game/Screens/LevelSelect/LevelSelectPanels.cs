@@ -1,6 +1,6 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Levels.Format;
+using BrightVial.Game.Run;
 
 namespace BrightVial.Game.Screens.LevelSelect;
 
@@ -26,5 +26,5 @@ public static class LevelSelectPanels
     }
 
     /// <summary>The mode list of the game on the board; empty without one.</summary>
-    public static Modes[] Modes => GameManager.Inst?.Modes ?? Array.Empty<Modes>();
+    public static Modes[] ModesOf(GameContext context) => context.Game?.Modes ?? Array.Empty<Modes>();
 }

@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;
@@ -24,7 +23,7 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
     public void Back() => CloseRanges();
 
     /// <summary>The stars of mode <paramref name="modeNum"/>'s levels first..last; 0 when last is below first.</summary>
-    public static int SubLvlStars(int modeNum, int startLvlNum, int endLvlNum) =>
+    public int SubLvlStars(int modeNum, int startLvlNum, int endLvlNum) =>
         Saved.Progress.StarsWon(modeNum, startLvlNum, endLvlNum);
 
     /// <summary>Opens mode <paramref name="mode"/>'s ranges from the <paramref name="front"/> panel, which hides.</summary>
@@ -33,9 +32,9 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
         Screens.Front.EnsureBuilt();
         ScreenFlow.UseMenuFrameRate();
         Saved.Progress.ChooseMode(mode);
-        GameManager.CurrModeNum = mode;
+        Context.Choice.ModeNumber = mode;
         ClearSlvlBtns();
-        var modes = LevelSelectPanels.Modes;
+        var modes = LevelSelectPanels.ModesOf(Context);
         var total = mode >= 1 && mode <= modes.Length ? modes[mode - 1].TotalLvls : 0;
         var unlocked = Saved.Progress.UnlockedLevel(mode);
         const int Div = LevelSelectPanels.LevelsPerRange;
@@ -63,7 +62,7 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
     /// <summary>The sub-level panel's close button: back to the level-group panel.</summary>
     public void CloseRanges()
     {
-        if (!PressGuard.Enter("SlvlClose"))
+        if (!Context.PressGuard.Enter("SlvlClose"))
         {
             return;
         }

@@ -1,7 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
-using BrightVial.Game.Levels.App;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Stack;
@@ -47,53 +45,53 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// <summary>Plays the current level from the main screen.</summary>
     public void MainPlayBtn()
     {
-        if (GameManager.IsTutorialLevel || UIManager.IsGameplaying)
+        if (Context.Choice.IsTutorialLevel || Screens.Play.IsGameplaying)
         {
             return;
         }
-        PressGuard.LastPressed = "PlayBtn";
+        Context.PressGuard.LastPressed = "PlayBtn";
         Click();
         ScreenFlow.UsePlayFrameRate();
         Saved.Progress.ResumeAtUnlockedLevel();
         Screens.Flow.EnterPlay();
         if (LevelWaitingOnBoard())
         {
-            MainManager.LevelStarted(true, fromMainMenu: true);
+            Context.Main?.OnLevelSetUp(true, fromMainMenu: true);
         }
         else
         {
-            MainManager.Inst?.LoadLevel(true);
+            Context.Main?.LoadLevel(true);
         }
         Hide(0.2f);
-        AdsManager.Live?.ShowBanner();
+        Context.Ads?.ShowBanner();
     }
 
     /// <summary>
     /// True when the level "CurrLvlNum" names is on the board, set up behind the main screen and
     /// not played yet: the play button then only brings the bar up.
     /// </summary>
-    static bool LevelWaitingOnBoard()
+    bool LevelWaitingOnBoard()
     {
-        var game = GameManager.Inst;
-        if (game is null || !game.CurrLevel || !LevelManager.Inst || UIManager.Won || UIManager.Lost || GameManager.PourCount > 0 || GameManager.IsTutorialLevel)
+        var game = Context.Game;
+        if (game is null || !game.CurrLevel || !Context.Level || Screens.Play.Won || Screens.Play.Lost || (Context.Session?.PoursMade ?? 0) > 0 || Context.Choice.IsTutorialLevel)
         {
             return false;
         }
         var progress = Saved.Progress;
         var mode = progress.CurrentMode;
         var level = progress.CurrentLevel;
-        var count = UIManager.LevelCount(mode);
+        var count = Screens.Play.LevelCount(mode);
         if (count > 0 && level > count)
         {
             level = 1;
         }
-        return GameManager.CurrModeNum == mode && GameManager.CurrLvlNum + 1 == level;
+        return Context.Choice.ModeNumber == mode && Context.Choice.LevelIndex + 1 == level;
     }
 
     /// <summary>The level select button: counts the stars and opens the level-group panel.</summary>
     public void MainShowModePanel()
     {
-        if (!PressGuard.Enter("ShowModes"))
+        if (!Context.PressGuard.Enter("ShowModes"))
         {
             return;
         }
@@ -169,7 +167,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         ShowCoins();
         if (StarsText is not null)
         {
-            StarsText.text = MainScreenTexts.Count(UIManager.TotalStars);
+            StarsText.text = MainScreenTexts.Count(Screens.State.TotalStars);
         }
     }
 
@@ -223,7 +221,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         {
             return;
         }
-        var shown = IsShown || UIManager.IsWonPanelOpened || Screens.Chest.IsShown;
+        var shown = IsShown || Screens.State.IsWonPanelOpened || Screens.Chest.IsShown;
         if (CoinsPill.activeSelf != shown)
         {
             CoinsPill.SetActive(shown);

@@ -27,7 +27,7 @@ public sealed class BetweenLevelsPopups : ScreenComponent
         }
         catch (Exception e)
         {
-            Debug.Log("Popup exception=> " + e.Message);
+            Debug.Log("The popup between levels was not shown: " + e.Message);
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class KeyChest : ScreenComponent, IScreen
         }
         if (show)
         {
-            Analytics.RewardedFunnelEvent(RewardedStep.Suggested, "ChestPanel");
+            Analytics.ReportRewardedStep(Context, RewardedStep.Suggested, "ChestPanel");
             if (ChestPanel is not null)
             {
                 Screens.Stack.Push(this);

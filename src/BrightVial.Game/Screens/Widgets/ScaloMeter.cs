@@ -1,16 +1,17 @@
-using BrightVial.Engine;
+using BrightVial.Game.Run;
 
 namespace BrightVial.Game.Screens.Widgets;
 
 /// <summary>The offline reward's multiplier meter: it passes the multiplier it points at on to the offline reward.</summary>
-public sealed class ScaloMeter : Behaviour
+public sealed class ScaloMeter : GameBehaviour
 {
-    /// <summary>The multiplier the meter shows now.</summary>
-    public static int CurrentValue = 1;
-
     public void ScaleValue(int xReward)
     {
-        CurrentValue = xReward;
-        UIManager.Inst?.SetOfflineRewardScale(xReward);
+        if (Context.Screens is not { } ui)
+        {
+            return;
+        }
+        ui.State.OfflineMultiplier = xReward;
+        ui.SetOfflineRewardScale(xReward);
     }
 }

@@ -118,7 +118,7 @@ public sealed class AuthoringComponentTests : IDisposable
         Assert.Equal(estimate, sorter.Estimate);
         Assert.Equal(model.SortedColors, sorter.SortedColors);
         Assert.Equal(model.Tubes.Select(t => t.Contents.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
-        Assert.Contains("Estimated min moves=>" + StoreScene.N(estimate), Debug.Lines.Select(l => l.Text));
+        Assert.Contains(SortAlgoModel.EstimateLine(estimate), Debug.Lines.Select(l => l.Text));
         AssertViewsShow(scene.Context.Tubes);
     }
 
@@ -135,7 +135,7 @@ public sealed class AuthoringComponentTests : IDisposable
         Assert.Equal(model.SortWater(), sorter.Moves);
         Assert.Equal(50, sorter.Moves);
         Assert.Equal(model.Tubes.Select(t => t.Contents.ToArray()), BoardOf(level.GetComponentsInChildren<TubeController>()));
-        Assert.Contains("Estimated min moves=>50", Debug.Lines.Select(l => l.Text));
+        Assert.Contains("Auto-sort estimate: 50 moves", Debug.Lines.Select(l => l.Text));
     }
 
     [Fact]
@@ -161,8 +161,8 @@ public sealed class AuthoringComponentTests : IDisposable
         Assert.NotEmpty(expected);
         Assert.Equal(expected, checker.Errors);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
-        Assert.Equal(expected.Select(e => "Something went wrong with Level=>" + e.Level), lines.Where(l => l.StartsWith("Something", StringComparison.Ordinal)));
-        Assert.Equal("Successfully Checked=>", lines[^1]);
+        Assert.Equal(expected.Select(LevelCheckerModel.ErrorLine), lines.Where(l => l.StartsWith("Level check: ", StringComparison.Ordinal)));
+        Assert.Equal(LevelCheckerModel.DoneLine(4, expected.Count), lines[^1]);
         // One tube a frame; the level whose third tube starts sorted is tallied up to that tube.
         Assert.True(frames >= 6 + 7 + 4 + 3, $"{frames} frames");
         Assert.Equal("ThirdSorted", checker.LvlChecking);

@@ -28,7 +28,7 @@ public sealed class LevelObjectTests : IDisposable
         Assert.True(scene.Load(3));
 
         var error = Assert.Single(StoreScene.Errors);
-        Assert.Equal("color num never be zero(0)", error.Text);
+        Assert.Equal("Level 003 tube 0 slot 1: colour 0 is not a water colour; the slot stays empty", error.Text);
         var tube = scene.Context.Tubes[0];
         Assert.Equal(3, tube.FilledColors);
         Assert.Equal(new[] { (ColorNames)3, ColorNames.Empty, (ColorNames)5 }, tube.ColorNames);
@@ -103,7 +103,7 @@ public sealed class LevelObjectTests : IDisposable
         Assert.False(scene.Load(3));
 
         var error = Assert.Single(StoreScene.Errors);
-        Assert.StartsWith("Asset load exception=>", error.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Level not loaded: ", error.Text, StringComparison.Ordinal);
         Assert.Contains("Level 003", error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         Assert.Empty(scene.Context.Tubes);

@@ -89,7 +89,7 @@ public sealed class SetUpBookkeepingTests
         scene.Headless.Step();
 
         var error = Assert.Single(StoreScene.Errors);
-        Assert.StartsWith("Asset load exception=>Tube_Template/Tube_99", error.Text, StringComparison.Ordinal);
+        Assert.Equal("Tube skin Tube_Template/Tube_99.json: no such file; using the built-in tube", error.Text);
         Assert.Same(TubeSkin.BuiltIn, scene.Game.GetCurrTube());
         Assert.NotEmpty(scene.Context.Tubes);
     }

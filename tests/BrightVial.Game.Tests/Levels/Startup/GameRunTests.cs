@@ -8,6 +8,7 @@ using BrightVial.Game.Screens;
 using BrightVial.Game.State.Keys;
 using BrightVial.Game.Tests.Levels.Loading;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Levels.Startup;
 
@@ -28,7 +29,7 @@ public sealed class GameRunTests
         app.Build(headless.Host, options);
         var context = run = GameContext.Of(headless.Scene);
         headless.Step();
-        headless.RunUntil(() => context.Game is { } g && g.CurrLevel && UIManager.IsGameplaying, 900, "a level in play");
+        headless.RunUntil(() => context.Game is { } g && g.CurrLevel && ScreensGame.Manager.IsGameplaying, 900, "a level in play");
         return (headless, app);
     }
 
@@ -78,7 +79,7 @@ public sealed class GameRunTests
             host.RunUntil(() => tube.TubeStage == TubeStage.Idle, 2000, "tube of step " + step + " at rest");
             host.Do("tube", StoreScene.N(Array.IndexOf(run.Tubes, tube)));
         }
-        host.RunUntil(() => run.Level?.name == "Level 001" && UIManager.IsGameplaying, 3000, "Classic level 1 on the board");
+        host.RunUntil(() => run.Level?.name == "Level 001" && ScreensGame.Manager.IsGameplaying, 3000, "Classic level 1 on the board");
         Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), StoreScene.Board(run));
         app.OnExit(host.Host, options);
 
@@ -89,7 +90,7 @@ public sealed class GameRunTests
         Assert.False(second.Game!.IsTutorialLvl);
         Assert.Equal("Level 001", second.Level!.name);
         Assert.Equal(CurrMode.Classic, second.Choice.Mode);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         Assert.Equal(5, PlayerPrefs.GetInt("UndoMoves", 0));
         secondApp.OnExit(again.Host, options);
     }

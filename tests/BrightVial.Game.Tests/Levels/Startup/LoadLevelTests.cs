@@ -1,10 +1,11 @@
 using BrightVial.Engine;
 using BrightVial.Game.Levels.App;
+using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
-using BrightVial.Game.Screens;
 using BrightVial.Game.Services;
 using BrightVial.Game.Tests.Levels.Loading;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Levels.Startup;
 
@@ -21,7 +22,7 @@ public sealed class LoadLevelTests
     {
         using var scene = new StoreScene(() => StoreScene.Returning(mode));
         PlayerPrefs.SetInt("CurrLvlNum", level);
-        UIManager.IsGameplaying = false;
+        ScreensGame.Manager.IsGameplaying = false;
         Debug.Clear();
 
         scene.Context.Main!.LoadLevel(true);
@@ -29,7 +30,7 @@ public sealed class LoadLevelTests
 
         var n = StoreScene.N(level);
         Assert.Equal(level - 1, scene.Context.Choice.LevelIndex);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         var figure = scene.Context.Level!.MinMoveToSort;
         Assert.Equal(mode switch { 1 => 4 * figure, 3 => figure, _ => 0 }, scene.Context.Session!.MoveBudget);
         var lines = Debug.Lines.Select(l => l.Text).ToList();
@@ -41,33 +42,33 @@ public sealed class LoadLevelTests
     }
 
     [Theory]
-    [InlineData(true, "Takleef ho gae h")]
-    [InlineData(false, "Takleef ho gae h=>")]
+    [InlineData(true, "Level 6 of mode \"Classic\" could not be set up from the main menu; play does not start")]
+    [InlineData(false, "Level 6 of mode \"Classic\" could not be set up after the level end; play does not start")]
     public void A_level_that_cannot_load_is_logged_and_play_does_not_start(bool fromMenu, string line)
     {
         using var sandbox = new ResourceSandbox();
         using var scene = new StoreScene(StoreScene.Returning, sandbox.Path);
         PlayerPrefs.SetInt("CurrLvlNum", 6);
-        UIManager.IsGameplaying = false;
+        ScreensGame.Manager.IsGameplaying = false;
         Debug.Clear();
 
         scene.Context.Main!.LoadLevel(fromMenu);
         scene.Headless.Step();
 
-        Assert.False(UIManager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.IsGameplaying);
         Assert.Equal(line, Assert.Single(Debug.Lines, l => l.Level == LogLevel.Warning).Text);
-        Assert.StartsWith("Asset load exception=>", Assert.Single(StoreScene.Errors).Text, StringComparison.Ordinal);
+        Assert.StartsWith("Level not loaded: ", Assert.Single(StoreScene.Errors).Text, StringComparison.Ordinal);
     }
 
     [Fact]
     public void The_press_guard_clears_a_second_after_the_scene_loads_and_every_20_seconds_of_play_are_counted()
     {
         using var scene = new StoreScene(StoreScene.Returning);
-        PressGuard.LastPressed = "UndoBtn";
+        GameContext.Current.PressGuard.LastPressed = "UndoBtn";
         scene.Headless.RunSeconds(0.9f);
-        Assert.Equal("UndoBtn", PressGuard.LastPressed);
+        Assert.Equal("UndoBtn", GameContext.Current.PressGuard.LastPressed);
         scene.Headless.RunSeconds(0.2f);
-        Assert.Equal("", PressGuard.LastPressed);
+        Assert.Equal("", GameContext.Current.PressGuard.LastPressed);
 
         scene.Headless.RunSeconds(40f);
 

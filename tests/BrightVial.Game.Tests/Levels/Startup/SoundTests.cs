@@ -26,7 +26,7 @@ public sealed class SoundTests
 
         Assert.Equal(16, MainManager.ClipNames.Length);
         Assert.Equal(MainManager.ClipNames, Audio.Played);
-        Assert.Equal(new[] { "Unknow Clip Required", "Unknow Clip Required" }, Debug.Lines.Select(l => l.Text));
+        Assert.Equal(new[] { "Unknown sound clip \"Trumpet\" requested; nothing played", "Unknown sound clip \"emptytube\" requested; nothing played" }, Debug.Lines.Select(l => l.Text));
         Assert.All(MainManager.ClipNames, n => Assert.True(File.Exists(Path.Combine(Resources.Root, "sounds", n + ".wav")), n));
     }
 
@@ -50,7 +50,7 @@ public sealed class SoundTests
 
         Assert.Empty(Audio.Played);
         Assert.Equal(new[] { HapticKind.Medium, HapticKind.Medium }, scene.Context.Haptics.Pulses);
-        Assert.DoesNotContain(Debug.Lines, l => l.Text == MainManager.UnknownClip);
+        Assert.DoesNotContain(Debug.Lines, l => l.Text == MainManager.UnknownClipLine("Trumpet"));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using BrightVial.Game.Screens;
 using BrightVial.Game.State;
 using BrightVial.Game.Tests.Levels.Loading;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Levels.Startup;
 
@@ -35,7 +36,7 @@ public sealed class TutorialTests : IDisposable
     {
         Assert.Equal(TutorialLevel.ObjectName, scene.Game.CurrLevel!.name);
         Assert.True(scene.Game.IsTutorialLvl);
-        Assert.True(UIManager.IsGameplaying);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
         Assert.Equal(5, Run.Tubes.Length);
         Assert.All(Run.Tubes, t => Assert.NotNull(t.GetComponent<TutorialManager>()));
         Assert.Equal(1, Board.Step);
@@ -105,7 +106,7 @@ public sealed class TutorialTests : IDisposable
         Assert.False(scene.Game.IsTutorialLvl);
         Assert.Equal(StoreScene.Shipped(LevelPaths.Ftue(1)), scene.Board());
         Assert.Equal(CurrMode.Classic, Run.Choice.Mode);
-        Assert.True(UIManager.IsGameplaying);
-        Assert.False(UIManager.Won);
+        Assert.True(ScreensGame.Manager.IsGameplaying);
+        Assert.False(ScreensGame.Manager.Won);
     }
 }

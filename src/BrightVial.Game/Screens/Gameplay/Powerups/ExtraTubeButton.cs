@@ -31,7 +31,7 @@ public sealed class ExtraTubeButton : PowerupButton
     public void AddTube(string placement)
     {
         Click();
-        if (!LevelManager.Inst || AdsManager.Live is null)
+        if (!Context.Level || Context.Ads is null)
         {
             return;
         }
@@ -54,10 +54,10 @@ public sealed class ExtraTubeButton : PowerupButton
         Screens.NoMoreMoves.Close();
         play.NewGpPowerTutPanel?.gameObject.SetActive(false);
         CountTubeAdded();
-        LevelManager.Inst!.AddExtraTube();
+        Context.Level!.AddExtraTube();
         Session?.CountUsefulMoves();
         Analytics.DesignEvent("XtraTubeAdded:" + ModeAndLevel);
-        AnalyticsLog.App("XtraTubeAdded", (ModeNumber, UIManager.LevelNumber));
+        AnalyticsLog.App("XtraTubeAdded", (ModeNumber, Screens.Play.LevelNumber));
     }
 
     /// <summary>Counts an extra tube in this level; from the second on the bar's button stops taking presses.</summary>
@@ -73,7 +73,7 @@ public sealed class ExtraTubeButton : PowerupButton
     /// <summary>Classic level 5, the first time: one extra tube for free and a note that says so.</summary>
     public void GiveFreeTubeOnLevelFive()
     {
-        if (GameManager.CurrMode != CurrMode.Classic || GameManager.CurrLvlNum != 4 || !Saved.Progress.GrantOneTimeExtraTube())
+        if (Context.Choice.Mode != CurrMode.Classic || Context.Choice.LevelIndex != 4 || !Saved.Progress.GrantOneTimeExtraTube())
         {
             return;
         }

@@ -125,15 +125,15 @@ public sealed class HintButton : PowerupButton
             return;
         }
         LastHint = choice;
-        var source = LevelManager.Tubes[choice.Move.Source];
-        var destination = LevelManager.Tubes[choice.Move.Destination];
+        var source = Context.Tubes[choice.Move.Source];
+        var destination = Context.Tubes[choice.Move.Destination];
         blink.Show(source, destination);
         Debug.Log($"Hint: {source.name} -> {destination.name} ({choice.Rule})");
     }
 
     void GrantHints()
     {
-        Analytics.DesignEvent("Ads:Reward:HintsReward:" + GameManager.CurrModeName + ":" + UIManager.LevelNumber);
+        Analytics.DesignEvent("Ads:Reward:HintsReward:" + Context.Choice.ModeName + ":" + Screens.Play.LevelNumber);
         AnalyticsLog.App("Ads", ("Reward", "HintsPowerup"));
         Wallet.Credit(Stock.Hints, VideoReward);
         SetInteractable(true);

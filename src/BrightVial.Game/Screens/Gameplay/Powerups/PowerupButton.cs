@@ -1,7 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
@@ -22,12 +21,12 @@ public abstract class PowerupButton : SessionScreen
     /// <summary>Seconds between a paid video and its reward.</summary>
     public const float RewardDelay = 0.1f;
 
-    protected static Wallet Wallet => Saved.Wallet;
+    protected Wallet Wallet => Saved.Wallet;
 
     /// <summary>"mode number:level" as the powerup events carry it.</summary>
-    protected static string ModeAndLevel => ModeNumber + ":" + UIManager.LevelNumber;
+    protected string ModeAndLevel => ModeNumber + ":" + Screens.Play.LevelNumber;
 
-    protected static string ModeNumber => GameManager.CurrModeNum.ToString(CultureInfo.InvariantCulture);
+    protected string ModeNumber => Context.Choice.ModeNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Shows a rewarded video for the offer at <paramref name="placement"/>; false (and nothing
@@ -35,21 +34,21 @@ public abstract class PowerupButton : SessionScreen
     /// </summary>
     protected bool WatchForReward(string placement, Action grant, Action failed)
     {
-        if (AdsManager.Live is not { } ads)
+        if (Context.Ads is not { } ads)
         {
-            Debug.Log("AdsManager not found");
+            Debug.Log(AdsManager.NoAdManagerLine(placement));
             return false;
         }
-        Analytics.RewardedFunnelEvent(RewardedStep.Clicked, placement);
+        Analytics.ReportRewardedStep(Context, RewardedStep.Clicked, placement);
         ads.ShowRewardedAd(paid =>
         {
             if (!paid)
             {
-                Debug.Log("Failed callbak here");
+                Debug.Log(AdsManager.NotWatchedLine(placement));
                 failed();
                 return;
             }
-            Analytics.RewardedFunnelEvent(RewardedStep.Taken, placement);
+            Analytics.ReportRewardedStep(Context, RewardedStep.Taken, placement);
             Schedule(grant, RewardDelay);
         });
         return true;
@@ -58,9 +57,9 @@ public abstract class PowerupButton : SessionScreen
     /// <summary><see cref="WatchForReward"/> for a guarded button: the guard is freed when the video fails or cannot be shown.</summary>
     protected void WatchForRewardGuarded(string placement, Action grant)
     {
-        if (!WatchForReward(placement, grant, PressGuard.Clear))
+        if (!WatchForReward(placement, grant, Context.PressGuard.Clear))
         {
-            PressGuard.Clear();
+            Context.PressGuard.Clear();
         }
     }
 }

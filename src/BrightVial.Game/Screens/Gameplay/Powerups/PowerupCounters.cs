@@ -61,7 +61,7 @@ public sealed class PowerupCounters : ScreenComponent
         {
             if (wallet.Count(stock) == 0)
             {
-                Analytics.RewardedFunnelEvent(RewardedStep.Suggested, placement);
+                Analytics.ReportRewardedStep(Context, RewardedStep.Suggested, placement);
             }
         }
     }

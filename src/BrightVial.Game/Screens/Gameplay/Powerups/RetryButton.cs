@@ -1,6 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Ads;
-using BrightVial.Game.Core;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Screens.Gameplay.Powerups;
@@ -15,12 +13,12 @@ public sealed class RetryButton : PowerupButton
     public void RestartLevel()
     {
         Click();
-        if (AdsManager.Live is not { } ads)
+        if (Context.Ads is not { } ads)
         {
             return;
         }
         Screens.NoMoreMoves.CancelPending();
-        var level = UIManager.LevelNumber;
+        var level = Screens.Play.LevelNumber;
         Analytics.DesignEvent("IS_triggered:" + level);
         ads.ShowInterstitial("RetryBtn", _ =>
         {
@@ -33,7 +31,7 @@ public sealed class RetryButton : PowerupButton
 
     void ReportRetry(string level)
     {
-        var mode = GameManager.CurrModeName;
+        var mode = Context.Choice.ModeName;
         var seconds = (float)Time.realtimeSinceStartup - Screens.Bar.StartedAt;
         Analytics.DesignEvent("IS_show:" + level);
         AnalyticsLog.Design("Duration_by_failure:" + level, seconds);

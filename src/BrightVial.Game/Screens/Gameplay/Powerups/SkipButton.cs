@@ -15,7 +15,7 @@ public sealed class SkipButton : PowerupButton
     /// <summary>The skip button at <paramref name="placement"/> (the bar, the no-more-moves or the lost panel): the level skipped for a video.</summary>
     public void SkipLevel(string placement)
     {
-        if (!PressGuard.Enter(ObjectName))
+        if (!Context.PressGuard.Enter(ObjectName))
         {
             return;
         }
@@ -25,7 +25,7 @@ public sealed class SkipButton : PowerupButton
 
     void SkipAfterVideo()
     {
-        PressGuard.Clear();
+        Context.PressGuard.Clear();
         SkipLevelOnReward();
     }
 

@@ -1,5 +1,4 @@
 using BrightVial.Engine;
-using BrightVial.Game.Core;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
@@ -22,7 +21,7 @@ public sealed class UndoButton : PowerupButton
     /// <summary>The undo button at <paramref name="placement"/>: the last pour back for one undo, or undos for a video.</summary>
     public void UndoLastPour(string placement)
     {
-        if (!PressGuard.Enter(ObjectName))
+        if (!Context.PressGuard.Enter(ObjectName))
         {
             return;
         }
@@ -32,9 +31,9 @@ public sealed class UndoButton : PowerupButton
             WatchForRewardGuarded("Undo_" + placement, GrantUndos);
             return;
         }
-        if (GameManager.Inst is not { } game)
+        if (Context.Game is not { } game)
         {
-            PressGuard.Clear();
+            Context.PressGuard.Clear();
             return;
         }
         game.UndoLastPour(SpendUndo);
@@ -52,16 +51,16 @@ public sealed class UndoButton : PowerupButton
     /// <summary>The pour is back (or the session refused): one undo is spent, and the session counts its moves again.</summary>
     void SpendUndo(bool done)
     {
-        PressGuard.Clear();
+        Context.PressGuard.Clear();
         if (!done)
         {
-            Debug.Log("Undo failed=>");
+            Debug.Log("Undo refused; no undo spent");
             return;
         }
         Screens.Bar.HideNoMoreMoves();
         Wallet.TrySpend(Stock.UndoMoves, 1);
         Analytics.DesignEvent("Simple_Undo:" + ModeAndLevel);
-        AnalyticsLog.App("SimpleUndo", (ModeNumber, UIManager.LevelNumber));
+        AnalyticsLog.App("SimpleUndo", (ModeNumber, Screens.Play.LevelNumber));
         Session?.CountUsefulMoves();
     }
 
@@ -70,6 +69,6 @@ public sealed class UndoButton : PowerupButton
         Wallet.Credit(Stock.UndoMoves, VideoReward);
         Analytics.DesignEvent("Ads:Reward:Undo_Ad:" + ModeAndLevel);
         AnalyticsLog.App("Ads", ("Reward", "UndoPowerup"));
-        PressGuard.Clear();
+        Context.PressGuard.Clear();
     }
 }

@@ -1,17 +1,18 @@
-namespace BrightVial.Game.Screens.Flow;
+namespace BrightVial.Game.Run;
 
 /// <summary>
 /// The repeated-press guard: a guarded button does nothing when it was the last guarded button
 /// pressed, so a second press is ignored until another guarded button has been pressed. The level
 /// loader clears it a second after every scene load, and reward callbacks clear it when they end.
+/// One per run, on the run's context.
 /// </summary>
-public static class PressGuard
+public sealed class PressGuard
 {
     /// <summary>The tag of the last guarded button pressed ("PlayBtn" when the screens start).</summary>
-    public static string LastPressed { get; set; } = "";
+    public string LastPressed { get; set; } = "";
 
     /// <summary>False when <paramref name="tag"/> was the last guarded press; else remembers it and lets the press through.</summary>
-    public static bool Enter(string tag)
+    public bool Enter(string tag)
     {
         if (LastPressed == tag)
         {
@@ -21,5 +22,5 @@ public static class PressGuard
         return true;
     }
 
-    public static void Clear() => LastPressed = "";
+    public void Clear() => LastPressed = "";
 }
