@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
-using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
