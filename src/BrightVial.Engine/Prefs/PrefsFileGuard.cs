@@ -82,11 +82,11 @@ internal static class PrefsFileGuard
         }
         catch (SqliteException ex)
         {
-            return new(PrefsFileStatus.Unreadable, $"cannot be read now ({ex.Message})");
+            return new(PrefsFileStatus.Unreadable, $"cannot be used in place now ({ex.Message})");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new(PrefsFileStatus.Unreadable, $"cannot be read now ({ex.Message})");
+            return new(PrefsFileStatus.Unreadable, $"cannot be used in place now ({ex.Message})");
         }
     }
 
