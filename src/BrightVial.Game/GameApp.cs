@@ -4,6 +4,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
+using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game;
@@ -42,6 +43,10 @@ public sealed class GameApp : IGameApp
             var firstStart = GameServices.IsFirstStart(run);
             GameScene.BuildFromStore(host);
             GameServices.Create(run, firstStart);
+        }
+        if (!store.SavesProgress)
+        {
+            SaveNoticeView.Build();
         }
         autoPlayer = options.Autoplay ? new AutoPlayer(run) : null;
     }

@@ -17,6 +17,9 @@ internal enum PrefsFileStatus
 
     /// <summary>Not a preferences database we can read.</summary>
     Bad,
+
+    /// <summary>The file may be fine but cannot be read now (an I/O, permission, full-disk or read-only error): it stays where it is.</summary>
+    Unreadable,
 }
 
 internal readonly record struct PrefsFileCheck(PrefsFileStatus Status, string Problem = "");
@@ -44,7 +47,7 @@ internal static class PrefsFileGuard
     /// write-ahead log is ever written to (SQLite may rebuild the -shm index, which holds
     /// nothing of its own).
     /// </summary>
-    public static PrefsFileCheck Check(string path)
+    public static PrefsFileCheck Check(string path, PrefsConnector connector)
     {
         if (Directory.Exists(path))
         {
@@ -62,8 +65,7 @@ internal static class PrefsFileGuard
             {
                 return new(PrefsFileStatus.Bad, "is not an SQLite database (its first bytes are not the SQLite header)");
             }
-            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-            connection.Open();
+            using var connection = connector.Open(path, SqliteOpenMode.ReadOnly);
             return new(PrefsSchema.HasTable(connection) ? PrefsFileStatus.Ready : PrefsFileStatus.Empty);
         }
         catch (BadPrefsFileException ex)
@@ -74,13 +76,17 @@ internal static class PrefsFileGuard
         {
             return new(PrefsFileStatus.InUse, ex.Message);
         }
-        catch (SqliteException ex)
+        catch (SqliteException ex) when (IsDamage(ex))
         {
             return new(PrefsFileStatus.Bad, $"is not a readable preferences database ({ex.Message})");
         }
+        catch (SqliteException ex)
+        {
+            return new(PrefsFileStatus.Unreadable, $"cannot be used in place now ({ex.Message})");
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new(PrefsFileStatus.Bad, $"cannot be read ({ex.Message})");
+            return new(PrefsFileStatus.Unreadable, $"cannot be used in place now ({ex.Message})");
         }
     }
 
@@ -95,6 +101,10 @@ internal static class PrefsFileGuard
         Span<byte> start = stackalloc byte[16];
         return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual(header);
     }
+
+    /// <summary>Only these say the bytes themselves are wrong; every other error is the disk or the system refusing.</summary>
+    static bool IsDamage(SqliteException ex) =>
+        ex.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_FORMAT;
 
     public static bool IsLockConflict(SqliteException ex) =>
         ex.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;

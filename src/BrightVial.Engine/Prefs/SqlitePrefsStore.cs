@@ -15,9 +15,12 @@ namespace BrightVial.Engine;
 /// <see cref="PrefsSync"/> and the prefs write benchmark). Writing the value a key already
 /// holds does not touch the file.
 /// <para>
-/// Opening never throws for a bad file. A file that fails its check is moved aside with one
-/// error line in the developer log and the store starts empty; when no file can be used at
-/// all the store keeps values for this session only (<see cref="IsPersistent"/> is false).
+/// Opening never throws for a bad file. A file that is not a readable preferences database is
+/// moved aside with one error line in the developer log and the store starts empty. A file the
+/// disk or the system will not let us use now (an I/O, full-disk, permission or read-only error)
+/// stays where it is and is loaded read-only when it can be read (<see cref="IsReadOnlyCopy"/>);
+/// then, as when no file can be used at all, the store keeps values for this session only
+/// (<see cref="IsPersistent"/> is false).
 /// </para>
 /// </remarks>
 public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
@@ -94,7 +97,10 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
     /// Opens (or creates) the preferences file at <paramref name="path"/>, by default
     /// <see cref="PrefsLocation.DefaultFilePath"/>. Never throws for a missing, damaged or locked file.
     /// </summary>
-    public static SqlitePrefsStore Open(string? path = null, PrefsSync sync = PrefsSync.Normal)
+    public static SqlitePrefsStore Open(string? path = null, PrefsSync sync = PrefsSync.Normal) =>
+        Open(path, sync, PrefsConnector.Default);
+
+    internal static SqlitePrefsStore Open(string? path, PrefsSync sync, PrefsConnector connector)
     {
         var file = Path.GetFullPath(path ?? PrefsLocation.DefaultFilePath());
         try
@@ -106,12 +112,14 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             return ForThisSession(file, $"cannot be made, its folder cannot be created ({ex.Message})");
         }
 
-        var check = PrefsFileGuard.Check(file);
+        var check = PrefsFileGuard.Check(file, connector);
         string? moved = null;
         switch (check.Status)
         {
             case PrefsFileStatus.InUse:
                 return ForThisSession(file, $"is locked by another process ({check.Problem})");
+            case PrefsFileStatus.Unreadable:
+                return ReadOnlyCopy(file, check.Problem, connector);
             case PrefsFileStatus.Bad:
                 try
                 {
@@ -137,16 +145,74 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
                 break;
         }
 
-        var connection = new SqliteConnection(PrefsFileGuard.ConnectionString(file, SqliteOpenMode.ReadWriteCreate));
+        SqliteConnection? connection = null;
         try
         {
-            connection.Open();
+            connection = connector.Open(file, SqliteOpenMode.ReadWriteCreate);
+            if (connector.IsReadOnly(connection))
+            {
+                connection.Dispose();
+                return ReadOnlyCopy(file, "is read-only (or its folder is)", connector);
+            }
             return new SqlitePrefsStore(connection, file, true, moved, sync, createTable: check.Status != PrefsFileStatus.Ready);
         }
         catch (SqliteException ex)
         {
-            connection.Dispose();
-            return ForThisSession(file, $"cannot be opened for writing ({ex.Message})");
+            connection?.Dispose();
+            return check.Status == PrefsFileStatus.Ready
+                ? ReadOnlyCopy(file, $"cannot be opened for writing ({ex.Message})", connector)
+                : ForThisSession(file, $"cannot be opened for writing ({ex.Message})");
+        }
+    }
+
+    /// <summary>True when the file's values were loaded but this session cannot write them back.</summary>
+    public bool IsReadOnlyCopy { get; private init; }
+
+    /// <summary>
+    /// The file's values copied into an in-memory database, for a file that may be fine but cannot be
+    /// written (or read in place) now: the file is left as it is and this session's changes are not saved.
+    /// </summary>
+    static SqlitePrefsStore ReadOnlyCopy(string file, string problem, PrefsConnector connector)
+    {
+        var memory = connector.Open(":memory:", SqliteOpenMode.Memory);
+        bool hasTable;
+        try
+        {
+            using (var source = OpenForReading(file, connector))
+            {
+                source.BackupDatabase(memory);
+            }
+            hasTable = PrefsSchema.HasTable(memory);
+        }
+        catch (Exception ex) when (ex is SqliteException or BadPrefsFileException or IOException or UnauthorizedAccessException)
+        {
+            memory.Dispose();
+            return ForThisSession(file, $"{problem} and could not be read ({ex.Message}); it was left where it is");
+        }
+        Debug.LogError($"Preferences file '{file}' {problem}; loaded it read-only and left it where it is; preferences changed in this session will not be saved.");
+        return new SqlitePrefsStore(memory, file, false, null, PrefsSync.Normal, createTable: !hasTable) { IsReadOnlyCopy = true };
+    }
+
+    /// <summary>A read-only connection; in a folder where SQLite cannot make its shared-memory file, the file is read as it lies.</summary>
+    static SqliteConnection OpenForReading(string file, PrefsConnector connector)
+    {
+        try
+        {
+            var connection = connector.Open(file, SqliteOpenMode.ReadOnly);
+            try
+            {
+                PrefsSchema.HasTable(connection);
+                return connection;
+            }
+            catch (SqliteException)
+            {
+                connection.Dispose();
+                throw;
+            }
+        }
+        catch (SqliteException)
+        {
+            return connector.Open(new Uri(file).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class PlayerStore : IDisposable
     /// <summary>The file in use, or null for an in-memory store.</summary>
     public string? FilePath => file?.FilePath;
 
+    /// <summary>False when the run plays from a file it cannot write (read-only, full or failing disk): changes last this session only.</summary>
+    public bool SavesProgress => file is null || file.IsPersistent;
+
     /// <summary>Sets <see cref="PlayerPrefs.Store"/> for the run.</summary>
     public static PlayerStore Open(bool window)
     {

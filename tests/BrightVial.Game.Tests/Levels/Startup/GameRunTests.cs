@@ -5,6 +5,7 @@ using BrightVial.Game.Levels.Format;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens;
+using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.State.Keys;
 using BrightVial.Game.Tests.Levels.Loading;
 using BrightVial.Game;
@@ -93,6 +94,33 @@ public sealed class GameRunTests
         Assert.True(ScreensGame.Manager.IsGameplaying);
         Assert.Equal(5, PlayerPrefs.GetInt("UndoMoves", 0));
         secondApp.OnExit(again.Host, options);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_run_that_cannot_save_says_so_on_screen_for_the_whole_run(bool dataDirIsAFile, bool noticeShown)
+    {
+        using var data = new DataDir();
+        if (dataDirIsAFile)
+        {
+            // A folder that cannot be made or written: the store keeps this session's changes in memory only.
+            var file = Path.Combine(data.Path, "blocked");
+            File.WriteAllText(file, "");
+            Environment.SetEnvironmentVariable(PrefsLocation.DataDirVariable, file);
+        }
+        var options = new HostOptions { Headless = true };
+
+        var (host, app) = Start(options);
+        host.Step(120);
+
+        var notice = GameObject.Find(SaveNoticeView.Name);
+        Assert.Equal(noticeShown, notice is { activeInHierarchy: true });
+        if (noticeShown)
+        {
+            Assert.Equal(SaveNoticeView.Text, notice!.GetComponentInChildren<Text>()!.text);
+        }
+        app.OnExit(host.Host, options);
     }
 
     [Theory]
