@@ -26,7 +26,7 @@ public sealed class Replay
     public List<ReplayAction> Actions { get; } = new();
 
     public static Replay Load(string file, IReadOnlyDictionary<string, int>? extraVerbs = null) =>
-        Parse(File.ReadAllLines(file), file, extraVerbs);
+        Parse(InputFile.ReadLines(file, InputFile.LargeLimit), file, extraVerbs);
 
     public static Replay Parse(IEnumerable<string> lines, string source = "replay", IReadOnlyDictionary<string, int>? extraVerbs = null)
     {
