@@ -78,13 +78,20 @@ public sealed class GameApp : IGameApp
         {
             Print(autoPlayer.Finish());
         }
-        if (options.DumpState is { } path)
+        try
         {
-            StateDump.Write(context!, path);
+            if (options.DumpState is { } path)
+            {
+                StateDump.Write(context!, path);
+            }
         }
-        modeChoice?.Restore();
-        store?.Dispose();
-        store = null;
+        finally
+        {
+            // A dump that cannot be written still leaves the player's data as a clean exit does.
+            modeChoice?.Restore();
+            store?.Dispose();
+            store = null;
+        }
     }
 
     void Print(string line)

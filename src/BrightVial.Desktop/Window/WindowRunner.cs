@@ -40,8 +40,6 @@ public static class WindowRunner
             err.WriteLine($"error: the window could not open or stopped: {e}");
             return 1;
         }
-        app.OnExit(host, options);
-        host.Recording?.Save(options.Record!);
-        return code;
+        return HeadlessRunner.Finish(app, host, options, err, code);
     }
 }

@@ -3,7 +3,7 @@ namespace BrightVial.Engine;
 /// <summary>Runs a game on the headless host from the command line: replays, frame counts, exit codes.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Longest run without --frames, so a stuck game cannot hang a test or a script.</summary>
+    /// <summary>Longest run without --frames, so a stuck game cannot hang a test or a script; a replay runs at least to its last action.</summary>
     public const int DefaultFrameLimit = 150 * 600;
 
     /// <summary>
@@ -53,7 +53,8 @@ public static class HeadlessRunner
         {
             host.Recording = new Replay();
         }
-        var limit = options.Frames ?? (replay is null && !options.Autoplay ? 1 : DefaultFrameLimit);
+        var limit = options.Frames ?? (replay is { Actions.Count: > 0 } ? Math.Max(DefaultFrameLimit, replay.Actions[^1].Frame)
+            : options.Autoplay || replay is not null ? DefaultFrameLimit : 1);
         var next = 0;
         int? exit = null;
         while (Time.frameCount < limit && !Application.QuitRequested)
@@ -74,8 +75,35 @@ public static class HeadlessRunner
                 break;
             }
         }
-        app.OnExit(host, options);
-        host.Recording?.Save(options.Record!);
-        return exit ?? (Application.QuitRequested ? Application.QuitCode : 0);
+        return Finish(app, host, options, err, exit ?? (Application.QuitRequested ? Application.QuitCode : 0));
+    }
+
+    /// <summary>
+    /// Ends a run on either host: the game's exit (which writes --dump-state), then the --record
+    /// file. A file that cannot be written is named on <paramref name="err"/> and makes the exit
+    /// code non-zero; the other write is still tried.
+    /// </summary>
+    public static int Finish(IGameApp app, GameHost host, HostOptions options, TextWriter err, int code)
+    {
+        var failed = !TryWrite(() => app.OnExit(host, options), options.DumpState is { } dump ? $"--dump-state {dump}" : "the run's end", err);
+        if (host.Recording is { } recording && options.Record is { } record)
+        {
+            failed |= !TryWrite(() => recording.Save(record), $"--record {record}", err);
+        }
+        return failed && code == 0 ? 1 : code;
+    }
+
+    static bool TryWrite(Action write, string what, TextWriter err)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            err.WriteLine($"Could not write {what}: {e.Message}");
+            return false;
+        }
     }
 }

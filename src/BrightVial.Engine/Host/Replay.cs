@@ -26,7 +26,7 @@ public sealed class Replay
     public List<ReplayAction> Actions { get; } = new();
 
     public static Replay Load(string file, IReadOnlyDictionary<string, int>? extraVerbs = null) =>
-        Parse(File.ReadAllLines(file), file, extraVerbs);
+        Parse(InputFile.ReadLines(file, InputFile.LargeLimit), file, extraVerbs);
 
     public static Replay Parse(IEnumerable<string> lines, string source = "replay", IReadOnlyDictionary<string, int>? extraVerbs = null)
     {
@@ -85,7 +85,8 @@ public sealed class Replay
                 }
                 break;
             case "key":
-                if (!Enum.TryParse<KeyCode>(args[0], ignoreCase: false, out _))
+                // Only a key's own name: the enum parser would also take "5" or "Escape,Space".
+                if (!Enum.GetNames<KeyCode>().Contains(args[0], StringComparer.Ordinal))
                 {
                     throw new ReplayFormatException(source, lineNo, $"unknown key \"{args[0]}\"");
                 }

@@ -60,13 +60,27 @@ public static class Resources
     public static string? LoadText(string path)
     {
         var file = Resolve(path, ".json", ".txt");
-        return file is null ? null : File.ReadAllText(file);
+        return file is null ? null : Refusing(file, f => InputFile.ReadText(f, InputFile.LargeLimit));
     }
 
     public static byte[]? LoadBytes(string path, params string[] extensions)
     {
         var file = Resolve(path, extensions);
-        return file is null ? null : File.ReadAllBytes(file);
+        return file is null ? null : Refusing(file, f => InputFile.ReadBytes(f, InputFile.MediaLimit));
+    }
+
+    // A refused file is logged and loads as a missing one, which every caller already handles.
+    static T? Refusing<T>(string file, Func<string, T> read) where T : class
+    {
+        try
+        {
+            return read(file);
+        }
+        catch (InputFileRefusedException e)
+        {
+            Debug.LogError($"Resource {file} refused: {e.Message}");
+            return null;
+        }
     }
 
     public static bool Exists(string path, params string[] extensions) => Resolve(path, extensions) is not null;

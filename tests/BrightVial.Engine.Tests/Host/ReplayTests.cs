@@ -13,6 +13,9 @@ public class ReplayTests
     [InlineData("12 tap 1 abc", 3, "not a number")]
     [InlineData("12 tap 1 NaN", 3, "not a number")]
     [InlineData("12 key NotAKey", 3, "unknown key")]
+    [InlineData("12 key Escape,Space", 3, "unknown key")]
+    [InlineData("12 key 5", 3, "unknown key")]
+    [InlineData("12 key escape", 3, "unknown key")]
     [InlineData("4 tap 1 2", 3, "comes after frame 5")]
     [InlineData("12", 3, "expected")]
     public void A_malformed_line_is_reported_with_its_line_number(string bad, int line, string message)
@@ -87,6 +90,47 @@ public class ReplayTests
         var err = new StringWriter();
         Assert.Equal(2, HeadlessRunner.Run(new TapApp(), HostOptions.Parse(new[] { "--replay", replayFile }), err));
         Assert.Contains(":2:", err.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_frames_a_replay_runs_to_its_last_action_even_past_the_default_limit()
+    {
+        var dir = Directory.CreateTempSubdirectory("bv-replay");
+        var replayFile = Path.Combine(dir.FullName, "long.txt");
+        var last = HeadlessRunner.DefaultFrameLimit + 5;
+        File.WriteAllLines(replayFile, new[] { "3 tap 1 2", $"{last} tap -1 4" });
+        var app = new TapApp();
+
+        Assert.Equal(0, HeadlessRunner.Run(app, HostOptions.Parse(new[] { "--replay", replayFile })));
+
+        Assert.Equal($"3:1,2;{last}:-1,4", app.dump);
+    }
+
+    sealed class DumpApp : IGameApp
+    {
+        public void Build(GameHost host, HostOptions options) => new GameObject("thing");
+
+        public int? AfterFrame(GameHost host) => null;
+
+        public void OnExit(GameHost host, HostOptions options) => SceneDump.Write(host.Scene, options.DumpState!);
+    }
+
+    [Theory]
+    [InlineData("--dump-state")]
+    [InlineData("--record")]
+    public void A_file_that_cannot_be_written_at_exit_is_named_the_other_is_written_and_the_exit_is_1(string failing)
+    {
+        var dir = Directory.CreateTempSubdirectory("bv-exit-writes").FullName;
+        var missing = Path.Combine(dir, "no-such-folder", "out.txt");
+        var dump = failing == "--dump-state" ? missing : Path.Combine(dir, "dump.json");
+        var record = failing == "--record" ? missing : Path.Combine(dir, "rec.txt");
+        var err = new StringWriter();
+
+        var code = HeadlessRunner.Run(new DumpApp(), HostOptions.Parse(new[] { "--frames", "2", "--dump-state", dump, "--record", record }), err);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"Could not write {failing} {missing}: ", err.ToString(), StringComparison.Ordinal);
+        Assert.True(File.Exists(failing == "--record" ? dump : record));
     }
 
     [Theory]

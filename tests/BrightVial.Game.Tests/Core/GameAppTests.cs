@@ -110,6 +110,19 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Fact]
+    public void A_state_dump_that_cannot_be_written_is_named_and_the_run_exits_with_1()
+    {
+        var dump = Path.Combine(dir, "no-such-folder", "state.json");
+        var err = new StringWriter();
+        Debug.Clear();
+
+        var code = HeadlessRunner.Run(new GameApp(), new HostOptions { Headless = true, Frames = 3, DumpState = dump }, err);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"Could not write --dump-state {dump}: ", err.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Autoplay_on_a_fresh_store_wins_the_tutorial()
     {
         var dump = Path.Combine(dir, "state.json");

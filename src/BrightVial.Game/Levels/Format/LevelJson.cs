@@ -28,7 +28,7 @@ public sealed class LevelJson
         var file = FileUnder(root);
         try
         {
-            var read = JsonSerializer.Deserialize<LevelSet>(File.ReadAllText(file), options)
+            var read = JsonSerializer.Deserialize<LevelSet>(InputFile.ReadText(file, InputFile.LargeLimit), options)
                 ?? throw new JsonException("the file holds null");
             LoadedLevels = (read.Levels ?? Array.Empty<LevelManage>()).ToList();
             return true;

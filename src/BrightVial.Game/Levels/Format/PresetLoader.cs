@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using BrightVial.Engine;
 
 namespace BrightVial.Game.Levels.Format;
 
@@ -25,12 +26,12 @@ public static class PresetLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, InputFile.SmallLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             level = null;
-            error = $"{path}: cannot be read ({e.Message})";
+            error = e is InputFileRefusedException ? $"{path}: {e.Message}" : $"{path}: cannot be read ({e.Message})";
             return false;
         }
         var ok = TryParse(text, Path.GetFileNameWithoutExtension(path), allowZero, out level, out var what);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using BrightVial.Engine;
 
 namespace BrightVial.Game.Services.Sdk;
 
@@ -20,7 +21,7 @@ internal static class RemoteValuesFile
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(InputFile.ReadText(file, InputFile.LargeLimit));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "it is not a JSON object";
@@ -43,7 +44,7 @@ internal static class RemoteValuesFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"it cannot be read ({e.GetType().Name})";
+            problem = e is InputFileRefusedException ? e.Message : $"it cannot be read ({e.GetType().Name})";
         }
         return null;
     }

@@ -65,7 +65,7 @@ public static class SettingsLoader
         var unknown = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(InputFile.ReadText(file, InputFile.SmallLimit), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             problem = doc.RootElement.ValueKind == JsonValueKind.Object ? ApplyObject(after, doc.RootElement, unknown) : "it is not a JSON object";
         }
         catch (JsonException e)
@@ -74,7 +74,7 @@ public static class SettingsLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"it cannot be read ({e.GetType().Name})";
+            problem = e is InputFileRefusedException ? e.Message : $"it cannot be read ({e.GetType().Name})";
         }
         if (problem is not null)
         {
