@@ -65,6 +65,8 @@ public sealed class WalletTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.NegativeInfinity)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1e30f)]
     [InlineData(-250f)]
     public void A_stored_balance_that_is_not_a_positive_number_counts_as_zero_and_a_credit_starts_from_there(float stored)
     {
