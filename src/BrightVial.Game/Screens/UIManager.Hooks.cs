@@ -21,7 +21,7 @@ public sealed partial class UIManager
         for (var m = 1; m <= modes.Length; m++)
         {
             var mode = modes[m - 1];
-            mode.AchievedStars = progress.StarsWon(m, 1, progress.UnlockedLevel(m) - 1);
+            mode.AchievedStars = progress.StarsWon(m, mode.TotalLvls);
             State.TotalStars += mode.AchievedStars;
         }
         RefreshCurrencyTexts();

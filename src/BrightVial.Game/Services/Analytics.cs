@@ -72,11 +72,11 @@ public sealed partial class Analytics : GameBehaviour
         RemoteValues.FetchValues(FetchComplete);
     }
 
-    /// <summary>Stores every remote value as an int under its key; a value that is not a whole number stops the copy.</summary>
+    /// <summary>Stores each remote value of a remote setting as an int under its key; a value that is not a whole number stops the copy.</summary>
     public void FetchComplete()
     {
         // The values before one that is not a whole number are stored, the rest are not.
-        var whole = new List<(string Key, int Value)>();
+        var whole = new List<(IntKey Setting, int Value)>();
         string? problem = null;
         foreach (var (key, value) in RemoteValues.GetValuesDictionary())
         {
@@ -85,19 +85,19 @@ public sealed partial class Analytics : GameBehaviour
                 problem = $"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored";
                 break;
             }
-            if (Wallet.Owns(key))
+            if (!SaveKeys.RemoteSettings.TryGetValue(key, out var setting))
             {
-                // Balances change only through the wallet; a remote value never sets one.
-                Debug.LogWarning($"Remote value \"{key}\" names a wallet balance; not stored");
+                // Progress, balances and the tutorial are the player's; a remote file never sets them.
+                Debug.LogWarning($"Remote value \"{key}\" is not one of the game's remote settings; not stored");
                 continue;
             }
-            whole.Add((key, number));
+            whole.Add((setting, number));
         }
         Context.Saved.Write(b =>
         {
-            foreach (var (key, number) in whole)
+            foreach (var (setting, number) in whole)
             {
-                b.Set(SaveKeys.RemoteValue(key), number);
+                b.Set(setting, number);
             }
         });
         if (problem is not null)

@@ -28,7 +28,7 @@ public sealed partial class PlayerProgress
     /// <summary>The tutorial is won: it is not played again, and the current mode's first level not yet won is next.</summary>
     public bool FinishTutorial() => state.Write(b => b
         .Set(SaveKeys.IsTutorialPlayed, true)
-        .Set(SaveKeys.CurrLvlNum, b.Get(SaveKeys.LvlUnlocked(b.Get(SaveKeys.CurrModeNum)))));
+        .Set(SaveKeys.CurrLvlNum, UnlockedOfCurrentMode(b)));
 
     /// <summary>
     /// The extra tube given once, when Classic level 5 starts: true when it was given now, false

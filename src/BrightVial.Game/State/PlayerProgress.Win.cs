@@ -21,14 +21,14 @@ public sealed partial class PlayerProgress
         ArgumentOutOfRangeException.ThrowIfLessThan(win.Mode, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(win.Level, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(win.LevelsInMode);
-        if (win.Stars is < 0 or > 3)
+        if (win.Stars is < 0 or > MaxStars)
         {
             throw new ArgumentOutOfRangeException(nameof(win), win.Stars, "stars are 0 to 3");
         }
         var batch = new SaveBatch(state);
         var (m, level) = (win.Mode, win.Level);
 
-        var best = batch.Get(SaveKeys.Stars(m, level));
+        var best = ClampStars(batch.Get(SaveKeys.Stars(m, level)));
         var better = win.Stars > best;
         if (better)
         {
@@ -53,7 +53,7 @@ public sealed partial class PlayerProgress
         var progressBefore = batch.Get(SaveKeys.ProgressVal);
         var step = batch.Get(SaveKeys.ProgValue);
         var (unlockedNext, completed, reached) = Unlock(batch, win, progressBefore + step);
-        var next = batch.Get(SaveKeys.LvlUnlocked(m));
+        var next = ClampLevel(batch.Get(SaveKeys.LvlUnlocked(m)), win.LevelsInMode);
         batch.Set(SaveKeys.CurrLvlNum, next);
 
         var saved = state.Commit(batch);
@@ -86,7 +86,7 @@ public sealed partial class PlayerProgress
     static (bool Unlocked, bool Completed, float Reached) Unlock(SaveBatch batch, LevelWin win, float progressIfUnlocked)
     {
         var unlockedKey = SaveKeys.LvlUnlocked(win.Mode);
-        var unlocked = batch.Get(unlockedKey);
+        var unlocked = ClampLevel(batch.Get(unlockedKey), win.LevelsInMode);
         if (unlocked != win.Level)
         {
             return (false, false, 0f);

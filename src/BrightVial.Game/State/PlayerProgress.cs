@@ -13,21 +13,31 @@ public sealed partial class PlayerProgress
 
     internal PlayerProgress(SavedState state) => this.state = state;
 
-    /// <summary>The current mode number, 1-based ("CurrModeNum").</summary>
-    public int CurrentMode => state.Get(SaveKeys.CurrModeNum);
+    /// <summary>The most stars a level gives.</summary>
+    public const int MaxStars = 3;
 
-    /// <summary>The level of the current mode to load next ("CurrLvlNum").</summary>
-    public int CurrentLevel => state.Get(SaveKeys.CurrLvlNum);
+    /// <summary>The current mode number, 1-based ("CurrModeNum"); a stored value below 1 reads as 1.</summary>
+    public int CurrentMode => Math.Max(1, state.Get(SaveKeys.CurrModeNum));
+
+    /// <summary>The level of the current mode to load next ("CurrLvlNum"); a stored value below 1 reads as 1.</summary>
+    public int CurrentLevel => Math.Max(1, state.Get(SaveKeys.CurrLvlNum));
 
     public bool TutorialPlayed => state.Get(SaveKeys.IsTutorialPlayed);
 
-    /// <summary>The first level not yet won of mode <paramref name="mode"/>.</summary>
-    public int UnlockedLevel(int mode) => state.Get(SaveKeys.LvlUnlocked(mode));
+    /// <summary>The first level not yet won of mode <paramref name="mode"/>, at least 1.</summary>
+    public int UnlockedLevel(int mode) => Math.Max(1, state.Get(SaveKeys.LvlUnlocked(mode)));
 
-    /// <summary>The first level not yet won of the current mode.</summary>
+    /// <summary>
+    /// The first level not yet won of mode <paramref name="mode"/> of <paramref name="levelCount"/>
+    /// levels: 1 to the count + 1 (every level won), whatever the store holds.
+    /// </summary>
+    public int UnlockedLevel(int mode, int levelCount) => ClampLevel(state.Get(SaveKeys.LvlUnlocked(mode)), levelCount);
+
+    /// <summary>The first level not yet won of the current mode, at least 1.</summary>
     public int UnlockedLevel() => UnlockedLevel(CurrentMode);
 
-    public int BestStars(int mode, int level) => state.Get(SaveKeys.Stars(mode, level));
+    /// <summary>The best stars of a level, 0 to 3 whatever the store holds.</summary>
+    public int BestStars(int mode, int level) => ClampStars(state.Get(SaveKeys.Stars(mode, level)));
 
     /// <summary>The best stars of levels <paramref name="first"/> to <paramref name="last"/> of mode <paramref name="mode"/>; 0 when last is below first.</summary>
     public int StarsWon(int mode, int first, int last)
@@ -39,6 +49,9 @@ public sealed partial class PlayerProgress
         }
         return sum;
     }
+
+    /// <summary>The best stars of the won levels of mode <paramref name="mode"/> of <paramref name="levelCount"/> levels; never reads past the last level.</summary>
+    public int StarsWon(int mode, int levelCount) => StarsWon(mode, 1, UnlockedLevel(mode, levelCount) - 1);
 
     public bool KeyPicked(int mode, int level) => state.Get(SaveKeys.KeyPicked(mode, level));
 
@@ -55,12 +68,21 @@ public sealed partial class PlayerProgress
         ArgumentOutOfRangeException.ThrowIfLessThan(mode, 1);
         return state.Write(b => b
             .Set(SaveKeys.CurrModeNum, mode)
-            .Set(SaveKeys.CurrLvlNum, b.Get(SaveKeys.LvlUnlocked(mode))));
+            .Set(SaveKeys.CurrLvlNum, Math.Max(1, b.Get(SaveKeys.LvlUnlocked(mode)))));
     }
 
     /// <summary>The group chosen on the level-group panel.</summary>
     public bool ChooseGroup(int group) => state.Write(b => b.Set(SaveKeys.CurrGroupNum, group));
 
     /// <summary>The current mode's first level not yet won is the one to play next.</summary>
-    public bool ResumeAtUnlockedLevel() => state.Write(b => b.Set(SaveKeys.CurrLvlNum, b.Get(SaveKeys.LvlUnlocked(b.Get(SaveKeys.CurrModeNum)))));
+    public bool ResumeAtUnlockedLevel() => state.Write(b => b.Set(SaveKeys.CurrLvlNum, UnlockedOfCurrentMode(b)));
+
+    /// <summary>The current mode's first level not yet won as the batch sees it, at least 1.</summary>
+    static int UnlockedOfCurrentMode(SaveBatch batch) => Math.Max(1, batch.Get(SaveKeys.LvlUnlocked(batch.Get(SaveKeys.CurrModeNum))));
+
+    /// <summary>A stored level of a mode of <paramref name="levelCount"/> levels, as 1 to the count + 1.</summary>
+    internal static int ClampLevel(int level, int levelCount) => Math.Clamp(level, 1, Math.Max(0, levelCount) + 1);
+
+    /// <summary>Stored stars as 0 to 3.</summary>
+    internal static int ClampStars(int stars) => Math.Clamp(stars, 0, MaxStars);
 }

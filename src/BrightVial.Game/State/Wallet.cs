@@ -4,8 +4,9 @@ namespace BrightVial.Game.State;
 
 /// <summary>
 /// The player's coins, gems, chest keys and powerup stocks. Every credit and spend is one
-/// batch, balances never go below zero (a stored negative or non-number reads as 0), and
-/// <see cref="Changed"/> tells the labels after every committed change of a balance.
+/// batch, coins move only whole, balances stay from 0 to <see cref="MaxBalance"/> (a stored
+/// negative or non-number reads as 0), and <see cref="Changed"/> tells the labels after every
+/// committed change of a balance.
 /// </summary>
 public sealed class Wallet
 {
@@ -20,6 +21,12 @@ public sealed class Wallet
 
     /// <summary>After a batch that changed any balance or stock has been saved.</summary>
     public event Action? Changed;
+
+    /// <summary>
+    /// The largest balance: up to 2^24 a float holds every whole number, so every credit and
+    /// spend of whole coins lands exactly. A credit fills a balance up to it and no further.
+    /// </summary>
+    public const float MaxBalance = 16_777_216f;
 
     public float Coins => Balance(Currency.Coins);
 
@@ -51,14 +58,11 @@ public sealed class Wallet
     public void Credit(SaveBatch batch, Currency currency, float amount)
     {
         ArgumentNullException.ThrowIfNull(batch);
-        if (!(amount >= 0f) || float.IsInfinity(amount))
-        {
-            throw new ArgumentOutOfRangeException(nameof(amount), amount, "a credit is a finite amount of 0 or more");
-        }
+        CheckAmount(currency, amount, nameof(amount), "a credit");
         if (amount > 0f)
         {
             var key = KeyOf(currency);
-            batch.SetFloat(key, Bounded(batch.Get(key)) + amount);
+            batch.SetFloat(key, Math.Min(MaxBalance, Bounded(batch.Get(key)) + amount));
         }
     }
 
@@ -77,10 +81,7 @@ public sealed class Wallet
     public bool TrySpend(SaveBatch batch, Currency currency, float price)
     {
         ArgumentNullException.ThrowIfNull(batch);
-        if (!(price >= 0f) || float.IsInfinity(price))
-        {
-            throw new ArgumentOutOfRangeException(nameof(price), price, "a price is a finite amount of 0 or more");
-        }
+        CheckAmount(currency, price, nameof(price), "a price");
         var key = KeyOf(currency);
         var balance = Bounded(batch.Get(key));
         if (balance < price)
@@ -132,6 +133,19 @@ public sealed class Wallet
         _ => throw new ArgumentOutOfRangeException(nameof(stock), stock, null),
     };
 
-    /// <summary>A stored balance as the wallet counts it: a negative, NaN or infinite value is 0.</summary>
-    static float Bounded(float balance) => float.IsFinite(balance) && balance > 0f ? balance : 0f;
+    /// <summary>A stored balance as the wallet counts it: a negative, NaN or infinite value is 0, one above <see cref="MaxBalance"/> is the cap.</summary>
+    static float Bounded(float balance) => float.IsFinite(balance) && balance > 0f ? Math.Min(balance, MaxBalance) : 0f;
+
+    /// <summary>An amount is finite and 0 or more; coins move only whole.</summary>
+    static void CheckAmount(Currency currency, float amount, string name, string what)
+    {
+        if (!(amount >= 0f) || float.IsInfinity(amount))
+        {
+            throw new ArgumentOutOfRangeException(name, amount, what + " is a finite amount of 0 or more");
+        }
+        if (currency == Currency.Coins && amount != MathF.Floor(amount))
+        {
+            throw new ArgumentOutOfRangeException(name, amount, what + " of coins is a whole number");
+        }
+    }
 }

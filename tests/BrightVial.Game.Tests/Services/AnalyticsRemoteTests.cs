@@ -60,7 +60,30 @@ public sealed class AnalyticsRemoteTests
         Assert.False(PlayerPrefs.HasKey("Currency_1"));
         Assert.False(PlayerPrefs.HasKey("UndoMoves"));
         Assert.Equal(45, PlayerPrefs.GetInt("InterGap", -1));
-        Assert.Equal(2, Debug.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("names a wallet balance", StringComparison.Ordinal)));
+        Assert.Equal(2, Debug.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("not one of the game's remote settings", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("Mode_1_LvlUnlocked", 1, 500)]
+    [InlineData("CurrLvlNum", 3, 400)]
+    [InlineData("IsTutorialPlayed", 0, 1)]
+    [InlineData("LvlVar_11", null, 1)]
+    [InlineData("lvlvar_3", null, 1)]
+    public void A_remote_value_under_a_key_the_remote_settings_do_not_define_leaves_the_store_alone(string key, int? saved, int remote)
+    {
+        using var run = new ServiceFixture(remoteJson: $$"""{ "{{key}}": {{remote}}, "LvlVar_4": 1 }""");
+        if (saved is int value)
+        {
+            PlayerPrefs.SetInt(key, value);
+        }
+        StartAnalytics(run, newUser: false);
+
+        run.RunUntilTime(1.1);
+
+        Assert.Equal(saved ?? -1, PlayerPrefs.GetInt(key, -1));
+        Assert.Equal(1, PlayerPrefs.GetInt("LvlVar_4", -1));
+        var warning = Assert.Single(Debug.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("\"" + key + "\"", warning.Text, StringComparison.Ordinal);
     }
 
     [Fact]

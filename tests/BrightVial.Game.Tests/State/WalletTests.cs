@@ -65,6 +65,8 @@ public sealed class WalletTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.NegativeInfinity)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1e30f)]
     [InlineData(-250f)]
     public void A_stored_balance_that_is_not_a_positive_number_counts_as_zero_and_a_credit_starts_from_there(float stored)
     {
@@ -88,6 +90,36 @@ public sealed class WalletTests
         Assert.Throws<ArgumentOutOfRangeException>(() => saved.Wallet.TrySpend(Currency.Gems, amount));
         Assert.Throws<ArgumentOutOfRangeException>(() => saved.Wallet.Credit(Stock.Hints, -1));
         Assert.Empty(store.Keys);
+    }
+
+    /// <summary>(stored balance, credit) → (balance read before, stored after): balances stay where a float counts every coin.</summary>
+    [Theory]
+    [InlineData(16_777_200f, 15f, 16_777_200f, 16_777_215f)]
+    [InlineData(16_777_211f, 15f, 16_777_211f, 16_777_216f)]
+    [InlineData(268_435_456f, 15f, 16_777_216f, 16_777_216f)]
+    [InlineData(1e30f, 50f, 16_777_216f, 16_777_216f)]
+    public void A_coin_balance_is_capped_at_2_to_the_24_where_every_whole_coin_counts(float stored, float credit, float read, float after)
+    {
+        store.SetFloat("Currency_1", stored);
+
+        Assert.Equal(read, saved.Wallet.Coins);
+        Assert.True(saved.Wallet.Credit(Currency.Coins, credit));
+
+        Assert.Equal(after, store.GetFloat("Currency_1", 0f));
+        Assert.True(saved.Wallet.TrySpend(Currency.Coins, 1f));
+        Assert.Equal(after - 1f, saved.Wallet.Coins);
+    }
+
+    [Theory]
+    [InlineData(33.333332f)]
+    [InlineData(0.5f)]
+    public void Coins_move_only_whole(float amount)
+    {
+        store.SetFloat("Currency_1", 100f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => saved.Wallet.Credit(Currency.Coins, amount));
+        Assert.Throws<ArgumentOutOfRangeException>(() => saved.Wallet.TrySpend(Currency.Coins, amount));
+        Assert.Equal(100f, store.GetFloat("Currency_1", 0f));
     }
 
     [Fact]

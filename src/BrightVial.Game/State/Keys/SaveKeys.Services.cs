@@ -36,6 +36,12 @@ public static partial class SaveKeys
     /// <summary>"First_" + step + "_session": the same within this run of the app; 0 at every start.</summary>
     public static IntKey FirstThisRun(string step) => new("First_" + step + "_session", 0);
 
-    /// <summary>A remote setting copied into the store as an int under its own key (the game reads back "LvlVar_" + n and "InterGap").</summary>
-    public static IntKey RemoteValue(string name) => new(name, 0);
+    /// <summary>
+    /// The keys of the remote settings the store keeps, each an int under its own name: the
+    /// Classic level variants "LvlVar_2" to "LvlVar_10", "InterGap" and "GemScaler". A remote
+    /// value under any other key (progress, balances, the tutorial) is never copied in.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, IntKey> RemoteSettings =
+        Enumerable.Range(2, 9).Select(LvlVar).Append(InterGap).Append(GemScaler)
+            .ToDictionary(k => k.Name, StringComparer.Ordinal);
 }
