@@ -36,7 +36,7 @@ public sealed partial class UIManager
     /// <summary>
     /// Readies the screens for the level just started: the fade's darkening and the confetti
     /// cleared, the level number on the bar, the bar and its counters, no
-    /// no-more-moves panel, the banner, and Classic level 5's free extra tube.
+    /// no-more-moves panel, the banner (none over the tutorial), and Classic level 5's free extra tube.
     /// </summary>
     public void SetGameplayPanel()
     {
@@ -46,7 +46,11 @@ public sealed partial class UIManager
         Screens.Bar.Prepare(text);
         Screens.Powerups.Counters.ShowStocks();
         Screens.NoMoreMoves.Close();
-        if (!(Context.Ads?.IsBannerShowing ?? false))
+        if (Context.Choice.IsTutorialLevel)
+        {
+            Context.Ads?.HideBanner();
+        }
+        else if (!(Context.Ads?.IsBannerShowing ?? false))
         {
             Context.Ads?.ShowBanner();
         }

@@ -12,10 +12,17 @@ public sealed partial class UIManager : IScreen
 {
     public string ScreenName => "Play";
 
-    /// <summary>Back from a level being played: home. Between levels nothing.</summary>
+    /// <summary>
+    /// Back from a level being played: home. The tutorial has no way home: back asks whether to
+    /// quit, as on the main screen. Between levels nothing.
+    /// </summary>
     public void Back()
     {
-        if (IsGameplaying)
+        if (Context.Choice.IsTutorialLevel)
+        {
+            Screens.Quit.Open();
+        }
+        else if (IsGameplaying)
         {
             Screens.Home.GoHome();
         }

@@ -181,15 +181,24 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
 
     /// <summary>
     /// Play starts on a level: the play bar and the level's end are given its session and, with
-    /// the screens up, the bar is readied for the level and raised.
+    /// the screens up, the bar is readied for the level and raised. The tutorial is played on the
+    /// board alone: its bar (with the home button) stays down.
     /// </summary>
     void OnPlayStarted(PlaySession session)
     {
         BindPlayBar(session);
         Screens.LevelEnd.Bind(session);
-        if (HasScreens)
+        if (!HasScreens)
         {
-            SetGameplayPanel();
+            return;
+        }
+        SetGameplayPanel();
+        if (session.IsTutorial)
+        {
+            GamePlayPanelOnOff(false, 0f, 1f);
+        }
+        else
+        {
             GamePlayPanelOnOff(true, 1f, 0.1f);
         }
     }

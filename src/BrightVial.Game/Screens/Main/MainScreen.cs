@@ -42,10 +42,14 @@ public sealed class MainScreen : ScreenComponent, IScreen
         RefreshCoinsPill();
     }
 
-    /// <summary>Plays the current level from the main screen.</summary>
+    /// <summary>
+    /// Plays the current level from the main screen: the tutorial while it was never won (built
+    /// afresh, without the banner), else the level "CurrLvlNum" names.
+    /// </summary>
     public void MainPlayBtn()
     {
-        if (Context.Choice.IsTutorialLevel || Screens.Play.IsGameplaying)
+        var tutorial = !Saved.Progress.TutorialPlayed;
+        if (Screens.Play.IsGameplaying && !tutorial)
         {
             return;
         }
@@ -63,7 +67,10 @@ public sealed class MainScreen : ScreenComponent, IScreen
             Context.Main?.LoadLevel(true);
         }
         Hide(0.2f);
-        Context.Ads?.ShowBanner();
+        if (!tutorial)
+        {
+            Context.Ads?.ShowBanner();
+        }
     }
 
     /// <summary>
