@@ -80,7 +80,7 @@ public sealed class ScreenButtonsTests
         Assert.True(Manager.Screens.NoMoreMoves.Panel.gameObject.activeSelf);
         Assert.Equal(text, Manager.Screens.NoMoreMoves.DescriptionText!.text);
         Assert.Equal(offersTube, Manager.Screens.NoMoreMoves.TubeButton!.gameObject.activeSelf);
-        Assert.Equal(!offersTube, Manager.Screens.NoMoreMoves.SkipButton!.gameObject.activeSelf);
+        Assert.True(Manager.Screens.NoMoreMoves.SkipButton!.gameObject.activeSelf);
         g.Press("RetryBtn");
         g.RunUntilPlaying();
         Assert.False(Manager.Screens.NoMoreMoves.Panel.gameObject.activeSelf);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Gameplay.Powerups;
@@ -8,8 +9,8 @@ namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The no-more-moves panel, over the level on the stack: two seconds after the session finds no
-/// useful move it offers an extra tube (while fewer than two were added) or the skip. Its buttons
-/// are the powerups', retry and home; back goes home.
+/// useful move it offers an extra tube (while fewer than two were added) and always the skip,
+/// under the tube or alone in its place. Its buttons are the powerups', retry and home; back goes home.
 /// </summary>
 public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
 {
@@ -21,6 +22,9 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     public Button? TubeButton;
     public Button? SkipButton;
 
+    /// <summary>Where the skip button sits alone, and under the extra-tube button.</summary>
+    public (Vector2 Alone, Vector2 UnderTube) SkipPlaces;
+
     /// <summary>The panel on its way; retry, the extra tube and leaving the level cancel it.</summary>
     ScheduledCall pending;
 
@@ -29,7 +33,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     /// <summary>The panel was opened for this dead end (also around a board without views).</summary>
     public bool IsShown { get; private set; }
 
-    /// <summary>The panel offers an extra tube; otherwise the skip.</summary>
+    /// <summary>The panel offers an extra tube over the skip; otherwise the skip alone.</summary>
     public bool OffersTube { get; private set; }
 
     public string Description { get; private set; } = "";
@@ -52,7 +56,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
         }
     }
 
-    /// <summary>Opens the panel while play is on: an extra tube while fewer than two were added, else the skip.</summary>
+    /// <summary>Opens the panel while play is on: an extra tube while fewer than two were added, and the skip.</summary>
     public void Open()
     {
         OffersTube = Screens.Powerups.ExtraTube.TubesAdded < ExtraTubeButton.MaxPerLevel;
@@ -73,7 +77,11 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
             DescriptionText.text = Description;
         }
         TubeButton?.gameObject.SetActive(OffersTube);
-        SkipButton?.gameObject.SetActive(!OffersTube);
+        if (SkipButton is not null)
+        {
+            SkipButton.gameObject.SetActive(true);
+            SkipButton.transform.localPosition = new Vector3(OffersTube ? SkipPlaces.UnderTube : SkipPlaces.Alone, 0f);
+        }
         Screens.Stack.Push(this);
         BasicClass.LerpPanel(Panel, 1f, 0.1f);
     }

@@ -27,10 +27,13 @@ public static class EndPanelsView
         var panel = UiKit.Dialog(parent, "NoMoreMovesPanel", new Vector2(900f, 900f), "No More Moves", UiColors.Orange, out var card);
         IconGraphic.Add(card, IconKind.ExtraTube, 200f, UiColors.Teal, "TubeIcon").transform.localPosition = new Vector3(0f, 210f, 0f);
         noMoreMoves.DescriptionText = UiKit.Label("Description", card, "Add extra tube to continue", 48f, new Vector2(0f, 30f), Color.white, TextAlign.Center, 760f);
-        noMoreMoves.TubeButton = UiKit.Button("NmmTubeBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Teal, "Extra Tube", () => ui.GameAddXtraTube("NoMoreMoves"), 58f);
-        noMoreMoves.SkipButton = UiKit.Button("NmmSkipBtn", card, new Vector2(0f, -140f), new Vector2(600f, 140f), UiColors.Purple, "Skip Level", () => ui.GameSkipBtn("NoMoreMoves"), 58f);
-        UiKit.RoundButton("HomeBtn", card, new Vector2(-200f, -330f), 116f, UiColors.Slate, IconKind.Home, noMoreMoves.OnHomePressed);
-        UiKit.RoundButton("RetryBtn", card, new Vector2(200f, -330f), 116f, UiColors.Pink, IconKind.Retry, ui.LoseRetryBtn);
+        // The extra tube over the skip; the skip alone moves up into the tube's row.
+        var tubeRow = new Vector2(0f, -95f);
+        noMoreMoves.TubeButton = UiKit.Button("NmmTubeBtn", card, tubeRow, new Vector2(600f, 124f), UiColors.Teal, "Extra Tube", () => ui.GameAddXtraTube("NoMoreMoves"), 56f);
+        noMoreMoves.SkipButton = UiKit.Button("NmmSkipBtn", card, tubeRow, new Vector2(600f, 124f), UiColors.Purple, "Skip Level", () => ui.GameSkipBtn("NoMoreMoves"), 56f);
+        noMoreMoves.SkipPlaces = (tubeRow, new Vector2(0f, -235f));
+        UiKit.RoundButton("HomeBtn", card, new Vector2(-200f, -370f), 116f, UiColors.Slate, IconKind.Home, noMoreMoves.OnHomePressed);
+        UiKit.RoundButton("RetryBtn", card, new Vector2(200f, -370f), 116f, UiColors.Pink, IconKind.Retry, ui.LoseRetryBtn);
         noMoreMoves.Panel = panel;
     }
 
