@@ -141,6 +141,46 @@ public sealed class PowerupStockTests
         Assert.Equal("1", Contents(g, 2));
     }
 
+    [Theory]
+    [InlineData("HintBtn")]
+    [InlineData("H")]
+    public void An_extra_tube_added_while_a_hint_shows_keeps_the_hint_and_its_button_off_until_the_next_pour(string again)
+    {
+        // Three colours to sort: the hinted pour finishes one tube at most and leaves moves.
+        const int Y = (int)Game.Core.ColorNames.Yellow;
+        var board = Preset(6, 15f, 3, new[] { R, R, B, B }, new[] { B, B }, new[] { R, R }, new[] { Y, Y }, new[] { Y, Y }, Array.Empty<int>());
+        using var g = Start(board, ("HintCounts", 3), ("EmptyTubes", 1));
+        var hint = Manager.Screens.Powerups.Hint;
+        var bar = Manager.Screens.Bar.Current!;
+        g.Press("HintBtn");
+        var shown = hint.BlinkingTubes.ToArray();
+        Assert.Equal(2, shown.Length);
+        Assert.Equal(2, Stock("HintCounts"));
+
+        g.Press("ExtraTubeBtn");
+        g.Headless.Step(5);
+        Assert.Equal(7, g.Context.Tubes.Length);
+        Assert.False(bar.HintBtn.IsInteractable());
+        Assert.False(hint.Interactable);
+        if (again == "H")
+        {
+            g.Headless.Key(KeyCode.H);
+        }
+        else
+        {
+            g.Press(again);
+        }
+        g.Headless.Step(5);
+
+        Assert.Equal(2, Stock("HintCounts"));
+        AssertCounter("HintCounts", 2);
+        Assert.Equal(shown, hint.BlinkingTubes);
+
+        g.Pour(shown[0].Index, shown[1].Index);
+        Assert.Empty(hint.BlinkingTubes);
+        Assert.True(bar.HintBtn.IsInteractable());
+    }
+
     [Fact]
     public void Two_extra_tubes_a_level_at_most_and_then_the_stuck_board_is_offered_the_skip()
     {

@@ -10,7 +10,8 @@ namespace BrightVial.Game.Screens.Gameplay.Powerups;
 /// <summary>
 /// The hint powerup: the hint finder picks one of the session's useful moves, one hint is spent
 /// and the move's tubes blink until a tube is lifted or a pour undone. The button is off while a
-/// hint shows and at a dead end, and on again when the session next finds moves. An empty stock
+/// hint shows and at a dead end, and on again when the session next finds moves with no hint
+/// showing (an extra tube added under a hint leaves it showing and the button off). An empty stock
 /// offers three hints for a video instead. The H key does what the button does.
 /// </summary>
 public sealed class HintButton : PowerupButton
@@ -112,6 +113,11 @@ public sealed class HintButton : PowerupButton
 
     void Show(PlaySession session)
     {
+        if (BlinkingTubes.Count > 0)
+        {
+            // The hint on the board still holds: no second one is spent on it.
+            return;
+        }
         // The button stays off while the hint shows, or until the video offer has run.
         SetInteractable(false);
         if (Wallet.Count(Stock.Hints) <= 0)
@@ -141,7 +147,13 @@ public sealed class HintButton : PowerupButton
 
     void SwitchOff() => SetInteractable(false);
 
-    void SwitchOn() => SetInteractable(true);
+    void SwitchOn()
+    {
+        if (BlinkingTubes.Count == 0)
+        {
+            SetInteractable(true);
+        }
+    }
 
     void StopBlinking(int lifted) => blink.Stop();
 
