@@ -8,11 +8,50 @@ namespace BrightVial.Game.Tests.Screens;
 /// <summary>The Timed clock: stars by the time taken against T, 2T, 3T, and the level lost when 4T run out.</summary>
 public sealed class TimedClockTests
 {
-    static ScreensGame Timed(float t) => new(new Dictionary<(int, int), string> { [(2, 3)] = ShuttleBoard(6, t), [(2, 4)] = ShuttleBoard(6, t) }, () =>
+    static ScreensGame Timed(float t, bool ads = false) => new(new Dictionary<(int, int), string> { [(2, 3)] = ShuttleBoard(6, t), [(2, 4)] = ShuttleBoard(6, t) }, () =>
     {
         PlayerPrefs.SetInt("CurrModeNum", 2);
         PlayerPrefs.SetInt("Mode_2_LvlUnlocked", 3);
-    });
+        foreach (var stock in new[] { "UndoMoves", "EmptyTubes", "HintCounts", "SkipLvlCount" })
+        {
+            PlayerPrefs.SetInt(stock, 0);
+        }
+    }, ads: ads);
+
+    /// <summary>A full-screen ad over a Timed level: a rewarded video from each powerup with an empty stock, and an interstitial.</summary>
+    [Theory]
+    [InlineData("UndoBtn")]
+    [InlineData("ExtraTubeBtn")]
+    [InlineData("HintBtn")]
+    [InlineData("SkipBtn")]
+    [InlineData("interstitial")]
+    public void The_clock_stands_still_while_an_ad_plays_so_the_level_cannot_time_out_under_it(string from)
+    {
+        using var g = Timed(10f, ads: true);
+        var clock = Manager.Screens.Clock;
+        g.Pour(1, 2);
+        g.Headless.RunSeconds(5f);
+        if (from == "interstitial")
+        {
+            g.Ads!.ShowInterstitial("HomeBtn", _ => { });
+        }
+        else
+        {
+            g.Press(from);
+        }
+        g.Headless.RunUntil(() => EventSystem.FindButton("AdClose") is not null, 2000, "ad on screen");
+        var atAd = clock.ElapsedSeconds;
+
+        // Longer than the whole budget (4T = 40 s) with the ad up.
+        g.Headless.RunSeconds(45f);
+        Assert.Equal(atAd, clock.ElapsedSeconds);
+        Assert.False(ScreensGame.Manager.Lost);
+        g.Press("AdClose");
+        g.Headless.RunSeconds(2f);
+
+        Assert.False(ScreensGame.Manager.Lost);
+        Assert.InRange(clock.ElapsedSeconds, atAd + (from == "SkipBtn" ? 0f : 1.5f), atAd + 2.5f);
+    }
 
     [Theory]
     [InlineData(3f, 3)]

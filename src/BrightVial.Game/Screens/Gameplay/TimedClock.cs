@@ -11,7 +11,8 @@ namespace BrightVial.Game.Screens.Gameplay;
 /// played, shows the time left as m:ss in the bar's moves text (red and beating in the last ten
 /// seconds), drains the star bar over the time budget (4T) and greys a star as each limit (T, 2T,
 /// 3T) passes. When the budget is used up the session loses the level. Level 1 of a mode, played
-/// without the bar's parts, is timed for its stars but never runs out.
+/// without the bar's parts, is timed for its stars but never runs out. The clock stands still
+/// while a full-screen ad (a rewarded video or an interstitial) is up.
 /// </summary>
 public sealed class TimedClock : SessionScreen
 {
@@ -39,7 +40,8 @@ public sealed class TimedClock : SessionScreen
 
     protected override void Update()
     {
-        if (Session is not { IsPlaying: true, Mode: CurrMode.Timed, IsTutorial: false } session || timeUp || BudgetSeconds <= 0f)
+        if (Session is not { IsPlaying: true, Mode: CurrMode.Timed, IsTutorial: false } session || timeUp || BudgetSeconds <= 0f
+            || Context.Sdk.AdNetwork.IsShowingFullScreen)
         {
             return;
         }
