@@ -5,6 +5,7 @@ using BrightVial.Game.Levels.Format;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Run;
+using BrightVial.Game.State;
 
 namespace BrightVial.Game.Core;
 
@@ -209,8 +210,7 @@ public sealed partial class GameManager
         choice.ModeNumber = number;
         choice.ModeName = mode.Name;
         choice.Mode = (CurrMode)(number - 1);
-        var level = progress.CurrentLevel - 1;
-        choice.LevelIndex = level >= mode.TotalLvls || level < 0 ? 0 : level;
+        choice.LevelIndex = mode.TotalLvls > 0 ? PlayerProgress.LevelOnBoard(progress.CurrentLevel, mode.TotalLvls) - 1 : 0;
         return true;
     }
 }

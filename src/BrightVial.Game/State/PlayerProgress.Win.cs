@@ -21,6 +21,10 @@ public sealed partial class PlayerProgress
         ArgumentOutOfRangeException.ThrowIfLessThan(win.Mode, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(win.Level, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(win.LevelsInMode);
+        if (win.LevelsInMode > 0 && win.Level > win.LevelsInMode)
+        {
+            throw new ArgumentOutOfRangeException(nameof(win), win.Level, "the level won is past the mode's last level");
+        }
         if (win.Stars is < 0 or > MaxStars)
         {
             throw new ArgumentOutOfRangeException(nameof(win), win.Stars, "stars are 0 to 3");

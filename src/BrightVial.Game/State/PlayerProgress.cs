@@ -36,6 +36,19 @@ public sealed partial class PlayerProgress
     /// <summary>The first level not yet won of the current mode, at least 1.</summary>
     public int UnlockedLevel() => UnlockedLevel(CurrentMode);
 
+    /// <summary>
+    /// The level of mode <paramref name="mode"/> of <paramref name="levelCount"/> levels that Play
+    /// starts: the first not yet won, or level 1 once every level is won (0 levels: not known yet,
+    /// the first not yet won as stored).
+    /// </summary>
+    public int LevelToPlay(int mode, int levelCount) => LevelOnBoard(UnlockedLevel(mode), levelCount);
+
+    /// <summary>
+    /// The level played for a stored level of a mode of <paramref name="levelCount"/> levels: past
+    /// the last one the finished mode is played again from level 1, which keeps it finished.
+    /// </summary>
+    public static int LevelOnBoard(int level, int levelCount) => levelCount > 0 && level > levelCount ? 1 : Math.Max(1, level);
+
     /// <summary>The best stars of a level, 0 to 3 whatever the store holds.</summary>
     public int BestStars(int mode, int level) => ClampStars(state.Get(SaveKeys.Stars(mode, level)));
 

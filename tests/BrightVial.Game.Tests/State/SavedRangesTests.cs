@@ -34,6 +34,30 @@ public sealed class SavedRangesTests
         Assert.Equal((withCount, withoutCount, withoutCount), (Progress.UnlockedLevel(1, Levels), Progress.UnlockedLevel(1), Progress.UnlockedLevel()));
     }
 
+    /// <summary>Without the level count (0: not known yet) the level to play is the stored frontier, at least 1.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(Levels + 1, 1, Levels + 1)]
+    [InlineData(Levels, Levels, Levels)]
+    [InlineData(4, 4, 4)]
+    [InlineData(-3, 1, 1)]
+    public void The_level_to_play_is_the_first_not_yet_won_and_level_1_once_every_level_is_won(int stored, int withCount, int withoutCount)
+    {
+        store.SetInt("Mode_2_LvlUnlocked", stored);
+
+        Assert.Equal((withCount, withoutCount), (Progress.LevelToPlay(2, Levels), Progress.LevelToPlay(2, 0)));
+    }
+
+    [Fact]
+    public void A_win_past_the_last_level_of_its_mode_is_refused_and_writes_nothing()
+    {
+        store.SetInt("Mode_1_LvlUnlocked", Levels + 1);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => Progress.RecordWin(new LevelWin(1, Levels + 1, 3, Levels)));
+
+        Assert.Equal(new[] { "Mode_1_LvlUnlocked" }, store.Keys);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-8, 1)]

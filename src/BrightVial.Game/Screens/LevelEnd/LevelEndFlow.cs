@@ -101,14 +101,15 @@ public sealed class LevelEndFlow : SessionScreen
     }
 
     /// <summary>
-    /// The level just won as the progress records it: the current mode and level ("CurrModeNum",
-    /// "CurrLvlNum"), the session's stars, and whether the panel in use fills the progression box.
+    /// The level just won as the progress records it: the current mode ("CurrModeNum") and the
+    /// level on the board (level 1 of a finished mode, where "CurrLvlNum" is past the last), the
+    /// session's stars, and whether the panel in use fills the progression box.
     /// </summary>
     LevelWin WinOfThisLevel(bool skipped)
     {
         var progress = Saved.Progress;
         var mode = Math.Max(1, progress.CurrentMode);
-        return new LevelWin(mode, Math.Max(1, progress.CurrentLevel), EarnedStars(), Screens.Play.LevelCount(mode))
+        return new LevelWin(mode, Context.Choice.LevelIndex + 1, EarnedStars(), Screens.Play.LevelCount(mode))
         {
             Skipped = skipped,
             FillsProgressBox = Screens.Won.Set?.HasProgressBar ?? false,

@@ -17,7 +17,7 @@ public sealed class LevelSelectCard
     public required Text UnlockText;
 
     /// <summary>An open card shows its level and stars; a closed one only its unlock line, and takes no presses.</summary>
-    public void Show(bool open, int unlockedLevel, int stars, int maxStars)
+    public void Show(bool open, int levelToPlay, int stars, int maxStars)
     {
         Title.gameObject.SetActive(open);
         LvlText.gameObject.SetActive(open);
@@ -25,7 +25,7 @@ public sealed class LevelSelectCard
         UnlockText.gameObject.SetActive(!open);
         Button.interactable = open;
         Icon.interactable = open;
-        LvlText.text = LevelSelectTexts.LevelLine(unlockedLevel);
+        LvlText.text = LevelSelectTexts.LevelLine(levelToPlay);
         StarText.text = LevelSelectTexts.StarLine(stars, maxStars);
     }
 }

@@ -13,7 +13,7 @@ public static class LevelSelectTexts
     /// <summary>The cards of both front panels, mode 1 first.</summary>
     public static readonly string[] ModeNames = { "Classic", "Timed", "Hard" };
 
-    /// <summary>"关卡 " and the first level not yet won.</summary>
+    /// <summary>"关卡 " and the level Play starts in the mode (the first not yet won; 1 once all are).</summary>
     public static string LevelLine(int unlocked) => "关卡 " + N(unlocked);
 
     /// <summary>The inline star, a space, the stars, "/" and the most there are.</summary>

@@ -86,12 +86,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         }
         var progress = Saved.Progress;
         var mode = progress.CurrentMode;
-        var level = progress.CurrentLevel;
-        var count = Screens.Play.LevelCount(mode);
-        if (count > 0 && level > count)
-        {
-            level = 1;
-        }
+        var level = PlayerProgress.LevelOnBoard(progress.CurrentLevel, Screens.Play.LevelCount(mode));
         return Context.Choice.ModeNumber == mode && Context.Choice.LevelIndex + 1 == level;
     }
 
@@ -158,12 +153,13 @@ public sealed class MainScreen : ScreenComponent, IScreen
 
     public bool IsShown => Panel?.gameObject.activeSelf ?? false;
 
-    /// <summary>The level line, the coins and the star total.</summary>
+    /// <summary>The level line (the level Play starts), the coins and the star total.</summary>
     public void RefreshMainScreen()
     {
         if (LevelText is not null)
         {
-            LevelText.text = MainScreenTexts.LevelLine(Saved.Progress.UnlockedLevel());
+            var mode = Saved.Progress.CurrentMode;
+            LevelText.text = MainScreenTexts.LevelLine(Saved.Progress.LevelToPlay(mode, Screens.Play.LevelCount(mode)));
         }
         RefreshCurrencyTexts();
     }

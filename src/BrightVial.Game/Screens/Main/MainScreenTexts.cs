@@ -27,7 +27,7 @@ public static class MainScreenTexts
     public const string Quit = "Quit";
     public const string Cancel = "Cancel";
 
-    /// <summary>"关卡 " and the first level not yet won.</summary>
+    /// <summary>"关卡 " and the level Play starts.</summary>
     public static string LevelLine(int level) => "关卡 " + Count(level);
 
     /// <summary>The coin balance, whole coins only.</summary>
