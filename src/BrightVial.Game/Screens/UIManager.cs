@@ -156,7 +156,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
     }
 
-    /// <summary>Builds every panel of the game on a canvas of its own; nothing when they exist. The main screen is the bottom of the stack.</summary>
+    /// <summary>
+    /// Builds every panel of the game on a canvas of its own, the main screen's counters filled
+    /// from the saved state; nothing when they exist. The main screen is the bottom of the stack.
+    /// </summary>
     public void BuildScreens()
     {
         if (HasScreens)
@@ -165,6 +168,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
         HasScreens = true;
         ScreenViews.Build(this);
+        // The counters show the saved state before the first frame is drawn, not their defaults
+        // while the start-up waits for the remote settings.
+        CountTotalStars();
+        Screens.Main.RefreshMainScreen();
         Screens.Stack.Push(Screens.Main);
         var hint = Screens.Powerups.Hint;
         hint.OfferRequested += hint.OfferHintsForVideo;
