@@ -98,6 +98,8 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Stack = new ScreenStack(() => FlowRunning),
             Fades = gameObject.AddComponent<Fades>(),
             Toast = gameObject.AddComponent<Toast>(),
+            Problems = gameObject.AddComponent<ProblemNote>(),
+            Recovery = gameObject.AddComponent<FlowRecovery>(),
             Flow = gameObject.AddComponent<ScreenFlow>(),
             Main = gameObject.AddComponent<MainScreen>(),
             Quit = gameObject.AddComponent<QuitConfirm>(),
@@ -126,7 +128,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
             screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
