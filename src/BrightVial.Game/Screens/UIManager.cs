@@ -71,6 +71,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         set => enabled = value;
     }
 
+    void IPlayScreens.ShowProblem(string message) => Screens.Problems.Show(message);
+
+    void IPlayScreens.ReturnHome(string message) => Screens.Recovery.ReturnHome(message);
+
     void IPlayScreens.PressUndoKey() => Screens.Powerups.Undo.PressKey();
 
     void IPlayScreens.ForgetLevel()

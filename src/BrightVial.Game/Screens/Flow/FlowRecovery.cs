@@ -13,7 +13,7 @@ namespace BrightVial.Game.Screens.Flow;
 /// </summary>
 public sealed class FlowRecovery : ScreenComponent
 {
-    /// <summary>Seconds of real time after a recovery in which a new failure only logs (a screen that fails every frame).</summary>
+    /// <summary>Seconds of real time after a recovery in which a new failed step only logs (a screen that fails every frame).</summary>
     public const float QuietSeconds = 1f;
 
     double lastRecovery = double.NegativeInfinity;
@@ -32,7 +32,7 @@ public sealed class FlowRecovery : ScreenComponent
 
     void OnStepFailed(StepFailure failure)
     {
-        if (DrivesScreenFlow(failure))
+        if (DrivesScreenFlow(failure) && Time.unscaledTime - lastRecovery >= QuietSeconds)
         {
             ReturnHome(NameOf(failure), failure.Error);
         }
@@ -83,16 +83,12 @@ public sealed class FlowRecovery : ScreenComponent
         {
             return;
         }
-        if (Time.unscaledTime - lastRecovery < QuietSeconds)
-        {
-            return;
-        }
         recovering = true;
         try
         {
             lastRecovery = Time.unscaledTime;
             Recoveries++;
-            Debug.LogWarning("Back to the main screen: " + message);
+            Debug.Log("Back to the main screen: " + message);
             Step(Screens.Fades.StopAll);
             Step(() => Context.Session?.Halt());
             Step(Screens.Play.HideEndPanels);
@@ -124,6 +120,7 @@ public sealed class FlowRecovery : ScreenComponent
         ScreenFlow.UsePlayFrameRate();
         Context.Choice.IsTutorialLevel = !Saved.Progress.TutorialPlayed;
         Saved.Progress.ResumeAtUnlockedLevel();
+        Context.Ads?.HideBanner();
         Screens.Main.Show(1f);
         Screens.Main.RefreshMainScreen();
     }

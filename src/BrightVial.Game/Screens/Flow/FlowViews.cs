@@ -31,7 +31,7 @@ public static class FlowViews
     {
         note.Panel = UiKit.Layer("ProblemNote", root);
         note.Panel.blocksRaycasts = true;
-        var card = UiKit.Box("ProblemNoteCard", note.Panel.transform, new Vector2(0f, 640f), new Vector2(1000f, 250f), new Color(0.28f, 0.05f, 0.08f, 0.95f), 36f);
+        var card = UiKit.Box("ProblemNoteCard", note.Panel.transform, new Vector2(0f, 600f), new Vector2(1000f, 330f), new Color(0.28f, 0.05f, 0.08f, 0.95f), 36f);
         card.outlineColor = new Color(1f, 0.45f, 0.45f, 1f);
         card.outlineWidth = 4f;
         card.raycastTarget = true;

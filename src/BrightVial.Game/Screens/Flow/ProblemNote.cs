@@ -14,7 +14,7 @@ public sealed class ProblemNote : ScreenComponent
     public const float HoldSeconds = 8f;
 
     /// <summary>Longest message shown; a longer one is cut with an ellipsis.</summary>
-    public const int MaxLength = 160;
+    public const int MaxLength = 240;
 
     public PanelGroup? Panel;
     public Text? NoteText;

@@ -54,6 +54,9 @@ public sealed class MainScreen : ScreenComponent, IScreen
         ScreenFlow.UsePlayFrameRate();
         Saved.Progress.ResumeAtUnlockedLevel();
         Screens.Flow.EnterPlay();
+        // The main screen starts going before the level loads: a level that cannot load brings it back.
+        Hide(0.2f);
+        Context.Ads?.ShowBanner();
         if (LevelWaitingOnBoard())
         {
             Context.Main?.OnLevelSetUp(true, fromMainMenu: true);
@@ -62,8 +65,6 @@ public sealed class MainScreen : ScreenComponent, IScreen
         {
             Context.Main?.LoadLevel(true);
         }
-        Hide(0.2f);
-        Context.Ads?.ShowBanner();
     }
 
     /// <summary>
