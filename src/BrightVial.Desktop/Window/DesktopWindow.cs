@@ -48,10 +48,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         this.font = font;
         stats = options.Extra.ContainsKey(FrameStats.Option) ? new FrameStats() : null;
         fontTest = options.Extra.TryGetValue(FontTestOverlay.Option, out var line) ? line : null;
+        // The window opens no bigger than the display, which the driver surely draws; the size
+        // asked for follows once the driver's limit is known (see ApplyRequestedSize).
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = display.Width > 0 ? Math.Min(options.Width, display.Width) : options.Width,
+            PreferredBackBufferHeight = display.Height > 0 ? Math.Min(options.Height, display.Height) : options.Height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
@@ -84,12 +87,41 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Activated += (_, _) => RaisePause(false);
         Deactivated += (_, _) => RaisePause(true);
         base.Initialize();
+        if (!ApplyRequestedSize())
+        {
+            return;
+        }
         mouseEvents = MouseEvents.Start();
         if (!mouseEvents.Watching)
         {
             Debug.LogWarning("SDL mouse events are not available; the mouse is polled once a frame");
         }
         lastWheel = Mouse.GetState().ScrollWheelValue;
+    }
+
+    /// <summary>
+    /// Sizes the window as asked once the graphics device exists; a size past what the driver
+    /// can draw is refused with a message and exit code 2, before the driver is asked for it.
+    /// </summary>
+    bool ApplyRequestedSize()
+    {
+        if (DrawableLimit.Read() is var (maxWidth, maxHeight) && (options.Width > maxWidth || options.Height > maxHeight))
+        {
+            Console.Error.WriteLine($"Bad option: --size {options.Width}x{options.Height} is larger than the graphics driver can draw here (at most {maxWidth}x{maxHeight})");
+            finishing = true;
+            ExitCode = 2;
+            Exit();
+            return false;
+        }
+        if (graphics.PreferredBackBufferWidth != options.Width || graphics.PreferredBackBufferHeight != options.Height)
+        {
+            resizing = true;
+            graphics.PreferredBackBufferWidth = options.Width;
+            graphics.PreferredBackBufferHeight = options.Height;
+            graphics.ApplyChanges();
+            resizing = false;
+        }
+        return true;
     }
 
     // Key events rather than polling, so a press shorter than a frame still counts; held keys

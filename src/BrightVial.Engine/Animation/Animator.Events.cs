@@ -46,7 +46,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Debug.LogError($"Animation event {e.functionName} on \"{gameObject.name}\" failed: {ex}");
+                StepFailure.Report(this, ex, $"Animation event {e.functionName} on \"{gameObject.name}\" failed: {ex}");
             }
         }
         var components = gameObject.Components;
@@ -69,7 +69,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Debug.LogError($"Animation event {b.GetType().Name}.{e.functionName} on \"{gameObject.name}\" failed: {ex}");
+                StepFailure.Report(b, ex, $"Animation event {b.GetType().Name}.{e.functionName} on \"{gameObject.name}\" failed: {ex}");
             }
         }
         if (!handled)

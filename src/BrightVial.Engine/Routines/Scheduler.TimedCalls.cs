@@ -179,7 +179,7 @@ public static partial class Scheduler
         }
         catch (Exception e)
         {
-            Debug.LogError($"Timed call {owner.GetType().Name}.{action.Method.Name} failed: {e}");
+            StepFailure.Report(owner, e, $"Timed call {owner.GetType().Name}.{action.Method.Name} failed: {e}");
         }
     }
 

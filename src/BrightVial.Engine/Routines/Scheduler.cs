@@ -158,7 +158,7 @@ public static partial class Scheduler
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"Routine of {r.owner.GetType().Name} failed: {e}");
+                    StepFailure.Report(r.owner, e, $"Routine of {r.owner.GetType().Name} failed: {e}");
                     r.IsDone = true;
                     return;
                 }

@@ -143,7 +143,7 @@ public abstract class Behaviour : Component
         }
         catch (Exception e)
         {
-            Debug.LogError($"{GetType().Name}.{what} failed: {e}");
+            StepFailure.Report(this, e, $"{GetType().Name}.{what} failed: {e}");
         }
     }
 

@@ -41,6 +41,35 @@ public sealed class Scene
     /// </summary>
     public object? Context { get; set; }
 
+    /// <summary>
+    /// Raised after a step of a frame in this scene threw and was logged; the step is not retried.
+    /// A listener that throws is logged and not told again about its own failure.
+    /// </summary>
+    public event Action<StepFailure>? StepFailed;
+
+    bool raisingStepFailed;
+
+    internal void RaiseStepFailed(StepFailure failure)
+    {
+        if (raisingStepFailed || StepFailed is not { } listeners)
+        {
+            return;
+        }
+        raisingStepFailed = true;
+        try
+        {
+            listeners(failure);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"A step failure listener failed: {e}");
+        }
+        finally
+        {
+            raisingStepFailed = false;
+        }
+    }
+
     /// <summary>Raised after a reload has removed the old objects; the game builds the scene again here.</summary>
     public event Action<Scene>? Loaded;
 
@@ -139,7 +168,7 @@ public sealed class Scene
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"{b.GetType().Name}.Update failed: {e}");
+                    StepFailure.Report(b, e, $"{b.GetType().Name}.Update failed: {e}");
                 }
             }
         }
@@ -159,7 +188,7 @@ public sealed class Scene
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"{b.GetType().Name}.LateUpdate failed: {e}");
+                    StepFailure.Report(b, e, $"{b.GetType().Name}.LateUpdate failed: {e}");
                 }
             }
         }
@@ -181,7 +210,7 @@ public sealed class Scene
             }
             catch (Exception e)
             {
-                Debug.LogError($"{a.GetType().Name}.Advance failed: {e}");
+                StepFailure.Report(a, e, $"{a.GetType().Name}.Advance failed: {e}");
             }
         }
     }

@@ -64,6 +64,9 @@ public sealed class Tween
     /// <summary>The id set with <see cref="SetId"/>.</summary>
     public object? Id => id;
 
+    /// <summary>What the tween belongs to, as a failure of its callbacks names it: its target, else its id.</summary>
+    object? Owner => Target ?? id;
+
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; }
 
@@ -306,7 +309,7 @@ public sealed class Tween
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"Tween value callback failed: {e}");
+                    StepFailure.Report(Owner, e, $"Tween value callback failed: {e}");
                 }
                 break;
         }
@@ -324,7 +327,7 @@ public sealed class Tween
         }
         catch (Exception e)
         {
-            Debug.LogError($"Tween OnUpdate failed: {e}");
+            StepFailure.Report(Owner, e, $"Tween OnUpdate failed: {e}");
         }
     }
 
@@ -340,7 +343,7 @@ public sealed class Tween
         }
         catch (Exception e)
         {
-            Debug.LogError($"Tween OnComplete failed: {e}");
+            StepFailure.Report(Owner, e, $"Tween OnComplete failed: {e}");
         }
     }
 }

@@ -98,9 +98,11 @@ public sealed partial class GameManager
         Context.PlayScreens?.ForgetLevel();
         IsTutorialLvl = !Context.Progress.TutorialPlayed;
         LoadModeList();
+        LoadProblem = null;
         if (!TakeModeAndLevel(out var problem))
         {
             Debug.LogError("Level not loaded: " + problem);
+            LoadProblem = problem;
             callback(false);
             return;
         }
@@ -115,11 +117,68 @@ public sealed partial class GameManager
             tutorial.StartPlay();
             return;
         }
-        if (!TryLoadPreset(PresetPath(), out var preset, out problem))
+        if (!BuildPlayableLevel(out problem))
         {
-            Debug.LogError("Level not loaded: " + problem);
+            LoadProblem = problem;
             callback(false);
             return;
+        }
+        callback(true);
+    }
+
+    /// <summary>
+    /// Levels tried after one that cannot be loaded; a pack missing more in a row is broken as a
+    /// whole, and the player is sent home with the note instead.
+    /// </summary>
+    public const int LevelsTriedPastAFailure = 25;
+
+    /// <summary>Why the last level set-up failed (the files it could not load), for the note the screens show.</summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// Builds the chosen level, or when its preset cannot be loaded or built, the next level of
+    /// the mode that can, with a note naming the file that failed. False when no level from the
+    /// chosen one to the mode's last can be played; the choice is then left as it was.
+    /// </summary>
+    bool BuildPlayableLevel(out string problem)
+    {
+        var choice = Context.Choice;
+        var chosen = choice.LevelIndex;
+        var last = Math.Min(Modes[choice.ModeNumber - 1].TotalLvls - 1, chosen + LevelsTriedPastAFailure);
+        string? first = null;
+        for (var index = chosen; index <= Math.Max(chosen, last); index++)
+        {
+            choice.LevelIndex = index;
+            if (TryBuildLevel(out problem))
+            {
+                if (first is not null)
+                {
+                    Context.PlayScreens?.ShowProblem(LevelLoadTexts.Skipped(first, chosen + 1, index + 1));
+                }
+                return true;
+            }
+            // The chosen level's failure is the error; those of the levels tried after it are noted.
+            if (first is null)
+            {
+                Debug.LogError("Level not loaded: " + problem);
+                first = problem;
+            }
+            else
+            {
+                Debug.Log("Level not loaded either: " + problem);
+            }
+        }
+        choice.LevelIndex = chosen;
+        problem = LevelLoadTexts.NothingToPlay(first ?? "", choice.ModeName, chosen + 1);
+        return false;
+    }
+
+    /// <summary>Loads the preset of the chosen level and builds it; a failure tears down what was built.</summary>
+    bool TryBuildLevel(out string problem)
+    {
+        if (!TryLoadPreset(PresetPath(), out var preset, out problem))
+        {
+            return false;
         }
         try
         {
@@ -127,14 +186,14 @@ public sealed partial class GameManager
             GenerateLvlFromPreset();
             OnInstantiateLvl();
             BoardBuilder.PlaceLevel(CurrLevel!.transform);
+            return true;
         }
         catch (Exception e)
         {
-            Debug.LogError("Level not built: " + (LvlPreset?.Name ?? "level") + ": " + e.Message);
-            callback(false);
-            return;
+            problem = (preset?.Name ?? PresetPath()) + ": the level could not be built: " + e.Message;
+            DestroyLevel();
+            return false;
         }
-        callback(true);
     }
 
     /// <summary>Removes the level object and every level state; nothing when no level is on the board.</summary>
@@ -176,10 +235,10 @@ public sealed partial class GameManager
         var text = Resources.LoadText(LevelPaths.ModeList);
         if (text is null)
         {
-            Debug.LogError($"Mode list {LevelPaths.ModeList}.json: not found");
+            Debug.LogError($"Mode list {LevelPaths.ModeList}: not found");
             return;
         }
-        if (ModeList.Parse(text, LevelPaths.ModeList + ".json") is { } list)
+        if (ModeList.Parse(text, LevelPaths.ModeList) is { } list)
         {
             Modes = list.Modes;
             if (LevelsWithVariant.Length == 0)
@@ -195,7 +254,7 @@ public sealed partial class GameManager
         problem = "";
         if (Modes.Length == 0)
         {
-            problem = $"{LevelPaths.ModeList}.json: no modes to play";
+            problem = $"{LevelPaths.ModeList}: no modes to play";
             return false;
         }
         var progress = Context.Progress;

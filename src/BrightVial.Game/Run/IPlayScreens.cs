@@ -23,6 +23,12 @@ public interface IPlayScreens
     /// <summary>The U key: undo through the undo button, spending its stock.</summary>
     void PressUndoKey();
 
+    /// <summary>A note on screen of something that went wrong and what the game did instead (a level file skipped).</summary>
+    void ShowProblem(string message);
+
+    /// <summary>The player is brought back to a working main screen with <paramref name="message"/> on screen (a level that cannot be played).</summary>
+    void ReturnHome(string message);
+
     /// <summary>A new board is being built: the screens forget the last level's won panel and keys.</summary>
     void ForgetLevel();
 }

@@ -24,6 +24,12 @@ public sealed class ScreenContext
 
     public required Toast Toast { get; init; }
 
+    /// <summary>The lasting note of what went wrong (a level file, a failed screen).</summary>
+    public required ProblemNote Problems { get; init; }
+
+    /// <summary>Brings the player back to the main screen after a screen's flow failed.</summary>
+    public required FlowRecovery Recovery { get; init; }
+
     public required ScreenFlow Flow { get; init; }
 
     public required MainScreen Main { get; init; }

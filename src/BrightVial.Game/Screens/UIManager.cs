@@ -71,6 +71,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         set => enabled = value;
     }
 
+    void IPlayScreens.ShowProblem(string message) => Screens.Problems.Show(message);
+
+    void IPlayScreens.ReturnHome(string message) => Screens.Recovery.ReturnHome(message);
+
     void IPlayScreens.PressUndoKey() => Screens.Powerups.Undo.PressKey();
 
     void IPlayScreens.ForgetLevel()
@@ -98,6 +102,8 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Stack = new ScreenStack(() => FlowRunning),
             Fades = gameObject.AddComponent<Fades>(),
             Toast = gameObject.AddComponent<Toast>(),
+            Problems = gameObject.AddComponent<ProblemNote>(),
+            Recovery = gameObject.AddComponent<FlowRecovery>(),
             Flow = gameObject.AddComponent<ScreenFlow>(),
             Main = gameObject.AddComponent<MainScreen>(),
             Quit = gameObject.AddComponent<QuitConfirm>(),
@@ -126,7 +132,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
             screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
@@ -156,7 +162,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
     }
 
-    /// <summary>Builds every panel of the game on a canvas of its own; nothing when they exist. The main screen is the bottom of the stack.</summary>
+    /// <summary>
+    /// Builds every panel of the game on a canvas of its own, the main screen's counters filled
+    /// from the saved state; nothing when they exist. The main screen is the bottom of the stack.
+    /// </summary>
     public void BuildScreens()
     {
         if (HasScreens)
@@ -165,6 +174,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
         HasScreens = true;
         ScreenViews.Build(this);
+        // The counters show the saved state before the first frame is drawn, not their defaults
+        // while the start-up waits for the remote settings.
+        CountTotalStars();
+        Screens.Main.RefreshMainScreen();
         Screens.Stack.Push(Screens.Main);
         var hint = Screens.Powerups.Hint;
         hint.OfferRequested += hint.OfferHintsForVideo;

@@ -96,4 +96,22 @@ public sealed class WindowSmokeTests
         Assert.True(Changed(86) > 400, $"the Chinese line changed only {Changed(86)} pixels");
         Assert.True(Changed(202) > 400, $"the Latin line changed only {Changed(202)} pixels");
     }
+
+    /// <summary>
+    /// A window past what the graphics driver can draw (16384 a side for Mesa's software renderer
+    /// under Xvfb; 100000 a side crashed the process) is refused with the size and the limit.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("100000x100000")]
+    [InlineData("20000x500")]
+    [InlineData("500x40000")]
+    public void Window_larger_than_the_driver_draws_ends_with_code_2_naming_the_size(string size)
+    {
+        GameProcess.RequireVirtualDisplay();
+
+        var run = GameProcess.InWindow("--frames", "5", "--size", size);
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains($"--size {size} is larger than the graphics driver can draw here (at most ", run.Stderr, StringComparison.Ordinal);
+    }
 }

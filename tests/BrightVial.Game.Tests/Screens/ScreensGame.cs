@@ -31,7 +31,9 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="ads">Makes the ad manager (ads of 0.2 s, rewarded of 0.5 s).</param>
     /// <param name="progressBar">Makes the remote settings with the won panel that carries the progress bar.</param>
     /// <param name="returning">A player who has played the tutorial; else a first start.</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true)
+    /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
+    /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0)
     {
         Debug.Clear();
         Resources.Root = Folder;
@@ -49,7 +51,7 @@ internal sealed class ScreensGame : IDisposable
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = 0 });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs });
         if (ads)
         {
             Ads = AdServices.Create();
@@ -60,7 +62,7 @@ internal sealed class ScreensGame : IDisposable
         }
         Game = GameScene.BuildFromStore(Headless.Host);
         // The remote settings answer, the main screen fades out and the bar fades in.
-        Headless.Step(40);
+        Headless.Step(startFrames);
         if (Context.Config is { } config)
         {
             config.ProgressionPopup = !progressBar;

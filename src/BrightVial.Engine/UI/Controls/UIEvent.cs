@@ -97,6 +97,6 @@ internal static class UIEventListeners
     public static void LogFailure(Component? source, Exception e)
     {
         var who = source is null ? "An interface event" : $"{source.GetType().Name} \"{source.name}\"";
-        Debug.LogError($"{who}: listener failed: {e}");
+        StepFailure.Report(source, e, $"{who}: listener failed: {e}");
     }
 }

@@ -239,7 +239,7 @@ public static partial class EventSystem
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"{comps[i].GetType().Name} \"{go.name}\".{what} failed: {e}");
+                    StepFailure.Report(comps[i], e, $"{comps[i].GetType().Name} \"{go.name}\".{what} failed: {e}");
                 }
             }
         }

@@ -44,13 +44,16 @@ public sealed partial class MainManager
 
     /// <summary>
     /// The level is on the board: the in-game panel comes up, play starts, and the start is
-    /// reported. A level that failed to load is logged and nothing else happens.
+    /// reported. A level that failed to load is logged and the player goes back to the main
+    /// screen with a note of the file that failed.
     /// </summary>
     public void OnLevelSetUp(bool loaded, bool fromMainMenu)
     {
         if (!loaded)
         {
-            Debug.LogWarning(LoadFailedLine(fromMainMenu, Context.Choice.ModeName, Context.Choice.LevelIndex + 1));
+            var line = LoadFailedLine(fromMainMenu, Context.Choice.ModeName, Context.Choice.LevelIndex + 1);
+            Debug.LogWarning(line);
+            Context.PlayScreens?.ReturnHome(Context.Game?.LoadProblem ?? line);
             return;
         }
         PrepareGameplay();

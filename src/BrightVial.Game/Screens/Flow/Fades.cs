@@ -54,6 +54,8 @@ public sealed class Fades : ScreenComponent
         catch (Exception e)
         {
             Debug.LogError("The step run behind the fade failed: " + e.Message);
+            Screens.Recovery.ReturnHome(e);
+            yield break;
         }
         yield return new WaitForSecondsRealtime(0.2f);
         i = 1f;
@@ -76,6 +78,19 @@ public sealed class Fades : ScreenComponent
         if (image is not null)
         {
             image.color = colour.WithAlpha(Mathf.Clamp01(alpha));
+        }
+    }
+
+    /// <summary>Stops every fade where it is: the fader and the darkening clear at once and taps go through.</summary>
+    public void StopAll()
+    {
+        StopAllCoroutines();
+        IsFading = false;
+        ClearFader();
+        if (BlackGroup is not null)
+        {
+            BlackGroup.alpha = 0f;
+            BlackGroup.gameObject.SetActive(false);
         }
     }
 

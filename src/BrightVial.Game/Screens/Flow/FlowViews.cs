@@ -4,7 +4,7 @@ using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.Flow;
 
-/// <summary>Builds the layers of the flows: the darkening behind the won panel, the note, and the fader over everything.</summary>
+/// <summary>Builds the layers of the flows: the darkening behind the won panel, the note, the problem note, and the fader over everything.</summary>
 public static class FlowViews
 {
     public static void BuildBlack(Transform root, Fades fades)
@@ -24,6 +24,20 @@ public static class FlowViews
         toast.ToastText = UiKit.Label("ToastText", pill.transform, "", 46f, Vector2.Zero);
         toast.Panel.blocksRaycasts = false;
         toast.Panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>The problem note: a red-edged card at the top, its text wrapped, closed by a tap on it.</summary>
+    public static void BuildProblemNote(Transform root, ProblemNote note)
+    {
+        note.Panel = UiKit.Layer("ProblemNote", root);
+        note.Panel.blocksRaycasts = true;
+        var card = UiKit.Box("ProblemNoteCard", note.Panel.transform, new Vector2(0f, 600f), new Vector2(1000f, 330f), new Color(0.28f, 0.05f, 0.08f, 0.95f), 36f);
+        card.outlineColor = new Color(1f, 0.45f, 0.45f, 1f);
+        card.outlineWidth = 4f;
+        card.raycastTarget = true;
+        card.gameObject.AddComponent<Button>().onClick.AddListener(note.Close);
+        note.NoteText = UiKit.Label("ProblemNoteText", card.transform, "", 40f, Vector2.Zero, width: 920f);
+        note.Panel.gameObject.SetActive(false);
     }
 
     public static void BuildFader(Transform root, Fades fades)

@@ -58,6 +58,12 @@ public sealed class MainScreen : ScreenComponent, IScreen
         ScreenFlow.UsePlayFrameRate();
         Saved.Progress.ResumeAtUnlockedLevel();
         Screens.Flow.EnterPlay();
+        // The main screen starts going before the level loads: a level that cannot load brings it back.
+        Hide(0.2f);
+        if (!tutorial)
+        {
+            Context.Ads?.ShowBanner();
+        }
         if (LevelWaitingOnBoard())
         {
             Context.Main?.OnLevelSetUp(true, fromMainMenu: true);
@@ -65,11 +71,6 @@ public sealed class MainScreen : ScreenComponent, IScreen
         else
         {
             Context.Main?.LoadLevel(true);
-        }
-        Hide(0.2f);
-        if (!tutorial)
-        {
-            Context.Ads?.ShowBanner();
         }
     }
 

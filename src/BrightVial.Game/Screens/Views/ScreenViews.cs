@@ -11,8 +11,8 @@ namespace BrightVial.Game.Screens.Views;
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
 /// Drawing order, back to front: the in-game bars, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
-/// popups and chest, the coin counter, the quit question, flying coins, confetti, the note, and
-/// the fader over everything.
+/// popups and chest, the coin counter, the quit question, flying coins, confetti, the note, the
+/// problem note, and the fader over everything.
 /// </summary>
 public static class ScreenViews
 {
@@ -50,6 +50,7 @@ public static class ScreenViews
         }
         BuildConfetti(ui, root);
         FlowViews.BuildToast(root, screens.Toast);
+        FlowViews.BuildProblemNote(root, screens.Problems);
         FlowViews.BuildFader(root, screens.Fades);
     }
 

@@ -89,7 +89,7 @@ public sealed class LevelObjectTests : IDisposable
     [InlineData("{ \"tubesToSort\": \"three\", \"tubes\": [] }", "\"tubesToSort\" must be a whole number, found the text \"three\"")]
     [InlineData("{ \"tubes\": [ { \"waterNames\": [1, 25] }, { \"waterNames\": [] } ] }", "tube 0 slot 1: unknown colour 25")]
     [InlineData(null, "no such preset")]
-    public void A_bad_preset_gives_one_line_naming_its_file_and_false_and_the_next_level_still_loads(string? text, string problem)
+    public void A_bad_preset_gives_one_line_naming_its_file_and_the_next_level_plays_in_its_place(string? text, string problem)
     {
         if (text is not null)
         {
@@ -100,14 +100,15 @@ public sealed class LevelObjectTests : IDisposable
         using var scene = Scene();
         Debug.Clear();
 
-        Assert.False(scene.Load(3));
+        Assert.True(scene.Load(3));
 
         var error = Assert.Single(StoreScene.Errors);
         Assert.StartsWith("Level not loaded: ", error.Text, StringComparison.Ordinal);
         Assert.Contains("Level 003", error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
-        Assert.Empty(scene.Context.Tubes);
-        Assert.Null(scene.Game.CurrLevel);
+        Assert.Equal(3, scene.Context.Choice.LevelIndex);
+        Assert.Equal(good, scene.Board());
+        Assert.Equal("Level 004", scene.Context.Level!.name);
 
         Assert.True(scene.Load(4));
         Assert.Equal(good, scene.Board());
