@@ -38,13 +38,13 @@ public sealed class WonPanelSet
     public bool IsShown => WonPanel.gameObject.activeSelf;
 
     /// <summary>
-    /// The buttons of a new win: Claim on a mode's first level (Next clear); on a later one the
-    /// multiplier (taking presses unless the level was skipped) and Next, which waits for the
-    /// sequence. Home and share are there.
+    /// The buttons of a new win: Claim on a mode's first level (Next clear); on a later one Next,
+    /// which waits for the sequence, and the multiplier only when the win offers one (none for a
+    /// skip or a win without new stars). Home and share are there.
     /// </summary>
-    public void SetUpFor(bool firstLevel, bool skipped)
+    public void SetUpFor(bool firstLevel, bool offersMultiplier)
     {
-        UiKit.Show(WpXRewardBtn, !firstLevel, !firstLevel && !skipped);
+        UiKit.Show(WpXRewardBtn, !firstLevel && offersMultiplier, !firstLevel && offersMultiplier);
         UiKit.Show(WpClaimBtn, firstLevel, firstLevel);
         ShowNextButton(!firstLevel);
         WpNextBtn.interactable = false;

@@ -83,7 +83,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         {
             Analytics.ReportRewardedStep(Context, RewardedStep.Suggested, "LvlCompletePanel");
         }
-        set.SetUpFor(firstLevel, outcome.Win.Skipped);
+        set.SetUpFor(firstLevel, outcome.OffersMultiplier);
         Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);
         Context.Haptics.Pulse(HapticKind.Medium);
         Context.Main?.PlayOneShot("GameWon");
