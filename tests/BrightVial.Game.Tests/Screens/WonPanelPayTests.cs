@@ -129,4 +129,25 @@ public sealed class WonPanelPayTests
         Assert.Equal(new[] { offered }, during);
         Assert.Equal(before + offered, Coins);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_claimed_multiplier_the_next_won_panel_has_home_and_share_again(bool progressBar)
+    {
+        using var g = Game(progressBar, 1, 3, 3, 4, 5);
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+        ClaimMultiplier(g);
+        g.RunUntilPlaying();
+
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+
+        Assert.True(Set.WpHomeBtn.IsInteractable());
+        Assert.True(Set.WpShareBtn.IsInteractable());
+        Assert.True(Set.WpNextBtn.IsInteractable());
+        g.Press("HomeBtn");
+        g.Headless.RunUntil(() => Manager.Screens.Main.IsShown, 600, "home");
+    }
 }
