@@ -16,10 +16,18 @@ public sealed partial class AdsManager
     /// <summary>
     /// Shows a rewarded video: <paramref name="callback"/> gets true when the reward was earned, else
     /// false. A watched video also restarts the interstitial cool-down. Ad removal does not apply.
+    /// While one request waits for its video, another is refused (false, in the next frame) and the
+    /// waiting one keeps its answer: each video pays only the offer that asked for it.
     /// </summary>
     public void ShowRewardedAd(Action<bool>? callback)
     {
-        VideoCallback = callback;
+        if (VideoCallback is not null)
+        {
+            Debug.Log("Rewarded video asked for while another is on its way; refused");
+            Schedule(() => callback?.Invoke(false), 0f);
+            return;
+        }
+        VideoCallback = callback ?? (_ => { });
         Max.ShowRewarded(OnRewardedDone, "", 0);
     }
 

@@ -90,4 +90,30 @@ public sealed class RewardedAdTests
         run.Network.Outcome = AdOutcome.NoFill;
         Assert.False(run.Ads.IsVideoLoaded);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_request_while_a_video_plays_is_refused_and_the_first_still_gets_its_answer(bool watched)
+    {
+        using var run = new AdsRun();
+        var first = run.Rewarded();
+        var second = run.Rewarded();
+        run.Host.Step(2);
+        Assert.Equal(new[] { false }, second.Values);
+        Assert.Empty(first.Values);
+
+        if (watched)
+        {
+            run.WatchToEnd();
+        }
+        else
+        {
+            run.Host.Press("AdClose");
+        }
+        run.Host.RunSeconds(run.Run.Settings.RewardedSeconds + 0.5f);
+
+        Assert.Equal(new[] { watched }, first.Values);
+        Assert.Equal(new[] { false }, second.Values);
+    }
 }

@@ -42,4 +42,27 @@ public sealed class CoinCounterTests
         Assert.Equal(250f, Coins);
         Assert.Equal("250", Counter);
     }
+
+    [Theory]
+    [InlineData(1000, 30, 30)]
+    [InlineData(150, 10, 10)]
+    [InlineData(451, 10, 10)]
+    [InlineData(7, 10, 7)]
+    public void A_coin_flight_lands_whole_coins_that_add_up_to_its_total(int total, int coins, int pieces)
+    {
+        using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6) }, () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3));
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+        var flight = Manager.Screens.Won.Set!.WpNextGc;
+        flight.CoinCount = coins;
+        var landed = new List<double>();
+        var over = false;
+
+        flight.Show(total, Manager.Screens.Won, x => landed.Add(x), () => over = true);
+        g.Headless.RunUntil(() => over, 600, "the flight over");
+
+        Assert.Equal(pieces, landed.Count);
+        Assert.All(landed, x => Assert.True(x >= 1 && x == Math.Floor(x), $"a piece of {x} coins"));
+        Assert.Equal(total, landed.Sum());
+    }
 }

@@ -46,8 +46,8 @@ public sealed partial class PlaySession
     }
 
     /// <summary>
-    /// The level is skipped: won without a star (one move past the last star's limit), also
-    /// after it was lost or stopped. Nothing once it is won.
+    /// The level is skipped: won without a star in any mode, the moves made kept as they are,
+    /// also after it was lost or stopped. Nothing once it is won.
     /// </summary>
     public void Skip()
     {
@@ -55,7 +55,6 @@ public sealed partial class PlaySession
         {
             return;
         }
-        MovesUsed = Stars.Moves1 + 1;
         halted = false;
         started = true;
         Verdict = PlayVerdict.Playing;

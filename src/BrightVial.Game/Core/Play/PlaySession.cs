@@ -104,6 +104,7 @@ public sealed partial class PlaySession
     public void Start(int minMoves, float minSeconds)
     {
         MovesUsed = 0;
+        Skipped = false;
         MoveBudget = Mode switch
         {
             CurrMode.Classic => 4 * minMoves,
@@ -146,8 +147,8 @@ public sealed partial class PlaySession
 
     public bool IsReceiving() => Array.IndexOf(stages, TubeStage.Receiving, 0, Board.TubeCount) >= 0;
 
-    /// <summary>Stars earned by the level as it stands, after <paramref name="elapsedSeconds"/> of Timed play.</summary>
-    public int EarnedStars(float elapsedSeconds) => Stars.Earned(Mode, MovesUsed, elapsedSeconds);
+    /// <summary>Stars earned by the level as it stands, after <paramref name="elapsedSeconds"/> of Timed play; none for a skipped level, in every mode.</summary>
+    public int EarnedStars(float elapsedSeconds) => Skipped ? 0 : Stars.Earned(Mode, MovesUsed, elapsedSeconds);
 
     /// <summary>Adds an empty tube to the board and gives its index.</summary>
     public int AddTube()

@@ -33,7 +33,7 @@ public sealed class LevelEndFlow : SessionScreen
     /// <summary>A new level starts with no no-more-moves panel, open or on its way.</summary>
     protected override void ResetForLevel(PlaySession session) => Screens.NoMoreMoves.Close();
 
-    /// <summary>Stars earned by the level as it stands (the session's rating): by moves in Classic, by time in Timed, always 3 in Hard.</summary>
+    /// <summary>Stars earned by the level as it stands (the session's rating): by moves in Classic, by time in Timed, always 3 in Hard; none when skipped.</summary>
     public int EarnedStars() => Session?.EarnedStars(Screens.Clock.ElapsedSeconds) ?? 3;
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace BrightVial.Game.Screens.LevelEnd;
 
 /// <summary>
 /// The won panel's offer of multiplied coins: a rewarded ad, reported as clicked and taken; only a
-/// watched one pays, 0.1 s after it closes, with the multiplier the meter stopped at.
+/// watched one pays, 0.1 s after it closes, with the multiplier fixed when the offer was taken.
 /// </summary>
 public static class WonMultiplier
 {
@@ -18,10 +18,10 @@ public static class WonMultiplier
     public const string Placement = "LvlCompletePanel";
 
     /// <summary>
-    /// Asks for the ad: <paramref name="paid"/> gets the meter's multiplier on <paramref name="host"/>'s
+    /// Asks for the ad: <paramref name="paid"/> gets <paramref name="multiplier"/> on <paramref name="host"/>'s
     /// timed call, <paramref name="refused"/> runs when there is no ad or it was not watched.
     /// </summary>
-    public static void Offer(GameBehaviour host, Action<int> paid, Action refused)
+    public static void Offer(GameBehaviour host, int multiplier, Action<int> paid, Action refused)
     {
         var context = host.Context;
         if (context.Ads is not { } ads)
@@ -39,7 +39,7 @@ public static class WonMultiplier
                 refused();
                 return;
             }
-            host.Schedule(() => paid(Report(context.Screens?.State.WonMultiplier ?? 1)), RewardDelay);
+            host.Schedule(() => paid(Report(multiplier)), RewardDelay);
             Analytics.ReportRewardedStep(context, RewardedStep.Taken, Placement);
         });
     }

@@ -38,13 +38,13 @@ public sealed class WonPanelSet
     public bool IsShown => WonPanel.gameObject.activeSelf;
 
     /// <summary>
-    /// The buttons of a new win: Claim on a mode's first level (Next clear); on a later one the
-    /// multiplier (taking presses unless the level was skipped) and Next, which waits for the
-    /// sequence. Home and share are there.
+    /// The buttons of a new win: Claim on a mode's first level (Next clear); on a later one Next,
+    /// which waits for the sequence, and the multiplier only when the win offers one (none for a
+    /// skip or a win without new stars), taking presses once its meter runs. Home and share are there.
     /// </summary>
-    public void SetUpFor(bool firstLevel, bool skipped)
+    public void SetUpFor(bool firstLevel, bool offersMultiplier)
     {
-        UiKit.Show(WpXRewardBtn, !firstLevel, !firstLevel && !skipped);
+        UiKit.Show(WpXRewardBtn, !firstLevel && offersMultiplier, false);
         UiKit.Show(WpClaimBtn, firstLevel, firstLevel);
         ShowNextButton(!firstLevel);
         WpNextBtn.interactable = false;
@@ -80,13 +80,16 @@ public sealed class WonPanelSet
         WpHomeBtn.interactable = free;
     }
 
-    /// <summary>The coins on the multiplier button and the Claim button.</summary>
-    public void ShowRewardCoins(int coins)
+    /// <summary>The win's <paramref name="coins"/> on Next and Claim, which pay them as they are, and <paramref name="multiplied"/> on the multiplier button.</summary>
+    public void ShowCoins(int coins, int multiplied)
     {
-        var text = coins.ToString(CultureInfo.InvariantCulture);
-        WpXrewardText.text = text;
-        WpClaimCoin.text = "+" + text;
+        WpNextBtnText.text = LevelEndTexts.Plus(coins);
+        WpClaimCoin.text = LevelEndTexts.Plus(coins);
+        ShowMultipliedCoins(multiplied);
     }
+
+    /// <summary>The coins on the multiplier button.</summary>
+    public void ShowMultipliedCoins(int coins) => WpXrewardText.text = coins.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The multiplier meter runs and its button (when shown) takes presses; off, the button shows 0 coins.</summary>
     public void ShowMeter(bool on)

@@ -3,7 +3,10 @@ namespace BrightVial.Game.Screens.LevelEnd;
 /// <summary>The won panel's multiplier: only a watched rewarded ad multiplies the coins, with one more write.</summary>
 public sealed partial class WonScreen
 {
-    /// <summary>The multiplier button: the meter stops, the panel's buttons freeze and a rewarded ad is asked for.</summary>
+    /// <summary>
+    /// The multiplier button: the meter stops at the multiplier it showed, which is the one the
+    /// ad pays; the panel's buttons freeze and a rewarded ad is asked for.
+    /// </summary>
     public void OnMultiplierPressed()
     {
         Click();
@@ -13,8 +16,10 @@ public sealed partial class WonScreen
         }
         stage = Stage.Claiming;
         set.FreeForMultiplier(false);
+        var multiplier = Math.Max(1, Screens.State.WonMultiplier);
+        set.ShowMultipliedCoins(multiplier * CoinsToCollect);
         var win = generation;
-        WonMultiplier.Offer(this, x =>
+        WonMultiplier.Offer(this, multiplier, x =>
         {
             if (win == generation)
             {
@@ -36,7 +41,7 @@ public sealed partial class WonScreen
         }
         CoinsToCollect = Saved.Progress.ClaimMultipliedCoins(outcome, multiplier);
         Screens.Main.HoldBackCoins(CoinsToCollect);
-        set.ShowRewardCoins(CoinsToCollect);
+        set.ShowMultipliedCoins(CoinsToCollect);
         set.ClearForMultipliedCoins();
         multiplied = true;
         Collect();

@@ -83,7 +83,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         {
             Analytics.ReportRewardedStep(Context, RewardedStep.Suggested, "LvlCompletePanel");
         }
-        set.SetUpFor(firstLevel, outcome.Win.Skipped);
+        set.SetUpFor(firstLevel, outcome.OffersMultiplier);
         Screens.Play.GamePlayPanelOnOff(false, 0f, 0.1f);
         Context.Haptics.Pulse(HapticKind.Medium);
         Context.Main?.PlayOneShot("GameWon");
@@ -144,8 +144,20 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
 
     public void OnSharePressed() => Screens.Toast.ComingSoon("Share");
 
-    /// <summary>The multiplier meter shows <paramref name="multiplier"/>: the coins it would give, on the multiplier and Claim buttons.</summary>
-    public void ShowMultipliedCoins(int multiplier) => Set?.ShowRewardCoins(multiplier * CoinsToCollect);
+    /// <summary>
+    /// The multiplier meter points at <paramref name="multiplier"/>: it is the one on offer, and the
+    /// coins it would give show on the multiplier button. Once the button is pressed the offer is
+    /// fixed, and the meter changes nothing.
+    /// </summary>
+    public void MeterPointsAt(int multiplier)
+    {
+        if (stage != Stage.Open)
+        {
+            return;
+        }
+        Screens.State.WonMultiplier = multiplier;
+        Set?.ShowMultipliedCoins(multiplier * CoinsToCollect);
+    }
 
     void GoHome()
     {

@@ -12,7 +12,7 @@ namespace BrightVial.Game.Screens.LevelEnd;
 /// <summary>
 /// The won panel's show of a win already saved: the interstitial after the win, then the sequence.
 /// After 0.7 s the panel comes up with the moves used, the coins and the multiplier when the win
-/// offers it; 0.5 s later the stars pop one after the other, and on the layout with the progress
+/// offers it (never on a mode's first level, whose Claim pays the coins as they are); 0.5 s later the stars pop one after the other, and on the layout with the progress
 /// bar the bar fills to where the win took it (after 1 s more, over 1 s). Then it reports that it has ended.
 /// </summary>
 public static class WonSequence
@@ -31,9 +31,9 @@ public static class WonSequence
             set.WpProgBar!.fillAmount = outcome.ProgressBefore;
             set.WpProgText!.text = LevelEndTexts.Percent(outcome.ProgressBefore);
         }
-        set.ShowMeter(outcome.OffersMultiplier);
-        set.WpNextBtnText.text = LevelEndTexts.Plus(coins);
-        set.ShowRewardCoins((host.Context.Screens?.State.WonMultiplier ?? 1) * coins);
+        var offersMultiplier = outcome.OffersMultiplier && host.Context.Choice.LevelIndex > 0;
+        set.ShowMeter(offersMultiplier);
+        set.ShowCoins(coins, offersMultiplier ? (host.Context.Screens?.State.WonMultiplier ?? 1) * coins : 0);
         var popping = StarsToPop(set, outcome.Win.Stars);
         BasicClass.LerpPanel(set.WonPanel, 1f, 0.1f);
         yield return new WaitForSeconds(0.5f);

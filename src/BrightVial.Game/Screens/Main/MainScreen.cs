@@ -216,7 +216,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
     }
 
     /// <summary>Coins of a flight land on the coin counter: it counts them in.</summary>
-    public void LandCoins(float coins) => HoldBackCoins(coinsOnTheirWay - coins);
+    public void LandCoins(int coins) => HoldBackCoins(coinsOnTheirWay - coins);
 
     /// <summary>The coin counter shows over the main screen, the won panel and the chest (checked every frame).</summary>
     public void RefreshCoinsPill()

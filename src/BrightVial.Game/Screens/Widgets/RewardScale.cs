@@ -11,7 +11,6 @@ public sealed class RewardScale : GameBehaviour
         {
             return;
         }
-        ui.State.WonMultiplier = xReward;
-        ui.Screens.Won.ShowMultipliedCoins(xReward);
+        ui.Screens.Won.MeterPointsAt(xReward);
     }
 }

@@ -266,7 +266,8 @@ public sealed class PlaySessionTests
         session.Skip();
         Assert.Equal(new[] { "TimeUp", "skipped" }, ends);
         Assert.True(session.Skipped);
-        Assert.Equal(19, session.MovesUsed);
+        // The skip keeps the moves made (none here) and rates the level no star.
+        Assert.Equal(0, session.MovesUsed);
         Assert.Equal(0, session.EarnedStars(0f));
     }
 

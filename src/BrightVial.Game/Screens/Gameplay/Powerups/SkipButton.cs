@@ -29,7 +29,7 @@ public sealed class SkipButton : PowerupButton
         SkipLevelOnReward();
     }
 
-    /// <summary>Ends the level as skipped (the session counts it one move past the last star's limit, so it earns none).</summary>
+    /// <summary>Ends the level as skipped (the session rates a skipped level no star, in every mode).</summary>
     public void SkipLevelOnReward()
     {
         Screens.Lost.Close();
