@@ -5,8 +5,9 @@ using BrightVial.Engine;
 namespace BrightVial.Game.Levels.Format;
 
 /// <summary>
-/// Reads level preset files. Never throws: a file that cannot be read or does not hold a valid
-/// preset gives one error text that names the file and what is wrong with it.
+/// Reads level preset files, for the level store, --level and the authoring tools. Never throws:
+/// a file that cannot be read, does not hold a valid preset or breaks <see cref="PresetRules"/>
+/// gives one error text that names the file and what is wrong with it.
 /// </summary>
 public static class PresetLoader
 {
@@ -105,6 +106,10 @@ public static class PresetLoader
             list.Add(new WaterName(names));
         }
         read.Tubes = list.ToArray();
+        if (PresetRules.Problem(read) is { } problem)
+        {
+            return problem;
+        }
         level = read;
         return "";
     }
