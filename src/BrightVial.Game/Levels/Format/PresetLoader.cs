@@ -175,8 +175,8 @@ public static class PresetLoader
 
     static string Kind(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.Number => "the number " + e.GetRawText(),
-        JsonValueKind.String => "the text " + e.GetRawText(),
+        JsonValueKind.Number => "the number " + EchoedText.Of(e.GetRawText()),
+        JsonValueKind.String => "the text " + EchoedText.Of(e.GetRawText()),
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "an array",

@@ -95,12 +95,12 @@ public static class SettingsLoader
             var setting = Find(member.Name);
             if (setting is null)
             {
-                unknown.Add(member.Name);
+                unknown.Add(EchoedText.Of(member.Name));
                 continue;
             }
             if (!InRange(setting, SettingValue.TryFromJson(member.Value, setting.PropertyType, out var value, out var problem), value, ref problem))
             {
-                return $"\"{member.Name}\" {problem}";
+                return $"\"{EchoedText.Of(member.Name)}\" {problem}";
             }
             setting.SetValue(target, value);
         }

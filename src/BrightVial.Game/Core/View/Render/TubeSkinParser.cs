@@ -162,7 +162,7 @@ internal static class TubeSkinParser
         {
             if (Array.IndexOf(known, prop.Name) < 0)
             {
-                throw new SkinFormatException($"unknown field \"{prefix}{prop.Name}\"");
+                throw new SkinFormatException($"unknown field \"{prefix}{EchoedText.Of(prop.Name)}\"");
             }
         }
     }
