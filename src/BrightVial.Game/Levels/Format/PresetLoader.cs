@@ -57,7 +57,7 @@ public static class PresetLoader
         }
         catch (JsonException e)
         {
-            error = "not valid JSON (" + e.Message + ")";
+            error = JsonFault.Describe(e);
             return false;
         }
     }

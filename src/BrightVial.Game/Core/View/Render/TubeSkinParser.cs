@@ -39,7 +39,7 @@ internal static class TubeSkinParser
         }
         catch (JsonException e)
         {
-            problem = "not valid JSON (" + e.Message + ")";
+            problem = JsonFault.Describe(e);
             return null;
         }
         catch (SkinFormatException e)
