@@ -127,7 +127,7 @@ public sealed class GameHost
             case "press":
                 if (!EventSystem.PressByName(a.Args[0]))
                 {
-                    Debug.LogWarning($"Replay: no button \"{a.Args[0]}\" to press at frame {a.Frame}");
+                    Debug.LogWarning($"Replay: no button \"{EchoedText.Of(a.Args[0])}\" to press at frame {a.Frame}");
                 }
                 break;
             case "key":
@@ -142,7 +142,7 @@ public sealed class GameHost
                 }
                 else
                 {
-                    Debug.LogWarning($"Replay: unknown action \"{a.Verb}\"");
+                    Debug.LogWarning($"Replay: unknown action \"{EchoedText.Of(a.Verb)}\"");
                 }
                 break;
         }

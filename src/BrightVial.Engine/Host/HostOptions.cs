@@ -51,7 +51,7 @@ public sealed class HostOptions
                 var v = Value();
                 if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
                 {
-                    throw new ArgumentException($"{a} needs a whole number, got \"{v}\"");
+                    throw new ArgumentException($"{a} needs a whole number, got \"{EchoedText.Of(v)}\"");
                 }
                 return n;
             }
@@ -75,7 +75,7 @@ public sealed class HostOptions
                     var m = Value();
                     if (m is not ("Classic" or "Timed" or "Hard"))
                     {
-                        throw new ArgumentException($"--mode must be Classic, Timed or Hard, got \"{m}\"");
+                        throw new ArgumentException($"--mode must be Classic, Timed or Hard, got \"{EchoedText.Of(m)}\"");
                     }
                     o.Mode = m;
                     break;
@@ -103,7 +103,7 @@ public sealed class HostOptions
                             break;
                         }
                     }
-                    throw new ArgumentException($"unknown option \"{a}\"");
+                    throw new ArgumentException($"unknown option \"{EchoedText.Of(a)}\"");
             }
         }
         return o;

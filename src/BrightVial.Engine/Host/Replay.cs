@@ -44,11 +44,11 @@ public sealed class Replay
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 2)
             {
-                throw new ReplayFormatException(source, lineNo, $"expected \"FRAME verb ...\", got \"{line}\"");
+                throw new ReplayFormatException(source, lineNo, $"expected \"FRAME verb ...\", got \"{EchoedText.Of(line)}\"");
             }
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
             {
-                throw new ReplayFormatException(source, lineNo, $"frame \"{parts[0]}\" is not a positive whole number");
+                throw new ReplayFormatException(source, lineNo, $"frame \"{EchoedText.Of(parts[0])}\" is not a positive whole number");
             }
             if (frame < lastFrame)
             {
@@ -57,7 +57,7 @@ public sealed class Replay
             var verb = parts[1];
             if (!BuiltInVerbs.TryGetValue(verb, out var argc) && (extraVerbs is null || !extraVerbs.TryGetValue(verb, out argc)))
             {
-                throw new ReplayFormatException(source, lineNo, $"unknown action \"{verb}\"");
+                throw new ReplayFormatException(source, lineNo, $"unknown action \"{EchoedText.Of(verb)}\"");
             }
             var args = parts[2..];
             if (args.Length != argc)
@@ -80,7 +80,7 @@ public sealed class Replay
                 {
                     if (!float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
                     {
-                        throw new ReplayFormatException(source, lineNo, $"\"{a}\" is not a number");
+                        throw new ReplayFormatException(source, lineNo, $"\"{EchoedText.Of(a)}\" is not a number");
                     }
                 }
                 break;
@@ -88,7 +88,7 @@ public sealed class Replay
                 // Only a key's own name: the enum parser would also take "5" or "Escape,Space".
                 if (!Enum.GetNames<KeyCode>().Contains(args[0], StringComparer.Ordinal))
                 {
-                    throw new ReplayFormatException(source, lineNo, $"unknown key \"{args[0]}\"");
+                    throw new ReplayFormatException(source, lineNo, $"unknown key \"{EchoedText.Of(args[0])}\"");
                 }
                 break;
         }

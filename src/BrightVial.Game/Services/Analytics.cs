@@ -82,13 +82,13 @@ public sealed partial class Analytics : GameBehaviour
         {
             if (value is not int number)
             {
-                problem = $"Remote value \"{key}\" is not a whole number ({value}); the rest of the remote values were not stored";
+                problem = $"Remote value \"{EchoedText.Of(key)}\" is not a whole number ({EchoedText.Of(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture))}); the rest of the remote values were not stored";
                 break;
             }
             if (!SaveKeys.RemoteSettings.TryGetValue(key, out var setting))
             {
                 // Progress, balances and the tutorial are the player's; a remote file never sets them.
-                Debug.LogWarning($"Remote value \"{key}\" is not one of the game's remote settings; not stored");
+                Debug.LogWarning($"Remote value \"{EchoedText.Of(key)}\" is not one of the game's remote settings; not stored");
                 continue;
             }
             whole.Add((setting, number));

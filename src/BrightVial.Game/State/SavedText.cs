@@ -36,7 +36,7 @@ public static class SavedText
         }
         catch (FormatException)
         {
-            Debug.LogWarning($"Saved int array '{key}' is not Base64 text (\"{Shorten(text)}\"); using the default.");
+            Debug.LogWarning($"Saved int array '{key}' is not Base64 text (\"{EchoedText.Of(text)}\"); using the default.");
             return null;
         }
         if (bytes.Length == 0 || bytes[0] != IntArrayType || (bytes.Length - 1) % 4 != 0)
@@ -64,9 +64,8 @@ public static class SavedText
         {
             return value;
         }
-        Debug.LogWarning($"Saved time '{key}' holds \"{text}\", which is not a time; using {EncodeTime(defaultValue)}.");
+        Debug.LogWarning($"Saved time '{key}' holds \"{EchoedText.Of(text)}\", which is not a time; using {EncodeTime(defaultValue)}.");
         return defaultValue;
     }
 
-    static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

@@ -4,6 +4,7 @@ using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens;
 using BrightVial.Game;
+using BrightVial.Game.Tests.Levels;
 using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;
@@ -56,6 +57,7 @@ public sealed class GameAppTests : IDisposable
     [InlineData("{ \"tubes\": [ { \"waterNames\": [] }, { \"waterNames\": [1, 1, 1, 1, 1] } ] }", "tube 1 holds 5 portions")]
     [InlineData("{ \"tubes\": [ { \"waterNames\": [19] } ] }", "tube 0 slot 0: unknown colour 19")]
     [InlineData("{ \"tubes\": [] }", "0 tubes")]
+    [MemberData(nameof(PresetFigureCases.Rows), MemberType = typeof(PresetFigureCases))]
     public void A_bad_level_file_gives_one_error_line_naming_it_and_the_sample_board(string? text, string problem)
     {
         var path = text is null ? Path.Combine(dir, "missing.json") : Write("bad.json", text);

@@ -140,4 +140,21 @@ public sealed class LayoutTableTests
         Assert.Throws<FormatException>(() => LevelPoseFormatSO.Parse(
             """{"levelPoseFormates": [{"camSize": 5, "tubePoses": [{"x": 0, "y": 0}]}, {"camSize": 5, "tubePoses": [{"x": 0, "y": 0}]}]}"""));
     }
+
+    [Theory]
+    [InlineData("""{"levelPoseFormates": [{"camSize": 1e30, "tubePoses": [{"x": 0, "y": 0}]}]}""", "entry 0: \"camSize\" must be a number from 0.5 to 50")]
+    [InlineData("""{"levelPoseFormates": [{"camSize": 5, "tubePoses": [{"x": 0, "y": -1e9}]}]}""", "entry 0: \"y\" must be a number from -50 to 50")]
+    [InlineData("""{"levelPoseFormates": [{"camSize": 5, "tubePoses": [7]}]}""", "entry 0 position 0 must be {\"x\", \"y\"}")]
+    [InlineData("""{"levelPoseFormates": [[1]]}""", "entry 0 must be an object")]
+    [InlineData("""[1]""", "the file must be an object with a \"levelPoseFormates\" array")]
+    [InlineData("""{"levelPoseFormates": [{"camSize": 5, "tubePoses": [{"x": 0, "y": 0}]}, """, "not valid JSON (line 1, byte")]
+    public void A_table_with_a_value_out_of_range_or_of_the_wrong_shape_is_refused_in_one_line(string json, string problem)
+    {
+        Debug.Clear();
+
+        var table = LevelPoseFormatSO.FromText(json, "LevelPoses/Broken");
+
+        Assert.Null(table.ForTubeCount(1));
+        Assert.StartsWith("Layout table LevelPoses/Broken: " + problem, Assert.Single(Debug.Lines).Text, StringComparison.Ordinal);
+    }
 }

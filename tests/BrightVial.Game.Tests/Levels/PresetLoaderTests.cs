@@ -78,10 +78,10 @@ public class PresetLoaderTests
     [Fact]
     public void Missing_figures_take_the_preset_defaults()
     {
-        Assert.True(PresetLoader.TryParse("{\"tubes\": [{\"waterNames\": []}]}", "x", false, out var level, out _));
+        Assert.True(PresetLoader.TryParse("{\"tubes\": [{\"waterNames\": [2]}]}", "x", false, out var level, out _));
         Assert.Equal((1, 1, 15f, false), (level!.TubesToSort, level.MinMovesToSort, level.MinTimeToSort, level.HaveKey));
         Assert.Single(level.Tubes);
-        Assert.Empty(level.Tubes[0].WaterNames);
+        Assert.Equal(new[] { 2 }, level.Tubes[0].WaterNames);
     }
 
     [Fact]

@@ -50,6 +50,9 @@ public sealed class SettingsLoaderTests : IDisposable
         { """{ "RewardedSeconds": -1 }""", "\"RewardedSeconds\" must not be negative" },
         { """{ "RewardedSeconds": 9, "RemoteFetchDelayMs": 1.5 }""", "\"RemoteFetchDelayMs\" must be a whole number" },
         { """{ "RewardedSeconds": 9, "ApiHmacKey": 12 }""", "\"ApiHmacKey\" must be text" },
+        { """{ "RewardedSeconds": 9, "InterstitialSeconds": 1e30 }""", "\"InterstitialSeconds\" must be 0 to 30, got 1E+30" },
+        { """{ "RewardedSeconds": 61 }""", "\"RewardedSeconds\" must be 0 to 60, got 61" },
+        { """{ "RewardedSeconds": 9, "RemoteFetchDelayMs": 2147483647 }""", "\"RemoteFetchDelayMs\" must be 0 to 10000, got 2147483647" },
     };
 
     [Theory]
@@ -82,6 +85,36 @@ public sealed class SettingsLoaderTests : IDisposable
         Assert.Equal(0.25f, s.RewardedSeconds);
         var line = Assert.Single(Problems);
         Assert.Contains("BRIGHTVIAL_AD_OUTCOME", line.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("BRIGHTVIAL_INTERSTITIAL_SECONDS", "1e30", "must be 0 to 30, got 1E+30")]
+    [InlineData("BRIGHTVIAL_REWARDED_SECONDS", "600", "must be 0 to 60, got 600")]
+    [InlineData("BRIGHTVIAL_REMOTE_FETCH_DELAY_MS", "2147483647", "must be 0 to 10000, got 2147483647")]
+    public void An_environment_number_outside_its_range_is_named_and_the_file_value_kept(string name, string text, string problem)
+    {
+        File.WriteAllText(DefaultsFile, """{ "InterstitialSeconds": 2, "RewardedSeconds": 4, "RemoteFetchDelayMs": 100 }""");
+        environment[name] = text;
+
+        var s = Load();
+
+        Assert.Equal((2f, 4f, 100), (s.InterstitialSeconds, s.RewardedSeconds, s.RemoteFetchDelayMs));
+        var line = Assert.Single(Problems);
+        Assert.Equal($"Environment variable {name} ignored: it {problem}", line.Text);
+    }
+
+    [Fact]
+    public void Every_number_setting_has_a_range_that_holds_its_default()
+    {
+        var defaults = new GameSettings();
+        var numbers = typeof(GameSettings).GetProperties().Where(p => p.PropertyType == typeof(int) || p.PropertyType == typeof(float)).ToList();
+
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, p =>
+        {
+            Assert.True(p.GetCustomAttributes(typeof(SettingRangeAttribute), false).Length == 1, p.Name + " has no range");
+            Assert.Null(SettingRangeAttribute.Problem(p, p.GetValue(defaults)));
+        });
     }
 
     [Fact]

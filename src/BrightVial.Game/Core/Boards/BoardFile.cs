@@ -11,7 +11,7 @@ namespace BrightVial.Game.Core.Boards;
 public static class BoardFile
 {
     /// <summary>Most tubes a board may have (the layout table's size).</summary>
-    public const int MaxTubes = 22;
+    public const int MaxTubes = PresetRules.MaxTubes;
 
     /// <summary>The --level value that plays the built-in sample board.</summary>
     public const string Sample = "sample";
@@ -29,12 +29,7 @@ public static class BoardFile
             error = "Level file " + problem;
             return null;
         }
-        var plan = FromPreset(level!, out var tooMany);
-        if (tooMany is not null)
-        {
-            error = $"Level file {path}: {tooMany}";
-        }
-        return plan;
+        return FromPreset(level!);
     }
 
     /// <summary>The board in the text, or null with the reason.</summary>
@@ -45,17 +40,12 @@ public static class BoardFile
             problem = error;
             return null;
         }
-        return FromPreset(level!, out problem);
+        problem = null;
+        return FromPreset(level!);
     }
 
-    static BoardPlan? FromPreset(ColorWaterLevel level, out string? problem)
+    static BoardPlan FromPreset(ColorWaterLevel level)
     {
-        problem = null;
-        if (level.Tubes.Length is < 1 or > MaxTubes)
-        {
-            problem = $"{level.Tubes.Length} tubes; a board has 1 to {MaxTubes}";
-            return null;
-        }
         var plan = new BoardPlan
         {
             Name = level.Name,

@@ -5,8 +5,9 @@ using BrightVial.Engine;
 namespace BrightVial.Game.Levels.Format;
 
 /// <summary>
-/// Reads level preset files. Never throws: a file that cannot be read or does not hold a valid
-/// preset gives one error text that names the file and what is wrong with it.
+/// Reads level preset files, for the level store, --level and the authoring tools. Never throws:
+/// a file that cannot be read, does not hold a valid preset or breaks <see cref="PresetRules"/>
+/// gives one error text that names the file and what is wrong with it.
 /// </summary>
 public static class PresetLoader
 {
@@ -56,7 +57,7 @@ public static class PresetLoader
         }
         catch (JsonException e)
         {
-            error = "not valid JSON (" + e.Message + ")";
+            error = JsonFault.Describe(e);
             return false;
         }
     }
@@ -105,6 +106,10 @@ public static class PresetLoader
             list.Add(new WaterName(names));
         }
         read.Tubes = list.ToArray();
+        if (PresetRules.Problem(read) is { } problem)
+        {
+            return problem;
+        }
         level = read;
         return "";
     }
@@ -170,8 +175,8 @@ public static class PresetLoader
 
     static string Kind(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.Number => "the number " + e.GetRawText(),
-        JsonValueKind.String => "the text " + e.GetRawText(),
+        JsonValueKind.Number => "the number " + EchoedText.Of(e.GetRawText()),
+        JsonValueKind.String => "the text " + EchoedText.Of(e.GetRawText()),
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "an array",

@@ -14,6 +14,7 @@ public sealed class QuillonRemoteConfig
     readonly QuillonSdk sdk;
     readonly List<KeyValuePair<string, object>> defaults = new();
     List<KeyValuePair<string, object>> fetched = new();
+    Dictionary<string, object> fetchedByKey = new();
     string? lastProblem;
 
     internal QuillonRemoteConfig(QuillonSdk sdk) => this.sdk = sdk;
@@ -42,6 +43,7 @@ public sealed class QuillonRemoteConfig
         sdk.Runtime.Later(delay, () =>
         {
             fetched = ReadFile();
+            fetchedByKey = fetched.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
             callback();
         });
     }
@@ -49,12 +51,9 @@ public sealed class QuillonRemoteConfig
     /// <summary>The fetched value of the key, else its default, else null.</summary>
     public object? GetValueByKey(string key)
     {
-        foreach (var (k, v) in fetched)
+        if (fetchedByKey.TryGetValue(key, out var value))
         {
-            if (k == key)
-            {
-                return v;
-            }
+            return value;
         }
         foreach (var (k, v) in defaults)
         {

@@ -6,10 +6,13 @@ namespace BrightVial.Game.Services.Sdk;
 /// <summary>
 /// Reads the remote values file: one JSON object of key → value. Whole numbers become boxed
 /// ints; every other value keeps its text (strings as written, true / false, other numbers as
-/// in the file); null values are left out.
+/// in the file); null values are left out. A file of more than <see cref="MaxKeys"/> keys is refused.
 /// </summary>
 internal static class RemoteValuesFile
 {
+    /// <summary>Most keys a remote values file may hold; the game reads only a few of them.</summary>
+    public const int MaxKeys = 1000;
+
     /// <summary>The values in file order, or null with <paramref name="problem"/> set.</summary>
     public static List<KeyValuePair<string, object>>? Read(string file, out string? problem)
     {
@@ -27,16 +30,22 @@ internal static class RemoteValuesFile
                 problem = "it is not a JSON object";
                 return null;
             }
-            var values = new List<KeyValuePair<string, object>>();
+            var keys = 0;
+            var values = new Dictionary<string, (int Order, object Value)>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (++keys > MaxKeys)
+                {
+                    problem = $"it holds more than {MaxKeys} values";
+                    return null;
+                }
+                // A key written twice takes the later value, at the later place.
                 if (ToValue(p.Value) is { } v)
                 {
-                    values.RemoveAll(kv => kv.Key == p.Name);
-                    values.Add(new KeyValuePair<string, object>(p.Name, v));
+                    values[p.Name] = (keys, v);
                 }
             }
-            return values;
+            return values.OrderBy(kv => kv.Value.Order).Select(kv => new KeyValuePair<string, object>(kv.Key, kv.Value.Value)).ToList();
         }
         catch (JsonException e)
         {

@@ -18,15 +18,18 @@ public sealed class GameSettings
     public string RemoteConfigPath { get; set; } = "resources/remote-config.json";
 
     /// <summary>Milliseconds a remote-values fetch takes, to behave like a network round trip.</summary>
+    [SettingRange(0, 10_000)]
     public int RemoteFetchDelayMs { get; set; } = 400;
 
     /// <summary>What the simulated ad network does.</summary>
     public AdOutcome AdOutcome { get; set; } = AdOutcome.AlwaysFill;
 
     /// <summary>Seconds before an interstitial can be closed.</summary>
+    [SettingRange(0, 30)]
     public float InterstitialSeconds { get; set; } = 3f;
 
     /// <summary>Seconds a rewarded video runs before the reward is earned.</summary>
+    [SettingRange(0, 60)]
     public float RewardedSeconds { get; set; } = 5f;
 
     /// <summary>Publisher SDK switches: ads, remote values, cross-promotion.</summary>

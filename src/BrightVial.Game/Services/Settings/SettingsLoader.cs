@@ -7,7 +7,7 @@ namespace BrightVial.Game.Services.Settings;
 
 /// <summary>
 /// Builds <see cref="GameSettings"/> from its sources. A file that cannot be read, is not a JSON
-/// object or holds a value of the wrong kind is reported in one log line naming the file and is
+/// object or holds a value of the wrong kind or outside its <see cref="SettingRangeAttribute"/> is reported in one log line naming the file and is
 /// ignored as a whole; an environment variable with a bad value is reported and ignored.
 /// </summary>
 public static class SettingsLoader
@@ -95,12 +95,12 @@ public static class SettingsLoader
             var setting = Find(member.Name);
             if (setting is null)
             {
-                unknown.Add(member.Name);
+                unknown.Add(EchoedText.Of(member.Name));
                 continue;
             }
-            if (!SettingValue.TryFromJson(member.Value, setting.PropertyType, out var value, out var problem))
+            if (!InRange(setting, SettingValue.TryFromJson(member.Value, setting.PropertyType, out var value, out var problem), value, ref problem))
             {
-                return $"\"{member.Name}\" {problem}";
+                return $"\"{EchoedText.Of(member.Name)}\" {problem}";
             }
             setting.SetValue(target, value);
         }
@@ -117,7 +117,7 @@ public static class SettingsLoader
             {
                 continue;
             }
-            if (SettingValue.TryFromText(text, setting.PropertyType, out var value, out var problem))
+            if (InRange(setting, SettingValue.TryFromText(text, setting.PropertyType, out var value, out var problem), value, ref problem))
             {
                 setting.SetValue(target, value);
             }
@@ -126,6 +126,17 @@ public static class SettingsLoader
                 Debug.LogError($"Environment variable {name} ignored: it {problem}");
             }
         }
+    }
+
+    /// <summary>A value read well is kept only when it is also inside the setting's range.</summary>
+    static bool InRange(PropertyInfo setting, bool read, object? value, ref string problem)
+    {
+        if (read && SettingRangeAttribute.Problem(setting, value) is { } outside)
+        {
+            problem = outside;
+            return false;
+        }
+        return read;
     }
 
     static PropertyInfo? Find(string name) =>

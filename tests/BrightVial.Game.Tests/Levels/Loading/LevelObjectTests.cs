@@ -89,6 +89,7 @@ public sealed class LevelObjectTests : IDisposable
     [InlineData("{ \"tubesToSort\": \"three\", \"tubes\": [] }", "\"tubesToSort\" must be a whole number, found the text \"three\"")]
     [InlineData("{ \"tubes\": [ { \"waterNames\": [1, 25] }, { \"waterNames\": [] } ] }", "tube 0 slot 1: unknown colour 25")]
     [InlineData(null, "no such preset")]
+    [MemberData(nameof(PresetFigureCases.Rows), MemberType = typeof(PresetFigureCases))]
     public void A_bad_preset_gives_one_line_naming_its_file_and_the_next_level_plays_in_its_place(string? text, string problem)
     {
         if (text is not null)

@@ -14,6 +14,15 @@ public sealed class TubeOutline
 {
     const float ArcStep = MathF.PI / 16f;
 
+    /// <summary>
+    /// Most points a skin's profile may have. The glass's slabs and the crossing check grow with
+    /// the square of the outline's points, so the outline is kept small whatever a file holds.
+    /// </summary>
+    public const int MaxProfilePoints = 32;
+
+    /// <summary>Most points one half of the outline may have once its corners are rounded.</summary>
+    public const int MaxOutlinePoints = 256;
+
     TubeOutline(Vector2[] outerHalf, Vector2[] innerHalf, Vector2[] normals)
     {
         OuterHalf = outerHalf;
@@ -57,10 +66,20 @@ public sealed class TubeOutline
             problem = "the profile needs at least two points";
             return null;
         }
+        if (profile.Count > MaxProfilePoints)
+        {
+            problem = $"the profile has {profile.Count} points, at most {MaxProfilePoints}";
+            return null;
+        }
         var outer = Densify(profile);
         if (outer.Count < 2)
         {
             problem = "the profile points are all in one place";
+            return null;
+        }
+        if (outer.Count > MaxOutlinePoints)
+        {
+            problem = $"the profile's rounded corners make {outer.Count} outline points, at most {MaxOutlinePoints}";
             return null;
         }
         var normals = new Vector2[outer.Count];

@@ -18,7 +18,7 @@ namespace BrightVial.Game.Core.View.Render;
 /// }
 /// </code>
 /// The profile starts on the axis at the bottom and ends at the lip (y = 1.6), inside the
-/// 0.9 × 3.2 frame. Only "name" and "profile" are required; unknown fields are errors, so a
+/// 0.9 × 3.2 frame, with at most <see cref="TubeOutline.MaxProfilePoints"/> points. Only "name" and "profile" are required; unknown fields are errors, so a
 /// misspelt field is reported rather than ignored.
 /// </summary>
 internal static class TubeSkinParser
@@ -39,7 +39,7 @@ internal static class TubeSkinParser
         }
         catch (JsonException e)
         {
-            problem = "not valid JSON (" + e.Message + ")";
+            problem = JsonFault.Describe(e);
             return null;
         }
         catch (SkinFormatException e)
@@ -109,6 +109,10 @@ internal static class TubeSkinParser
         {
             throw new SkinFormatException("\"profile\" must be an array of [x, y] or [x, y, radius] points");
         }
+        if (p.GetArrayLength() > TubeOutline.MaxProfilePoints)
+        {
+            throw new SkinFormatException($"\"profile\" has {p.GetArrayLength()} points, at most {TubeOutline.MaxProfilePoints}");
+        }
         var list = new List<ProfilePoint>();
         var i = 0;
         foreach (var e in p.EnumerateArray())
@@ -158,7 +162,7 @@ internal static class TubeSkinParser
         {
             if (Array.IndexOf(known, prop.Name) < 0)
             {
-                throw new SkinFormatException($"unknown field \"{prefix}{prop.Name}\"");
+                throw new SkinFormatException($"unknown field \"{prefix}{EchoedText.Of(prop.Name)}\"");
             }
         }
     }
