@@ -10,6 +10,7 @@ namespace BrightVial.Game.Levels.Startup;
 public sealed class PlayerStore : IDisposable
 {
     SqlitePrefsStore? file;
+    RunOverrideStore? run;
 
     /// <summary>The file in use, or null for an in-memory store.</summary>
     public string? FilePath => file?.FilePath;
@@ -34,18 +35,26 @@ public sealed class PlayerStore : IDisposable
         return store;
     }
 
+    /// <summary>
+    /// Reads of <paramref name="key"/> give <paramref name="value"/> for this run and nothing of
+    /// it is written; the game's own first write of the key ends it.
+    /// </summary>
+    public void OverrideForRun(string key, int value)
+    {
+        run ??= new RunOverrideStore(PlayerPrefs.Store);
+        run.OverrideInt(key, value);
+        PlayerPrefs.Store = run;
+    }
+
     /// <summary>Closes the file; the run goes on with an empty in-memory store.</summary>
     public void Dispose()
     {
-        if (file is null)
-        {
-            return;
-        }
-        if (ReferenceEquals(PlayerPrefs.Store, file))
+        if (ReferenceEquals(PlayerPrefs.Store, run) || (file is not null && ReferenceEquals(PlayerPrefs.Store, file)))
         {
             PlayerPrefs.Store = new MemoryPrefsStore();
         }
-        file.Dispose();
+        run = null;
+        file?.Dispose();
         file = null;
     }
 }

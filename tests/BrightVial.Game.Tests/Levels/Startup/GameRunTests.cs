@@ -126,7 +126,7 @@ public sealed class GameRunTests
     [Theory]
     [InlineData("Hard", 3, "Hard/Level 005")]
     [InlineData("Timed", 2, "Timed/Level 005")]
-    public void The_mode_option_plays_the_current_level_of_that_mode_and_the_saved_mode_comes_back_at_exit(string mode, int number, string preset)
+    public void The_mode_option_plays_that_mode_for_the_run_and_a_run_killed_meanwhile_leaves_the_saved_mode(string mode, int number, string preset)
     {
         using var data = new DataDir();
         data.Seed(() =>
@@ -142,8 +142,31 @@ public sealed class GameRunTests
         Assert.Equal(number, PlayerPrefs.GetInt("CurrModeNum", 0));
         Assert.Equal((CurrMode)(number - 1), run.Choice.Mode);
         Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board(run));
+        // Killed here, with no exit of any kind: the file is what the next start reads.
+        Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
+        var killedStore = PlayerPrefs.Store;
+
+        var (next, nextApp) = Start(new HostOptions { Headless = true }, out var plain);
+        Assert.Equal((CurrMode.Classic, "Level 030"), (plain.Choice.Mode, plain.Level!.name));
+        nextApp.OnExit(next.Host, new HostOptions { Headless = true });
+        PlayerPrefs.Store = killedStore;
         app.OnExit(host.Host, options);
         Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
+    }
+
+    [Fact]
+    public void A_mode_chosen_in_a_run_of_the_mode_option_is_saved()
+    {
+        using var data = new DataDir();
+        data.Seed(() => StoreScene.Returning(1));
+        var options = new HostOptions { Headless = true, Mode = "Hard" };
+
+        var (host, app) = Start(options, out var run);
+        run.Progress.ChooseMode(2);
+        Assert.Equal(2, run.Progress.CurrentMode);
+        app.OnExit(host.Host, options);
+
+        Assert.Equal(2, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
     }
 
     [Fact]
