@@ -43,10 +43,7 @@ public sealed class GameApp : IGameApp
             GameScene.BuildFromStore(host);
             GameServices.Create(run, firstStart);
         }
-        if (!store.SavesProgress)
-        {
-            SaveNoticeView.Build();
-        }
+        SaveNoticeView.Build(store);
         autoPlayer = options.Autoplay ? new AutoPlayer(run) : null;
     }
 

@@ -18,6 +18,12 @@ public sealed class PlayerStore : IDisposable
     /// <summary>False when the run plays from a file it cannot write (read-only, full or failing disk): changes last this session only.</summary>
     public bool SavesProgress => file is null || file.IsPersistent;
 
+    /// <summary>True while writes to the file fail during play (a full disk); the changes are held and retried.</summary>
+    public bool WritesFailing => file is { WritesFailing: true };
+
+    /// <summary>Writes the changes a failing disk refused; true when nothing is left unsaved.</summary>
+    public bool RetryUnsaved() => file?.RetryUnsaved() ?? true;
+
     /// <summary>Sets <see cref="PlayerPrefs.Store"/> for the run.</summary>
     public static PlayerStore Open(bool window)
     {
@@ -46,7 +52,7 @@ public sealed class PlayerStore : IDisposable
         PlayerPrefs.Store = run;
     }
 
-    /// <summary>Closes the file; the run goes on with an empty in-memory store.</summary>
+    /// <summary>Closes the file, after one more try of the changes a failing disk refused; the run goes on with an empty in-memory store.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(PlayerPrefs.Store, run) || (file is not null && ReferenceEquals(PlayerPrefs.Store, file)))

@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Authoring;
 using BrightVial.Game.Levels.Format;
 using BrightVial.Game.Levels.Tutorial;
@@ -114,7 +115,7 @@ public sealed class GameRunTests
         var (host, app) = Start(options);
         host.Step(120);
 
-        var notice = GameObject.Find(SaveNoticeView.Name);
+        var notice = NoticeStrip();
         Assert.Equal(noticeShown, notice is { activeInHierarchy: true });
         if (noticeShown)
         {
@@ -122,6 +123,40 @@ public sealed class GameRunTests
         }
         app.OnExit(host.Host, options);
     }
+
+    [Fact]
+    public void Writes_that_fail_during_play_show_a_notice_until_the_disk_takes_them_and_then_reach_the_file()
+    {
+        using var data = new DataDir();
+        data.Seed(() =>
+        {
+            StoreScene.Returning(1);
+            PlayerPrefs.SetInt("UndoMoves", 5);
+        });
+        var options = new HostOptions { Headless = true };
+        var (host, app) = Start(options);
+        var strip = NoticeStrip();
+        Assert.False(strip.activeInHierarchy);
+
+        DataDir.RefuseWrites(true);
+        PlayerPrefs.SetInt("UndoMoves", 9);
+        PlayerPrefs.SetInt("Hints", 4);
+        host.Step(SecondsOfFrames(3 * SaveNotice.RetrySeconds));
+        Assert.True(strip.activeInHierarchy);
+        Assert.Equal(SaveNoticeView.FailingText, strip.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(5, data.Read(() => PlayerPrefs.GetInt("UndoMoves", 0)));
+
+        DataDir.RefuseWrites(false);
+        host.Step(SecondsOfFrames(SaveNotice.RetrySeconds + 0.1f));
+        Assert.False(strip.activeInHierarchy);
+        Assert.Equal((9, 4), data.Read(() => (PlayerPrefs.GetInt("UndoMoves", 0), PlayerPrefs.GetInt("Hints", 0))));
+        app.OnExit(host.Host, options);
+    }
+
+    /// <summary>The notice's strip, shown or not.</summary>
+    static GameObject NoticeStrip() => GameObject.Find(SaveNoticeView.Name)!.transform.Find(SaveNoticeView.StripName)!.gameObject;
+
+    static int SecondsOfFrames(float seconds) => (int)MathF.Ceiling(seconds * MainManager.NormalFps);
 
     [Theory]
     [InlineData("Hard", 3, "Hard/Level 005")]
