@@ -24,12 +24,15 @@ public sealed class PlayerStore : IDisposable
     /// <summary>Writes the changes a failing disk refused; true when nothing is left unsaved.</summary>
     public bool RetryUnsaved() => file?.RetryUnsaved() ?? true;
 
+    /// <summary>True when a run in the window (or not) plays from the player's file rather than from memory.</summary>
+    public static bool UsesFile(bool window) =>
+        window || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PrefsLocation.DataDirVariable));
+
     /// <summary>Sets <see cref="PlayerPrefs.Store"/> for the run.</summary>
     public static PlayerStore Open(bool window)
     {
         var store = new PlayerStore();
-        var dataDir = Environment.GetEnvironmentVariable(PrefsLocation.DataDirVariable);
-        if (window || !string.IsNullOrEmpty(dataDir))
+        if (UsesFile(window))
         {
             store.file = SqlitePrefsStore.Open();
             PlayerPrefs.Store = store.file;
