@@ -187,22 +187,23 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         }
     }
 
-    /// <summary>The number of keys whose last change has not reached the file.</summary>
+    /// <summary>The number of changes held in memory that have not reached the file.</summary>
     public int UnsavedCount
     {
         get
         {
             lock (Gate)
             {
-                return unsaved.Count + (deleteAllUnsaved ? HeldKeys.Count() : 0);
+                // A deletion of every key still to be written counts as one change, and every key set since as one each.
+                return deleteAllUnsaved ? 1 + HeldKeys.Union(unsaved, StringComparer.Ordinal).Count() : unsaved.Count;
             }
         }
     }
 
     /// <summary>
-    /// Writes every change that failed before, in one transaction. True when nothing is left
-    /// unsaved (also when nothing was); false, with the changes still held, when the file still
-    /// refuses them.
+    /// Writes every change that failed before, in one transaction (after a failed batch alone, a
+    /// write of the data version tries the file). True when nothing is left unsaved and writes
+    /// work; false, with the changes still held, when the file still refuses them.
     /// </summary>
     public bool RetryUnsaved()
     {
@@ -212,7 +213,7 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             {
                 return false;
             }
-            if (unsaved.Count == 0 && !deleteAllUnsaved)
+            if (unsaved.Count == 0 && !deleteAllUnsaved && !failing)
             {
                 return true;
             }
@@ -232,6 +233,14 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
                 {
                     var command = Held(key) is { } value ? BindUpsert(key, value) : BindDelete(key);
                     command.ExecuteNonQuery();
+                }
+                if (keys.Length == 0)
+                {
+                    // Only a batch failed, and it was not kept: rewriting the data version shows whether the file takes writes.
+                    using var probe = connection.CreateCommand();
+                    probe.Transaction = transaction;
+                    probe.CommandText = PrefsSchema.RewriteVersionSql;
+                    probe.ExecuteNonQuery();
                 }
                 transaction.Commit();
             }
@@ -316,9 +325,9 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             {
                 return;
             }
-            if (IsPersistent && !RetryUnsaved())
+            if (IsPersistent && !RetryUnsaved() && UnsavedCount > 0)
             {
-                Debug.LogError($"Preferences file '{FilePath}' still refused {UnsavedCount} change(s) at close (first: '{unsaved.FirstOrDefault() ?? "every key deleted"}'); they are lost.");
+                Debug.LogError($"Preferences file '{FilePath}' still refused {UnsavedCount} change(s) at close (first: {(deleteAllUnsaved ? "the deletion of every key" : $"'{unsaved.First()}'")}); they are lost.");
             }
             disposed = true;
             upsert.Dispose();

@@ -66,6 +66,25 @@ public class PrefsWriteFailureTests
     }
 
     [Fact]
+    public void After_a_failed_batch_alone_a_retry_tries_the_file_and_clears_the_failure_only_when_it_takes_writes()
+    {
+        using var dir = new TempDirectory();
+        var store = SqlitePrefsStore.Open(dir.PrefsFile);
+        store.SetInt("Currency_1", 10);
+
+        store.RefuseWrites(true);
+        Assert.Throws<PrefsWriteException>(() => store.Commit(new PrefsBatch().SetInt("Currency_1", 40).SetInt("Hints", 1)));
+        Assert.Equal((true, false, 0), (store.WritesFailing, store.RetryUnsaved(), store.UnsavedCount));
+
+        store.RefuseWrites(false);
+        Assert.Equal((true, false), (store.RetryUnsaved(), store.WritesFailing));
+        store.Dispose();
+
+        using var reopened = SqlitePrefsStore.Open(dir.PrefsFile);
+        Assert.Equal((true, 10, false), (reopened.IsPersistent, reopened.GetInt("Currency_1", 0), reopened.HasKey("Hints")));
+    }
+
+    [Fact]
     public void A_store_closed_while_the_disk_still_refuses_says_what_is_lost_and_leaves_the_file_as_it_was()
     {
         using var dir = new TempDirectory();
