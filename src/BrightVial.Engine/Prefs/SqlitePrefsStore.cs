@@ -457,7 +457,7 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             if (!failing)
             {
                 failing = true;
-                Debug.LogError($"Preferences file '{FilePath}' could not save {(key is null ? "the deletion of every key" : $"key '{key}'")} ({ex.Message}); the change holds for this session only.");
+                Debug.LogError($"Preferences file '{FilePath}' could not save {(key is null ? "the deletion of every key" : $"key '{key}'")} ({ex.Message}); the change is held and written once the file takes writes again.");
             }
         }
     }
