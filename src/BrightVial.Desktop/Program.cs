@@ -2,6 +2,7 @@ using BrightVial.Desktop;
 using BrightVial.Engine;
 using BrightVial.Game.Demo;
 using BrightVial.Game;
+using BrightVial.Game.Levels.Startup;
 
 ConsoleLog.Attach();
 HostOptions options;
@@ -23,5 +24,13 @@ if (font is not null)
     TextMeasure.Current = font;
 }
 IGameApp game = options.Demo ? new DemoApp() : new GameApp();
+// Two game processes on one data folder would roll back each other's progress: the second stops.
+DataFolderLock? folderLock = null;
+if (!options.Demo && PlayerStore.UsesFile(window: !options.Headless)
+    && !DataFolderLock.TryTake(PrefsLocation.DataDirectory(), out folderLock, out var inUse))
+{
+    game = new StopMessageApp(inUse, StopMessageApp.FolderInUseExitCode);
+}
+using var heldFolder = folderLock;
 var app = new DesktopGameApp(game);
 return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font);

@@ -12,7 +12,7 @@ namespace BrightVial.Game;
 /// <summary>
 /// The game as the hosts run it. Without --level the game starts from the player's saved state
 /// (the tutorial on a first start, else the current level of the current mode; --mode picks the
-/// mode for this run); with --level FILE it plays that preset (or the sample board when the file
+/// mode for this run without saving it); with --level FILE it plays that preset (or the sample board when the file
 /// is bad). --autoplay plays the level to its end, --dump-state writes the board at exit.
 /// </summary>
 public sealed class GameApp : IGameApp
@@ -20,7 +20,6 @@ public sealed class GameApp : IGameApp
     AutoPlayer? autoPlayer;
     PlayerStore? store;
     GameContext? context;
-    ModeChoice? modeChoice;
     bool printed;
 
     public void Build(GameHost host, HostOptions options)
@@ -28,6 +27,10 @@ public sealed class GameApp : IGameApp
         Application.targetFrameRate = MainManager.NormalFps;
         // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
         store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
+        if (options.Level is null && ModeChoice.Requested(options))
+        {
+            ModeChoice.Apply(store, options);
+        }
         // The run's context, over the store just opened; the scene's objects find it through the scene.
         var run = context = GameContext.Create(host.Scene);
         if (options.Level is { } file)
@@ -36,18 +39,11 @@ public sealed class GameApp : IGameApp
         }
         else
         {
-            if (ModeChoice.Requested(options))
-            {
-                modeChoice = ModeChoice.Apply(run.Saved, options);
-            }
             var firstStart = GameServices.IsFirstStart(run);
             GameScene.BuildFromStore(host);
             GameServices.Create(run, firstStart);
         }
-        if (!store.SavesProgress)
-        {
-            SaveNoticeView.Build();
-        }
+        SaveNoticeView.Build(store);
         autoPlayer = options.Autoplay ? new AutoPlayer(run) : null;
     }
 
@@ -88,7 +84,6 @@ public sealed class GameApp : IGameApp
         finally
         {
             // A dump that cannot be written still leaves the player's data as a clean exit does.
-            modeChoice?.Restore();
             store?.Dispose();
             store = null;
         }

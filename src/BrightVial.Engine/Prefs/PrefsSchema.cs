@@ -8,6 +8,9 @@ internal static class PrefsSchema
     /// <summary>Kept in the file's user_version; a file with another number is not ours to read.</summary>
     public const int Version = 1;
 
+    /// <summary>Writes the data version the file already holds: the smallest write that shows whether the file takes writes.</summary>
+    public const string RewriteVersionSql = "PRAGMA user_version = 1";
+
     public const string CreateSql = """
         CREATE TABLE prefs (
             key TEXT NOT NULL PRIMARY KEY,

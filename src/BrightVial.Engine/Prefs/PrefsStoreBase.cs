@@ -100,6 +100,12 @@ public abstract class PrefsStoreBase : IPrefsStore
         }
     }
 
+    /// <summary>The value <paramref name="key"/> holds in memory, or null; call with <see cref="Gate"/> held.</summary>
+    private protected PrefValue? Held(string key) => values.TryGetValue(key, out var v) ? v : null;
+
+    /// <summary>Every key held in memory; call with <see cref="Gate"/> held.</summary>
+    private protected IEnumerable<string> HeldKeys => values.Keys;
+
     /// <summary>Fills the map from storage while opening, without writing anything back.</summary>
     private protected void Load(string key, PrefValue value) => values[key] = value;
 

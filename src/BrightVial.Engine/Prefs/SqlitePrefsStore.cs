@@ -35,7 +35,11 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
     readonly SqliteParameter realParam;
     readonly SqliteParameter textParam;
     readonly SqliteParameter deleteKeyParam;
+    /// <summary>Keys whose last change did not reach the file (their value in memory, or their deletion).</summary>
     readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+
+    /// <summary>A deletion of every key did not reach the file: the file must be emptied before the rest is written.</summary>
+    bool deleteAllUnsaved;
     bool failing;
     bool disposed;
 
@@ -83,6 +87,9 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
 
         LoadRows();
     }
+
+    /// <summary>The open database (the file, or the in-memory copy); tests make it refuse writes as a full disk does.</summary>
+    internal SqliteConnection Connection => connection;
 
     /// <summary>The file this store was asked to use.</summary>
     public string FilePath { get; }
@@ -165,6 +172,100 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         }
     }
 
+    /// <summary>
+    /// True from a write that failed (a single key or a batch) until a later write reaches the
+    /// file; the changes of single keys made meanwhile are held in memory and written then.
+    /// </summary>
+    public bool WritesFailing
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return failing;
+            }
+        }
+    }
+
+    /// <summary>The number of changes held in memory that have not reached the file.</summary>
+    public int UnsavedCount
+    {
+        get
+        {
+            lock (Gate)
+            {
+                // A deletion of every key still to be written counts as one change, and every key set since as one each.
+                return deleteAllUnsaved ? 1 + HeldKeys.Union(unsaved, StringComparer.Ordinal).Count() : unsaved.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes every change that failed before, in one transaction (after a failed batch alone, a
+    /// write of the data version tries the file). True when nothing is left unsaved and writes
+    /// work; false, with the changes still held, when the file still refuses them.
+    /// </summary>
+    public bool RetryUnsaved()
+    {
+        lock (Gate)
+        {
+            if (disposed || !IsPersistent)
+            {
+                return false;
+            }
+            if (unsaved.Count == 0 && !deleteAllUnsaved && !failing)
+            {
+                return true;
+            }
+            var keys = (deleteAllUnsaved ? HeldKeys.Union(unsaved, StringComparer.Ordinal) : unsaved).ToArray();
+            SqliteTransaction? transaction = null;
+            try
+            {
+                transaction = connection.BeginTransaction();
+                upsert.Transaction = transaction;
+                delete.Transaction = transaction;
+                deleteAll.Transaction = transaction;
+                if (deleteAllUnsaved)
+                {
+                    deleteAll.ExecuteNonQuery();
+                }
+                foreach (var key in keys)
+                {
+                    var command = Held(key) is { } value ? BindUpsert(key, value) : BindDelete(key);
+                    command.ExecuteNonQuery();
+                }
+                if (keys.Length == 0)
+                {
+                    // Only a batch failed, and it was not kept: rewriting the data version shows whether the file takes writes.
+                    using var probe = connection.CreateCommand();
+                    probe.Transaction = transaction;
+                    probe.CommandText = PrefsSchema.RewriteVersionSql;
+                    probe.ExecuteNonQuery();
+                }
+                transaction.Commit();
+            }
+            catch (SqliteException)
+            {
+                return false;
+            }
+            finally
+            {
+                upsert.Transaction = null;
+                delete.Transaction = null;
+                deleteAll.Transaction = null;
+                transaction?.Dispose();
+            }
+            unsaved.Clear();
+            deleteAllUnsaved = false;
+            if (failing)
+            {
+                failing = false;
+                Debug.Log($"Preferences file '{FilePath}' takes writes again; saved the {keys.Length} change(s) held since the failure.");
+            }
+            return true;
+        }
+    }
+
     /// <summary>True when the file's values were loaded but this session cannot write them back.</summary>
     public bool IsReadOnlyCopy { get; private init; }
 
@@ -224,6 +325,10 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             {
                 return;
             }
+            if (IsPersistent && !RetryUnsaved() && UnsavedCount > 0)
+            {
+                Debug.LogError($"Preferences file '{FilePath}' still refused {UnsavedCount} change(s) at close (first: {(deleteAllUnsaved ? "the deletion of every key" : $"'{unsaved.First()}'")}); they are lost.");
+            }
             disposed = true;
             upsert.Dispose();
             delete.Dispose();
@@ -254,6 +359,7 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         }
         catch (SqliteException ex)
         {
+            failing = true;
             throw new PrefsWriteException(
                 $"Preferences file '{FilePath}' could not save a batch of {changes.Count} change(s) ({ex.Message}); none of them was kept.", ex);
         }
@@ -268,7 +374,20 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         {
             unsaved.Remove(change.Key);
         }
-        failing = false;
+        WritesWorkAgain();
+    }
+
+    /// <summary>After a write reached the file: whatever failed before is written now.</summary>
+    void WritesWorkAgain()
+    {
+        if (unsaved.Count > 0 || deleteAllUnsaved)
+        {
+            RetryUnsaved();
+        }
+        else
+        {
+            failing = false;
+        }
     }
 
     SqliteCommand BindUpsert(string key, PrefValue value)
@@ -303,7 +422,10 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
         return new SqlitePrefsStore(connection, file, false, null, PrefsSync.Normal, createTable: true);
     }
 
-    /// <summary>Runs one write; a failure is logged (once until writes work again) and the value stays in memory.</summary>
+    /// <summary>
+    /// Runs one write; a failure is logged (once until writes work again) and the value stays in
+    /// memory, to be written by the next write that works or by <see cref="RetryUnsaved"/>.
+    /// </summary>
     void Run(SqliteCommand command, string? key)
     {
         try
@@ -312,12 +434,13 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             if (key is null)
             {
                 unsaved.Clear();
+                deleteAllUnsaved = false;
             }
             else
             {
                 unsaved.Remove(key);
             }
-            failing = false;
+            WritesWorkAgain();
         }
         catch (SqliteException ex)
         {
@@ -325,10 +448,16 @@ public sealed class SqlitePrefsStore : PrefsStoreBase, IDisposable
             {
                 unsaved.Add(key);
             }
+            else
+            {
+                // Every key is gone from memory; keys set later are written after the file is emptied.
+                unsaved.Clear();
+                deleteAllUnsaved = true;
+            }
             if (!failing)
             {
                 failing = true;
-                Debug.LogError($"Preferences file '{FilePath}' could not save {(key is null ? "the deletion of every key" : $"key '{key}'")} ({ex.Message}); the change holds for this session only.");
+                Debug.LogError($"Preferences file '{FilePath}' could not save {(key is null ? "the deletion of every key" : $"key '{key}'")} ({ex.Message}); the change is held and written once the file takes writes again.");
             }
         }
     }

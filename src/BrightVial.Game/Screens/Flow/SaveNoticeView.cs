@@ -1,30 +1,37 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.Flow;
 
 /// <summary>
-/// A small strip that stays on screen for the whole run when the save file cannot be written:
-/// the player keeps playing, and knows that what they win now is not kept.
+/// A small strip over the screens while the player's progress is not reaching the save file:
+/// for the whole run when the file cannot be written at all, or while writes fail during play
+/// (a full disk), gone once they work again. The player keeps playing either way.
 /// </summary>
 public static class SaveNoticeView
 {
     public const string Name = "SaveNotice";
 
+    public const string StripName = "SaveNoticeStrip";
+
     public const string Text = "Progress made now will not be saved";
+
+    public const string FailingText = "Saving failed: retrying";
 
     /// <summary>Over the screens, under the ad overlay; taps go through it.</summary>
     public const int SortingOrder = 200;
 
-    public static GameObject Build()
+    public static GameObject Build(PlayerStore store)
     {
         var root = new GameObject(Name);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         root.scene.DontDestroyOnLoad(root);
-        var strip = UiKit.Box("SaveNoticeStrip", root.transform, new Vector2(0f, (Canvas.ReferenceHeight / 2f) - 36f), new Vector2(760f, 56f), new Color(0.45f, 0.08f, 0.1f, 0.85f), 28f);
+        var strip = UiKit.Box(StripName, root.transform, new Vector2(0f, (Canvas.ReferenceHeight / 2f) - 36f), new Vector2(760f, 56f), new Color(0.45f, 0.08f, 0.1f, 0.85f), 28f);
         strip.raycastTarget = false;
-        UiKit.Label("SaveNoticeText", strip.transform, Text, 32f, Vector2.Zero);
+        var label = UiKit.Label("SaveNoticeText", strip.transform, Text, 32f, Vector2.Zero);
+        root.AddComponent<SaveNotice>().Watch(store, strip.gameObject, label);
         return root;
     }
 }

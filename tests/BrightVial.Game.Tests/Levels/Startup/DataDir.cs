@@ -40,6 +40,14 @@ internal sealed class DataDir : IDisposable
         return 0;
     });
 
+    /// <summary>Makes the open file of the run refuse every write, as a full disk does, or take them again.</summary>
+    public static void RefuseWrites(bool refuse)
+    {
+        using var command = Assert.IsType<SqlitePrefsStore>(PlayerPrefs.Store).Connection.CreateCommand();
+        command.CommandText = refuse ? "PRAGMA query_only = 1" : "PRAGMA query_only = 0";
+        command.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         Environment.SetEnvironmentVariable(PrefsLocation.DataDirVariable, before);

@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Core;
+using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Authoring;
 using BrightVial.Game.Levels.Format;
 using BrightVial.Game.Levels.Tutorial;
@@ -114,7 +115,7 @@ public sealed class GameRunTests
         var (host, app) = Start(options);
         host.Step(120);
 
-        var notice = GameObject.Find(SaveNoticeView.Name);
+        var notice = NoticeStrip();
         Assert.Equal(noticeShown, notice is { activeInHierarchy: true });
         if (noticeShown)
         {
@@ -123,10 +124,44 @@ public sealed class GameRunTests
         app.OnExit(host.Host, options);
     }
 
+    [Fact]
+    public void Writes_that_fail_during_play_show_a_notice_until_the_disk_takes_them_and_then_reach_the_file()
+    {
+        using var data = new DataDir();
+        data.Seed(() =>
+        {
+            StoreScene.Returning(1);
+            PlayerPrefs.SetInt("UndoMoves", 5);
+        });
+        var options = new HostOptions { Headless = true };
+        var (host, app) = Start(options);
+        var strip = NoticeStrip();
+        Assert.False(strip.activeInHierarchy);
+
+        DataDir.RefuseWrites(true);
+        PlayerPrefs.SetInt("UndoMoves", 9);
+        PlayerPrefs.SetInt("Hints", 4);
+        host.Step(SecondsOfFrames(3 * SaveNotice.RetrySeconds));
+        Assert.True(strip.activeInHierarchy);
+        Assert.Equal(SaveNoticeView.FailingText, strip.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(5, data.Read(() => PlayerPrefs.GetInt("UndoMoves", 0)));
+
+        DataDir.RefuseWrites(false);
+        host.Step(SecondsOfFrames(SaveNotice.RetrySeconds + 0.1f));
+        Assert.False(strip.activeInHierarchy);
+        Assert.Equal((9, 4), data.Read(() => (PlayerPrefs.GetInt("UndoMoves", 0), PlayerPrefs.GetInt("Hints", 0))));
+        app.OnExit(host.Host, options);
+    }
+
+    /// <summary>The notice's strip, shown or not.</summary>
+    static GameObject NoticeStrip() => GameObject.Find(SaveNoticeView.Name)!.transform.Find(SaveNoticeView.StripName)!.gameObject;
+
+    static int SecondsOfFrames(float seconds) => (int)MathF.Ceiling(seconds * MainManager.NormalFps);
+
     [Theory]
     [InlineData("Hard", 3, "Hard/Level 005")]
     [InlineData("Timed", 2, "Timed/Level 005")]
-    public void The_mode_option_plays_the_current_level_of_that_mode_and_the_saved_mode_comes_back_at_exit(string mode, int number, string preset)
+    public void The_mode_option_plays_that_mode_for_the_run_and_a_run_killed_meanwhile_leaves_the_saved_mode(string mode, int number, string preset)
     {
         using var data = new DataDir();
         data.Seed(() =>
@@ -142,8 +177,31 @@ public sealed class GameRunTests
         Assert.Equal(number, PlayerPrefs.GetInt("CurrModeNum", 0));
         Assert.Equal((CurrMode)(number - 1), run.Choice.Mode);
         Assert.Equal(StoreScene.Shipped("LevelPresets/" + preset), StoreScene.Board(run));
+        // Killed here, with no exit of any kind: the file is what the next start reads.
+        Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
+        var killedStore = PlayerPrefs.Store;
+
+        var (next, nextApp) = Start(new HostOptions { Headless = true }, out var plain);
+        Assert.Equal((CurrMode.Classic, "Level 030"), (plain.Choice.Mode, plain.Level!.name));
+        nextApp.OnExit(next.Host, new HostOptions { Headless = true });
+        PlayerPrefs.Store = killedStore;
         app.OnExit(host.Host, options);
         Assert.Equal(1, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
+    }
+
+    [Fact]
+    public void A_mode_chosen_in_a_run_of_the_mode_option_is_saved()
+    {
+        using var data = new DataDir();
+        data.Seed(() => StoreScene.Returning(1));
+        var options = new HostOptions { Headless = true, Mode = "Hard" };
+
+        var (host, app) = Start(options, out var run);
+        run.Progress.ChooseMode(2);
+        Assert.Equal(2, run.Progress.CurrentMode);
+        app.OnExit(host.Host, options);
+
+        Assert.Equal(2, data.Read(() => PlayerPrefs.GetInt("CurrModeNum", 0)));
     }
 
     [Fact]
