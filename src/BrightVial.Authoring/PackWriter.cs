@@ -42,7 +42,7 @@ internal static class PackWriter
             LevelsWithVariant = levels.Where(l => l.Plan.Variant).Select(l => l.Plan.Level).Distinct().Order().ToArray(),
         };
         File.WriteAllText(Path.Combine(root, "modes.json"), list.ToJson(), new UTF8Encoding(false));
-        File.WriteAllText(Path.Combine(root, "README.md"), Readme(list, seed, command), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(root, "README.md"), Readme(list, seed, command) + Summary(levels), new UTF8Encoding(false));
     }
 
     const string DifficultyText = """
@@ -56,7 +56,7 @@ internal static class PackWriter
         - greedy: the same for a player who takes the best-looking pour (finishing a tube, then a run onto
           its colour, then a run into an empty tube) and never undoes its last pour;
         - traps: the share of 32 boards reached by random play (after 1 to L pours) from which the level can
-          no longer be sorted within M.
+          no longer be sorted within M (a board whose search runs past 20,000 boards counts as a trap).
 
         They combine into one score, L x (1 + (1 - random) + (1 - greedy) + 2 x traps) x (1.5 - slack) / 4:
         the solution's pours, weighed by how readily a careless player goes wrong and how little the figure
@@ -84,6 +84,10 @@ internal static class PackWriter
         ![Hard](difficulty-Hard.png)
 
         """;
+
+    static string Summary(IReadOnlyList<PackLevel> levels) =>
+        "\nColours and scores per 100 levels (random, greedy: mean share of games won; traps, slack: means):\n\n```\n"
+        + DifficultyTable.Summary(PackStats.Rows(levels).Where(r => r.Pack != LevelPaths.FtueFolder)) + "```\n";
 
     static string Readme(ModeList list, int seed, string command)
     {

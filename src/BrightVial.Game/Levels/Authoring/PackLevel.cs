@@ -26,5 +26,5 @@ public sealed record PackLevel(
     public int SolutionLength => Solution.Count;
 
     /// <summary>The shipped figure is not the generator's own (the builder chose it from the allowed range).</summary>
-    public bool FigureFromSolution => Preset.MinMovesToSort != GeneratorFigure;
+    public bool FigureChosen => Preset.MinMovesToSort != GeneratorFigure;
 }

@@ -15,7 +15,7 @@ public static class PackStats
             var spare = list.Select(l => (double)(l.Preset.MinMovesToSort - l.SolutionLength)).ToList();
             var ratio = list.Select(l => (double)l.Preset.MinMovesToSort / Math.Max(1, l.SolutionLength)).ToList();
             var length = list.Select(l => (double)l.SolutionLength).ToList();
-            sb.Append(Inv($"{group.Key}: {list.Count} levels, figure chosen by the builder on {list.Count(l => l.FigureFromSolution)}, "));
+            sb.Append(Inv($"{group.Key}: {list.Count} levels, figure chosen by the builder on {list.Count(l => l.FigureChosen)}, "));
             sb.Append(Inv($"shortest proved on {list.Count(l => l.Optimal)}, keys on {list.Count(l => l.Preset.HaveKey)}\n"));
             sb.Append("  solution length " + Spread(length, "F0") + "\n");
             sb.Append("  M - length      " + Spread(spare, "F0") + "\n");
