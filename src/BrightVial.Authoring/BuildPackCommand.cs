@@ -7,7 +7,7 @@ using BrightVial.Game;
 
 namespace BrightVial.Authoring;
 
-/// <summary>build-pack: every shipped level from one seed, written under resources/LevelPresets.</summary>
+/// <summary>build-pack: every shipped level from one seed and the curve in resources/LevelPresets/curve.json, written beside it with the difficulty report and plots.</summary>
 internal static class BuildPackCommand
 {
     public const int DefaultSeed = 2468;
@@ -26,7 +26,8 @@ internal static class BuildPackCommand
             var s = r.GetValue(seed);
             var target = r.GetValue(resources) ?? PresetFiles.FindResources();
             var clock = Stopwatch.StartNew();
-            var plans = PackBuilder.ShippedPlans(r.GetValue(classic), r.GetValue(timed), r.GetValue(hard));
+            var curve = CurveSpec.Parse(File.ReadAllText(Path.Combine(target, LevelPaths.Root, CurveSpec.FileName)));
+            var plans = PackBuilder.ShippedPlans(curve, r.GetValue(classic), r.GetValue(timed), r.GetValue(hard));
             var built = new PackBuilder(s).BuildAll(plans, r.GetValue(threads));
             var line = "dotnet run --project src/BrightVial.Authoring -c Release -- build-pack --seed " + s.ToString(CultureInfo.InvariantCulture);
             if (r.GetValue(classic) != PackCurve.ClassicLevels || r.GetValue(timed) != PackCurve.TimedLevels || r.GetValue(hard) != PackCurve.HardLevels)
@@ -37,6 +38,7 @@ internal static class BuildPackCommand
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{built.Count} presets written under {Path.Combine(target, LevelPaths.Root)} in {clock.Elapsed.TotalSeconds:F1} s"));
             Console.Out.Write(PackStats.Describe(built));
+            DifficultyReport.Write(Path.Combine(target, LevelPaths.Root), PackStats.Rows(built), curve, print: false);
             return 0;
         });
         return command;

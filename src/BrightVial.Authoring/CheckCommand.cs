@@ -9,19 +9,22 @@ namespace BrightVial.Authoring;
 
 /// <summary>
 /// check: every preset against the checker's rules, the solver (solvable, and the move figure at
-/// least the shortest solution) and, with --timing, the solver's time per level.
+/// least the shortest solution), with --timing the solver's time per level, and with --difficulty
+/// each level's measured difficulty (summary, difficulty.csv, a plot per pack against the curve).
 /// </summary>
 internal static class CheckCommand
 {
     /// <summary>One preset's result; each problem is a whole line that names the file.</summary>
-    sealed record Outcome(string File, List<string> Problems, int[][]? Board, double Millis);
+    sealed record Outcome(string File, List<string> Problems, int[][]? Board, double Millis, LevelDifficulty? Difficulty = null);
 
     public static Command Create()
     {
         var files = new Argument<string[]>("presets") { Description = "preset files or folders", Arity = ArgumentArity.OneOrMore };
         var timing = new Option<bool>("--timing") { Description = "print the solver's time per level: median, p95, max" };
         var threads = new Option<int>("--threads") { Description = "levels checked at once", DefaultValueFactory = _ => Environment.ProcessorCount };
-        var command = new Command("check", "check presets; exit 1 when any fails") { files, timing, threads };
+        var difficulty = new Option<bool>("--difficulty") { Description = "measure every level: print the summary per 100 levels, write difficulty.csv and a plot per pack" };
+        var report = new Option<string?>("--report") { Description = "folder for difficulty.csv and the plots (default: the first folder checked)" };
+        var command = new Command("check", "check presets; exit 1 when any fails") { files, timing, threads, difficulty, report };
         command.SetAction(r =>
         {
             var list = PresetFiles.Expand(r.GetValue(files)!);
@@ -35,9 +38,10 @@ internal static class CheckCommand
             {
                 Warm(list);
             }
+            var measure = r.GetValue(difficulty);
             var outcomes = new Outcome[list.Count];
             Parallel.For(0, list.Count, new ParallelOptions { MaxDegreeOfParallelism = timed ? 1 : Math.Max(1, r.GetValue(threads)) },
-                i => outcomes[i] = CheckOne(list[i]));
+                i => outcomes[i] = CheckOne(list[i], measure));
 
             // The checker's own log, in file order.
             LevelCheckerModel.Check(outcomes.Where(o => o.Board is not null).Select(o => (o.File, o.Board!)));
@@ -54,12 +58,19 @@ internal static class CheckCommand
             {
                 PrintTiming(outcomes);
             }
+            if (measure)
+            {
+                var folder = r.GetValue(report) ?? r.GetValue(files)!.FirstOrDefault(Directory.Exists) ?? ".";
+                var rows = outcomes.Where(o => o.Difficulty is not null).Select(o => DifficultyReport.Row(o.File, o.Difficulty!)).ToList();
+                var curve = r.GetValue(files)!.Where(Directory.Exists).Select(DifficultyReport.CurveBeside).FirstOrDefault(c => c is not null);
+                DifficultyReport.Write(folder, rows, curve, print: true);
+            }
             return failed.Count > 0 ? 1 : 0;
         });
         return command;
     }
 
-    static Outcome CheckOne(string file)
+    static Outcome CheckOne(string file, bool measure)
     {
         if (!PresetLoader.TryLoad(file, out var level, out var error))
         {
@@ -86,7 +97,8 @@ internal static class CheckCommand
         {
             problems.Add($"{file}: move figure {level.MinMovesToSort} is below the shortest solution ({result.Length} pours)");
         }
-        return new Outcome(file, problems, board, millis);
+        var difficulty = measure && problems.Count == 0 ? DifficultyMeter.Measure(board, result.Length, level.MinMovesToSort).At(level.MinMovesToSort) : null;
+        return new Outcome(file, problems, board, millis, difficulty);
     }
 
     /// <summary>Solves a few levels first so that the timing does not include the first-call start-up.</summary>

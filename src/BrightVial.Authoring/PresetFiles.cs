@@ -1,8 +1,10 @@
 namespace BrightVial.Authoring;
 
-/// <summary>Preset files named on the command line: files as given, folders searched for *.json (the mode list excluded).</summary>
+/// <summary>Preset files named on the command line: files as given, folders searched for *.json (the mode list and the curve excluded).</summary>
 internal static class PresetFiles
 {
+    static readonly HashSet<string> NotPresets = new(StringComparer.OrdinalIgnoreCase) { "modes.json", BrightVial.Game.Levels.Authoring.CurveSpec.FileName };
+
     public static List<string> Expand(IEnumerable<string> paths)
     {
         var files = new List<string>();
@@ -11,7 +13,7 @@ internal static class PresetFiles
             if (Directory.Exists(path))
             {
                 files.AddRange(Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories)
-                    .Where(f => !Path.GetFileName(f).Equals("modes.json", StringComparison.OrdinalIgnoreCase))
+                    .Where(f => !NotPresets.Contains(Path.GetFileName(f)))
                     .OrderBy(f => f, StringComparer.Ordinal));
             }
             else

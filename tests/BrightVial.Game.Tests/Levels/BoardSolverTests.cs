@@ -34,6 +34,20 @@ public class BoardSolverTests
         Assert.Equal(shortest, result.Length);
     }
 
+    [Theory]
+    [MemberData(nameof(Known))]
+    public void A_longest_length_finds_the_shortest_solution_when_it_fits_and_proves_none_when_it_does_not(string name, int[][] board, int shortest)
+    {
+        var fits = BoardSolver.Solve(board, new SolverOptions { MaxLength = shortest });
+        AssertSolves(board, fits);
+        Assert.Equal(shortest, fits.Length);
+        Assert.True(fits.Optimal, name);
+        if (shortest > 0)
+        {
+            Assert.Equal(SolveStatus.Unsolvable, BoardSolver.Solve(board, new SolverOptions { MaxLength = shortest - 1 }).Status);
+        }
+    }
+
     [Fact]
     public void The_partial_pour_boards_cannot_be_solved_by_whole_runs_alone()
     {

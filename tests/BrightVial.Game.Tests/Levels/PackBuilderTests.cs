@@ -6,7 +6,7 @@ namespace BrightVial.Game.Tests.Levels;
 
 public class PackBuilderTests
 {
-    static List<PackLevelPlan> SmallPack() => PackBuilder.ShippedPlans(classic: 24, timed: 6, hard: 6);
+    static List<PackLevelPlan> SmallPack() => PackBuilder.ShippedPlans(ShippedCurve.Load(), classic: 24, timed: 6, hard: 6);
 
     [Fact]
     public void The_same_seed_builds_the_same_presets_whatever_the_thread_count()
@@ -20,7 +20,7 @@ public class PackBuilderTests
     }
 
     [Fact]
-    public void Every_built_level_keeps_its_move_figure_in_its_packs_range_and_follows_the_curve()
+    public void Every_built_level_keeps_its_move_figure_in_its_packs_range_and_its_colours_in_its_target()
     {
         var built = new PackBuilder(7).BuildAll(SmallPack(), threads: 4);
 
@@ -33,38 +33,30 @@ public class PackBuilderTests
             Assert.True(l.Preset.MinMovesToSort >= l.SolutionLength);
             Assert.Empty(LevelCheckerModel.Errors(l.Plan.ResourcePath, board));
             Assert.True(BoardState.IsSorted(BoardState.Replay(board, l.Solution, out _)!));
-            Assert.Equal(l.Plan.Colors + 2, board.Length);
-            Assert.Equal(l.Plan.Colors, l.Preset.TubesToSort);
+            Assert.InRange(l.Preset.TubesToSort, l.Plan.Target.MinColours, l.Plan.Target.MaxColours);
+            Assert.Equal(l.Preset.TubesToSort + 2, board.Length);
+            Assert.Equal(l.Preset.TubesToSort, BoardState.ColorCounts(board).Count);
             Assert.Equal(l.Plan.Kind != PackKind.Ftue && PackCurve.HasKey(l.Plan.Level), l.Preset.HaveKey);
+            Assert.Equal(l.Preset.MinMovesToSort, l.Difficulty!.Figure);
             if (l.Plan.Kind == PackKind.Timed)
             {
                 Assert.True(l.Preset.MinTimeToSort >= Math.Max(30, 8 * l.SolutionLength));
             }
         }
-        Assert.Equal(built.Count, built.Select(l => l.Plan.Folder + PackBuilder.CanonicalBoard(l.Preset)).Distinct().Count());
+        Assert.Equal(built.Count, built.Select(l => l.Plan.Folder + BoardShape.Key(l.Preset.ToBoard())).Distinct().Count());
     }
 
     [Fact]
-    public void The_colour_curve_starts_easy_climbs_and_stays_within_its_tops()
+    public void Each_level_ships_the_candidate_nearest_its_target_so_harder_targets_get_harder_boards()
     {
-        Assert.Equal(3, PackCurve.Colors(CurrMode.Classic, 1));
-        Assert.Equal(6, PackCurve.Colors(CurrMode.Hard, 1));
-        for (var level = 1; level <= PackCurve.ClassicLevels; level++)
-        {
-            Assert.InRange(PackCurve.Colors(CurrMode.Classic, level), 3, 14);
-        }
-        for (var level = 300; level <= PackCurve.ClassicLevels; level++)
-        {
-            Assert.InRange(PackCurve.Colors(CurrMode.Classic, level), 12, 14);
-        }
-        for (var level = 1; level <= PackCurve.HardLevels; level++)
-        {
-            Assert.True(PackCurve.Colors(CurrMode.Hard, level) >= PackCurve.Colors(CurrMode.Classic, level), $"Hard level {level} has fewer colours than Classic");
-            Assert.InRange(PackCurve.Colors(CurrMode.Hard, level) + 2, 8, 20);
-        }
-        var firstHundred = Enumerable.Range(1, 100).Average(l => PackCurve.Colors(CurrMode.Classic, l));
-        var thirdHundred = Enumerable.Range(201, 100).Average(l => PackCurve.Colors(CurrMode.Classic, l));
-        Assert.True(thirdHundred > firstHundred + 5);
+        // The same level asked for three scores: the builder's choice follows the target.
+        var builder = new PackBuilder(11);
+        var scores = new[] { 8.0, 25, 60 }
+            .Select(s => builder.Build(new PackLevelPlan(PackKind.Classic, "Classic", 77, false, new CurveTarget(CurveRole.Build, 5, 14, s), false), 0).Difficulty!.Score)
+            .ToList();
+
+        Assert.True(scores[0] < scores[1] && scores[1] < scores[2], string.Join(", ", scores));
+        Assert.InRange(scores[1], 25 / 1.25, 25 * 1.25);
     }
 
     [Theory]

@@ -9,18 +9,7 @@ public class ShippedPresetsTests
 {
     const int MaxTubes = 20;
 
-    static string PresetRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "resources", LevelPaths.Root);
-            if (File.Exists(Path.Combine(dir.FullName, "BrightVial.slnx")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("resources/" + LevelPaths.Root + " beside the solution");
-    }
+    static string PresetRoot() => ShippedCurve.PresetRoot();
 
     [Fact]
     public void Every_shipped_preset_loads_passes_the_checker_and_is_solvable_within_its_move_figure()

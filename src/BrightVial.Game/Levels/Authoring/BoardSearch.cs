@@ -19,6 +19,7 @@ internal sealed class BoardSearch
     readonly int[] need;
     readonly int weight;
     readonly int budget;
+    readonly int maxLength;
     readonly NodeStore nodes;
     readonly Dictionary<UInt128, int> bestDepth = new();
     readonly PriorityQueue<int, long> open = new();
@@ -27,12 +28,14 @@ internal sealed class BoardSearch
     readonly int[] len, top, run, above;
     readonly int[] bottoms = new int[PackedTube.MaxColor + 1];
 
-    public BoardSearch(Board board, int[] need, int weight, int budget)
+    /// <param name="maxLength">pours a solution may take at most; boards that cannot be sorted within it are not searched</param>
+    public BoardSearch(Board board, int[] need, int weight, int budget, int maxLength = int.MaxValue)
     {
         n = board.TubeCount;
         this.need = need;
         this.weight = weight;
         this.budget = budget;
+        this.maxLength = maxLength;
         nodes = new NodeStore(n);
         len = new int[n];
         top = new int[n];
@@ -46,7 +49,10 @@ internal sealed class BoardSearch
         var root = nodes.AddRoot(packed);
         nodes.SetEstimate(root, Estimate(root));
         bestDepth[nodes.Key(root)] = 0;
-        open.Enqueue(root, Priority(root));
+        if (nodes.Estimate(root) <= maxLength)
+        {
+            open.Enqueue(root, Priority(root));
+        }
     }
 
     long Priority(int node)
@@ -172,6 +178,10 @@ internal sealed class BoardSearch
         var h = runs + ExtraBottoms();
         if (emptied != 0) bottoms[emptied]++;
         if (filled != 0) bottoms[filled]--;
+        if (depth + h > maxLength)
+        {
+            return; // even the estimate, which never overcounts, goes past the longest solution asked for
+        }
 
         var child = nodes.AddChild(node, s, t, newS, newT, key, depth, h);
         open.Enqueue(child, Priority(child));

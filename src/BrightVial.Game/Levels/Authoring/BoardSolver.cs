@@ -41,12 +41,12 @@ public static class BoardSolver
             }
             need[c] /= TubeRules.Capacity;
         }
-        var exact = new BoardSearch(board, need, weight: 1, options.OptimalBudget).Run();
+        var exact = new BoardSearch(board, need, weight: 1, options.OptimalBudget, options.MaxLength).Run();
         if (exact.Status != SolveStatus.Unknown || options.FallbackBudget <= 0)
         {
             return exact;
         }
-        var near = new BoardSearch(board, need, options.FallbackWeight, options.FallbackBudget).Run();
+        var near = new BoardSearch(board, need, options.FallbackWeight, options.FallbackBudget, options.MaxLength).Run();
         return near with { NodesExpanded = near.NodesExpanded + exact.NodesExpanded };
     }
 

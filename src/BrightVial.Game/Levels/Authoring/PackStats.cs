@@ -3,7 +3,7 @@ using System.Text;
 
 namespace BrightVial.Game.Levels.Authoring;
 
-/// <summary>Summaries of built packs: how much room the move figures leave, and the colour curve.</summary>
+/// <summary>Summaries of built packs: how much room the move figures leave, and the colours and scores per 100 levels.</summary>
 public static class PackStats
 {
     public static string Describe(IReadOnlyList<PackLevel> levels)
@@ -15,7 +15,7 @@ public static class PackStats
             var spare = list.Select(l => (double)(l.Preset.MinMovesToSort - l.SolutionLength)).ToList();
             var ratio = list.Select(l => (double)l.Preset.MinMovesToSort / Math.Max(1, l.SolutionLength)).ToList();
             var length = list.Select(l => (double)l.SolutionLength).ToList();
-            sb.Append(Inv($"{group.Key}: {list.Count} levels, figure from solution length on {list.Count(l => l.FigureFromSolution)}, "));
+            sb.Append(Inv($"{group.Key}: {list.Count} levels, figure chosen by the builder on {list.Count(l => l.FigureChosen)}, "));
             sb.Append(Inv($"shortest proved on {list.Count(l => l.Optimal)}, keys on {list.Count(l => l.Preset.HaveKey)}\n"));
             sb.Append("  solution length " + Spread(length, "F0") + "\n");
             sb.Append("  M - length      " + Spread(spare, "F0") + "\n");
@@ -24,16 +24,14 @@ public static class PackStats
             {
                 sb.Append("  time figure s   " + Spread(list.Select(l => (double)l.Preset.MinTimeToSort).ToList(), "F0") + "\n");
             }
-            sb.Append("  colours by level: ");
-            foreach (var band in list.Where(l => !l.Plan.Variant).GroupBy(l => (l.Plan.Level - 1) / 50))
-            {
-                var colours = band.Select(l => l.Plan.Colors).ToList();
-                sb.Append(Inv($"{band.First().Plan.Level}-{band.Last().Plan.Level}: {colours.Min()}..{colours.Max()}; "));
-            }
-            sb.Append('\n');
         }
+        sb.Append(DifficultyTable.Summary(Rows(levels)));
         return sb.ToString();
     }
+
+    /// <summary>The difficulty rows of built levels, in build order.</summary>
+    public static List<DifficultyRow> Rows(IEnumerable<PackLevel> levels) =>
+        levels.Where(l => l.Difficulty is not null).Select(l => new DifficultyRow(l.Plan.Folder, l.Plan.Level, l.Plan.Variant, l.Difficulty!)).ToList();
 
     /// <summary>"min / median / max" of the values.</summary>
     public static string Spread(IReadOnlyList<double> values, string format)

@@ -5,7 +5,7 @@ public enum SolveStatus
     /// <summary>A solution was found.</summary>
     Solved,
 
-    /// <summary>The search covered every reachable board (or the colour counts rule it out): no solution exists.</summary>
+    /// <summary>The search covered every reachable board (or the colour counts rule it out): no solution exists (within <see cref="SolverOptions.MaxLength"/> pours when that is set).</summary>
     Unsolvable,
 
     /// <summary>The node budget ran out before a solution or a proof.</summary>
@@ -31,6 +31,9 @@ public sealed record SolverOptions
 
     /// <summary>Weight on the heuristic in the fall-back search (1 would be the exact search again).</summary>
     public int FallbackWeight { get; init; } = 3;
+
+    /// <summary>Pours a solution may take at most: longer ones are not looked for, which makes "none that short" quick to prove.</summary>
+    public int MaxLength { get; init; } = int.MaxValue;
 
     public static SolverOptions Default { get; } = new();
 }
