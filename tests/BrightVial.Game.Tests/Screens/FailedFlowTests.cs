@@ -30,7 +30,7 @@ public sealed class FailedFlowTests
     {
         bool failed;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (!failed)
             {
