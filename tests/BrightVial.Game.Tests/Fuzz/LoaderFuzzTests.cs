@@ -78,6 +78,9 @@ public sealed class LoaderFuzzTests : IDisposable
         }
     }
 
+    static Outcome Modes(string file) =>
+        new(ModeList.Parse(InputFile.ReadText(file, InputFile.LargeLimit), file) is not null, Logged());
+
     const string ValidReplay = "# a short game\n1 tap 0.5 -1.25\n30 press Btn_Play\n31 key Escape\n40 down 1 2\n41 move 1.5 2\n42 up 1.5 2\n";
 
     static readonly Dictionary<string, (Func<byte[]> valid, Func<string, Outcome> load)> loaders = new()
@@ -87,6 +90,7 @@ public sealed class LoaderFuzzTests : IDisposable
         ["layout"] = (() => Shipped("LevelPoses/LevelFormat_B.json"), Layout),
         ["settings"] = (() => Shipped("settings.json"), Settings),
         ["remote values"] = (() => Shipped("remote-config.json"), RemoteValues),
+        ["mode list"] = (() => Shipped("LevelPresets/modes.json"), Modes),
         ["replay"] = (() => System.Text.Encoding.UTF8.GetBytes(ValidReplay), ReplayFile),
     };
 

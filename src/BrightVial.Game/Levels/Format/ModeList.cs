@@ -20,20 +20,29 @@ public sealed class ModeList
 
     public string ToJson() => JsonSerializer.Serialize(this, options) + "\n";
 
-    /// <summary>Parses the list; a bad file logs one line naming it and gives null.</summary>
+    /// <summary>
+    /// Parses the list; a bad file logs one line naming it and where it breaks (never the
+    /// file's own bytes) and gives null.
+    /// </summary>
     public static ModeList? Parse(string json, string fileName)
     {
+        ModeList? list;
         try
         {
-            var list = JsonSerializer.Deserialize<ModeList>(json, options) ?? throw new JsonException("the file holds null");
-            list.Modes ??= Array.Empty<Modes>();
-            list.LevelsWithVariant ??= Array.Empty<int>();
-            return list;
+            list = JsonSerializer.Deserialize<ModeList>(json, options);
         }
         catch (JsonException e)
         {
-            Debug.LogError($"Mode list {fileName}: {e.Message}");
+            Debug.LogError($"Mode list {fileName}: {JsonFault.Describe(e)}");
             return null;
         }
+        if (list is null)
+        {
+            Debug.LogError($"Mode list {fileName}: the file holds null, not a mode list");
+            return null;
+        }
+        list.Modes ??= Array.Empty<Modes>();
+        list.LevelsWithVariant ??= Array.Empty<int>();
+        return list;
     }
 }
