@@ -36,6 +36,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     int draws;
     bool finishing;
     bool resizing;
+    bool shown;
     Point windowedSize;
     PixelRect view;
 
@@ -252,6 +253,29 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = step;
         }
+        ShowOnceDrawn();
+    }
+
+    /// <summary>
+    /// MonoGame creates the window hidden, runs one update and then shows it before anything is
+    /// drawn, so the desktop would show an empty window and then a half-drawn one. The first
+    /// update draws its frame instead and shows the window itself with that frame ready to
+    /// present; the show MonoGame makes next finds the window shown already.
+    /// </summary>
+    void ShowOnceDrawn()
+    {
+        if (shown || renderer is null)
+        {
+            return;
+        }
+        shown = true;
+        // The first present into a new drawable may come out incomplete; it goes to the hidden
+        // window, where nobody sees it.
+        renderer.Draw(host.DrawList, view);
+        GraphicsDevice.Present();
+        renderer.Draw(host.DrawList, view);
+        FirstShow.Show(Window.Handle);
+        GraphicsDevice.Present();
     }
 
     void QueueLiveInput(IReadOnlyList<MouseEvent> events, int wheel)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace BrightVial.Desktop;
 
 /// <summary>
@@ -13,8 +11,6 @@ public static unsafe class DrawableLimit
     const int MaxTextureSize = 0x0D33;
     const int MaxViewportDims = 0x0D3A;
     const int MaxRenderbufferSize = 0x84E8;
-
-    static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so", "SDL2" };
 
     /// <summary>The largest width and height the current GL context can draw, or null when it cannot be read.</summary>
     public static (int Width, int Height)? Read()
@@ -40,18 +36,15 @@ public static unsafe class DrawableLimit
 
     static delegate* unmanaged[Cdecl]<int, int*, void> GlGetIntegerv()
     {
-        foreach (var name in LibraryNames)
+        var export = SdlExports.Find("SDL_GL_GetProcAddress");
+        if (export == IntPtr.Zero)
         {
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)
-                && NativeLibrary.TryGetExport(lib, "SDL_GL_GetProcAddress", out var export))
-            {
-                var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)export;
-                fixed (byte* symbol = "glGetIntegerv\0"u8)
-                {
-                    return (delegate* unmanaged[Cdecl]<int, int*, void>)getProc(symbol);
-                }
-            }
+            return null;
         }
-        return null;
+        var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)export;
+        fixed (byte* symbol = "glGetIntegerv\0"u8)
+        {
+            return (delegate* unmanaged[Cdecl]<int, int*, void>)getProc(symbol);
+        }
     }
 }
