@@ -29,6 +29,12 @@ public interface IPlayScreens
     /// <summary>The player is brought back to a working main screen with <paramref name="message"/> on screen (a level that cannot be played).</summary>
     void ReturnHome(string message);
 
+    /// <summary>
+    /// The button that closes a note lying over the board and taking the taps meant for the
+    /// tubes (the free extra tube's "Gift!" note), or null while the board takes taps.
+    /// </summary>
+    string? NoteOverBoardButton { get; }
+
     /// <summary>A new board is being built: the screens forget the last level's won panel and keys.</summary>
     void ForgetLevel();
 }

@@ -75,6 +75,9 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
 
     void IPlayScreens.ReturnHome(string message) => Screens.Recovery.ReturnHome(message);
 
+    string? IPlayScreens.NoteOverBoardButton =>
+        NewGpPowerTutPanel is { } note && note.gameObject.activeSelf && note.blocksRaycasts ? EndPanelsView.PowerNoteOk : null;
+
     void IPlayScreens.PressUndoKey() => Screens.Powerups.Undo.PressKey();
 
     void IPlayScreens.ForgetLevel()

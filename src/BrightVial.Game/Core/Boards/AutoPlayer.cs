@@ -10,15 +10,23 @@ namespace BrightVial.Game.Core.Boards;
 /// <summary>
 /// Plays the board by itself until the level is won or no move is left. Whenever no pour is in
 /// flight it taps a source and then a destination: on the tutorial the tubes of the steps in
-/// order; elsewhere the pours of the solver's shortest solution, worked out once from the board,
-/// or, when the solver finds none (or the board drifts from it), the first available move.
+/// order; elsewhere the pours of the solver's shortest solution, worked out from the board and
+/// again whenever the board is not where the solution left it (taps that did not land), or, when
+/// the solver finds none, the first available move. A note over the board is closed with its
+/// button first, as a player would; a board that keeps refusing the taps ends the play with a
+/// line that says so.
 /// </summary>
 public sealed class AutoPlayer(GameContext context)
 {
+    /// <summary>How many times the solution is worked out again before the board is taken as refusing taps.</summary>
+    public const int MaxReplans = 8;
+
     int? pendingDestination;
     Queue<Pour>? plan;
     Board? expected;
     bool playStarted;
+    bool solverFailed;
+    int replans;
 
     /// <summary>The line printed when the play ended, or null while it goes on.</summary>
     public string? Result { get; private set; }
@@ -54,6 +62,15 @@ public sealed class AutoPlayer(GameContext context)
         {
             return null;
         }
+        if (context.PlayScreens?.NoteOverBoardButton is { } close)
+        {
+            host.Queue(new ReplayAction(host.NextFrame, "press", new[] { close }));
+            return null;
+        }
+        if (replans > MaxReplans)
+        {
+            return Result = Stuck() + ": the board did not take the taps";
+        }
         var next = context.Choice.IsTutorialLevel ? TutorialMove() : PlannedMove(session.Board) ?? FirstUsefulMove(session);
         if (next is not (int from, int to))
         {
@@ -81,25 +98,30 @@ public sealed class AutoPlayer(GameContext context)
         return from is null || to is null ? null : (from.Index, to.Index);
     }
 
-    /// <summary>The next pour of the solver's solution, while the board is where the solution expects it.</summary>
+    /// <summary>
+    /// The next pour of the solver's solution; a board that is not where the solution left it
+    /// gets a new solution from where it is. Null once the solver has found none.
+    /// </summary>
     (int, int)? PlannedMove(Board board)
     {
-        if (plan is null)
+        if (solverFailed)
         {
-            plan = new Queue<Pour>();
+            return null;
+        }
+        if (plan is null || expected is null || !board.SameAs(expected))
+        {
+            replans += plan is null ? 0 : 1;
             var solved = TrySolve(board);
-            if (solved is not null)
+            if (solved is null)
             {
-                foreach (var p in solved)
-                {
-                    plan.Enqueue(p);
-                }
+                solverFailed = true;
+                return null;
             }
+            plan = new Queue<Pour>(solved);
             expected = board.Clone();
         }
-        if (plan.Count == 0 || expected is null || !board.SameAs(expected))
+        if (plan.Count == 0)
         {
-            plan.Clear();
             return null;
         }
         var pour = plan.Dequeue();

@@ -37,12 +37,15 @@ public static class EndPanelsView
         noMoreMoves.Panel = panel;
     }
 
+    /// <summary>The name of the free extra tube note's OK button.</summary>
+    public const string PowerNoteOk = "PowerTutOkBtn";
+
     public static void BuildPowerNote(Transform parent, UIManager ui)
     {
         var panel = UiKit.Dialog(parent, "PowerTutPanel", new Vector2(860f, 760f), "Gift!", UiColors.Teal, out var card);
         IconGraphic.Add(card, IconKind.ExtraTube, 220f, UiColors.Teal, "TubeIcon").transform.localPosition = new Vector3(0f, 150f, 0f);
         ui.NewGpPowerTutText = UiKit.Label("Text", card, "", 48f, new Vector2(0f, -70f), Color.white, TextAlign.Center, 740f);
-        UiKit.Button("PowerTutOkBtn", card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, "OK", ui.GameClosePowerTut, 60f);
+        UiKit.Button(PowerNoteOk, card, new Vector2(0f, -240f), new Vector2(420f, 130f), UiColors.Green, "OK", ui.GameClosePowerTut, 60f);
         ui.NewGpPowerTutPanel = panel;
     }
 }

@@ -220,6 +220,7 @@ public sealed class GameRunTests
     }
 
     [Theory]
+    [InlineData(1, 5)]
     [InlineData(1, 37)]
     [InlineData(3, 200)]
     public void Autoplay_wins_the_current_level_in_the_solvers_number_of_pours(int mode, int level)
