@@ -225,13 +225,18 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Reads the mode list once (the editor may have set it already).</summary>
+    /// <summary>Reads the mode list once (the editor may have set it already); the saved progress bounds its levels by the modes' counts.</summary>
     void LoadModeList()
     {
-        if (Modes.Length > 0)
+        if (Modes.Length == 0)
         {
-            return;
+            ReadModeList();
         }
+        Context.Progress.UseLevelCounts(Modes.Select(m => m.TotalLvls));
+    }
+
+    void ReadModeList()
+    {
         var text = Resources.LoadText(LevelPaths.ModeList);
         if (text is null)
         {

@@ -10,8 +10,25 @@ namespace BrightVial.Game.State;
 public sealed partial class PlayerProgress
 {
     readonly SavedState state;
+    int[] levelCounts = Array.Empty<int>();
 
     internal PlayerProgress(SavedState state) => this.state = state;
+
+    /// <summary>
+    /// The level count of each mode (mode 1 first), from the mode list: from then on every read
+    /// of a mode's unlocked level is bounded by its count + 1.
+    /// </summary>
+    public void UseLevelCounts(IEnumerable<int> counts) => levelCounts = counts.ToArray();
+
+    /// <summary>Levels of mode <paramref name="mode"/>; 0 while the mode list is not known.</summary>
+    int LevelCountOf(int mode) => mode >= 1 && mode <= levelCounts.Length ? levelCounts[mode - 1] : 0;
+
+    /// <summary>A stored unlocked level: 1 to the mode's count + 1, or at least 1 while the count is not known.</summary>
+    int BoundUnlocked(int mode, int stored)
+    {
+        var count = LevelCountOf(mode);
+        return count > 0 ? ClampLevel(stored, count) : Math.Max(1, stored);
+    }
 
     /// <summary>The most stars a level gives.</summary>
     public const int MaxStars = 3;
@@ -24,8 +41,8 @@ public sealed partial class PlayerProgress
 
     public bool TutorialPlayed => state.Get(SaveKeys.IsTutorialPlayed);
 
-    /// <summary>The first level not yet won of mode <paramref name="mode"/>, at least 1.</summary>
-    public int UnlockedLevel(int mode) => Math.Max(1, state.Get(SaveKeys.LvlUnlocked(mode)));
+    /// <summary>The first level not yet won of mode <paramref name="mode"/>: 1 to its level count + 1 once the counts are known, else at least 1.</summary>
+    public int UnlockedLevel(int mode) => BoundUnlocked(mode, state.Get(SaveKeys.LvlUnlocked(mode)));
 
     /// <summary>
     /// The first level not yet won of mode <paramref name="mode"/> of <paramref name="levelCount"/>
@@ -33,7 +50,7 @@ public sealed partial class PlayerProgress
     /// </summary>
     public int UnlockedLevel(int mode, int levelCount) => ClampLevel(state.Get(SaveKeys.LvlUnlocked(mode)), levelCount);
 
-    /// <summary>The first level not yet won of the current mode, at least 1.</summary>
+    /// <summary>The first level not yet won of the current mode, bounded as <see cref="UnlockedLevel(int)"/>.</summary>
     public int UnlockedLevel() => UnlockedLevel(CurrentMode);
 
     /// <summary>
@@ -81,7 +98,7 @@ public sealed partial class PlayerProgress
         ArgumentOutOfRangeException.ThrowIfLessThan(mode, 1);
         return state.Write(b => b
             .Set(SaveKeys.CurrModeNum, mode)
-            .Set(SaveKeys.CurrLvlNum, Math.Max(1, b.Get(SaveKeys.LvlUnlocked(mode)))));
+            .Set(SaveKeys.CurrLvlNum, BoundUnlocked(mode, b.Get(SaveKeys.LvlUnlocked(mode)))));
     }
 
     /// <summary>The group chosen on the level-group panel.</summary>
@@ -90,8 +107,12 @@ public sealed partial class PlayerProgress
     /// <summary>The current mode's first level not yet won is the one to play next.</summary>
     public bool ResumeAtUnlockedLevel() => state.Write(b => b.Set(SaveKeys.CurrLvlNum, UnlockedOfCurrentMode(b)));
 
-    /// <summary>The current mode's first level not yet won as the batch sees it, at least 1.</summary>
-    static int UnlockedOfCurrentMode(SaveBatch batch) => Math.Max(1, batch.Get(SaveKeys.LvlUnlocked(batch.Get(SaveKeys.CurrModeNum))));
+    /// <summary>The current mode's first level not yet won as the batch sees it, bounded as <see cref="UnlockedLevel(int)"/>.</summary>
+    int UnlockedOfCurrentMode(SaveBatch batch)
+    {
+        var mode = batch.Get(SaveKeys.CurrModeNum);
+        return BoundUnlocked(mode, batch.Get(SaveKeys.LvlUnlocked(mode)));
+    }
 
     /// <summary>A stored level of a mode of <paramref name="levelCount"/> levels, as 1 to the count + 1.</summary>
     internal static int ClampLevel(int level, int levelCount) => Math.Clamp(level, 1, Math.Max(0, levelCount) + 1);

@@ -49,6 +49,27 @@ public sealed class FinishedModeTests
         Assert.Empty(Errors);
     }
 
+    /// <summary>A saved level far past the mode's last (a damaged or edited store) is read as the finished mode wherever it is read.</summary>
+    [Fact]
+    public void A_huge_saved_level_reads_as_the_finished_mode_on_the_main_screen_and_in_level_select()
+    {
+        using var g = new ScreensGame(new Dictionary<(int, int), string>(), () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", int.MaxValue), levelsPerMode: Levels);
+        g.RunUntilPlaying();
+        var current = new List<int> { PlayerPrefs.GetInt("CurrLvlNum", 0) };
+
+        g.Press("HomeBtn");
+        g.Headless.Step(30);
+        current.Add(PlayerPrefs.GetInt("CurrLvlNum", 0));
+        g.Press("LevelSelectBtn");
+        g.Press("GroupBtn_0");
+        current.Add(PlayerPrefs.GetInt("CurrLvlNum", 0));
+
+        Assert.Equal((1, 0), (g.Context.Choice.ModeNumber, g.Context.Choice.LevelIndex));
+        Assert.Equal("关卡 1", MainLine());
+        Assert.Equal(new[] { Levels + 1, Levels + 1, Levels + 1 }, current);
+        Assert.Equal(Levels + 1, g.Context.Progress.UnlockedLevel(1));
+    }
+
     static string MainLine()
     {
         Manager.Screens.Main.RefreshMainScreen();

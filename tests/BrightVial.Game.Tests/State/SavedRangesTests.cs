@@ -34,6 +34,33 @@ public sealed class SavedRangesTests
         Assert.Equal((withCount, withoutCount, withoutCount), (Progress.UnlockedLevel(1, Levels), Progress.UnlockedLevel(1), Progress.UnlockedLevel()));
     }
 
+    /// <summary>
+    /// Once the modes' level counts are known, every read of the unlocked level is bounded, and
+    /// so is the level it makes current: choosing the mode, resuming, finishing the tutorial.
+    /// </summary>
+    [Theory]
+    [InlineData(int.MaxValue, Levels + 1)]
+    [InlineData(Levels + 2, Levels + 1)]
+    [InlineData(Levels + 1, Levels + 1)]
+    [InlineData(4, 4)]
+    [InlineData(int.MinValue, 1)]
+    public void With_the_level_counts_known_the_unlocked_level_and_the_level_it_makes_current_are_bounded(int stored, int read)
+    {
+        store.SetInt("Mode_1_LvlUnlocked", stored);
+        store.SetInt("CurrModeNum", 1);
+        Progress.UseLevelCounts(new[] { Levels, Levels });
+        var current = new List<int>();
+        foreach (var makeCurrent in new Func<bool>[] { () => Progress.ChooseMode(1), Progress.ResumeAtUnlockedLevel, Progress.FinishTutorial })
+        {
+            store.SetInt("CurrLvlNum", 7);
+            Assert.True(makeCurrent());
+            current.Add(store.GetInt("CurrLvlNum", 0));
+        }
+
+        Assert.Equal((read, read), (Progress.UnlockedLevel(1), Progress.UnlockedLevel()));
+        Assert.Equal(new[] { read, read, read }, current);
+    }
+
     /// <summary>Without the level count (0: not known yet) the level to play is the stored frontier, at least 1.</summary>
     [Theory]
     [InlineData(int.MaxValue, 1, int.MaxValue)]
