@@ -14,6 +14,13 @@ public sealed class ModeListTests
     [InlineData("{ \"modes\": \"\u001b[31mred\u001b[0m\" }", "not valid JSON (line 1, byte 13)")]
     [InlineData("{ \"modes\": [ { \"totalLvls\": \"SECRET\" } ] }", "not valid JSON (line 1, byte 37)")]
     [InlineData("null", "the file holds null, not a mode list")]
+    // Entries that parse but cannot be played: each would stop the start further on.
+    [InlineData("{ \"modes\": [ null ] }", "mode 1 is null")]
+    [InlineData("{ \"modes\": [ { \"name\": \"Classic\", \"totalLvls\": 5 }, { \"name\": \"../../x\", \"totalLvls\": 5 } ] }", "mode 2 has no usable name (a folder name of letters, digits, '-' or '_')")]
+    [InlineData("{ \"modes\": [ { \"name\": \"\", \"totalLvls\": 5 } ] }", "mode 1 has no usable name (a folder name of letters, digits, '-' or '_')")]
+    [InlineData("{ \"modes\": [ { \"name\": \"Classic\", \"totalLvls\": -3 } ] }", "mode 1 \"totalLvls\" is -3; it must be 1 to 100000")]
+    [InlineData("{ \"modes\": [ { \"name\": \"Classic\", \"totalLvls\": 2147483647 } ] }", "mode 1 \"totalLvls\" is 2147483647; it must be 1 to 100000")]
+    [InlineData("{ \"modes\": [ { \"name\": \"Classic\", \"totalLvls\": 5, \"starsToUnlock\": -1 } ] }", "mode 1 \"starsToUnlock\" is -1; it must be 0 or more")]
     public void A_broken_list_is_named_with_where_it_breaks(string json, string problem)
     {
         Debug.Clear();

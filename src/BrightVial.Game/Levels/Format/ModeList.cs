@@ -43,6 +43,44 @@ public sealed class ModeList
         }
         list.Modes ??= Array.Empty<Modes>();
         list.LevelsWithVariant ??= Array.Empty<int>();
+        if (FirstBadMode(list.Modes) is { } bad)
+        {
+            Debug.LogError($"Mode list {fileName}: {bad}");
+            return null;
+        }
         return list;
     }
+
+    /// <summary>Most levels a mode may list: far above any pack, low enough that a count stays cheap to walk.</summary>
+    public const int MaxLevelsInMode = 100_000;
+
+    /// <summary>What is wrong with the first unplayable mode entry, or null when every entry can be played.</summary>
+    static string? FirstBadMode(Modes[] modes)
+    {
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            if (mode is null)
+            {
+                return $"mode {i + 1} is null";
+            }
+            if (!IsFolderName(mode.Name))
+            {
+                return $"mode {i + 1} has no usable name (a folder name of letters, digits, '-' or '_')";
+            }
+            if (mode.TotalLvls is < 1 or > MaxLevelsInMode)
+            {
+                return $"mode {i + 1} \"totalLvls\" is {mode.TotalLvls}; it must be 1 to {MaxLevelsInMode}";
+            }
+            if (mode.StarsToUnlock < 0)
+            {
+                return $"mode {i + 1} \"starsToUnlock\" is {mode.StarsToUnlock}; it must be 0 or more";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A mode's name is the folder of its presets: plain letters, digits, '-' and '_' only, so it stays inside the presets.</summary>
+    static bool IsFolderName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.Length <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 }
