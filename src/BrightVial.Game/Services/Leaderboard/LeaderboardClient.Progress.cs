@@ -1,0 +1,125 @@
+using BrightVial.Engine;
+using BrightVial.Game.State.Cloud;
+
+namespace BrightVial.Game.Services.Leaderboard;
+
+/// <summary>
+/// The cloud save: the stored progression is read; none stored, the device's record goes up;
+/// a copy is merged into the saved progress (sets and maxima), and the merged record goes up
+/// when the device held more. An answer that cannot be read never leads to an upload (that
+/// would wipe the cloud copy of a reinstalled game): the read is tried again later.
+/// </summary>
+public sealed partial class LeaderboardClient
+{
+    /// <summary>Game seconds before a failed progression read is tried again: 30 s, doubling to 10 minutes.</summary>
+    public const float FirstRereadSeconds = 30f;
+    public const float LastRereadSeconds = 600f;
+
+    float rereadIn = FirstRereadSeconds;
+    ScheduledCall reread;
+
+    /// <summary>Reads the stored progression and restores or uploads from it.</summary>
+    public void GetServerProgress()
+    {
+        if (PlayerId is not { } id || Records is null)
+        {
+            return;
+        }
+        reread.Cancel();
+        endpoint.Read(LeaderboardBodies.Progression(id), noCache: true, id, reply =>
+        {
+            if (!reply.Ok)
+            {
+                Debug.Log("GetServerProgress=> " + LeaderboardEndpoint.Describe(reply));
+                ReadAgainLater();
+                return;
+            }
+            CompareWithLocalData(reply.Text);
+        });
+    }
+
+    /// <summary>Restores from or uploads to the server, given the stored-progression answer.</summary>
+    public void CompareWithLocalData(string answer)
+    {
+        if (Records is not { } records)
+        {
+            return;
+        }
+        try
+        {
+            if (LeaderboardAnswers.ReadProgression(answer) is not { } read)
+            {
+                Debug.Log("Server porg data convert error=> " + LeaderboardAnswers.Fault(answer));
+                UpdateStarsOnly();
+                ReadAgainLater();
+                return;
+            }
+            rereadIn = FirstRereadSeconds;
+            if (read.Record.Length == 0)
+            {
+                SaveProgression();
+                return;
+            }
+            var merge = records.Merge(read.Record);
+            if (merge != RecordMerge.Unreadable)
+            {
+                ProgressRestored?.Invoke();
+            }
+            switch (merge)
+            {
+                case RecordMerge.LocalAhead:
+                    SaveProgression();
+                    break;
+                case RecordMerge.InStep:
+                    RequestLeaderboardData();
+                    break;
+                default:
+                    // A stored record that does not read is kept on the server as it is; the lists still come.
+                    RequestLeaderboardData();
+                    break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.Log("Progression data error=> " + e.Message);
+        }
+    }
+
+    /// <summary>Uploads the record built from the saved progress now; saved, the lists are fetched.</summary>
+    public void SaveProgression()
+    {
+        if (PlayerId is not { } id || Records is not { } records)
+        {
+            return;
+        }
+        string body;
+        try
+        {
+            body = LeaderboardBodies.ProgressionWrite(id, records.LocalRecord());
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.Log("Progression saving error=> " + e.Message);
+            return;
+        }
+        endpoint.Write(body, id, reply =>
+        {
+            if (reply.Ok)
+            {
+                RequestLeaderboardData();
+            }
+            else
+            {
+                Debug.Log("Progression saving error=> " + LeaderboardEndpoint.Describe(reply));
+            }
+        });
+    }
+
+    void ReadAgainLater()
+    {
+        reread.Cancel();
+        reread = Schedule(GetServerProgress, rereadIn);
+        Debug.Log($"Progression read again in {rereadIn} s");
+        rereadIn = Math.Min(LastRereadSeconds, rereadIn * 2f);
+    }
+}
