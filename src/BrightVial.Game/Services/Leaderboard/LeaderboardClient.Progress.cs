@@ -16,6 +16,12 @@ public sealed partial class LeaderboardClient
     public const float LastRereadSeconds = 600f;
 
     float rereadIn = FirstRereadSeconds;
+
+    /// <summary>
+    /// True once this run has read the cloud copy (none, or one merged into the saved progress):
+    /// from then on the device's record holds at least the copy, and may go up after a win.
+    /// </summary>
+    public bool CloudCopyMet { get; private set; }
     ScheduledCall reread;
 
     /// <summary>Reads the stored progression and restores or uploads from it.</summary>
@@ -57,12 +63,14 @@ public sealed partial class LeaderboardClient
             rereadIn = FirstRereadSeconds;
             if (read.Record.Length == 0)
             {
+                CloudCopyMet = true;
                 SaveProgression();
                 return;
             }
             var merge = records.Merge(read.Record);
             if (merge != RecordMerge.Unreadable)
             {
+                CloudCopyMet = merge is RecordMerge.InStep or RecordMerge.LocalAhead;
                 ProgressRestored?.Invoke();
             }
             switch (merge)
@@ -74,7 +82,7 @@ public sealed partial class LeaderboardClient
                     RequestLeaderboardData();
                     break;
                 default:
-                    // A stored record that does not read is kept on the server as it is; the lists still come.
+                    // A stored record that does not read, or a merge the store refused: the server keeps its copy; the lists still come.
                     RequestLeaderboardData();
                     break;
             }

@@ -117,7 +117,11 @@ public sealed partial class LeaderboardClient : GameBehaviour
         UpdateStarsOnly();
     }
 
-    /// <summary>Pushes <paramref name="stars"/> as the player's total, at most once per 600 s; on success the lists are fetched again.</summary>
+    /// <summary>
+    /// Pushes <paramref name="stars"/> as the player's total, at most once per 600 s; saved, the
+    /// record follows it up (the levels won since the start are in the cloud too) and the lists
+    /// are fetched again.
+    /// </summary>
     public void SubmitStarsToServer(int stars)
     {
         if (PlayerId is null)
@@ -138,11 +142,22 @@ public sealed partial class LeaderboardClient : GameBehaviour
         starPing.Offer(() => PushStars(TotalStars(), reply => Debug.Log("update stars only=> " + LeaderboardEndpoint.Describe(reply))));
     }
 
+    /// <summary>The win's push: the total, then (once this run has met the cloud copy) the record, then the lists.</summary>
     void UpdateUserData(int stars) => PushStars(stars, reply =>
     {
         Debug.Log("update user data=> " + LeaderboardEndpoint.Describe(reply));
         ShowServerError();
-    }, RequestLeaderboardData);
+    }, () =>
+    {
+        if (CloudCopyMet)
+        {
+            SaveProgression();
+        }
+        else
+        {
+            RequestLeaderboardData();
+        }
+    });
 
     void PushStars(int stars, Action<LeaderboardReply> failed, Action? saved = null)
     {

@@ -53,7 +53,7 @@ public sealed class CloudProgress(SavedState saved, Func<IReadOnlyList<int>> lev
         {
             // The merge did not land (the store refused it): sending this record would lower the server's.
             Debug.Log("Merged progress not saved; the cloud copy is left as it is");
-            return RecordMerge.InStep;
+            return RecordMerge.NotSaved;
         }
         return ProgressMerge.Covers(ProgressMerge.Bounded(cloud, bounds), now, bounds) ? RecordMerge.InStep : RecordMerge.LocalAhead;
     }

@@ -11,6 +11,9 @@ public enum RecordMerge
 
     /// <summary>Merged; the device holds more than the server copy, which should be replaced by the merged record.</summary>
     LocalAhead,
+
+    /// <summary>The store refused the merge: the device holds less than the copy, and its record must not go up.</summary>
+    NotSaved,
 }
 
 /// <summary>The player's progress as the cloud save sees it: the record built from the saved keys, and the merge of a server copy into them.</summary>

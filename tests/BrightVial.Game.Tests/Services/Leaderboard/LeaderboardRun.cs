@@ -11,9 +11,11 @@ namespace BrightVial.Game.Tests.Services.Leaderboard;
 /// </summary>
 internal sealed class LeaderboardRun : IDisposable
 {
-    public LeaderboardRun(string? playerId = "1001", Action? seed = null, bool start = true)
+    /// <param name="server">A server another run already used (kept by that run); a new one otherwise.</param>
+    public LeaderboardRun(string? playerId = "1001", Action? seed = null, bool start = true, StandInLeaderboard? server = null)
     {
-        Server = new StandInLeaderboard();
+        ownsServer = server is null;
+        Server = server ?? new StandInLeaderboard();
         Run = new ServiceFixture(s => s.LeaderboardBaseUrl = Server.BaseUrl);
         if (playerId is not null)
         {
@@ -29,6 +31,8 @@ internal sealed class LeaderboardRun : IDisposable
         }
     }
 
+    readonly bool ownsServer;
+
     public StandInLeaderboard Server { get; }
 
     public ServiceFixture Run { get; }
@@ -38,12 +42,15 @@ internal sealed class LeaderboardRun : IDisposable
     public LeaderboardBoard Board => Client.Board;
 
     /// <summary>Steps a frame at a time until no request is in flight or waiting to be published.</summary>
-    public void Settle()
+    public void Settle() => Settle(Run.Host);
+
+    /// <summary>Steps <paramref name="host"/> a frame at a time until no request is in flight or waiting to be published.</summary>
+    public static void Settle(HeadlessHost host)
     {
         for (var round = 0; round < 200; round++)
         {
             Assert.True(WebRequests.WaitForResults(TimeSpan.FromSeconds(15)), "a request did not finish");
-            Run.Host.Step();
+            host.Step();
             if (WebRequests.RunningCount == 0 && WebRequests.PendingCount == 0)
             {
                 return;
@@ -59,10 +66,10 @@ internal sealed class LeaderboardRun : IDisposable
         Settle();
     }
 
-    /// <summary>Wins level <paramref name="level"/> of Classic with <paramref name="stars"/> and runs the win's pushes.</summary>
+    /// <summary>Wins level <paramref name="level"/> of Classic with <paramref name="stars"/> as the level's end records it, and runs the win's pushes.</summary>
     public void Win(int level, int stars)
     {
-        Client.Context.Saved.Write(b => b.Set(Game.State.Keys.SaveKeys.Stars(1, level), stars).Set(Game.State.Keys.SaveKeys.LvlUnlocked(1), level + 1));
+        Assert.True(Client.Context.Progress.RecordWin(new Game.State.LevelWin(1, level, stars, 20)).Saved);
         Client.OnLevelWon(Client.TotalStars());
         Settle();
     }
@@ -70,7 +77,10 @@ internal sealed class LeaderboardRun : IDisposable
     public void Dispose()
     {
         WebRequests.Reset();
-        Server.Dispose();
+        if (ownsServer)
+        {
+            Server.Dispose();
+        }
         Run.Dispose();
     }
 }
