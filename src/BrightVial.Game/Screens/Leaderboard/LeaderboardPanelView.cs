@@ -13,8 +13,8 @@ namespace BrightVial.Game.Screens.Leaderboard;
 public static class LeaderboardPanelView
 {
     const float Width = 1000f;
-    const float GlobalRowHeight = 64f;
-    const float GlobalRowStep = 70f;
+    const float GlobalRowHeight = 58f;
+    const float GlobalRowStep = 64f;
     const float FriendRowHeight = 110f;
     const float FriendRowStep = 124f;
 
@@ -22,7 +22,7 @@ public static class LeaderboardPanelView
     {
         var layer = UiKit.Layer("LeaderboardPanel", parent);
         var root = layer.transform;
-        UiKit.Blocker("Backdrop", root, UiColors.Backdrop.WithAlpha(0.97f));
+        UiKit.Blocker("Backdrop", root, UiColors.Backdrop);
         UiKit.Label("Title", root, LeaderboardTexts.Title, 96f, new Vector2(0f, 880f));
         IconGraphic.Add(root, IconKind.Trophy, 110f, UiColors.Gold, "TitleIcon").transform.localPosition = new Vector3(-410f, 880f, 0f);
         panel.GlobalTab = UiKit.Button("LbGlobalTab", root, new Vector2(-250f, 745f), new Vector2(460f, 110f), UiColors.Purple, LeaderboardTexts.Global, panel.ShowGlobal, 54f);
