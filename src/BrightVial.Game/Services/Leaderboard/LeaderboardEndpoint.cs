@@ -42,8 +42,10 @@ public sealed class LeaderboardEndpoint
     /// <summary>Forgets the session token (a logout, or another player).</summary>
     public void ForgetToken() => token = tokenOf = "";
 
-    void WriteTry(string body, string playerId, int attempt, Action<LeaderboardReply> done) =>
-        Authorised(playerId, auth => Send(WritePath, body, false, auth, reply =>
+    /// <summary>One try of a write; a failed login counts as a failed try.</summary>
+    void WriteTry(string body, string playerId, int attempt, Action<LeaderboardReply> done)
+    {
+        void Tried(LeaderboardReply reply)
         {
             var saved = reply with { Ok = reply.Ok && !SaysError(reply.Text) };
             if (saved.Ok || !Retryable(saved.Status) || attempt >= RetryDelays.Length || owner.IsDestroyed)
@@ -53,7 +55,9 @@ public sealed class LeaderboardEndpoint
             }
             Debug.Log($"Leaderboard write not saved ({Describe(saved)}); again in {RetryDelays[attempt]} s");
             owner.Schedule(() => WriteTry(body, playerId, attempt + 1, done), RetryDelays[attempt]);
-        }), done);
+        }
+        Authorised(playerId, auth => Send(WritePath, body, false, auth, Tried), Tried);
+    }
 
     /// <summary>Runs <paramref name="send"/> with the Authorization header of the player (none without a player), logging in first when needed.</summary>
     void Authorised(string? playerId, Action<string?> send, Action<LeaderboardReply> failed)

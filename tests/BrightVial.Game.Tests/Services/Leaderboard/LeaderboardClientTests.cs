@@ -187,6 +187,23 @@ public sealed class LeaderboardClientTests
     }
 
     [Fact]
+    public void A_write_whose_login_fails_is_tried_again_like_any_failed_write()
+    {
+        using var lb = new LeaderboardRun(start: false);
+        var refusals = 2;
+        lb.Server.Override = r => r.Method == "POST" && refusals-- > 0 ? (503, "busy") : null;
+        lb.Settle();
+
+        lb.Client.UpdateStarsOnly();
+        lb.Settle();
+        Assert.Empty(StarsPushed(lb));
+        lb.Wait(2.1f);
+
+        Assert.Single(StarsPushed(lb));
+        Assert.Equal(3, lb.Server.Seen.Count(r => r.Method == "POST"));
+    }
+
+    [Fact]
     public void A_write_answered_with_an_error_status_does_not_count_as_saved()
     {
         using var lb = new LeaderboardRun();
