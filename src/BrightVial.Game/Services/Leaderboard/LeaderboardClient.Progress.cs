@@ -6,7 +6,7 @@ namespace BrightVial.Game.Services.Leaderboard;
 /// <summary>
 /// The cloud save: the stored progression is read; none stored, the device's record goes up;
 /// a copy is merged into the saved progress (sets and maxima), and the merged record goes up
-/// when the device held more. An answer that cannot be read never leads to an upload (that
+/// when the device held more. Then the device's total goes out and the lists are read. An answer that cannot be read never leads to an upload (that
 /// would wipe the cloud copy of a reinstalled game): the read is tried again later.
 /// </summary>
 public sealed partial class LeaderboardClient
@@ -64,7 +64,7 @@ public sealed partial class LeaderboardClient
             if (read.Record.Length == 0)
             {
                 CloudCopyMet = true;
-                SaveProgression();
+                SaveProgression(SendTotalThenLists);
                 return;
             }
             var merge = records.Merge(read.Record);
@@ -76,10 +76,10 @@ public sealed partial class LeaderboardClient
             switch (merge)
             {
                 case RecordMerge.LocalAhead:
-                    SaveProgression();
+                    SaveProgression(SendTotalThenLists);
                     break;
                 case RecordMerge.InStep:
-                    RequestLeaderboardData();
+                    SendTotalThenLists();
                     break;
                 default:
                     // A stored record that does not read, or a merge the store refused: the server keeps its copy; the lists still come.
@@ -93,8 +93,8 @@ public sealed partial class LeaderboardClient
         }
     }
 
-    /// <summary>Uploads the record built from the saved progress now; saved, the lists are fetched.</summary>
-    public void SaveProgression()
+    /// <summary>Uploads the record built from the saved progress now; saved, <paramref name="saved"/> runs (by default the lists are fetched).</summary>
+    public void SaveProgression(Action? saved = null)
     {
         if (PlayerId is not { } id || Records is not { } records)
         {
@@ -114,7 +114,7 @@ public sealed partial class LeaderboardClient
         {
             if (reply.Ok)
             {
-                RequestLeaderboardData();
+                (saved ?? RequestLeaderboardData)();
             }
             else
             {
@@ -122,6 +122,27 @@ public sealed partial class LeaderboardClient
             }
         });
     }
+
+    /// <summary>
+    /// After the run's first cloud exchange the device's total goes out, once and outside the win
+    /// gates, before the lists are read, so a player who has not won since logging in is ranked too.
+    /// </summary>
+    void SendTotalThenLists()
+    {
+        if (totalSent)
+        {
+            RequestLeaderboardData();
+            return;
+        }
+        totalSent = true;
+        PushStars(TotalStars(), reply =>
+        {
+            Debug.Log("update stars only=> " + LeaderboardEndpoint.Describe(reply));
+            RequestLeaderboardData();
+        }, RequestLeaderboardData);
+    }
+
+    bool totalSent;
 
     void ReadAgainLater()
     {

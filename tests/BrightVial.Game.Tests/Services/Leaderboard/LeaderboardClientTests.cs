@@ -50,13 +50,14 @@ public sealed class LeaderboardClientTests
         lb.Settle();
 
         var puts = lb.Server.Requests();
-        Assert.Equal(["progression", null, "top10"], puts.Take(3).Select(r => r.GetData));
+        Assert.Equal(["progression", null, null, "top10"], puts.Take(4).Select(r => r.GetData));
         var json = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
         var signed = new Dictionary<string, string>(json) { ["Authorization"] = "Bearer tok-1001" };
         var expected = new (string Body, Dictionary<string, string> Headers)[]
         {
             ("{\"get_data\":\"progression\",\"user_facebook\":\"1001\"}", new(signed) { ["Cache-Control"] = NoCache, ["Pragma"] = "no-cache" }),
             ("{\"user_facebook\":\"1001\",\"progression\":" + ExampleRecord + "}", signed),
+            ("{\"country_id\":\"-1\",\"user_facebook\":\"1001\",\"name\":\"Ann\",\"star\":6}", signed),
             ("{\"get_data\":\"top10\"}", new(json) { ["Cache-Control"] = NoCache, ["Pragma"] = "no-cache" }),
             ("{\"get_data\":\"playercenterbase\",\"user_facebook\":\"1001\"}", new(signed) { ["Cache-Control"] = NoCache, ["Pragma"] = "no-cache" }),
             ("{\"get_data\":\"friends\",\"user_facebook\":1001}", signed),
@@ -96,8 +97,9 @@ public sealed class LeaderboardClientTests
         Assert.Empty(lb.Server.Seen);
     }
 
+    /// <summary>The star totals pushed since the start.</summary>
     static int[] StarsPushed(LeaderboardRun lb) =>
-        lb.Server.Requests(writes: true).Where(r => r.Body.Contains("\"star\":", StringComparison.Ordinal))
+        lb.WritesSinceStart.Where(r => r.Body.Contains("\"star\":", StringComparison.Ordinal))
             .Select(r => System.Text.Json.Nodes.JsonNode.Parse(r.Body)!["star"]!.GetValue<int>()).ToArray();
 
     [Fact]
@@ -105,7 +107,7 @@ public sealed class LeaderboardClientTests
     {
         using var lb = new LeaderboardRun();
         lb.Win(1, 3);
-        var first = lb.Server.Requests(writes: true).First(r => r.Body.Contains("\"star\"", StringComparison.Ordinal));
+        var first = lb.WritesSinceStart.First(r => r.Body.Contains("\"star\"", StringComparison.Ordinal));
         Assert.Equal("{\"country_id\":\"-1\",\"user_facebook\":\"1001\",\"name\":\"Ann\",\"star\":3}", first.Body);
         Assert.Equal([3, 3], StarsPushed(lb));
 
@@ -144,7 +146,7 @@ public sealed class LeaderboardClientTests
         lb.Wait(29f);
 
         Assert.Single(lb.Server.Requests("progression"));
-        Assert.DoesNotContain(lb.Server.Requests(writes: true), r => r.Body.Contains("\"progression\"", StringComparison.Ordinal));
+        Assert.Empty(lb.ProgressionWrites);
         Assert.Equal("{\"coins\":0,\"unlockedLvls\":[15,1,1]}", lb.Server.Records["1001"]);
         Assert.Contains(Debug.Lines, l => l.Text.StartsWith("Server porg data convert error=> ", StringComparison.Ordinal));
 
@@ -240,7 +242,7 @@ public sealed class LeaderboardClientTests
         Assert.Equal([0, 0, 1, 0], new[] { "Tube1", "Tube2", "Tube3", "Tube5" }.Select(k => PlayerPrefs.GetInt(k, 1)));
         Assert.Equal(40f, PlayerPrefs.GetFloat("Currency_1", 0f));
         // The device had tube 2 and a 3-star level 1 the copy lacked: the merged record went up.
-        var upload = Assert.Single(lb.Server.Requests(writes: true));
+        var upload = Assert.Single(lb.ProgressionWrites);
         Assert.Contains("\"tubes\":\"AQIF\"", upload.Body, StringComparison.Ordinal);
         Assert.Contains("\"unlockedLvls\":[12,1,1],\"lvlData\":[{\"lvlStars\":\"AwICAgICAgICAgI=\"}", upload.Body, StringComparison.Ordinal);
         Assert.Contains("\"coins\":40,", upload.Body, StringComparison.Ordinal);
@@ -254,7 +256,7 @@ public sealed class LeaderboardClientTests
 
         lb.Settle();
 
-        Assert.Empty(lb.Server.Requests(writes: true));
+        Assert.Empty(lb.ProgressionWrites);
         Assert.Single(lb.Server.Requests("top10"));
         Assert.Equal(4, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
         Assert.Equal(120.7f, PlayerPrefs.GetFloat("Currency_1", 0f));
@@ -264,14 +266,12 @@ public sealed class LeaderboardClientTests
     public void Friend_links_go_one_after_another_with_bare_ids()
     {
         using var lb = new LeaderboardRun();
-        var before = lb.Server.Requests(writes: true).Length;
-
         lb.Client.RegisterFriends(["2001", "not-an-id", "2002"]);
         lb.Settle();
 
         Assert.Equal(
             ["{\"user_facebook\":1001,\"user_friend_facebook\":2001}", "{\"user_facebook\":1001,\"user_friend_facebook\":2002}"],
-            lb.Server.Requests(writes: true).Skip(before).Select(r => r.Body));
+            lb.WritesSinceStart.Select(r => r.Body));
         Assert.Equal(2, lb.Server.FriendLinks.Count);
     }
 }
@@ -296,15 +296,16 @@ public sealed class CloudSaveRoundTripTests
             Assert.Equal(12, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
         }
 
-        var writesBefore = server.Requests(writes: true).Length;
-        using var second = new LeaderboardRun(server: server);
+        using var second = new LeaderboardRun(server: server, start: false);
+        var uploads = second.ProgressionWrites.Length;
+        second.Settle();
 
         Assert.Equal(12, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
         Assert.Equal(stars, Enumerable.Range(1, 11).Select(n => PlayerPrefs.GetInt($"Mode_1_Lvl_{n}_Stars", 0)));
         Assert.Equal((0, 0), (PlayerPrefs.GetInt("Tube7", 1), PlayerPrefs.GetInt("Theme2", 1)));
         Assert.Equal(stars.Sum(), second.Client.TotalStars());
         // The second device holds what the copy holds: nothing goes up over it.
-        Assert.Equal(writesBefore, server.Requests(writes: true).Length);
+        Assert.Equal(uploads, second.ProgressionWrites.Length);
         Assert.Equal(("Ann", stars.Sum()), server.Players["1001"]);
     }
 }

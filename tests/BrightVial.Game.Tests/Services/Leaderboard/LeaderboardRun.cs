@@ -28,8 +28,18 @@ internal sealed class LeaderboardRun : IDisposable
         if (start)
         {
             Settle();
+            StartRequests = Server.Seen.Count;
         }
     }
+
+    /// <summary>How many requests the start made (the cloud exchange, the first total, the lists).</summary>
+    public int StartRequests { get; }
+
+    /// <summary>The writes since the start.</summary>
+    public SeenRequest[] WritesSinceStart => Server.Seen.Skip(StartRequests).Where(r => r.Method == "PUT" && r.IsWrite).ToArray();
+
+    /// <summary>The progression writes, the start's included.</summary>
+    public SeenRequest[] ProgressionWrites => Server.Requests(writes: true).Where(r => r.Body.Contains("\"progression\":", StringComparison.Ordinal)).ToArray();
 
     readonly bool ownsServer;
 
