@@ -18,6 +18,9 @@ public sealed partial class GameManager
     /// <summary>The modes in mode-number order (mode m is entry m − 1), from LevelPresets/modes.json.</summary>
     public Modes[] Modes = Array.Empty<Modes>();
 
+    /// <summary>The level count of each mode of the mode list, Classic first; empty until the list is read.</summary>
+    public IReadOnlyList<int> LevelsPerMode => Array.ConvertAll(Modes, m => m.TotalLvls);
+
     /// <summary>Classic level numbers (1-based) that have a " b" variant preset.</summary>
     public int[] LevelsWithVariant = Array.Empty<int>();
 

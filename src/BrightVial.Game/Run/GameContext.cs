@@ -6,6 +6,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
@@ -24,6 +25,7 @@ public sealed class GameContext
     GameConfig? config;
     Analytics? analytics;
     AdsManager? ads;
+    LeaderboardClient? leaderboard;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -100,6 +102,13 @@ public sealed class GameContext
     {
         get => Alive(ads);
         set => ads = value;
+    }
+
+    /// <summary>The leaderboard and cloud-save client, or null.</summary>
+    public LeaderboardClient? Leaderboard
+    {
+        get => Alive(leaderboard);
+        set => leaderboard = value;
     }
 
     // The scene's controllers ----------------------------------------------------------------

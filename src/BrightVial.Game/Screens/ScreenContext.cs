@@ -2,6 +2,7 @@ using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
 using BrightVial.Game.Screens.LevelEnd;
+using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
@@ -35,6 +36,9 @@ public sealed class ScreenContext
     public required MainScreen Main { get; init; }
 
     public required QuitConfirm Quit { get; init; }
+
+    /// <summary>The leaderboard panel the Ranks button opens.</summary>
+    public required LeaderboardPanel Leaderboard { get; init; }
 
     /// <summary>Level select: the level-group and modes panels, the ranges, the levels.</summary>
     public required LevelSelectFront Front { get; init; }

@@ -7,7 +7,7 @@ namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// What the screens ask of subsystems that come later. The economy, shop, spin wheel, offline
-/// reward, settings and leaderboard fill these in; until then each does the least that keeps the
+/// reward and settings fill these in; until then each does the least that keeps the
 /// flow going: the star total and the coin counter are real, the rest does nothing.
 /// </summary>
 public sealed partial class UIManager
@@ -71,9 +71,17 @@ public sealed partial class UIManager
     /// <summary>The progression box is full and opens after the coins (comes with the gift boxes); false until then.</summary>
     public bool OpenFullProgressionBox() => false;
 
-    /// <summary>Pushes the star total to the leaderboard (comes with the online leaderboard).</summary>
-    public void SubmitStarsToLeaderboard()
+    /// <summary>A level was won: the counted star total goes to the leaderboard's two throttled pushes.</summary>
+    public void SubmitStarsToLeaderboard() => Context.Leaderboard?.OnLevelWon(State.TotalStars);
+
+    /// <summary>A cloud copy was merged into the saved progress: the counters and the level line show it.</summary>
+    void OnProgressRestored()
     {
+        CountTotalStars();
+        if (HasScreens)
+        {
+            Screens.Main.RefreshMainScreen();
+        }
     }
 
     /// <summary>The name of the key of level n of mode m's best stars, for code that still reads the store by name.</summary>

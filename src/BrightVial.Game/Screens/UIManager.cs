@@ -9,11 +9,13 @@ using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
 using BrightVial.Game.Screens.LevelEnd;
+using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
+using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Screens;
@@ -110,6 +112,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Flow = gameObject.AddComponent<ScreenFlow>(),
             Main = gameObject.AddComponent<MainScreen>(),
             Quit = gameObject.AddComponent<QuitConfirm>(),
+            Leaderboard = gameObject.AddComponent<LeaderboardPanel>(),
             Front = gameObject.AddComponent<LevelSelectFront>(),
             Ranges = gameObject.AddComponent<LevelSelectRanges>(),
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
@@ -135,7 +138,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
             screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
@@ -148,6 +151,11 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
     /// <summary>With the game that plays the saved state: builds the screens and starts them up.</summary>
     protected override void Start()
     {
+        restoredFrom = Context.Leaderboard;
+        if (restoredFrom is not null)
+        {
+            restoredFrom.ProgressRestored += OnProgressRestored;
+        }
         if (Context.Game is not { LoadsFromStore: true })
         {
             return;
@@ -156,9 +164,16 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         Screens.Flow.StartUp();
     }
 
+    /// <summary>The leaderboard client whose restores the counters follow.</summary>
+    LeaderboardClient? restoredFrom;
+
     protected override void OnDestroy()
     {
         Context.PlayStarted -= OnPlayStarted;
+        if (restoredFrom is not null)
+        {
+            restoredFrom.ProgressRestored -= OnProgressRestored;
+        }
         if (Context.Screens == this)
         {
             Context.Screens = null;

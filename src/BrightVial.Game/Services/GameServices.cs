@@ -1,13 +1,14 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
 using BrightVial.Game.Run;
+using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Services;
 
 /// <summary>
-/// The service objects that live for the whole run: remote settings, analytics and the ad
-/// manager. Made once when the game starts from the player's state; each registers itself in
+/// The service objects that live for the whole run: remote settings, analytics, the ad
+/// manager and the leaderboard client. Made once when the game starts from the player's state; each registers itself in
 /// the run's context, keeps itself across scene reloads, and a second copy removes itself.
 /// </summary>
 public static class GameServices
@@ -21,5 +22,6 @@ public static class GameServices
         new GameObject("GameConfig").AddComponent<GameConfig>();
         new GameObject("Analytics").AddComponent<Analytics>();
         AdServices.Create();
+        new GameObject("LbFacebook").AddComponent<LeaderboardClient>();
     }
 }

@@ -155,7 +155,8 @@ public sealed class SettingsLoaderTests : IDisposable
             Assert.Equal(p.GetValue(builtIn), p.GetValue(s));
         }
         Assert.Equal("", s.ApiHmacKey);
-        Assert.Contains(".invalid/", s.LeaderboardBaseUrl, StringComparison.Ordinal);
+        Assert.Equal("http://127.0.0.1:5080/", s.LeaderboardBaseUrl);
+        Assert.Contains(".invalid/", s.PublisherBaseUrl, StringComparison.Ordinal);
     }
 
     [Theory]

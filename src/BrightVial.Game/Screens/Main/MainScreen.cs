@@ -107,7 +107,8 @@ public sealed class MainScreen : ScreenComponent, IScreen
 
     public void SpinOpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
 
-    public void MainLbBtn() => Screens.Toast.ComingSoon(MainScreenTexts.Leaderboard);
+    /// <summary>The Ranks button: the leaderboard panel, drawn again from the answers the run has.</summary>
+    public void MainLbBtn() => Screens.Leaderboard.Open();
 
     public void MainCrossPromo() => Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Ui;
@@ -11,7 +12,7 @@ namespace BrightVial.Game.Screens.Views;
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
 /// Drawing order, back to front: the in-game bars, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
-/// popups and chest, the coin counter, the quit question, flying coins, confetti, the note, the
+/// popups and chest, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
 /// problem note, and the fader over everything.
 /// </summary>
 public static class ScreenViews
@@ -41,6 +42,7 @@ public static class ScreenViews
         PopupsView.BuildPopups(root, screens.Popups);
         PopupsView.BuildChest(root, screens.Chest);
         MainScreenView.BuildCoinsPill(root, screens.Main);
+        LeaderboardPanelView.Build(root, screens.Leaderboard);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
         foreach (var set in new[] { won.WithProgressBar, won.WithoutProgressBar })

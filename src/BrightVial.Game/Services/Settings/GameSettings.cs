@@ -49,8 +49,10 @@ public sealed class GameSettings
     public string RewardedAdUnitId { get; set; } = "desktop-rewarded";
     public string BannerAdUnitId { get; set; } = "desktop-banner";
 
-    /// <summary>Base addresses of the leaderboard server and the publisher API.</summary>
-    public string LeaderboardBaseUrl { get; set; } = "https://leaderboard.invalid/";
+    /// <summary>Base address of the leaderboard and cloud-save server (our own, started with `dotnet run --project src/BrightVial.Server`).</summary>
+    public string LeaderboardBaseUrl { get; set; } = "http://127.0.0.1:5080/";
+
+    /// <summary>Base address of the publisher API.</summary>
     public string PublisherBaseUrl { get; set; } = "https://publisher.invalid/";
 
     /// <summary>Attribution event tokens sent for interstitial and rewarded revenue notices.</summary>
