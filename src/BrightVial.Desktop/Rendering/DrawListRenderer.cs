@@ -52,6 +52,12 @@ public sealed class DrawListRenderer : IDisposable
         white.SetData(new[] { XnaColor.White });
     }
 
+    /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/>.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
+    public int Batches { get; private set; }
+
     /// <summary>Colour of the bars beside or above the view.</summary>
     public static XnaColor BarColor { get; } = new(8, 8, 12);
 
@@ -69,6 +75,8 @@ public sealed class DrawListRenderer : IDisposable
 
         open = Batch.None;
         openClip = int.MinValue;
+        Vertices = 0;
+        Batches = 0;
         Begin(Batch.Triangles, -1, list);
         var bg = ColorConvert.Premultiplied(list.Background with { a = 1f });
         AddQuad(new NVector2(0, 0), new NVector2(view.Width, 0), new NVector2(view.Width, view.Height), new NVector2(0, view.Height), bg);
@@ -137,10 +145,13 @@ public sealed class DrawListRenderer : IDisposable
         switch (open)
         {
             case Batch.Triangles:
+                Vertices += triangles.Count;
+                Batches += triangles.IsEmpty ? 0 : 1;
                 triangles.Flush();
                 break;
             case Batch.Sprites:
                 sprites.End();
+                Batches++;
                 break;
         }
         open = Batch.None;

@@ -29,6 +29,9 @@ public sealed class TriangleBatch : IDisposable
 
     public bool IsEmpty => count == 0;
 
+    /// <summary>Vertices added since the last flush.</summary>
+    public int Count => count;
+
     public void Add(System.Numerics.Vector2 pixel, Color premultiplied)
     {
         if (count == vertices.Length)

@@ -28,6 +28,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly List<KeyCode> pressed = new();
     readonly HashSet<Keys> keysHeld = new();
     readonly FrameStats? stats;
+    readonly FrameLog? frameLog;
     readonly string? fontTest;
     DrawListRenderer? renderer;
     MouseEvents? mouseEvents;
@@ -47,6 +48,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         this.replay = replay;
         this.font = font;
         stats = options.Extra.ContainsKey(FrameStats.Option) ? new FrameStats() : null;
+        frameLog = options.FrameLog is { } logFile ? new FrameLog(logFile, options.Frames ?? 0) : null;
         fontTest = options.Extra.TryGetValue(FontTestOverlay.Option, out var line) ? line : null;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -171,6 +173,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Finish(0);
             return;
         }
+        frameLog?.BeginFrame(Time.frameCount + 1);
         var started = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;
         view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
@@ -203,6 +206,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         var exit = app.AfterFrame(host);
         stats?.AddUpdate(Stopwatch.GetElapsedTime(started));
+        frameLog?.AddUpdate(Stopwatch.GetTimestamp() - started, 1);
         if (exit is int code)
         {
             Finish(code);
@@ -256,6 +260,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var started = Stopwatch.GetTimestamp();
         renderer?.Draw(host.DrawList, view);
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));
+        frameLog?.AddDraw(Stopwatch.GetTimestamp() - started, renderer?.Vertices ?? 0, renderer?.Batches ?? 0);
         draws++;
         // The first draws after the window opens may land in a drawable that is not complete
         // yet (seen under Xvfb: the top half stays black), so the last frame is drawn a few
@@ -270,6 +275,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var started = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        frameLog?.AddPresent(Stopwatch.GetTimestamp() - started);
     }
 
     void SaveScreenshot(string file)
@@ -289,6 +301,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            frameLog?.Write();
             renderer?.Dispose();
             mouseEvents?.Dispose();
         }
