@@ -77,12 +77,15 @@ public sealed class DrawListRenderer : IDisposable
         openClip = int.MinValue;
         Vertices = 0;
         Batches = 0;
-        Begin(Batch.Triangles, -1, list);
-        var bg = ColorConvert.Premultiplied(list.Background with { a = 1f });
-        AddQuad(new NVector2(0, 0), new NVector2(view.Width, 0), new NVector2(view.Width, view.Height), new NVector2(0, view.Height), bg);
+        if (!list.Covered)
+        {
+            Begin(Batch.Triangles, -1, list);
+            var bg = ColorConvert.Premultiplied(list.Background with { a = 1f });
+            AddQuad(new NVector2(0, 0), new NVector2(view.Width, 0), new NVector2(view.Width, view.Height), new NVector2(0, view.Height), bg);
+        }
 
         var vertices = list.Vertices;
-        foreach (ref readonly var c in list.Commands)
+        foreach (ref readonly var c in list.SeenCommands)
         {
             if (c.alpha <= 0f)
             {

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using BrightVial.Engine;
+using BrightVial.Game.Run;
+using BrightVial.Game.Screens.Flow;
+using BrightVial.Game.Screens;
+using BrightVial.Game;
+
+namespace BrightVial.Benchmarks.Screens;
+
+/// <summary>
+/// Opening the level panel with 250, 500 and 1,500 buttons on the headless game (draw list
+/// included), the frame that follows it and any collection the opening causes. Goals: linear in
+/// the number of buttons, under 16 ms at 250.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(invocationCount: 8)]
+public class LevelPanelOpeningBenchmark
+{
+    HeadlessHost host = null!;
+    ScreenContext screens = null!;
+
+    [Params(250, 500, 1500)]
+    public int Buttons { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        PlayerPrefs.SetInt("NewUser", 1);
+        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 120);
+        for (var n = 1; n < 120; n++)
+        {
+            PlayerPrefs.SetInt(UIManager.StarsKey(1, n), 1 + (n % 3));
+        }
+        host = new HeadlessHost(seed: 3, buildDrawList: true);
+        GameScene.BuildFromStore(host.Host);
+        host.Step(40);
+        host.Press("HomeBtn");
+        host.Step(120);
+        host.Press("LevelSelectBtn");
+        host.Press("GroupBtn_0");
+        host.Step(30);
+        screens = (GameContext.Current.Screens ?? throw new InvalidOperationException("no screen manager")).Screens;
+    }
+
+    [Benchmark]
+    public int LevelPanel()
+    {
+        GameContext.Current.PressGuard.Clear();
+        screens.Levels.OpenRange(1, Buttons);
+        host.Host.Frame();
+        return screens.Levels.LvlBtns.Count;
+    }
+}
