@@ -76,8 +76,10 @@ def report(folder, repeats):
         return [g["cpu"] / b["cpu"] for g, b in zip(runs[name], runs[f"bare{bare_rate}"])]
 
     def nearest_bare(name):
+        # The bare window at the game window's draw rate, or the next faster one.
         rate = statistics.median(f["draws_per_s"] for f in runs[name])
-        return min(BARE, key=lambda r: abs(r - rate))
+        faster = [r for r in BARE if r >= rate * 0.95]
+        return min(faster) if faster else max(BARE)
 
     print(f"{repeats} runs of each; median [min-max]")
     print(f"{'run':<7}{'cpu (cores)':<22}{'draws/s':<20}{'interval p99 ms':<22}{'work p99 ms':<22}{'vertices':<12}{'batches':<9}bytes/frame (max)")

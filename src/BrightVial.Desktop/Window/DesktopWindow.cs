@@ -10,10 +10,12 @@ namespace BrightVial.Desktop;
 
 /// <summary>
 /// The game window: a portrait, resizable MonoGame window with the 9:16 view centred in it.
-/// Each MonoGame update runs exactly one game frame on a fixed step of
-/// 1 / <see cref="Application.targetFrameRate"/>, after turning this frame's mouse, keyboard,
-/// typing and wheel into replay actions (or feeding a replay's actions at their frames);
-/// each draw turns the frame's draw list into GPU calls. F11 toggles borderless fullscreen.
+/// It draws at the display's refresh rate; each update turns the mouse, keyboard, typing and
+/// wheel into replay actions for the next game frame (or feeds a replay's actions at their
+/// frames) and runs as many game frames on the fixed step of
+/// 1 / <see cref="Application.targetFrameRate"/> as real time has passed. A draw turns the
+/// last frame's draw list into GPU calls, skipped when the picture has not changed. F11
+/// toggles borderless fullscreen.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -29,6 +31,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly HashSet<Keys> keysHeld = new();
     readonly FrameStats? stats;
     readonly FrameLog? frameLog;
+    readonly FramePacer pacer = new();
+    readonly DrawList shown = new();
     readonly string? fontTest;
     DrawListRenderer? renderer;
     MouseEvents? mouseEvents;
@@ -39,6 +43,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     bool resizing;
     Point windowedSize;
     PixelRect view;
+    PixelRect shownView;
+    long lastUpdate;
+    long lastDraw;
 
     public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font)
     {
@@ -58,13 +65,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         windowedSize = new Point(options.Width, options.Height);
+        // Drawn at the display's pace (set once the window is up); the game's own steps stay fixed.
         IsFixedTimeStep = true;
-        TargetElapsedTime = StepOf(Application.targetFrameRate);
+        TargetElapsedTime = StepOf(DisplayRate.Fallback);
         IsMouseVisible = true;
         view = ViewFit.Fit(options.Width, options.Height);
     }
 
     const int MinDrawsBeforeExit = 3;
+
+    static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(0.5);
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
@@ -86,6 +96,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Activated += (_, _) => RaisePause(false);
         Deactivated += (_, _) => RaisePause(true);
         base.Initialize();
+        TargetElapsedTime = StepOf(DisplayRate.Of(Window.Handle));
         mouseEvents = MouseEvents.Start();
         if (!mouseEvents.Watching)
         {
@@ -175,6 +186,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         frameLog?.BeginFrame(Time.frameCount + 1);
         var started = Stopwatch.GetTimestamp();
+        var steps = pacer.StepsFor(Stopwatch.GetElapsedTime(lastUpdate, started).TotalSeconds, host.Step);
+        lastUpdate = started;
         var pp = GraphicsDevice.PresentationParameters;
         view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         Screen.SetSize(view.Width, view.Height);
@@ -183,10 +196,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var events = mouseEvents?.TakeFrame(mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y) ?? Array.Empty<MouseEvent>();
         if (replay is not null && nextReplayAction < replay.Actions.Count)
         {
-            while (nextReplayAction < replay.Actions.Count && replay.Actions[nextReplayAction].Frame <= host.NextFrame)
-            {
-                host.Queue(replay.Actions[nextReplayAction++]);
-            }
             // The player's own input waits until the replay is over.
             typed.Clear();
             pressed.Clear();
@@ -194,10 +203,32 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         else
         {
+            // This frame's input goes to the first of its steps.
             QueueLiveInput(events, mouse.ScrollWheelValue - lastWheel);
         }
         lastWheel = mouse.ScrollWheelValue;
 
+        var ran = 0;
+        while (ran < steps && !finishing)
+        {
+            Step();
+            ran++;
+        }
+        stats?.AddUpdate(Stopwatch.GetElapsedTime(started), ran);
+        frameLog?.AddUpdate(Stopwatch.GetTimestamp() - started, ran);
+        if (!finishing && !NeedsDraw(ran, started))
+        {
+            SuppressDraw();
+        }
+    }
+
+    /// <summary>One fixed game step, with the replay's actions that fall on it.</summary>
+    void Step()
+    {
+        while (replay is not null && nextReplayAction < replay.Actions.Count && replay.Actions[nextReplayAction].Frame <= host.NextFrame)
+        {
+            host.Queue(replay.Actions[nextReplayAction++]);
+        }
         host.Frame();
         options.FrameEnded(Console.Out);
         if (fontTest is not null)
@@ -205,8 +236,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             FontTestOverlay.Add(host.DrawList, fontTest);
         }
         var exit = app.AfterFrame(host);
-        stats?.AddUpdate(Stopwatch.GetElapsedTime(started));
-        frameLog?.AddUpdate(Stopwatch.GetTimestamp() - started, 1);
         if (exit is int code)
         {
             Finish(code);
@@ -219,11 +248,20 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             Finish(0);
         }
-        var step = StepOf(Application.targetFrameRate);
-        if (step != TargetElapsedTime)
+    }
+
+    /// <summary>
+    /// Whether the steps just run changed the picture: a frame on which nothing moved is not
+    /// drawn again, though the window is redrawn now and then (what another window covered).
+    /// </summary>
+    bool NeedsDraw(int steps, long now)
+    {
+        if (steps == 0)
         {
-            TargetElapsedTime = step;
+            return false;
         }
+        return view != shownView || !host.DrawList.SameDrawing(shown)
+            || Stopwatch.GetElapsedTime(lastDraw, now) >= RedrawAtLeastEvery;
     }
 
     void QueueLiveInput(IReadOnlyList<MouseEvent> events, int wheel)
@@ -259,6 +297,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         var started = Stopwatch.GetTimestamp();
         renderer?.Draw(host.DrawList, view);
+        host.DrawList.CopyTo(shown);
+        shownView = view;
+        lastDraw = started;
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));
         frameLog?.AddDraw(Stopwatch.GetTimestamp() - started, renderer?.Vertices ?? 0, renderer?.Batches ?? 0);
         draws++;
