@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The window's frame figures against a bare MonoGame window (same version and settings, it only
 # clears), all in one run on one X display: processor use on the main screen, in play on
-# level 260 (14 colours) at rest and mid-pour (the autoplay pouring), the level panel's frame interval, the frame work in play,
+# level 260 (14 colours) at rest and mid-pour (the autoplay's taps, recorded headless first), the level panel's frame interval, the frame work in play,
 # vertices and batches per frame, bytes allocated per frame.
 # Usage: bench/window-figures.sh [REPEATS]   (default 3; each figure is given as median [min-max])
 # Needs xvfb-run (it starts one display for the whole run when none is set) and python3.
@@ -20,6 +20,11 @@ game=src/BrightVial.Desktop/bin/Release/net10.0/BrightVial.dll
 bare=bench/BrightVial.BareWindow/bin/Release/net10.0/BrightVial.BareWindow.dll
 out="$(mktemp -d)"
 python3 bench/window/figures.py replays "$out"
+# The pours: the autoplay's taps on level 260, recorded headless once, then fed as a player's.
+pour_data="$(mktemp -d)"
+python3 bench/window/figures.py seed "$pour_data"
+BRIGHTVIAL_DATA_DIR="$pour_data" dotnet "$game" --headless --autoplay --frames 900 --record "$out/pour.replay" >/dev/null
+rm -rf "$pour_data"
 
 run_game() { # NAME REPEAT ARGS...
   local name="$1" rep="$2"; shift 2
@@ -40,7 +45,7 @@ for rep in $(seq 1 "$repeats"); do
   run_bare 60 "$rep"
   run_game rest "$rep" --frames 900
   run_bare 80 "$rep"
-  run_game pour "$rep" --autoplay --frames 900
+  run_game pour "$rep" --replay "$out/pour.replay" --frames 900
   run_game panel "$rep" --replay "$out/panel.replay" --frames 1300
 done
 python3 bench/window/figures.py report "$out" "$repeats"

@@ -35,6 +35,9 @@ public sealed class DrawListRenderer : IDisposable
     readonly Texture2D white;
     readonly GameFont? font;
 
+    // The two triangles of the rectangle that covers the view.
+    const int CoverVertices = 6;
+
     Batch open;
     int openClip;
     PixelRect view;
@@ -77,18 +80,27 @@ public sealed class DrawListRenderer : IDisposable
         openClip = int.MinValue;
         Vertices = 0;
         Batches = 0;
-        if (!list.Covered)
+        var vertices = list.Vertices;
+        var seen = list.SeenCommands;
+        // The view's first fill is a clear, far cheaper than a blended quad over every pixel:
+        // in the background colour, or in the colour of the opaque panel that covers the view
+        // (whose own quad is then not drawn).
+        var skip = 0;
+        if (list.Covered && seen[0].vertexCount >= CoverVertices)
         {
-            Begin(Batch.Triangles, -1, list);
-            var bg = ColorConvert.Premultiplied(list.Background with { a = 1f });
-            AddQuad(new NVector2(0, 0), new NVector2(view.Width, 0), new NVector2(view.Width, view.Height), new NVector2(0, view.Height), bg);
+            device.Clear(ColorConvert.Premultiplied(vertices[seen[0].vertexStart].color));
+            skip = CoverVertices;
+        }
+        else
+        {
+            device.Clear(ColorConvert.Premultiplied(list.Background with { a = 1f }));
         }
 
-        var vertices = list.Vertices;
-        foreach (ref readonly var c in list.SeenCommands)
+        foreach (ref readonly var c in seen)
         {
             if (c.alpha <= 0f)
             {
+                skip = 0;
                 continue;
             }
             switch (c.kind)
@@ -97,10 +109,11 @@ public sealed class DrawListRenderer : IDisposable
                     Begin(Batch.Triangles, c.clip, list);
                     var m = MatrixOf(c.space);
                     var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
-                    for (var i = c.vertexStart; i < end; i++)
+                    for (var i = c.vertexStart + skip; i < end; i++)
                     {
                         triangles.Add(NVector2.Transform(vertices[i].position, m), ColorConvert.Premultiplied(vertices[i].color, c.alpha));
                     }
+                    skip = 0;
                     break;
                 case DrawKind.Sprite:
                     Begin(Batch.Sprites, c.clip, list);
@@ -116,16 +129,6 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     System.Numerics.Matrix3x2 MatrixOf(DrawSpace space) => space == DrawSpace.Canvas ? canvasToView : worldToView;
-
-    void AddQuad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, XnaColor color)
-    {
-        triangles.Add(a, color);
-        triangles.Add(b, color);
-        triangles.Add(c, color);
-        triangles.Add(a, color);
-        triangles.Add(c, color);
-        triangles.Add(d, color);
-    }
 
     void Begin(Batch kind, int clip, DrawList list)
     {
