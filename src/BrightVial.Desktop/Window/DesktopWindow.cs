@@ -211,9 +211,17 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var ran = 0;
         while (ran < steps && !finishing)
         {
+            // Only the last step's picture is shown, so only its draw list is built.
+            host.BuildDrawList = ran == steps - 1;
             Step();
             ran++;
         }
+        if (!host.BuildDrawList && ran > 0)
+        {
+            host.RebuildDrawList();
+            AddOverlay();
+        }
+        host.BuildDrawList = true;
         stats?.AddUpdate(Stopwatch.GetElapsedTime(started), ran);
         frameLog?.AddUpdate(Stopwatch.GetTimestamp() - started, ran);
         if (!finishing && !NeedsDraw(ran, started))
@@ -231,9 +239,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         host.Frame();
         options.FrameEnded(Console.Out);
-        if (fontTest is not null)
+        if (host.BuildDrawList)
         {
-            FontTestOverlay.Add(host.DrawList, fontTest);
+            AddOverlay();
         }
         var exit = app.AfterFrame(host);
         if (exit is int code)
@@ -247,6 +255,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         else if (options.Frames is int n && Time.frameCount >= n)
         {
             Finish(0);
+        }
+    }
+
+    void AddOverlay()
+    {
+        if (fontTest is not null)
+        {
+            FontTestOverlay.Add(host.DrawList, fontTest);
         }
     }
 
