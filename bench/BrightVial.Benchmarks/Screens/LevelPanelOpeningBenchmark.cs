@@ -23,26 +23,7 @@ public class LevelPanelOpeningBenchmark
     public int Buttons { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        PlayerPrefs.Store = new MemoryPrefsStore();
-        PlayerPrefs.SetInt("NewUser", 1);
-        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
-        PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 120);
-        for (var n = 1; n < 120; n++)
-        {
-            PlayerPrefs.SetInt(UIManager.StarsKey(1, n), 1 + (n % 3));
-        }
-        host = new HeadlessHost(seed: 3, buildDrawList: true);
-        GameScene.BuildFromStore(host.Host);
-        host.Step(40);
-        host.Press("HomeBtn");
-        host.Step(120);
-        host.Press("LevelSelectBtn");
-        host.Press("GroupBtn_0");
-        host.Step(30);
-        screens = (GameContext.Current.Screens ?? throw new InvalidOperationException("no screen manager")).Screens;
-    }
+    public void Setup() => (host, screens) = LevelSelectStart.AtRanges();
 
     [Benchmark]
     public int LevelPanel()

@@ -41,6 +41,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     int draws;
     bool finishing;
     bool resizing;
+    bool drawPending;
     Point windowedSize;
     PixelRect view;
     PixelRect shownView;
@@ -224,7 +225,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         host.BuildDrawList = true;
         stats?.AddUpdate(Stopwatch.GetElapsedTime(started), ran);
         frameLog?.AddUpdate(Stopwatch.GetTimestamp() - started, ran);
-        if (!finishing && !NeedsDraw(ran, started))
+        // MonoGame may run several updates before one draw (catching up after a slow frame):
+        // a picture that changed in any of them is drawn.
+        drawPending |= ran > 0 && PictureChanged(started);
+        if (!finishing && !drawPending)
         {
             SuppressDraw();
         }
@@ -270,12 +274,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// Whether the steps just run changed the picture: a frame on which nothing moved is not
     /// drawn again, though the window is redrawn now and then (what another window covered).
     /// </summary>
-    bool NeedsDraw(int steps, long now)
+    bool PictureChanged(long now)
     {
-        if (steps == 0)
-        {
-            return false;
-        }
         return view != shownView || !host.DrawList.SameDrawing(shown)
             || Stopwatch.GetElapsedTime(lastDraw, now) >= RedrawAtLeastEvery;
     }
@@ -315,6 +315,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         renderer?.Draw(host.DrawList, view);
         host.DrawList.CopyTo(shown);
         shownView = view;
+        drawPending = false;
         lastDraw = started;
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));
         frameLog?.AddDraw(Stopwatch.GetTimestamp() - started, renderer?.Vertices ?? 0, renderer?.Batches ?? 0);
