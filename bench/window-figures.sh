@@ -23,7 +23,7 @@ python3 bench/window/figures.py replays "$out"
 # The pours: the autoplay's taps on level 260, recorded headless once, then fed as a player's.
 pour_data="$(mktemp -d)"
 python3 bench/window/figures.py seed "$pour_data"
-BRIGHTVIAL_DATA_DIR="$pour_data" dotnet "$game" --headless --autoplay --frames 900 --record "$out/pour.replay" >/dev/null
+BRIGHTVIAL_DATA_DIR="$pour_data" dotnet "$game" --headless --autoplay --frames 900 --record "$out/pour.replay" >/dev/null 2>&1
 rm -rf "$pour_data"
 
 run_game() { # NAME REPEAT ARGS...
