@@ -3,7 +3,9 @@ import csv, os, sqlite3, statistics, sys
 
 # Steady parts of each run (game frames, from..to), after start-up and screen changes and
 # before the last frame (whose row also holds the closing draws and the screenshot).
-WINDOWS = {"main": (550, 890), "rest": (300, 890), "pour": (300, 890), "panel": (950, 1290)}
+# "popin" is the level panel's run while its buttons pop in (every frame moves).
+WINDOWS = {"main": (550, 890), "rest": (300, 890), "pour": (300, 890), "panel": (950, 1290), "popin": (645, 720)}
+RUN_FILES = {"popin": "panel"}
 BARE = {150: (300, 890), 80: (160, 470), 60: (120, 350)}
 
 
@@ -66,7 +68,7 @@ def report(folder, repeats):
         for rate, window in BARE.items():
             runs.setdefault(f"bare{rate}", []).append(figures(os.path.join(folder, f"bare{rate}.{rep}.csv"), window))
         for name, window in WINDOWS.items():
-            runs.setdefault(name, []).append(figures(os.path.join(folder, f"{name}.{rep}.csv"), window))
+            runs.setdefault(name, []).append(figures(os.path.join(folder, f"{RUN_FILES.get(name, name)}.{rep}.csv"), window))
     for name, figs in runs.items():
         if any(f is None for f in figs):
             print(f"{name}: a run left too few frames; see its log in {folder}")
@@ -91,7 +93,7 @@ def report(folder, repeats):
               f"{statistics.median(f['vertices'] for f in figs):<12.0f}{statistics.median(f['batches'] for f in figs):<9.1f}"
               f"{statistics.median(f['bytes'] for f in figs):.0f} ({max(f['bytes_max'] for f in figs)})")
     print("ratios of processor use, run by run against the bare window of the same round:")
-    for name in ("main", "rest", "pour", "panel"):
+    for name in ("main", "rest", "pour", "panel", "popin"):
         if runs[name]:
             same = nearest_bare(name)
             print(f"  {name:<6} vs bare at {same}/s (its draw rate): {spread(ratio(name, same), '{:.2f}x')};"
