@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
 using BrightVial.Game.Run;
-using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
-using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Screens;
 
