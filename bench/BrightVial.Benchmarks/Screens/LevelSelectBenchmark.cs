@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
 using BrightVial.Game.Run;
-using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens;
-using BrightVial.Game;
 
 namespace BrightVial.Benchmarks.Screens;
 
@@ -25,23 +23,7 @@ public class LevelSelectBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Store = new MemoryPrefsStore();
-        PlayerPrefs.SetInt("NewUser", 1);
-        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
-        PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 120);
-        for (var n = 1; n < 120; n++)
-        {
-            PlayerPrefs.SetInt(UIManager.StarsKey(1, n), 1 + (n % 3));
-        }
-        host = new HeadlessHost(seed: 3, buildDrawList: true);
-        GameScene.BuildFromStore(host.Host);
-        host.Step(40);
-        host.Press("HomeBtn");
-        host.Step(120);
-        host.Press("LevelSelectBtn");
-        host.Press("GroupBtn_0");
-        host.Step(30);
-        screens = (GameContext.Current.Screens ?? throw new InvalidOperationException("no screen manager")).Screens;
+        (host, screens) = LevelSelectStart.AtRanges();
         if (screens.Ranges.SlvlBtns.Count != 6)
         {
             throw new InvalidOperationException($"{screens.Ranges.SlvlBtns.Count} ranges, 6 wanted");

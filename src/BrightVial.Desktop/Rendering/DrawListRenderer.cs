@@ -35,6 +35,14 @@ public sealed class DrawListRenderer : IDisposable
     readonly Texture2D white;
     readonly GameFont? font;
 
+    // The two triangles of the rectangle that covers the view.
+    const int CoverVertices = 6;
+
+    // Smoothed edges reach this far past a shape's exact outline.
+    const float EdgePixels = 2f;
+
+    readonly HeldBack deferred = new();
+
     Batch open;
     int openClip;
     PixelRect view;
@@ -51,6 +59,12 @@ public sealed class DrawListRenderer : IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
     }
+
+    /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/>.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
+    public int Batches { get; private set; }
 
     /// <summary>Colour of the bars beside or above the view.</summary>
     public static XnaColor BarColor { get; } = new(8, 8, 12);
@@ -69,52 +83,124 @@ public sealed class DrawListRenderer : IDisposable
 
         open = Batch.None;
         openClip = int.MinValue;
-        Begin(Batch.Triangles, -1, list);
-        var bg = ColorConvert.Premultiplied(list.Background with { a = 1f });
-        AddQuad(new NVector2(0, 0), new NVector2(view.Width, 0), new NVector2(view.Width, view.Height), new NVector2(0, view.Height), bg);
-
+        Vertices = 0;
+        Batches = 0;
         var vertices = list.Vertices;
-        foreach (ref readonly var c in list.Commands)
+        var seen = list.SeenCommands;
+        // The view's first fill is a clear, far cheaper than a blended quad over every pixel:
+        // in the background colour, or in the colour of the opaque panel that covers the view
+        // (whose own quad is then not drawn).
+        var skip = 0;
+        if (list.Covered && seen[0].vertexCount >= CoverVertices)
         {
+            device.Clear(ColorConvert.Premultiplied(vertices[seen[0].vertexStart].color));
+            skip = CoverVertices;
+        }
+        else
+        {
+            device.Clear(ColorConvert.Premultiplied(list.Background with { a = 1f }));
+        }
+
+        deferred.Clear();
+        for (var k = 0; k < seen.Length; k++)
+        {
+            ref readonly var c = ref seen[k];
             if (c.alpha <= 0f)
             {
+                skip = 0;
                 continue;
             }
-            switch (c.kind)
+            if (c.kind == DrawKind.Triangles)
             {
-                case DrawKind.Triangles:
-                    Begin(Batch.Triangles, c.clip, list);
-                    var m = MatrixOf(c.space);
-                    var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
-                    for (var i = c.vertexStart; i < end; i++)
-                    {
-                        triangles.Add(NVector2.Transform(vertices[i].position, m), ColorConvert.Premultiplied(vertices[i].color, c.alpha));
-                    }
-                    break;
-                case DrawKind.Sprite:
-                    Begin(Batch.Sprites, c.clip, list);
-                    DrawSprite(c);
-                    break;
-                case DrawKind.Text:
-                    Begin(Batch.Sprites, c.clip, list);
-                    DrawText(c);
-                    break;
+                DrawTriangles(c, vertices, skip, seen, list);
+                skip = 0;
+            }
+            else
+            {
+                deferred.Add(k, BoundsOf(c));
             }
         }
         End();
+        DrawDeferred(seen, list);
+    }
+
+    // Pictures and text are held back and drawn after the triangles that follow them, so a
+    // frame needs few batches; triangles that would cover one of them draw only after it.
+    void DrawTriangles(in DrawCommand c, ReadOnlySpan<DrawVertex> vertices, int skip, ReadOnlySpan<DrawCommand> seen, DrawList list)
+    {
+        Begin(Batch.Triangles, c.clip, list);
+        var before = triangles.Count;
+        var m = MatrixOf(c.space);
+        var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
+        var min = new NVector2(float.MaxValue);
+        var max = new NVector2(float.MinValue);
+        for (var i = c.vertexStart + skip; i < end; i++)
+        {
+            var p = NVector2.Transform(vertices[i].position, m);
+            min = NVector2.Min(min, p);
+            max = NVector2.Max(max, p);
+            triangles.Add(p, ColorConvert.Premultiplied(vertices[i].color, c.alpha));
+        }
+        if (!deferred.Overlaps(min, max))
+        {
+            return;
+        }
+        // What came before these triangles, then what was held back, then these triangles.
+        Vertices += before;
+        Batches += before > 0 ? 1 : 0;
+        triangles.FlushFirst(before);
+        open = Batch.None;
+        DrawDeferred(seen, list);
+        Begin(Batch.Triangles, c.clip, list);
+    }
+
+    void DrawDeferred(ReadOnlySpan<DrawCommand> seen, DrawList list)
+    {
+        for (var i = 0; i < deferred.Count; i++)
+        {
+            ref readonly var c = ref seen[deferred.Command(i)];
+            Begin(Batch.Sprites, c.clip, list);
+            if (c.kind == DrawKind.Sprite)
+            {
+                DrawSprite(c);
+            }
+            else
+            {
+                DrawText(c);
+            }
+        }
+        deferred.Clear();
+        End();
+    }
+
+    /// <summary>A box (view pixels) sure to hold what a picture or a line of text paints.</summary>
+    (NVector2 min, NVector2 max) BoundsOf(in DrawCommand c)
+    {
+        var p = Placement.From(c.transform * MatrixOf(c.space));
+        var centre = new NVector2(p.Position.X, p.Position.Y);
+        if (c.kind == DrawKind.Sprite)
+        {
+            var reach = (0.5f * new NVector2(c.size.X * p.ScaleX, c.size.Y * p.ScaleY).Length()) + EdgePixels;
+            return (centre - new NVector2(reach), centre + new NVector2(reach));
+        }
+        if (LineOf(c, p) is not { } line)
+        {
+            // Text that is not drawn paints nothing.
+            return (new NVector2(float.MaxValue), new NVector2(float.MinValue));
+        }
+        // The glyphs stay within the line's height (a quarter more for safety) and its width.
+        var width = line.Width * line.Scale.X;
+        var half = line.Font.LineHeight * line.Scale.Y * 0.625f;
+        if (MathF.Abs(p.Rotation) > 1e-4f)
+        {
+            var reach = new NVector2(width, half * 2f).Length() + EdgePixels;
+            return (centre - new NVector2(reach), centre + new NVector2(reach));
+        }
+        var left = centre.X - (line.Origin.X * line.Scale.X);
+        return (new NVector2(left - EdgePixels, centre.Y - half - EdgePixels), new NVector2(left + width + EdgePixels, centre.Y + half + EdgePixels));
     }
 
     System.Numerics.Matrix3x2 MatrixOf(DrawSpace space) => space == DrawSpace.Canvas ? canvasToView : worldToView;
-
-    void AddQuad(NVector2 a, NVector2 b, NVector2 c, NVector2 d, XnaColor color)
-    {
-        triangles.Add(a, color);
-        triangles.Add(b, color);
-        triangles.Add(c, color);
-        triangles.Add(a, color);
-        triangles.Add(c, color);
-        triangles.Add(d, color);
-    }
 
     void Begin(Batch kind, int clip, DrawList list)
     {
@@ -137,10 +223,13 @@ public sealed class DrawListRenderer : IDisposable
         switch (open)
         {
             case Batch.Triangles:
+                Vertices += triangles.Count;
+                Batches += triangles.IsEmpty ? 0 : 1;
                 triangles.Flush();
                 break;
             case Batch.Sprites:
                 sprites.End();
+                Batches++;
                 break;
         }
         open = Batch.None;
@@ -184,17 +273,17 @@ public sealed class DrawListRenderer : IDisposable
             new Vector2(texture.Width * 0.5f, texture.Height * 0.5f), scale, effects, 0f);
     }
 
-    void DrawText(in DrawCommand c)
+    /// <summary>How a line of text is drawn: the font at its rasterised size, its width and anchor in that font's pixels, the scale on top; null for none.</summary>
+    Line? LineOf(in DrawCommand c, in Placement p)
     {
         if (font is null || string.IsNullOrEmpty(c.text))
         {
-            return;
+            return null;
         }
-        var p = Placement.From(c.transform * MatrixOf(c.space));
         var pixelSize = c.fontSize * MathF.Abs(p.ScaleY);
         if (pixelSize < 1f || p.ScaleX <= 0f)
         {
-            return;
+            return null;
         }
         var (size, rest) = font.SizeFor(pixelSize);
         var f = font.At(size);
@@ -205,10 +294,20 @@ public sealed class DrawListRenderer : IDisposable
             TextAlign.Right => width,
             _ => 0f,
         };
-        var origin = new Vector2(originX, TextLayout.CentreFromTop(f));
-        var scale = new Vector2(rest * p.ScaleX / MathF.Abs(p.ScaleY), rest);
-        f.DrawText(sprites, c.text, new Vector2(p.Position.X, p.Position.Y), ColorConvert.Premultiplied(c.color, c.alpha),
-            p.Rotation, origin, scale);
+        return new Line(f, width, new Vector2(originX, TextLayout.CentreFromTop(f)), new Vector2(rest * p.ScaleX / MathF.Abs(p.ScaleY), rest));
+    }
+
+    readonly record struct Line(SpriteFontBase Font, float Width, Vector2 Origin, Vector2 Scale);
+
+    void DrawText(in DrawCommand c)
+    {
+        var p = Placement.From(c.transform * MatrixOf(c.space));
+        if (LineOf(c, p) is not { } line)
+        {
+            return;
+        }
+        line.Font.DrawText(sprites, c.text, new Vector2(p.Position.X, p.Position.Y), ColorConvert.Premultiplied(c.color, c.alpha),
+            p.Rotation, line.Origin, line.Scale);
     }
 
     public void Dispose()

@@ -29,6 +29,9 @@ public sealed class TriangleBatch : IDisposable
 
     public bool IsEmpty => count == 0;
 
+    /// <summary>Vertices added since the last flush.</summary>
+    public int Count => count;
+
     public void Add(System.Numerics.Vector2 pixel, Color premultiplied)
     {
         if (count == vertices.Length)
@@ -61,6 +64,17 @@ public sealed class TriangleBatch : IDisposable
             }
         }
         count = 0;
+    }
+
+    /// <summary>Draws the first <paramref name="first"/> vertices added and keeps the rest for later.</summary>
+    public void FlushFirst(int first)
+    {
+        first = Math.Clamp(first - (first % 3), 0, count);
+        var rest = count - first;
+        count = first;
+        Flush();
+        Array.Copy(vertices, first, vertices, 0, rest);
+        count = rest;
     }
 
     public void Dispose() => effect.Dispose();

@@ -10,10 +10,12 @@ namespace BrightVial.Desktop;
 
 /// <summary>
 /// The game window: a portrait, resizable MonoGame window with the 9:16 view centred in it.
-/// Each MonoGame update runs exactly one game frame on a fixed step of
-/// 1 / <see cref="Application.targetFrameRate"/>, after turning this frame's mouse, keyboard,
-/// typing and wheel into replay actions (or feeding a replay's actions at their frames);
-/// each draw turns the frame's draw list into GPU calls. F11 toggles borderless fullscreen.
+/// It draws at the display's refresh rate; each update turns the mouse, keyboard, typing and
+/// wheel into replay actions for the next game frame (or feeds a replay's actions at their
+/// frames) and runs as many game frames on the fixed step of
+/// 1 / <see cref="Application.targetFrameRate"/> as real time has passed. A draw turns the
+/// last frame's draw list into GPU calls, skipped when the picture has not changed. F11
+/// toggles borderless fullscreen.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -28,6 +30,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly List<KeyCode> pressed = new();
     readonly HashSet<Keys> keysHeld = new();
     readonly FrameStats? stats;
+    readonly FrameLog? frameLog;
+    readonly FramePacer pacer = new();
+    readonly DrawList shown = new();
     readonly string? fontTest;
     DrawListRenderer? renderer;
     MouseEvents? mouseEvents;
@@ -36,9 +41,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     int draws;
     bool finishing;
     bool resizing;
-    bool shown;
+    bool windowShown;
+    bool drawPending;
     Point windowedSize;
     PixelRect view;
+    PixelRect shownView;
+    long lastUpdate;
+    long lastDraw;
 
     public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font)
     {
@@ -48,6 +57,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         this.replay = replay;
         this.font = font;
         stats = options.Extra.ContainsKey(FrameStats.Option) ? new FrameStats() : null;
+        frameLog = options.FrameLog is { } logFile ? new FrameLog(logFile, options.Frames ?? 0) : null;
         fontTest = options.Extra.TryGetValue(FontTestOverlay.Option, out var line) ? line : null;
         // The window opens no bigger than the display, which the driver surely draws; the size
         // asked for follows once the driver's limit is known (see ApplyRequestedSize).
@@ -60,13 +70,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         windowedSize = new Point(options.Width, options.Height);
+        // Drawn at the display's pace (set once the window is up); the game's own steps stay fixed.
         IsFixedTimeStep = true;
-        TargetElapsedTime = StepOf(Application.targetFrameRate);
+        TargetElapsedTime = StepOf(DisplayRate.Fallback);
         IsMouseVisible = true;
         view = ViewFit.Fit(options.Width, options.Height);
     }
 
     const int MinDrawsBeforeExit = 3;
+
+    static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(0.5);
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
@@ -92,6 +105,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        TargetElapsedTime = StepOf(DisplayRate.Of(Window.Handle));
         mouseEvents = MouseEvents.Start();
         if (!mouseEvents.Watching)
         {
@@ -204,7 +218,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Finish(0);
             return;
         }
+        frameLog?.BeginFrame(Time.frameCount + 1);
         var started = Stopwatch.GetTimestamp();
+        var steps = pacer.StepsFor(Stopwatch.GetElapsedTime(lastUpdate, started).TotalSeconds, host.Step);
+        lastUpdate = started;
         var pp = GraphicsDevice.PresentationParameters;
         view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         Screen.SetSize(view.Width, view.Height);
@@ -213,10 +230,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var events = mouseEvents?.TakeFrame(mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y) ?? Array.Empty<MouseEvent>();
         if (replay is not null && nextReplayAction < replay.Actions.Count)
         {
-            while (nextReplayAction < replay.Actions.Count && replay.Actions[nextReplayAction].Frame <= host.NextFrame)
-            {
-                host.Queue(replay.Actions[nextReplayAction++]);
-            }
             // The player's own input waits until the replay is over.
             typed.Clear();
             pressed.Clear();
@@ -224,18 +237,51 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         else
         {
+            // This frame's input goes to the first of its steps.
             QueueLiveInput(events, mouse.ScrollWheelValue - lastWheel);
         }
         lastWheel = mouse.ScrollWheelValue;
 
+        var ran = 0;
+        while (ran < steps && !finishing)
+        {
+            // Only the last step's picture is shown, so only its draw list is built.
+            host.BuildDrawList = ran == steps - 1;
+            Step();
+            ran++;
+        }
+        if (!host.BuildDrawList && ran > 0)
+        {
+            host.RebuildDrawList();
+            AddOverlay();
+        }
+        host.BuildDrawList = true;
+        stats?.AddUpdate(Stopwatch.GetElapsedTime(started), ran);
+        frameLog?.AddUpdate(Stopwatch.GetTimestamp() - started, ran);
+        // MonoGame may run several updates before one draw (catching up after a slow frame):
+        // a picture that changed in any of them is drawn.
+        drawPending |= ran > 0 && PictureChanged(started);
+        if (!finishing && !drawPending)
+        {
+            SuppressDraw();
+        }
+        ShowOnceDrawn();
+    }
+
+    /// <summary>One fixed game step, with the replay's actions that fall on it.</summary>
+    void Step()
+    {
+        while (replay is not null && nextReplayAction < replay.Actions.Count && replay.Actions[nextReplayAction].Frame <= host.NextFrame)
+        {
+            host.Queue(replay.Actions[nextReplayAction++]);
+        }
         host.Frame();
         options.FrameEnded(Console.Out);
-        if (fontTest is not null)
+        if (host.BuildDrawList)
         {
-            FontTestOverlay.Add(host.DrawList, fontTest);
+            AddOverlay();
         }
         var exit = app.AfterFrame(host);
-        stats?.AddUpdate(Stopwatch.GetElapsedTime(started));
         if (exit is int code)
         {
             Finish(code);
@@ -248,12 +294,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             Finish(0);
         }
-        var step = StepOf(Application.targetFrameRate);
-        if (step != TargetElapsedTime)
+    }
+
+    void AddOverlay()
+    {
+        if (fontTest is not null)
         {
-            TargetElapsedTime = step;
+            FontTestOverlay.Add(host.DrawList, fontTest);
         }
-        ShowOnceDrawn();
     }
 
     /// <summary>
@@ -264,11 +312,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     void ShowOnceDrawn()
     {
-        if (shown || renderer is null)
+        if (windowShown || renderer is null)
         {
             return;
         }
-        shown = true;
+        windowShown = true;
         // The first present into a new drawable may come out incomplete; it goes to the hidden
         // window, where nobody sees it.
         renderer.Draw(host.DrawList, view);
@@ -276,6 +324,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         renderer.Draw(host.DrawList, view);
         FirstShow.Show(Window.Handle);
         GraphicsDevice.Present();
+    }
+
+    /// <summary>
+    /// Whether the steps just run changed the picture: a frame on which nothing moved is not
+    /// drawn again, though the window is redrawn now and then (what another window covered).
+    /// </summary>
+    bool PictureChanged(long now)
+    {
+        return view != shownView || !host.DrawList.SameDrawing(shown)
+            || Stopwatch.GetElapsedTime(lastDraw, now) >= RedrawAtLeastEvery;
     }
 
     void QueueLiveInput(IReadOnlyList<MouseEvent> events, int wheel)
@@ -311,7 +369,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         var started = Stopwatch.GetTimestamp();
         renderer?.Draw(host.DrawList, view);
+        host.DrawList.CopyTo(shown);
+        shownView = view;
+        drawPending = false;
+        lastDraw = started;
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));
+        frameLog?.AddDraw(Stopwatch.GetTimestamp() - started, renderer?.Vertices ?? 0, renderer?.Batches ?? 0);
         draws++;
         // The first draws after the window opens may land in a drawable that is not complete
         // yet (seen under Xvfb: the top half stays black), so the last frame is drawn a few
@@ -326,6 +389,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var started = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        frameLog?.AddPresent(Stopwatch.GetTimestamp() - started);
     }
 
     void SaveScreenshot(string file)
@@ -345,6 +415,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            frameLog?.Write();
             renderer?.Dispose();
             mouseEvents?.Dispose();
         }

@@ -16,10 +16,11 @@ public sealed class FrameStats
     int updates;
     int draws;
 
-    public void AddUpdate(TimeSpan t)
+    /// <summary>A window update that ran <paramref name="frames"/> game frames in <paramref name="t"/>.</summary>
+    public void AddUpdate(TimeSpan t, int frames)
     {
         update += t;
-        updates++;
+        updates += frames;
     }
 
     public void AddDraw(TimeSpan t)

@@ -91,6 +91,9 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>Builds the draw list of the scene as it stands (for a frame that ran without one).</summary>
+    public void RebuildDrawList() => frameRenderer.Build(Scene, DrawList);
+
     void ApplyQueued()
     {
         if (queued.Count == 0)

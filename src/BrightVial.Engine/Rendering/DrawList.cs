@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BrightVial.Engine;
 
@@ -79,6 +80,8 @@ public sealed class DrawList
     readonly Stack<int> clipStack = new();
     int commandCount;
     int vertexCount;
+    int coverCommand;
+    bool covered;
     static readonly Vector2[]?[] unitArcs = new Vector2[]?[129];
 
     /// <summary>Points of a unit circle split into <paramref name="segments"/> equal steps (cached for up to 128).</summary>
@@ -107,6 +110,18 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, commandCount);
 
+    /// <summary>
+    /// Index of the first command the frame shows: an opaque rectangle over the whole canvas hides
+    /// everything drawn before it (the world behind a full-screen panel, say).
+    /// </summary>
+    public int FirstSeenCommand => coverCommand;
+
+    /// <summary>Whether such a rectangle hides the background as well.</summary>
+    public bool Covered => covered;
+
+    /// <summary>The commands from <see cref="FirstSeenCommand"/> on: what a renderer needs to draw.</summary>
+    public ReadOnlySpan<DrawCommand> SeenCommands => commands.AsSpan(coverCommand, commandCount - coverCommand);
+
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
 
     public IReadOnlyList<ClipRect> Clips => clips;
@@ -123,10 +138,66 @@ public sealed class DrawList
     {
         commandCount = 0;
         vertexCount = 0;
+        coverCommand = 0;
+        covered = false;
         clips.Clear();
         clipStack.Clear();
         CurrentSpace = DrawSpace.World;
         Alpha = 1f;
+    }
+
+    /// <summary>Whether this list draws exactly what <paramref name="other"/> draws (a frame on which nothing moved).</summary>
+    public bool SameDrawing(DrawList other)
+    {
+        if (commandCount != other.commandCount || vertexCount != other.vertexCount || coverCommand != other.coverCommand
+            || covered != other.covered || Background != other.Background || clips.Count != other.clips.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < clips.Count; i++)
+        {
+            if (clips[i] != other.clips[i])
+            {
+                return false;
+            }
+        }
+        for (var i = 0; i < commandCount; i++)
+        {
+            if (!Same(commands[i], other.commands[i]))
+            {
+                return false;
+            }
+        }
+        return MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
+    }
+
+    static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.kind == b.kind && a.space == b.space && a.vertexStart == b.vertexStart && a.vertexCount == b.vertexCount
+        && a.transform == b.transform && a.size == b.size && a.color == b.color && a.fontSize == b.fontSize
+        && a.align == b.align && a.clip == b.clip && a.alpha == b.alpha
+        && string.Equals(a.sprite, b.sprite, StringComparison.Ordinal) && string.Equals(a.text, b.text, StringComparison.Ordinal);
+
+    /// <summary>Makes <paramref name="target"/> draw what this list draws (its arrays grow when needed, else nothing is allocated).</summary>
+    public void CopyTo(DrawList target)
+    {
+        if (target.commands.Length < commandCount)
+        {
+            target.commands = new DrawCommand[commands.Length];
+        }
+        if (target.vertices.Length < vertexCount)
+        {
+            target.vertices = new DrawVertex[vertices.Length];
+        }
+        Array.Copy(commands, target.commands, commandCount);
+        Array.Copy(vertices, target.vertices, vertexCount);
+        target.commandCount = commandCount;
+        target.vertexCount = vertexCount;
+        target.coverCommand = coverCommand;
+        target.covered = covered;
+        target.Background = Background;
+        target.clips.Clear();
+        target.clips.AddRange(clips);
+        target.clipStack.Clear();
     }
 
     /// <summary>Clips following commands to the rectangle (intersected with any clip already pushed).</summary>
@@ -235,6 +306,13 @@ public sealed class DrawList
         var p1 = Vector2.Transform(new Vector2(x1, y0), m);
         var p2 = Vector2.Transform(new Vector2(x1, y1), m);
         var p3 = Vector2.Transform(new Vector2(x0, y1), m);
+        if (CoversCanvas(m, p0, p2, color))
+        {
+            // Nothing drawn so far shows; the cover starts a command of its own to draw from.
+            NextCommand(DrawKind.Triangles).vertexStart = vertexCount;
+            coverCommand = commandCount - 1;
+            covered = true;
+        }
         var v = AddTriangles(6);
         v[0] = new DrawVertex(p0, color);
         v[1] = new DrawVertex(p1, color);
@@ -242,6 +320,17 @@ public sealed class DrawList
         v[3] = new DrawVertex(p0, color);
         v[4] = new DrawVertex(p2, color);
         v[5] = new DrawVertex(p3, color);
+    }
+
+    /// <summary>Whether an axis-aligned rectangle with corners <paramref name="a"/> and <paramref name="b"/> hides the whole canvas.</summary>
+    bool CoversCanvas(in Matrix3x2 m, Vector2 a, Vector2 b, Color color)
+    {
+        const float HalfWidth = Canvas.ReferenceWidth * 0.5f;
+        const float HalfHeight = Canvas.ReferenceHeight * 0.5f;
+        return CurrentSpace == DrawSpace.Canvas && CurrentClip < 0 && Alpha >= 1f && color.a >= 1f
+            && m.M12 == 0f && m.M21 == 0f
+            && MathF.Min(a.X, b.X) <= -HalfWidth && MathF.Max(a.X, b.X) >= HalfWidth
+            && MathF.Min(a.Y, b.Y) <= -HalfHeight && MathF.Max(a.Y, b.Y) >= HalfHeight;
     }
 
     /// <summary>A rectangle with rounded corners (radius in local units), centred on the pivot point.</summary>

@@ -162,13 +162,14 @@ public sealed class FrameRenderer
         list.CurrentSpace = DrawSpace.Canvas;
         for (var i = 0; i < n; i++)
         {
-            DrawNode(canvasOrder[i].transform, list);
+            DrawNode(canvasOrder[i].transform, list, null);
             canvasOrder[i] = null!;
         }
         list.CurrentSpace = DrawSpace.World;
     }
 
-    static void DrawNode(Transform node, DrawList list)
+    /// <param name="viewportOf">The scroll view whose content this node is: its children outside the viewport are not drawn.</param>
+    static void DrawNode(Transform node, DrawList list, ScrollView? viewportOf)
     {
         var go = node.gameObject;
         if (!go.activeSelf)
@@ -177,11 +178,16 @@ public sealed class FrameRenderer
         }
         var comps = go.Components;
         var alpha = list.Alpha;
+        ScrollView? scroll = null;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is IDrawScope s)
             {
                 s.BeginChildren(list);
+                if (s is ScrollView { isActiveAndEnabled: true } v)
+                {
+                    scroll = v;
+                }
             }
         }
         for (var i = 0; i < comps.Count; i++)
@@ -192,9 +198,15 @@ public sealed class FrameRenderer
             }
         }
         var children = node.ChildList;
+        var content = scroll?.content?.transform;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], list);
+            var child = children[i];
+            if (viewportOf is not null && !viewportOf.Shows(child))
+            {
+                continue;
+            }
+            DrawNode(child, list, ReferenceEquals(child, content) ? scroll : null);
         }
         for (var i = comps.Count - 1; i >= 0; i--)
         {

@@ -46,6 +46,26 @@ public class ScrollViewTests
     }
 
     [Theory]
+    [InlineData(210f, 0, 4)]
+    [InlineData(450f, 2, 6)]
+    [InlineData(990f, 7, 11)]
+    public void Only_the_rows_inside_the_viewport_are_drawn(float y, int first, int last)
+    {
+        var v = new ListView(drawList: true);
+        for (var k = 0; k < 12; k++)
+        {
+            UIScene.AddImage(v.content.transform, "Row" + k, new Vector2(0f, -50f - (100f * k)), new Vector2(400f, 100f)).sprite = "row" + k;
+        }
+        v.content.anchoredPosition = new Vector2(0f, y);
+
+        v.ui.Step();
+
+        var drawn = v.ui.DrawList.Commands.ToArray().Select(c => c.sprite).Where(s => s is not null);
+        Assert.Equal(Enumerable.Range(first, last - first + 1).Select(k => "row" + k), drawn);
+        Assert.Equal(y, v.Y);
+    }
+
+    [Theory]
     [InlineData(200f, 400f)] // up by 200: the list follows the finger
     [InlineData(-300f, 200f)] // down from the top: held at the top
     [InlineData(1500f, 1000f)] // far up: held with the bottom at the bottom

@@ -53,6 +53,38 @@ public sealed class LevelSelectLevelsTests
     }
 
     [Fact]
+    public void Reopening_shows_the_new_range_on_the_buttons_of_the_last_opening()
+    {
+        using var g = AtMainScreen(1300, 1500, () => SeedStars(300));
+        g.Press("LevelSelectBtn");
+        g.Press("GroupBtn_0");
+        g.Press("SlpMainBtn_0");
+        var made = Manager.Screens.Levels.LvlBtns.ToList();
+
+        foreach (var (range, first) in new[] { (1, 251), (5, 1251), (0, 1) })
+        {
+            g.Press("LvlCloseBtn");
+            g.Headless.RunSeconds(1f);
+            g.Press("SlpMainBtn_" + N(range));
+
+            var buttons = Manager.Screens.Levels.LvlBtns;
+            Assert.Equal(made, buttons);
+            Assert.Equal(250, Manager.Screens.Levels.LvlParentGrid!.childCount);
+            for (var j = 0; j < buttons.Count; j++)
+            {
+                var v = first + j;
+                Assert.Equal("LvlBtn_" + N(v), buttons[j].name);
+                Assert.Equal(N(v), Caption(buttons[j]));
+                Assert.Equal(v <= 1300, buttons[j].IsInteractable());
+                Assert.Equal(v < 300 && v % 4 > 0, LevelSelectButtons.Badge(buttons[j]).gameObject.activeSelf);
+            }
+        }
+        // The click actions are the new range's too.
+        g.Press("LvlBtn_2");
+        Assert.Equal(2, PlayerPrefs.GetInt("CurrLvlNum", 0));
+    }
+
+    [Fact]
     public void A_level_button_starts_that_level_behind_the_fade()
     {
         using var g = AtMainScreen(5, 10, () => SeedStars(5), 2);

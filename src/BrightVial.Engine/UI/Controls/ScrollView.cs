@@ -255,6 +255,21 @@ public class ScrollView : Behaviour, IDrawScope, IBeginDragHandler, IDragHandler
         return new Vector2(a.X - b.X, a.Y - b.Y);
     }
 
+    /// <summary>
+    /// Whether a child of the content can show in the viewport: false when its rectangle lies
+    /// wholly outside (a child without a rectangle always can).
+    /// </summary>
+    public bool Shows(Transform contentChild)
+    {
+        if (contentChild.gameObject.GetComponent<UIRect>() is not { } rect)
+        {
+            return true;
+        }
+        var r = rect.WorldRect;
+        var v = viewport.WorldRect;
+        return r.XMax >= v.XMin && r.XMin <= v.XMax && r.YMax >= v.YMin && r.YMin <= v.YMax;
+    }
+
     // Clipping; a panel group on the same object is applied together with it (see PanelGroup).
     public void BeginChildren(DrawList list)
     {

@@ -37,18 +37,38 @@ public static class LevelSelectButtons
     /// <summary>Level <paramref name="level"/>'s button; the badge sits over the face.</summary>
     public static Button Level(Transform parent, int level, Action onClick)
     {
-        var name = "LvlBtn_" + level.ToString(CultureInfo.InvariantCulture);
-        var button = UiKit.Button(name, parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, level.ToString(CultureInfo.InvariantCulture), onClick, 60f);
+        var button = UiKit.Button("LvlBtn", parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, "", onClick, 60f);
         var badge = UiKit.Box("Badge", button.transform, new Vector2(0f, -70f), new Vector2(140f, 50f), UiColors.Bar, 25f);
         for (var i = 0; i < 3; i++)
         {
             StarGraphic.Add(badge.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2((i - 1) * 42f, 0f), 40f);
         }
-        badge.gameObject.SetActive(false);
-        button.interactable = false;
         Dim(button);
-        button.transform.localScale = new Vector3(0f, 0f, 1f);
+        ShowLevel(button, level, null);
         return button;
+    }
+
+    /// <summary>
+    /// Makes a button (new or kept from an earlier opening) level <paramref name="level"/>'s: its
+    /// name and number, the click action when given, no badge, disabled and shrunk for the pop-in.
+    /// </summary>
+    public static void ShowLevel(Button button, int level, Action? onClick)
+    {
+        var number = level.ToString(CultureInfo.InvariantCulture);
+        button.name = "LvlBtn_" + number;
+        if (UiKit.CaptionOf(button) is { } caption)
+        {
+            caption.text = number;
+        }
+        if (onClick is not null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(onClick);
+        }
+        Badge(button).gameObject.SetActive(false);
+        button.interactable = false;
+        button.transform.localScale = new Vector3(0f, 0f, 1f);
+        button.gameObject.SetActive(true);
     }
 
     /// <summary>A locked button greys right down so it reads as closed next to the open ones.</summary>

@@ -21,6 +21,10 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     /// <summary>The level buttons of the range opened last.</summary>
     public readonly List<Button> LvlBtns = new();
 
+    // Every level button made so far, in the grid's order: an opening takes as many as it needs
+    // and hides the rest, so reopening makes and destroys nothing.
+    readonly List<Button> kept = new();
+
     /// <summary>Position in the level list the last opening scrolled to.</summary>
     public int LvlScrollIndex { get; private set; }
 
@@ -43,7 +47,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         for (var v = stPoint; v <= endPoint && LvlParentGrid is not null; v++)
         {
             var level = v;
-            var button = LevelSelectButtons.Level(LvlParentGrid, level, () => OpenLevel(level));
+            var button = TakeButton(LvlBtns.Count, level);
             button.interactable = level <= unlocked;
             if (level < unlocked)
             {
@@ -61,6 +65,26 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
             content.anchoredPosition = new Vector2(content.anchoredPosition.X, LvlScrollRect.viewport.size.Y * 0.5f);
             BasicClass.SnapToY(LvlScrollRect, content, UIRect.Of(LvlBtns[LvlScrollIndex].gameObject), -100f);
         }
+    }
+
+    Button TakeButton(int index, int level)
+    {
+        void Open() => OpenLevel(level);
+        if (index < kept.Count && !kept[index].IsDestroyed)
+        {
+            LevelSelectButtons.ShowLevel(kept[index], level, Open);
+            return kept[index];
+        }
+        var button = LevelSelectButtons.Level(LvlParentGrid!, level, Open);
+        if (index < kept.Count)
+        {
+            kept[index] = button;
+        }
+        else
+        {
+            kept.Add(button);
+        }
+        return button;
     }
 
     /// <summary>Shows the badge of level <paramref name="lvlNum"/> with its best stars; none leaves it as it is.</summary>
@@ -121,14 +145,14 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         ClearLvlBtns();
     }
 
-    /// <summary>Kills every running tween and destroys the level buttons with their click actions.</summary>
+    /// <summary>Kills every running tween and hides the level buttons without their click actions (kept for the next opening).</summary>
     public void ClearLvlBtns()
     {
         Tweens.KillAll();
         foreach (var b in LvlBtns)
         {
             b.onClick.RemoveAllListeners();
-            Destroy(b.gameObject);
+            b.gameObject.SetActive(false);
         }
         LvlBtns.Clear();
     }

@@ -52,7 +52,7 @@ public sealed partial class IconGraphic : Renderer, IHasColor
 
     void Disc(float x, float y, float r, Color c) => list.AddCircle(P(x, y), r * scale, c, 28);
 
-    void Poly(Color c, params float[] xy)
+    void Poly(Color c, params ReadOnlySpan<float> xy)
     {
         Span<Vector2> points = stackalloc Vector2[xy.Length / 2];
         for (var i = 0; i < points.Length; i++)
