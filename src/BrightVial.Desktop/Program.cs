@@ -4,18 +4,24 @@ using BrightVial.Game.Demo;
 using BrightVial.Game;
 using BrightVial.Game.Levels.Startup;
 
-ConsoleLog.Attach();
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args);
+    options = HostOptions.Parse(args, DeveloperOptions.All);
 }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine($"Bad option: {e.Message}");
-    Console.Error.WriteLine(HostOptions.Usage);
+    Console.Error.Write(HostOptions.HelpText(DeveloperOptions.All));
     return 2;
 }
+if (options.HelpRequested)
+{
+    Console.Out.Write(HostOptions.HelpText(DeveloperOptions.All));
+    return 0;
+}
+ConsoleLog.Attach(options.Verbose);
+using var logFile = LogFile.Open(PrefsLocation.DataDirectory());
 
 // Both runs measure text with the real font, so interface layouts (and what a tap hits) agree.
 using var font = GameFont.Load();

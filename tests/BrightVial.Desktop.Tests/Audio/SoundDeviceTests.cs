@@ -31,7 +31,7 @@ public sealed class SoundDeviceTests
     {
         GameProcess.RequireVirtualDisplay();
 
-        var run = GameProcess.InWindowWithSound(drivers, "--frames", "3");
+        var run = GameProcess.InWindowWithSound(drivers, "--verbose", "--frames", "3");
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var said = run.Stdout.Split('\n').Count(l => l.Trim() == "No sound device; running silent.");
