@@ -39,4 +39,6 @@ if (!options.Demo && PlayerStore.UsesFile(window: !options.Headless)
 }
 using var heldFolder = folderLock;
 var app = new DesktopGameApp(game);
-return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font);
+// The window stopped because another process holds the folder leaves that process's placement alone.
+var placementFolder = game is StopMessageApp ? null : PrefsLocation.DataDirectory();
+return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font, placementFolder);

@@ -37,9 +37,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     bool finishing;
     bool resizing;
     Point windowedSize;
+    Point windowedPosition;
     PixelRect view;
+    readonly string? placementFolder;
+    readonly WindowPlacement? remembered;
+    bool fullscreenPending;
 
-    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font)
+    /// <param name="placementFolder">Folder whose window.json gives the window's last placement and keeps this one, or null to leave it alone.</param>
+    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font, string? placementFolder = null)
     {
         this.host = host;
         this.app = app;
@@ -51,6 +56,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // The window opens no bigger than the display, which the driver surely draws; the size
         // asked for follows once the driver's limit is known (see ApplyRequestedSize).
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        this.placementFolder = placementFolder;
+        // Without --size the window comes back as the player left it, fitted to today's display.
+        remembered = placementFolder is null || options.SizeGiven ? null : WindowPlacement.Load(placementFolder)?.FitTo(display.Width, display.Height);
+        if (remembered is not null)
+        {
+            (options.Width, options.Height) = (remembered.Width, remembered.Height);
+        }
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = display.Width > 0 ? Math.Min(options.Width, display.Width) : options.Width,
@@ -86,11 +98,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => keysHeld.Remove(e.Key);
         Activated += (_, _) => RaisePause(false);
         Deactivated += (_, _) => RaisePause(true);
+        Exiting += (_, _) => SavePlacement();
         base.Initialize();
         if (!ApplyRequestedSize())
         {
             return;
         }
+        RestorePlacement();
         mouseEvents = MouseEvents.Start();
         if (!mouseEvents.Watching)
         {
@@ -183,6 +197,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         else
         {
+            windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.IsFullScreen = true;
             graphics.PreferredBackBufferWidth = mode.Width;
@@ -190,6 +205,30 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         graphics.ApplyChanges();
         resizing = false;
+    }
+
+    void RestorePlacement()
+    {
+        if (remembered is null)
+        {
+            return;
+        }
+        Window.Position = new Point(remembered.X, remembered.Y);
+        // Fullscreen waits for the first frame: the window is not on screen during Initialize.
+        fullscreenPending = remembered.Fullscreen;
+    }
+
+    void SavePlacement()
+    {
+        // A run refused at start (a size the driver cannot draw) has no placement of its own to keep.
+        if (placementFolder is null || ExitCode == 2)
+        {
+            return;
+        }
+        var fullscreen = graphics.IsFullScreen;
+        var position = fullscreen ? windowedPosition : Window.Position;
+        var size = fullscreen ? windowedSize : Window.ClientBounds.Size;
+        new WindowPlacement(size.X, size.Y, position.X, position.Y, fullscreen).Save(placementFolder);
     }
 
     protected override void Update(GameTime gameTime)
@@ -202,6 +241,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             Finish(0);
             return;
+        }
+        if (fullscreenPending)
+        {
+            fullscreenPending = false;
+            ToggleFullscreen();
         }
         var started = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;

@@ -7,7 +7,8 @@ public static class WindowRunner
 {
     /// <summary>Runs the game until the window closes; returns the process exit code (2 for a bad replay).</summary>
     /// <param name="font">The game font for text (already installed as the text measure), or null to draw no text.</param>
-    public static int Run(IGameApp app, HostOptions options, GameFont? font, TextWriter? err = null)
+    /// <param name="placementFolder">Folder that remembers the window's placement between runs, or null.</param>
+    public static int Run(IGameApp app, HostOptions options, GameFont? font, string? placementFolder = null, TextWriter? err = null)
     {
         err ??= Console.Error;
         GameHost.ResetEngineState(options.Seed);
@@ -31,7 +32,7 @@ public static class WindowRunner
         int code;
         try
         {
-            using var window = new DesktopWindow(host, app, options, replay, font);
+            using var window = new DesktopWindow(host, app, options, replay, font, placementFolder);
             window.Run();
             code = window.ExitCode;
         }
