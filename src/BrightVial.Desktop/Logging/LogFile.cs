@@ -7,7 +7,8 @@ namespace BrightVial.Desktop;
 /// <summary>
 /// The developer log on disk: every line, with its time and level, in the logs folder of the
 /// player's data folder, one file a day and a new one past 1 MB, the newest five kept. Several
-/// game processes may write the same file.
+/// game processes may write the same file. The writer is set up off the start-up path: lines
+/// written before it is ready wait, with their times, and go out in order.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -15,12 +16,20 @@ public sealed class LogFile : IDisposable
     public const long MaxFileBytes = 1024 * 1024;
     public const int KeptFiles = 5;
 
-    readonly Serilog.Core.Logger logger;
+    readonly Task<Serilog.Core.Logger> opening;
+    readonly Queue<(DateTimeOffset Time, LogLine Line)> waiting = new();
+    readonly object gate = new();
+    Serilog.Core.Logger? logger;
 
     LogFile(string folder)
     {
         Folder = folder;
-        logger = new LoggerConfiguration()
+        opening = Task.Run(() => Create(folder));
+        Debug.LineWritten += Write;
+    }
+
+    static Serilog.Core.Logger Create(string folder) =>
+        new LoggerConfiguration()
             .MinimumLevel.Verbose()
             .WriteTo.File(Path.Combine(folder, "brightvial-.log"),
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Text:l}{NewLine}",
@@ -31,8 +40,6 @@ public sealed class LogFile : IDisposable
                 shared: true,
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture)
             .CreateLogger();
-        Debug.LineWritten += Write;
-    }
 
     /// <summary>The folder the files are in.</summary>
     public string Folder { get; }
@@ -42,18 +49,43 @@ public sealed class LogFile : IDisposable
 
     void Write(LogLine line)
     {
-        var level = line.Level switch
+        lock (gate)
         {
-            LogLevel.Warning => LogEventLevel.Warning,
-            LogLevel.Error => LogEventLevel.Error,
-            _ => LogEventLevel.Information,
-        };
-        logger.Write(level, "{Text}", line.Text);
+            waiting.Enqueue((DateTimeOffset.Now, line));
+            if (logger is null && !opening.IsCompleted)
+            {
+                return;
+            }
+            logger ??= opening.GetAwaiter().GetResult();
+            Drain(logger);
+        }
+    }
+
+    void Drain(Serilog.Core.Logger to)
+    {
+        while (waiting.TryDequeue(out var w))
+        {
+            var level = w.Line.Level switch
+            {
+                LogLevel.Warning => LogEventLevel.Warning,
+                LogLevel.Error => LogEventLevel.Error,
+                _ => LogEventLevel.Information,
+            };
+            if (to.BindMessageTemplate("{Text}", new object[] { w.Line.Text }, out var template, out var properties))
+            {
+                to.Write(new LogEvent(w.Time, level, null, template, properties));
+            }
+        }
     }
 
     public void Dispose()
     {
         Debug.LineWritten -= Write;
-        logger.Dispose();
+        lock (gate)
+        {
+            logger ??= opening.GetAwaiter().GetResult();
+            Drain(logger);
+            logger.Dispose();
+        }
     }
 }

@@ -42,9 +42,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly string? placementFolder;
     readonly WindowPlacement? remembered;
     bool fullscreenPending;
+    Task? gameReady;
 
-    /// <param name="placementFolder">Folder whose window.json gives the window's last placement and keeps this one, or null to leave it alone.</param>
-    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font, string? placementFolder = null)
+    /// <param name="placementFolder">Folder whose window.json keeps this window's placement when it closes, or null to leave it alone.</param>
+    /// <param name="remembered">The placement to open with (fitted onto the display here), or null.</param>
+    /// <param name="gameReady">The game's build, still running while the window opens; the first frame waits for it.</param>
+    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font,
+        string? placementFolder = null, WindowPlacement? remembered = null, Task? gameReady = null)
     {
         this.host = host;
         this.app = app;
@@ -57,11 +61,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // asked for follows once the driver's limit is known (see ApplyRequestedSize).
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         this.placementFolder = placementFolder;
-        // Without --size the window comes back as the player left it, fitted to today's display.
-        remembered = placementFolder is null || options.SizeGiven ? null : WindowPlacement.Load(placementFolder)?.FitTo(display.Width, display.Height);
-        if (remembered is not null)
+        this.gameReady = gameReady;
+        // The window comes back as the player left it, fitted to today's display.
+        this.remembered = remembered?.FitTo(display.Width, display.Height);
+        if (this.remembered is not null)
         {
-            (options.Width, options.Height) = (remembered.Width, remembered.Height);
+            (options.Width, options.Height) = (this.remembered.Width, this.remembered.Height);
         }
         graphics = new GraphicsDeviceManager(this)
         {
@@ -241,6 +246,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             Finish(0);
             return;
+        }
+        if (gameReady is not null)
+        {
+            gameReady.GetAwaiter().GetResult();
+            gameReady = null;
         }
         if (fullscreenPending)
         {
