@@ -19,12 +19,7 @@ if [ -z "$from" ]; then
 fi
 [ -x "$from/BrightVial" ] || { echo "install-linux.sh: no BrightVial program in $from" >&2; exit 2; }
 
-prefix="${BRIGHTVIAL_PREFIX:-$HOME/.local}"
-share="${XDG_DATA_HOME:-$HOME/.local/share}"
-app="$prefix/lib/bright-vial"
-bin="$prefix/bin/bright-vial"
-entry="$share/applications/bright-vial.desktop"
-icon="$share/icons/hicolor/scalable/apps/bright-vial.svg"
+. "$(dirname "$0")/linux-paths.sh"
 
 # A fresh copy each time, so files an older release had do not linger.
 rm -rf "$app.new"
@@ -37,7 +32,6 @@ cp "$root/packaging/linux/brightvial.svg" "$icon"
 sed -e "s|@EXEC@|\"$app/BrightVial\"|" -e "s|@ICON@|bright-vial|" "$root/packaging/linux/brightvial.desktop.in" > "$entry"
 chmod 644 "$entry" "$icon"
 
-data="${BRIGHTVIAL_DATA_DIR:-${XDG_DATA_HOME:-$HOME/.local/share}/BrightVial}"
 echo "Installed Bright Vial:"
 echo "  program     $app"
 echo "  launcher    $bin"

@@ -5,25 +5,13 @@ public sealed class InstallTests
 {
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "BrightVial.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("no BrightVial.slnx above " + AppContext.BaseDirectory);
-    }
-
     [SkippableFact]
     public void The_menu_entry_of_an_install_starts_the_game_and_uninstall_leaves_only_the_player_data()
     {
         GameProcess.RequireVirtualDisplay();
         using var home = new TempDir();
         var env = new Dictionary<string, string> { ["HOME"] = home.Path, ["XDG_DATA_HOME"] = "", ["BRIGHTVIAL_PREFIX"] = "", ["BRIGHTVIAL_DATA_DIR"] = "" };
-        var scripts = Path.Combine(RepoRoot(), "scripts");
+        var scripts = Path.Combine(RepoFolder.Root, "scripts");
 
         // The game built beside these tests stands in for a published release.
         var install = GameProcess.RunRaw("bash", env, Limit, Path.Combine(scripts, "install-linux.sh"), "--from", AppContext.BaseDirectory);

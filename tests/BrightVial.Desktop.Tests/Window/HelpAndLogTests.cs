@@ -10,17 +10,7 @@ public sealed partial class HelpAndLogTests
     [GeneratedRegex(@"^\| `(--[a-z-]+)")]
     private static partial Regex OptionRow();
 
-    static string ReadmeFile()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "BrightVial.slnx")))
-            {
-                return Path.Combine(dir.FullName, "README.md");
-            }
-        }
-        throw new DirectoryNotFoundException("no BrightVial.slnx above " + AppContext.BaseDirectory);
-    }
+    static string ReadmeFile() => Path.Combine(RepoFolder.Root, "README.md");
 
     [Fact]
     public void Help_lists_every_option_of_the_readme_table_and_exits_0()
