@@ -4,18 +4,24 @@ using BrightVial.Game.Demo;
 using BrightVial.Game;
 using BrightVial.Game.Levels.Startup;
 
-ConsoleLog.Attach();
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args);
+    options = HostOptions.Parse(args, DeveloperOptions.All);
 }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine($"Bad option: {e.Message}");
-    Console.Error.WriteLine(HostOptions.Usage);
+    Console.Error.Write(HostOptions.HelpText(DeveloperOptions.All));
     return 2;
 }
+if (options.HelpRequested)
+{
+    Console.Out.Write(HostOptions.HelpText(DeveloperOptions.All));
+    return 0;
+}
+ConsoleLog.Attach(options.Verbose);
+using var logFile = LogFile.Open(PrefsLocation.DataDirectory());
 
 // Both runs measure text with the real font, so interface layouts (and what a tap hits) agree.
 using var font = GameFont.Load();
@@ -33,4 +39,6 @@ if (!options.Demo && PlayerStore.UsesFile(window: !options.Headless)
 }
 using var heldFolder = folderLock;
 var app = new DesktopGameApp(game);
-return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font);
+// The window stopped because another process holds the folder leaves that process's placement alone.
+var placementFolder = game is StopMessageApp ? null : PrefsLocation.DataDirectory();
+return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font, placementFolder);

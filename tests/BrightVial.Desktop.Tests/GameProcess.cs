@@ -68,6 +68,8 @@ public static partial class GameProcess
         // Each run gets a fresh player store; a test may point it elsewhere in its configure step.
         var scratchData = Directory.CreateTempSubdirectory("bv-data-").FullName;
         psi.Environment["BRIGHTVIAL_DATA_DIR"] = scratchData;
+        // The runs play the publisher's build, whose interstitials and banner the scenarios close and avoid.
+        psi.Environment["BRIGHTVIAL_INTERSTITIAL_AND_BANNER_ADS"] = "true";
         configure?.Invoke(psi);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -25,6 +25,7 @@ public sealed class SoundDevice : IAudioBackend, IDisposable
     /// <summary>Opens the sound device, or a silent backend when there is none.</summary>
     public static SoundDevice Open()
     {
+        AlsaMessages.Redirect();
         try
         {
             SoundEffect.Initialize();

@@ -44,12 +44,21 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     bool windowShown;
     bool drawPending;
     Point windowedSize;
+    Point windowedPosition;
     PixelRect view;
     PixelRect shownView;
     long lastUpdate;
     long lastDraw;
+    readonly string? placementFolder;
+    readonly WindowPlacement? remembered;
+    bool fullscreenPending;
+    Task? gameReady;
 
-    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font)
+    /// <param name="placementFolder">Folder whose window.json keeps this window's placement when it closes, or null to leave it alone.</param>
+    /// <param name="remembered">The placement to open with (fitted onto the display here), or null.</param>
+    /// <param name="gameReady">The game's build, still running while the window opens; the first frame waits for it.</param>
+    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font,
+        string? placementFolder = null, WindowPlacement? remembered = null, Task? gameReady = null)
     {
         this.host = host;
         this.app = app;
@@ -62,6 +71,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // The window opens no bigger than the display, which the driver surely draws; the size
         // asked for follows once the driver's limit is known (see ApplyRequestedSize).
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        this.placementFolder = placementFolder;
+        this.gameReady = gameReady;
+        // The window comes back as the player left it, fitted to today's display.
+        this.remembered = remembered?.FitTo(display.Width, display.Height);
+        if (this.remembered is not null)
+        {
+            (options.Width, options.Height) = (this.remembered.Width, this.remembered.Height);
+        }
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = display.Width > 0 ? Math.Min(options.Width, display.Width) : options.Width,
@@ -100,12 +117,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => keysHeld.Remove(e.Key);
         Activated += (_, _) => RaisePause(false);
         Deactivated += (_, _) => RaisePause(true);
+        Exiting += (_, _) => SavePlacement();
         base.Initialize();
         if (!ApplyRequestedSize())
         {
             return;
         }
         TargetElapsedTime = StepOf(DisplayRate.Of(Window.Handle));
+        RestorePlacement();
         mouseEvents = MouseEvents.Start();
         if (!mouseEvents.Watching)
         {
@@ -198,6 +217,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         else
         {
+            windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.IsFullScreen = true;
             graphics.PreferredBackBufferWidth = mode.Width;
@@ -205,6 +225,30 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         graphics.ApplyChanges();
         resizing = false;
+    }
+
+    void RestorePlacement()
+    {
+        if (remembered is null)
+        {
+            return;
+        }
+        Window.Position = new Point(remembered.X, remembered.Y);
+        // Fullscreen waits for the first frame: the window is not on screen during Initialize.
+        fullscreenPending = remembered.Fullscreen;
+    }
+
+    void SavePlacement()
+    {
+        // A run refused at start (a size the driver cannot draw) has no placement of its own to keep.
+        if (placementFolder is null || ExitCode == 2)
+        {
+            return;
+        }
+        var fullscreen = graphics.IsFullScreen;
+        var position = fullscreen ? windowedPosition : Window.Position;
+        var size = fullscreen ? windowedSize : Window.ClientBounds.Size;
+        new WindowPlacement(size.X, size.Y, position.X, position.Y, fullscreen).Save(placementFolder);
     }
 
     protected override void Update(GameTime gameTime)
@@ -219,6 +263,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             return;
         }
         frameLog?.BeginFrame(Time.frameCount + 1);
+        if (gameReady is not null)
+        {
+            gameReady.GetAwaiter().GetResult();
+            gameReady = null;
+        }
+        if (fullscreenPending)
+        {
+            fullscreenPending = false;
+            ToggleFullscreen();
+        }
         var started = Stopwatch.GetTimestamp();
         var steps = pacer.StepsFor(Stopwatch.GetElapsedTime(lastUpdate, started).TotalSeconds, host.Step);
         lastUpdate = started;

@@ -4,7 +4,7 @@ using BrightVial.Engine;
 namespace BrightVial.Desktop;
 
 /// <summary>
-/// Developer check of text drawing (the hidden option <c>--font-test=</c>, or
+/// Developer check of text drawing (the developer option <c>--font-test</c>, or
 /// <c>--font-test=TEXT</c> for a line of one's own): sample lines in Latin and Chinese at several
 /// sizes and alignments, a rotated line, a faded line and a clipped line, each with a small
 /// cross on its anchor point, drawn over the frame in canvas units.

@@ -4,7 +4,7 @@ using BrightVial.Engine;
 namespace BrightVial.Desktop;
 
 /// <summary>
-/// Developer figures (the hidden option <c>--frame-stats=</c>): mean processor time of a game
+/// Developer figures (the developer option <c>--frame-stats</c>): mean processor time of a game
 /// frame (input, frame, draw list) and of a draw submission, logged when the window closes.
 /// </summary>
 public sealed class FrameStats

@@ -7,21 +7,45 @@ public static class WindowRunner
 {
     /// <summary>Runs the game until the window closes; returns the process exit code (2 for a bad replay).</summary>
     /// <param name="font">The game font for text (already installed as the text measure), or null to draw no text.</param>
-    public static int Run(IGameApp app, HostOptions options, GameFont? font, TextWriter? err = null)
+    /// <param name="placementFolder">Folder that remembers the window's placement between runs, or null.</param>
+    public static int Run(IGameApp app, HostOptions options, GameFont? font, string? placementFolder = null, TextWriter? err = null)
     {
         err ??= Console.Error;
+        // Without --size the window comes back at the size the player left it.
+        var remembered = placementFolder is null || options.SizeGiven ? null : WindowPlacement.Load(placementFolder);
+        if (remembered is not null)
+        {
+            (options.Width, options.Height) = (remembered.Width, remembered.Height);
+        }
         GameHost.ResetEngineState(options.Seed);
         var fit = ViewFit.Fit(options.Width, options.Height);
         Screen.SetSize(fit.Width, fit.Height);
-        using var sound = SoundDevice.Open();
-        Audio.Backend = sound;
         Application.UrlOpener = SystemOpener.Open;
-
         var host = new GameHost();
-        app.Build(host, options);
-        if (!HeadlessRunner.TryLoadReplay(options, host, err, out var replay))
+        SoundDevice? sound = null;
+        void Prepare()
         {
-            return 2;
+            sound = SoundDevice.Open();
+            Audio.Backend = sound;
+            app.Build(host, options);
+        }
+
+        // A player's start builds the game while the window opens; a replay needs the built
+        // game's verbs to be read, and a bad one ends the run before any window.
+        Task? building = null;
+        Replay? replay = null;
+        if (options.ReplayFile is null)
+        {
+            building = Task.Run(Prepare);
+        }
+        else
+        {
+            Prepare();
+            if (!HeadlessRunner.TryLoadReplay(options, host, err, out replay))
+            {
+                sound?.Dispose();
+                return 2;
+            }
         }
         if (options.Record is not null)
         {
@@ -31,7 +55,7 @@ public static class WindowRunner
         int code;
         try
         {
-            using var window = new DesktopWindow(host, app, options, replay, font);
+            using var window = new DesktopWindow(host, app, options, replay, font, placementFolder, remembered, building);
             window.Run();
             code = window.ExitCode;
         }
@@ -39,6 +63,12 @@ public static class WindowRunner
         {
             err.WriteLine($"error: the window could not open or stopped: {e}");
             return 1;
+        }
+        finally
+        {
+            // A window refused at start never waited for the game.
+            building?.Wait();
+            sound?.Dispose();
         }
         return HeadlessRunner.Finish(app, host, options, err, code);
     }

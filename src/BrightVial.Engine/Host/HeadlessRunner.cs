@@ -42,7 +42,7 @@ public static class HeadlessRunner
     {
         err ??= Console.Error;
         output ??= Console.Out;
-        var headless = new HeadlessHost(options.Seed);
+        var headless = new HeadlessHost(options.Seed, buildDrawList: options.Screenshot is not null);
         var host = headless.Host;
         app.Build(host, options);
         if (!TryLoadReplay(options, host, err, out var replay))
@@ -75,7 +75,22 @@ public static class HeadlessRunner
                 break;
             }
         }
-        return Finish(app, host, options, err, exit ?? (Application.QuitRequested ? Application.QuitCode : 0));
+        var code = exit ?? (Application.QuitRequested ? Application.QuitCode : 0);
+        if (options.Screenshot is { } screenshot && !TryWrite(() => SaveScreenshot(host, screenshot), $"--screenshot {screenshot}", err) && code == 0)
+        {
+            code = 1;
+        }
+        return Finish(app, host, options, err, code);
+    }
+
+    /// <summary>The last frame's draw list, drawn by the software rasteriser at the screen's size.</summary>
+    static void SaveScreenshot(GameHost host, string file)
+    {
+        var raster = SoftwareRaster.OfScreen(Screen.width, Screen.height);
+        var background = host.DrawList.Background;
+        raster.Background(background, background);
+        raster.Draw(host.DrawList);
+        raster.Save(file);
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace BrightVial.Engine;
 
-/// <summary>The command line both hosts understand; parse errors name the option.</summary>
+/// <summary>The command line both hosts understand (see <see cref="HostCommandLine"/>); parse errors name the option.</summary>
 public sealed class HostOptions
 {
     public bool Headless { get; set; }
@@ -13,6 +13,9 @@ public sealed class HostOptions
     public int Seed { get; set; } = 1;
     public string? Level { get; set; }
     public string Mode { get; set; } = "Classic";
+
+    /// <summary>Whether --mode was given (without it the saved mode is played).</summary>
+    public bool ModeGiven { get; set; }
     public string? DumpState { get; set; }
     public bool Autoplay { get; set; }
 
@@ -24,95 +27,29 @@ public sealed class HostOptions
 
     /// <summary>Run the engine demo scene instead of the game.</summary>
     public bool Demo { get; set; }
+
+    /// <summary>Show the whole developer log on the console, not only its warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>--help was given: print the option list and run nothing.</summary>
+    public bool HelpRequested { get; set; }
+
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
 
-    /// <summary>Options the game adds (name without dashes → value, or "" for a flag).</summary>
+    /// <summary>Whether --size was given (a remembered window size applies only without it).</summary>
+    public bool SizeGiven { get; set; }
+
+    /// <summary>Values of the host's own developer options (name without dashes → value, "" when given bare).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 
-    public const string Usage =
-        "Options: --headless  --frames N  --screenshot FILE  --record FILE  --replay FILE  --seed N\n" +
-        "         --level FILE  --mode Classic|Timed|Hard  --dump-state FILE  --autoplay  --print-frames  --size WxH\n" +
-        "         --frame-log FILE";
-
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a clear message on a bad one.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
-    {
-        var o = new HostOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var a = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count)
-                {
-                    throw new ArgumentException($"{a} needs a value");
-                }
-                return args[++i];
-            }
-            int Int()
-            {
-                var v = Value();
-                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-                {
-                    throw new ArgumentException($"{a} needs a whole number, got \"{EchoedText.Of(v)}\"");
-                }
-                return n;
-            }
-            switch (a)
-            {
-                case "--headless": o.Headless = true; break;
-                case "--frames":
-                    var f = Int();
-                    if (f < 0)
-                    {
-                        throw new ArgumentException("--frames must not be negative");
-                    }
-                    o.Frames = f;
-                    break;
-                case "--screenshot": o.Screenshot = Value(); break;
-                case "--record": o.Record = Value(); break;
-                case "--replay": o.ReplayFile = Value(); break;
-                case "--seed": o.Seed = Int(); break;
-                case "--level": o.Level = Value(); break;
-                case "--mode":
-                    var m = Value();
-                    if (m is not ("Classic" or "Timed" or "Hard"))
-                    {
-                        throw new ArgumentException($"--mode must be Classic, Timed or Hard, got \"{EchoedText.Of(m)}\"");
-                    }
-                    o.Mode = m;
-                    break;
-                case "--dump-state": o.DumpState = Value(); break;
-                case "--autoplay": o.Autoplay = true; break;
-                case "--print-frames": o.PrintFrames = true; break;
-                case "--frame-log": o.FrameLog = Value(); break;
-                case "--demo": o.Demo = true; break;
-                case "--size":
-                    var s = Value().Split('x');
-                    if (s.Length != 2 || !int.TryParse(s[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(s[1], CultureInfo.InvariantCulture, out var h) || w < 90 || h < 160)
-                    {
-                        throw new ArgumentException("--size must be WIDTHxHEIGHT, at least 90x160");
-                    }
-                    o.Width = w;
-                    o.Height = h;
-                    break;
-                default:
-                    if (a.StartsWith("--", StringComparison.Ordinal) && a.Length > 2)
-                    {
-                        var name = a[2..];
-                        var eq = name.IndexOf('=', StringComparison.Ordinal);
-                        if (eq > 0)
-                        {
-                            o.Extra[name[..eq]] = name[(eq + 1)..];
-                            break;
-                        }
-                    }
-                    throw new ArgumentException($"unknown option \"{EchoedText.Of(a)}\"");
-            }
-        }
-        return o;
-    }
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<ExtraOption>? extras = null) =>
+        new HostCommandLine(extras ?? Array.Empty<ExtraOption>()).Parse(args);
+
+    /// <summary>The --help text: every option with what it does.</summary>
+    public static string HelpText(IReadOnlyList<ExtraOption>? extras = null) =>
+        new HostCommandLine(extras ?? Array.Empty<ExtraOption>()).HelpText();
 
     /// <summary>With <see cref="PrintFrames"/>, writes the number of the frame that has just ended.</summary>
     public void FrameEnded(TextWriter output)
@@ -123,3 +60,6 @@ public sealed class HostOptions
         }
     }
 }
+
+/// <summary>A developer option a host adds (its name without dashes), given as --name or --name=value.</summary>
+public sealed record ExtraOption(string Name, string Description);

@@ -1,6 +1,6 @@
 namespace BrightVial.Game.Ads;
 
-/// <summary>The banner strip: asked of the SDK once until it is hidden; never while ads are removed.</summary>
+/// <summary>The banner strip: asked of the SDK once until it is hidden; never while ads are removed or this build shows no display ads.</summary>
 public sealed partial class AdsManager
 {
     /// <summary>The banner has been asked for and not hidden since.</summary>
@@ -8,7 +8,7 @@ public sealed partial class AdsManager
 
     public void ShowBanner()
     {
-        if (AdsRemoved || IsBannerShowing)
+        if (!DisplayAdsOn || AdsRemoved || IsBannerShowing)
         {
             return;
         }

@@ -34,6 +34,9 @@ public sealed partial class AdsManager : GameBehaviour
 
     bool AdsRemoved => Context.Saved.Get(SaveKeys.AdsRemoved) == 1;
 
+    /// <summary>Whether this build shows interstitials and the banner at all (rewarded videos always show).</summary>
+    bool DisplayAdsOn => Context.Settings.InterstitialAndBannerAds;
+
     QuillonMax Max => Context.Sdk.Max;
 
     protected override void Awake()
@@ -66,7 +69,7 @@ public sealed partial class AdsManager : GameBehaviour
     {
         InterCallback = callback;
         var pressure = Context.Config?.AdPressureLvl ?? 0;
-        var allowed = !AdsRemoved
+        var allowed = DisplayAdsOn && !AdsRemoved
             && (CurrInterGap >= InterGap || pressure != 0)
             && Context.Choice.LevelIndex + 1 >= pressure;
         if (!allowed)

@@ -31,10 +31,32 @@ public sealed class SoundDeviceTests
     {
         GameProcess.RequireVirtualDisplay();
 
-        var run = GameProcess.InWindowWithSound(drivers, "--frames", "3");
+        var run = GameProcess.InWindowWithSound(drivers, "--verbose", "--frames", "3");
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var said = run.Stdout.Split('\n').Count(l => l.Trim() == "No sound device; running silent.");
         Assert.Equal(silent ? 1 : 0, said);
+    }
+
+    [SkippableFact]
+    public void The_sound_libraries_complaints_go_to_the_log_file_not_the_console()
+    {
+        GameProcess.RequireVirtualDisplay();
+        Skip.IfNot(System.Runtime.InteropServices.NativeLibrary.TryLoad("libasound.so.2", out _), "no ALSA library here");
+        using var dir = new TempDir();
+        // A missing ALSA configuration makes ALSA complain on any machine, sound card or not.
+        var env = new Dictionary<string, string>
+        {
+            ["BRIGHTVIAL_DATA_DIR"] = dir.Path,
+            ["ALSOFT_DRIVERS"] = "alsa",
+            ["ALSA_CONFIG_PATH"] = dir.File("missing.conf"),
+        };
+
+        var run = GameProcess.RunRaw("xvfb-run", env, TimeSpan.FromSeconds(90), "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameProcess.GameDll, "--frames", "3");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.DoesNotContain("ALSA", run.Stdout + run.Stderr, StringComparison.Ordinal);
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, LogFile.FolderName))));
+        Assert.Contains("ALSA: snd_config_update_r: Cannot access file", log, StringComparison.Ordinal);
     }
 }

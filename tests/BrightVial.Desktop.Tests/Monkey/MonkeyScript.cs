@@ -39,7 +39,7 @@ internal static class MonkeyScript
 
         # Starts run $run with the frames still to play and waits for its window.
         start() {
-          dotnet "{{dll}}" --frames $((frames - played)) --frame-stats=on > "{{output}}.$run.out" 2> "{{output}}.$run.err" &
+          dotnet "{{dll}}" --frames $((frames - played)) --verbose --frame-stats=on > "{{output}}.$run.out" 2> "{{output}}.$run.err" &
           game=$!
           {{Xdotool.WaitForWindow}}
         }

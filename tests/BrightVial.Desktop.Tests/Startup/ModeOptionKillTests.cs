@@ -29,7 +29,7 @@ public sealed class ModeOptionKillTests
             Assert.Equal(1, after.GetInt("CurrModeNum", 0));
         }
 
-        var plain = GameProcess.RunRaw("dotnet", environment, TimeSpan.FromSeconds(90), GameProcess.GameDll, "--headless", "--frames", "600");
+        var plain = GameProcess.RunRaw("dotnet", environment, TimeSpan.FromSeconds(90), GameProcess.GameDll, "--headless", "--verbose", "--frames", "600");
         Assert.Equal(0, plain.ExitCode);
         Assert.Contains("Start:Classic:30", plain.Stdout, StringComparison.Ordinal);
         Assert.DoesNotContain("Hard", plain.Stdout, StringComparison.Ordinal);

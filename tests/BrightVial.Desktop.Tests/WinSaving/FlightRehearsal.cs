@@ -97,7 +97,7 @@ internal sealed class FlightRehearsal
     {
         var data = FreshData("rehearsal");
         var frames = LastPress.ToString(CultureInfo.InvariantCulture);
-        var run = GameProcess.RunRaw("dotnet", Environment(data), SeededWin.RunLimit, GameProcess.GameDll, "--headless", "--print-frames", "--replay", ReplayFile, "--frames", frames);
+        var run = GameProcess.RunRaw("dotnet", Environment(data), SeededWin.RunLimit, GameProcess.GameDll, "--headless", "--verbose", "--print-frames", "--replay", ReplayFile, "--frames", frames);
         Assert.True(run.ExitCode == 0, $"the rehearsal of {Reward.Name} ended with {run.ExitCode}: {run.Stderr}");
         (stdout, stderr) = (run.Stdout, run.Stderr);
         From = FrameOf(Reward.From);
@@ -129,7 +129,7 @@ internal sealed class FlightRehearsal
     RewardKeys StateAt(int frame)
     {
         var data = FreshData("at-" + frame.ToString(CultureInfo.InvariantCulture));
-        var run = GameProcess.RunRaw("dotnet", Environment(data), SeededWin.RunLimit, GameProcess.GameDll, "--headless", "--replay", ReplayFile, "--frames", frame.ToString(CultureInfo.InvariantCulture));
+        var run = GameProcess.RunRaw("dotnet", Environment(data), SeededWin.RunLimit, GameProcess.GameDll, "--headless", "--verbose", "--replay", ReplayFile, "--frames", frame.ToString(CultureInfo.InvariantCulture));
         Assert.True(run.ExitCode == 0, $"the run of {Reward.Name} to frame {frame} ended with {run.ExitCode}: {run.Stderr}");
         return Read(data);
     }

@@ -63,7 +63,7 @@ internal sealed class RecordedWin
     {
         var data = FreshData("rehearsal");
         var frames = (WinningPourFrame + PressFrames).ToString(CultureInfo.InvariantCulture);
-        var run = GameProcess.RunRaw("dotnet", Environment(data), SeededWin.RunLimit, GameProcess.GameDll, "--headless", "--print-frames", "--replay", ReplayFile, "--frames", frames);
+        var run = GameProcess.RunRaw("dotnet", Environment(data), SeededWin.RunLimit, GameProcess.GameDll, "--headless", "--verbose", "--print-frames", "--replay", ReplayFile, "--frames", frames);
         Assert.True(run.ExitCode == 0, $"the rehearsal ended with {run.ExitCode}: {run.Stderr}");
         var nextLevel = "Progression:Start:Classic:" + (Level + 1).ToString(CultureInfo.InvariantCulture);
         NextLevelFrame = ReplayScript.FrameOfLine(run.Stdout, nextLevel) ?? throw new InvalidOperationException($"the rehearsal never reached level {Level + 1}: {run.Stdout}");

@@ -78,7 +78,7 @@ internal sealed class SeededWin
         var taps = Path.Combine(folder, "taps.replay");
         var data = FreshData("record");
         var env = new Dictionary<string, string> { [PrefsLocation.DataDirVariable] = data };
-        var run = GameProcess.RunRaw("dotnet", env, RunLimit, GameProcess.GameDll, "--headless", "--autoplay", "--record", taps);
+        var run = GameProcess.RunRaw("dotnet", env, RunLimit, GameProcess.GameDll, "--headless", "--verbose", "--autoplay", "--record", taps);
         Assert.True(run.ExitCode == 0 && run.Stdout.Contains("won in", StringComparison.Ordinal), $"the autoplay did not win level {Level}: {run.Stdout}\n{run.Stderr}");
         Taps = File.ReadAllLines(taps);
         WinningPourFrame = Replay.Parse(Taps, taps, new Dictionary<string, int> { ["tube"] = 1 }).Actions[^1].Frame;

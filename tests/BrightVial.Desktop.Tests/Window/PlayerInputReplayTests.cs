@@ -19,7 +19,7 @@ public class PlayerInputReplayTests
         // The demo's button sits at view pixel (270, 845) of the 540x960 view.
         File.WriteAllText(script, $$"""
             set -e
-            dotnet "{{GameProcess.GameDll}}" --demo --record "{{record}}" --frames 450 --dump-state "{{windowDump}}" &
+            dotnet "{{GameProcess.GameDll}}" --demo --verbose --record "{{record}}" --frames 450 --dump-state "{{windowDump}}" &
             game=$!
             {{Xdotool.WaitForWindow}}
             xdotool mousemove --window "$wid" 270 845 click 1

@@ -25,6 +25,7 @@ internal sealed class ServiceFixture : IDisposable
             RewardedSeconds = 1f,
             RemoteFetchDelayMs = 0,
             RemoteConfigPath = RemoteFile,
+            InterstitialAndBannerAds = true,
         };
         configure?.Invoke(Settings);
         Host = new HeadlessHost();

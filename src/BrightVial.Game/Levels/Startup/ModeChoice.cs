@@ -11,12 +11,8 @@ namespace BrightVial.Game.Levels.Startup;
 /// </summary>
 public static class ModeChoice
 {
-    /// <summary>
-    /// True when the run names a mode: any mode but the default, or "--mode" on the command
-    /// line (the host's options read Classic either way).
-    /// </summary>
-    public static bool Requested(HostOptions options) =>
-        options.Mode != "Classic" || Environment.GetCommandLineArgs().Contains("--mode");
+    /// <summary>True when the run names a mode: any mode but the default, or --mode given at all.</summary>
+    public static bool Requested(HostOptions options) => options.Mode != "Classic" || options.ModeGiven;
 
     /// <summary>Plays the mode of the options in this run, over the run's store.</summary>
     public static void Apply(PlayerStore store, HostOptions options) =>

@@ -37,6 +37,13 @@ public sealed class GameSettings
     public bool RemoteConfigEnabled { get; set; } = true;
     public bool CrosspromoEnabled { get; set; }
 
+    /// <summary>
+    /// Interstitials and the banner strip. Off on the desktop: a player at a desktop should not
+    /// meet a full-screen ad after every level; the publisher's build turns them on. Rewarded
+    /// videos do not depend on it: the player asks for those.
+    /// </summary>
+    public bool InterstitialAndBannerAds { get; set; }
+
     /// <summary>Key that signs publisher API requests; empty unless the player's setup provides one.</summary>
     public string ApiHmacKey { get; set; } = "";
 

@@ -2,13 +2,18 @@ using BrightVial.Engine;
 
 namespace BrightVial.Desktop;
 
-/// <summary>Sends the developer log to the console: normal lines to stdout, warnings and errors to stderr with a prefix.</summary>
+/// <summary>
+/// Sends the developer log to the console: warnings and errors to stderr with a prefix, and with
+/// --verbose the normal lines to stdout too. The whole log goes to the log file either way.
+/// </summary>
 public static class ConsoleLog
 {
     static bool attached;
+    static bool verbose;
 
-    public static void Attach()
+    public static void Attach(bool showEverything)
     {
+        verbose = showEverything;
         if (attached)
         {
             return;
@@ -28,7 +33,10 @@ public static class ConsoleLog
                 Console.Error.WriteLine("error: " + line.Text);
                 break;
             default:
-                Console.Out.WriteLine(line.Text);
+                if (verbose)
+                {
+                    Console.Out.WriteLine(line.Text);
+                }
                 break;
         }
     }

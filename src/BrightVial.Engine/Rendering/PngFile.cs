@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace BrightVial.Game.Tests.Render;
+namespace BrightVial.Engine;
 
-/// <summary>Writes 8-bit RGB pictures as PNG files (no filtering, zlib-compressed), enough to look at a test scene.</summary>
+/// <summary>Writes 8-bit RGB pictures as PNG files (no filtering, zlib-compressed), enough for a headless screenshot or a test scene.</summary>
 internal static class PngFile
 {
     static readonly uint[] CrcTable = BuildCrcTable();
