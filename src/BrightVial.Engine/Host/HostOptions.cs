@@ -16,6 +16,9 @@ public sealed class HostOptions
     public string? DumpState { get; set; }
     public bool Autoplay { get; set; }
 
+    /// <summary>Draw the colour aid's symbols on the portions for this run, whatever the settings say.</summary>
+    public bool ColorAid { get; set; }
+
     /// <summary>Write "frame N" on stdout as each frame ends, so a script can follow the run frame by frame.</summary>
     public bool PrintFrames { get; set; }
 
@@ -29,7 +32,8 @@ public sealed class HostOptions
 
     public const string Usage =
         "Options: --headless  --frames N  --screenshot FILE  --record FILE  --replay FILE  --seed N\n" +
-        "         --level FILE  --mode Classic|Timed|Hard  --dump-state FILE  --autoplay  --print-frames  --size WxH";
+        "         --level FILE  --mode Classic|Timed|Hard  --dump-state FILE  --autoplay  --print-frames  --size WxH\n" +
+        "         --colour-aid";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a clear message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -82,6 +86,7 @@ public sealed class HostOptions
                 case "--dump-state": o.DumpState = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--print-frames": o.PrintFrames = true; break;
+                case "--colour-aid": o.ColorAid = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--size":
                     var s = Value().Split('x');
