@@ -11,7 +11,8 @@ namespace BrightVial.Benchmarks.Game;
 /// and one pour stream. Resting: the board at rest, every liquid reused from the last frame.
 /// ThreePours: three senders turning and emptying while their three receivers fill, as in
 /// play. AllTurning: every tube turns and changes level every frame, so every liquid is cut
-/// afresh, more than play ever asks. Goal: well under 0.1 ms and 0 bytes a frame.
+/// afresh, more than play ever asks. With ColorAid every portion also carries its colour's
+/// symbol. Goal: well under 0.1 ms and 0 bytes a frame, with the aid as without it.
 /// </summary>
 [MemoryDiagnoser]
 public class TubeRenderBenchmark
@@ -32,6 +33,9 @@ public class TubeRenderBenchmark
     [Params(Motion.Resting, Motion.ThreePours, Motion.AllTurning)]
     public Motion Board { get; set; }
 
+    [Params(false, true)]
+    public bool ColorAid { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -45,7 +49,7 @@ public class TubeRenderBenchmark
         {
             var view = new GameObject("tube" + i);
             view.transform.position = new Vector3((i % 6 * 1.5f) - 4f, (i / 6 * 4.5f) - 6f, 0f);
-            var look = new TubeLookValues(palette[i % 7], palette[(i + 2) % 7], palette[(i + 4) % 7], palette[(i + 5) % 7]);
+            var look = new TubeLookValues(palette[i % 7], palette[(i + 2) % 7], palette[(i + 4) % 7], palette[(i + 5) % 7]) { ColorAidShown = ColorAid };
             var parts = TubeLook.Attach(view, TubeSkin.Load(1 + (i % TubeSkin.Count)), look);
             tubes.Add((view.transform, look, parts));
         }
@@ -80,6 +84,7 @@ public class TubeRenderBenchmark
             }
             parts.Back.Draw(list);
             parts.Liquid.Draw(list);
+            parts.ColorAid.Draw(list);
             parts.Front.Draw(list);
         }
         stream.Draw(list);

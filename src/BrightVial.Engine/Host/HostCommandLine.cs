@@ -28,12 +28,13 @@ internal sealed class HostCommandLine
     readonly Option<bool> printFrames = Flag("--print-frames", "write \"frame N\" on stdout as each frame ends");
     readonly Option<(int, int)?> size = Size();
     readonly Option<string?> frameLog = Text("--frame-log", "FILE", "write one CSV row per window frame when the window closes (interval, update, draw, present, bytes, steps, vertices, batches, processor time)");
+    readonly Option<bool> colourAid = Flag("--colour-aid", "draw a symbol on every portion naming its colour, for this run");
     readonly Option<bool> demo = Flag("--demo", "run the engine demo scene instead of the game");
     readonly Option<bool> verbose = Flag("--verbose", "show the whole developer log on the console, not only warnings and errors");
 
     public HostCommandLine(IReadOnlyList<ExtraOption> extras)
     {
-        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, demo, verbose })
+        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, demo, verbose })
         {
             root.Options.Add(o);
         }
@@ -72,6 +73,7 @@ internal sealed class HostCommandLine
             Autoplay = r.GetValue(autoplay),
             PrintFrames = r.GetValue(printFrames),
             FrameLog = r.GetValue(frameLog),
+            ColorAid = r.GetValue(colourAid),
             Demo = r.GetValue(demo),
             Verbose = r.GetValue(verbose),
         };

@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Write the figures of every window frame to this file (CSV) when the window closes.</summary>
     public string? FrameLog { get; set; }
 
+    /// <summary>Draw the colour aid's symbols on the portions for this run, whatever the settings say.</summary>
+    public bool ColorAid { get; set; }
+
     /// <summary>Write "frame N" on stdout as each frame ends, so a script can follow the run frame by frame.</summary>
     public bool PrintFrames { get; set; }
 

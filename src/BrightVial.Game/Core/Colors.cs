@@ -13,6 +13,8 @@ public static class Colors
         "#909090", "#FFFFFF", "#930014", "#6A2DB2", "#405863",
     };
 
+    static readonly Color[] drawn = Array.ConvertAll(palette, hex => Color.TryParseHtml(hex, out var c) ? c : Color.black);
+
     /// <summary>Number of palette entries (Empty and the eighteen colours).</summary>
     public static int Count => palette.Length;
 
@@ -20,15 +22,19 @@ public static class Colors
     public static Color GetColor(ColorNames name)
     {
         var i = (int)name;
-        var hex = palette[0];
-        if (i >= 0 && i < palette.Length)
+        if (i >= 0 && i < drawn.Length)
         {
-            hex = palette[i];
+            return drawn[i];
         }
-        else
-        {
-            Debug.LogWarning($"Unknown colour number {i}; drawn black");
-        }
-        return Color.TryParseHtml(hex, out var c) ? c : Color.black;
+        Debug.LogWarning($"Unknown colour number {i}; drawn black");
+        return drawn[0];
+    }
+
+    /// <summary>The water name drawn in exactly <paramref name="colour"/> (Empty for black); false for a colour outside the palette.</summary>
+    public static bool TryGetName(Color colour, out ColorNames name)
+    {
+        var i = Array.IndexOf(drawn, colour);
+        name = i < 0 ? ColorNames.Empty : (ColorNames)i;
+        return i >= 0;
     }
 }

@@ -32,6 +32,7 @@ public sealed class GameContext
         Scene = scene;
         Saved = new SavedState(store);
         Settings = settings;
+        TubeStyle.ColorAid = settings.ColorAid;
         Sdk = new QuillonSdk(() => Settings);
     }
 
@@ -75,7 +76,7 @@ public sealed class GameContext
     /// <summary>The mode and level being played.</summary>
     public LevelChoice Choice { get; } = new();
 
-    /// <summary>The tube skin in use and the tubes' animation speed.</summary>
+    /// <summary>The tube skin in use, the colour aid (from the settings when the context is made) and the tubes' animation speed.</summary>
     public TubeStyle TubeStyle { get; } = new();
 
     /// <summary>True on the player's first start (read before the start-up defaults are written).</summary>

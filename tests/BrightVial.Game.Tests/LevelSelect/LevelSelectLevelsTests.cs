@@ -159,7 +159,8 @@ public sealed class LevelSelectLevelsTests
         for (var k = 0; k < 3; k++)
         {
             var card = Manager.Screens.Front.ModeCards[k];
-            Assert.Equal(open[k], Open(card.Button));
+            Assert.Equal(open[k], card.IsOpen);
+            Assert.Equal(!open[k], card.LockMark.activeSelf);
             Assert.Equal(open[k], card.LvlText.gameObject.activeSelf);
             Assert.Equal(!open[k], card.UnlockText.gameObject.activeSelf);
         }

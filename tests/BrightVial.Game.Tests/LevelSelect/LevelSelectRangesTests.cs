@@ -101,11 +101,13 @@ public sealed class LevelSelectRangesTests
         for (var k = 1; k < 3; k++)
         {
             var card = Manager.Screens.Front.GroupCards[k];
-            Assert.False(Open(card.Button));
-            Assert.False(Open(card.Icon));
+            Assert.False(card.IsOpen);
+            Assert.True(card.LockMark.activeSelf);
+            Assert.False(card.PlayMark.activeSelf);
             Assert.True(card.UnlockText.gameObject.activeSelf);
             Assert.False(card.StarGroup.activeSelf);
         }
+        Assert.True(Manager.Screens.Front.GroupCards[0].IsOpen);
         Assert.True(Open(Manager.Screens.Front.GroupCards[0].Button));
     }
 }

@@ -139,6 +139,8 @@ public sealed class TubeData : GameBehaviour, ITubeLook
 
     public bool TickShown => IsTickShown;
 
+    public bool ColorAidShown => Context.TubeStyle.ColorAid;
+
     /// <summary>The glow around the glass: the hint blink, or the flash of a tube just finished.</summary>
     public float BlinkAmount
     {

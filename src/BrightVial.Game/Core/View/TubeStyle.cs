@@ -3,9 +3,12 @@ using BrightVial.Game.Core.View.Render;
 
 namespace BrightVial.Game.Core.View;
 
-/// <summary>How the run's tubes are drawn and paced: the skin every view is made from, and the remote animation speed.</summary>
+/// <summary>How the run's tubes are drawn and paced: the skin every view is made from, the colour aid, and the remote animation speed.</summary>
 public sealed class TubeStyle
 {
+    /// <summary>Every tube draws a symbol on each portion naming its colour; the views read it every frame.</summary>
+    public bool ColorAid { get; set; }
+
     /// <summary>The tube view template of the picked skin, once loaded.</summary>
     public TubeSkin? Skin { get; set; }
 

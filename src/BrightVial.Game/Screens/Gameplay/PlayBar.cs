@@ -10,7 +10,8 @@ namespace BrightVial.Game.Screens.Gameplay;
 /// <summary>
 /// The in-game bar over the board, given the level's session: the level number, the moves text
 /// and the star bar that follow the session's moves, the keys row, "No more moves" at a dead end,
-/// the pause button, and fading the bar in and out. There are two bars: one for Classic and
+/// the pause button, and fading the bar in and out. In Classic a warning counts the moves left
+/// once few remain. There are two bars: one for Classic and
 /// Timed, one for Hard (its moves text counts the moves left); the other mode's bar stays hidden.
 /// </summary>
 public sealed class PlayBar : SessionScreen
@@ -36,6 +37,9 @@ public sealed class PlayBar : SessionScreen
     public bool PartsShown { get; private set; }
 
     public bool PauseInteractable { get; private set; } = true;
+
+    /// <summary>Classic's moves-left warning is up (<see cref="MovesLeftWarning"/>).</summary>
+    public bool MovesLeftShown => ClassicBar?.MovesLeft is { activeSelf: true };
 
     /// <summary>"No more moves" is up over the powerups.</summary>
     public bool NoMoreMovesShown { get; private set; }
@@ -70,6 +74,7 @@ public sealed class PlayBar : SessionScreen
         PauseInteractable = true;
         NoMoreMovesShown = false;
         MovesText = MovesTextOf(session);
+        MovesLeftWarning.Hide(ClassicBar);
     }
 
     /// <summary>
@@ -169,6 +174,7 @@ public sealed class PlayBar : SessionScreen
                 }
                 break;
         }
+        MovesLeftWarning.Show(ClassicBar, session);
     }
 
     static string MovesTextOf(PlaySession session) => session.Mode switch

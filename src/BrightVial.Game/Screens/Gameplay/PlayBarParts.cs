@@ -38,6 +38,11 @@ public sealed class PlayBarParts
     public Text? HintCountText;
     public Button RetryBtn = null!;
 
+    /// <summary>Classic's warning beside the level number, the moves left once few remain (<see cref="MovesLeftWarning"/>); the Hard bar has none.</summary>
+    public GameObject? MovesLeft;
+    public Text? MovesLeftText;
+    public Animator? MovesLeftAnim;
+
     /// <summary>"No more moves" over the powerup row while the board is stuck.</summary>
     public Text NoMoreMovesText = null!;
 

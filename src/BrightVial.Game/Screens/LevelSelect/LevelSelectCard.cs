@@ -4,7 +4,8 @@ namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// One mode (or group) on a front panel: the wide card button and its round play button, the
-/// title, the level line, the star group with its text, and the line that says what opens it.
+/// title, the level line, the star group with its text, the line that says what opens it, and
+/// the lock on the play button of a closed card.
 /// </summary>
 public sealed class LevelSelectCard
 {
@@ -16,15 +17,37 @@ public sealed class LevelSelectCard
     public required Text StarText;
     public required Text UnlockText;
 
-    /// <summary>An open card shows its level and stars; a closed one only its unlock line, and takes no presses.</summary>
+    /// <summary>The play button's arrow, and the lock shown instead on a closed card.</summary>
+    public required GameObject PlayMark;
+    public required GameObject LockMark;
+
+    /// <summary>The mode's number (1..3) and its name, for the note a closed card answers with.</summary>
+    public required int Mode;
+
+    /// <summary>The card is open: a press opens its mode; a closed card answers with what opens it.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Tint of a closed card: greyed right down, as a disabled button, while it still takes presses.</summary>
+    static readonly Color ClosedTint = new(0.42f, 0.42f, 0.5f, 0.85f);
+
+    /// <summary>
+    /// An open card shows its name, level and stars; a closed one its name, its unlock line and
+    /// a lock, greyed. Both take presses: the front panel answers a closed card's with a note.
+    /// </summary>
     public void Show(bool open, int levelToPlay, int stars, int maxStars)
     {
-        Title.gameObject.SetActive(open);
+        IsOpen = open;
+        Title.gameObject.SetActive(true);
         LvlText.gameObject.SetActive(open);
         StarGroup.SetActive(open);
         UnlockText.gameObject.SetActive(!open);
-        Button.interactable = open;
-        Icon.interactable = open;
+        PlayMark.SetActive(open);
+        LockMark.SetActive(!open);
+        foreach (var button in new[] { Button, Icon })
+        {
+            button.interactable = true;
+            button.normalColor = open ? Color.white : ClosedTint;
+        }
         LvlText.text = LevelSelectTexts.LevelLine(levelToPlay);
         StarText.text = LevelSelectTexts.StarLine(stars, maxStars);
     }

@@ -110,7 +110,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     /// <summary>A group of the level-group panel (group g is mode g).</summary>
     public void OpenGroupRanges(int groupNum)
     {
-        if (!Context.PressGuard.Enter("GroupToSlvl"))
+        if (AnsweredClosed(GroupCards[groupNum - 1]) || !Context.PressGuard.Enter("GroupToSlvl"))
         {
             return;
         }
@@ -122,12 +122,26 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     /// <summary>A mode of the modes panel.</summary>
     public void OpenModeRanges(int modeNum)
     {
-        if (!Context.PressGuard.Enter("ModesToSlvl"))
+        if (AnsweredClosed(ModeCards[modeNum - 1]) || !Context.PressGuard.Enter("ModesToSlvl"))
         {
             return;
         }
         Click();
         Screens.Ranges.Open(modeNum, ModesPanel);
+    }
+
+    /// <summary>A press on a closed card is answered with a note of what opens its mode, and goes no further.</summary>
+    bool AnsweredClosed(LevelSelectCard? card)
+    {
+        if (card is null || card.IsOpen)
+        {
+            return false;
+        }
+        var modes = LevelSelectPanels.ModesOf(Context);
+        var stars = card.Mode <= modes.Length ? modes[card.Mode - 1].StarsToUnlock : 0;
+        Click();
+        Screens.Toast.ShowToast(LevelSelectTexts.LockedNote(stars, LevelSelectTexts.ModeNames[card.Mode - 1]));
+        return true;
     }
 
     /// <summary>Level select's panels, made on first use over the main screen.</summary>

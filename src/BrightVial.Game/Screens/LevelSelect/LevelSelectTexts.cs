@@ -25,5 +25,8 @@ public static class LevelSelectTexts
     /// <summary>The line of a closed mode: the stars it asks for.</summary>
     public static string UnlockLine(int starsToUnlock) => "<sprite=\"Star\" index=0> " + N(starsToUnlock) + " to unlock";
 
+    /// <summary>The note a press on a closed mode answers with: the stars it asks for and its name.</summary>
+    public static string LockedNote(int starsToUnlock, string mode) => "Earn " + N(starsToUnlock) + " <sprite=\"Star\" index=0> to unlock " + mode;
+
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

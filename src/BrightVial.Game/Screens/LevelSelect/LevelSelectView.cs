@@ -45,24 +45,33 @@ public static class LevelSelectView
         for (var k = 0; k < 3; k++)
         {
             var num = k + 1;
-            cards[k] = Card(panel.transform, prefix + k, new Vector2(0f, 430f - (k * 400f)), LevelSelectTexts.ModeNames[k], ModeColors[k], () => open(num));
+            cards[k] = Card(panel.transform, prefix + k, new Vector2(0f, 430f - (k * 400f)), num, ModeColors[k], () => open(num));
         }
         return panel;
     }
 
-    static LevelSelectCard Card(Transform parent, string name, Vector2 position, string title, Color color, Action onClick)
+    static LevelSelectCard Card(Transform parent, string name, Vector2 position, int mode, Color color, Action onClick)
     {
+        var title = LevelSelectTexts.ModeNames[mode - 1];
         var button = UiKit.Button(name, parent, position, new Vector2(900f, 340f), UiColors.Darker(color, 0.25f), "", onClick);
         var face = button.transform.Find("Face")!;
         var titleText = UiKit.Label("ModeTitle", face, title, 80f, new Vector2(-380f, 90f), align: TextAlign.Left);
         var lvl = UiKit.Label("LvlText", face, "", 60f, new Vector2(-380f, -10f), UiColors.Gold, TextAlign.Left);
         var stars = UiKit.Box("StarGroup", face, new Vector2(-220f, -105f), new Vector2(340f, 80f), UiColors.Bar, 40f);
         var starText = UiKit.Label("StarText", stars.transform, "", 48f, Vector2.Zero);
-        var unlock = UiKit.Label("UnlockText", face, "", 58f, new Vector2(-60f, 0f), UiColors.TextDim);
+        var unlock = UiKit.Label("UnlockText", face, "", 58f, new Vector2(-380f, -40f), UiColors.TextDim, TextAlign.Left);
         var icon = UiKit.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
+        var iconFace = icon.transform.Find("Face")!;
+        var play = iconFace.Find("Icon")!.gameObject;
+        var lockMark = IconGraphic.Add(iconFace, IconKind.Lock, 170f * 0.56f, Color.white, "Lock").gameObject;
+        lockMark.SetActive(false);
         LevelSelectButtons.Dim(button);
         LevelSelectButtons.Dim(icon);
-        return new LevelSelectCard { Button = button, Icon = icon, Title = titleText, LvlText = lvl, StarGroup = stars.gameObject, StarText = starText, UnlockText = unlock };
+        return new LevelSelectCard
+        {
+            Button = button, Icon = icon, Title = titleText, LvlText = lvl, StarGroup = stars.gameObject, StarText = starText, UnlockText = unlock,
+            PlayMark = play, LockMark = lockMark, Mode = mode,
+        };
     }
 
     static PanelGroup SubLevels(Transform root, LevelSelectRanges ranges)

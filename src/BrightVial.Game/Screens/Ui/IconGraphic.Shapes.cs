@@ -122,6 +122,16 @@ public sealed partial class IconGraphic
                 Disc(0.22f, 0.24f, 0.13f, c);
                 Disc(0.22f, -0.24f, 0.13f, c);
                 break;
+            case IconKind.Lock:
+                Line(-0.17f, 0.02f, -0.17f, 0.22f, 0.09f, c);
+                Line(0.17f, 0.02f, 0.17f, 0.22f, 0.09f, c);
+                Line(-0.17f, 0.3f, 0.17f, 0.3f, 0.09f, c);
+                Disc(-0.1f, 0.25f, 0.08f, c);
+                Disc(0.1f, 0.25f, 0.08f, c);
+                Rect4(-0.3f, -0.34f, 0.3f, 0.06f, c);
+                Disc(0f, -0.1f, 0.07f, d);
+                Rect4(-0.03f, -0.24f, 0.03f, -0.12f, d);
+                break;
             case IconKind.Chest:
                 Rect4(-0.38f, -0.3f, 0.38f, 0.06f, c);
                 Poly(c, -0.38f, 0.1f, 0.38f, 0.1f, 0.3f, 0.3f, -0.3f, 0.3f);

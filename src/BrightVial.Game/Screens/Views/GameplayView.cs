@@ -8,8 +8,8 @@ namespace BrightVial.Game.Screens.Views;
 
 /// <summary>
 /// Builds an in-game bar over the board: home and pause at the top corners, the level number,
-/// a pill with the moves text and the star bar (the Hard bar has the moves left instead), the
-/// keys row, and the powerup row at the bottom above the banner.
+/// a pill with the moves text and the star bar (the Hard bar has the moves left instead) and,
+/// in Classic, the moves-left warning beside the level number, the keys row, and the powerup row at the bottom above the banner.
 /// </summary>
 public static class GameplayView
 {
@@ -60,6 +60,23 @@ public static class GameplayView
         bar.ThreeStar = StarGraphic.Add(track.transform, "ThreeStar", new Vector2(BarWidth * 0.25f, 6f), 70f);
         bar.TwoStar = StarGraphic.Add(track.transform, "TwoStar", new Vector2(0f, 6f), 70f);
         bar.OneStar = StarGraphic.Add(track.transform, "OneStar", new Vector2(-BarWidth * 0.25f, 6f), 70f);
+        BuildMovesLeft(bar, root);
+    }
+
+    /// <summary>
+    /// Classic's moves-left warning: a small red-edged pill of the bar's kind in the top row,
+    /// between the level number and the pause button, where no layout puts a tube; hidden until due.
+    /// </summary>
+    static void BuildMovesLeft(PlayBarParts bar, Transform root)
+    {
+        var pill = UiKit.Box("MovesLeftPill", root, new Vector2(291f, TopY), new Vector2(212f, 76f), UiColors.Bar, 38f);
+        pill.outlineColor = UiColors.Red.WithAlpha(0.9f);
+        pill.outlineWidth = 4f;
+        bar.MovesLeftText = UiKit.Label("MovesLeftText", pill.transform, StarBar.MovesLeftText(MovesLeftWarning.From), 34f, new Vector2(0f, 2f), UiColors.Red);
+        bar.MovesLeftAnim = pill.gameObject.AddComponent<Animator>();
+        bar.MovesLeftAnim.controller = ScreenClips.MovesBeat;
+        bar.MovesLeft = pill.gameObject;
+        pill.gameObject.SetActive(false);
     }
 
     static void BuildKeys(PlayBarParts bar, Transform root)

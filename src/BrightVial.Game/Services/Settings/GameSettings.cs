@@ -32,6 +32,9 @@ public sealed class GameSettings
     [SettingRange(0, 60)]
     public float RewardedSeconds { get; set; } = 5f;
 
+    /// <summary>Draw a symbol on every portion naming its colour, so no two colours are told apart by hue alone.</summary>
+    public bool ColorAid { get; set; }
+
     /// <summary>Publisher SDK switches: ads, remote values, cross-promotion.</summary>
     public bool AdsEnabled { get; set; } = true;
     public bool RemoteConfigEnabled { get; set; } = true;

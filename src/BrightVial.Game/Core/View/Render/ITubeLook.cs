@@ -23,4 +23,7 @@ public interface ITubeLook
 
     /// <summary>Strength of the hint glow around the glass, 0..1.</summary>
     float BlinkAmount { get; }
+
+    /// <summary>True while the colour aid's symbols are drawn on the portions.</summary>
+    bool ColorAidShown { get; }
 }

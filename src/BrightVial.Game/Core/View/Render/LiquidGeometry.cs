@@ -159,6 +159,21 @@ public sealed class LiquidGeometry
     }
 
     /// <summary>
+    /// The widest run across band <paramref name="band"/> of the last computation halfway up it,
+    /// in local units: the middle of that run is where a mark on the layer sits.
+    /// </summary>
+    public bool TryGetBandMiddle(int band, out Vector2 left, out Vector2 right)
+    {
+        left = right = default;
+        if ((uint)band >= (uint)bandCount)
+        {
+            return false;
+        }
+        ref readonly var b = ref bands[band];
+        return slabs.WidestRunAt(0.5f * (b.Low + b.High), out left, out right);
+    }
+
+    /// <summary>
     /// The tilt in degrees (0..90) at which <paramref name="level"/> portions reach the lower lip:
     /// past it the tube pours. Meant for tuning the pour angles, not for every frame; the last
     /// computation's quads stay as they were, and the next computation starts afresh.

@@ -8,8 +8,8 @@ public static class TubeLook
 {
     /// <summary>
     /// Adds to <paramref name="view"/> the children that draw a tube of <paramref name="skin"/>
-    /// from <paramref name="source"/>: "tubeBack", "water" and "tubeFront" (glass under, liquid,
-    /// glass over), "tickMark", "blinkArrow" (inactive), the points "topPointLeft",
+    /// from <paramref name="source"/>: "tubeBack", "water", "colorAid" and "tubeFront" (glass under,
+    /// liquid, the colour aid's symbols, glass over), "tickMark", "blinkArrow" (inactive), the points "topPointLeft",
     /// "topPointRight", "fillPoint0", "fillPoint1", the streams "flow0" and "flow1" (inactive)
     /// and the bubbles "particleParent". The parts draw in the order of <see cref="TubeDrawOrder"/>
     /// inside the nearest sorting group above the view; a view without one gets its own.
@@ -33,6 +33,10 @@ public static class TubeLook
         liquid.Skin = skin;
         liquid.Look = source;
         liquid.sortingOrder = TubeDrawOrder.Liquid;
+        var aid = Child(t, "colorAid").AddComponent<ColorAidRenderer>();
+        aid.Look = source;
+        aid.Liquid = liquid;
+        aid.sortingOrder = TubeDrawOrder.ColorAid;
         var front = Child(t, "tubeFront").AddComponent<TubeGlassRenderer>();
         front.Skin = skin;
         front.Layer = GlassLayer.Front;
@@ -61,6 +65,7 @@ public static class TubeLook
             Skin = skin,
             Back = back,
             Liquid = liquid,
+            ColorAid = aid,
             Front = front,
             Tick = tick,
             BlinkArrow = arrow,

@@ -12,6 +12,9 @@ public sealed class TubeLookParts
 
     public required LiquidRenderer Liquid { get; init; }
 
+    /// <summary>The "colorAid" child: the symbols on the portions while the look shows the colour aid.</summary>
+    public required ColorAidRenderer ColorAid { get; init; }
+
     public required TubeGlassRenderer Front { get; init; }
 
     /// <summary>The completion badge ("tickMark"); it shows while the look's tick is on.</summary>

@@ -31,6 +31,8 @@ public sealed class TubeLookValues : ITubeLook
 
     public float BlinkAmount { get; set; }
 
+    public bool ColorAidShown { get; set; }
+
     public Color GetSlotColor(int slot) => (uint)slot < (uint)slots.Length ? slots[slot] : Color.clear;
 
     public void SetSlotColor(int slot, Color color)
