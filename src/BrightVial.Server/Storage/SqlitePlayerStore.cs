@@ -1,0 +1,38 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace BrightVial.Server.Storage;
+
+/// <summary>
+/// The embedded store: one SQLite file in write-ahead-log mode, readers never wait for the
+/// writer, and a commit survives a crash of the process (synchronous=NORMAL).
+/// </summary>
+public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
+{
+    // SQLite locks the whole database for a write transaction, so a row needs no lock of its own.
+    protected override string LockRow => "";
+
+    public override async Task InitializeAsync(CancellationToken cancel = default)
+    {
+        var file = new SqliteConnectionStringBuilder(connectionString).DataSource;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        await using (var db = await OpenAsync(cancel))
+            await Execute(db, null, "PRAGMA journal_mode=WAL", cancel);
+        await base.InitializeAsync(cancel);
+    }
+
+    protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
+    {
+        var db = new SqliteConnection(connectionString);
+        await db.OpenAsync(cancel);
+        await Execute(db, null, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000", cancel);
+        return db;
+    }
+
+    public override void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        base.Dispose();
+    }
+}
