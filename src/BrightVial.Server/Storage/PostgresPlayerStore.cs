@@ -11,15 +11,29 @@ namespace BrightVial.Server.Storage;
 /// </summary>
 public sealed class PostgresPlayerStore(string connectionString) : SqlPlayerStore
 {
-    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Tuned(connectionString));
+
+    /// <summary>Prepares the server's few statements once per connection, unless the connection string says otherwise.</summary>
+    private static string Tuned(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!connectionString.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 32;
+        return builder.ConnectionString;
+    }
 
     protected override string LockRow => " FOR UPDATE";
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) => await source.OpenConnectionAsync(cancel);
 
     // Two instances starting together would both create the tables: one waits for the other.
-    protected override Task BeforeSchemaAsync(DbConnection db, DbTransaction tx, CancellationToken cancel) =>
-        Execute(db, tx, "SELECT pg_advisory_xact_lock(4747)", cancel);
+    // A schema named by the connection's search path is made when it is missing.
+    protected override async Task BeforeSchemaAsync(DbConnection db, DbTransaction tx, CancellationToken cancel)
+    {
+        await Execute(db, tx, "SELECT pg_advisory_xact_lock(4747)", cancel);
+        var schema = new NpgsqlConnectionStringBuilder(connectionString).SearchPath?.Split(',')[0].Trim();
+        if (!string.IsNullOrEmpty(schema))
+            await Execute(db, tx, $"CREATE SCHEMA IF NOT EXISTS \"{schema.Replace("\"", "\"\"", StringComparison.Ordinal)}\"", cancel);
+    }
 
     protected override async Task InsertRowsAsync(DbConnection db, DbTransaction tx, IEnumerable<LeaderboardRow> rows, CancellationToken cancel)
     {

@@ -7,6 +7,7 @@ public abstract partial class SqlPlayerStore
 {
     public async Task ImportAsync(IEnumerable<LeaderboardRow> rows, CancellationToken cancel = default)
     {
+        using var turn = await WriteTurnAsync(cancel);
         await using var db = await OpenAsync(cancel);
         await using (var tx = await db.BeginTransactionAsync(cancel))
         {

@@ -37,11 +37,18 @@ public abstract partial class SqlPlayerStore : IPlayerStore
         await tx.CommitAsync(cancel);
     }
 
+    /// <summary>
+    /// Waits for this process's turn to write, for engines that take one writer at a time;
+    /// the others let every write go at once and lock rows instead.
+    /// </summary>
+    protected virtual ValueTask<IDisposable?> WriteTurnAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable?>(null);
+
     /// <summary>Runs first inside the transaction that creates the tables.</summary>
     protected virtual Task BeforeSchemaAsync(DbConnection db, DbTransaction tx, CancellationToken cancel) => Task.CompletedTask;
 
     public async Task SetStarsAsync(LeaderboardRow row, CancellationToken cancel = default)
     {
+        using var turn = await WriteTurnAsync(cancel);
         await using var db = await OpenAsync(cancel);
         await using var tx = await db.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
         // A new player gets a row with no total first, so the total it replaces is read under the row's lock.
@@ -73,6 +80,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task LinkFriendsAsync(string playerId, string friendId, CancellationToken cancel = default)
     {
+        using var turn = await WriteTurnAsync(cancel);
         await using var db = await OpenAsync(cancel);
         await Execute(db, null, "INSERT INTO friends (id, friend) VALUES (@a, @b), (@b, @a) ON CONFLICT DO NOTHING", cancel,
             ("@a", playerId), ("@b", friendId));
@@ -87,6 +95,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
 
     public async Task UpdateProgressAsync(string playerId, Func<string?, string> merge, CancellationToken cancel = default)
     {
+        using var turn = await WriteTurnAsync(cancel);
         await using var db = await OpenAsync(cancel);
         await using var tx = await db.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
         await Execute(db, tx, "INSERT INTO progress (id, record) VALUES (@id, '') ON CONFLICT (id) DO NOTHING", cancel, ("@id", playerId));

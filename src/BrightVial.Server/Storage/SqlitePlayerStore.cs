@@ -9,8 +9,23 @@ namespace BrightVial.Server.Storage;
 /// </summary>
 public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
 {
+    // One writer at a time in this process: waiting here is a queue, while waiting on SQLite's
+    // file lock is a sleep that makes latencies jump.
+    private readonly SemaphoreSlim writer = new(1, 1);
+
     // SQLite locks the whole database for a write transaction, so a row needs no lock of its own.
     protected override string LockRow => "";
+
+    protected override async ValueTask<IDisposable?> WriteTurnAsync(CancellationToken cancel)
+    {
+        await writer.WaitAsync(cancel);
+        return new Turn(writer);
+    }
+
+    private sealed class Turn(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
+    }
 
     public override async Task InitializeAsync(CancellationToken cancel = default)
     {
@@ -33,6 +48,7 @@ public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
     public override void Dispose()
     {
         SqliteConnection.ClearAllPools();
+        writer.Dispose();
         base.Dispose();
     }
 }
