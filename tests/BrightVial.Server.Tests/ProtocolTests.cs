@@ -64,4 +64,21 @@ public class ProtocolTests
     }
 
     private static string Quote(string json) => System.Text.Json.JsonSerializer.Serialize(json, Cloud.ProgressJson.Options);
+
+    [SkippableTheory]
+    [MemberData(nameof(TestStores.Both), MemberType = typeof(TestStores))]
+    public async Task Two_instances_on_one_store_share_players_tokens_and_the_board(string store)
+    {
+        var (settings, cleanUp) = TestStores.Fresh(store);
+        await using var first = await RunningServer.StartAsync(settings, cleanUp);
+        await using var second = await RunningServer.StartAsync(settings);
+        var token = await first.LoginAsync("333");
+
+        Assert.Equal(200, (await second.WriteAsync(Star("333", 42, "Cid"), token)).Status);
+        Assert.Equal(200, (await first.WriteAsync("{\"user_facebook\":\"333\",\"progression\":{\"tubes\":\"Bw==\"}}", token)).Status);
+        Assert.Contains("\"user_facebook\":\"333\",\"name\":\"Cid\",\"star\":42", (await first.ReadAsync("{\"get_data\":\"top10\"}")).Text);
+        var answer = (await second.ReadAsync("{\"get_data\":\"progression\",\"user_facebook\":\"333\"}", token)).Text;
+        var record = Cloud.ProgressJson.Read(System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty("data").GetString()!)!;
+        Assert.Equal([7], record.Tubes!);
+    }
 }

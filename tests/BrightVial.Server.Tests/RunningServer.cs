@@ -26,9 +26,16 @@ public sealed class RunningServer : IAsyncDisposable
 
     public IPlayerStore Store => app.Services.GetRequiredService<IPlayerStore>();
 
-    public static async Task<RunningServer> StartAsync(string store)
+    public static Task<RunningServer> StartAsync(string store)
     {
         var (settings, cleanUp) = TestStores.Fresh(store);
+        return StartAsync(settings, cleanUp);
+    }
+
+    /// <summary>A server on the given settings; <paramref name="cleanUp"/> runs when it is disposed.</summary>
+    public static async Task<RunningServer> StartAsync(ServerSettings settings, Action? cleanUp = null)
+    {
+        cleanUp ??= () => { };
         var app = ServerApp.Build(["--urls", "http://127.0.0.1:0"], settings, builder => builder.Logging.ClearProviders());
         await ServerApp.PrepareAsync(app);
         await app.StartAsync();

@@ -23,13 +23,13 @@ public class StoreTests
         var (store, cleanUp) = await OpenAsync(kind);
         try
         {
-            // Few distinct totals, so most players share theirs with others.
+            // Few distinct totals, so most players share theirs with others, over several bands.
             var random = new Random(7);
-            var board = Enumerable.Range(0, 300).Select(i => Row(i, random.Next(0, 12))).ToList();
+            var board = Enumerable.Range(0, 300).Select(i => Row(i, 45 * random.Next(0, 12))).ToList();
             await store.ImportAsync(board);
             foreach (var i in new[] { 3, 50, 299, 120, 3 })
             {
-                board[i] = Row(i, random.Next(0, 14));
+                board[i] = Row(i, 45 * random.Next(0, 14));
                 await store.SetStarsAsync(board[i]);
             }
             await store.SetStarsAsync(board[0] = Row(0, 0));

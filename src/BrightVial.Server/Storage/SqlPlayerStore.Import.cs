@@ -17,6 +17,8 @@ public abstract partial class SqlPlayerStore
         await using var recount = await db.BeginTransactionAsync(cancel);
         await Execute(db, recount, "DELETE FROM star_counts", cancel);
         await Execute(db, recount, "INSERT INTO star_counts (star, players) SELECT star, COUNT(*) FROM players WHERE star >= 0 GROUP BY star", cancel);
+        await Execute(db, recount, "DELETE FROM star_bands", cancel);
+        await Execute(db, recount, $"INSERT INTO star_bands (band, players) SELECT star / {BandWidth}, SUM(players) FROM star_counts GROUP BY star / {BandWidth}", cancel);
         await recount.CommitAsync(cancel);
     }
 

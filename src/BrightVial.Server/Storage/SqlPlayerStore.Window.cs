@@ -4,11 +4,13 @@ namespace BrightVial.Server.Storage;
 
 public abstract partial class SqlPlayerStore
 {
-    // Once the player's total is known, one round trip: the count of players ahead, and up to
+    // Once the player's total is known, one round trip: the count of players ahead (the bands
+    // above the player's band and the totals above theirs inside it), and up to
     // n rows on each side of the player in rank order, in four parts: same total before the
     // player, more stars, same total after the player, fewer stars.
     private const string WindowSql =
-        "SELECT '' AS id, '' AS name, '' AS country, 0 AS star, -1 AS part, CAST(COALESCE(SUM(players), 0) AS BIGINT) AS ahead FROM star_counts WHERE star > @s " +
+        "SELECT '' AS id, '' AS name, '' AS country, 0 AS star, -1 AS part, " +
+        "CAST((SELECT COALESCE(SUM(players), 0) FROM star_bands WHERE band > @band) + (SELECT COALESCE(SUM(players), 0) FROM star_counts WHERE star > @s AND star < @bandEnd) AS BIGINT) AS ahead " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 0, 0 FROM players WHERE star = @s AND id < @id ORDER BY id DESC LIMIT @n) a " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 1, 0 FROM players WHERE star > @s ORDER BY star, id DESC LIMIT @n) b " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 2, 0 FROM players WHERE star = @s AND id > @id ORDER BY id LIMIT @n) c " +
@@ -23,7 +25,8 @@ public abstract partial class SqlPlayerStore
         if (found.Count == 0) return null;
         var player = found[0];
 
-        await using var command = Command(db, null, WindowSql, ("@id", playerId), ("@s", player.Stars), ("@n", size));
+        await using var command = Command(db, null, WindowSql, ("@id", playerId), ("@s", player.Stars), ("@n", size),
+            ("@band", player.Stars / BandWidth), ("@bandEnd", (player.Stars / BandWidth + 1) * BandWidth));
         await using var reader = await command.ExecuteReaderAsync(cancel);
         long ahead = 0;
         var parts = new[] { new List<LeaderboardRow>(), new List<LeaderboardRow>(), new List<LeaderboardRow>(), new List<LeaderboardRow>() };

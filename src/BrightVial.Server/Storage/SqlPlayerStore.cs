@@ -6,18 +6,23 @@ namespace BrightVial.Server.Storage;
 
 /// <summary>
 /// The player store on a SQL database. Ranks stay cheap at any number of players: beside the
-/// rows it keeps a count of players per star total, changed in the same transaction as the row,
-/// so a rank is a sum over at most a few thousand totals.
+/// rows it keeps a count of players per star total and per band of <see cref="BandWidth"/>
+/// totals, changed in the same transaction as the row, so a rank is a sum over at most a few
+/// hundred counts.
 /// </summary>
 public abstract partial class SqlPlayerStore : IPlayerStore
 {
     private const string Columns = "id, name, country, star";
+
+    /// <summary>How many star totals one band counts.</summary>
+    public const int BandWidth = 100;
 
     private static readonly string[] Schema =
     [
         "CREATE TABLE IF NOT EXISTS players (id TEXT PRIMARY KEY, name TEXT NOT NULL, country TEXT NOT NULL, star INTEGER NOT NULL)",
         "CREATE INDEX IF NOT EXISTS players_rank ON players (star DESC, id)",
         "CREATE TABLE IF NOT EXISTS star_counts (star INTEGER PRIMARY KEY, players BIGINT NOT NULL)",
+        "CREATE TABLE IF NOT EXISTS star_bands (band INTEGER PRIMARY KEY, players BIGINT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS progress (id TEXT PRIMARY KEY, record TEXT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS friends (id TEXT NOT NULL, friend TEXT NOT NULL, PRIMARY KEY (id, friend))",
     ];
@@ -58,11 +63,21 @@ public abstract partial class SqlPlayerStore : IPlayerStore
             ("@id", row.PlayerId!), ("@name", row.Name ?? ""), ("@country", row.CountryId ?? ""), ("@star", row.Stars));
         if (old != row.Stars)
         {
-            if (old >= 0) await Execute(db, tx, "UPDATE star_counts SET players = players - 1 WHERE star = @star", cancel, ("@star", old));
-            await Execute(db, tx, "INSERT INTO star_counts (star, players) VALUES (@star, 1) ON CONFLICT (star) DO UPDATE SET players = star_counts.players + 1", cancel, ("@star", row.Stars));
+            // Count rows change in ascending order, totals before bands, so two writers never
+            // wait for each other's rows in a circle.
+            var changes = new List<(int Star, int Delta)> { (row.Stars, 1) };
+            if (old >= 0) changes.Add((old, -1));
+            foreach (var (star, delta) in changes.OrderBy(c => c.Star))
+                await Count(db, tx, "star_counts", "star", star, delta, cancel);
+            foreach (var (band, delta) in changes.Select(c => (c.Star / BandWidth, c.Delta)).OrderBy(c => c.Item1))
+                await Count(db, tx, "star_bands", "band", band, delta, cancel);
         }
         await tx.CommitAsync(cancel);
     }
+
+    private static Task Count(DbConnection db, DbTransaction tx, string table, string key, int value, int delta, CancellationToken cancel) =>
+        Execute(db, tx, $"INSERT INTO {table} ({key}, players) VALUES (@key, @delta) ON CONFLICT ({key}) DO UPDATE SET players = {table}.players + @delta", cancel,
+            ("@key", value), ("@delta", delta));
 
     public async Task<IReadOnlyList<LeaderboardRow>> TopAsync(int count, CancellationToken cancel = default)
     {

@@ -5,7 +5,8 @@ namespace BrightVial.Server.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in write-ahead-log mode, readers never wait for the
-/// writer, and a commit survives a crash of the process (synchronous=NORMAL).
+/// writer, and a commit survives a crash of the process (synchronous=NORMAL). Reads go through
+/// a memory map, so every connection shares the system's cache of the file.
 /// </summary>
 public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
 {
@@ -41,7 +42,7 @@ public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
     {
         var db = new SqliteConnection(connectionString);
         await db.OpenAsync(cancel);
-        await Execute(db, null, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000", cancel);
+        await Execute(db, null, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000; PRAGMA mmap_size=1073741824", cancel);
         return db;
     }
 
