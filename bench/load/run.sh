@@ -31,5 +31,11 @@ for _ in $(seq 1 100); do
   curl -s -o /dev/null -X PUT -d '{"get_data":"top10"}' "http://127.0.0.1:$port/bright-vial/getdata.php" && break
   sleep 0.1
 done
-echo "store $store"
-"$load" --url "http://127.0.0.1:$port/" --players "$players" --requests "$requests" --seconds "$seconds" --connections "$connections"
+echo "store $store, machine load $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+cpu() { awk '{print $14 + $15}' "/proc/$server_pid/stat"; }
+before="$(cpu)"
+status=0
+"$load" --url "http://127.0.0.1:$port/" --players "$players" --requests "$requests" --seconds "$seconds" --connections "$connections" || status=$?
+# The server's own CPU time (user and system) over the whole run, setup included.
+echo "server cpu $(( ($(cpu) - before) * 10 )) ms"
+exit $status
