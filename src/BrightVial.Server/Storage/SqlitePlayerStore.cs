@@ -1,18 +1,20 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace BrightVial.Server.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in write-ahead-log mode, readers never wait for the
-/// writer, and a commit survives a crash of the process (synchronous=NORMAL). Reads go through
-/// a memory map, so every connection shares the system's cache of the file.
+/// writer, and a commit survives a crash of the process (synchronous=NORMAL).
 /// </summary>
 public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
 {
     // One writer at a time in this process: waiting here is a queue, while waiting on SQLite's
     // file lock is a sleep that makes latencies jump.
     private readonly SemaphoreSlim writer = new(1, 1);
+
+    private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> configured = [];
 
     // SQLite locks the whole database for a write transaction, so a row needs no lock of its own.
     protected override string LockRow => "";
@@ -42,7 +44,9 @@ public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
     {
         var db = new SqliteConnection(connectionString);
         await db.OpenAsync(cancel);
-        await Execute(db, null, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000; PRAGMA mmap_size=1073741824", cancel);
+        // A pooled connection keeps its settings: set them once per underlying connection.
+        if (configured.TryAdd(db.Handle!, true))
+            await Execute(db, null, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000", cancel);
         return db;
     }
 
