@@ -10,6 +10,16 @@ namespace BrightVial.Server.Storage;
 /// </summary>
 public sealed class SqlitePlayerStore(string connectionString) : SqlPlayerStore
 {
+    // SQLite's memory statistics take one process-wide lock on every allocation, which busy
+    // request threads fight over; the server never reads them.
+    static SqlitePlayerStore()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_shutdown();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+        SQLitePCL.raw.sqlite3_initialize();
+    }
+
     // One writer at a time in this process: waiting here is a queue, while waiting on SQLite's
     // file lock is a sleep that makes latencies jump.
     private readonly SemaphoreSlim writer = new(1, 1);
