@@ -1,0 +1,38 @@
+namespace BrightVial.Server;
+
+/// <summary>
+/// The server's settings, read from the "BrightVial" section of appsettings.json, the command
+/// line (--BrightVial:Store=postgres) or the environment (BrightVial__Store=postgres).
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string Section = "BrightVial";
+
+    /// <summary>"sqlite" (the embedded default) or "postgres".</summary>
+    public string Store { get; set; } = "sqlite";
+
+    /// <summary>The store's connection string; for SQLite the default is a file in <see cref="DataDir"/>.</summary>
+    public string? ConnectionString { get; set; }
+
+    /// <summary>Folder of the SQLite file and of a generated signing key; default the user's data folder.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Key that signs session tokens (at least 32 characters). Unset: one is made and kept in <see cref="DataDir"/>.</summary>
+    public string? SigningKey { get; set; }
+
+    /// <summary>How long a session token is honoured.</summary>
+    public int TokenDays { get; set; } = 30;
+
+    /// <summary>Largest request body taken; a longer one is refused with 413.</summary>
+    public int MaxBodyBytes { get; set; } = 16 * 1024;
+
+    public string ResolvedDataDir()
+    {
+        if (!string.IsNullOrWhiteSpace(DataDir)) return DataDir;
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrWhiteSpace(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "BrightVial.Server");
+    }
+}
