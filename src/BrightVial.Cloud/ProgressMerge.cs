@@ -57,7 +57,8 @@ public static class ProgressMerge
         for (var mode = 0; mode < unlocks.Length; mode++)
         {
             var higher = Math.Max(At(a, mode, 1), At(b, mode, 1));
-            unlocks[mode] = Math.Clamp(higher, 1, Math.Max(1, bounds.LevelsPerMode[mode]));
+            // One past the last level is the finished mode: every level of it won.
+            unlocks[mode] = Math.Clamp(higher, 1, Math.Max(0, bounds.LevelsPerMode[mode]) + 1);
         }
         return unlocks;
     }
