@@ -57,7 +57,8 @@ public static partial class GameProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in args)
+        var exitFile = Path.Combine(Path.GetTempPath(), $"bv-exit-{Guid.NewGuid():N}");
+        foreach (var a in WithExitRecorded(file, args.ToList(), exitFile))
         {
             psi.ArgumentList.Add(a);
         }
@@ -88,7 +89,38 @@ public static partial class GameProcess
         catch (IOException)
         {
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return new Result(RecordedExit(exitFile) ?? p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// xvfb-run answers with its own code 5 when it cannot clean up its temporary folder after the
+    /// command has ended (it races with the display server's exit), which would hide the game's
+    /// code: the command under it writes its own exit code to a file, read back afterwards.
+    /// </summary>
+    static IReadOnlyList<string> WithExitRecorded(string file, List<string> args, string exitFile)
+    {
+        if (file != "xvfb-run" || args.Count < 4 || args[0] != "-a" || args[1] != "-s")
+        {
+            return args;
+        }
+        var wrapped = args.Take(3).ToList();
+        wrapped.AddRange(new[] { "sh", "-c", "\"$@\"; code=$?; echo $code > \"$0\"; exit $code", exitFile });
+        wrapped.AddRange(args.Skip(3));
+        return wrapped;
+    }
+
+    static int? RecordedExit(string exitFile)
+    {
+        try
+        {
+            var text = File.Exists(exitFile) ? File.ReadAllText(exitFile).Trim() : null;
+            File.Delete(exitFile);
+            return int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var code) ? code : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Runs any command (a script that drives the game) with the null sound driver.</summary>

@@ -15,7 +15,10 @@ public sealed partial class HelpAndLogTests
     [Fact]
     public void Help_lists_every_option_of_the_readme_table_and_exits_0()
     {
-        var documented = File.ReadLines(ReadmeFile()).Select(l => OptionRow().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        // The game's own table, under "## Command line" (other sections document other programs).
+        var documented = File.ReadLines(ReadmeFile())
+            .SkipWhile(l => l != "## Command line").Skip(1).TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal))
+            .Select(l => OptionRow().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
 
         var run = GameProcess.WithoutDisplay("--help");
 

@@ -50,9 +50,10 @@ public sealed class CloudProgressTests
         // A shorter server list is merged, not skipped: its higher values still land.
         { "Mode_1_LvlUnlocked=4 Mode_1_Lvl_1_Stars=1 Mode_1_Lvl_2_Stars=1 Mode_1_Lvl_3_Stars=1 Mode_2_LvlUnlocked=3",
             "{\"unlockedLvls\":[2],\"lvlData\":[{\"lvlStars\":\"Aw==\"}]}", RecordMerge.LocalAhead, "Mode_1_Lvl_1_Stars=3 Mode_1_LvlUnlocked=4 Mode_2_LvlUnlocked=3" },
-        // Out of range on the server: levels cut to the mode's 50, stars to 3, items past 36 dropped
-        // (the device's record, with every level to 50 listed, then goes up in the bounded shape).
-        { Local, Record("999,1,1", Stars(9, 2, 1), tubes: Stars(1, 2, 200)), RecordMerge.LocalAhead, "Mode_1_LvlUnlocked=50 Mode_1_Lvl_1_Stars=3 Tube200=1" },
+        // Out of range on the server: the unlock cut to one past the mode's 50 (the mode finished),
+        // stars to 3, items past 36 dropped (the device's record, with every level to 50 listed,
+        // then goes up in the bounded shape).
+        { Local, Record("999,1,1", Stars(9, 2, 1), tubes: Stars(1, 2, 200)), RecordMerge.LocalAhead, "Mode_1_LvlUnlocked=51 Mode_1_Completed=1 Mode_1_Lvl_1_Stars=3 Tube200=1" },
         // Not a record: nothing is merged.
         { Local, "{\"unlockedLvls\":\"lots\"}", RecordMerge.Unreadable, "Mode_1_LvlUnlocked=4 Tube5=1" },
     };

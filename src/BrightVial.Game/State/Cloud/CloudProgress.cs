@@ -42,7 +42,7 @@ public sealed class CloudProgress(SavedState saved, Func<IReadOnlyList<int>> lev
         var local = ProgressRecordBuilder.Build(saved, bounds);
         var merged = ProgressMerge.Merge(local, cloud, bounds);
         var batch = new SaveBatch(saved);
-        Step("com unlocked lvls=> ", () => RaiseUnlocks(batch, merged));
+        Step("com unlocked lvls=> ", () => RaiseUnlocks(batch, merged, bounds));
         Step("com data lvls=> ", () => RaiseStars(batch, merged));
         Step("com tubes star=> ", () => Unlock(batch, merged.Tubes, SaveKeys.TubeLocked));
         Step("com theme star=> ", () => Unlock(batch, merged.Themes, SaveKeys.ThemeLocked));
@@ -70,7 +70,7 @@ public sealed class CloudProgress(SavedState saved, Func<IReadOnlyList<int>> lev
         }
     }
 
-    static void RaiseUnlocks(SaveBatch batch, ProgressRecord merged)
+    static void RaiseUnlocks(SaveBatch batch, ProgressRecord merged, ProgressBounds bounds)
     {
         var unlocks = merged.UnlockedLevels ?? [];
         for (var i = 0; i < unlocks.Length; i++)
@@ -79,6 +79,11 @@ public sealed class CloudProgress(SavedState saved, Func<IReadOnlyList<int>> lev
             if (unlocks[i] > batch.Get(key))
             {
                 batch.Set(key, unlocks[i]);
+                // Past the last level: the mode was finished on the other device.
+                if (i < bounds.LevelsPerMode.Count && unlocks[i] > bounds.LevelsPerMode[i])
+                {
+                    batch.Set(SaveKeys.Completed(i + 1), 1);
+                }
             }
         }
     }
