@@ -54,7 +54,7 @@ public sealed class CoinCounterTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         var flight = Manager.Screens.Won.Set!.WpNextGc;
-        flight.CoinCount = coins;
+        flight.Settings = flight.Settings with { Pieces = coins };
         var landed = new List<double>();
         var over = false;
 

@@ -23,4 +23,5 @@ public enum IconKind
     Close,
     Chest,
     Share,
+    Gem,
 }
