@@ -5,6 +5,7 @@ using BrightVial.Game.Screens.LevelEnd;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 
 namespace BrightVial.Game.Screens;
@@ -46,6 +47,9 @@ public sealed class ScreenContext
     public required BetweenLevelsPopups Popups { get; init; }
 
     public required KeyChest Chest { get; init; }
+
+    /// <summary>The shop: skins and themes, the video bonus and the premium section.</summary>
+    public required ShopScreen Shop { get; init; }
 
     /// <summary>The in-game bar over the board.</summary>
     public required PlayBar Bar { get; init; }

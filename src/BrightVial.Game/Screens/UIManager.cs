@@ -12,6 +12,7 @@ using BrightVial.Game.Screens.LevelEnd;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
 using BrightVial.Game.State.Keys;
@@ -59,7 +60,6 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
     public ScreenState State => Screens.State;
 
     public float CoinChestAmount = 50f;
-    public float MinBuyPrice = 500000f;
     public int ClickCounter;
 
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
@@ -112,6 +112,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
             Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
             Chest = gameObject.AddComponent<KeyChest>(),
+            Shop = gameObject.AddComponent<ShopScreen>(),
             Bar = gameObject.AddComponent<PlayBar>(),
             Clock = gameObject.AddComponent<TimedClock>(),
             Home = gameObject.AddComponent<HomeButton>(),
@@ -132,7 +133,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Shop,
             screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
@@ -174,6 +175,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
         HasScreens = true;
         ScreenViews.Build(this);
+        if (Context.Main is { } main)
+        {
+            main.SetBgTheme = SetBgTheme;
+        }
         // The counters show the saved state before the first frame is drawn, not their defaults
         // while the start-up waits for the remote settings.
         CountTotalStars();

@@ -3,6 +3,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.Views;
@@ -40,6 +41,7 @@ public static class ScreenViews
         MainScreenView.Build(root, screens.Main);
         PopupsView.BuildPopups(root, screens.Popups);
         PopupsView.BuildChest(root, screens.Chest);
+        ShopView.Build(root, screens.Shop, coinsLayer);
         MainScreenView.BuildCoinsPill(root, screens.Main);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
