@@ -18,6 +18,9 @@ public sealed class ShopPicture : Renderer
     public ShopCategory Category;
     public int Number = 1;
 
+    /// <summary>Where the files come from: shared by the shop's pictures.</summary>
+    public ShopPictureFiles Files = new();
+
     TubeSkin? skin;
     BackgroundTheme? theme;
     UIRect? rect;
@@ -54,7 +57,7 @@ public sealed class ShopPicture : Renderer
 
     void DrawTheme(DrawList list, in Matrix3x2 m, Vector2 size)
     {
-        theme ??= BackgroundTheme.Load(Number);
+        theme ??= Files.Theme(Number);
         var centre = Vector2.Transform(Vector2.Zero, m);
         var half = Vector2.Transform(size * 0.5f, m) - centre;
         half = new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y));
@@ -67,7 +70,7 @@ public sealed class ShopPicture : Renderer
 
     void DrawTube(DrawList list, in Matrix3x2 m, Vector2 size)
     {
-        skin ??= TubeSkin.Load(Number);
+        skin ??= Files.Skin(Number);
         // The skin's frame is 0.9 × 3.2 around its centre; a little room above and below.
         var scale = MathF.Min(size.X / 1.3f, size.Y / 3.6f);
         var tube = Matrix3x2.CreateScale(scale) * m;

@@ -50,15 +50,16 @@ public sealed partial class ShopScreen
         });
     }
 
+    /// <summary>The video was watched: its coins are saved at once and fly; the button takes a new video once they have landed.</summary>
     void PayVideoBonus()
     {
-        Context.PressGuard.Clear();
         if (!Saved.Progress.ClaimShopVideoBonus())
         {
+            Context.PressGuard.Clear();
             return;
         }
-        Fly(VideoCollector, ShopExchange.VideoBonusCoins);
         Analytics.DesignEvent("Ads:Reward:Shop_Gems");
+        Fly(VideoCollector, ShopExchange.VideoBonusCoins, Context.PressGuard.Clear);
     }
 
     /// <summary>Coin package <paramref name="package"/> (1 to 4) for gems; too few gems show the note above <paramref name="pressed"/>.</summary>
@@ -68,6 +69,7 @@ public sealed partial class ShopScreen
         switch (Saved.Progress.BuyCoinsWithGems(package, out var coins))
         {
             case PurchaseResult.Paid:
+                Debug.Log(FormattableString.Invariant($"Shop: coin package {package} bought, {coins} coins"));
                 Fly(PackageCollectors.ElementAtOrDefault(package - 1), coins);
                 break;
             case PurchaseResult.TooFewFunds:
@@ -88,17 +90,26 @@ public sealed partial class ShopScreen
     }
 
     /// <summary>Coins already in the wallet fly to the counter, which counts them in as they land.</summary>
-    void Fly(CoinsCollector? collector, int coins)
+    void Fly(CoinsCollector? collector, int coins, Action? landed = null)
     {
         if (collector is null)
         {
+            landed?.Invoke();
             return;
         }
         var main = Screens.Main;
         main.HoldBackCoins(coins);
         collector.Target = main.CoinsIcon;
-        collector.Show(coins, this, main.LandCoins, () => main.HoldBackCoins(0f));
+        collector.Show(coins, this, main.LandCoins, () =>
+        {
+            main.HoldBackCoins(0f);
+            Debug.Log(CoinsLandedLine);
+            landed?.Invoke();
+        });
     }
+
+    /// <summary>The log line of a shop flight's last coin landing.</summary>
+    public const string CoinsLandedLine = "Shop: coins landed";
 
     /// <summary>The note shows 100 units above <paramref name="pressed"/> for a second; each new showing starts the second again.</summary>
     void ShowNotEnough(Button pressed)

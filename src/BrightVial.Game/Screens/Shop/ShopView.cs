@@ -68,9 +68,10 @@ public static class ShopView
         swipe.Mover = mover;
         swipe.TotalPages = ShopCatalog.Pages.Length;
         var pages = new List<ShopPageView>();
+        var files = new ShopPictureFiles();
         for (var p = 0; p < ShopCatalog.Pages.Length; p++)
         {
-            pages.Add(BuildPage(mover, shop, ShopCatalog.Pages[p], p));
+            pages.Add(BuildPage(mover, shop, ShopCatalog.Pages[p], p, files));
         }
         shop.Pages = pages.ToArray();
         var dots = new List<Image>();
@@ -82,14 +83,14 @@ public static class ShopView
         shop.Swipe = swipe;
     }
 
-    static ShopPageView BuildPage(Transform mover, ShopScreen shop, ShopPageSpec spec, int index)
+    static ShopPageView BuildPage(Transform mover, ShopScreen shop, ShopPageSpec spec, int index, ShopPictureFiles files)
     {
         var page = UiKit.Node(spec.Name, mover, new Vector2(index * ShopSwipe.PageWidth, 0f), new Vector2(Canvas.ReferenceWidth, PagesHeight)).transform;
         var items = new List<ShopItemButton>();
         foreach (var (item, k) in spec.Items().Select((item, k) => (item, k)))
         {
             var position = new Vector2(((k % 3) - 1) * CellStep, 440f - ((k / 3) * CellStep));
-            items.Add(BuildItem(page, shop, spec.Category, item, position));
+            items.Add(BuildItem(page, shop, spec.Category, item, position, files));
         }
         var number = (index + 1).ToString(CultureInfo.InvariantCulture);
         var buy = UiKit.Button("RandBuyBtn" + number, page, new Vector2(0f, -470f), new Vector2(640f, 150f), UiColors.Green, ShopTexts.Unlock, () => { }, 50f);
@@ -102,7 +103,7 @@ public static class ShopView
         return new ShopPageView { Spec = spec, BuyButton = buy, PriceText = price, Items = items.ToArray() };
     }
 
-    static ShopItemButton BuildItem(Transform page, ShopScreen shop, ShopCategory category, State.ShopItem item, Vector2 position)
+    static ShopItemButton BuildItem(Transform page, ShopScreen shop, ShopCategory category, State.ShopItem item, Vector2 position, ShopPictureFiles files)
     {
         var node = UiKit.Node("ShopItem" + item.KeyName, page, position, new Vector2(Cell, Cell));
         var frame = UiKit.Box("Frame", node.transform, Vector2.Zero, new Vector2(Cell, Cell), UiColors.Card, 36f);
@@ -111,6 +112,7 @@ public static class ShopView
         var drawn = picture.AddComponent<ShopPicture>();
         drawn.Category = category;
         drawn.Number = item.Number;
+        drawn.Files = files;
         var padlock = UiKit.Node("Padlock", node.transform, Vector2.Zero, new Vector2(Cell, Cell));
         Padlock(padlock.transform);
         var button = node.AddComponent<ShopItemButton>();
