@@ -20,7 +20,9 @@ internal sealed record Moment(string? Button, string? Line, int Offset)
 /// A reward that flies to its counter, and the player who reaches it: the frontier level they
 /// win (with the chest keys they hold), the buttons they press as soon as each is up, whether
 /// the rewarded video ends at once, the frames from <see cref="From"/> to <see cref="To"/> to
-/// kill the game in, and the moments inside them that save something.
+/// kill the game in, and the moments inside them that save something. The shop's players press
+/// Home while the winning pour still runs, so their level stays unwon, and buy from the main
+/// screen's shop with the gems they hold.
 /// </summary>
 internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string[] Buttons, bool VideoEndsAtOnce, Moment From, Moment To, Moment[] Saves, float GemsHeld = 0f)
 {
