@@ -6,6 +6,7 @@ using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 
 namespace BrightVial.Game.Screens;
@@ -50,6 +51,9 @@ public sealed class ScreenContext
     public required BetweenLevelsPopups Popups { get; init; }
 
     public required KeyChest Chest { get; init; }
+
+    /// <summary>The shop: skins and themes, the video bonus and the premium section.</summary>
+    public required ShopScreen Shop { get; init; }
 
     /// <summary>The in-game bar over the board.</summary>
     public required PlayBar Bar { get; init; }

@@ -40,9 +40,14 @@ public sealed partial class UIManager
     {
     }
 
-    /// <summary>Puts the picked background theme on the board (comes with the shop).</summary>
+    /// <summary>Puts the picked background theme on the board.</summary>
     public void ApplyTheme()
     {
+        if (Context.Main is { } main)
+        {
+            main.SetBgTheme = SetBgTheme;
+        }
+        SetBgTheme();
     }
 
     /// <summary>The settings panel's switches (come with the settings).</summary>
@@ -50,10 +55,8 @@ public sealed partial class UIManager
     {
     }
 
-    /// <summary>The shop pages' lock and price checks (come with the shop).</summary>
-    public void ShopPanelChecks()
-    {
-    }
+    /// <summary>The shop pages' lock and price checks, and the Shop button's marker.</summary>
+    public void ShopPanelChecks() => Screens.Shop.CheckPages();
 
     /// <summary>The coin chest bar's fill (comes with the coin chest).</summary>
     public void CoinChestBar()
@@ -65,8 +68,8 @@ public sealed partial class UIManager
     {
     }
 
-    /// <summary>True while the shop is open over the won panel (the shop comes later).</summary>
-    public bool IsShopOpen => false;
+    /// <summary>True while the shop is open.</summary>
+    public bool IsShopOpen => Screens.Shop.IsShown;
 
     /// <summary>The progression box is full and opens after the coins (comes with the gift boxes); false until then.</summary>
     public bool OpenFullProgressionBox() => false;

@@ -13,6 +13,7 @@ using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
 using BrightVial.Game.Services.Leaderboard;
@@ -61,7 +62,6 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
     public ScreenState State => Screens.State;
 
     public float CoinChestAmount = 50f;
-    public float MinBuyPrice = 500000f;
     public int ClickCounter;
 
     /// <summary>The screens, made with the screen manager; their views come with <see cref="BuildScreens"/>.</summary>
@@ -118,6 +118,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
             Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
             Chest = gameObject.AddComponent<KeyChest>(),
+            Shop = gameObject.AddComponent<ShopScreen>(),
             Bar = gameObject.AddComponent<PlayBar>(),
             Clock = gameObject.AddComponent<TimedClock>(),
             Home = gameObject.AddComponent<HomeButton>(),
@@ -138,7 +139,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Shop,
             screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
@@ -192,6 +193,10 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
         HasScreens = true;
         ScreenViews.Build(this);
+        if (Context.Main is { } main)
+        {
+            main.SetBgTheme = SetBgTheme;
+        }
         // The counters show the saved state before the first frame is drawn, not their defaults
         // while the start-up waits for the remote settings.
         CountTotalStars();

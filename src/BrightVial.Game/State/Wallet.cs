@@ -116,6 +116,24 @@ public sealed class Wallet
 
     internal void RaiseChanged() => Changed?.Invoke();
 
+    /// <summary>
+    /// The currency whose key is <paramref name="keyName"/>: "Currency_1" coins, "Currency_2"
+    /// gems. Any other name, empty or unknown, is no currency and nothing is credited under it.
+    /// </summary>
+    public static bool TryCurrencyNamed(string? keyName, out Currency currency)
+    {
+        foreach (var c in new[] { Currency.Coins, Currency.Gems })
+        {
+            if (string.Equals(keyName, KeyOf(c).Name, StringComparison.Ordinal))
+            {
+                currency = c;
+                return true;
+            }
+        }
+        currency = default;
+        return false;
+    }
+
     static FloatKey KeyOf(Currency currency) => currency switch
     {
         Currency.Coins => SaveKeys.Coins,

@@ -49,7 +49,7 @@ internal sealed class FlightRehearsal
 
     public static FlightRehearsal Make(string folder, RewardFlight reward)
     {
-        var run = new FlightRehearsal(reward, SeededWin.Record(folder, reward.Level, reward.KeysHeld));
+        var run = new FlightRehearsal(reward, SeededWin.Record(folder, reward.Level, reward.KeysHeld, reward.GemsHeld));
         run.Seed = RewardKeys.Read(run.player.SeedFile, reward.Level);
         run.Rehearse();
         return run;

@@ -20,9 +20,11 @@ internal sealed record Moment(string? Button, string? Line, int Offset)
 /// A reward that flies to its counter, and the player who reaches it: the frontier level they
 /// win (with the chest keys they hold), the buttons they press as soon as each is up, whether
 /// the rewarded video ends at once, the frames from <see cref="From"/> to <see cref="To"/> to
-/// kill the game in, and the moments inside them that save something.
+/// kill the game in, and the moments inside them that save something. The shop's players press
+/// Home while the winning pour still runs, so their level stays unwon, and buy from the main
+/// screen's shop with the gems they hold.
 /// </summary>
-internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string[] Buttons, bool VideoEndsAtOnce, Moment From, Moment To, Moment[] Saves)
+internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string[] Buttons, bool VideoEndsAtOnce, Moment From, Moment To, Moment[] Saves, float GemsHeld = 0f)
 {
     const string Next = "NextBtn";
     const string AdClose = "AdClose";
@@ -32,7 +34,9 @@ internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string
 
     static string LevelStart(int level) => "Progression:Start:Classic:" + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Every reward of the game that is shown flying: the won panel's coins on each of its buttons, and the chest keys.</summary>
+    const string CoinsLanded = "Shop: coins landed";
+
+    /// <summary>Every reward of the game that is shown flying: the won panel's coins on each of its buttons, the chest keys, and the shop's coins bought with gems or given for a video.</summary>
     public static readonly RewardFlight[] All =
     {
         new("coins of a win, Next", 4, 0, new[] { AdClose, Next }, false,
@@ -45,6 +49,10 @@ internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string
             Moment.Logged("Key picked", -5), Moment.Logged("Key picked", KeyLands), new[] { Moment.Logged("Key picked") }),
         new("coins of a win, then the key chest", 9, 2, new[] { AdClose, Next }, false,
             Moment.Click(Next), Moment.Logged("ChestPanel", 30), new[] { Moment.Logged("ChestPanel") }),
+        new("coins bought with gems in the shop", 4, 0, new[] { AdClose, "HomeBtn", "ShopBtn", "GemsToCoins1" }, false,
+            Moment.Click("GemsToCoins1"), Moment.Logged(CoinsLanded), new[] { Moment.Click("GemsToCoins1") }, GemsHeld: 50f),
+        new("the shop's coins for a video", 4, 0, new[] { AdClose, "HomeBtn", "ShopBtn", "ShopVideoBtn" }, true,
+            Moment.Click("ShopVideoBtn"), Moment.Logged(CoinsLanded), new[] { Moment.Logged("Ads:Reward:Shop_Gems") }),
     };
 
     public static RewardFlight Named(string name) => All.Single(r => r.Name == name);

@@ -31,10 +31,10 @@ internal sealed class SeededWin
     /// <summary>The player's preferences file before the win.</summary>
     public string SeedFile => Path.Combine(folder, "seed", PrefsLocation.FileName);
 
-    public static SeededWin Record(string folder, int level, int keysHeld = 0)
+    public static SeededWin Record(string folder, int level, int keysHeld = 0, float gemsHeld = 0f)
     {
         var win = new SeededWin(folder, level);
-        win.Seed(keysHeld);
+        win.Seed(keysHeld, gemsHeld);
         win.RecordTaps();
         return win;
     }
@@ -58,7 +58,7 @@ internal sealed class SeededWin
 
     public static string PrefsFile(string data) => Path.Combine(data, PrefsLocation.FileName);
 
-    void Seed(int keysHeld)
+    void Seed(int keysHeld, float gemsHeld)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SeedFile)!);
         using var store = SqlitePrefsStore.Open(SeedFile);
@@ -70,6 +70,10 @@ internal sealed class SeededWin
         if (keysHeld > 0)
         {
             store.SetInt("PickedKeys", keysHeld);
+        }
+        if (gemsHeld > 0f)
+        {
+            store.SetFloat("Currency_2", gemsHeld);
         }
     }
 

@@ -54,7 +54,7 @@ public sealed class CoinCounterTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         var flight = Manager.Screens.Won.Set!.WpNextGc;
-        flight.CoinCount = coins;
+        flight.Settings = flight.Settings with { Pieces = coins };
         var landed = new List<double>();
         var over = false;
 
@@ -64,5 +64,54 @@ public sealed class CoinCounterTests
         Assert.Equal(pieces, landed.Count);
         Assert.All(landed, x => Assert.True(x >= 1 && x == Math.Floor(x), $"a piece of {x} coins"));
         Assert.Equal(total, landed.Sum());
+    }
+
+    /// <summary>(coins, gems) stored → the two counters: whole units, the fraction dropped.</summary>
+    [Theory]
+    [InlineData(4999.9f, 12.75f, "4999", "12")]
+    [InlineData(0.5f, 0f, "0", "0")]
+    [InlineData(-30f, -1f, "0", "0")]
+    public void The_coin_and_gem_counters_show_whole_units(float coins, float gems, string coinText, string gemText)
+    {
+        using var g = AtMainScreen(3, 10, () =>
+        {
+            PlayerPrefs.SetFloat("Currency_1", coins);
+            PlayerPrefs.SetFloat("Currency_2", gems);
+        });
+
+        Assert.Equal((coinText, gemText), (Counter, Manager.Screens.Main.GemsText!.text));
+        Assert.True(Manager.Screens.Main.GemsPill!.activeSelf);
+    }
+
+    [Fact]
+    public void A_flight_of_0_lands_nothing_and_hands_over_at_once()
+    {
+        using var g = AtMainScreen(3, 10);
+        var collector = Manager.Screens.Shop.VideoCollector!;
+        var landed = 0;
+        var over = 0;
+
+        collector.Show(0, Manager.Screens.Main, _ => landed++, () => over++);
+
+        Assert.Equal((0, 1), (landed, over));
+        Assert.False(collector.IsFlying);
+    }
+
+    /// <summary>(key name, amount) → credited; only the two currency keys take credits, coins only whole.</summary>
+    [Theory]
+    [InlineData("Currency_1", 25f, true)]
+    [InlineData("Currency_2", 2.5f, true)]
+    [InlineData("", 25f, false)]
+    [InlineData("Coins", 25f, false)]
+    [InlineData("Currency_1", 2.5f, false)]
+    public void Currency_is_added_only_under_a_currency_key(string name, float amount, bool credited)
+    {
+        using var g = AtMainScreen(3, 10, () => PlayerPrefs.SetFloat("Currency_1", 100f));
+
+        Assert.Equal(credited, Manager.AddCurrency(amount, name));
+
+        Assert.Equal(credited && name == "Currency_1" ? 125f : 100f, Coins);
+        Assert.Equal(credited && name == "Currency_2" ? 2.5f : 0f, PlayerPrefs.GetFloat("Currency_2", 0f));
+        Assert.False(PlayerPrefs.HasKey(name.Length == 0 ? "_" : name) && name is not ("Currency_1" or "Currency_2"));
     }
 }

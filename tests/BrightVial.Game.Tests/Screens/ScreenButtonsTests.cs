@@ -36,7 +36,6 @@ public sealed class ScreenButtonsTests
     }
 
     [Theory]
-    [InlineData("ShopBtn", "Shop")]
     [InlineData("SpinBtn", "Spin wheel")]
     [InlineData("CrossPromoBtn", "More games")]
     [InlineData("SettingsBtn", "Settings")]

@@ -1,3 +1,4 @@
+using BrightVial.Game.Screens.Collect;
 using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Ui;
@@ -21,10 +22,10 @@ public sealed class WonPanelSet
     public Animator WpXRewardAnim = null!;
     public Button WpXRewardBtn = null!;
     public Text WpXrewardText = null!;
-    public CoinFlight WpXrewardGc = null!;
+    public CoinsCollector WpXrewardGc = null!;
     public Button WpNextBtn = null!;
     public Text WpNextBtnText = null!;
-    public CoinFlight WpNextGc = null!;
+    public CoinsCollector WpNextGc = null!;
     public Button WpClaimBtn = null!;
     public Text WpClaimCoin = null!;
     public Button WpHomeBtn = null!;

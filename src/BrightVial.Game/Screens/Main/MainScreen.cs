@@ -24,6 +24,14 @@ public sealed class MainScreen : ScreenComponent, IScreen
     public Text? CoinsText;
     public UIRect? CoinsIcon;
 
+    /// <summary>The gem counter beside the coins.</summary>
+    public GameObject? GemsPill;
+    public Text? GemsText;
+    public UIRect? GemsIcon;
+
+    /// <summary>The marker on the Shop button: some random unlock is affordable.</summary>
+    public GameObject? ShopMarker;
+
     public string ScreenName => "Main";
 
     /// <summary>Back on the main screen: the question whether to quit.</summary>
@@ -103,7 +111,12 @@ public sealed class MainScreen : ScreenComponent, IScreen
         Screens.Front.ShowLvlGroupPanel();
     }
 
-    public void MainShop() => Screens.Toast.ComingSoon(MainScreenTexts.Shop);
+    /// <summary>The Shop button opens the shop over the main screen.</summary>
+    public void MainShop()
+    {
+        Click();
+        Screens.Shop.Open();
+    }
 
     public void SpinOpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
 
@@ -177,14 +190,18 @@ public sealed class MainScreen : ScreenComponent, IScreen
     }
 
     /// <summary>
-    /// The coin counter shows the wallet's balance, less the coins still on their way to it; it
-    /// follows every saved change of the wallet.
+    /// The coin and gem counters show the wallet's balances, whole units only, less what is still
+    /// on its way to them; they follow every saved change of the wallet.
     /// </summary>
     void ShowCoins()
     {
         if (CoinsText is not null)
         {
             CoinsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay));
+        }
+        if (GemsText is not null)
+        {
+            GemsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Gems - gemsOnTheirWay));
         }
     }
 
@@ -206,30 +223,57 @@ public sealed class MainScreen : ScreenComponent, IScreen
         }
     }
 
-    /// <summary>Coins in the wallet that the coin counter leaves out for now: a win's coins until their flight lands on it.</summary>
+    /// <summary>Coins and gems in the wallet that the counters leave out for now: a reward until its flight lands on them.</summary>
     float coinsOnTheirWay;
+    float gemsOnTheirWay;
 
     /// <summary>The coin counter leaves <paramref name="coins"/> of the balance out until they land (0: it shows the whole balance).</summary>
-    public void HoldBackCoins(float coins)
+    public void HoldBackCoins(float coins) => HoldBack(Currency.Coins, coins);
+
+    /// <summary>Coins of a flight land on the coin counter: it counts them in.</summary>
+    public void LandCoins(int coins) => Land(Currency.Coins, coins);
+
+    /// <summary>The counter of <paramref name="currency"/> leaves <paramref name="amount"/> of the balance out until it lands.</summary>
+    public void HoldBack(Currency currency, float amount)
     {
-        coinsOnTheirWay = Math.Max(0f, coins);
+        if (currency == Currency.Coins)
+        {
+            coinsOnTheirWay = Math.Max(0f, amount);
+        }
+        else
+        {
+            gemsOnTheirWay = Math.Max(0f, amount);
+        }
         ShowCoins();
     }
 
-    /// <summary>Coins of a flight land on the coin counter: it counts them in.</summary>
-    public void LandCoins(int coins) => HoldBackCoins(coinsOnTheirWay - coins);
+    /// <summary>A piece of a flight lands on the counter of <paramref name="currency"/>: it counts it in.</summary>
+    public void Land(Currency currency, int amount) =>
+        HoldBack(currency, (currency == Currency.Coins ? coinsOnTheirWay : gemsOnTheirWay) - amount);
 
-    /// <summary>The coin counter shows over the main screen, the won panel and the chest (checked every frame).</summary>
+    /// <summary>The marker on the Shop button: shown exactly when <paramref name="cheapest"/> (null: nothing left to buy) is at most the coins.</summary>
+    public void ShowShopMarker(float? cheapest)
+    {
+        var shown = cheapest is { } price && price <= Saved.Wallet.Coins;
+        if (ShopMarker is not null && ShopMarker.activeSelf != shown)
+        {
+            ShopMarker.SetActive(shown);
+        }
+    }
+
+    /// <summary>The coin counter shows over the main screen, the won panel, the chest and the shop; the gem counter over the main screen and the shop (checked every frame).</summary>
     public void RefreshCoinsPill()
     {
-        if (CoinsPill is null)
+        var shop = Screens.Shop.IsShown;
+        Show(CoinsPill, IsShown || shop || Screens.State.IsWonPanelOpened || Screens.Chest.IsShown);
+        Show(GemsPill, IsShown || shop);
+    }
+
+    static void Show(GameObject? pill, bool shown)
+    {
+        if (pill is not null && pill.activeSelf != shown)
         {
-            return;
-        }
-        var shown = IsShown || Screens.State.IsWonPanelOpened || Screens.Chest.IsShown;
-        if (CoinsPill.activeSelf != shown)
-        {
-            CoinsPill.SetActive(shown);
+            pill.SetActive(shown);
         }
     }
 }

@@ -17,7 +17,6 @@ public static class MainScreenTexts
     public const string MoreCaption = "More";
 
     /// <summary>The parts that come later, as their "Coming soon" notes name them.</summary>
-    public const string Shop = "Shop";
     public const string SpinWheel = "Spin wheel";
     public const string MoreGames = "More games";
     public const string Settings = "Settings";

@@ -27,30 +27,48 @@ public static class MainScreenView
         Tweens.Scale(main.PlayBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
         const float RowY = -580f;
         UiKit.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.MainShowModePanel, MainScreenTexts.LevelsCaption);
-        UiKit.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.MainShop, MainScreenTexts.ShopCaption);
+        var shop = UiKit.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.MainShop, MainScreenTexts.ShopCaption);
+        main.ShopMarker = Marker(shop.transform);
         UiKit.RoundButton("SpinBtn", root, new Vector2(0f, RowY), 150f, UiColors.Orange, IconKind.Spin, main.SpinOpenWheel, MainScreenTexts.SpinCaption);
         UiKit.RoundButton("LeaderboardBtn", root, new Vector2(210f, RowY), 150f, UiColors.Purple, IconKind.Trophy, main.MainLbBtn, MainScreenTexts.RanksCaption);
         UiKit.RoundButton("CrossPromoBtn", root, new Vector2(420f, RowY), 150f, UiColors.Teal, IconKind.MoreGames, main.MainCrossPromo, MainScreenTexts.MoreCaption);
         UiKit.RoundButton("SettingsBtn", root, new Vector2(465f, 905f), 120f, UiColors.Slate, IconKind.Settings, main.MainSettings);
-        var stars = UiKit.Box("StarsPill", root, new Vector2(110f, 905f), new Vector2(260f, 96f), UiColors.Bar, 48f);
+        var stars = UiKit.Box("StarsPill", root, new Vector2(250f, 905f), new Vector2(230f, 96f), UiColors.Bar, 48f);
         stars.outlineColor = UiColors.CardEdge;
         stars.outlineWidth = 4f;
-        StarGraphic.Add(stars.transform, "Star", new Vector2(-82f, 2f), 78f);
+        StarGraphic.Add(stars.transform, "Star", new Vector2(-70f, 2f), 74f);
         main.StarsText = UiKit.Label("StarsText", stars.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
         main.Panel = panel;
     }
 
-    /// <summary>The coin counter: a gold coin and the balance, top left.</summary>
+    /// <summary>The coin counter (a gold coin and the balance) top left, and the gem counter beside it.</summary>
     public static void BuildCoinsPill(Transform parent, MainScreen main)
     {
-        var pill = UiKit.Box("CoinsPill", parent, new Vector2(-325f, 905f), new Vector2(330f, 96f), UiColors.Bar, 48f);
+        main.CoinsPill = Pill("CoinsPill", parent, -370f, 300f, IconKind.Coin, UiColors.Gold, "CoinIcon", out main.CoinsIcon, out main.CoinsText);
+        main.GemsPill = Pill("GemsPill", parent, -40f, 280f, IconKind.Gem, UiColors.Gem, "GemIcon", out main.GemsIcon, out main.GemsText);
+    }
+
+    static GameObject Pill(string name, Transform parent, float x, float width, IconKind kind, Color color, string iconName, out UIRect iconRect, out Text text)
+    {
+        var pill = UiKit.Box(name, parent, new Vector2(x, 905f), new Vector2(width, 96f), UiColors.Bar, 48f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
-        var icon = IconGraphic.Add(pill.transform, IconKind.Coin, 86f, UiColors.Gold, "CoinIcon");
-        icon.transform.localPosition = new Vector3(-118f, 0f, 0f);
-        main.CoinsIcon = UIRect.Of(icon.gameObject);
-        main.CoinsText = UiKit.Label("CoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
-        main.CoinsPill = pill.gameObject;
+        var icon = IconGraphic.Add(pill.transform, kind, 86f, color, iconName);
+        icon.transform.localPosition = new Vector3((-width * 0.5f) + 47f, 0f, 0f);
+        iconRect = UIRect.Of(icon.gameObject);
+        text = UiKit.Label(name.Replace("Pill", "Text", StringComparison.Ordinal), pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
+        return pill.gameObject;
+    }
+
+    /// <summary>A small red badge with "!" at the top right of a round button.</summary>
+    static GameObject Marker(Transform button)
+    {
+        var badge = UiKit.Circle("ShopBuyNotif", button, new Vector2(52f, 52f), 54f, UiColors.Red);
+        badge.outlineColor = Color.white;
+        badge.outlineWidth = 4f;
+        UiKit.Label("Mark", badge.transform, "!", 40f, new Vector2(0f, 2f));
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
     }
 
     static void Bubbles(Transform root)

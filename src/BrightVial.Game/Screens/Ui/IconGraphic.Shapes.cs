@@ -107,6 +107,14 @@ public sealed partial class IconGraphic
                 Disc(0f, 0.03f, 0.3f, UiColors.Lighter(c, 0.35f));
                 Rect4(-0.05f, -0.16f, 0.05f, 0.22f, UiColors.GoldDark.WithAlpha(c.a));
                 break;
+            case IconKind.Gem:
+                // A cut stone: a flat table over a pointed pavilion, lit facets on the left.
+                Poly(UiColors.Darker(c, 0.3f), -0.42f, 0.12f, 0.42f, 0.12f, 0f, -0.44f);
+                Poly(c, -0.42f, 0.12f, -0.24f, 0.36f, 0.24f, 0.36f, 0.42f, 0.12f);
+                Poly(UiColors.Lighter(c, 0.45f), -0.24f, 0.36f, -0.08f, 0.12f, -0.42f, 0.12f);
+                Poly(UiColors.Lighter(c, 0.25f), -0.08f, 0.12f, 0.08f, 0.12f, 0f, -0.44f);
+                Poly(UiColors.Lighter(c, 0.6f), -0.08f, 0.12f, 0.08f, 0.12f, 0.24f, 0.36f, -0.24f, 0.36f);
+                break;
             case IconKind.Video:
                 Rect4(-0.36f, -0.22f, 0.16f, 0.22f, c);
                 Poly(c, 0.16f, 0f, 0.4f, 0.2f, 0.4f, -0.2f);

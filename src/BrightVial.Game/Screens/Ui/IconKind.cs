@@ -24,4 +24,5 @@ public enum IconKind
     Chest,
     Share,
     Lock,
+    Gem,
 }

@@ -22,6 +22,7 @@ public static class UiColors
     public static readonly Color Orange = Color.FromBytes(255, 140, 50);
     public static readonly Color Red = Color.FromBytes(255, 90, 95);
     public static readonly Color Teal = Color.FromBytes(0, 194, 190);
+    public static readonly Color Gem = Color.FromBytes(64, 214, 255);
     public static readonly Color Slate = Color.FromBytes(58, 70, 130);
 
     /// <summary>The colour darkened towards black by <paramref name="amount"/> (0..1), alpha kept.</summary>

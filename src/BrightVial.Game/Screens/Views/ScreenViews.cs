@@ -4,6 +4,7 @@ using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.Views;
@@ -41,6 +42,7 @@ public static class ScreenViews
         MainScreenView.Build(root, screens.Main);
         PopupsView.BuildPopups(root, screens.Popups);
         PopupsView.BuildChest(root, screens.Chest);
+        ShopView.Build(root, screens.Shop, coinsLayer);
         MainScreenView.BuildCoinsPill(root, screens.Main);
         LeaderboardPanelView.Build(root, screens.Leaderboard);
         QuitConfirmView.Build(root, screens.Quit);

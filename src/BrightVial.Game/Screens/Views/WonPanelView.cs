@@ -1,3 +1,4 @@
+using BrightVial.Game.Screens.Collect;
 using System.Globalization;
 using System.Numerics;
 using BrightVial.Engine;
@@ -114,10 +115,14 @@ public static class WonPanelView
         set.WpShareBtn = UiKit.RoundButton("ShareBtn", card, new Vector2(365f, -420f), 116f, UiColors.Slate, IconKind.Share, won.OnSharePressed);
     }
 
-    static CoinFlight Flight(GameObject origin, Transform layer)
+    /// <summary>The won panel's coins: ten pieces in quick succession, so Next leads on without a wait.</summary>
+    static readonly CollectSettings WonCoins = CollectSettings.Coins with { Pieces = 10, MinSpawnGap = 0.04f, MaxSpawnGap = 0.04f };
+
+    static CoinsCollector Flight(GameObject origin, Transform layer)
     {
-        var flight = origin.AddComponent<CoinFlight>();
+        var flight = origin.AddComponent<CoinsCollector>();
         flight.Layer = layer;
+        flight.Settings = WonCoins;
         return flight;
     }
 }
