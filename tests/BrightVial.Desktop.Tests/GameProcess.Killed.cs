@@ -39,6 +39,7 @@ public static partial class GameProcess
             psi.ArgumentList.Add(a);
         }
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        PlayPublishersBuild(psi);
         foreach (var (key, value) in environment)
         {
             psi.Environment[key] = value;

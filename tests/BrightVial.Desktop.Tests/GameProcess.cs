@@ -69,8 +69,7 @@ public static partial class GameProcess
         // Each run gets a fresh player store; a test may point it elsewhere in its configure step.
         var scratchData = Directory.CreateTempSubdirectory("bv-data-").FullName;
         psi.Environment["BRIGHTVIAL_DATA_DIR"] = scratchData;
-        // The runs play the publisher's build, whose interstitials and banner the scenarios close and avoid.
-        psi.Environment["BRIGHTVIAL_INTERSTITIAL_AND_BANNER_ADS"] = "true";
+        PlayPublishersBuild(psi);
         configure?.Invoke(psi);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -122,6 +121,13 @@ public static partial class GameProcess
             return null;
         }
     }
+
+    /// <summary>
+    /// The runs play the publisher's build, whose interstitials and banner the scenarios close and
+    /// avoid; every run of one scenario must see the same ads, or their frames part ways.
+    /// </summary>
+    internal static void PlayPublishersBuild(ProcessStartInfo psi) =>
+        psi.Environment["BRIGHTVIAL_INTERSTITIAL_AND_BANNER_ADS"] = "true";
 
     /// <summary>Runs any command (a script that drives the game) with the null sound driver.</summary>
     public static Result RunRaw(string file, params string[] args) => Run(file, args, null);
