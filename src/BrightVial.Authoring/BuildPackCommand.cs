@@ -26,7 +26,7 @@ internal static class BuildPackCommand
             var s = r.GetValue(seed);
             var target = r.GetValue(resources) ?? PresetFiles.FindResources();
             var clock = Stopwatch.StartNew();
-            var curve = CurveSpec.Parse(File.ReadAllText(Path.Combine(target, LevelPaths.Root, CurveSpec.FileName)));
+            var curve = TargetCurve.Parse(File.ReadAllText(Path.Combine(target, LevelPaths.Root, TargetCurve.FileName)));
             var plans = PackBuilder.ShippedPlans(curve, r.GetValue(classic), r.GetValue(timed), r.GetValue(hard));
             var built = new PackBuilder(s).BuildAll(plans, r.GetValue(threads));
             var line = "dotnet run --project src/BrightVial.Authoring -c Release -- build-pack --seed " + s.ToString(CultureInfo.InvariantCulture);

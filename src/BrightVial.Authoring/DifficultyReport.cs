@@ -20,7 +20,7 @@ internal static class DifficultyReport
     }
 
     /// <summary>Writes the CSV and the plots (with the curve's targets when there is a curve); prints the summary when asked.</summary>
-    public static void Write(string folder, IReadOnlyList<DifficultyRow> rows, CurveSpec? curve, bool print)
+    public static void Write(string folder, IReadOnlyList<DifficultyRow> rows, TargetCurve? curve, bool print)
     {
         Directory.CreateDirectory(folder);
         var ordered = rows.OrderBy(r => r.Pack, StringComparer.Ordinal).ThenBy(r => r.Level).ThenBy(r => r.Variant).ToList();
@@ -48,9 +48,9 @@ internal static class DifficultyReport
     }
 
     /// <summary>The curve beside a folder of presets, if it has one.</summary>
-    public static CurveSpec? CurveBeside(string folder)
+    public static TargetCurve? CurveBeside(string folder)
     {
-        var file = Path.Combine(folder, CurveSpec.FileName);
-        return File.Exists(file) ? CurveSpec.Parse(File.ReadAllText(file)) : null;
+        var file = Path.Combine(folder, TargetCurve.FileName);
+        return File.Exists(file) ? TargetCurve.Parse(File.ReadAllText(file)) : null;
     }
 }

@@ -3,7 +3,7 @@ namespace BrightVial.Authoring;
 /// <summary>Preset files named on the command line: files as given, folders searched for *.json (the mode list and the curve excluded).</summary>
 internal static class PresetFiles
 {
-    static readonly HashSet<string> NotPresets = new(StringComparer.OrdinalIgnoreCase) { "modes.json", BrightVial.Game.Levels.Authoring.CurveSpec.FileName };
+    static readonly HashSet<string> NotPresets = new(StringComparer.OrdinalIgnoreCase) { "modes.json", BrightVial.Game.Levels.Authoring.TargetCurve.FileName };
 
     public static List<string> Expand(IEnumerable<string> paths)
     {

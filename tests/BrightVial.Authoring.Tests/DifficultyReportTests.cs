@@ -14,7 +14,7 @@ public sealed class DifficultyReportTests : IDisposable
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var file = Path.Combine(dir.FullName, "resources", "LevelPresets", CurveSpec.FileName);
+            var file = Path.Combine(dir.FullName, "resources", "LevelPresets", TargetCurve.FileName);
             if (File.Exists(file))
             {
                 return file;
@@ -35,7 +35,7 @@ public sealed class DifficultyReportTests : IDisposable
     {
         var presets = Path.Combine(resources, "LevelPresets");
         Directory.CreateDirectory(presets);
-        File.Copy(ShippedCurve(), Path.Combine(presets, CurveSpec.FileName));
+        File.Copy(ShippedCurve(), Path.Combine(presets, TargetCurve.FileName));
 
         Assert.Equal(0, Program.Main(new[] { "build-pack", "--resources", resources, "--seed", "5", "--classic", "14", "--timed", "3", "--hard", "3" }));
         var built = File.ReadAllText(Path.Combine(presets, "difficulty.csv"));

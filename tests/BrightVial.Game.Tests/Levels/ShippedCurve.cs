@@ -19,5 +19,5 @@ internal static class ShippedCurve
         throw new DirectoryNotFoundException("resources/" + LevelPaths.Root + " beside the solution");
     }
 
-    public static CurveSpec Load() => CurveSpec.Parse(File.ReadAllText(Path.Combine(PresetRoot(), CurveSpec.FileName)));
+    public static TargetCurve Load() => TargetCurve.Parse(File.ReadAllText(Path.Combine(PresetRoot(), TargetCurve.FileName)));
 }

@@ -32,7 +32,7 @@ public sealed class PackBuilder
     public SolverOptions Solver { get; init; } = SolverOptions.Default;
 
     /// <summary>Every level of the shipped packs, in writing order: first-time, Classic with variants, Timed, Hard.</summary>
-    public static List<PackLevelPlan> ShippedPlans(CurveSpec curve, int classic = PackCurve.ClassicLevels, int timed = PackCurve.TimedLevels, int hard = PackCurve.HardLevels)
+    public static List<PackLevelPlan> ShippedPlans(TargetCurve curve, int classic = PackCurve.ClassicLevels, int timed = PackCurve.TimedLevels, int hard = PackCurve.HardLevels)
     {
         var plans = new List<PackLevelPlan>
         {
@@ -58,7 +58,7 @@ public sealed class PackBuilder
         return plans;
     }
 
-    static PackLevelPlan ModePlan(CurveSpec curve, CurrMode mode, int level, bool variant) =>
+    static PackLevelPlan ModePlan(TargetCurve curve, CurrMode mode, int level, bool variant) =>
         new((PackKind)(int)mode, mode.ToString(), level, variant, curve.Target((PackKind)(int)mode, level), PackCurve.HasKey(level));
 
     /// <summary>Builds every level in parallel, then replaces any board that repeats an earlier one of its pack up to tube order and colour names.</summary>

@@ -5,7 +5,7 @@ namespace BrightVial.Game.Levels.Authoring;
 /// <summary>
 /// The fixed rules of the shipped packs: their sizes, which levels carry a key, the time figure of
 /// Timed levels, and the room a level's move figure leaves over its shortest solution. Every board
-/// has two tubes more than colours. How hard each level is meant to be is the curve's (<see cref="CurveSpec"/>).
+/// has two tubes more than colours. How hard each level is meant to be is the curve's (<see cref="TargetCurve"/>).
 /// </summary>
 public static class PackCurve
 {

@@ -10,7 +10,7 @@ namespace BrightVial.Game.Screens.Shop;
 /// </summary>
 public static class ShopCatalog
 {
-    public static readonly ShopPageSpec[] Pages =
+    public static readonly ShopPage[] Pages =
     {
         new("Tubes1", ShopCategory.Tube, 1, new[] { 1 }, new float[] { 200, 250, 300, 400, 500, 650, 800, 1000, 1250 }),
         new("Tubes2", ShopCategory.Tube, 10, Array.Empty<int>(), new float[] { 1500, 1750, 2000, 2500, 3000, 3500, 4000, 5000, 6000 }),

@@ -6,7 +6,7 @@ namespace BrightVial.Game.Screens.Shop;
 /// <summary>A built page of the shop: what it offers, its random-unlock button and price, and its nine item buttons.</summary>
 public sealed class ShopPageView
 {
-    public required ShopPageSpec Spec { get; init; }
+    public required ShopPage Page { get; init; }
 
     public required Button BuyButton { get; init; }
 

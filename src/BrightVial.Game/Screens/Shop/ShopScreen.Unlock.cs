@@ -41,7 +41,7 @@ public sealed partial class ShopScreen
             Debug.Log(ShopTexts.AllBought);
             return;
         }
-        var price = view.Spec.Price(locked.Count)!.Value;
+        var price = view.Page.Price(locked.Count)!.Value;
         var winner = locked[GameRandom.Range(0, locked.Count)];
         switch (Saved.Progress.BuyUnlock(winner.Item, price))
         {

@@ -109,9 +109,9 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
         {
             return;
         }
-        var spec = Pages[page - 1].Spec;
-        var pages = Pages.Where(p => p.Spec.Category == spec.Category).ToList();
-        PageTitle.text = ShopTexts.PageTitle(spec.Category == ShopCategory.Tube ? ShopTexts.Tubes : ShopTexts.Themes, pages.FindIndex(p => p.Spec == spec) + 1, pages.Count);
+        var contents = Pages[page - 1].Page;
+        var pages = Pages.Where(p => p.Page.Category == contents.Category).ToList();
+        PageTitle.text = ShopTexts.PageTitle(contents.Category == ShopCategory.Tube ? ShopTexts.Tubes : ShopTexts.Themes, pages.FindIndex(p => p.Page == contents) + 1, pages.Count);
     }
 
     /// <summary>Every item button shows its lock and whether it is the picked one of its category.</summary>
@@ -180,8 +180,8 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
         foreach (var page in Pages)
         {
             var left = page.Locked(Saved.Progress).Count;
-            var price = page.Spec.Price(left);
-            page.PriceText.text = ShopTexts.Price(page.Spec.ShownPrice(left));
+            var price = page.Page.Price(left);
+            page.PriceText.text = ShopTexts.Price(page.Page.ShownPrice(left));
             page.BuyButton.interactable = price is not null && !unlocking;
             if (price is { } p && (cheapest is null || p < cheapest))
             {

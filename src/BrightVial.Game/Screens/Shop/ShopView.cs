@@ -83,14 +83,14 @@ public static class ShopView
         shop.Swipe = swipe;
     }
 
-    static ShopPageView BuildPage(Transform mover, ShopScreen shop, ShopPageSpec spec, int index, ShopPictureFiles files)
+    static ShopPageView BuildPage(Transform mover, ShopScreen shop, ShopPage contents, int index, ShopPictureFiles files)
     {
-        var page = UiKit.Node(spec.Name, mover, new Vector2(index * ShopSwipe.PageWidth, 0f), new Vector2(Canvas.ReferenceWidth, PagesHeight)).transform;
+        var page = UiKit.Node(contents.Name, mover, new Vector2(index * ShopSwipe.PageWidth, 0f), new Vector2(Canvas.ReferenceWidth, PagesHeight)).transform;
         var items = new List<ShopItemButton>();
-        foreach (var (item, k) in spec.Items().Select((item, k) => (item, k)))
+        foreach (var (item, k) in contents.Items().Select((item, k) => (item, k)))
         {
             var position = new Vector2(((k % 3) - 1) * CellStep, 440f - ((k / 3) * CellStep));
-            items.Add(BuildItem(page, shop, spec.Category, item, position, files));
+            items.Add(BuildItem(page, shop, contents.Category, item, position, files));
         }
         var number = (index + 1).ToString(CultureInfo.InvariantCulture);
         var buy = UiKit.Button("RandBuyBtn" + number, page, new Vector2(0f, -470f), new Vector2(640f, 150f), UiColors.Green, ShopTexts.Unlock, () => { }, 50f);
@@ -100,7 +100,7 @@ public static class ShopView
         var coin = IconGraphic.Add(face, IconKind.Coin, 60f, UiColors.Gold, "CoinIcon");
         coin.transform.localPosition = new Vector3(140f, 0f, 0f);
         var price = UiKit.Label("Price", face, "0", 52f, new Vector2(180f, 2f), Color.white, TextAlign.Left);
-        return new ShopPageView { Spec = spec, BuyButton = buy, PriceText = price, Items = items.ToArray() };
+        return new ShopPageView { Page = contents, BuyButton = buy, PriceText = price, Items = items.ToArray() };
     }
 
     static ShopItemButton BuildItem(Transform page, ShopScreen shop, ShopCategory category, State.ShopItem item, Vector2 position, ShopPictureFiles files)

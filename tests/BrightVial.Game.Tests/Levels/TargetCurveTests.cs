@@ -3,9 +3,9 @@ using BrightVial.Game.Levels.Authoring;
 namespace BrightVial.Game.Tests.Levels;
 
 /// <summary>The shipped curve keeps the rhythm the packs are designed for.</summary>
-public class CurveSpecTests
+public class TargetCurveTests
 {
-    static readonly CurveSpec Curve = ShippedCurve.Load();
+    static readonly TargetCurve Curve = ShippedCurve.Load();
 
     public static TheoryData<PackKind, int> Packs => new()
     {

@@ -11,7 +11,7 @@ namespace BrightVial.Game.Levels.Authoring;
 /// <see cref="PackCurveData.Base"/>; every <see cref="PeakData.Every"/> levels from
 /// <see cref="PeakData.First"/> a very large board takes the place of the slot.
 /// </summary>
-public sealed class CurveSpec
+public sealed class TargetCurve
 {
     public const string FileName = "curve.json";
 
@@ -20,8 +20,8 @@ public sealed class CurveSpec
     [JsonPropertyName("packs")]
     public PackCurveData[] Packs = Array.Empty<PackCurveData>();
 
-    public static CurveSpec Parse(string json) =>
-        JsonSerializer.Deserialize<CurveSpec>(json, options) ?? throw new JsonException("the curve file holds null");
+    public static TargetCurve Parse(string json) =>
+        JsonSerializer.Deserialize<TargetCurve>(json, options) ?? throw new JsonException("the curve file holds null");
 
     public PackCurveData Of(PackKind kind) =>
         Packs.FirstOrDefault(p => p.Pack == kind.ToString()) ?? throw new KeyNotFoundException($"the curve has no pack {kind}");

@@ -8,7 +8,7 @@ namespace BrightVial.Game.Screens.Shop;
 /// ones unlocked for a new player, and the random unlock's prices indexed by how many of the
 /// page's items are already unlocked.
 /// </summary>
-public sealed record ShopPageSpec(string Name, ShopCategory Category, int FirstItem, int[] UnlockedAtStart, float[] BuyPrices)
+public sealed record ShopPage(string Name, ShopCategory Category, int FirstItem, int[] UnlockedAtStart, float[] BuyPrices)
 {
     public const int Size = 9;
 
