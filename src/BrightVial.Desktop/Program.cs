@@ -33,9 +33,9 @@ IGameApp game = options.Demo ? new DemoApp() : new GameApp();
 // Two game processes on one data folder would roll back each other's progress: the second stops.
 DataFolderLock? folderLock = null;
 if (!options.Demo && PlayerStore.UsesFile(window: !options.Headless)
-    && !DataFolderLock.TryTake(PrefsLocation.DataDirectory(), out folderLock, out var inUse))
+    && !DataFolderLock.TryTake(PrefsLocation.DataDirectory(), out folderLock, out var inUse, out var holder))
 {
-    game = new StopMessageApp(inUse, StopMessageApp.FolderInUseExitCode);
+    game = new StopMessageApp(inUse, StopMessageApp.FolderInUse(PrefsLocation.DataDirectory(), holder), StopMessageApp.FolderInUseExitCode);
 }
 using var heldFolder = folderLock;
 var app = new DesktopGameApp(game);

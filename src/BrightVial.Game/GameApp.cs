@@ -34,6 +34,10 @@ public sealed class GameApp : IGameApp
         // The run's context, over the store just opened; the scene's objects find it through the scene.
         var run = context = GameContext.Create(host.Scene);
         run.TubeStyle.ColorAid |= options.ColorAid;
+        if (LanguageCodes.TryParse(options.Language, out var language))
+        {
+            run.UseLanguage(language);
+        }
         if (options.Level is { } file)
         {
             BuildFromFile(host, file, GameScene.ParseMode(options.Mode));

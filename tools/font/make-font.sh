@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes resources/fonts/game.ttf: WenQuanYi Micro Hei (TrueType outlines, Latin and CJK in one
-# face) cut down to Latin, digits, punctuation, a few symbols and the characters in glyphs.txt
-# (plus those of any text files given as arguments).
+# face) cut down to Latin, digits, punctuation, a few symbols, every character of the language
+# tables (resources/Lang/*.json) and the characters in glyphs.txt (plus those of any text files
+# given as arguments).
 #
 # Needs Debian's fonts-wqy-microhei and python3-fonttools:
 #   apt-get install -y fonts-wqy-microhei python3-fonttools
@@ -33,8 +34,8 @@ from fontTools.ttLib import TTCollection
 TTCollection(sys.argv[1]).fonts[0].save(sys.argv[2])
 PY
 
-# Every character beyond ASCII in the label list and the extra files.
-"$python" - "$work/chars.txt" "$here/glyphs.txt" "$@" <<'PY'
+# Every character beyond ASCII in the language tables, the label list and the extra files.
+"$python" - "$work/chars.txt" "$here/glyphs.txt" "$root"/resources/Lang/*.json "$@" <<'PY'
 import sys
 chars = set()
 for name in sys.argv[2:]:
@@ -60,4 +61,4 @@ ranges="U+0020-007E,U+00A0-00FF,U+2010-2027,U+2030,U+2190-2193,U+2212,U+2260,U+2
   --name-IDs='*' \
   --output-file="$out"
 
-echo "wrote $out ($(stat -c %s "$out") bytes, $(wc -m < "$work/chars.txt") characters from the label list)"
+echo "wrote $out ($(stat -c %s "$out") bytes, $(wc -m < "$work/chars.txt") characters from the tables and the label list)"

@@ -29,12 +29,13 @@ internal sealed class HostCommandLine
     readonly Option<(int, int)?> size = Size();
     readonly Option<string?> frameLog = Text("--frame-log", "FILE", "write one CSV row per window frame when the window closes (interval, update, draw, present, bytes, steps, vertices, batches, processor time)");
     readonly Option<bool> colourAid = Flag("--colour-aid", "draw a symbol on every portion naming its colour, for this run");
+    readonly Option<string?> language = Choice("--language", "en|zh", "language of the texts for this run (default: the saved choice, first the system's)", "en", "zh");
     readonly Option<bool> demo = Flag("--demo", "run the engine demo scene instead of the game");
     readonly Option<bool> verbose = Flag("--verbose", "show the whole developer log on the console, not only warnings and errors");
 
     public HostCommandLine(IReadOnlyList<ExtraOption> extras)
     {
-        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, demo, verbose })
+        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, language, demo, verbose })
         {
             root.Options.Add(o);
         }
@@ -74,6 +75,7 @@ internal sealed class HostCommandLine
             PrintFrames = r.GetValue(printFrames),
             FrameLog = r.GetValue(frameLog),
             ColorAid = r.GetValue(colourAid),
+            Language = r.GetValue(language),
             Demo = r.GetValue(demo),
             Verbose = r.GetValue(verbose),
         };

@@ -25,6 +25,9 @@ public sealed class HostOptions
     /// <summary>Draw the colour aid's symbols on the portions for this run, whatever the settings say.</summary>
     public bool ColorAid { get; set; }
 
+    /// <summary>The language of the texts for this run ("en" or "zh"), or null for the player's own choice.</summary>
+    public string? Language { get; set; }
+
     /// <summary>Write "frame N" on stdout as each frame ends, so a script can follow the run frame by frame.</summary>
     public bool PrintFrames { get; set; }
 

@@ -32,10 +32,11 @@ public sealed class DataFolderLock : IDisposable
     /// null when the folder cannot be made or written (then the store cannot write it either,
     /// and there is nothing to guard).
     /// </summary>
-    public static bool TryTake(string folder, out DataFolderLock? taken, out string reason)
+    public static bool TryTake(string folder, out DataFolderLock? taken, out string reason, out int? holder)
     {
         taken = null;
         reason = "";
+        holder = null;
         var path = Path.Combine(folder, FileName);
         FileStream stream;
         try
@@ -62,7 +63,8 @@ public sealed class DataFolderLock : IDisposable
             }
             catch (IOException)
             {
-                reason = HeldMessage(folder, ReadHolder(stream));
+                holder = ReadHolder(stream);
+                reason = HeldMessage(folder, holder);
                 stream.Dispose();
                 return false;
             }

@@ -6,6 +6,7 @@ using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Run;
 using BrightVial.Game.State;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Core;
 
@@ -105,7 +106,7 @@ public sealed partial class GameManager
         if (!TakeModeAndLevel(out var problem))
         {
             Debug.LogError("Level not loaded: " + problem);
-            LoadProblem = problem;
+            LoadProblem = LocalText.Verbatim(problem);
             callback(false);
             return;
         }
@@ -120,9 +121,9 @@ public sealed partial class GameManager
             tutorial.StartPlay();
             return;
         }
-        if (!BuildPlayableLevel(out problem))
+        if (!BuildPlayableLevel(out var note))
         {
-            LoadProblem = problem;
+            LoadProblem = note;
             callback(false);
             return;
         }
@@ -136,14 +137,14 @@ public sealed partial class GameManager
     public const int LevelsTriedPastAFailure = 25;
 
     /// <summary>Why the last level set-up failed (the files it could not load), for the note the screens show.</summary>
-    public string? LoadProblem { get; private set; }
+    public LocalText? LoadProblem { get; private set; }
 
     /// <summary>
     /// Builds the chosen level, or when its preset cannot be loaded or built, the next level of
     /// the mode that can, with a note naming the file that failed. False when no level from the
     /// chosen one to the mode's last can be played; the choice is then left as it was.
     /// </summary>
-    bool BuildPlayableLevel(out string problem)
+    bool BuildPlayableLevel(out LocalText problem)
     {
         var choice = Context.Choice;
         var chosen = choice.LevelIndex;
@@ -152,23 +153,24 @@ public sealed partial class GameManager
         for (var index = chosen; index <= Math.Max(chosen, last); index++)
         {
             choice.LevelIndex = index;
-            if (TryBuildLevel(out problem))
+            if (TryBuildLevel(out var failure))
             {
                 if (first is not null)
                 {
                     Context.PlayScreens?.ShowProblem(LevelLoadTexts.Skipped(first, chosen + 1, index + 1));
                 }
+                problem = LocalText.None;
                 return true;
             }
             // The chosen level's failure is the error; those of the levels tried after it are noted.
             if (first is null)
             {
-                Debug.LogError("Level not loaded: " + problem);
-                first = problem;
+                Debug.LogError("Level not loaded: " + failure);
+                first = failure;
             }
             else
             {
-                Debug.Log("Level not loaded either: " + problem);
+                Debug.Log("Level not loaded either: " + failure);
             }
         }
         choice.LevelIndex = chosen;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Core;
 
@@ -6,12 +6,11 @@ namespace BrightVial.Game.Core;
 public static class LevelLoadTexts
 {
     /// <summary>A level whose file failed, skipped for a later one of the mode (what the game does first: a long problem is cut on screen).</summary>
-    public static string Skipped(string problem, int level, int played) =>
-        $"Level {N(level)} is skipped, playing level {N(played)}: {problem}";
+    public static LocalText Skipped(string problem, int level, int played) => new("load.skipped", level, played, problem);
 
     /// <summary>No level of the mode from the chosen one on could be loaded: the player goes home.</summary>
-    public static string NothingToPlay(string problem, string mode, int level) =>
-        $"No level of {mode} from level {N(level)} on can be played, choose another in Levels: {problem}";
+    /// <summary>A level that could not be set up, with no file to name: the player goes home.</summary>
+    public static LocalText NotSetUp(string mode, int level) => new("load.notSetUp", ModeTexts.Name(mode), level);
 
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+    public static LocalText NothingToPlay(string problem, string mode, int level) => new("load.nothingToPlay", ModeTexts.Name(mode), level, problem);
 }

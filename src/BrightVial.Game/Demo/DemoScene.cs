@@ -74,7 +74,7 @@ public sealed class DemoScene : Behaviour
         var title = new GameObject("Title", canvasGo.transform);
         title.transform.localPosition = new Vector3(0f, 820f, 0f);
         var titleText = title.AddComponent<Text>();
-        titleText.text = "Bright Vial · 点击右边倒入";
+        titleText.Show(new LocalText("demo.title"));
         titleText.fontSize = 64f;
 
         var label = new GameObject("Counter", canvasGo.transform);
@@ -95,7 +95,7 @@ public sealed class DemoScene : Behaviour
         button.onClick.AddListener(OnBurst);
         var caption = new GameObject("Caption", buttonGo.transform);
         var captionText = caption.AddComponent<Text>();
-        captionText.text = "关卡 1 · Burst";
+        captionText.Show(new LocalText("demo.burst", 1));
         captionText.fontSize = 60f;
 
         var fx = new GameObject("Confetti", transform);
@@ -120,7 +120,7 @@ public sealed class DemoScene : Behaviour
         UpdateCounter();
     }
 
-    void UpdateCounter() => counter.text = $"移动: {beats}   Bursts: {clicks}";
+    void UpdateCounter() => counter.Show(new LocalText("demo.counter", beats, clicks));
 
     /// <summary>Receives the lamp animator's events on the lamp object.</summary>
     sealed class LampBeat : Behaviour

@@ -11,6 +11,8 @@ using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
+using BrightVial.Game.State.Keys;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Run;
 
@@ -20,7 +22,7 @@ namespace BrightVial.Game.Run;
 /// find it through their scene (<see cref="GameBehaviour.Context"/>); code without a component
 /// is handed it. Kept across scene reloads with the scene.
 /// </summary>
-public sealed class GameContext
+public sealed class GameContext : ILocalized
 {
     GameConfig? config;
     Analytics? analytics;
@@ -33,6 +35,7 @@ public sealed class GameContext
         Saved = new SavedState(store);
         Settings = settings;
         TubeStyle.ColorAid = settings.ColorAid;
+        Localization = Localization.Load(LanguageChoice.Choose(Saved, settings, Environment.GetEnvironmentVariable));
         Sdk = new QuillonSdk(() => Settings);
     }
 
@@ -66,6 +69,26 @@ public sealed class GameContext
     public QuillonSdk Sdk { get; }
 
     public Haptics Haptics { get; } = new();
+
+    /// <summary>The texts of the run's language.</summary>
+    public Localization Localization { get; }
+
+    /// <summary>
+    /// Switches the game to <paramref name="language"/> at once and keeps the choice: every label
+    /// of the scene, hidden ones too, shows its text in the new language. (The settings panel's call.)
+    /// </summary>
+    public void ChangeLanguage(Language language)
+    {
+        Saved.Write(batch => batch.Set(SaveKeys.Language, language.Code()));
+        UseLanguage(language);
+    }
+
+    /// <summary>Shows the texts in <paramref name="language"/> for this run only (the --language option): the saved choice stays.</summary>
+    public void UseLanguage(Language language)
+    {
+        Localization.Use(language);
+        TableText.RefreshAll(Scene);
+    }
 
     /// <summary>Memory released between level set-ups.</summary>
     public ResourceCleanup Cleanup { get; } = new();

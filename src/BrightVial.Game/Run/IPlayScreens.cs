@@ -24,10 +24,10 @@ public interface IPlayScreens
     void PressUndoKey();
 
     /// <summary>A note on screen of something that went wrong and what the game did instead (a level file skipped).</summary>
-    void ShowProblem(string message);
+    void ShowProblem(LocalText message);
 
     /// <summary>The player is brought back to a working main screen with <paramref name="message"/> on screen (a level that cannot be played).</summary>
-    void ReturnHome(string message);
+    void ReturnHome(LocalText message);
 
     /// <summary>
     /// The button that closes a note lying over the board and taking the taps meant for the

@@ -42,7 +42,7 @@ public sealed partial class UIManager
     {
         Screens.Fades.BlackPFadeOut();
         Confetti?.Stop(clear: true);
-        var text = "关卡 " + LevelNumber;
+        var text = PlayBarTexts.Level(Context.Choice.LevelIndex + 1);
         Screens.Bar.Prepare(text);
         Screens.Powerups.Counters.ShowStocks();
         Screens.NoMoreMoves.Close();

@@ -73,9 +73,9 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         set => enabled = value;
     }
 
-    void IPlayScreens.ShowProblem(string message) => Screens.Problems.Show(message);
+    void IPlayScreens.ShowProblem(LocalText message) => Screens.Problems.Show(message);
 
-    void IPlayScreens.ReturnHome(string message) => Screens.Recovery.ReturnHome(message);
+    void IPlayScreens.ReturnHome(LocalText message) => Screens.Recovery.ReturnHome(message);
 
     string? IPlayScreens.NoteOverBoardButton =>
         NewGpPowerTutPanel is { } note && note.gameObject.activeSelf && note.blocksRaycasts ? EndPanelsView.PowerNoteOk : null;

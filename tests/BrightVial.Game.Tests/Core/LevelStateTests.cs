@@ -50,7 +50,7 @@ public sealed class LevelStateTests
         Assert.False(ScreensGame.Manager.Screens.NoMoreMoves.IsShown);
         b.Headless.RunSeconds(2.1f);
         Assert.True(ScreensGame.Manager.Screens.NoMoreMoves.IsShown);
-        Assert.Equal("Add extra tube to continue", ScreensGame.Manager.Screens.NoMoreMoves.Description);
+        Assert.Equal("Add extra tube to continue", Shown.Of(ScreensGame.Manager.Screens.NoMoreMoves.Description));
         Assert.Contains("GameLose", Audio.Played);
     }
 
@@ -61,7 +61,7 @@ public sealed class LevelStateTests
         ScreensGame.Manager.Screens.Powerups.ExtraTube.TubesAdded = 2;
         ScreensGame.Manager.Screens.NoMoreMoves.Open();
         Assert.False(ScreensGame.Manager.Screens.NoMoreMoves.OffersTube);
-        Assert.Equal("You can skip Level with skip powerup", ScreensGame.Manager.Screens.NoMoreMoves.Description);
+        Assert.Equal("You can skip Level with skip powerup", Shown.Of(ScreensGame.Manager.Screens.NoMoreMoves.Description));
     }
 
     [Fact]

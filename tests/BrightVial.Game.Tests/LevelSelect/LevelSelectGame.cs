@@ -12,7 +12,7 @@ namespace BrightVial.Game.Tests.LevelSelect;
 /// </summary>
 internal static class LevelSelectGame
 {
-    public static ScreensGame AtMainScreen(int unlocked, int levels, Action? seed = null, params int[] moreBoards)
+    public static ScreensGame AtMainScreen(int unlocked, int levels, Action? seed = null, string language = "en", params int[] moreBoards)
     {
         var boards = new Dictionary<(int, int), string> { [(1, unlocked)] = ShuttleBoard(6) };
         foreach (var level in moreBoards)
@@ -23,7 +23,7 @@ internal static class LevelSelectGame
         {
             PlayerPrefs.SetInt("Mode_1_LvlUnlocked", unlocked);
             seed?.Invoke();
-        }, levelsPerMode: levels);
+        }, levelsPerMode: levels, language: language);
         g.Press("HomeBtn");
         g.Headless.RunUntil(() => Manager.Screens.Main.Panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
         return g;

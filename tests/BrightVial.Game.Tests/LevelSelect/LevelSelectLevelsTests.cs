@@ -87,7 +87,7 @@ public sealed class LevelSelectLevelsTests
     [Fact]
     public void A_level_button_starts_that_level_behind_the_fade()
     {
-        using var g = AtMainScreen(5, 10, () => SeedStars(5), 2);
+        using var g = AtMainScreen(5, 10, () => SeedStars(5), "en", 2);
         g.Press("LevelSelectBtn");
         g.Press("GroupBtn_0");
         g.Press("SlpMainBtn_0");

@@ -41,7 +41,7 @@ public sealed class LevelSelectRangesTests
     [Fact]
     public void A_fresh_player_sees_one_open_range_with_no_stars()
     {
-        using var g = AtMainScreen(1, 1500);
+        using var g = AtMainScreen(1, 1500, language: "zh");
 
         g.Press("LevelSelectBtn");
         Assert.Equal("关卡 1", Manager.Screens.Front.GroupCards[0].LvlText.text);
@@ -63,7 +63,7 @@ public sealed class LevelSelectRangesTests
             PlayerPrefs.SetInt(UIManager.StarsKey(1, 3), 0);
             // A stray key at the unlocked level itself is not a won level.
             PlayerPrefs.SetInt(UIManager.StarsKey(1, 4), 3);
-        });
+        }, language: "zh");
 
         g.Press("LevelSelectBtn");
 

@@ -66,7 +66,7 @@ public sealed class FailedFlowTests
                 Tweens.Scale(screens.Main.PlayBtn!.transform, 1.1f, 0.05f).OnComplete(Fail);
                 break;
             case FailingStep.ScreenButton:
-                UiKit.Button("BrokenBtn", Manager.Canvas!.transform, Vector2.Zero, new Vector2(100f, 100f), UiColors.Blue, "", Fail);
+                UiKit.Button("BrokenBtn", Manager.Canvas!.transform, Vector2.Zero, new Vector2(100f, 100f), UiColors.Blue, LocalText.None, Fail);
                 g.Press("BrokenBtn");
                 break;
             case FailingStep.BoardRoutine:

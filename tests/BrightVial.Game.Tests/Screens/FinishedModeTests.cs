@@ -27,7 +27,7 @@ public sealed class FinishedModeTests
             PlayerPrefs.SetInt("CurrModeNum", mode);
             PlayerPrefs.SetInt(unlocked, Levels + 1);
             PlayerPrefs.SetInt($"Mode_{mode}_Completed", 1);
-        }, levelsPerMode: Levels);
+        }, levelsPerMode: Levels, language: "zh");
         g.RunUntilPlaying();
         Assert.Equal((mode, 0), (g.Context.Choice.ModeNumber, g.Context.Choice.LevelIndex));
         Assert.Equal("关卡 1", Manager.Screens.Bar.Current!.LvlNumText.text);
@@ -53,7 +53,7 @@ public sealed class FinishedModeTests
     [Fact]
     public void A_huge_saved_level_reads_as_the_finished_mode_on_the_main_screen_and_in_level_select()
     {
-        using var g = new ScreensGame(new Dictionary<(int, int), string>(), () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", int.MaxValue), levelsPerMode: Levels);
+        using var g = new ScreensGame(new Dictionary<(int, int), string>(), () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", int.MaxValue), levelsPerMode: Levels, language: "zh");
         g.RunUntilPlaying();
         var current = new List<int> { PlayerPrefs.GetInt("CurrLvlNum", 0) };
 

@@ -20,7 +20,7 @@ public sealed class FirstFrameTests
             PlayerPrefs.SetFloat("Currency_1", 1234.5f);
             // Levels 1 to 6 with 1, 2, 3, 0, 1 and 2 stars: 9 in all.
             SeedStars(7);
-        }, progressBar: true, startFrames: 0, remoteFetchMs: 400);
+        }, progressBar: true, startFrames: 0, remoteFetchMs: 400, language: "zh");
         var main = Manager.Screens.Main;
 
         var shown = 0;

@@ -13,7 +13,7 @@ public sealed class MoveBudgetTests
         {
             PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
             PlayerPrefs.SetInt("UndoMoves", 5);
-        });
+        }, language: "zh");
 
     [Theory]
     [InlineData(6, 3)]
@@ -116,7 +116,7 @@ public sealed class MoveBudgetTests
         {
             PlayerPrefs.SetInt("CurrModeNum", 3);
             PlayerPrefs.SetInt("Mode_3_LvlUnlocked", 3);
-        });
+        }, language: "zh");
         var bar = Manager.Screens.Bar.HardBar!;
         Assert.Same(bar, Manager.Screens.Bar.Current);
         Assert.True(bar.Panel.gameObject.activeSelf);

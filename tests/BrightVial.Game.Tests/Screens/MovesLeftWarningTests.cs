@@ -13,7 +13,7 @@ public sealed class MovesLeftWarningTests
         PlayerPrefs.SetInt("CurrModeNum", mode);
         PlayerPrefs.SetInt($"Mode_{mode}_LvlUnlocked", 3);
         PlayerPrefs.SetInt("UndoMoves", 5);
-    });
+    }, language: "zh");
 
     static PlayBarParts Classic => Manager.Screens.Bar.ClassicBar!;
 

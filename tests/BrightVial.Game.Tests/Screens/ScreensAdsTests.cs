@@ -12,7 +12,7 @@ namespace BrightVial.Game.Tests.Screens;
 public sealed class ScreensAdsTests
 {
     static ScreensGame Game() => new(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6), [(1, 4)] = ShuttleBoard(6) },
-        () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3), ads: true);
+        () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3), ads: true, language: "zh");
 
     const string InterstitialAsked = "QuillonMax: interstitial requested";
 

@@ -33,11 +33,12 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="returning">A player who has played the tutorial; else a first start.</param>
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0)
+    /// <param name="language">The language of the texts ("en"; "zh" for the Chinese texts the game was specified with).</param>
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en")
     {
         Debug.Clear();
         Resources.Root = Folder;
-        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json");
+        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json", "Lang/en.json", "Lang/zh.json");
         CopyReal(Enumerable.Range(1, 18).Select(n => "Themes/Theme_" + N(n) + ".json").Concat(Enumerable.Range(3, 16).Select(n => "Tube_Template/Tube_" + N(n) + ".json")).ToArray());
         Write("LevelPresets/modes.json", ModeList(levelsPerMode));
         foreach (var ((mode, level), json) in levels)
@@ -52,7 +53,7 @@ internal sealed class ScreensGame : IDisposable
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language });
         if (ads)
         {
             Ads = AdServices.Create();

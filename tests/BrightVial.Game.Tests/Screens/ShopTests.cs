@@ -46,12 +46,12 @@ public sealed class ShopTests
     {
         using var g = OpenShop(coins: 100_000f);
         var prices = ShopCatalog.Pages[0].BuyPrices;
-        Assert.Equal(ShopTexts.Price(prices[1]), Price(1));
+        Assert.Equal(Shown.Of(ShopTexts.Price(prices[1])), Price(1));
 
         for (var n = 1; n <= 8; n++)
         {
             Unlock(g, 1);
-            Assert.Equal(ShopTexts.Price(prices[Math.Min(n + 1, 8)]), Price(1));
+            Assert.Equal(Shown.Of(ShopTexts.Price(prices[Math.Min(n + 1, 8)])), Price(1));
             Assert.Equal(n < 8, Open(1));
         }
         Assert.Equal(100_000f - prices.Skip(1).Sum(), Coins);
@@ -65,7 +65,7 @@ public sealed class ShopTests
         using var g = OpenShop(coins: 249f);
         var expected = ShopCatalog.Pages.Select(p => p.BuyPrices[p.UnlockedAtStart.Length]).ToArray();
 
-        Assert.Equal(expected.Select(ShopTexts.Price), Enumerable.Range(1, 4).Select(Price));
+        Assert.Equal(expected.Select(p => Shown.Of(ShopTexts.Price(p))), Enumerable.Range(1, 4).Select(Price));
         Assert.Equal(expected.Min(), Shop.MinBuyPrice);
         Assert.False(Manager.Screens.Main.ShopMarker!.activeSelf);
         g.Context.Wallet.Credit(Currency.Coins, 1f);
@@ -82,7 +82,7 @@ public sealed class ShopTests
 
         Assert.Equal(0f, Coins);
         Assert.Equal(250f, Shop.MinBuyPrice);
-        Assert.Equal(ShopTexts.Price(ShopCatalog.Pages[2].BuyPrices[3]), Price(3));
+        Assert.Equal(Shown.Of(ShopTexts.Price(ShopCatalog.Pages[2].BuyPrices[3])), Price(3));
         Assert.False(Manager.Screens.Main.ShopMarker!.activeSelf);
     }
 

@@ -31,7 +31,7 @@ public sealed class WinEscapeTests
             PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
             PlayerPrefs.SetFloat("Currency_1", StartCoins);
         },
-        ads: true);
+        ads: true, language: "zh");
 
     [Theory]
     [Trait("Category", "WinSaving")]

@@ -62,7 +62,7 @@ public sealed class WonPanelPayTests
         Assert.Equal(4, PlayerPrefs.GetInt($"Mode_{N(mode)}_LvlUnlocked", 0));
         Assert.Equal(starsBefore, Manager.State.TotalStars);
         // The moves made, as the bar counted them (Timed counts none).
-        Assert.Equal(LevelEndTexts.Moves(mode == 2 ? 0 : 2), Set.WpNbMovesText.text);
+        Assert.Equal(Tests.Shown.Of(LevelEndTexts.Moves(mode == 2 ? 0 : 2)), Set.WpNbMovesText.text);
         Assert.False(Set.WpXRewardBtn.gameObject.activeSelf);
         Assert.True(Set.WpNextBtn.IsInteractable());
     }

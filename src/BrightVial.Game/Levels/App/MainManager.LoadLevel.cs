@@ -1,5 +1,6 @@
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Core;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Levels.App;
@@ -53,7 +54,7 @@ public sealed partial class MainManager
         {
             var line = LoadFailedLine(fromMainMenu, Context.Choice.ModeName, Context.Choice.LevelIndex + 1);
             Debug.LogWarning(line);
-            Context.PlayScreens?.ReturnHome(Context.Game?.LoadProblem ?? line);
+            Context.PlayScreens?.ReturnHome(Context.Game?.LoadProblem ?? LevelLoadTexts.NotSetUp(Context.Choice.ModeName, Context.Choice.LevelIndex + 1));
             return;
         }
         PrepareGameplay();

@@ -6,7 +6,7 @@ namespace BrightVial.Game.Levels.Loading;
 public static class InstructionText
 {
     public const string ObjectName = "InstructionText";
-    public const string Line = "Tap a tube, then tap where to pour";
+    public static readonly LocalText Line = new("level.instruction");
 
     /// <summary>World height of a text line above the board's top row.</summary>
     public const float LocalY = 5.2f;

@@ -15,7 +15,7 @@ public static class TutorialLevel
 {
     public const string ObjectName = "TutorialLevel";
     public const string LabelName = "TutorialLabel";
-    public const string FirstLine = "Tap the tube to lift it";
+    public static readonly LocalText FirstLine = new("tutorial.lift");
 
     const ColorNames R = ColorNames.Red, G = ColorNames.GreenParrot, B = ColorNames.Blue, Y = ColorNames.Yellow;
 

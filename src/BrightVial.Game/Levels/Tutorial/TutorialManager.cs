@@ -11,7 +11,7 @@ namespace BrightVial.Game.Levels.Tutorial;
 public sealed class TutorialManager : Behaviour
 {
     /// <summary>The label's text once the first tap of the tutorial was taken.</summary>
-    public const string PourHint = "点击右边倒入";
+    public static readonly LocalText PourHint = new("tutorial.pour");
 
     /// <summary>This tube's steps still to come, in order.</summary>
     public List<int> Vals = new();
@@ -34,7 +34,7 @@ public sealed class TutorialManager : Behaviour
         board.HandAnimator?.SetTrigger(board.Step.ToString(CultureInfo.InvariantCulture));
         if (first && board.Label is { } label)
         {
-            label.text = PourHint;
+            label.Show(PourHint);
         }
         return true;
     }

@@ -27,8 +27,7 @@ public sealed class FlowRecovery : ScreenComponent
     protected override void OnDestroy() => gameObject.scene.StepFailed -= OnStepFailed;
 
     /// <summary>The note of a failed screen step, naming the screen and what it threw.</summary>
-    public static string Message(string screen, Exception error) =>
-        $"Something went wrong in {screen} ({error.GetType().Name}: {error.Message}). Back to the main screen.";
+    public static LocalText Message(string screen, Exception error) => FlowTexts.ScreenFailed(screen, error.GetType().Name, error.Message);
 
     void OnStepFailed(StepFailure failure)
     {
@@ -77,7 +76,7 @@ public sealed class FlowRecovery : ScreenComponent
     /// question, the bar), halts play and shows the main screen at once with <paramref name="message"/>
     /// in the problem note. Play from there starts the current level again.
     /// </summary>
-    public void ReturnHome(string message)
+    public void ReturnHome(LocalText message)
     {
         if (recovering || !Screens.Play.HasScreens)
         {

@@ -21,7 +21,7 @@ public static class FlowViews
         var pill = UiKit.Box("Pill", toast.Panel.transform, new Vector2(0f, -560f), new Vector2(760f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
-        toast.ToastText = UiKit.Label("ToastText", pill.transform, "", 46f, Vector2.Zero);
+        toast.ToastText = UiKit.Label("ToastText", pill.transform, LocalText.None, 46f, Vector2.Zero);
         toast.Panel.blocksRaycasts = false;
         toast.Panel.gameObject.SetActive(false);
     }
@@ -36,7 +36,7 @@ public static class FlowViews
         card.outlineWidth = 4f;
         card.raycastTarget = true;
         card.gameObject.AddComponent<Button>().onClick.AddListener(note.Close);
-        note.NoteText = UiKit.Label("ProblemNoteText", card.transform, "", 40f, Vector2.Zero, width: 920f);
+        note.NoteText = UiKit.Label("ProblemNoteText", card.transform, LocalText.None, 40f, Vector2.Zero, width: 920f);
         note.Panel.gameObject.SetActive(false);
     }
 

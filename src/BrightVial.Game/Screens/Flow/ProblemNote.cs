@@ -1,5 +1,6 @@
 using System.Collections;
 using BrightVial.Engine;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Flow;
 
@@ -24,14 +25,14 @@ public sealed class ProblemNote : ScreenComponent
     /// <summary>The message on screen, or null when the note is not up.</summary>
     public string? Shown => Panel is { } panel && panel.gameObject.activeSelf ? NoteText?.text : null;
 
-    /// <summary>Shows <paramref name="message"/> (its control characters as spaces, cut to <see cref="MaxLength"/>) for <see cref="HoldSeconds"/>.</summary>
-    public void Show(string message)
+    /// <summary>Shows <paramref name="message"/> (the control characters of its values as spaces, each value cut to <see cref="MaxLength"/>) for <see cref="HoldSeconds"/>.</summary>
+    public void Show(LocalText message)
     {
         if (Panel is null || NoteText is null)
         {
             return;
         }
-        NoteText.text = Clean(message);
+        NoteText.Show(new LocalText(message.Key, message.Args.Select(a => a is string s ? Clean(s) : a).ToArray()));
         StopCoroutine(routine);
         routine = StartCoroutine(Hold(Panel));
     }

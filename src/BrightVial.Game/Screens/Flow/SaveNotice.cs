@@ -46,10 +46,10 @@ public sealed class SaveNotice : Behaviour
         {
             return;
         }
-        var text = !store.SavesProgress ? SaveNoticeView.Text : store.WritesFailing ? SaveNoticeView.FailingText : null;
-        if (text is not null && label.text != text)
+        LocalText? text = !store.SavesProgress ? FlowTexts.NotSaved : store.WritesFailing ? FlowTexts.SaveRetrying : null;
+        if (text is { } shown)
         {
-            label.text = text;
+            label.Show(shown);
         }
         if (strip.activeSelf != (text is not null))
         {

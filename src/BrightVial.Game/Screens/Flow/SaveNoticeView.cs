@@ -16,10 +16,6 @@ public static class SaveNoticeView
 
     public const string StripName = "SaveNoticeStrip";
 
-    public const string Text = "Progress made now will not be saved";
-
-    public const string FailingText = "Saving failed: retrying";
-
     /// <summary>Over the screens, under the ad overlay; taps go through it.</summary>
     public const int SortingOrder = 200;
 
@@ -30,7 +26,7 @@ public static class SaveNoticeView
         root.scene.DontDestroyOnLoad(root);
         var strip = UiKit.Box(StripName, root.transform, new Vector2(0f, (Canvas.ReferenceHeight / 2f) - 36f), new Vector2(760f, 56f), new Color(0.45f, 0.08f, 0.1f, 0.85f), 28f);
         strip.raycastTarget = false;
-        var label = UiKit.Label("SaveNoticeText", strip.transform, Text, 32f, Vector2.Zero);
+        var label = UiKit.Label("SaveNoticeText", strip.transform, FlowTexts.NotSaved, 32f, Vector2.Zero);
         root.AddComponent<SaveNotice>().Watch(store, strip.gameObject, label);
         return root;
     }

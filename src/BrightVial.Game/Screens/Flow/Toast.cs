@@ -1,5 +1,6 @@
 using System.Collections;
 using BrightVial.Engine;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Flow;
 
@@ -11,19 +12,19 @@ public sealed class Toast : ScreenComponent
 
     Routine? routine;
 
-    public void ShowToast(string text)
+    public void ShowToast(LocalText text)
     {
         if (Panel is null || ToastText is null)
         {
             return;
         }
-        ToastText.text = text;
+        ToastText.Show(text);
         StopCoroutine(routine);
         routine = StartCoroutine(ToastRoutine(Panel));
     }
 
     /// <summary>A button of a later part of the game: the click and a "Coming soon" note.</summary>
-    public void ComingSoon(string what)
+    public void ComingSoon(LocalText what)
     {
         Click();
         ShowToast(FlowTexts.ComingSoon(what));

@@ -31,9 +31,9 @@ public static class MovesLeftWarning
             pill.SetActive(false);
             return;
         }
-        var text = StarBar.MovesLeftText(Math.Max(0, session.RemainingMoves));
-        var changed = !pill.activeSelf || label.text != text;
-        label.text = text;
+        var text = PlayBarTexts.MovesLeftWarning(Math.Max(0, session.RemainingMoves));
+        var changed = !pill.activeSelf || label.Shown() != text;
+        label.Show(text);
         pill.SetActive(true);
         if (changed && bar.MovesLeftAnim is { isActiveAndEnabled: true } anim)
         {

@@ -2,6 +2,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Core;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Screens.Anim;
+using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
@@ -31,7 +32,7 @@ public sealed class PlayBar : SessionScreen
     IEnumerable<PlayBarParts> Bars => new[] { ClassicBar, HardBar }.OfType<PlayBarParts>();
 
     /// <summary>The moves text as the bar shows it ("移动:3", "剩余：   7"; the clock in Timed).</summary>
-    public string MovesText { get; private set; } = "";
+    public LocalText MovesText { get; private set; }
 
     /// <summary>The level number, the powerups and the pause button are shown (level 1 of a mode is played without them).</summary>
     public bool PartsShown { get; private set; }
@@ -81,11 +82,11 @@ public sealed class PlayBar : SessionScreen
     /// Readies the bars for the level just started: its number, every button on, golden stars on
     /// a full star bar, the moves text, the keys row, and no "No more moves".
     /// </summary>
-    public void Prepare(string levelText)
+    public void Prepare(LocalText levelText)
     {
         foreach (var bar in Bars)
         {
-            bar.LvlNumText.text = levelText;
+            bar.LvlNumText.Show(levelText);
             bar.NoMoreMovesText.gameObject.SetActive(false);
         }
         if (Current is { } current)
@@ -177,20 +178,20 @@ public sealed class PlayBar : SessionScreen
         MovesLeftWarning.Show(ClassicBar, session);
     }
 
-    static string MovesTextOf(PlaySession session) => session.Mode switch
+    static LocalText MovesTextOf(PlaySession session) => session.Mode switch
     {
-        CurrMode.Hard => StarBar.MovesLeftText(session.RemainingMoves),
-        CurrMode.Classic => StarBar.MovesMadeText(session.MovesUsed),
-        _ => "",
+        CurrMode.Hard => PlayBarTexts.MovesLeft(session.RemainingMoves),
+        CurrMode.Classic => PlayBarTexts.MovesMade(session.MovesUsed),
+        _ => LocalText.None,
     };
 
     /// <summary>The Timed clock's text in the moves text, without the beat.</summary>
-    public void ShowClockText(string text, Color color)
+    public void ShowClockText(LocalText text, Color color)
     {
         MovesText = text;
         if (ClassicBar is { } bar)
         {
-            bar.MovesText.text = text;
+            bar.MovesText.Show(text);
             bar.MovesText.color = color;
         }
     }
@@ -241,7 +242,7 @@ public sealed class PlayBar : SessionScreen
         }
         else
         {
-            Screens.Toast.ComingSoon("More games");
+            Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
         }
     }
 }

@@ -11,12 +11,6 @@ public static class StarBar
     /// <summary>Seconds the star bar takes to ease to the budget left after a pour or an undo.</summary>
     public const float EaseSeconds = 0.5f;
 
-    /// <summary>Hard: the moves left.</summary>
-    public static string MovesLeftText(int left) => "剩余：   " + left.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Classic: the moves made.</summary>
-    public static string MovesMadeText(int used) => "移动:" + used.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Golden stars on a full bar, as a level starts.</summary>
     public static void Fill(PlayBarParts bar)
     {
@@ -32,13 +26,13 @@ public static class StarBar
     }
 
     /// <summary>Writes the moves text and beats it.</summary>
-    public static void Beat(PlayBarParts? bar, string text)
+    public static void Beat(PlayBarParts? bar, LocalText text)
     {
         if (bar is null)
         {
             return;
         }
-        bar.MovesText.text = text;
+        bar.MovesText.Show(text);
         BeatOnly(bar);
     }
 

@@ -66,7 +66,7 @@ public sealed class TimedClock : SessionScreen
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            var text = (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+            var text = PlayBarTexts.Clock(seconds);
             bar.ShowClockText(text, seconds <= HurrySeconds ? UiColors.Red : UiColors.Text);
             if (seconds <= HurrySeconds)
             {

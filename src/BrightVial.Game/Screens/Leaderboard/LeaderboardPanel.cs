@@ -111,11 +111,12 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
         TabLook(FriendsTab, FriendsShown);
         if (Note is not null)
         {
-            Note.text = client?.PlayerId is null ? LeaderboardTexts.NotLoggedIn
+            var note = client?.PlayerId is null ? LeaderboardTexts.NotLoggedIn
                 : board!.ServerError ? LeaderboardTexts.ServerError
                 : !board.LoggedIn ? LeaderboardTexts.Waiting
-                : "";
-            Note.gameObject.SetActive(Note.text.Length > 0);
+                : LocalText.None;
+            Note.Show(note);
+            Note.gameObject.SetActive(!note.IsEmpty);
         }
     }
 

@@ -56,7 +56,7 @@ public static class LeaderboardPanelView
         }
         friends.SetActive(false);
 
-        panel.Note = UiKit.Label("LbNote", root, "", 48f, new Vector2(0f, 0f), UiColors.TextDim, TextAlign.Center, 900f);
+        panel.Note = UiKit.Label("LbNote", root, LocalText.None, 48f, new Vector2(0f, 0f), UiColors.TextDim, TextAlign.Center, 900f);
         UiKit.Button("LbCloseBtn", root, new Vector2(0f, -880f), new Vector2(420f, 130f), UiColors.Green, LeaderboardTexts.Close, panel.LbCloseBtn, 58f);
 
         panel.GlobalList = global;

@@ -33,7 +33,7 @@ public sealed class LeaderboardRowView
             Entry = bg.gameObject,
             Background = bg,
             RankText = UiKit.Label("numText", bg.transform, LeaderboardTexts.Rank(fixedRank), font, new Vector2(left + 80f, 0f), UiColors.TextDim),
-            NameText = UiKit.Label("nameText", bg.transform, "", font, new Vector2(left + 170f + 300f, 0f), Color.white, TextAlign.Left, 600f),
+            NameText = UiKit.Label("nameText", bg.transform, LocalText.None, font, new Vector2(left + 170f + 300f, 0f), Color.white, TextAlign.Left, 600f),
             StarText = UiKit.Label("starText", bg.transform, LeaderboardTexts.Stars(0), font, new Vector2((size.X * 0.5f) - 130f, 0f), UiColors.Gold),
             FixedRank = fixedRank,
         };
@@ -51,9 +51,9 @@ public sealed class LeaderboardRowView
         Background.color = slot.IsPlayer ? PlayerLook : NormalLook;
         Background.outlineColor = slot.IsPlayer ? UiColors.Gold : Color.clear;
         Background.outlineWidth = slot.IsPlayer ? 4f : 0f;
-        RankText.text = LeaderboardTexts.Rank(slot.Rank ?? FixedRank);
+        RankText.Show(LeaderboardTexts.Rank(slot.Rank ?? FixedRank));
         RankText.color = slot.IsPlayer ? Color.white : UiColors.TextDim;
-        NameText.text = slot.Name;
-        StarText.text = LeaderboardTexts.Stars(slot.Stars);
+        NameText.Show(LeaderboardTexts.Name(slot.Name));
+        StarText.Show(LeaderboardTexts.Stars(slot.Stars));
     }
 }

@@ -1,21 +1,24 @@
-using System.Globalization;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Leaderboard;
 
 /// <summary>The texts of the leaderboard panel.</summary>
 public static class LeaderboardTexts
 {
-    public const string Title = "Leaderboard";
-    public const string Global = "Global";
-    public const string Friends = "Friends";
-    public const string Close = "Close";
-    public const string NotLoggedIn = "Log in to join the leaderboard";
-    public const string Waiting = "Fetching the leaderboard…";
-    public const string ServerError = "The leaderboard server can't be reached right now";
-    public const string You = "You";
+    public static readonly LocalText Title = new("board.title");
+    public static readonly LocalText Global = new("board.global");
+    public static readonly LocalText Friends = new("board.friends");
+    public static readonly LocalText Close = new("board.close");
+    public static readonly LocalText NotLoggedIn = new("board.notLoggedIn");
+    public static readonly LocalText Waiting = new("board.waiting");
+    public static readonly LocalText ServerError = new("board.serverError");
+    public static readonly LocalText You = new("board.you");
 
     /// <summary>A star total: the number followed by the star sprite, no blank between them.</summary>
-    public static string Stars(int stars) => stars.ToString(CultureInfo.InvariantCulture) + "<sprite=\"Star\" index=0>";
+    public static LocalText Stars(int stars) => new("board.stars", stars);
 
-    public static string Rank(int rank) => rank.ToString(CultureInfo.InvariantCulture);
+    public static LocalText Rank(int rank) => new("number", rank);
+
+    /// <summary>A player's name as the server or the player gave it.</summary>
+    public static LocalText Name(string name) => new("name", name);
 }

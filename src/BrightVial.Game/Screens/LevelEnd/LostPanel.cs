@@ -43,11 +43,11 @@ public sealed class LostPanel : ScreenComponent, IScreen
         Screens.NoMoreMoves.Close();
         if (Title is not null)
         {
-            Title.text = LevelEndTexts.LostTitle(cause);
+            Title.Show(LevelEndTexts.LostTitle(cause));
         }
         if (LevelText is not null)
         {
-            LevelText.text = LevelEndTexts.Level(Context.Choice.LevelIndex + 1);
+            LevelText.Show(LevelEndTexts.Level(Context.Choice.LevelIndex + 1));
         }
         if (Panel is not null)
         {

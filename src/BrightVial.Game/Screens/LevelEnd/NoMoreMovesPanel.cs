@@ -36,7 +36,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     /// <summary>The panel offers an extra tube over the skip; otherwise the skip alone.</summary>
     public bool OffersTube { get; private set; }
 
-    public string Description { get; private set; } = "";
+    public LocalText Description { get; private set; }
 
     public void Back() => OnHomePressed();
 
@@ -74,7 +74,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
         }
         if (DescriptionText is not null)
         {
-            DescriptionText.text = Description;
+            DescriptionText.Show(Description);
         }
         TubeButton?.gameObject.SetActive(OffersTube);
         if (SkipButton is not null)
@@ -103,7 +103,7 @@ public sealed class NoMoreMovesPanel : ScreenComponent, IScreen
     {
         if (TubeButton?.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
         {
-            caption.text = stock <= 0 ? "Extra Tube (Ad)" : "Extra Tube x" + LevelEndTexts.Number(stock);
+            caption.Show(LevelEndTexts.ExtraTubeCaption(stock));
         }
     }
 }

@@ -84,13 +84,13 @@ public sealed class WonPanelSet
     /// <summary>The win's <paramref name="coins"/> on Next and Claim, which pay them as they are, and <paramref name="multiplied"/> on the multiplier button.</summary>
     public void ShowCoins(int coins, int multiplied)
     {
-        WpNextBtnText.text = LevelEndTexts.Plus(coins);
-        WpClaimCoin.text = LevelEndTexts.Plus(coins);
+        WpNextBtnText.Show(LevelEndTexts.Plus(coins));
+        WpClaimCoin.Show(LevelEndTexts.Plus(coins));
         ShowMultipliedCoins(multiplied);
     }
 
     /// <summary>The coins on the multiplier button.</summary>
-    public void ShowMultipliedCoins(int coins) => WpXrewardText.text = coins.ToString(CultureInfo.InvariantCulture);
+    public void ShowMultipliedCoins(int coins) => WpXrewardText.Show(LevelEndTexts.Count(coins));
 
     /// <summary>The multiplier meter runs and its button (when shown) takes presses; off, the button shows 0 coins.</summary>
     public void ShowMeter(bool on)
@@ -100,7 +100,7 @@ public sealed class WonPanelSet
         WpXRewardBtn.interactable = on && WpXRewardBtn.gameObject.activeSelf;
         if (!on)
         {
-            WpXrewardText.text = "0";
+            WpXrewardText.Show(LevelEndTexts.Count(0));
         }
     }
 

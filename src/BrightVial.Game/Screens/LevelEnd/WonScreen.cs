@@ -73,7 +73,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
         Screens.State.IsWonPanelOpened = true;
         Screens.Stack.Push(this);
         Screens.Main.HoldBackCoins(CoinsToCollect);
-        set.LvlText.text = LevelEndTexts.Level(Context.Choice.LevelIndex + 1);
+        set.LvlText.Show(LevelEndTexts.Level(Context.Choice.LevelIndex + 1));
         if (set.Animator is not null)
         {
             set.Animator.enabled = true;
@@ -142,7 +142,7 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
     /// <summary>The home button: home with the win as it is saved.</summary>
     public void OnHomePressed() => GoHome();
 
-    public void OnSharePressed() => Screens.Toast.ComingSoon("Share");
+    public void OnSharePressed() => Screens.Toast.ComingSoon(LevelEndTexts.Share);
 
     /// <summary>
     /// The multiplier meter points at <paramref name="multiplier"/>: it is the one on offer, and the

@@ -25,11 +25,11 @@ public static class WonSequence
     public static IEnumerator Run(GameBehaviour host, WonPanelSet set, WinOutcome outcome, int movesUsed, int coins, Action ended)
     {
         yield return new WaitForSecondsRealtime(0.7f);
-        set.WpNbMovesText.text = LevelEndTexts.Moves(movesUsed);
+        set.WpNbMovesText.Show(LevelEndTexts.Moves(movesUsed));
         if (set.HasProgressBar)
         {
             set.WpProgBar!.fillAmount = outcome.ProgressBefore;
-            set.WpProgText!.text = LevelEndTexts.Percent(outcome.ProgressBefore);
+            set.WpProgText!.Show(LevelEndTexts.Percent(outcome.ProgressBefore));
         }
         var offersMultiplier = outcome.OffersMultiplier && host.Context.Choice.LevelIndex > 0;
         set.ShowMeter(offersMultiplier);
@@ -47,7 +47,7 @@ public static class WonSequence
         yield return new WaitForSecondsRealtime(1f);
         var text = set.WpProgText!;
         Tweens.Fill(set.WpProgBar, reached, 1f).SetId(host);
-        Tweens.Value(reached - outcome.ProgressStep, reached, 1f, v => text.text = LevelEndTexts.Percent(v)).SetId(host).OnComplete(ended);
+        Tweens.Value(reached - outcome.ProgressStep, reached, 1f, v => text.Show(LevelEndTexts.Percent(v))).SetId(host).OnComplete(ended);
     }
 
     /// <summary>The interstitial "WonPanel" after a win (when the rules allow one), reported as triggered and shown; then <paramref name="then"/>.</summary>

@@ -16,11 +16,11 @@ public static class LevelSelectButtons
 {
     public static SubLvlBtn SubLevel(Transform parent, int index, int first, int last, Action onClick)
     {
-        var button = UiKit.Button("SlpMainBtn_" + index.ToString(CultureInfo.InvariantCulture), parent, Vector2.Zero, new Vector2(880f, 190f), UiColors.Blue, "", onClick);
+        var button = UiKit.Button("SlpMainBtn_" + index.ToString(CultureInfo.InvariantCulture), parent, Vector2.Zero, new Vector2(880f, 190f), UiColors.Blue, LocalText.None, onClick);
         var face = button.transform.Find("Face")!;
         var label = UiKit.Label("LvlText", face, LevelSelectTexts.RangeLabel(first, last), 70f, new Vector2(-190f, 0f));
-        var bar = UiKit.Button("StarBar", face, new Vector2(250f, 0f), new Vector2(330f, 96f), UiColors.Slate, "", onClick);
-        var starText = UiKit.Label("StarText", bar.transform.Find("Face")!, "", 44f, Vector2.Zero);
+        var bar = UiKit.Button("StarBar", face, new Vector2(250f, 0f), new Vector2(330f, 96f), UiColors.Slate, LocalText.None, onClick);
+        var starText = UiKit.Label("StarText", bar.transform.Find("Face")!, LocalText.None, 44f, Vector2.Zero);
         button.interactable = false;
         bar.interactable = false;
         Dim(button);
@@ -37,7 +37,7 @@ public static class LevelSelectButtons
     /// <summary>Level <paramref name="level"/>'s button; the badge sits over the face.</summary>
     public static Button Level(Transform parent, int level, Action onClick)
     {
-        var button = UiKit.Button("LvlBtn", parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, "", onClick, 60f);
+        var button = UiKit.Button("LvlBtn", parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, LocalText.None, onClick, 60f);
         var badge = UiKit.Box("Badge", button.transform, new Vector2(0f, -70f), new Vector2(140f, 50f), UiColors.Bar, 25f);
         for (var i = 0; i < 3; i++)
         {
@@ -58,7 +58,7 @@ public static class LevelSelectButtons
         button.name = "LvlBtn_" + number;
         if (UiKit.CaptionOf(button) is { } caption)
         {
-            caption.text = number;
+            caption.Show(LevelSelectTexts.LevelNumber(level));
         }
         if (onClick is not null)
         {

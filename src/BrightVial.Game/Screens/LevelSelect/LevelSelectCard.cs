@@ -48,7 +48,7 @@ public sealed class LevelSelectCard
             button.interactable = true;
             button.normalColor = open ? Color.white : ClosedTint;
         }
-        LvlText.text = LevelSelectTexts.LevelLine(levelToPlay);
-        StarText.text = LevelSelectTexts.StarLine(stars, maxStars);
+        LvlText.Show(LevelSelectTexts.LevelLine(levelToPlay));
+        StarText.Show(LevelSelectTexts.StarLine(stars, maxStars));
     }
 }

@@ -44,7 +44,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         {
             var mode = k < modes.Length ? modes[k] : null;
             GroupCards[k]?.Show(k == 0, Saved.Progress.LevelToPlay(k + 1, mode?.TotalLvls ?? 0), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
-            GroupCards[k]?.UnlockText.text = LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0);
+            GroupCards[k]?.UnlockText.Show(LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0));
         }
         OpenFrontPanel(LvlGroupPanel, ModesPanel);
     }
@@ -60,7 +60,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
             var mode = k < modes.Length ? modes[k] : null;
             var open = mode is not null && (k == 0 || Screens.State.TotalStars >= mode.StarsToUnlock);
             ModeCards[k]?.Show(open, Saved.Progress.LevelToPlay(k + 1, mode?.TotalLvls ?? 0), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
-            ModeCards[k]?.UnlockText.text = LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0);
+            ModeCards[k]?.UnlockText.Show(LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0));
         }
         OpenFrontPanel(ModesPanel, LvlGroupPanel);
     }

@@ -50,7 +50,7 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
                 sub.SlBtn!.interactable = true;
                 sub.Bar!.interactable = true;
             }
-            sub.StarText!.text = LevelSelectTexts.StarLine(open ? SubLvlStars(mode, first, last) : 0, 3 * Div);
+            sub.StarText!.Show(LevelSelectTexts.StarLine(open ? SubLvlStars(mode, first, last) : 0, 3 * Div));
             SlvlBtns.Add(sub);
         }
         BasicClass.ScaleWithPing(SlvlBtns, 2f * LevelSelectPanels.ButtonPopSeconds);

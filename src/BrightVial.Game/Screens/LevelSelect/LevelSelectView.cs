@@ -30,7 +30,7 @@ public static class LevelSelectView
         }
     }
 
-    static PanelGroup Panel(Transform root, string name, string title, string closeName, Action close)
+    static PanelGroup Panel(Transform root, string name, LocalText title, string closeName, Action close)
     {
         var panel = UiKit.Layer(name, root);
         UiKit.Blocker("Backdrop", panel.transform, UiColors.Backdrop);
@@ -39,7 +39,7 @@ public static class LevelSelectView
         return panel;
     }
 
-    static PanelGroup Front(Transform root, string title, string name, string prefix, string closeName, Action close, LevelSelectCard[] cards, Action<int> open)
+    static PanelGroup Front(Transform root, LocalText title, string name, string prefix, string closeName, Action close, LevelSelectCard[] cards, Action<int> open)
     {
         var panel = Panel(root, name, title, closeName, close);
         for (var k = 0; k < 3; k++)
@@ -53,13 +53,13 @@ public static class LevelSelectView
     static LevelSelectCard Card(Transform parent, string name, Vector2 position, int mode, Color color, Action onClick)
     {
         var title = LevelSelectTexts.ModeNames[mode - 1];
-        var button = UiKit.Button(name, parent, position, new Vector2(900f, 340f), UiColors.Darker(color, 0.25f), "", onClick);
+        var button = UiKit.Button(name, parent, position, new Vector2(900f, 340f), UiColors.Darker(color, 0.25f), LocalText.None, onClick);
         var face = button.transform.Find("Face")!;
         var titleText = UiKit.Label("ModeTitle", face, title, 80f, new Vector2(-380f, 90f), align: TextAlign.Left);
-        var lvl = UiKit.Label("LvlText", face, "", 60f, new Vector2(-380f, -10f), UiColors.Gold, TextAlign.Left);
+        var lvl = UiKit.Label("LvlText", face, LocalText.None, 60f, new Vector2(-380f, -10f), UiColors.Gold, TextAlign.Left);
         var stars = UiKit.Box("StarGroup", face, new Vector2(-220f, -105f), new Vector2(340f, 80f), UiColors.Bar, 40f);
-        var starText = UiKit.Label("StarText", stars.transform, "", 48f, Vector2.Zero);
-        var unlock = UiKit.Label("UnlockText", face, "", 58f, new Vector2(-380f, -40f), UiColors.TextDim, TextAlign.Left);
+        var starText = UiKit.Label("StarText", stars.transform, LocalText.None, 48f, Vector2.Zero);
+        var unlock = UiKit.Label("UnlockText", face, LocalText.None, 58f, new Vector2(-380f, -40f), UiColors.TextDim, TextAlign.Left);
         var icon = UiKit.RoundButton(name + "_Play", face, new Vector2(330f, 0f), 170f, UiColors.Green, IconKind.Play, onClick);
         var iconFace = icon.transform.Find("Face")!;
         var play = iconFace.Find("Icon")!.gameObject;

@@ -174,7 +174,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         if (LevelText is not null)
         {
             var mode = Saved.Progress.CurrentMode;
-            LevelText.text = MainScreenTexts.LevelLine(Saved.Progress.LevelToPlay(mode, Screens.Play.LevelCount(mode)));
+            LevelText.Show(MainScreenTexts.LevelLine(Saved.Progress.LevelToPlay(mode, Screens.Play.LevelCount(mode))));
         }
         RefreshCurrencyTexts();
     }
@@ -185,7 +185,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
         ShowCoins();
         if (StarsText is not null)
         {
-            StarsText.text = MainScreenTexts.Count(Screens.State.TotalStars);
+            StarsText.Show(MainScreenTexts.Count(Screens.State.TotalStars));
         }
     }
 
@@ -197,11 +197,11 @@ public sealed class MainScreen : ScreenComponent, IScreen
     {
         if (CoinsText is not null)
         {
-            CoinsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay));
+            CoinsText.Show(MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay)));
         }
         if (GemsText is not null)
         {
-            GemsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Gems - gemsOnTheirWay));
+            GemsText.Show(MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Gems - gemsOnTheirWay)));
         }
     }
 

@@ -1,35 +1,38 @@
-using System.Globalization;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Main;
 
 /// <summary>The texts of the main screen, its coin and star counters, and the quit question.</summary>
 public static class MainScreenTexts
 {
-    public const string Title = "Bright Vial";
-    public const string Subtitle = "Pour · Sort · Shine";
-    public const string Play = "Play";
+    public static readonly LocalText Title = new("main.title");
+    public static readonly LocalText Subtitle = new("main.subtitle");
+    public static readonly LocalText Play = new("main.play");
 
     /// <summary>The captions under the row of round buttons.</summary>
-    public const string LevelsCaption = "Levels";
-    public const string ShopCaption = "Shop";
-    public const string SpinCaption = "Spin";
-    public const string RanksCaption = "Ranks";
-    public const string MoreCaption = "More";
+    public static readonly LocalText LevelsCaption = new("main.levels");
+    public static readonly LocalText ShopCaption = new("main.shop");
+    public static readonly LocalText SpinCaption = new("main.spin");
+    public static readonly LocalText RanksCaption = new("main.ranks");
+    public static readonly LocalText MoreCaption = new("main.more");
 
     /// <summary>The parts that come later, as their "Coming soon" notes name them.</summary>
-    public const string SpinWheel = "Spin wheel";
-    public const string MoreGames = "More games";
-    public const string Settings = "Settings";
+    public static readonly LocalText SpinWheel = new("main.spinWheel");
+    public static readonly LocalText MoreGames = new("main.moreGames");
+    public static readonly LocalText Settings = new("main.settings");
 
-    public const string QuitQuestion = "Quit Bright Vial?";
-    public const string Quit = "Quit";
-    public const string Cancel = "Cancel";
+    public static readonly LocalText QuitQuestion = new("main.quitQuestion");
+    public static readonly LocalText Quit = new("main.quit");
+    public static readonly LocalText Cancel = new("main.cancel");
+
+    /// <summary>The mark of the badge on a round button.</summary>
+    public static readonly LocalText Mark = new("main.mark");
 
     /// <summary>"关卡 " and the level Play starts.</summary>
-    public static string LevelLine(int level) => "关卡 " + Count(level);
+    public static LocalText LevelLine(int level) => new("level.line", level);
 
     /// <summary>The coin balance, whole coins only.</summary>
-    public static string Coins(float coins) => MathF.Floor(coins).ToString("0", CultureInfo.InvariantCulture);
+    public static LocalText Coins(float coins) => Count((int)MathF.Floor(coins));
 
-    public static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
+    public static LocalText Count(int value) => new("number", value);
 }

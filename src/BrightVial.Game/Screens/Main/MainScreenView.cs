@@ -66,7 +66,7 @@ public static class MainScreenView
         var badge = UiKit.Circle("ShopBuyNotif", button, new Vector2(52f, 52f), 54f, UiColors.Red);
         badge.outlineColor = Color.white;
         badge.outlineWidth = 4f;
-        UiKit.Label("Mark", badge.transform, "!", 40f, new Vector2(0f, 2f));
+        UiKit.Label("Mark", badge.transform, MainScreenTexts.Mark, 40f, new Vector2(0f, 2f));
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }

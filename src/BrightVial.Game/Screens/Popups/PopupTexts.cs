@@ -1,21 +1,23 @@
+using BrightVial.Game.Texts;
+
 namespace BrightVial.Game.Screens.Popups;
 
 /// <summary>The texts of the popups between levels and of the key chest.</summary>
 public static class PopupTexts
 {
     /// <summary>The five tips, in the schedule's order: title and text.</summary>
-    public static readonly (string title, string text)[] Tips =
+    public static readonly (LocalText title, LocalText text)[] Tips =
     {
-        ("Tip", "Fewer moves, more stars. Three stars earn the most coins."),
-        ("Keys", "Pour a key out of its tube. Three keys open a chest!"),
-        ("Stuck?", "Undo takes back your last pour. An extra tube gives room to sort."),
-        ("Timed Mode", "Race the clock in Timed mode once you have the stars to open it."),
-        ("Hard Mode", "Every move counts in Hard mode: the moves left are all you get."),
+        (new("tip.1.title"), new("tip.1.text")),
+        (new("tip.2.title"), new("tip.2.text")),
+        (new("tip.3.title"), new("tip.3.text")),
+        (new("tip.4.title"), new("tip.4.text")),
+        (new("tip.5.title"), new("tip.5.text")),
     };
 
-    public const string Ok = "OK";
+    public static readonly LocalText Ok = new("common.ok");
 
-    public const string ChestTitle = "Key Chest";
-    public const string ChestText = "Three keys opened the chest!";
-    public const string ChestContinue = "Continue";
+    public static readonly LocalText ChestTitle = new("chest.title");
+    public static readonly LocalText ChestText = new("chest.text");
+    public static readonly LocalText ChestContinue = new("chest.continue");
 }

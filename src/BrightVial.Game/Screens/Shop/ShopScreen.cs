@@ -111,7 +111,7 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
         }
         var contents = Pages[page - 1].Page;
         var pages = Pages.Where(p => p.Page.Category == contents.Category).ToList();
-        PageTitle.text = ShopTexts.PageTitle(contents.Category == ShopCategory.Tube ? ShopTexts.Tubes : ShopTexts.Themes, pages.FindIndex(p => p.Page == contents) + 1, pages.Count);
+        PageTitle.Show(ShopTexts.PageTitle(contents.Category == ShopCategory.Tube ? ShopTexts.Tubes : ShopTexts.Themes, pages.FindIndex(p => p.Page == contents) + 1, pages.Count));
     }
 
     /// <summary>Every item button shows its lock and whether it is the picked one of its category.</summary>
@@ -181,7 +181,7 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
         {
             var left = page.Locked(Saved.Progress).Count;
             var price = page.Page.Price(left);
-            page.PriceText.text = ShopTexts.Price(page.Page.ShownPrice(left));
+            page.PriceText.Show(ShopTexts.Price(page.Page.ShownPrice(left)));
             page.BuyButton.interactable = price is not null && !unlocking;
             if (price is { } p && (cheapest is null || p < cheapest))
             {

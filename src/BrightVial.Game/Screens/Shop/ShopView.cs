@@ -39,7 +39,7 @@ public static class ShopView
         shop.Scroll = scroll;
         var column = content.transform;
 
-        shop.PageTitle = UiKit.Label("ShopPageTitle", column, "", 56f, At(PagesTop - 40f), UiColors.TextDim);
+        shop.PageTitle = UiKit.Label("ShopPageTitle", column, LocalText.None, 56f, At(PagesTop - 40f), UiColors.TextDim);
         BuildPages(column, shop);
         BuildVideoButton(column, shop, coinsLayer);
         BuildPremium(column, shop, coinsLayer);
@@ -99,7 +99,7 @@ public static class ShopView
         face.Find("Caption")!.localPosition = new Vector3(-90f, 2f, 0f);
         var coin = IconGraphic.Add(face, IconKind.Coin, 60f, UiColors.Gold, "CoinIcon");
         coin.transform.localPosition = new Vector3(140f, 0f, 0f);
-        var price = UiKit.Label("Price", face, "0", 52f, new Vector2(180f, 2f), Color.white, TextAlign.Left);
+        var price = UiKit.Label("Price", face, ShopTexts.Price(0f), 52f, new Vector2(180f, 2f), Color.white, TextAlign.Left);
         return new ShopPageView { Page = contents, BuyButton = buy, PriceText = price, Items = items.ToArray() };
     }
 
@@ -168,7 +168,7 @@ public static class ShopView
         }
         shop.PackageCollectors = collectors.ToArray();
         UiKit.Label("PowerupsForGems", column, ShopTexts.PowerupsForGems, 46f, At(Top + 880f), UiColors.TextDim);
-        (IconKind Icon, string Name)[] packs = { (IconKind.Undo, ShopTexts.Undos), (IconKind.ExtraTube, ShopTexts.ExtraTubes), (IconKind.Hint, ShopTexts.Hints) };
+        (IconKind Icon, LocalText Name)[] packs = { (IconKind.Undo, ShopTexts.Undos), (IconKind.ExtraTube, ShopTexts.ExtraTubes), (IconKind.Hint, ShopTexts.Hints) };
         for (var i = 0; i < packs.Length; i++)
         {
             var pack = i + 1;
@@ -180,9 +180,9 @@ public static class ShopView
     }
 
     /// <summary>A premium offer: what it gives (icon and amount) over its price in gems.</summary>
-    static Button Offer(Transform parent, string name, Vector2 at, Vector2 size, Color color, IconKind icon, Color iconColor, string amount, float gems)
+    static Button Offer(Transform parent, string name, Vector2 at, Vector2 size, Color color, IconKind icon, Color iconColor, LocalText amount, float gems)
     {
-        var button = UiKit.Button(name, parent, at, size, color, "", () => { });
+        var button = UiKit.Button(name, parent, at, size, color, LocalText.None, () => { });
         var face = button.transform.Find("Face")!;
         IconGraphic.Add(face, icon, 90f, iconColor, "Icon").transform.localPosition = new Vector3(-70f, size.Y * 0.22f, 0f);
         UiKit.Label("Amount", face, amount, 54f, new Vector2(-10f, size.Y * 0.22f), Color.white, TextAlign.Left);

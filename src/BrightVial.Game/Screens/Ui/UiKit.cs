@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Ui;
 
@@ -43,16 +44,16 @@ public static class UiKit
         return image;
     }
 
-    public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 position, Color? color = null, TextAlign align = TextAlign.Center, float width = 0f)
+    public static Text Label(string name, Transform parent, LocalText text, float fontSize, Vector2 position, Color? color = null, TextAlign align = TextAlign.Center, float width = 0f)
     {
         // Without a width the rectangle has none, so the line hangs on the node's origin and is never cut.
         var go = Node(name, parent, position, new Vector2(Math.Max(0f, width), fontSize * 1.2f));
         var label = go.AddComponent<Text>();
-        label.text = text;
         label.fontSize = fontSize;
         label.color = color ?? UiColors.Text;
         label.alignment = align;
         label.maxWidth = width;
+        label.Show(text);
         return label;
     }
 
@@ -72,7 +73,7 @@ public static class UiKit
     }
 
     /// <summary>A dialog card: a soft shadow, the body with a light edge, and a title ribbon when given.</summary>
-    public static Image Card(string name, Transform parent, Vector2 position, Vector2 size, string? title = null, Color? ribbon = null)
+    public static Image Card(string name, Transform parent, Vector2 position, Vector2 size, LocalText? title = null, Color? ribbon = null)
     {
         var root = Node(name, parent, position, size);
         Box("Shadow", root.transform, new Vector2(0f, -18f), size, new Color(0f, 0f, 0.05f, 0.45f), Radius);
@@ -89,7 +90,7 @@ public static class UiKit
             var band = Box("Ribbon", root.transform, new Vector2(0f, size.Y * 0.5f), new Vector2(size.X * 0.78f, 130f), ribbon ?? UiColors.Purple, 65f);
             band.outlineColor = UiColors.Lighter(ribbon ?? UiColors.Purple, 0.35f);
             band.outlineWidth = 5f;
-            Label("Title", band.transform, title, 66f, Vector2.Zero);
+            Label("Title", band.transform, title.Value, 66f, Vector2.Zero);
         }
         return body;
     }
@@ -98,7 +99,7 @@ public static class UiKit
     static readonly Color DialogDim = new(0.01f, 0.02f, 0.06f, 0.62f);
 
     /// <summary>A hidden full-screen layer that dims the screen and catches every tap, with a card in the middle.</summary>
-    public static PanelGroup Dialog(Transform parent, string name, Vector2 size, string? title, Color ribbon, out Transform card)
+    public static PanelGroup Dialog(Transform parent, string name, Vector2 size, LocalText? title, Color ribbon, out Transform card)
     {
         var panel = Layer(name, parent);
         Blocker("Dim", panel.transform, DialogDim);
@@ -110,7 +111,7 @@ public static class UiKit
     }
 
     /// <summary>A wide button with a caption: the face sits over a darker base and sinks while pressed.</summary>
-    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string caption, Action onClick, float fontSize = 58f)
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, LocalText caption, Action onClick, float fontSize = 58f)
     {
         var root = Node(name, parent, position, size);
         Box("Base", root.transform, new Vector2(0f, -ButtonDepth), size, UiColors.Darker(color, 0.35f), MathF.Min(Radius, size.Y * 0.5f));
@@ -126,7 +127,7 @@ public static class UiKit
     }
 
     /// <summary>A round button with an icon, and a small caption under it when given.</summary>
-    public static Button RoundButton(string name, Transform parent, Vector2 position, float diameter, Color color, IconKind icon, Action onClick, string? caption = null)
+    public static Button RoundButton(string name, Transform parent, Vector2 position, float diameter, Color color, IconKind icon, Action onClick, LocalText? caption = null)
     {
         var root = Node(name, parent, position, new Vector2(diameter, diameter));
         Circle("Base", root.transform, new Vector2(0f, -ButtonDepth * 0.8f), diameter, UiColors.Darker(color, 0.35f));
@@ -137,7 +138,7 @@ public static class UiKit
         IconGraphic.Add(face.transform, icon, diameter * 0.56f, Color.white);
         if (caption is not null)
         {
-            Label("Caption", root.transform, caption, 36f, new Vector2(0f, -(diameter * 0.5f) - 42f), UiColors.TextDim);
+            Label("Caption", root.transform, caption.Value, 36f, new Vector2(0f, -(diameter * 0.5f) - 42f), UiColors.TextDim);
         }
         var button = root.AddComponent<Button>();
         button.targetGraphic = face;

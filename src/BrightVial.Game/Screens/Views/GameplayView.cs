@@ -24,11 +24,11 @@ public static class GameplayView
         bar.Panel.alpha = 0f;
         bar.HomeBtn = UiKit.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
         bar.PauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
-        bar.LvlNumText = UiKit.Label("LevelText", root, "关卡 1", 72f, new Vector2(0f, TopY + 10f));
+        bar.LvlNumText = UiKit.Label("LevelText", root, PlayBarTexts.Level(1), 72f, new Vector2(0f, TopY + 10f));
         BuildPill(bar, root, hard);
         BuildKeys(bar, root);
         BuildPowerups(bar, root, screens.Powerups);
-        bar.NoMoreMovesText = UiKit.Label("NoMoreMovesText", root, "No more moves!", 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
+        bar.NoMoreMovesText = UiKit.Label("NoMoreMovesText", root, PlayBarTexts.NoMoreMoves, 54f, new Vector2(0f, PowerY + 135f), UiColors.Red);
         bar.NoMoreMovesText.gameObject.SetActive(false);
         bar.Panel.gameObject.SetActive(false);
         return bar;
@@ -42,7 +42,7 @@ public static class GameplayView
         var group = UiKit.Node("StarGroup", pill.transform, Vector2.Zero, new Vector2(620f, 112f));
         bar.StarGroup = group;
         var movesX = hard ? 0f : -195f;
-        bar.MovesText = UiKit.Label("MovesText", pill.transform, hard ? "剩余：   0" : "移动:0", 50f, new Vector2(movesX, 2f));
+        bar.MovesText = UiKit.Label("MovesText", pill.transform, hard ? PlayBarTexts.MovesLeft(0) : PlayBarTexts.MovesMade(0), 50f, new Vector2(movesX, 2f));
         bar.MovesTextAnim = bar.MovesText.gameObject.AddComponent<Animator>();
         bar.MovesTextAnim.controller = ScreenClips.MovesBeat;
         if (hard)
@@ -72,7 +72,7 @@ public static class GameplayView
         var pill = UiKit.Box("MovesLeftPill", root, new Vector2(291f, TopY), new Vector2(212f, 76f), UiColors.Bar, 38f);
         pill.outlineColor = UiColors.Red.WithAlpha(0.9f);
         pill.outlineWidth = 4f;
-        bar.MovesLeftText = UiKit.Label("MovesLeftText", pill.transform, StarBar.MovesLeftText(MovesLeftWarning.From), 34f, new Vector2(0f, 2f), UiColors.Red);
+        bar.MovesLeftText = UiKit.Label("MovesLeftText", pill.transform, PlayBarTexts.MovesLeftWarning(MovesLeftWarning.From), 34f, new Vector2(0f, 2f), UiColors.Red);
         bar.MovesLeftAnim = pill.gameObject.AddComponent<Animator>();
         bar.MovesLeftAnim.controller = ScreenClips.MovesBeat;
         bar.MovesLeft = pill.gameObject;
@@ -121,7 +121,7 @@ public static class GameplayView
         var badge = UiKit.Circle("Badge", button.transform, new Vector2(50f, 50f), 58f, UiColors.Red);
         badge.outlineColor = Color.white;
         badge.outlineWidth = 4f;
-        count = UiKit.Label("Count", badge.transform, "0", 36f, Vector2.Zero);
+        count = UiKit.Label("Count", badge.transform, PlayBarTexts.Count(0), 36f, Vector2.Zero);
         var ad = UiKit.Circle("VideoIcon", button.transform, new Vector2(50f, 50f), 58f, UiColors.Green);
         ad.outlineColor = Color.white;
         ad.outlineWidth = 4f;

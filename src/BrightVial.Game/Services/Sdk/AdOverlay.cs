@@ -42,13 +42,13 @@ internal sealed class AdOverlay : Behaviour
         countdownOver = false;
         this.closeEarly = closeEarly;
         completion = onClosed;
-        views.Title.text = what == AdKind.Promotion ? "More games" : "Advertisement";
-        views.Message.text = what switch
+        views.Title.Show(what == AdKind.Promotion ? AdTexts.MoreGames : AdTexts.Advertisement);
+        views.Message.Show(what switch
         {
-            AdKind.Rewarded => "Watch to the end to earn your reward",
-            AdKind.Promotion => "A game from the makers of Bright Vial",
-            _ => "",
-        };
+            AdKind.Rewarded => AdTexts.RewardedMessage,
+            AdKind.Promotion => AdTexts.PromotionMessage,
+            _ => LocalText.None,
+        });
         views.Close.gameObject.SetActive(what == AdKind.Rewarded);
         views.FullScreen.SetActive(true);
         views.FullScreen.transform.SetAsLastSibling();
@@ -98,14 +98,14 @@ internal sealed class AdOverlay : Behaviour
 
     void Refresh()
     {
-        var seconds = ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
-        views.Countdown.text = (kind, countdownOver) switch
+        var seconds = (int)MathF.Ceiling(remaining);
+        views.Countdown.Show((kind, countdownOver) switch
         {
-            (AdKind.Rewarded, false) => "Reward in " + seconds,
-            (AdKind.Rewarded, true) => "Reward earned! Close to collect it",
-            (_, false) => "Ad ends in " + seconds,
-            _ => "You can close the ad",
-        };
+            (AdKind.Rewarded, false) => AdTexts.RewardIn(seconds),
+            (AdKind.Rewarded, true) => AdTexts.RewardEarned,
+            (_, false) => AdTexts.EndsIn(seconds),
+            _ => AdTexts.CanClose,
+        });
     }
 
     void Close()

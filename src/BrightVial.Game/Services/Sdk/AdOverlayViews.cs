@@ -38,15 +38,15 @@ internal sealed class AdOverlayViews
 
         var banner = Panel(BannerName, root.transform, new Vector2(Canvas.ReferenceWidth, BannerHeight), new Color(0.12f, 0.13f, 0.18f, 1f));
         banner.transform.localPosition = new Vector3(0f, (-Canvas.ReferenceHeight / 2f) + (BannerHeight / 2f), 0f);
-        Label("AdBannerText", banner.transform, "Advertisement", 44f, new Color(0.85f, 0.87f, 0.95f, 1f), Vector2.Zero);
+        Label("AdBannerText", banner.transform, AdTexts.Advertisement, 44f, new Color(0.85f, 0.87f, 0.95f, 1f), Vector2.Zero);
         banner.SetActive(false);
 
         // A little larger than the reference canvas, so no edge of a wide window shows through.
         var screen = Panel(ScreenName, root.transform, new Vector2(Canvas.ReferenceWidth * 2f, Canvas.ReferenceHeight * 2f), new Color(0.04f, 0.05f, 0.08f, 1f));
-        var title = Label(TitleName, screen.transform, "Advertisement", 84f, Color.white, new Vector2(0f, 520f));
-        var message = Label(MessageName, screen.transform, "", 48f, new Color(0.8f, 0.83f, 0.9f, 1f), new Vector2(0f, 380f));
+        var title = Label(TitleName, screen.transform, AdTexts.Advertisement, 84f, Color.white, new Vector2(0f, 520f));
+        var message = Label(MessageName, screen.transform, LocalText.None, 48f, new Color(0.8f, 0.83f, 0.9f, 1f), new Vector2(0f, 380f));
         message.maxWidth = 900f;
-        var countdown = Label(CountdownName, screen.transform, "", 72f, new Color(1f, 0.85f, 0.3f, 1f), new Vector2(0f, 0f));
+        var countdown = Label(CountdownName, screen.transform, LocalText.None, 72f, new Color(1f, 0.85f, 0.3f, 1f), new Vector2(0f, 0f));
         countdown.maxWidth = 1000f;
 
         var closeGo = Panel(CloseName, screen.transform, new Vector2(150f, 150f), new Color(0.9f, 0.9f, 0.95f, 1f));
@@ -56,7 +56,7 @@ internal sealed class AdOverlayViews
         var close = closeGo.AddComponent<Button>();
         close.targetGraphic = closeImage;
         close.pressScale = 0.92f;
-        Label("AdCloseText", closeGo.transform, "X", 64f, new Color(0.1f, 0.1f, 0.15f, 1f), Vector2.Zero);
+        Label("AdCloseText", closeGo.transform, AdTexts.Close, 64f, new Color(0.1f, 0.1f, 0.15f, 1f), Vector2.Zero);
         screen.SetActive(false);
 
         return new AdOverlayViews
@@ -81,14 +81,14 @@ internal sealed class AdOverlayViews
         return go;
     }
 
-    static Text Label(string name, Transform parent, string text, float size, Color color, Vector2 at)
+    static Text Label(string name, Transform parent, LocalText text, float size, Color color, Vector2 at)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = new Vector3(at, 0f);
         var label = go.AddComponent<Text>();
-        label.text = text;
         label.fontSize = size;
         label.color = color;
+        label.Show(text);
         return label;
     }
 }

@@ -35,6 +35,9 @@ public sealed class GameSettings
     /// <summary>Draw a symbol on every portion naming its colour, so no two colours are told apart by hue alone.</summary>
     public bool ColorAid { get; set; }
 
+    /// <summary>The language of the texts, "en" or "zh"; empty follows the player's saved choice (the system's language on a first start).</summary>
+    public string Language { get; set; } = "";
+
     /// <summary>Publisher SDK switches: ads, remote values, cross-promotion.</summary>
     public bool AdsEnabled { get; set; } = true;
     public bool RemoteConfigEnabled { get; set; } = true;

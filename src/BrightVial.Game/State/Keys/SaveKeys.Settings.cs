@@ -9,6 +9,9 @@ public static partial class SaveKeys
     /// <summary>Music: on unless 0.</summary>
     public static readonly IntKey Music = new("Music", 1);
 
+    /// <summary>The language of the texts ("en" or "zh"), chosen from the system's on the first start; empty until then.</summary>
+    public static readonly StringKey Language = new("Language", "");
+
     /// <summary>1 when ads are removed: no banner, no interstitial.</summary>
     public static readonly IntKey AdsRemoved = new("AdsRemoved", 0);
 

@@ -16,6 +16,8 @@ internal sealed class ResourceSandbox : IDisposable
         "LevelPresets/_FTUE/Level 002.json",
         "Tube_Template/Tube_1.json",
         "Tube_Template/Tube_2.json",
+        "Lang/en.json",
+        "Lang/zh.json",
     };
 
     public ResourceSandbox(int classicLevels = 10)

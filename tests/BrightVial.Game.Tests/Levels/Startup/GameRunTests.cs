@@ -119,7 +119,7 @@ public sealed class GameRunTests
         Assert.Equal(noticeShown, notice is { activeInHierarchy: true });
         if (noticeShown)
         {
-            Assert.Equal(SaveNoticeView.Text, notice!.GetComponentInChildren<Text>()!.text);
+            Assert.Equal(Shown.Of(FlowTexts.NotSaved), notice!.GetComponentInChildren<Text>()!.text);
         }
         app.OnExit(host.Host, options);
     }
@@ -143,7 +143,7 @@ public sealed class GameRunTests
         PlayerPrefs.SetInt("Hints", 4);
         host.Step(SecondsOfFrames(3 * SaveNotice.RetrySeconds));
         Assert.True(strip.activeInHierarchy);
-        Assert.Equal(SaveNoticeView.FailingText, strip.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(Shown.Of(FlowTexts.SaveRetrying), strip.GetComponentInChildren<Text>()!.text);
         Assert.Equal(5, data.Read(() => PlayerPrefs.GetInt("UndoMoves", 0)));
 
         DataDir.RefuseWrites(false);

@@ -40,7 +40,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(5, Run.Tubes.Length);
         Assert.All(Run.Tubes, t => Assert.NotNull(t.GetComponent<TutorialManager>()));
         Assert.Equal(1, Board.Step);
-        Assert.Equal(TutorialLevel.FirstLine, Label.text);
+        Assert.Equal(Shown.Of(TutorialLevel.FirstLine), Label.text);
         Assert.Equal("1", Hand.CurrentStateName);
         Assert.Equal(new Vector3(0f, -1f, 0f), scene.Game.CurrLevel.transform.position);
     }
@@ -52,12 +52,12 @@ public sealed class TutorialTests : IDisposable
         Tap(1);
         Assert.Null(Run.LiftedTube);
         Assert.Equal(1, Board.Step);
-        Assert.Equal(TutorialLevel.FirstLine, Label.text);
+        Assert.Equal(Shown.Of(TutorialLevel.FirstLine), Label.text);
 
         Tap(0);
         Assert.Same(Tube(0), Run.LiftedTube);
         Assert.Equal(2, Board.Step);
-        Assert.Equal(TutorialManager.PourHint, Label.text);
+        Assert.Equal(Shown.Of(TutorialManager.PourHint), Label.text);
         Assert.Equal("2", Hand.CurrentStateName);
 
         // Tapping the lifted tube again would put it down: the tutorial ignores it.

@@ -82,7 +82,7 @@ public sealed class ExtraTubeButton : PowerupButton
         {
             if (play.NewGpPowerTutText is not null)
             {
-                play.NewGpPowerTutText.text = "You got a free extra tube!\nExtra tubes: " + Wallet.Count(Stock.ExtraTubes).ToString(CultureInfo.InvariantCulture);
+                play.NewGpPowerTutText.Show(PlayBarTexts.FreeExtraTube(Wallet.Count(Stock.ExtraTubes)));
             }
             BasicClass.LerpPanel(note, 1f, 0.1f);
         }

@@ -92,7 +92,7 @@ public sealed class PowerupCounters : ScreenComponent
     {
         if (count is not null)
         {
-            count.text = value.ToString(CultureInfo.InvariantCulture);
+            count.Show(PlayBarTexts.Count(value));
             count.transform.parent?.gameObject.SetActive(value > 0);
         }
         video?.SetActive(value <= 0);

@@ -1,0 +1,2 @@
+// The table texts every screen shows its labels through.
+global using BrightVial.Game.Texts;

@@ -1,0 +1,2 @@
+// The table texts the game shows its labels through.
+global using BrightVial.Game.Texts;
