@@ -12,9 +12,14 @@ public sealed class TableText : Behaviour
     Text? label;
     Localization? shownBy;
     Language shownIn;
+    float fitWidth;
+    float fullSize;
 
     /// <summary>The table text the label shows.</summary>
     public LocalText Shown { get; private set; }
+
+    /// <summary>The widest the line may be drawn (0: any width).</summary>
+    public float FitWidth => fitWidth;
 
     /// <summary>Shows <paramref name="text"/>; nothing is laid out again when it is what the label already shows.</summary>
     public void Show(LocalText text)
@@ -26,6 +31,16 @@ public sealed class TableText : Behaviour
         }
         Shown = text;
         Write(localization);
+    }
+
+    /// <summary>
+    /// Keeps the line within <paramref name="width"/> canvas units: a text wider than that (a long
+    /// word of one language where another is short) is drawn smaller, never past its box.
+    /// </summary>
+    public void FitTo(float width)
+    {
+        fitWidth = width;
+        Refresh();
     }
 
     /// <summary>Writes the text again in the scene's language.</summary>
@@ -45,9 +60,20 @@ public sealed class TableText : Behaviour
         label ??= GetComponent<Text>();
         shownBy = localization;
         shownIn = localization.Language;
-        if (label is not null)
+        if (label is null)
         {
-            label.text = localization.Format(Shown);
+            return;
+        }
+        label.text = localization.Format(Shown);
+        if (fitWidth > 0f)
+        {
+            fullSize = fullSize > 0f ? fullSize : label.fontSize;
+            label.fontSize = fullSize;
+            var width = label.preferredWidth;
+            if (width > fitWidth)
+            {
+                label.fontSize = fullSize * fitWidth / width;
+            }
         }
     }
 }
@@ -58,6 +84,13 @@ public static class TableTexts
     /// <summary>Shows <paramref name="text"/> on <paramref name="label"/> in the scene's language, and keeps it there when the language changes.</summary>
     public static void Show(this Text label, LocalText text) =>
         (label.GetComponent<TableText>() ?? label.gameObject.AddComponent<TableText>()).Show(text);
+
+    /// <summary>Draws the label smaller whenever its text would be wider than <paramref name="width"/>.</summary>
+    public static Text FitTo(this Text label, float width)
+    {
+        (label.GetComponent<TableText>() ?? label.gameObject.AddComponent<TableText>()).FitTo(width);
+        return label;
+    }
 
     /// <summary>The table text the label shows (empty when it shows none).</summary>
     public static LocalText Shown(this Text label) => label.GetComponent<TableText>()?.Shown ?? default;

@@ -33,7 +33,7 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="returning">A player who has played the tutorial; else a first start.</param>
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
-    /// <param name="language">The language of the texts ("en"; "zh" for the Chinese texts the game was specified with).</param>
+    /// <param name="language">The language of the texts ("en"; "zh" for the checks of the game's original Chinese texts).</param>
     public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en")
     {
         Debug.Clear();

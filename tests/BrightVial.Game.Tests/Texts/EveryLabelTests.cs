@@ -38,6 +38,7 @@ public sealed class EveryLabelTests
             var source = label.GetComponent<TableText>();
             Assert.True(source is not null, $"\"{label.gameObject.name}\" shows \"{label.text}\", which no table text gave it");
             Assert.Equal(texts.Format(source!.Shown), label.text);
+            Assert.True(source.FitWidth == 0f || label.preferredWidth <= source.FitWidth + 0.5f, $"\"{label.text}\" is {label.preferredWidth} wide in a box of {source.FitWidth}");
         });
         Assert.DoesNotContain(Debug.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Text", StringComparison.Ordinal));
     }

@@ -21,7 +21,7 @@ public static class FlowViews
         var pill = UiKit.Box("Pill", toast.Panel.transform, new Vector2(0f, -560f), new Vector2(760f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
-        toast.ToastText = UiKit.Label("ToastText", pill.transform, LocalText.None, 46f, Vector2.Zero);
+        toast.ToastText = UiKit.Label("ToastText", pill.transform, LocalText.None, 46f, Vector2.Zero).FitTo(720f);
         toast.Panel.blocksRaycasts = false;
         toast.Panel.gameObject.SetActive(false);
     }

@@ -90,7 +90,7 @@ public static class UiKit
             var band = Box("Ribbon", root.transform, new Vector2(0f, size.Y * 0.5f), new Vector2(size.X * 0.78f, 130f), ribbon ?? UiColors.Purple, 65f);
             band.outlineColor = UiColors.Lighter(ribbon ?? UiColors.Purple, 0.35f);
             band.outlineWidth = 5f;
-            Label("Title", band.transform, title.Value, 66f, Vector2.Zero);
+            Label("Title", band.transform, title.Value, 66f, Vector2.Zero).FitTo((size.X * 0.78f) - 80f);
         }
         return body;
     }
@@ -118,7 +118,7 @@ public static class UiKit
         var face = Box("Face", root.transform, Vector2.Zero, size, color, MathF.Min(Radius, size.Y * 0.5f));
         face.raycastTarget = true;
         Box("Shine", face.transform, new Vector2(0f, size.Y * 0.22f), new Vector2(size.X - 36f, size.Y * 0.32f), new Color(1f, 1f, 1f, 0.16f), MathF.Min(Radius, size.Y * 0.16f));
-        Label("Caption", face.transform, caption, fontSize, new Vector2(0f, 2f));
+        Label("Caption", face.transform, caption, fontSize, new Vector2(0f, 2f)).FitTo(size.X - 60f);
         var button = root.AddComponent<Button>();
         button.targetGraphic = face;
         button.pressScale = 0.94f;
@@ -138,7 +138,7 @@ public static class UiKit
         IconGraphic.Add(face.transform, icon, diameter * 0.56f, Color.white);
         if (caption is not null)
         {
-            Label("Caption", root.transform, caption.Value, 36f, new Vector2(0f, -(diameter * 0.5f) - 42f), UiColors.TextDim);
+            Label("Caption", root.transform, caption.Value, 36f, new Vector2(0f, -(diameter * 0.5f) - 42f), UiColors.TextDim).FitTo(diameter + 40f);
         }
         var button = root.AddComponent<Button>();
         button.targetGraphic = face;

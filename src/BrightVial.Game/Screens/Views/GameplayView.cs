@@ -24,7 +24,7 @@ public static class GameplayView
         bar.Panel.alpha = 0f;
         bar.HomeBtn = UiKit.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
         bar.PauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
-        bar.LvlNumText = UiKit.Label("LevelText", root, PlayBarTexts.Level(1), 72f, new Vector2(0f, TopY + 10f));
+        bar.LvlNumText = UiKit.Label("LevelText", root, PlayBarTexts.Level(1), 72f, new Vector2(0f, TopY + 10f)).FitTo(360f);
         BuildPill(bar, root, hard);
         BuildKeys(bar, root);
         BuildPowerups(bar, root, screens.Powerups);
@@ -42,7 +42,8 @@ public static class GameplayView
         var group = UiKit.Node("StarGroup", pill.transform, Vector2.Zero, new Vector2(620f, 112f));
         bar.StarGroup = group;
         var movesX = hard ? 0f : -195f;
-        bar.MovesText = UiKit.Label("MovesText", pill.transform, hard ? PlayBarTexts.MovesLeft(0) : PlayBarTexts.MovesMade(0), 50f, new Vector2(movesX, 2f));
+        // Beside the star bar the moves text has the pill's left part; alone (Hard) nearly the whole pill.
+        bar.MovesText = UiKit.Label("MovesText", pill.transform, hard ? PlayBarTexts.MovesLeft(0) : PlayBarTexts.MovesMade(0), 50f, new Vector2(movesX, 2f)).FitTo(hard ? 560f : 210f);
         bar.MovesTextAnim = bar.MovesText.gameObject.AddComponent<Animator>();
         bar.MovesTextAnim.controller = ScreenClips.MovesBeat;
         if (hard)
@@ -72,7 +73,7 @@ public static class GameplayView
         var pill = UiKit.Box("MovesLeftPill", root, new Vector2(291f, TopY), new Vector2(212f, 76f), UiColors.Bar, 38f);
         pill.outlineColor = UiColors.Red.WithAlpha(0.9f);
         pill.outlineWidth = 4f;
-        bar.MovesLeftText = UiKit.Label("MovesLeftText", pill.transform, PlayBarTexts.MovesLeftWarning(MovesLeftWarning.From), 34f, new Vector2(0f, 2f), UiColors.Red);
+        bar.MovesLeftText = UiKit.Label("MovesLeftText", pill.transform, PlayBarTexts.MovesLeftWarning(MovesLeftWarning.From), 34f, new Vector2(0f, 2f), UiColors.Red).FitTo(188f);
         bar.MovesLeftAnim = pill.gameObject.AddComponent<Animator>();
         bar.MovesLeftAnim.controller = ScreenClips.MovesBeat;
         bar.MovesLeft = pill.gameObject;
