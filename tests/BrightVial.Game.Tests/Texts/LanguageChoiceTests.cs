@@ -27,16 +27,8 @@ public sealed class LanguageChoiceTests
     [InlineData("", null, Language.English)]
     public void The_system_language_is_the_interface_culture_else_the_locale_variables(string culture, string? lang, Language language)
     {
-        var before = CultureInfo.CurrentUICulture;
-        try
-        {
-            CultureInfo.CurrentUICulture = culture.Length == 0 ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(culture);
-            Assert.Equal(language, LanguageCodes.OfSystem(name => name == "LANG" ? lang : null));
-        }
-        finally
-        {
-            CultureInfo.CurrentUICulture = before;
-        }
+        var system = WithInterfaceCulture(culture, () => LanguageCodes.OfSystem(name => name == "LANG" ? lang : null));
+        Assert.Equal(language, system);
     }
 
     [Theory]
@@ -56,16 +48,8 @@ public sealed class LanguageChoiceTests
         {
             store.SetString("Language", saved);
         }
-        var before = CultureInfo.CurrentUICulture;
-        try
-        {
-            CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-            Assert.Equal(language, LanguageChoice.Choose(new SavedState(store), new GameSettings { Language = setting }, name => name == "LANG" ? locale : null));
-        }
-        finally
-        {
-            CultureInfo.CurrentUICulture = before;
-        }
+        var chosen = WithInterfaceCulture("", () => LanguageChoice.Choose(new SavedState(store), new GameSettings { Language = setting }, name => name == "LANG" ? locale : null));
+        Assert.Equal(language, chosen);
         Assert.Equal(savedAfter, store.GetString("Language", ""));
     }
 
@@ -75,21 +59,16 @@ public sealed class LanguageChoiceTests
     [InlineData("en", "zh-CN", Language.English, "zh")]
     public void The_option_sets_the_language_of_its_run_and_leaves_the_kept_choice(string option, string system, Language language, string kept)
     {
-        var before = CultureInfo.CurrentUICulture;
-        try
+        var shown = WithInterfaceCulture(system, () =>
         {
-            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(system);
             var headless = new HeadlessHost();
             new GameApp().Build(headless.Host, HostOptions.Parse(new[] { "--level", "sample", "--language", option }));
             headless.Step(2);
+            return GameContext.Of(headless.Scene).Localization.Language;
+        });
 
-            Assert.Equal(language, GameContext.Of(headless.Scene).Localization.Language);
-            Assert.Equal(kept, PlayerPrefs.GetString("Language", ""));
-        }
-        finally
-        {
-            CultureInfo.CurrentUICulture = before;
-        }
+        Assert.Equal(language, shown);
+        Assert.Equal(kept, PlayerPrefs.GetString("Language", ""));
     }
 
     [Theory]
@@ -99,5 +78,20 @@ public sealed class LanguageChoiceTests
     {
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--language", option }));
         Assert.Contains("--language", error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs <paramref name="run"/> with the interface culture of a system set to <paramref name="culture"/> ("" for none).</summary>
+    static T WithInterfaceCulture<T>(string culture, Func<T> run)
+    {
+        var before = CultureInfo.CurrentUICulture;
+        try
+        {
+            CultureInfo.CurrentUICulture = culture.Length == 0 ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(culture);
+            return run();
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
     }
 }
