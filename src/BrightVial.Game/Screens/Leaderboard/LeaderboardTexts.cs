@@ -20,5 +20,5 @@ public static class LeaderboardTexts
     public static LocalText Rank(int rank) => new("number", rank);
 
     /// <summary>A player's name as the server or the player gave it.</summary>
-    public static LocalText Name(string name) => new("name", name);
+    public static LocalText Name(string name) => LocalText.Verbatim(name);
 }
