@@ -1,3 +1,4 @@
+using System.Globalization;
 using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Main;
@@ -32,7 +33,7 @@ public static class MainScreenTexts
     public static LocalText LevelLine(int level) => new("level.line", level);
 
     /// <summary>The coin balance, whole coins only.</summary>
-    public static LocalText Coins(float coins) => Count((int)MathF.Floor(coins));
+    public static LocalText Coins(float coins) => new("number", MathF.Floor(coins).ToString("0", CultureInfo.InvariantCulture));
 
     public static LocalText Count(int value) => new("number", value);
 }
