@@ -1,0 +1,85 @@
+using System.Numerics;
+using BrightVial.Engine;
+using BrightVial.Game.Core;
+using BrightVial.Game.Core.View;
+using BrightVial.Game.Run;
+
+namespace BrightVial.Game.Screens.Focus;
+
+/// <summary>
+/// The targets the keys can reach this frame, the ones a tap could: the board's tubes while the
+/// level plays and nothing covers them, and every button or toggle of the screen on top, found
+/// as the press target at its own centre (a panel over it, a hidden or shrunk one, a part of a
+/// list scrolled out of view are left out).
+/// </summary>
+public static class FocusTargets
+{
+    /// <summary>Fills <paramref name="into"/> with the tubes in board order, then the buttons in hierarchy order.</summary>
+    public static void Collect(GameContext context, List<FocusTarget> into)
+    {
+        into.Clear();
+        AddTubes(context, into);
+        var roots = Scene.Active.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            AddButtons(roots[i], into);
+        }
+    }
+
+    /// <summary>The view point a tap on the tube lands on (the centre of its collider, as the "tube" replay verb taps).</summary>
+    public static Vector2 TapPoint(TubeController tube)
+    {
+        var p = tube.transform.position;
+        return GameHost.WorldToScreen(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>True when a tap at the tube's centre reaches it: the level plays, it takes taps and no panel covers it.</summary>
+    public static bool Reachable(GameContext context, TubeController tube) =>
+        context.Session is { IsPlaying: true } && tube && tube.TubeCollider is { enabled: true } && !EventSystem.IsPointerOverUI(TapPoint(tube));
+
+    static void AddTubes(GameContext context, List<FocusTarget> into)
+    {
+        foreach (var tube in context.Tubes)
+        {
+            if (!Reachable(context, tube))
+            {
+                continue;
+            }
+            var p = tube.transform.position;
+            var low = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X - TubeMetrics.HalfWidth, p.Y - TubeMetrics.HalfHeight)));
+            var high = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X + TubeMetrics.HalfWidth, p.Y + TubeMetrics.HalfHeight)));
+            into.Add(new FocusTarget(tube, new CanvasRect(low.X, low.Y, high.X, high.Y), false));
+        }
+    }
+
+    static void AddButtons(Transform node, List<FocusTarget> into)
+    {
+        var go = node.gameObject;
+        if (!go.activeSelf)
+        {
+            return;
+        }
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Button or Toggle && comps[i] is Selectable s && s.IsInteractable() && Shown(s, out var rect, out var round))
+            {
+                into.Add(new FocusTarget(s, rect, round));
+                break;
+            }
+        }
+        for (var i = 0; i < node.childCount; i++)
+        {
+            AddButtons(node.GetChild(i), into);
+        }
+    }
+
+    // A control is shown when it has a size on the canvas and a press at its centre reaches it.
+    static bool Shown(Selectable control, out CanvasRect rect, out bool round)
+    {
+        var graphic = control.targetGraphic;
+        rect = graphic is not null ? graphic.uiRect.WorldRect : UIRect.Of(control.gameObject).WorldRect;
+        round = graphic is { shape: SpriteShape.Circle, sprite: null };
+        return rect.Width > 1f && rect.Height > 1f && ReferenceEquals(EventSystem.PressTargetAt(rect.Center), control.gameObject);
+    }
+}
