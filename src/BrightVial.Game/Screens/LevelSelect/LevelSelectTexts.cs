@@ -28,5 +28,8 @@ public static class LevelSelectTexts
     /// <summary>The note a press on a closed mode answers with: the stars it asks for and its name.</summary>
     public static string LockedNote(int starsToUnlock, string mode) => "Earn " + N(starsToUnlock) + " <sprite=\"Star\" index=0> to unlock " + mode;
 
+    /// <summary>The note a press on a closed level answers with: levels open one at a time, each after the one before is won.</summary>
+    public static string LockedLevelNote(int level) => "Win level " + N(level - 1) + " to unlock level " + N(level);
+
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }
