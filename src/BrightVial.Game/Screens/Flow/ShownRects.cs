@@ -8,7 +8,8 @@ namespace BrightVial.Game.Screens.Flow;
 /// <summary>
 /// The rectangles on the canvas that a note must not cover: every tube no panel hides, and the
 /// buttons and labels that show on the screens' canvas (active, not faded out, and not under
-/// another layer of the canvas: a press at their middle lands on their own layer or nowhere).
+/// another layer of the canvas: a press at their middle lands on their own layer or nowhere;
+/// rows of a list scrolled out of its view are left out).
 /// </summary>
 public static class ShownRects
 {
@@ -40,28 +41,39 @@ public static class ShownRects
             var layer = canvas.GetChild(i);
             if (!ReferenceEquals(layer, skip))
             {
-                AddShown(layer, layer, into);
+                AddShown(layer, layer, null, into);
             }
         }
     }
 
-    static void AddShown(Transform node, Transform layer, List<CanvasRect> into)
+    static void AddShown(Transform node, Transform layer, ScrollView? scroll, List<CanvasRect> into)
     {
         var go = node.gameObject;
         if (!go.activeSelf || go.GetComponent<PanelGroup>() is { alpha: <= 0.01f })
         {
             return;
         }
+        var inner = go.GetComponent<ScrollView>() ?? scroll;
         CanvasRect? rect = go.GetComponent<Button>() is { } button && button.targetGraphic is { } face ? face.uiRect.WorldRect
             : go.GetComponent<Text>() is { } text && !string.IsNullOrWhiteSpace(text.text) ? TextRect(text)
             : null;
+        // A list's rows show only as far as its view: the parts scrolled out of it are cut off.
+        if (rect is { } shown && scroll is not null && !scroll.ViewportContains(shown.Center))
+        {
+            rect = null;
+        }
+        else if (rect is { } inList && scroll is not null)
+        {
+            var view = scroll.viewport.WorldRect;
+            rect = new CanvasRect(MathF.Max(inList.XMin, view.XMin), MathF.Max(inList.YMin, view.YMin), MathF.Min(inList.XMax, view.XMax), MathF.Min(inList.YMax, view.YMax));
+        }
         if (rect is { } r && r.Width > 1f && r.Height > 1f && OnTop(r, layer))
         {
             into.Add(r);
         }
         for (var i = 0; i < node.childCount; i++)
         {
-            AddShown(node.GetChild(i), layer, into);
+            AddShown(node.GetChild(i), layer, inner, into);
         }
     }
 
