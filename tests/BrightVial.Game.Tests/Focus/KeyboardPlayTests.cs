@@ -95,6 +95,41 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_ring_walks_a_long_level_list_scrolling_it_and_a_closed_level_answers_Enter_with_its_note()
+    {
+        using var g = LevelSelect.LevelSelectGame.AtMainScreen(3, 100);
+        foreach (var press in new[] { "LevelSelectBtn", "GroupBtn_0", "SlpMainBtn_0" })
+        {
+            g.Press(press);
+            g.Headless.RunSeconds(1.5f);
+        }
+        var list = Manager.Screens.Levels.LvlScrollRect!;
+
+        Walk(g, "DownArrow:LvlBtn_18 " + string.Concat(Enumerable.Repeat("DownArrow ", 12)) + "DownArrow:LvlBtn_83 RightArrow:LvlBtn_84");
+        Assert.True(list.ViewportContains(Centre(Focus.Focused!)), "the focused level is scrolled out of view");
+        Walk(g, "Return:LvlBtn_84");
+
+        Assert.Equal("Win level 83 to unlock level 84", Manager.Screens.Toast.ToastText!.text);
+        Assert.True(Manager.Screens.Toast.Panel!.gameObject.activeSelf);
+        Assert.Equal(3, PlayerPrefs.GetInt("CurrLvlNum", 0));
+    }
+
+    [Fact]
+    public void In_the_shop_left_and_right_still_turn_its_pages_under_the_ring()
+    {
+        using var g = LevelSelect.LevelSelectGame.AtMainScreen(3, 10);
+        g.Press("ShopBtn");
+        g.Headless.RunUntil(() => Manager.Screens.Shop.Panel!.alpha == 1f, 300, "shop open");
+
+        Walk(g, "DownArrow RightArrow RightArrow");
+        Assert.Equal(3, Manager.Screens.Shop.Swipe!.CurrentPage);
+        Walk(g, "LeftArrow");
+        Assert.Equal(2, Manager.Screens.Shop.Swipe!.CurrentPage);
+        Assert.True(Focus.Ring.IsShown);
+        Assert.NotNull(Focus.Focused);
+    }
+
+    [Fact]
     public void The_tutorial_is_won_on_number_keys()
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string>(), returning: false);

@@ -9,8 +9,9 @@ namespace BrightVial.Game.Screens.Focus;
 /// <summary>
 /// The targets the keys can reach this frame, the ones a tap could: the board's tubes while the
 /// level plays and nothing covers them, and every button or toggle of the screen on top, found
-/// as the press target at its own centre (a panel over it, a hidden or shrunk one, a part of a
-/// list scrolled out of view are left out).
+/// as the press target at its own centre (a panel over it, a hidden or shrunk one are left out).
+/// A button of a scrolling list counts while the list itself takes presses, scrolled out of
+/// view or not, so the ring can walk the whole list.
 /// </summary>
 public static class FocusTargets
 {
@@ -18,11 +19,12 @@ public static class FocusTargets
     public static void Collect(GameContext context, List<FocusTarget> into)
     {
         into.Clear();
+        checkedList = null;
         AddTubes(context, into);
         var roots = Scene.Active.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            AddButtons(roots[i], into);
+            AddButtons(roots[i], null, into);
         }
     }
 
@@ -52,7 +54,7 @@ public static class FocusTargets
         }
     }
 
-    static void AddButtons(Transform node, List<FocusTarget> into)
+    static void AddButtons(Transform node, ScrollView? list, List<FocusTarget> into)
     {
         var go = node.gameObject;
         if (!go.activeSelf)
@@ -62,24 +64,55 @@ public static class FocusTargets
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Button or Toggle && comps[i] is Selectable s && s.IsInteractable() && Shown(s, out var rect, out var round))
+            if (comps[i] is Button or Toggle && comps[i] is Selectable s && s.IsInteractable() && Shown(s, list, out var rect, out var round))
             {
-                into.Add(new FocusTarget(s, rect, round));
+                into.Add(new FocusTarget(s, rect, round, list));
                 break;
             }
         }
+        var inner = go.GetComponent<ScrollView>() ?? list;
         for (var i = 0; i < node.childCount; i++)
         {
-            AddButtons(node.GetChild(i), into);
+            AddButtons(node.GetChild(i), inner, into);
         }
     }
 
-    // A control is shown when it has a size on the canvas and a press at its centre reaches it.
-    static bool Shown(Selectable control, out CanvasRect rect, out bool round)
+    // A control is shown when it has a size on the canvas and a press at its centre reaches it;
+    // in a list scrolled away from it, when a press on the list reaches the list.
+    static bool Shown(Selectable control, ScrollView? list, out CanvasRect rect, out bool round)
     {
         var graphic = control.targetGraphic;
         rect = graphic is not null ? graphic.uiRect.WorldRect : UIRect.Of(control.gameObject).WorldRect;
         round = graphic is { shape: SpriteShape.Circle, sprite: null };
-        return rect.Width > 1f && rect.Height > 1f && ReferenceEquals(EventSystem.PressTargetAt(rect.Center), control.gameObject);
+        if (rect.Width <= 1f || rect.Height <= 1f)
+        {
+            return false;
+        }
+        if (list is null || list.ViewportContains(rect.Center))
+        {
+            return ReferenceEquals(EventSystem.PressTargetAt(rect.Center), control.gameObject);
+        }
+        if (!ReferenceEquals(checkedList, list))
+        {
+            checkedList = list;
+            listOnTop = IsWithin(EventSystem.Raycast(list.viewport.WorldRect.Center), list.transform);
+        }
+        return listOnTop;
+    }
+
+    // Whether the list met last in this pass takes presses (one test a list, not one a row).
+    static ScrollView? checkedList;
+    static bool listOnTop;
+
+    static bool IsWithin(GameObject? hit, Transform root)
+    {
+        for (var t = hit?.transform; t is not null; t = t.parent)
+        {
+            if (ReferenceEquals(t, root))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

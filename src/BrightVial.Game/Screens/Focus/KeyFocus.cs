@@ -106,9 +106,35 @@ public sealed class KeyFocus : GameBehaviour
             moved = true;
         }
         focused = from >= 0 ? targets[from].Owner : null;
+        if (from >= 0 && targets[from].List is { } list)
+        {
+            ScrollIntoView(list, targets[from].Rect);
+        }
     }
 
     void Wake() => keyboardInUse = true;
+
+    /// <summary>Scrolls the list at once so that the rectangle shows whole in its view, with a margin.</summary>
+    static void ScrollIntoView(ScrollView list, in CanvasRect rect)
+    {
+        if (list.content is not { } content)
+        {
+            return;
+        }
+        var view = list.viewport.WorldRect;
+        var margin = FocusRing.Margin * 2f;
+        var shift = rect.YMin - margin < view.YMin ? view.YMin - rect.YMin + margin
+            : rect.YMax + margin > view.YMax ? view.YMax - rect.YMax - margin
+            : 0f;
+        if (shift == 0f)
+        {
+            return;
+        }
+        list.StopMovement();
+        var t = content.transform;
+        Tweens.Kill(t);
+        t.localPosition = new System.Numerics.Vector3(t.localPosition.X, t.localPosition.Y + shift, t.localPosition.Z);
+    }
 
     static bool Pressed(KeyCode key) => Input.GetKeyDown(key);
 
