@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Tests.Screens;
+using static BrightVial.Game.Tests.Screens.BackKeyTests;
 using static BrightVial.Game.Tests.Screens.ScreensGame;
 
 namespace BrightVial.Game.Tests.LevelSelect;
@@ -42,22 +43,5 @@ public sealed class BackChainTests
     {
         var shown = Panels.Where(p => Manager.Canvas!.transform.Find(p) is { } t && t.gameObject.activeSelf && (p != "MainPanel" || Manager.Screens.Main.IsShown)).ToArray();
         return Assert.Single(shown);
-    }
-
-    static void Walk(ScreensGame g, string route)
-    {
-        foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (step == "Escape")
-            {
-                g.Headless.Key(KeyCode.Escape);
-            }
-            else
-            {
-                g.Press(step);
-            }
-            g.Headless.RunUntil(() => !Manager.Screens.Stack.IsBusy, 3000, "flows over");
-            g.Headless.RunSeconds(0.4f);
-        }
     }
 }

@@ -38,7 +38,7 @@ public sealed class BackKeyTests
     }
 
     /// <summary>Presses the buttons of <paramref name="route"/> in turn; "Escape" is the back key.</summary>
-    static void Walk(ScreensGame g, string route)
+    internal static void Walk(ScreensGame g, string route)
     {
         foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {

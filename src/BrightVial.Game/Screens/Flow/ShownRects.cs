@@ -1,6 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Core.View;
+using BrightVial.Game.Screens.Focus;
 using BrightVial.Game.Run;
 
 namespace BrightVial.Game.Screens.Flow;
@@ -23,10 +23,7 @@ public static class ShownRects
             {
                 continue;
             }
-            var p = tube.transform.position;
-            var low = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X - TubeMetrics.HalfWidth, p.Y - TubeMetrics.HalfHeight)));
-            var high = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X + TubeMetrics.HalfWidth, p.Y + TubeMetrics.HalfHeight)));
-            var rect = new CanvasRect(low.X, low.Y, high.X, high.Y);
+            var rect = FocusTargets.TubeRect(tube);
             if (!EventSystem.IsPointerOverUI(Canvas.CanvasToScreen(rect.Center)))
             {
                 into.Add(rect);

@@ -47,11 +47,17 @@ public static class FocusTargets
             {
                 continue;
             }
-            var p = tube.transform.position;
-            var low = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X - TubeMetrics.HalfWidth, p.Y - TubeMetrics.HalfHeight)));
-            var high = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X + TubeMetrics.HalfWidth, p.Y + TubeMetrics.HalfHeight)));
-            into.Add(new FocusTarget(tube, new CanvasRect(low.X, low.Y, high.X, high.Y), false));
+            into.Add(new FocusTarget(tube, TubeRect(tube), false));
         }
+    }
+
+    /// <summary>The tube's glass on the canvas, where it stands now (lifted or not).</summary>
+    public static CanvasRect TubeRect(TubeController tube)
+    {
+        var p = tube.transform.position;
+        var low = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X - TubeMetrics.HalfWidth, p.Y - TubeMetrics.HalfHeight)));
+        var high = Canvas.ScreenToCanvas(GameHost.WorldToScreen(new Vector2(p.X + TubeMetrics.HalfWidth, p.Y + TubeMetrics.HalfHeight)));
+        return new CanvasRect(low.X, low.Y, high.X, high.Y);
     }
 
     static void AddButtons(Transform node, ScrollView? list, List<FocusTarget> into)
