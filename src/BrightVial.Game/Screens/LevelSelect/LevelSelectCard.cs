@@ -48,4 +48,14 @@ public sealed class LevelSelectCard
         LvlText.text = LevelSelectTexts.LevelLine(levelToPlay);
         StarText.text = LevelSelectTexts.StarLine(stars, maxStars);
     }
+
+    /// <summary>The mode being played wears a gold edge on the modes panel, so the panel reads as the place to change it.</summary>
+    public void MarkCurrent(bool current)
+    {
+        if (Button.targetGraphic is { } face)
+        {
+            face.outlineColor = Ui.UiColors.Gold;
+            face.outlineWidth = current ? 8f : 0f;
+        }
+    }
 }

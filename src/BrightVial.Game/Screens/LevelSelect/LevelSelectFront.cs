@@ -63,6 +63,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
             var open = mode is not null && (k == 0 || Screens.State.TotalStars >= mode.StarsToUnlock);
             ModeCards[k]?.Show(open, Saved.Progress.LevelToPlay(k + 1, mode?.TotalLvls ?? 0), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
             ModeCards[k]?.UnlockText.text = LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0);
+            ModeCards[k]?.MarkCurrent(k + 1 == Saved.Progress.CurrentMode);
         }
         closeKey = SaveKeys.CurrModeNum;
         OpenFrontPanel(ModesPanel, LvlGroupPanel);
