@@ -27,6 +27,11 @@ public sealed class GameApp : IGameApp
         Application.targetFrameRate = MainManager.NormalFps;
         // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
         store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
+        RecordedStart.Restore(options);
+        if (host.Recording?.Start is { } start)
+        {
+            RecordedStart.Describe(start, options);
+        }
         if (options.Level is null && ModeChoice.Requested(options))
         {
             ModeChoice.Apply(store, options);

@@ -6,6 +6,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
+using BrightVial.Game.Screens.Focus;
 using BrightVial.Game.Screens;
 
 namespace BrightVial.Game;
@@ -46,6 +47,7 @@ public static class GameScene
         var game = gameObject.AddComponent<GameManager>();
         gameObject.AddComponent<BoardKeys>();
         new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("KeyFocus").AddComponent<KeyFocus>();
         var main = new GameObject("MainManager");
         main.AddComponent<AudioSource>();
         main.AddComponent<AudioSource>();

@@ -28,6 +28,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly PointerFeed pointer = new();
     readonly List<char> typed = new();
     readonly List<KeyCode> pressed = new();
+    readonly PadKeys pad = new();
     readonly HashSet<Keys> keysHeld = new();
     readonly FrameStats? stats;
     readonly FrameLog? frameLog;
@@ -158,6 +159,18 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         return true;
     }
 
+    /// <summary>The first gamepad's presses join the keys of this frame, as the keys they stand for.</summary>
+    void PollPad(double seconds)
+    {
+        var state = GamePad.GetState(PlayerIndex.One);
+        if (!state.IsConnected)
+        {
+            pad.Release();
+            return;
+        }
+        pressed.AddRange(pad.Poll(PadState.Of(state), seconds));
+    }
+
     // Key events rather than polling, so a press shorter than a frame still counts; held keys
     // repeat, and a repeat is not a new press.
     void OnKeyDown(Keys key)
@@ -274,12 +287,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             ToggleFullscreen();
         }
         var started = Stopwatch.GetTimestamp();
-        var steps = pacer.StepsFor(Stopwatch.GetElapsedTime(lastUpdate, started).TotalSeconds, host.Step);
+        var sinceLast = Stopwatch.GetElapsedTime(lastUpdate, started).TotalSeconds;
+        var steps = pacer.StepsFor(sinceLast, host.Step);
         lastUpdate = started;
         var pp = GraphicsDevice.PresentationParameters;
         view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         Screen.SetSize(view.Width, view.Height);
 
+        PollPad(sinceLast);
         var mouse = Mouse.GetState();
         var events = mouseEvents?.TakeFrame(mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y) ?? Array.Empty<MouseEvent>();
         if (replay is not null && nextReplayAction < replay.Actions.Count)

@@ -11,6 +11,7 @@ public static class WindowRunner
     public static int Run(IGameApp app, HostOptions options, GameFont? font, string? placementFolder = null, TextWriter? err = null)
     {
         err ??= Console.Error;
+        ReplayStart.ApplyFromFile(options);
         // Without --size the window comes back at the size the player left it.
         var remembered = placementFolder is null || options.SizeGiven ? null : WindowPlacement.Load(placementFolder);
         if (remembered is not null)
@@ -22,6 +23,7 @@ public static class WindowRunner
         Screen.SetSize(fit.Width, fit.Height);
         Application.UrlOpener = SystemOpener.Open;
         var host = new GameHost();
+        HeadlessRunner.StartRecording(host, options);
         SoundDevice? sound = null;
         void Prepare()
         {
@@ -46,10 +48,6 @@ public static class WindowRunner
                 sound?.Dispose();
                 return 2;
             }
-        }
-        if (options.Record is not null)
-        {
-            host.Recording = new Replay();
         }
 
         int code;

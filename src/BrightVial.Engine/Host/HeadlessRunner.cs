@@ -42,16 +42,14 @@ public static class HeadlessRunner
     {
         err ??= Console.Error;
         output ??= Console.Out;
+        ReplayStart.ApplyFromFile(options);
         var headless = new HeadlessHost(options.Seed, buildDrawList: options.Screenshot is not null);
         var host = headless.Host;
+        StartRecording(host, options);
         app.Build(host, options);
         if (!TryLoadReplay(options, host, err, out var replay))
         {
             return 2;
-        }
-        if (options.Record is not null)
-        {
-            host.Recording = new Replay();
         }
         var limit = options.Frames ?? (replay is { Actions.Count: > 0 } ? Math.Max(DefaultFrameLimit, replay.Actions[^1].Frame)
             : options.Autoplay || replay is not null ? DefaultFrameLimit : 1);
@@ -81,6 +79,15 @@ public static class HeadlessRunner
             code = 1;
         }
         return Finish(app, host, options, err, code);
+    }
+
+    /// <summary>With --record, the recording starts with how the run starts; the game adds its level and saved keys as it builds.</summary>
+    public static void StartRecording(GameHost host, HostOptions options)
+    {
+        if (options.Record is not null)
+        {
+            host.Recording = new Replay { Start = ReplayStart.Of(options) };
+        }
     }
 
     /// <summary>The last frame's draw list, drawn by the software rasteriser at the screen's size.</summary>

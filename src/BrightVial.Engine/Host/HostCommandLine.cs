@@ -67,6 +67,7 @@ internal sealed class HostCommandLine
             Record = r.GetValue(record),
             ReplayFile = r.GetValue(replay),
             Seed = r.GetValue(seed) ?? 1,
+            SeedGiven = r.GetResult(seed) is not null,
             Level = r.GetValue(level),
             Mode = r.GetValue(mode) ?? "Classic",
             ModeGiven = r.GetResult(mode) is not null,

@@ -11,6 +11,12 @@ public sealed class HostOptions
     public string? Record { get; set; }
     public string? ReplayFile { get; set; }
     public int Seed { get; set; } = 1;
+
+    /// <summary>Whether --seed was given (a replay's own start seed applies only without it).</summary>
+    public bool SeedGiven { get; set; }
+
+    /// <summary>How the --replay file's run started (its start lines), or null.</summary>
+    public ReplayStart? ReplayStart { get; set; }
     public string? Level { get; set; }
     public string Mode { get; set; } = "Classic";
 

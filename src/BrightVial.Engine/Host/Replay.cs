@@ -25,6 +25,9 @@ public sealed class Replay
 
     public List<ReplayAction> Actions { get; } = new();
 
+    /// <summary>How the recorded run started, written as comment lines before the actions; null for none.</summary>
+    public ReplayStart? Start { get; set; }
+
     public static Replay Load(string file, IReadOnlyDictionary<string, int>? extraVerbs = null) =>
         Parse(InputFile.ReadLines(file, InputFile.LargeLimit), file, extraVerbs);
 
@@ -99,6 +102,10 @@ public sealed class Replay
     public IEnumerable<string> Lines()
     {
         yield return "# Bright Vial replay: FRAME verb args";
+        foreach (var line in Start?.Lines() ?? Enumerable.Empty<string>())
+        {
+            yield return line;
+        }
         foreach (var a in Actions)
         {
             yield return a.ToString();

@@ -62,29 +62,38 @@ public sealed partial class LevelManager : GameBehaviour
         }
     }
 
-    /// <summary>A tap on a tube while the session plays: a point ray at the touch, to the tube that owns the collider hit.</summary>
+    /// <summary>A tap on a tube while the session plays.</summary>
     protected override void Update()
     {
-        if (Session is not { IsPlaying: true } || !Input.GetMouseButtonDown(0))
+        if (Input.GetMouseButtonDown(0))
         {
-            return;
+            TapAt(Input.mousePosition);
         }
-        var screen = Input.mousePosition;
-        if (EventSystem.IsPointerOverUI(screen))
+    }
+
+    /// <summary>
+    /// A tap at a view point while the session plays: a point ray at the touch, to the tube that
+    /// owns the collider hit (the pointer and the keys both come here). False when no tube took it.
+    /// </summary>
+    public bool TapAt(Vector2 screen)
+    {
+        if (Session is not { IsPlaying: true } || EventSystem.IsPointerOverUI(screen))
         {
-            return;
+            return false;
         }
         var cam = MainCamera ? MainCamera : Camera.main;
         if (cam is null)
         {
-            return;
+            return false;
         }
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
         var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, TapRayLength);
-        if (hit.collider is { } c && c.CompareTag("Tube"))
+        if (hit.collider is { } c && c.CompareTag("Tube") && c.GetComponentInParent<TubeController>() is { } tube)
         {
-            c.GetComponentInParent<TubeController>()?.ClickedOnTube();
+            tube.ClickedOnTube();
+            return true;
         }
+        return false;
     }
 
     /// <summary>Tubes still to finish at the last count.</summary>

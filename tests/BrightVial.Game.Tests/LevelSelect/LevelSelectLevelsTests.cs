@@ -32,7 +32,7 @@ public sealed class LevelSelectLevelsTests
             var v = first + j;
             Assert.Equal("LvlBtn_" + N(v), buttons[j].name);
             Assert.Equal(N(v), Caption(buttons[j]));
-            Assert.Equal(v <= unlocked, buttons[j].IsInteractable());
+            Assert.Equal(v > unlocked, LevelSelectButtons.IsLocked(buttons[j]));
             var badge = LevelSelectButtons.Badge(buttons[j]);
             var stars = v < unlocked ? v % 4 : 0;
             Assert.Equal(stars > 0, badge.gameObject.activeSelf);
@@ -75,7 +75,7 @@ public sealed class LevelSelectLevelsTests
                 var v = first + j;
                 Assert.Equal("LvlBtn_" + N(v), buttons[j].name);
                 Assert.Equal(N(v), Caption(buttons[j]));
-                Assert.Equal(v <= 1300, buttons[j].IsInteractable());
+                Assert.Equal(v > 1300, LevelSelectButtons.IsLocked(buttons[j]));
                 Assert.Equal(v < 300 && v % 4 > 0, LevelSelectButtons.Badge(buttons[j]).gameObject.activeSelf);
             }
         }

@@ -62,4 +62,22 @@ public sealed class LockedModeCardTests
         Assert.True(Manager.Screens.Ranges.SlvlPanel!.gameObject.activeSelf);
         Assert.False(Manager.Screens.Toast.Panel!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_modes_panel_marks_the_mode_being_played_and_the_group_panel_marks_none(int mode)
+    {
+        using var g = AtMainScreen(4, 10, () => PlayerPrefs.SetInt("CurrModeNum", mode));
+        g.Game.Modes[1].StarsToUnlock = 0;
+        g.Game.Modes[2].StarsToUnlock = 0;
+        g.Press("LevelSelectBtn");
+        var front = Manager.Screens.Front;
+        Assert.All(front.GroupCards, c => Assert.Equal(0f, c.Button.targetGraphic!.outlineWidth));
+
+        g.Press("ModesBtn");
+
+        var marked = front.ModeCards.Select(c => c.Button.targetGraphic!.outlineWidth > 0f).ToArray();
+        Assert.Equal(Enumerable.Range(1, 3).Select(m => m == mode), marked);
+    }
 }

@@ -38,7 +38,7 @@ public sealed class BackKeyTests
     }
 
     /// <summary>Presses the buttons of <paramref name="route"/> in turn; "Escape" is the back key.</summary>
-    static void Walk(ScreensGame g, string route)
+    internal static void Walk(ScreensGame g, string route)
     {
         foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -61,9 +61,9 @@ public sealed class BackKeyTests
     [InlineData("HomeBtn", "QuitConfirm", "QuitConfirmPanel", null)]
     [InlineData("HomeBtn Escape", "Main", "MainPanel", "QuitConfirmPanel")]
     [InlineData("HomeBtn LevelSelectBtn", "Main", "MainPanel", "LvlGroupPanel")]
-    [InlineData("HomeBtn LevelSelectBtn ModesBtn", "Main", "MainPanel", "ModesPanel")]
+    [InlineData("HomeBtn LevelSelectBtn ModesBtn", "LevelSelect", "LvlGroupPanel", "ModesPanel")]
     [InlineData("HomeBtn LevelSelectBtn GroupBtn_0", "LevelSelect", "LvlGroupPanel", "SlvlPanel")]
-    [InlineData("HomeBtn LevelSelectBtn ModesBtn ModeBtn_0", "LevelSelect", "LvlGroupPanel", "SlvlPanel")]
+    [InlineData("HomeBtn LevelSelectBtn ModesBtn ModeBtn_0", "ModesPanel", "ModesPanel", "SlvlPanel")]
     [InlineData("HomeBtn LevelSelectBtn GroupBtn_0 SlpMainBtn_0", "SlvlPanel", "SlvlPanel", "LevelPanel")]
     public void Back_does_what_the_top_screens_back_does(string route, string top, string shown, string? hidden)
     {

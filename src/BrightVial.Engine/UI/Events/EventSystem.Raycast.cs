@@ -12,6 +12,9 @@ public static partial class EventSystem
     /// <summary>True when the current pointer position lies over an interface element.</summary>
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.mousePosition);
 
+    /// <summary>The object a pointer press at the canvas point would go to (the topmost target's handler), or null.</summary>
+    public static GameObject? PressTargetAt(Vector2 canvasPoint) => FindPressTarget(Raycast(canvasPoint));
+
     /// <summary>
     /// The object of the topmost raycast target at a canvas point: the last one drawn, so canvases
     /// from the highest sorting order down and each canvas in reverse hierarchy order. Inactive

@@ -18,7 +18,8 @@ public static class FlowViews
     public static void BuildToast(Transform root, Toast toast)
     {
         toast.Panel = UiKit.Layer("Toast", root);
-        var pill = UiKit.Box("Pill", toast.Panel.transform, new Vector2(0f, -560f), new Vector2(760f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
+        var pill = UiKit.Box("Pill", toast.Panel.transform, new Vector2(0f, ToastPlace.Usual), new Vector2(900f, 110f), new Color(0.05f, 0.06f, 0.16f, 0.92f), 55f);
+        toast.Pill = pill;
         pill.outlineColor = UiColors.CardEdge;
         pill.outlineWidth = 4f;
         toast.ToastText = UiKit.Label("ToastText", pill.transform, LocalText.None, 46f, Vector2.Zero).FitTo(720f);

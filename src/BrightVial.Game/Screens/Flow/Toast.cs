@@ -4,12 +4,17 @@ using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Flow;
 
-/// <summary>A short note near the bottom of the screen that fades in, stays a moment and fades out.</summary>
+/// <summary>
+/// A short note that fades in, stays a moment and fades out: near the bottom of the screen,
+/// moved up or down to where it covers no button, tube or label of what shows.
+/// </summary>
 public sealed class Toast : ScreenComponent
 {
     public PanelGroup? Panel;
+    public Image? Pill;
     public Text? ToastText;
 
+    readonly List<CanvasRect> covered = new();
     Routine? routine;
 
     public void ShowToast(LocalText text)
@@ -19,6 +24,12 @@ public sealed class Toast : ScreenComponent
             return;
         }
         ToastText.Show(text);
+        if (Pill is not null)
+        {
+            ShownRects.Collect(Context, Screens.Play.Canvas?.transform, Panel.transform, covered);
+            var size = Pill.uiRect.size;
+            Pill.uiRect.anchoredPosition = new System.Numerics.Vector2(0f, ToastPlace.Choose(size.X, size.Y, covered));
+        }
         StopCoroutine(routine);
         routine = StartCoroutine(ToastRoutine(Panel));
     }

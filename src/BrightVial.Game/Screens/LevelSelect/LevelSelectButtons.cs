@@ -34,7 +34,10 @@ public static class LevelSelectButtons
         return sub;
     }
 
-    /// <summary>Level <paramref name="level"/>'s button; the badge sits over the face.</summary>
+    /// <summary>Tint of a closed button: greyed right down, as a disabled one, while it still takes presses.</summary>
+    public static readonly Color ClosedTint = new(0.42f, 0.42f, 0.5f, 0.85f);
+
+    /// <summary>Level <paramref name="level"/>'s button; the badge sits over the face, and a lock where the badge goes while it is closed.</summary>
     public static Button Level(Transform parent, int level, Action onClick)
     {
         var button = UiKit.Button("LvlBtn", parent, Vector2.Zero, new Vector2(170f, 170f), UiColors.Purple, LocalText.None, onClick, 60f);
@@ -43,6 +46,9 @@ public static class LevelSelectButtons
         {
             StarGraphic.Add(badge.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2((i - 1) * 42f, 0f), 40f);
         }
+        var lockMark = IconGraphic.Add(button.transform, IconKind.Lock, 52f, Color.white, "Lock");
+        lockMark.transform.localPosition = new Vector3(0f, -58f, 0f);
+        lockMark.gameObject.SetActive(false);
         Dim(button);
         ShowLevel(button, level, null);
         return button;
@@ -72,7 +78,21 @@ public static class LevelSelectButtons
     }
 
     /// <summary>A locked button greys right down so it reads as closed next to the open ones.</summary>
-    public static void Dim(Button button) => button.disabledColor = new Color(0.42f, 0.42f, 0.5f, 0.85f);
+    public static void Dim(Button button) => button.disabledColor = ClosedTint;
+
+    /// <summary>
+    /// A closed level's button greys down and shows its lock; it still takes presses, which the
+    /// level panel answers with what opens it. An open one shows its face as made.
+    /// </summary>
+    public static void SetLocked(Button button, bool locked)
+    {
+        button.interactable = true;
+        button.normalColor = locked ? ClosedTint : Color.white;
+        button.transform.Find("Lock")!.gameObject.SetActive(locked);
+    }
+
+    /// <summary>True when the level button shows its lock.</summary>
+    public static bool IsLocked(Button button) => button.transform.Find("Lock")!.gameObject.activeSelf;
 
     /// <summary>The star badge of a level button.</summary>
     public static Image Badge(Button button) => button.transform.Find("Badge")!.GetComponent<Image>()!;

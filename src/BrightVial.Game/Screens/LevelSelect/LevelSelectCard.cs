@@ -27,9 +27,6 @@ public sealed class LevelSelectCard
     /// <summary>The card is open: a press opens its mode; a closed card answers with what opens it.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Tint of a closed card: greyed right down, as a disabled button, while it still takes presses.</summary>
-    static readonly Color ClosedTint = new(0.42f, 0.42f, 0.5f, 0.85f);
-
     /// <summary>
     /// An open card shows its name, level and stars; a closed one its name, its unlock line and
     /// a lock, greyed. Both take presses: the front panel answers a closed card's with a note.
@@ -46,9 +43,19 @@ public sealed class LevelSelectCard
         foreach (var button in new[] { Button, Icon })
         {
             button.interactable = true;
-            button.normalColor = open ? Color.white : ClosedTint;
+            button.normalColor = open ? Color.white : LevelSelectButtons.ClosedTint;
         }
         LvlText.Show(LevelSelectTexts.LevelLine(levelToPlay));
         StarText.Show(LevelSelectTexts.StarLine(stars, maxStars));
+    }
+
+    /// <summary>The mode being played wears a gold edge on the modes panel, so the panel reads as the place to change it.</summary>
+    public void MarkCurrent(bool current)
+    {
+        if (Button.targetGraphic is { } face)
+        {
+            face.outlineColor = Ui.UiColors.Gold;
+            face.outlineWidth = current ? 8f : 0f;
+        }
     }
 }

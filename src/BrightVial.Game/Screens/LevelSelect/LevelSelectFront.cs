@@ -8,9 +8,11 @@ using BrightVial.Game.State.Keys;
 namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
-/// The level select's front: the level-group panel (group g is mode g) and the modes panel, one
-/// screen on the stack over the main screen that shows either. Back closes it, as its close
-/// button does, returning to the main screen with the chosen mode's next level behind it.
+/// The level select's front: the level-group panel (group g is mode g), one screen on the stack
+/// over the main screen, and the modes panel its Modes button opens, a screen of its own over
+/// it. Back from the modes panel (its close button or Escape) steps back to the level-group
+/// panel; back from that panel returns to the main screen with the chosen mode's next level
+/// behind it, as its close button does.
 /// </summary>
 public sealed class LevelSelectFront : ScreenComponent, IScreen
 {
@@ -21,19 +23,18 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
     public readonly LevelSelectCard[] GroupCards = new LevelSelectCard[3];
     public readonly LevelSelectCard[] ModeCards = new LevelSelectCard[3];
 
+    PanelScreen? modesScreen;
+
+    // The key of the mode the main screen comes back to: the group chosen last, or the mode
+    // chosen last once the modes panel was opened on this visit.
+    IntKey closeKey = SaveKeys.CurrGroupNum;
+
     public string ScreenName => "LevelSelect";
 
-    public void Back()
-    {
-        if (ModesPanel is { } modes && modes.gameObject.activeSelf)
-        {
-            CloseModes();
-        }
-        else
-        {
-            CloseGroups();
-        }
-    }
+    /// <summary>The modes panel as a screen on the stack (made with the panels).</summary>
+    public PanelScreen? ModesScreen => modesScreen ??= ModesPanel is { } panel ? new PanelScreen(panel, CloseModes) : null;
+
+    public void Back() => CloseGroups();
 
     /// <summary>Group 1 shows Classic's progress; groups 2 and 3 are always shown locked.</summary>
     public void ShowLvlGroupPanel()
@@ -46,6 +47,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
             GroupCards[k]?.Show(k == 0, Saved.Progress.LevelToPlay(k + 1, mode?.TotalLvls ?? 0), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
             GroupCards[k]?.UnlockText.Show(LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0));
         }
+        closeKey = SaveKeys.CurrGroupNum;
         OpenFrontPanel(LvlGroupPanel, ModesPanel);
     }
 
@@ -61,8 +63,14 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
             var open = mode is not null && (k == 0 || Screens.State.TotalStars >= mode.StarsToUnlock);
             ModeCards[k]?.Show(open, Saved.Progress.LevelToPlay(k + 1, mode?.TotalLvls ?? 0), mode?.AchievedStars ?? 0, 3 * (mode?.TotalLvls ?? 0));
             ModeCards[k]?.UnlockText.Show(LevelSelectTexts.UnlockLine(mode?.StarsToUnlock ?? 0));
+            ModeCards[k]?.MarkCurrent(k + 1 == Saved.Progress.CurrentMode);
         }
+        closeKey = SaveKeys.CurrModeNum;
         OpenFrontPanel(ModesPanel, LvlGroupPanel);
+        if (ModesScreen is { } screen)
+        {
+            Screens.Stack.Push(screen);
+        }
     }
 
     void OpenFrontPanel(PanelGroup? panel, PanelGroup? other)
@@ -76,12 +84,26 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         LevelSelectPanels.Show(panel, true);
     }
 
-    /// <summary>Shows the level-group panel again (the ranges' close button comes back to it).</summary>
-    public void ShowGroupsAgain() => LevelSelectPanels.Show(LvlGroupPanel, true);
+    /// <summary>Shows a front panel again (the ranges' close button comes back to the one they were opened from).</summary>
+    public void ShowAgain(PanelGroup? panel) => LevelSelectPanels.Show(panel ?? LvlGroupPanel, true);
 
-    public void CloseGroups() => CloseFrontPanel("CloseGroups", LvlGroupPanel, SaveKeys.CurrGroupNum);
+    public void CloseGroups() => CloseFrontPanel("CloseGroups", LvlGroupPanel, closeKey);
 
-    public void CloseModes() => CloseFrontPanel("CloseModes", ModesPanel, SaveKeys.CurrModeNum);
+    /// <summary>The modes panel's close button and back: one panel back, to the level-group panel.</summary>
+    public void CloseModes()
+    {
+        if (!Context.PressGuard.Enter("CloseModes"))
+        {
+            return;
+        }
+        Click();
+        if (ModesScreen is { } screen)
+        {
+            Screens.Stack.Pop(screen);
+        }
+        LevelSelectPanels.Show(ModesPanel, false);
+        LevelSelectPanels.Show(LvlGroupPanel, true);
+    }
 
     /// <summary>
     /// Back to the main screen with the first level not yet won of the mode <paramref name="modeKey"/>
@@ -103,6 +125,7 @@ public sealed class LevelSelectFront : ScreenComponent, IScreen
         Screens.Play.IsGameplaying = false;
         Tweens.KillAll();
         LevelSelectPanels.Show(panel, false);
+        LevelSelectPanels.Show(ModesPanel, false);
         Screens.Ranges.ClearSlvlBtns();
         Screens.Main.RefreshMainScreen();
     }

@@ -48,7 +48,7 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         {
             var level = v;
             var button = TakeButton(LvlBtns.Count, level);
-            button.interactable = level <= unlocked;
+            LevelSelectButtons.SetLocked(button, level > unlocked);
             if (level < unlocked)
             {
                 AssignStarToBtn(LevelSelectButtons.Badge(button), mode, level);
@@ -103,9 +103,15 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         }
     }
 
-    /// <summary>A level button: that level loads behind the fade and play starts.</summary>
+    /// <summary>A level button: that level loads behind the fade and play starts; a closed one answers with what opens it.</summary>
     public void OpenLevel(int lvlNum)
     {
+        if (lvlNum > Saved.Progress.UnlockedLevel(Saved.Progress.CurrentMode))
+        {
+            Click();
+            Screens.Toast.ShowToast(LevelSelectTexts.LockedLevelNote(lvlNum));
+            return;
+        }
         if (!Context.PressGuard.Enter("LvlPanelBtn"))
         {
             return;

@@ -8,7 +8,7 @@ namespace BrightVial.Game.Screens.LevelSelect;
 
 /// <summary>
 /// The sub-level panel: a mode's levels in ranges of 250, each with its stars. On the stack over
-/// the front; back steps back to the level-group panel, as its close button does.
+/// the front panel it was opened from; back steps back to that panel, as its close button does.
 /// </summary>
 public sealed class LevelSelectRanges : ScreenComponent, IScreen
 {
@@ -17,6 +17,9 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
 
     /// <summary>The sub-level buttons of the mode opened last.</summary>
     public readonly List<SubLvlBtn> SlvlBtns = new();
+
+    /// <summary>The front panel the ranges were opened from, shown again when they close.</summary>
+    PanelGroup? openedFrom;
 
     public string ScreenName => "SlvlPanel";
 
@@ -54,12 +57,13 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
             SlvlBtns.Add(sub);
         }
         BasicClass.ScaleWithPing(SlvlBtns, 2f * LevelSelectPanels.ButtonPopSeconds);
+        openedFrom = front;
         Screens.Stack.Push(this);
         LevelSelectPanels.Show(SlvlPanel, true);
         LevelSelectPanels.Show(front, false);
     }
 
-    /// <summary>The sub-level panel's close button: back to the level-group panel.</summary>
+    /// <summary>The sub-level panel's close button: back to the front panel they were opened from.</summary>
     public void CloseRanges()
     {
         if (!Context.PressGuard.Enter("SlvlClose"))
@@ -68,7 +72,7 @@ public sealed class LevelSelectRanges : ScreenComponent, IScreen
         }
         Click();
         Screens.Stack.Pop(this);
-        Screens.Front.ShowGroupsAgain();
+        Screens.Front.ShowAgain(openedFrom);
         LevelSelectPanels.Show(SlvlPanel, false);
         Screens.Levels.ClearLvlBtns();
     }

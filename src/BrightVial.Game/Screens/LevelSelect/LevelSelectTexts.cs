@@ -30,4 +30,7 @@ public static class LevelSelectTexts
 
     /// <summary>The note a press on a closed mode answers with: the stars it asks for and its name.</summary>
     public static LocalText LockedNote(int starsToUnlock, LocalText mode) => new("select.lockedNote", starsToUnlock, mode);
+
+    /// <summary>The note a press on a closed level answers with: levels open one at a time, each after the one before is won.</summary>
+    public static LocalText LockedLevelNote(int level) => new("select.lockedLevelNote", level - 1, level);
 }
