@@ -53,22 +53,36 @@ public sealed class LanguageChoiceTests
         Assert.Equal(savedAfter, store.GetString("Language", ""));
     }
 
-    /// <summary>A first start under a system of the other language: the run shows the option's, the kept choice is the system's.</summary>
+    /// <summary>
+    /// A run on its own data folder with a language kept there (or none: a first start under a
+    /// system of the other language): the run shows the option's language, the folder keeps its own.
+    /// </summary>
     [Theory]
-    [InlineData("zh", "en-GB", Language.Chinese, "en")]
-    [InlineData("en", "zh-CN", Language.English, "zh")]
-    public void The_option_sets_the_language_of_its_run_and_leaves_the_kept_choice(string option, string system, Language language, string kept)
+    [InlineData("zh", "", "en-GB", Language.Chinese, "en")]
+    [InlineData("en", "", "zh-CN", Language.English, "zh")]
+    [InlineData("en", "zh", "en-GB", Language.English, "zh")]
+    [InlineData("zh", "en", "zh-CN", Language.Chinese, "en")]
+    public void The_option_sets_the_language_of_its_run_and_leaves_the_kept_choice(string option, string saved, string system, Language language, string kept)
     {
+        using var data = new Levels.Startup.DataDir();
+        if (saved.Length > 0)
+        {
+            data.Seed(() => PlayerPrefs.SetString("Language", saved));
+        }
+        var options = HostOptions.Parse(new[] { "--headless", "--level", "sample", "--language", option });
         var shown = WithInterfaceCulture(system, () =>
         {
             var headless = new HeadlessHost();
-            new GameApp().Build(headless.Host, HostOptions.Parse(new[] { "--level", "sample", "--language", option }));
+            var app = new GameApp();
+            app.Build(headless.Host, options);
             headless.Step(2);
-            return GameContext.Of(headless.Scene).Localization.Language;
+            var run = GameContext.Of(headless.Scene).Localization.Language;
+            app.OnExit(headless.Host, options);
+            return run;
         });
 
         Assert.Equal(language, shown);
-        Assert.Equal(kept, PlayerPrefs.GetString("Language", ""));
+        Assert.Equal(kept, data.Read(() => PlayerPrefs.GetString("Language", "")));
     }
 
     [Theory]
