@@ -62,7 +62,7 @@ public class StoreTests
             await Task.WhenAll(Enumerable.Range(1, 24).Select(tube => Task.Run(() => store.UpdateProgressAsync("0001", stored =>
             {
                 var held = stored is null ? new ProgressRecord() : ProgressJson.Read(stored)!;
-                return ProgressJson.Write(ProgressMerge.Merge(new ProgressRecord { Tubes = [(byte)tube] }, held, ProgressBounds.Game));
+                return ProgressJson.Write(ProgressMerge.Merge(new ProgressRecord { Tubes = [(byte)tube] }, held, new ProgressBounds([20, 20, 20])));
             }))));
             Assert.Equal(Enumerable.Range(1, 24).Select(n => (byte)n), ProgressJson.Read((await store.ProgressAsync("0001"))!)!.Tubes!);
 
