@@ -40,9 +40,10 @@ public class StoreTests
             foreach (var row in new[] { board[0], board[3], board[50], board[120], board[299], board[7] })
             {
                 var window = (await store.WindowAsync(row.PlayerId!, 11))!;
-                Assert.Equal(1 + board.Count(r => r.Stars > row.Stars), window.Rank);
-
+                // The rank is the place in the order, so players on one total do not share it and the rows number on one by one.
                 var at = order.IndexOf(row.PlayerId!);
+                Assert.Equal(1 + at, window.Rank);
+
                 var first = Math.Clamp(at - 5, 0, order.Count - 11);
                 Assert.Equal(order.Skip(first).Take(11), window.Rows.Select(r => r.PlayerId));
             }
