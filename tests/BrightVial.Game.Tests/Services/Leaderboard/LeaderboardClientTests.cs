@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Tests.Services.Leaderboard;
@@ -53,6 +54,35 @@ public sealed class LeaderboardClientTests
         Assert.Equal(2, lb.Server.Requests("progression").Length);
         Assert.Equal(15, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
         Assert.Equal(3, PlayerPrefs.GetInt("Mode_1_Lvl_1_Stars", 0));
+    }
+
+    [Fact]
+    public void A_read_the_server_does_not_answer_gives_up_after_10_seconds_and_is_tried_again_later()
+    {
+        using var lb = new LeaderboardRun(start: false, seed: ExampleProgress.Seed);
+        lb.Server.Records["1001"] = "{\"unlockedLvls\":[15,1,1]}";
+        var held = false;
+        lb.Server.Override = r =>
+        {
+            if (!held && r.GetData == "progression")
+            {
+                // Answers only after the client's time-out has passed.
+                held = true;
+                Thread.Sleep(TimeSpan.FromSeconds(LeaderboardEndpoint.TimeoutSeconds + 2));
+            }
+            return null;
+        };
+
+        lb.Settle();
+
+        Assert.Contains(Debug.Lines, l => l.Text == "GetServerProgress=> Request timeout");
+        Assert.Empty(lb.ProgressionWrites);
+        Assert.Equal(4, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
+
+        lb.Wait(LeaderboardClient.FirstRereadSeconds + 1f);
+
+        Assert.Equal(2, lb.Server.Requests("progression").Length);
+        Assert.Equal(15, PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace BrightVial.Game.Tests.Services.Leaderboard;
 /// login issues "tok-ID"; reads tell top10, playercenterbase, friends and progression apart by
 /// "get_data"; writes by their fields (a progression, a friend link, or a star row that sets the
 /// total). Reads of the player's data and every write need the player's own token. A test can
-/// answer any request itself through <see cref="Override"/>.
+/// answer any request itself through <see cref="Override"/>, or hold it back. The client's tests
+/// of what the real server does run on that server instead (Server/LocalLeaderboardServer).
 /// </summary>
 internal sealed class StandInLeaderboard : IRecordingLeaderboard
 {
@@ -95,11 +96,18 @@ internal sealed class StandInLeaderboard : IRecordingLeaderboard
                 answer = (400, "{\"status\":\"error\",\"message\":\"bad body\"}");
             }
             var bytes = Encoding.UTF8.GetBytes(answer.text);
-            ctx.Response.StatusCode = answer.status;
-            ctx.Response.ContentType = "application/json";
-            ctx.Response.ContentLength64 = bytes.Length;
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
+            try
+            {
+                ctx.Response.StatusCode = answer.status;
+                ctx.Response.ContentType = "application/json";
+                ctx.Response.ContentLength64 = bytes.Length;
+                await ctx.Response.OutputStream.WriteAsync(bytes);
+                ctx.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+            {
+                // The client gave up waiting (its time-out) and closed the connection.
+            }
         }
     }
 
