@@ -24,11 +24,6 @@ public sealed class LeaderboardClientTests
         Assert.Empty(lb.Server.Seen);
     }
 
-    /// <summary>The star totals pushed since the start.</summary>
-    static int[] StarsPushed(LeaderboardRun lb) =>
-        lb.WritesSinceStart.Where(r => r.Body.Contains("\"star\":", StringComparison.Ordinal))
-            .Select(r => System.Text.Json.Nodes.JsonNode.Parse(r.Body)!["star"]!.GetValue<int>()).ToArray();
-
     [Theory]
     [InlineData("<html><body>Service unavailable</body></html>")]
     [InlineData("{\"status\":\"success\",\"data\":{\"coins\":1}}")]
@@ -94,15 +89,15 @@ public sealed class LeaderboardClientTests
         lb.Server.Override = r => r.IsWrite && failures-- > 0 ? (503, "busy") : null;
 
         lb.Win(1, 3);
-        Assert.Equal(2, StarsPushed(lb).Length);
+        Assert.Equal(2, lb.StarsPushed.Length);
         lb.Wait(1.9f);
-        Assert.Equal(2, StarsPushed(lb).Length);
+        Assert.Equal(2, lb.StarsPushed.Length);
         lb.Wait(0.2f);
-        Assert.Equal(4, StarsPushed(lb).Length);
+        Assert.Equal(4, lb.StarsPushed.Length);
         lb.Wait(3.9f);
-        Assert.Equal(4, StarsPushed(lb).Length);
+        Assert.Equal(4, lb.StarsPushed.Length);
         lb.Wait(0.2f);
-        Assert.Equal(6, StarsPushed(lb).Length);
+        Assert.Equal(6, lb.StarsPushed.Length);
         Assert.Equal(("Ann", 3), lb.Server.Players["1001"]);
 
         lb.Server.Override = r => r.IsWrite ? (403, "{\"status\":\"error\",\"message\":\"not yours\"}") : null;
@@ -110,7 +105,7 @@ public sealed class LeaderboardClientTests
         lb.Client.SubmitStarsToServer(9);
         lb.Settle();
         lb.Wait(40f);
-        Assert.Equal(7, StarsPushed(lb).Length);
+        Assert.Equal(7, lb.StarsPushed.Length);
         Assert.True(lb.Board.ServerError);
         Assert.Contains(Debug.Lines, l => l.Text.StartsWith("update user data=> HTTP 403", StringComparison.Ordinal));
     }
@@ -125,10 +120,10 @@ public sealed class LeaderboardClientTests
 
         lb.Client.UpdateStarsOnly();
         lb.Settle();
-        Assert.Empty(StarsPushed(lb));
+        Assert.Empty(lb.StarsPushed);
         lb.Wait(2.1f);
 
-        Assert.Single(StarsPushed(lb));
+        Assert.Single(lb.StarsPushed);
         Assert.Equal(3, lb.Server.Seen.Count(r => r.Method == "POST"));
     }
 
@@ -143,7 +138,7 @@ public sealed class LeaderboardClientTests
         lb.Settle();
         lb.Wait(2.1f);
 
-        Assert.Equal(2, StarsPushed(lb).Length);
+        Assert.Equal(2, lb.StarsPushed.Length);
         Assert.Equal(("Ann", 0), lb.Server.Players["1001"]);
     }
 }

@@ -42,6 +42,10 @@ internal class LeaderboardRun<TServer> : IDisposable where TServer : IRecordingL
     /// <summary>The writes since the start.</summary>
     public SeenRequest[] WritesSinceStart => Server.Seen.Skip(StartRequests).Where(r => r.Method == "PUT" && r.IsWrite).ToArray();
 
+    /// <summary>The star totals pushed since the start.</summary>
+    public int[] StarsPushed => WritesSinceStart.Where(r => r.Body.Contains("\"star\":", StringComparison.Ordinal))
+        .Select(r => System.Text.Json.Nodes.JsonNode.Parse(r.Body)!["star"]!.GetValue<int>()).ToArray();
+
     /// <summary>The progression writes, the start's included.</summary>
     public SeenRequest[] ProgressionWrites => Server.Requests(writes: true).Where(r => r.Body.Contains("\"progression\":", StringComparison.Ordinal)).ToArray();
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using BrightVial.Cloud;
 using BrightVial.Engine;
 using BrightVial.Game.Services.Leaderboard;
@@ -71,11 +70,6 @@ public sealed class ClientOnServerTests
         Assert.Equal([("P3", 97, false), ("Ann", 6, true)], lb.Board.FriendRows.Where(s => s.Shown).Select(s => (s.Name, s.Stars, s.IsPlayer)));
     }
 
-    /// <summary>The star totals pushed since the start.</summary>
-    static int[] StarsPushed(LeaderboardRun<LocalLeaderboardServer> lb) =>
-        lb.WritesSinceStart.Where(r => r.Body.Contains("\"star\":", StringComparison.Ordinal))
-            .Select(r => JsonNode.Parse(r.Body)!["star"]!.GetValue<int>()).ToArray();
-
     [SkippableTheory]
     [MemberData(nameof(TestStores.Both), MemberType = typeof(TestStores))]
     public void Wins_inside_a_gap_push_once_and_the_latest_total_goes_when_each_gap_ends(string store)
@@ -84,25 +78,25 @@ public sealed class ClientOnServerTests
         lb.Win(1, 3);
         var first = lb.WritesSinceStart.First(r => r.Body.Contains("\"star\"", StringComparison.Ordinal));
         Assert.Equal("{\"country_id\":\"-1\",\"user_facebook\":\"1001\",\"name\":\"Ann\",\"star\":3}", first.Body);
-        Assert.Equal([3, 3], StarsPushed(lb));
+        Assert.Equal([3, 3], lb.StarsPushed);
 
         lb.Wait(10f);
         lb.Win(2, 2);
         lb.Wait(60f);
         lb.Win(3, 1);
-        Assert.Equal([3, 3], StarsPushed(lb));
+        Assert.Equal([3, 3], lb.StarsPushed);
         Assert.Equal(("Ann", 3), lb.Server.Row("1001"));
 
         lb.Wait(120f - 70f - 1f);
-        Assert.Equal([3, 3], StarsPushed(lb));
+        Assert.Equal([3, 3], lb.StarsPushed);
         lb.Wait(2f);
-        Assert.Equal([3, 3, 6], StarsPushed(lb));
+        Assert.Equal([3, 3, 6], lb.StarsPushed);
         Assert.Equal(("Ann", 6), lb.Server.Row("1001"));
 
         lb.Wait(600f - 121f - 2f);
-        Assert.Equal([3, 3, 6], StarsPushed(lb));
+        Assert.Equal([3, 3, 6], lb.StarsPushed);
         lb.Wait(4f);
-        Assert.Equal([3, 3, 6, 6], StarsPushed(lb));
+        Assert.Equal([3, 3, 6, 6], lb.StarsPushed);
         Assert.Equal(("Ann", 6), lb.Server.Row("1001"));
         // The win's push carries the record up behind the total: the three levels are in the cloud.
         Assert.Contains("\"unlockedLvls\":[4,1,1],\"lvlData\":[{\"lvlStars\":\"AwIB\"}", lb.Server.Record("1001"), StringComparison.Ordinal);
