@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Pictures of the leaderboard panel filled by the real server: a fresh SQLite store with PLAYERS
 # imported players, the server on loopback, and the game in a window on a virtual display,
-# logged in as player 1001 with two friends among the imported players. Three runs: a player
+# logged in as player 1001 with two friends among the imported players. Four runs: a player
 # deep in the board (the top 10 and the window around them), the same player's friends tab,
-# and a player whose total puts them in the top 10 (the window hidden).
+# the player just below the top 10 (the window goes on from rank 11), and a player whose total
+# puts them in the top 10 (the window hidden).
 # Each run's server log and data stay in the temporary folder printed at the end.
 #   bench/load/leaderboard-shots.sh OUT_DIR [PLAYERS]
 set -euo pipefail
@@ -67,8 +68,10 @@ shoot() {
   echo "$out/leaderboard-$name.png"
 }
 
-# 33 stars: deep in the board. 7498 (every level, two of them with two stars): in the top 10.
+# 33 stars: deep in the board. 7497 (every level, three of them with two stars): just below
+# the top 10. 7498 (the cloud copy's maxima and two levels with two stars): in the top 10.
 shoot window no 0 12 1 1
 shoot friends yes 0 12 1 1
+shoot near no 3 1501 501 501
 shoot top10 no 2 1501 501 501
 echo "server data and log in $work"

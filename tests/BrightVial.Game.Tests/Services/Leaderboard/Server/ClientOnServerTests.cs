@@ -62,10 +62,10 @@ public sealed class ClientOnServerTests
         var top = lb.Board.PlayerRows[..10];
         Assert.Equal(Enumerable.Range(1, 10).Select(i => ("P" + i, 100 - i)), top.Select(s => (s.Name, s.Stars)));
         Assert.True(lb.Board.SeparatorShown);
-        // The last player has no one below: the window's other ten rows are all above.
+        // The last player, 15th, has no one below; the window does not repeat the top 10 above it.
         var window = lb.Board.PlayerRows[10..].Where(s => s.Shown).ToArray();
-        Assert.Equal(Enumerable.Range(5, 11).Select(r => (int?)r), window.Select(s => s.Rank));
-        Assert.Equal(Enumerable.Range(5, 10).Select(i => ("P" + i, false)).Append(("Ann", true)), window.Select(s => (s.Name, s.IsPlayer)));
+        Assert.Equal(Enumerable.Range(11, 5).Select(r => (int?)r), window.Select(s => s.Rank));
+        Assert.Equal(Enumerable.Range(11, 4).Select(i => ("P" + i, false)).Append(("Ann", true)), window.Select(s => (s.Name, s.IsPlayer)));
         Assert.Equal(6, window[^1].Stars);
         Assert.Equal([("P3", 97, false), ("Ann", 6, true)], lb.Board.FriendRows.Where(s => s.Shown).Select(s => (s.Name, s.Stars, s.IsPlayer)));
     }
