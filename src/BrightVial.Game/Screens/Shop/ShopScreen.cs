@@ -29,6 +29,9 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
     public CoinsCollector? VideoCollector;
     public CoinsCollector[] PackageCollectors = Array.Empty<CoinsCollector>();
 
+    /// <summary>The flight of the gems a premium offer spent, from the gem counter to the offer.</summary>
+    public GemsCollector? GemsSpent;
+
     /// <summary>The selected item of each category (one per category: picking a theme leaves the skin's selection alone).</summary>
     readonly Dictionary<ShopCategory, ShopItemButton> selected = new();
 

@@ -167,6 +167,9 @@ public static class ShopView
             collectors.Add(Collector(card.gameObject, coinsLayer));
         }
         shop.PackageCollectors = collectors.ToArray();
+        var gemsOut = UiKit.Node("GemsSpentFlight", coinsLayer, Vector2.Zero, Vector2.Zero).AddComponent<GemsCollector>();
+        gemsOut.Layer = coinsLayer;
+        shop.GemsSpent = gemsOut;
         UiKit.Label("PowerupsForGems", column, ShopTexts.PowerupsForGems, 46f, At(Top + 880f), UiColors.TextDim);
         (IconKind Icon, string Name)[] packs = { (IconKind.Undo, ShopTexts.Undos), (IconKind.ExtraTube, ShopTexts.ExtraTubes), (IconKind.Hint, ShopTexts.Hints) };
         for (var i = 0; i < packs.Length; i++)
