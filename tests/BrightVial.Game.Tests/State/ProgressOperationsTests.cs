@@ -76,6 +76,22 @@ public sealed class ProgressOperationsTests
         Assert.Equal(0, Progress.OpenKeyChest());
     }
 
+    /// <summary>(keys held) → coins paid with them in one batch: only keys enough to open the chest pay.</summary>
+    [Theory]
+    [InlineData(3, PlayerProgress.KeyChestCoins)]
+    [InlineData(4, PlayerProgress.KeyChestCoins)]
+    [InlineData(2, 0)]
+    [InlineData(0, 0)]
+    public void The_key_chest_pays_its_coins_with_the_keys_it_uses(int keys, int coins)
+    {
+        store.SetInt("PickedKeys", keys);
+        store.SetFloat("Currency_1", 7f);
+
+        Progress.OpenKeyChest();
+
+        Assert.Equal((0, 7f + coins), (store.GetInt("PickedKeys", -1), store.GetFloat("Currency_1", 0f)));
+    }
+
     [Fact]
     public void Finishing_the_tutorial_marks_it_and_makes_the_frontier_of_the_current_mode_next()
     {
