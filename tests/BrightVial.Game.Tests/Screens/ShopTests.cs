@@ -312,6 +312,26 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_premium_button_scrolls_the_heading_to_the_top_of_the_column_with_every_offer_in_view()
+    {
+        using var g = OpenShop();
+        var view = Shop.Scroll!;
+        var viewTop = view.transform.position.Y + (view.viewport.size.Y * 0.5f);
+        var viewBottom = view.transform.position.Y - (view.viewport.size.Y * 0.5f);
+
+        g.Press("ShopPremiumBtn");
+        g.Headless.RunSeconds(0.8f);
+
+        var heading = Shop.PremiumAnchor!.transform.position.Y;
+        Assert.InRange(viewTop - heading, ShopScreen.SnapGap - 1f, ShopScreen.SnapGap + 1f);
+        foreach (var offer in new[] { "GemsToCoins4", "GemsToPowerup1", "GemsToPowerup3" })
+        {
+            var card = UIRect.Of(EventSystem.FindButton(offer)!.gameObject);
+            Assert.True(card.transform.position.Y - (card.size.Y * 0.5f) > viewBottom, $"{offer} reaches below the shop's column");
+        }
+    }
+
+    [Fact]
     public void Back_closes_the_shop_onto_the_main_screen()
     {
         using var g = OpenShop();

@@ -34,8 +34,8 @@ public static class PopupsView
     /// <summary>The coins heaped in front of the chest: where each lies and how it is turned.</summary>
     static readonly (float x, float y, float turn)[] Heap =
     {
-        (-150f, 40f, -24f), (-95f, 22f, 12f), (-40f, 30f, -8f), (15f, 18f, 30f), (70f, 32f, -16f),
-        (125f, 22f, 20f), (-120f, 66f, 36f), (-55f, 70f, -30f), (40f, 68f, 10f), (105f, 62f, -40f),
+        (-150f, 100f, -24f), (-95f, 82f, 12f), (-40f, 90f, -8f), (15f, 78f, 30f), (70f, 92f, -16f),
+        (125f, 82f, 20f), (-120f, 126f, 36f), (-55f, 130f, -30f), (40f, 128f, 10f), (105f, 122f, -40f),
     };
 
     /// <summary>The key chest: the chest with its coins heaped in front, the text, the chest's coin label and Continue.</summary>
