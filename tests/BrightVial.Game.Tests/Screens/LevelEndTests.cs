@@ -78,6 +78,31 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_win_with_no_coins_to_fly_hands_straight_over_to_the_next_level()
+    {
+        using var g = new ScreensGame(Levels(6, 3, 5), () =>
+        {
+            PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 5);
+            PlayerPrefs.SetInt("Mode_1_Lvl_3_Stars", 3);
+        });
+        Replay(g, 3);
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+        var before = Coins;
+        Audio.Played.Clear();
+
+        g.Press("NextBtn");
+
+        Assert.Equal(0, Manager.Screens.Won.CoinsToCollect);
+        Assert.False(Manager.Screens.Won.Set!.WpNextGc.IsFlying);
+        Assert.True(Manager.Screens.Fades.IsFading);
+        g.RunUntilPlaying();
+        Assert.Equal(5, g.Context.Choice.LevelIndex + 1);
+        Assert.Equal(before, Coins);
+        Assert.DoesNotContain("GemsCollect", Audio.Played);
+    }
+
+    [Fact]
     public void Winning_the_last_level_of_a_mode_writes_its_completion_once_and_starts_the_mode_over()
     {
         using var g = new ScreensGame(Levels(6, 3), () => PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3), levelsPerMode: 3);
