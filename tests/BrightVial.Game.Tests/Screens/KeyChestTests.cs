@@ -67,4 +67,28 @@ public sealed class KeyChestTests
         Assert.Equal(paid, Coins);
         Assert.Equal(N((int)paid), Label);
     }
+
+    [Fact]
+    public void With_the_shop_open_as_the_win_s_coins_land_the_hand_off_leaves_the_chest_and_the_level_alone()
+    {
+        using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6), [(1, 4)] = ShuttleBoard(6) }, () =>
+        {
+            PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
+            PlayerPrefs.SetInt("PickedKeys", 3);
+        });
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+        g.Press("NextBtn");
+        var flight = Manager.Screens.Won.Set!.WpNextGc;
+        Assert.True(flight.IsFlying);
+
+        Manager.Screens.Shop.Open();
+        g.Headless.RunUntil(() => !flight.IsFlying, 2000, "the win's coins landed");
+        g.Headless.Step(300);
+
+        Assert.False(Manager.Screens.Chest.IsShown);
+        Assert.Equal(3, PlayerPrefs.GetInt("PickedKeys", -1));
+        Assert.Equal(3, g.Context.Choice.LevelIndex + 1);
+        Assert.True(Manager.Screens.Shop.IsShown);
+    }
 }
