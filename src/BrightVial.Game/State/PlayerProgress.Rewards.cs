@@ -26,19 +26,23 @@ public sealed partial class PlayerProgress
 
     /// <summary>
     /// The key chest opens: it uses up every key held and, when they were enough to open it, pays
-    /// its <see cref="KeyChestCoins"/> in the same batch. Returns the keys it used.
+    /// its <see cref="KeyChestCoins"/> in the same batch. Returns the keys it used;
+    /// <paramref name="coins"/> is what it paid.
     /// </summary>
-    public int OpenKeyChest()
+    public int OpenKeyChest(out int coins)
     {
         var held = state.Wallet.Count(Stock.ChestKeys);
-        return state.Write(b =>
+        var pays = held >= KeyChestKeys ? KeyChestCoins : 0;
+        var saved = state.Write(b =>
         {
             Wallet.Reset(b, Stock.ChestKeys, 0);
-            if (held >= KeyChestKeys)
+            if (pays > 0)
             {
-                state.Wallet.Credit(b, Currency.Coins, KeyChestCoins);
+                state.Wallet.Credit(b, Currency.Coins, pays);
             }
-        }) ? held : 0;
+        });
+        coins = saved ? pays : 0;
+        return saved ? held : 0;
     }
 
     /// <summary>The tutorial is won: it is not played again, and the current mode's first level not yet won is next.</summary>

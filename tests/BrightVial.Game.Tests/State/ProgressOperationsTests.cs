@@ -70,10 +70,10 @@ public sealed class ProgressOperationsTests
     {
         store.SetInt("PickedKeys", 3);
 
-        Assert.Equal(3, Progress.OpenKeyChest());
+        Assert.Equal(3, Progress.OpenKeyChest(out _));
 
         Assert.Equal(0, store.GetInt("PickedKeys", -1));
-        Assert.Equal(0, Progress.OpenKeyChest());
+        Assert.Equal(0, Progress.OpenKeyChest(out _));
     }
 
     /// <summary>(keys held) → coins paid with them in one batch: only keys enough to open the chest pay.</summary>
@@ -87,9 +87,9 @@ public sealed class ProgressOperationsTests
         store.SetInt("PickedKeys", keys);
         store.SetFloat("Currency_1", 7f);
 
-        Progress.OpenKeyChest();
+        Assert.Equal(keys, Progress.OpenKeyChest(out var paid));
 
-        Assert.Equal((0, 7f + coins), (store.GetInt("PickedKeys", -1), store.GetFloat("Currency_1", 0f)));
+        Assert.Equal((0, 7f + coins, coins), (store.GetInt("PickedKeys", -1), store.GetFloat("Currency_1", 0f), paid));
     }
 
     [Fact]

@@ -59,15 +59,10 @@ public sealed class KeyChest : ScreenComponent, IScreen
     }
 
     /// <summary>
-    /// The chest box the keys open. The gift box of the economy fills it with its rewards; until
-    /// then the keys are used up and the chest only says so.
+    /// The chest box the keys open: the keys are used up and its coins paid at once, to be shown
+    /// flying when the chest is up. The gift boxes of the economy come into it later.
     /// </summary>
-    public void CreateChestBox()
-    {
-        var before = Saved.Wallet.Coins;
-        Saved.Progress.OpenKeyChest();
-        paid = (int)(Saved.Wallet.Coins - before);
-    }
+    public void CreateChestBox() => Saved.Progress.OpenKeyChest(out paid);
 
     /// <summary>The chest's coin label: the balance in whole coins, less the coins still in the air.</summary>
     public void ShowCoins()
