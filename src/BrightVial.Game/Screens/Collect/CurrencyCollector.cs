@@ -3,7 +3,6 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services;
-using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.Collect;
 
@@ -18,9 +17,6 @@ public sealed class CurrencyCollector : GameBehaviour
 {
     /// <summary>The placed pieces' defaults: no burst, each flying at 1500 to 1800.</summary>
     public CollectSettings Settings = CollectSettings.PlacedPieces;
-
-    /// <summary>The currency whose counter the pieces count on.</summary>
-    public Currency Currency = Currency.Coins;
 
     /// <summary>Where the pieces fly to.</summary>
     public UIRect? TargetPoint;

@@ -1,6 +1,5 @@
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Ui;
-using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.Collect;
 
@@ -8,13 +7,11 @@ namespace BrightVial.Game.Screens.Collect;
 /// Gems flying between a counter and the place that gave or took them: 10 pieces, 0.2 s apart,
 /// bursting at 2500 to 2700 and flying on at 2300. <see cref="StartSend"/> hands its callback
 /// true once, after the last piece (at once for a total of 0); a flight taken away on the way
-/// never calls it.
+/// never calls it. The gems are in the wallet (or out of it) already: the caller's landing
+/// handler says which counter counts each piece.
 /// </summary>
 public sealed class GemsCollector : PieceCollector
 {
-    /// <summary>The currency whose counter the pieces count on.</summary>
-    public Currency Currency = Currency.Gems;
-
     public GemsCollector()
         : base(CollectSettings.Gems, IconKind.Gem, UiColors.Gem)
     {
