@@ -7,7 +7,8 @@ namespace BrightVial.Game.Tests.Screens;
 /// <summary>The key chest's coins: paid whole when it opens, then heaped in it and flown to its own coin label.</summary>
 public sealed class KeyChestTests
 {
-    static ScreensGame AtTheChest(float coins)
+    /// <summary>Level 3 won with three keys held: its coins are flying from the won panel.</summary>
+    static ScreensGame WonWithThreeKeys(float coins)
     {
         var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6), [(1, 4)] = ShuttleBoard(6) }, () =>
         {
@@ -18,6 +19,12 @@ public sealed class KeyChestTests
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         g.Press("NextBtn");
+        return g;
+    }
+
+    static ScreensGame AtTheChest(float coins)
+    {
+        var g = WonWithThreeKeys(coins);
         g.Headless.RunUntil(() => Manager.Screens.Chest.IsShown && !Manager.Screens.Fades.IsFading, 2000, "chest");
         return g;
     }
@@ -71,14 +78,7 @@ public sealed class KeyChestTests
     [Fact]
     public void With_the_shop_open_as_the_win_s_coins_land_the_hand_off_leaves_the_chest_and_the_level_alone()
     {
-        using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6), [(1, 4)] = ShuttleBoard(6) }, () =>
-        {
-            PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
-            PlayerPrefs.SetInt("PickedKeys", 3);
-        });
-        g.WinShuttle(0);
-        g.RunUntilWonPanelReady();
-        g.Press("NextBtn");
+        using var g = WonWithThreeKeys(0f);
         var flight = Manager.Screens.Won.Set!.WpNextGc;
         Assert.True(flight.IsFlying);
 
