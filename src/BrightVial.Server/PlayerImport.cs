@@ -24,7 +24,7 @@ public static class PlayerImport
         using var store = PlayerStores.Open(settings);
         await store.InitializeAsync();
         var started = DateTime.UtcNow;
-        await store.ImportAsync(Players(count, ProgressBounds.Game));
+        await store.ImportAsync(Players(count, settings.ReadBounds()));
         Console.WriteLine($"imported {count} players in {(DateTime.UtcNow - started).TotalSeconds:F1} s");
         return 0;
     }

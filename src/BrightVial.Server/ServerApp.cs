@@ -15,7 +15,10 @@ public static class ServerApp
     /// <summary>The default address when neither --urls nor ASPNETCORE_URLS gives one.</summary>
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
-    /// <summary>The server from its command line; <paramref name="settings"/>, when given, replaces the configured ones.</summary>
+    /// <summary>
+    /// The server from its command line; <paramref name="settings"/>, when given, replaces the
+    /// configured ones. Settings it cannot start with throw <see cref="ServerStartupException"/>.
+    /// </summary>
     public static WebApplication Build(string[] args, ServerSettings? settings = null, Action<WebApplicationBuilder>? configure = null)
     {
         // appsettings.json is read from beside the binaries, wherever the server is started from.
@@ -24,8 +27,9 @@ public static class ServerApp
         settings ??= builder.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();
         if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DefaultUrl);
 
+        var bounds = settings.ReadBounds();
         builder.Services.AddSingleton(settings);
-        builder.Services.AddSingleton(ProgressBounds.Game);
+        builder.Services.AddSingleton(bounds);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => PlayerStores.Open(settings));
         builder.Services.AddSingleton(services => new SessionTokens(

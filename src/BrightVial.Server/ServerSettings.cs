@@ -1,3 +1,5 @@
+using BrightVial.Cloud;
+
 namespace BrightVial.Server;
 
 /// <summary>
@@ -25,6 +27,25 @@ public sealed class ServerSettings
 
     /// <summary>Largest request body taken; a longer one is refused with 413.</summary>
     public int MaxBodyBytes { get; set; } = 16 * 1024;
+
+    /// <summary>The game's mode list, whose level counts bound every record; default the copy shipped beside the server.</summary>
+    public string? ModesFile { get; set; }
+
+    public string ResolvedModesFile() =>
+        string.IsNullOrWhiteSpace(ModesFile) ? Path.Combine(AppContext.BaseDirectory, "LevelPresets", "modes.json") : ModesFile;
+
+    /// <summary>The record bounds from the mode list; a missing or broken list stops the start with a <see cref="ServerStartupException"/>.</summary>
+    public ProgressBounds ReadBounds()
+    {
+        try
+        {
+            return ModeListBounds.Read(ResolvedModesFile());
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ServerStartupException(e.Message + " (set BrightVial:ModesFile to the game's LevelPresets/modes.json)", e);
+        }
+    }
 
     public string ResolvedDataDir()
     {

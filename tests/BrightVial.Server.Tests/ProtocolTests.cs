@@ -63,6 +63,30 @@ public class ProtocolTests
         Assert.Equal((200, "{\"status\":\"success\",\"message\":\"progression\",\"data\":" + Quote(merged) + "}"), await server.ReadAsync(read, token));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(TestStores.Both), MemberType = typeof(TestStores))]
+    public async Task The_window_of_a_player_just_below_the_top_10_starts_after_it(string store)
+    {
+        await using var server = await RunningServer.StartAsync(store);
+        // 30 players, one per total from 300 stars down by 10: player 2000 + k has rank k + 1.
+        await server.Store.ImportAsync(Enumerable.Range(0, 30).Select(k => new Cloud.LeaderboardRow
+        {
+            PlayerId = (2000 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), Name = "P" + k, CountryId = "-1", Stars = 300 - (10 * k),
+        }));
+
+        // rank, rank of the window's first row: centred five above, never inside the top 10 below it.
+        foreach (var (rank, first) in new[] { (5, 1), (11, 11), (13, 11), (16, 11), (17, 12), (28, 20) })
+        {
+            var id = (1999 + rank).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var (status, text) = await server.ReadAsync($"{{\"get_data\":\"playercenterbase\",\"user_facebook\":\"{id}\"}}", await server.LoginAsync(id));
+            using var answer = System.Text.Json.JsonDocument.Parse(text);
+            var rows = answer.RootElement.GetProperty("data").EnumerateArray().Select(r => r.GetProperty("user_facebook").GetString()).ToArray();
+            Assert.Equal(200, status);
+            Assert.Equal(rank.ToString(System.Globalization.CultureInfo.InvariantCulture), answer.RootElement.GetProperty("user_index").GetString());
+            Assert.Equal(Enumerable.Range(first, 11).Select(r => (1999 + r).ToString(System.Globalization.CultureInfo.InvariantCulture)), rows);
+        }
+    }
+
     private static string Quote(string json) => System.Text.Json.JsonSerializer.Serialize(json, Cloud.ProgressJson.Options);
 
     [SkippableTheory]

@@ -40,9 +40,10 @@ public class StoreTests
             foreach (var row in new[] { board[0], board[3], board[50], board[120], board[299], board[7] })
             {
                 var window = (await store.WindowAsync(row.PlayerId!, 11))!;
-                Assert.Equal(1 + board.Count(r => r.Stars > row.Stars), window.Rank);
-
+                // The rank is the place in the order, so players on one total do not share it and the rows number on one by one.
                 var at = order.IndexOf(row.PlayerId!);
+                Assert.Equal(1 + at, window.Rank);
+
                 var first = Math.Clamp(at - 5, 0, order.Count - 11);
                 Assert.Equal(order.Skip(first).Take(11), window.Rows.Select(r => r.PlayerId));
             }
@@ -62,7 +63,7 @@ public class StoreTests
             await Task.WhenAll(Enumerable.Range(1, 24).Select(tube => Task.Run(() => store.UpdateProgressAsync("0001", stored =>
             {
                 var held = stored is null ? new ProgressRecord() : ProgressJson.Read(stored)!;
-                return ProgressJson.Write(ProgressMerge.Merge(new ProgressRecord { Tubes = [(byte)tube] }, held, ProgressBounds.Game));
+                return ProgressJson.Write(ProgressMerge.Merge(new ProgressRecord { Tubes = [(byte)tube] }, held, new ProgressBounds([20, 20, 20])));
             }))));
             Assert.Equal(Enumerable.Range(1, 24).Select(n => (byte)n), ProgressJson.Read((await store.ProgressAsync("0001"))!)!.Tubes!);
 

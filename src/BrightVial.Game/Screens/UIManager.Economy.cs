@@ -31,8 +31,12 @@ public sealed partial class UIManager
         return value >= 0f ? wallet.Credit(currency, value) : wallet.TrySpend(currency, -value);
     }
 
-    /// <summary>Every currency label from the saved state: the coins and gems (whole units) and the star totals.</summary>
-    public void UpdateCurrency() => CountTotalStars();
+    /// <summary>Every currency label from the saved state: the coins and gems (whole units), the star totals and the key chest's coins.</summary>
+    public void UpdateCurrency()
+    {
+        CountTotalStars();
+        Screens.Chest.ShowCoins();
+    }
 
     /// <summary>The picked theme ("PickedItemNum" entry 1; 1 to 18, else theme 1) goes behind the board: its gradient and, but for theme 1, its picture.</summary>
     public void SetBgTheme()

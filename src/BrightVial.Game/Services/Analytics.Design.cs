@@ -20,6 +20,9 @@ public sealed partial class Analytics
     /// <summary>Sends a design event with this id.</summary>
     public static void DesignEvent(string eventName) => AnalyticsLog.Design(eventName);
 
+    /// <summary>Sends an app-analytics event with one text parameter: <paramref name="parameter"/> = <paramref name="value"/>.</summary>
+    public static void CustomEvent(string eventName, string parameter, string value) => AnalyticsLog.App(eventName, (parameter, value));
+
     /// <summary>
     /// Reports a rewarded offer: "Vadiv_RV:" + step + ":" + placement + ":" + level, plus the same
     /// form with "First_" + step the first time ever and with "First_" + step + "_session" the

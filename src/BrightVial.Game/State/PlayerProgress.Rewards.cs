@@ -18,11 +18,31 @@ public sealed partial class PlayerProgress
         return state.Commit(batch) ? held : state.Wallet.Count(Stock.ChestKeys);
     }
 
-    /// <summary>The key chest opens: it uses up every key held. Returns the keys it used.</summary>
-    public int OpenKeyChest()
+    /// <summary>Keys that open the key chest.</summary>
+    public const int KeyChestKeys = 3;
+
+    /// <summary>The coins in the key chest.</summary>
+    public const int KeyChestCoins = 100;
+
+    /// <summary>
+    /// The key chest opens: it uses up every key held and, when they were enough to open it, pays
+    /// its <see cref="KeyChestCoins"/> in the same batch. Returns the keys it used;
+    /// <paramref name="coins"/> is what it paid.
+    /// </summary>
+    public int OpenKeyChest(out int coins)
     {
         var held = state.Wallet.Count(Stock.ChestKeys);
-        return state.Write(b => Wallet.Reset(b, Stock.ChestKeys, 0)) ? held : 0;
+        var pays = held >= KeyChestKeys ? KeyChestCoins : 0;
+        var saved = state.Write(b =>
+        {
+            Wallet.Reset(b, Stock.ChestKeys, 0);
+            if (pays > 0)
+            {
+                state.Wallet.Credit(b, Currency.Coins, pays);
+            }
+        });
+        coins = saved ? pays : 0;
+        return saved ? held : 0;
     }
 
     /// <summary>The tutorial is won: it is not played again, and the current mode's first level not yet won is next.</summary>

@@ -34,7 +34,7 @@ internal static class ReadEndpoint
             switch (what)
             {
                 case "playercenterbase":
-                    var window = await store.WindowAsync(player, WindowSize, cancel);
+                    var window = await WindowBelowTopAsync(store, player, cancel);
                     return window is null
                         ? Answers.Window("player has no stars on the board", [], 0)
                         : Answers.Window("player centred", window.Rows, window.Rank);
@@ -44,5 +44,29 @@ internal static class ReadEndpoint
                     return Answers.Progress(await store.ProgressAsync(player, cancel));
             }
         }
+    }
+
+    /// <summary>
+    /// The rows around the player. The panel shows the top 10 above the window, so a player just
+    /// below it gets the rows from rank 11 on rather than some of the top 10 a second time.
+    /// </summary>
+    private static async Task<PlayerWindow?> WindowBelowTopAsync(IPlayerStore store, string player, CancellationToken cancel)
+    {
+        var window = await store.WindowAsync(player, WindowSize, cancel);
+        if (window is null || window.Rank <= TopCount || FirstRank(window, player) > TopCount) return window;
+
+        var wider = await store.WindowAsync(player, WindowSize + (2 * TopCount), cancel);
+        if (wider is null) return null;
+        var first = FirstRank(wider, player);
+        var rows = wider.Rows.Skip((int)Math.Max(0, TopCount + 1 - first)).Take(WindowSize).ToList();
+        return new PlayerWindow(rows, wider.Rank);
+    }
+
+    /// <summary>The rank of the window's first row: its rows follow one another from the player's.</summary>
+    private static long FirstRank(PlayerWindow window, string player)
+    {
+        var at = 0;
+        while (at < window.Rows.Count && window.Rows[at].PlayerId != player) at++;
+        return window.Rank - at;
     }
 }

@@ -40,5 +40,5 @@ public interface IPlayerStore : IDisposable
     Task ImportAsync(IEnumerable<LeaderboardRow> rows, CancellationToken cancel = default);
 }
 
-/// <summary>Rows around a player in rank order and the player's rank (1 = most stars).</summary>
+/// <summary>Rows around a player in rank order and the player's place in it (1 = most stars; equal totals in id order).</summary>
 public sealed record PlayerWindow(IReadOnlyList<LeaderboardRow> Rows, long Rank);

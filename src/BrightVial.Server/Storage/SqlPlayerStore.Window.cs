@@ -5,19 +5,20 @@ namespace BrightVial.Server.Storage;
 public abstract partial class SqlPlayerStore
 {
     // Once the player's total is known, one round trip: the count of players ahead (the bands
-    // above the player's band and the totals above theirs inside it), and up to
+    // above the player's band, the totals above theirs inside it, and those on the same total
+    // with a lower id, counted along the rank index), and up to
     // n rows on each side of the player in rank order, in four parts: same total before the
     // player, more stars, same total after the player, fewer stars.
     private const string WindowSql =
         "SELECT '' AS id, '' AS name, '' AS country, 0 AS star, -1 AS part, " +
-        "CAST((SELECT COALESCE(SUM(players), 0) FROM star_bands WHERE band > @band) + (SELECT COALESCE(SUM(players), 0) FROM star_counts WHERE star > @s AND star < @bandEnd) AS BIGINT) AS ahead " +
+        "CAST((SELECT COALESCE(SUM(players), 0) FROM star_bands WHERE band > @band) + (SELECT COALESCE(SUM(players), 0) FROM star_counts WHERE star > @s AND star < @bandEnd) + (SELECT COUNT(*) FROM players WHERE star = @s AND id < @id) AS BIGINT) AS ahead " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 0, 0 FROM players WHERE star = @s AND id < @id ORDER BY id DESC LIMIT @n) a " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 1, 0 FROM players WHERE star > @s ORDER BY star, id DESC LIMIT @n) b " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 2, 0 FROM players WHERE star = @s AND id > @id ORDER BY id LIMIT @n) c " +
         "UNION ALL SELECT * FROM (SELECT id, name, country, star, 3, 0 FROM players WHERE star < @s AND star >= 0 ORDER BY star DESC, id LIMIT @n) d";
 
-    // Rank order is most stars first, equal totals in id order; a rank counts only the players
-    // with more stars, so players on the same total share it.
+    // Rank order is most stars first, equal totals in id order. The rank is the player's place
+    // in that order, so the rows of the window number on from it one by one, as the top 10's do.
     public async Task<PlayerWindow?> WindowAsync(string playerId, int size, CancellationToken cancel = default)
     {
         await using var db = await OpenAsync(cancel);

@@ -81,6 +81,8 @@ public sealed class CoinCounterTests
 
         Assert.Equal((coinText, gemText), (Counter, Manager.Screens.Main.GemsText!.text));
         Assert.True(Manager.Screens.Main.GemsPill!.activeSelf);
+        Manager.UpdateCurrency();
+        Assert.Equal(coinText, Manager.Screens.Chest.CoinsText!.text);
     }
 
     [Fact]

@@ -21,6 +21,20 @@ public sealed class LevelEndTests
         Assert.Equal(level, g.Context.Choice.LevelIndex + 1);
     }
 
+    /// <summary>Level 3, already won with three stars, won again: its panel is up with no new star to pay.</summary>
+    static ScreensGame ThreeStarLevelWonAgain()
+    {
+        var g = new ScreensGame(Levels(6, 3, 5), () =>
+        {
+            PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 5);
+            PlayerPrefs.SetInt("Mode_1_Lvl_3_Stars", 3);
+        });
+        Replay(g, 3);
+        g.WinShuttle(0);
+        g.RunUntilWonPanelReady();
+        return g;
+    }
+
     static void WinAndCollect(ScreensGame g, int shuttles)
     {
         g.WinShuttle(shuttles);
@@ -61,20 +75,31 @@ public sealed class LevelEndTests
     [Fact]
     public void A_replay_without_a_better_result_shows_no_multiplier()
     {
-        using var g = new ScreensGame(Levels(6, 3, 5), () =>
-        {
-            PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 5);
-            PlayerPrefs.SetInt("Mode_1_Lvl_3_Stars", 3);
-        });
-        Replay(g, 3);
-        g.WinShuttle(0);
-        g.RunUntilWonPanelReady();
+        using var g = ThreeStarLevelWonAgain();
 
         var set = Manager.Screens.Won.Set!;
         Assert.False(set.WpXRewardMeter.activeSelf);
         Assert.False(set.WpXRewardBtn.IsInteractable());
         Assert.Equal("0", set.WpXrewardText.text);
         Assert.Equal("+0", set.WpNextBtnText.text);
+    }
+
+    [Fact]
+    public void A_win_with_no_coins_to_fly_hands_straight_over_to_the_next_level()
+    {
+        using var g = ThreeStarLevelWonAgain();
+        var before = Coins;
+        Audio.Played.Clear();
+
+        g.Press("NextBtn");
+
+        Assert.Equal(0, Manager.Screens.Won.CoinsToCollect);
+        Assert.False(Manager.Screens.Won.Set!.WpNextGc.IsFlying);
+        Assert.True(Manager.Screens.Fades.IsFading);
+        g.RunUntilPlaying();
+        Assert.Equal(5, g.Context.Choice.LevelIndex + 1);
+        Assert.Equal(before, Coins);
+        Assert.DoesNotContain("GemsCollect", Audio.Played);
     }
 
     [Fact]

@@ -199,6 +199,29 @@ public sealed class ShopTests
         Assert.Equal("1000", Manager.Screens.Main.CoinsText!.text);
     }
 
+    /// <summary>(offer pressed, gems held) → gems left: the gems spent fly from the gem counter to the offer, already off the counter.</summary>
+    [Theory]
+    [InlineData("GemsToCoins1", 70f, 20f)]
+    [InlineData("GemsToPowerup2", 150f, 0f)]
+    public void A_gem_purchase_shows_its_gems_flying_from_the_gem_counter_to_the_offer(string offer, float gems, float left)
+    {
+        using var g = OpenShop(gems: gems);
+        var flight = Shop.GemsSpent!;
+        var main = Manager.Screens.Main;
+        var landed = new List<int>();
+
+        g.Press(offer);
+
+        Assert.Equal(main.GemsIcon!.transform.position, flight.transform.position);
+        Assert.Equal(offer, flight.Target!.gameObject.name);
+        Assert.True(flight.IsFlying);
+        Assert.Equal(10, flight.Flight.Count);
+        Assert.Equal(N((int)left), main.GemsText!.text);
+        g.Headless.RunUntil(() => !flight.IsFlying, 3000, "gems landed");
+        Assert.Equal((int)(gems - left), flight.Flight.Delivered);
+        Assert.Equal(left, PlayerPrefs.GetFloat("Currency_2", -1f));
+    }
+
     [Fact]
     public void A_flight_stopped_midway_leaves_the_purchase_whole()
     {
@@ -217,6 +240,7 @@ public sealed class ShopTests
     public void The_video_bonus_pays_50_coins_once_for_a_video_watched_to_its_end()
     {
         using var g = AtMainScreenWithAds();
+        new GameObject("Analytics").AddComponent<BrightVial.Game.Services.Analytics>();
         g.Press("ShopBtn");
         g.Headless.Step(30);
         g.Press("ShopVideoBtn");
@@ -231,6 +255,23 @@ public sealed class ShopTests
 
         Assert.Equal(50f, Coins);
         Assert.Equal("50", Manager.Screens.Main.CoinsText!.text);
+        Assert.Equal((1, 1), (Count("Analytics design event: Ads:Reward:Shop_Gems"), Count("Analytics app event: Ads (Reward = Shop_Gems)")));
+    }
+
+    [Fact]
+    public void A_random_unlock_reports_the_won_item_to_both_analytics_sinks()
+    {
+        using var g = OpenShop(coins: 5000f);
+        new GameObject("Analytics").AddComponent<BrightVial.Game.Services.Analytics>();
+        var drawn = new List<ShopItemButton>();
+        Shop.Highlighted += drawn.Add;
+
+        Unlock(g, 3);
+
+        var number = N(drawn[^1].Number);
+        Assert.Equal(1, Count("Analytics design event: Theme:Simple:" + number));
+        Assert.Equal(1, Count("Analytics app event: Theme (Simple = " + number + ")"));
+        Assert.Equal(1, Debug.Lines.Count(l => l.Text.StartsWith("Analytics app event: ", StringComparison.Ordinal) && l.Text.Contains("Simple", StringComparison.Ordinal)));
     }
 
     static ScreensGame AtMainScreenWithAds()
@@ -268,6 +309,26 @@ public sealed class ShopTests
 
         Assert.Equal(after, swipe.CurrentPage);
         Assert.Equal(-(after - 1) * ShopSwipe.PageWidth, swipe.Mover!.localPosition.X, 1);
+    }
+
+    [Fact]
+    public void The_premium_button_scrolls_the_heading_to_the_top_of_the_column_with_every_offer_in_view()
+    {
+        using var g = OpenShop();
+        var view = Shop.Scroll!;
+        var viewTop = view.transform.position.Y + (view.viewport.size.Y * 0.5f);
+        var viewBottom = view.transform.position.Y - (view.viewport.size.Y * 0.5f);
+
+        g.Press("ShopPremiumBtn");
+        g.Headless.RunSeconds(0.8f);
+
+        var heading = Shop.PremiumAnchor!.transform.position.Y;
+        Assert.InRange(viewTop - heading, ShopScreen.SnapGap - 1f, ShopScreen.SnapGap + 1f);
+        foreach (var offer in new[] { "GemsToCoins4", "GemsToPowerup1", "GemsToPowerup3" })
+        {
+            var card = UIRect.Of(EventSystem.FindButton(offer)!.gameObject);
+            Assert.True(card.transform.position.Y - (card.size.Y * 0.5f) > viewBottom, $"{offer} reaches below the shop's column");
+        }
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace BrightVial.Game.Screens.Collect;
 /// counter ends on the exact total. Every step moves a piece by the same rule: towards its goal
 /// by the fraction of the way it covers at its speed in the frame, landing on the goal in the
 /// frame it can reach it. The flight keeps its arrays between flights and allocates nothing per
-/// step.
+/// step. Placed pieces also turn back upright on the way, by the same fraction.
 /// </summary>
 public sealed class CollectFlight
 {
@@ -23,6 +23,7 @@ public sealed class CollectFlight
     float[] flySpeeds = Array.Empty<float>();
     int[] shares = Array.Empty<int>();
     bool[] shown = Array.Empty<bool>();
+    float[] rotations = Array.Empty<float>();
     int[] arrivals = Array.Empty<int>();
     int arrivalCount;
     CollectSettings settings = CollectSettings.Coins;
@@ -47,6 +48,9 @@ public sealed class CollectFlight
 
     public ReadOnlySpan<Vector2> Positions => positions.AsSpan(0, Count);
 
+    /// <summary>Each piece's z rotation in degrees: placed pieces start at theirs and turn to none as they fly.</summary>
+    public ReadOnlySpan<float> Rotations => rotations.AsSpan(0, Count);
+
     /// <summary>The pieces that arrived in the last step, in piece order.</summary>
     public ReadOnlySpan<int> Arrivals => arrivals.AsSpan(0, arrivalCount);
 
@@ -56,10 +60,10 @@ public sealed class CollectFlight
 
     /// <summary>
     /// Starts a flight of <paramref name="total"/> units from <paramref name="origin"/> (placed
-    /// pieces start from <paramref name="placed"/>). A total of 0 or less has no pieces: the flight
-    /// is over at once.
+    /// pieces start from <paramref name="placed"/>, turned by <paramref name="placedRotations"/>
+    /// degrees when given). A total of 0 or less has no pieces: the flight is over at once.
     /// </summary>
-    public void Start(int total, Vector2 origin, CollectSettings how, ReadOnlySpan<Vector2> placed = default)
+    public void Start(int total, Vector2 origin, CollectSettings how, ReadOnlySpan<Vector2> placed = default, ReadOnlySpan<float> placedRotations = default)
     {
         settings = how;
         Total = Math.Max(0, total);
@@ -77,6 +81,7 @@ public sealed class CollectFlight
         {
             positions[i] = how.Placed ? placed[i] : origin;
             shown[i] = how.Placed;
+            rotations[i] = how.Placed && i < placedRotations.Length ? placedRotations[i] : 0f;
             var theta = GameRandom.value * MathF.Tau;
             burstPoints[i] = origin + (new Vector2(MathF.Sin(theta), MathF.Cos(theta)) * how.CircleRadius);
             speeds[i] = GameRandom.Range(how.MinBurstSpeed, how.MaxBurstSpeed);
@@ -132,7 +137,9 @@ public sealed class CollectFlight
                 arrivalCount = arrived;
                 continue;
             }
-            positions[i] = Toward(positions[i], target, flySpeeds[i], dt);
+            var fraction = Fraction(distance, flySpeeds[i], dt);
+            positions[i] = distance <= 0f ? target : positions[i] + ((target - positions[i]) * fraction);
+            rotations[i] -= rotations[i] * fraction;
             left++;
         }
         Delivered += units;
@@ -147,12 +154,12 @@ public sealed class CollectFlight
     public static Vector2 Toward(Vector2 p, Vector2 goal, float speed, float dt)
     {
         var d = Vector2.Distance(p, goal);
-        if (d <= 0f || speed <= 0f)
-        {
-            return d <= 0f ? goal : p;
-        }
-        return p + ((goal - p) * Math.Clamp(dt / (d / speed), 0f, 1f));
+        return d <= 0f ? goal : p + ((goal - p) * Fraction(d, speed, dt));
     }
+
+    /// <summary>The part of the way <paramref name="d"/> a piece at <paramref name="speed"/> covers in <paramref name="dt"/>: Δt / (d / s), clamped to 0..1.</summary>
+    public static float Fraction(float d, float speed, float dt) =>
+        d <= 0f ? 1f : speed <= 0f ? 0f : Math.Clamp(dt / (d / speed), 0f, 1f);
 
     /// <summary>Equal whole shares of <paramref name="total"/>, the last taking the remainder.</summary>
     public static void FillShares(int total, Span<int> into)
@@ -202,6 +209,7 @@ public sealed class CollectFlight
         flySpeeds = new float[n];
         shares = new int[n];
         shown = new bool[n];
+        rotations = new float[n];
         arrivals = new int[n];
     }
 }

@@ -261,11 +261,11 @@ public sealed class MainScreen : ScreenComponent, IScreen
         }
     }
 
-    /// <summary>The coin counter shows over the main screen, the won panel, the chest and the shop; the gem counter over the main screen and the shop (checked every frame).</summary>
+    /// <summary>The coin counter shows over the main screen, the won panel and the shop (the key chest has its own); the gem counter over the main screen and the shop (checked every frame).</summary>
     public void RefreshCoinsPill()
     {
         var shop = Screens.Shop.IsShown;
-        Show(CoinsPill, IsShown || shop || Screens.State.IsWonPanelOpened || Screens.Chest.IsShown);
+        Show(CoinsPill, IsShown || shop || Screens.State.IsWonPanelOpened);
         Show(GemsPill, IsShown || shop);
     }
 

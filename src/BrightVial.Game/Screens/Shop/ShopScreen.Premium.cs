@@ -8,8 +8,9 @@ namespace BrightVial.Game.Screens.Shop;
 
 /// <summary>
 /// The free coins for a video, the premium section (gems for coins, gems for powerups) and the
-/// not-enough note. Every purchase is saved whole at the press; the coins then fly to the
-/// counter, which counts in only what has landed.
+/// not-enough note. Every purchase is saved whole at the press; the gems it spent then fly from
+/// the gem counter to the offer, and the coins it bought fly to the coin counter, which counts
+/// in only what has landed.
 /// </summary>
 public sealed partial class ShopScreen
 {
@@ -58,7 +59,11 @@ public sealed partial class ShopScreen
             Context.PressGuard.Clear();
             return;
         }
-        Analytics.DesignEvent("Ads:Reward:Shop_Gems");
+        if (Context.Analytics is not null)
+        {
+            Analytics.DesignEvent("Ads:Reward:Shop_Gems");
+            Analytics.CustomEvent("Ads", "Reward", "Shop_Gems");
+        }
         Fly(VideoCollector, ShopExchange.VideoBonusCoins, Context.PressGuard.Clear);
     }
 
@@ -70,6 +75,7 @@ public sealed partial class ShopScreen
         {
             case PurchaseResult.Paid:
                 Debug.Log(FormattableString.Invariant($"Shop: coin package {package} bought, {coins} coins"));
+                FlySpentGems(ShopExchange.CoinPackages[package - 1].Gems, pressed);
                 Fly(PackageCollectors.ElementAtOrDefault(package - 1), coins);
                 break;
             case PurchaseResult.TooFewFunds:
@@ -82,11 +88,28 @@ public sealed partial class ShopScreen
     public void OnGemsToPowerupsPressed(int pack, Button pressed)
     {
         Click();
-        if (Saved.Progress.BuyPowerupsWithGems(pack) == PurchaseResult.TooFewFunds)
+        switch (Saved.Progress.BuyPowerupsWithGems(pack))
         {
-            ShowNotEnough(pressed);
+            case PurchaseResult.Paid:
+                FlySpentGems(ShopExchange.PowerupPackGems, pressed);
+                break;
+            case PurchaseResult.TooFewFunds:
+                ShowNotEnough(pressed);
+                break;
         }
         Screens.Powerups.Counters.ShowStocks();
+    }
+
+    /// <summary>The gems a purchase spent (already gone from the wallet and the counter) fly from the gem counter to the offer that took them.</summary>
+    void FlySpentGems(float gems, Button offer)
+    {
+        if (GemsSpent is not { } collector || Screens.Main.GemsIcon is not { } counter)
+        {
+            return;
+        }
+        collector.transform.position = counter.transform.position;
+        collector.Target = UIRect.Of(offer.gameObject);
+        collector.StartSend((int)gems, this, static _ => { }, null);
     }
 
     /// <summary>Coins already in the wallet fly to the counter, which counts them in as they land.</summary>

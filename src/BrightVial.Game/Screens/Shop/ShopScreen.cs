@@ -29,6 +29,9 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
     public CoinsCollector? VideoCollector;
     public CoinsCollector[] PackageCollectors = Array.Empty<CoinsCollector>();
 
+    /// <summary>The flight of the gems a premium offer spent, from the gem counter to the offer.</summary>
+    public GemsCollector? GemsSpent;
+
     /// <summary>The selected item of each category (one per category: picking a theme leaves the skin's selection alone).</summary>
     readonly Dictionary<ShopCategory, ShopItemButton> selected = new();
 
@@ -49,6 +52,7 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
             return;
         }
         Screens.Stack.Push(this);
+        Debug.Log(OpenedLine);
         if (Swipe is not null)
         {
             Swipe.PageShown -= ShowPageTitle;
@@ -80,8 +84,16 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
             return;
         }
         Screens.Stack.Pop(this);
+        Debug.Log(ClosedLine);
         BasicClass.LerpPanel(Panel, 0f, 0.2f);
     }
+
+    /// <summary>The developer log's lines of the shop opening and closing.</summary>
+    public const string OpenedLine = "Shop: opened";
+    public const string ClosedLine = "Shop: closed";
+
+    /// <summary>Units between the top of the shop's column and a section scrolled to it: the heading shows whole, the part above it not at all.</summary>
+    public const float SnapGap = 50f;
 
     /// <summary>Scrolls the shop's column so that <paramref name="target"/> shows at its top, after the click.</summary>
     public void SnapToSection(UIRect? target)
@@ -94,7 +106,7 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
         var view = Scroll.transform;
         var top = Scroll.viewport.size.Y * 0.5f;
         var targetY = view.InverseTransformPoint(target.transform.position).Y;
-        var to = content.anchoredPosition.Y + (top - 90f - targetY);
+        var to = content.anchoredPosition.Y + (top - SnapGap - targetY);
         Scroll.StopMovement();
         var from = content.anchoredPosition.Y;
         Tweens.Kill(content);

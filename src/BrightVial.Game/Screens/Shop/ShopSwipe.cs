@@ -71,7 +71,12 @@ public sealed class ShopSwipe : GameBehaviour, IBeginDragHandler, IDragHandler, 
         {
             return;
         }
+        var before = CurrentPage;
         CurrentPage = Math.Clamp(page, 1, Math.Max(1, TotalPages));
+        if (CurrentPage != before)
+        {
+            Debug.Log(FormattableString.Invariant($"Shop: page {CurrentPage} of {TotalPages}"));
+        }
         rest = new Vector3(-(CurrentPage - 1) * PageWidth, rest.Y, rest.Z);
         Tweens.Kill(Mover);
         Tweens.MoveLocal(Mover, rest, Easing);

@@ -14,8 +14,12 @@ namespace BrightVial.Game.Screens.Shop;
 /// </summary>
 public static class ShopView
 {
-    /// <summary>Content height and the top of each part, measured down from the column's top.</summary>
-    const float ContentHeight = 2860f;
+    /// <summary>
+    /// Content height and the top of each part, measured down from the column's top. The column
+    /// runs on below the last offers so that the premium section can scroll up to the top of the
+    /// view with every offer in it.
+    /// </summary>
+    const float ContentHeight = 3200f;
     const float PagesTop = 110f;
     const float PagesHeight = 1240f;
     const float Cell = 300f;
@@ -167,6 +171,9 @@ public static class ShopView
             collectors.Add(Collector(card.gameObject, coinsLayer));
         }
         shop.PackageCollectors = collectors.ToArray();
+        var gemsOut = UiKit.Node("GemsSpentFlight", coinsLayer, Vector2.Zero, Vector2.Zero).AddComponent<GemsCollector>();
+        gemsOut.Layer = coinsLayer;
+        shop.GemsSpent = gemsOut;
         UiKit.Label("PowerupsForGems", column, ShopTexts.PowerupsForGems, 46f, At(Top + 880f), UiColors.TextDim);
         (IconKind Icon, LocalText Name)[] packs = { (IconKind.Undo, ShopTexts.Undos), (IconKind.ExtraTube, ShopTexts.ExtraTubes), (IconKind.Hint, ShopTexts.Hints) };
         for (var i = 0; i < packs.Length; i++)

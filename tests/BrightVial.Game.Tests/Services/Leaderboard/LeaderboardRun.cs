@@ -3,19 +3,23 @@ using BrightVial.Game.Services.Leaderboard;
 
 namespace BrightVial.Game.Tests.Services.Leaderboard;
 
+/// <summary>The leaderboard client against a <see cref="StandInLeaderboard"/> of its own, or one another run already used (kept by that run).</summary>
+internal sealed class LeaderboardRun(string? playerId = "1001", Action? seed = null, bool start = true, StandInLeaderboard? server = null)
+    : LeaderboardRun<StandInLeaderboard>(server ?? new StandInLeaderboard(), ownsServer: server is null, playerId, seed, start);
+
 /// <summary>
-/// The leaderboard client on the headless host against a <see cref="StandInLeaderboard"/>: a
-/// fresh store with the player's saved id and name (none when <c>playerId</c> is null), three
-/// modes of 20 levels. <see cref="Settle"/> waits for the answers in real time while the game's
-/// clock moves a frame per round trip, so the gates and back-offs are timed on the game clock.
+/// The leaderboard client on the headless host against <typeparamref name="TServer"/>: a fresh
+/// preferences store with the player's saved id and name (none when <c>playerId</c> is null),
+/// three modes of 20 levels. <see cref="Settle"/> waits for the answers in real time while the
+/// game's clock moves a frame per round trip, so the gates and back-offs are timed on the game clock.
 /// </summary>
-internal sealed class LeaderboardRun : IDisposable
+internal class LeaderboardRun<TServer> : IDisposable where TServer : IRecordingLeaderboard
 {
-    /// <param name="server">A server another run already used (kept by that run); a new one otherwise.</param>
-    public LeaderboardRun(string? playerId = "1001", Action? seed = null, bool start = true, StandInLeaderboard? server = null)
+    /// <param name="ownsServer">Whether the server is disposed with the run.</param>
+    public LeaderboardRun(TServer server, bool ownsServer, string? playerId = "1001", Action? seed = null, bool start = true)
     {
-        ownsServer = server is null;
-        Server = server ?? new StandInLeaderboard();
+        this.ownsServer = ownsServer;
+        Server = server;
         Run = new ServiceFixture(s => s.LeaderboardBaseUrl = Server.BaseUrl);
         if (playerId is not null)
         {
@@ -38,12 +42,16 @@ internal sealed class LeaderboardRun : IDisposable
     /// <summary>The writes since the start.</summary>
     public SeenRequest[] WritesSinceStart => Server.Seen.Skip(StartRequests).Where(r => r.Method == "PUT" && r.IsWrite).ToArray();
 
+    /// <summary>The star totals pushed since the start.</summary>
+    public int[] StarsPushed => WritesSinceStart.Where(r => r.Body.Contains("\"star\":", StringComparison.Ordinal))
+        .Select(r => System.Text.Json.Nodes.JsonNode.Parse(r.Body)!["star"]!.GetValue<int>()).ToArray();
+
     /// <summary>The progression writes, the start's included.</summary>
     public SeenRequest[] ProgressionWrites => Server.Requests(writes: true).Where(r => r.Body.Contains("\"progression\":", StringComparison.Ordinal)).ToArray();
 
     readonly bool ownsServer;
 
-    public StandInLeaderboard Server { get; }
+    public TServer Server { get; }
 
     public ServiceFixture Run { get; }
 
@@ -84,7 +92,7 @@ internal sealed class LeaderboardRun : IDisposable
         Settle();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         WebRequests.Reset();
         if (ownsServer)

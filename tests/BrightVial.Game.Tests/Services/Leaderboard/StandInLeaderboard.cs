@@ -7,22 +7,15 @@ using System.Text.Json.Nodes;
 
 namespace BrightVial.Game.Tests.Services.Leaderboard;
 
-/// <summary>One request as the stand-in saw it: method, path, every header and the body's exact text.</summary>
-internal sealed record SeenRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, string Body)
-{
-    public string? GetData => Body.StartsWith('{') ? JsonNode.Parse(Body)?["get_data"]?.GetValue<string>() : null;
-
-    public bool IsWrite => Path.EndsWith("postdata.php", StringComparison.Ordinal);
-}
-
 /// <summary>
 /// A leaderboard server for one test on a free loopback port, answering in the protocol's shapes:
 /// login issues "tok-ID"; reads tell top10, playercenterbase, friends and progression apart by
 /// "get_data"; writes by their fields (a progression, a friend link, or a star row that sets the
 /// total). Reads of the player's data and every write need the player's own token. A test can
-/// answer any request itself through <see cref="Override"/>.
+/// answer any request itself through <see cref="Override"/>, or hold it back. The client's tests
+/// of what the real server does run on that server instead (Server/LocalLeaderboardServer).
 /// </summary>
-internal sealed class StandInLeaderboard : IDisposable
+internal sealed class StandInLeaderboard : IRecordingLeaderboard
 {
     readonly HttpListener listener = new();
     readonly Task loop;
@@ -67,9 +60,6 @@ internal sealed class StandInLeaderboard : IDisposable
     /// <summary>An answer of the test's own for a request (status, body), or null for the usual one.</summary>
     public Func<SeenRequest, (int Status, string Body)?>? Override { get; set; }
 
-    public SeenRequest[] Requests(string? getData = null, bool? writes = null) =>
-        Seen.Where(r => r.Method == "PUT" && (getData is null || r.GetData == getData) && (writes is null || r.IsWrite == writes)).ToArray();
-
     public void Add(string id, string name, int stars)
     {
         lock (gate)
@@ -106,11 +96,18 @@ internal sealed class StandInLeaderboard : IDisposable
                 answer = (400, "{\"status\":\"error\",\"message\":\"bad body\"}");
             }
             var bytes = Encoding.UTF8.GetBytes(answer.text);
-            ctx.Response.StatusCode = answer.status;
-            ctx.Response.ContentType = "application/json";
-            ctx.Response.ContentLength64 = bytes.Length;
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
+            try
+            {
+                ctx.Response.StatusCode = answer.status;
+                ctx.Response.ContentType = "application/json";
+                ctx.Response.ContentLength64 = bytes.Length;
+                await ctx.Response.OutputStream.WriteAsync(bytes);
+                ctx.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+            {
+                // The client gave up waiting (its time-out) and closed the connection.
+            }
         }
     }
 
