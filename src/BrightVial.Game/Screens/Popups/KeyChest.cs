@@ -69,7 +69,7 @@ public sealed class KeyChest : ScreenComponent, IScreen
     {
         if (CoinsText is not null)
         {
-            CoinsText.text = MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay));
+            CoinsText.Show(MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - coinsOnTheirWay)));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Ui;
 
 namespace BrightVial.Game.Screens.Popups;
@@ -50,7 +51,7 @@ public static class PopupsView
         pill.outlineWidth = 4f;
         var icon = IconGraphic.Add(pill.transform, IconKind.Coin, 86f, UiColors.Gold, "CoinIcon");
         icon.transform.localPosition = new Vector3(-103f, 0f, 0f);
-        chest.CoinsText = UiKit.Label("ChestCoinsText", pill.transform, "0", 54f, new Vector2(30f, 0f));
+        chest.CoinsText = UiKit.Label("ChestCoinsText", pill.transform, MainScreenTexts.Count(0), 54f, new Vector2(30f, 0f));
 
         var coins = card.gameObject.AddComponent<Collect.CurrencyCollector>();
         coins.TargetPoint = UIRect.Of(icon.gameObject);
