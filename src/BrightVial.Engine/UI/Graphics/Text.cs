@@ -12,7 +12,7 @@ namespace BrightVial.Engine;
 public class Text : Renderer, IHasColor, IRaycastTarget
 {
     readonly TextLayout layout = new();
-    IReadOnlyList<TextRun> runs = Array.Empty<TextRun>();
+    readonly List<TextRun> runs = new();
     string? parsedText;
     string? laidText;
     float laidSize = float.NaN;
@@ -43,6 +43,9 @@ public class Text : Renderer, IHasColor, IRaycastTarget
 
     /// <summary>The runs of a text with its tags cut out.</summary>
     public static IReadOnlyList<TextRun> ParseRuns(string? text) => TextRunParser.Parse(text);
+
+    /// <summary>How many times the runs were parsed (the list is refilled in place, never replaced).</summary>
+    internal int RunsParsed { get; private set; }
 
     /// <summary>The runs of the current text.</summary>
     public IReadOnlyList<TextRun> Runs
@@ -209,7 +212,8 @@ public class Text : Renderer, IHasColor, IRaycastTarget
         if (!ReferenceEquals(parsedText, text))
         {
             parsedText = text;
-            runs = TextRunParser.Parse(text);
+            TextRunParser.ParseInto(text, runs);
+            RunsParsed++;
         }
     }
 

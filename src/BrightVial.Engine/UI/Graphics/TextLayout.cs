@@ -81,6 +81,12 @@ internal sealed class TextLayout
 
     void AddWords(string text, Color? color)
     {
+        if (maxWidth <= 0f)
+        {
+            // Without wrapping a run stays whole: the same line and widths as word by word, and no word strings.
+            Add(new Piece { text = text, color = color, width = TextMeasure.Width(text, fontSize) });
+            return;
+        }
         var start = 0;
         while (start < text.Length)
         {

@@ -11,11 +11,16 @@ public static class StarBar
     /// <summary>Seconds the star bar takes to ease to the budget left after a pour or an undo.</summary>
     public const float EaseSeconds = 0.5f;
 
+    static readonly CountTexts movesLeft = new(Counted);
+    static readonly CountTexts movesMade = new(Counted);
+
     /// <summary>Hard: the moves left.</summary>
-    public static string MovesLeftText(int left) => "剩余：   " + left.ToString(CultureInfo.InvariantCulture);
+    public static string MovesLeftText(int left) => movesLeft.Of("剩余：   ", left);
 
     /// <summary>Classic: the moves made.</summary>
-    public static string MovesMadeText(int used) => "移动:" + used.ToString(CultureInfo.InvariantCulture);
+    public static string MovesMadeText(int used) => movesMade.Of("移动:", used);
+
+    static string Counted(string words, int count) => words + count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Golden stars on a full bar, as a level starts.</summary>
     public static void Fill(PlayBarParts bar)
