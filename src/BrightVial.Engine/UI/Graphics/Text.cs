@@ -151,6 +151,19 @@ public class Text : Renderer, IHasColor, IRaycastTarget
         }
     }
 
+    /// <summary>The block of lines around its anchor, with half an em to spare for glyphs that reach past their advance.</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        EnsureLayout();
+        var anchor = Anchor();
+        var left = anchor.X - AlignOffset(layout.Width);
+        var half = preferredHeight * 0.5f;
+        bounds = new CanvasRect(left, anchor.Y - half, left + layout.Width, anchor.Y + half)
+            .Inflated(fontSize * 0.5f)
+            .Transformed(transform.localToWorld);
+        return true;
+    }
+
     /// <summary>The local point just after the last character (where an input caret goes).</summary>
     internal Vector2 EndOfText()
     {
