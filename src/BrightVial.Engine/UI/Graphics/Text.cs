@@ -12,7 +12,7 @@ namespace BrightVial.Engine;
 public class Text : Renderer, IHasColor, IRaycastTarget
 {
     readonly TextLayout layout = new();
-    readonly List<TextRun> runs = new();
+    readonly List<TextRun> runs = new(1);
     string? parsedText;
     string? laidText;
     float laidSize = float.NaN;

@@ -33,9 +33,11 @@ internal sealed class TextLayout
         public bool space;
     }
 
-    readonly List<Item> items = new();
-    readonly List<Line> lines = new();
-    readonly List<Piece> pending = new();
+    // Room for a one-line label from the start, so a text's first layout (a button's when it first
+    // shows, say) does not grow them during play.
+    readonly List<Item> items = new(1);
+    readonly List<Line> lines = new(1);
+    readonly List<Piece> pending = new(1);
     readonly System.Text.StringBuilder merge = new();
     float fontSize;
     float maxWidth;
