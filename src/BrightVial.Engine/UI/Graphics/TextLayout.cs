@@ -59,8 +59,10 @@ internal sealed class TextLayout
         lineWidth = 0f;
         Width = 0f;
         var any = false;
-        foreach (var run in runs)
+        // By index: a foreach over the list's interface would box its enumerator on every layout.
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             any = true;
             switch (run.Kind)
             {
