@@ -5,8 +5,6 @@ using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
 using BrightVial.Game;
-using BrightVial.Game.Run;
-using BrightVial.Game.Screens;
 
 namespace BrightVial.Benchmarks.Game;
 
@@ -15,9 +13,8 @@ namespace BrightVial.Benchmarks.Game;
 /// it: the backdrop and every tube's skinned look, with the board at rest or with four pours in
 /// flight (four senders tilted over four receivers, streams falling, bubbles rising, levels
 /// moving). The pours are caught mid-stream and slowed to a crawl, so every measured frame
-/// still moves the tilts and levels but no pour starts or ends. In Timed the clock runs too,
-/// draining the star bar and checking the stars' limits every frame. Goal: under 0.3 ms a frame
-/// and no allocation.
+/// still moves the tilts and levels but no pour starts or ends. Goal: under 0.3 ms a frame and
+/// no allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBenchmark
@@ -30,20 +27,17 @@ public class BoardFrameBenchmark
     [Params(0, 4)]
     public int Pours { get; set; }
 
-    [Params(CurrMode.Classic, CurrMode.Timed)]
-    public CurrMode Mode { get; set; }
-
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(seed: 5, buildDrawList: true);
-        var plan = new BoardPlan { TubesToSort = Filled, MinMovesToSort = 200, MinTimeToSort = 3600f };
+        var plan = new BoardPlan { TubesToSort = Filled, MinMovesToSort = 200 };
         for (var i = 0; i < Tubes; i++)
         {
             // Every colour four times over the first eighteen tubes; four empty tubes to pour into.
             plan.Tubes.Add(i < Filled ? Enumerable.Range(0, 4).Select(k => (ColorNames)(1 + ((i + k) % Filled))).ToArray() : Array.Empty<ColorNames>());
         }
-        var tubes = GameScene.Build(host.Host, plan, Mode).Context.Tubes;
+        var tubes = GameScene.Build(host.Host, plan, CurrMode.Classic).Context.Tubes;
         host.Step();
         for (var p = 0; p < Pours; p++)
         {
@@ -65,11 +59,6 @@ public class BoardFrameBenchmark
         if (streams != Pours)
         {
             throw new InvalidOperationException($"{streams} streams running, {Pours} wanted");
-        }
-        var clock = GameContext.Current.Screens!.Screens.Clock;
-        if ((Mode == CurrMode.Timed) != (clock.ElapsedSeconds > 0f))
-        {
-            throw new InvalidOperationException($"the clock has run {clock.ElapsedSeconds} s in {Mode}");
         }
     }
 

@@ -1,64 +1,77 @@
-using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BrightVial.Engine;
 using BrightVial.Game;
 using BrightVial.Game.Core;
 using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core.Play;
+using BrightVial.Game.Run;
 
 namespace BrightVial.Benchmarks.Game;
 
 /// <summary>
-/// One whole pour in the game headless, draw list included as the window builds it, with the
-/// bar over the board: the two taps, the sender's approach and tilt, the portion's stream and
-/// arrival, the tilt back and the rest, the moves text and star bar following. A single portion
-/// goes round three tubes (0 to 1, 1 to 2, 2 to 0), so every pour lands in an empty tube and
-/// finishes no tube. The figure per operation is per pour (about a hundred frames); divide the
-/// bytes by the frames it reports to see what a frame of a pour allocates. Goal: 0 bytes after
-/// the first round of pours.
+/// One whole pour of level 260 (16 tubes, 14 colours) in the game headless, as a returning
+/// player plays it from the main screen's Play, draw list included as the window builds it: the
+/// bar over the board, the taps (the autoplay's, its solution worked out before measuring), the
+/// sender's approach and tilt, the portions' stream and arrival, the tilt back, the moves text
+/// and star bar following them (in Timed the clock instead, every frame). The figure per
+/// operation is per pour, about a hundred frames. Goal: 0 bytes once a few pours have run.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(12)]
 public class PourBenchmark
 {
     HeadlessHost host = null!;
-    PlaySession session = null!;
-    int from;
+    AutoPlayer player = null!;
+    GameContext context = null!;
 
-    /// <summary>Frames the last pour took, taps included.</summary>
-    public int Frames { get; private set; }
+    [Params(CurrMode.Classic, CurrMode.Timed)]
+    public CurrMode Mode { get; set; }
 
     [IterationSetup]
     public void Setup()
     {
+        var mode = Mode == CurrMode.Timed ? 2 : 1;
+        PlayerPrefs.Store = new MemoryPrefsStore();
+        PlayerPrefs.SetInt("NewUser", 1);
+        PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        PlayerPrefs.SetInt("AdsRemoved", 1);
+        PlayerPrefs.SetInt("CurrModeNum", mode);
+        PlayerPrefs.SetInt($"Mode_{mode}_LvlUnlocked", 260);
+        PlayerPrefs.SetInt("CurrLvlNum", 260);
         host = new HeadlessHost(seed: 3, buildDrawList: true);
-        var plan = new BoardPlan { TubesToSort = 2, MinMovesToSort = 900 };
-        plan.Tubes.Add(new[] { ColorNames.Red });
-        plan.Tubes.Add(Array.Empty<ColorNames>());
-        plan.Tubes.Add(Array.Empty<ColorNames>());
-        plan.Tubes.Add(new[] { ColorNames.Blue, ColorNames.Blue, ColorNames.Blue, ColorNames.Red });
-        plan.Tubes.Add(new[] { ColorNames.Red, ColorNames.Red, ColorNames.Blue });
-        session = GameScene.Build(host.Host, plan, CurrMode.Classic).Session!;
-        host.RunSeconds(1f);
-        from = 0;
-        // A round of pours first, so the texts, names and arrays a pour makes once are made.
-        for (var i = 0; i < 3; i++)
+        GameScene.BuildFromStore(host.Host);
+        context = GameContext.Current;
+        player = new AutoPlayer(context);
+        host.RunUntil(() => context.Session is { IsPlaying: true }, 3000, "level 260 to start");
+        // A few pours first, so the texts, names and bindings a pour makes once are made.
+        for (var i = 0; i < 4; i++)
         {
             Pour();
+        }
+        if (context.Session is not { Mode: var playing } || playing != Mode)
+        {
+            throw new InvalidOperationException($"playing {context.Session?.Mode}, {Mode} wanted");
         }
     }
 
     [Benchmark]
     public int Pour()
     {
-        var to = (from + 1) % 3;
-        var start = Time.frameCount;
-        host.Do("tube", from.ToString(CultureInfo.InvariantCulture));
-        host.Do("tube", to.ToString(CultureInfo.InvariantCulture));
-        host.RunUntil(() => session.IsPouring(from), 60, "the pour to start");
-        host.RunUntil(() => !session.IsPouring(from) && !session.IsPouring(to) && !session.IsSending() && !session.IsReceiving(), 600, "the pour to end");
-        from = to;
-        Frames = Time.frameCount - start;
-        return host.Host.DrawList.VertexCount;
+        var session = context.Session!;
+        var made = session.PoursMade;
+        var frames = 0;
+        while (session.PoursMade == made || session.IsSending() || session.IsReceiving())
+        {
+            if (player.Step(host.Host) is { } end)
+            {
+                throw new InvalidOperationException($"the level ended ({end}) after {session.PoursMade} pours");
+            }
+            host.Host.Frame();
+            if (++frames > 3000)
+            {
+                throw new HostTimeoutException("a pour did not end within 3000 frames");
+            }
+        }
+        return frames;
     }
 }
