@@ -11,11 +11,16 @@ public static class StarBar
     /// <summary>Seconds the star bar takes to ease to the budget left after a pour or an undo.</summary>
     public const float EaseSeconds = 0.5f;
 
+    static readonly CountTexts movesLeft = new(Counted);
+    static readonly CountTexts movesMade = new(Counted);
+
     /// <summary>Hard: the moves left.</summary>
-    public static string MovesLeftText(int left) => "剩余：   " + left.ToString(CultureInfo.InvariantCulture);
+    public static string MovesLeftText(int left) => movesLeft.Of("剩余：   ", left);
 
     /// <summary>Classic: the moves made.</summary>
-    public static string MovesMadeText(int used) => "移动:" + used.ToString(CultureInfo.InvariantCulture);
+    public static string MovesMadeText(int used) => movesMade.Of("移动:", used);
+
+    static string Counted(string words, int count) => words + count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Golden stars on a full bar, as a level starts.</summary>
     public static void Fill(PlayBarParts bar)
@@ -66,15 +71,20 @@ public static class StarBar
     }
 
     /// <summary>Greys the last <paramref name="lost"/> stars (the third first); none turns golden again within a level.</summary>
+    /// <remarks>The Timed clock calls this every frame: the stars are taken one by one, not through a list.</remarks>
     public static void GreyStars(PlayBarParts bar, int lost)
     {
         var i = 0;
-        foreach (var star in bar.Stars)
+        GreyIfLost(bar.ThreeStar, ref i, lost);
+        GreyIfLost(bar.TwoStar, ref i, lost);
+        GreyIfLost(bar.OneStar, ref i, lost);
+    }
+
+    static void GreyIfLost(StarGraphic? star, ref int i, int lost)
+    {
+        if (star is not null && i++ < lost)
         {
-            if (i++ < lost)
-            {
-                star.SetGolden(false);
-            }
+            star.SetGolden(false);
         }
     }
 }

@@ -90,7 +90,10 @@ public sealed class WonPanelSet
     }
 
     /// <summary>The coins on the multiplier button.</summary>
-    public void ShowMultipliedCoins(int coins) => WpXrewardText.text = coins.ToString(CultureInfo.InvariantCulture);
+    public void ShowMultipliedCoins(int coins) => WpXrewardText.text = coinTexts.Of("", coins);
+
+    // The meter sweeps to and fro over the same few sums: each is written once and shown again as it is.
+    static readonly CountTexts coinTexts = new((_, coins) => coins.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The multiplier meter runs and its button (when shown) takes presses; off, the button shows 0 coins.</summary>
     public void ShowMeter(bool on)
