@@ -45,11 +45,14 @@ def figures(path, window):
     drawn = [r for r in rs if r["drawn"] == "1"]
     intervals = sorted(float(r["interval_ms"]) for r in rs[1:])
     work = sorted(float(r["update_ms"]) + float(r["draw_ms"]) + float(r["present_ms"]) for r in rs)
+    # Without the present, which also holds the wait for the display's refresh.
+    steps_draw = sorted(float(r["update_ms"]) + float(r["draw_ms"]) for r in rs)
     return {
         "cpu": cpu / wall,
         "draws_per_s": 1000.0 * (len(drawn) - 1) / wall,
         "interval_p99": intervals[int(0.99 * (len(intervals) - 1))],
         "work_p99": work[int(0.99 * (len(work) - 1))],
+        "steps_draw_p99": steps_draw[int(0.99 * (len(steps_draw) - 1))],
         "vertices": statistics.mean(int(r["vertices"]) for r in drawn) if drawn else 0,
         "batches": statistics.mean(int(r["batches"]) for r in drawn) if drawn else 0,
         "bytes": statistics.mean(int(r["bytes"]) for r in rs),
@@ -92,6 +95,8 @@ def report(folder, repeats):
               f"{spread([f['interval_p99'] for f in figs], '{:.2f}'):<22}{spread([f['work_p99'] for f in figs], '{:.2f}'):<22}"
               f"{statistics.median(f['vertices'] for f in figs):<12.0f}{statistics.median(f['batches'] for f in figs):<9.1f}"
               f"{statistics.median(f['bytes'] for f in figs):.0f} ({max(f['bytes_max'] for f in figs)})")
+    print("update + draw p99 ms (the frame's work before the present, which waits for the refresh): "
+          + "; ".join(f"{name} {spread([f['steps_draw_p99'] for f in figs], '{:.2f}')}" for name, figs in runs.items() if figs and not name.startswith("bare")))
     print("ratios of processor use, run by run against the bare window of the same round:")
     for name in ("main", "rest", "pour", "panel", "popin"):
         if runs[name]:

@@ -21,7 +21,12 @@ public sealed partial class ParticleBurst : Renderer
     public ParticleSettings settings
     {
         get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            current = value ?? throw new ArgumentNullException(nameof(value));
+            // The particle array is made with the settings, not at the first emission in play.
+            EnsureCapacity();
+        }
     }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>; a one-shot burst also stops when its last particle dies.</summary>

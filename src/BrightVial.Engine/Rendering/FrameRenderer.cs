@@ -21,6 +21,11 @@ public sealed class FrameRenderer
     int lastCount;
     int renderFrame;
 
+    // What the screen shows of each space this frame; a renderer whose bounds miss it is skipped.
+    CanvasRect seenWorld;
+    CanvasRect seenCanvas;
+    bool cull;
+
     public void Build(Scene scene, DrawList list)
     {
         list.Clear();
@@ -29,6 +34,7 @@ public sealed class FrameRenderer
         {
             list.Background = cam.backgroundColor;
         }
+        FindSeenRects(cam);
         var n = CollectWorld(scene);
         Sort(n);
         list.CurrentSpace = DrawSpace.World;
@@ -40,12 +46,40 @@ public sealed class FrameRenderer
         {
             var r = entries[i].renderer;
             lastOrder[i] = r;
-            DrawGuarded(r, list);
+            if (!OffScreen(r, underCanvas: false))
+            {
+                DrawGuarded(r, list);
+            }
             entries[i].renderer = null!;
         }
         lastCount = n;
         DrawCanvases(scene, list);
     }
+
+    void FindSeenRects(Camera? cam)
+    {
+        cull = Screen.width > 0 && Screen.height > 0;
+        if (!cull)
+        {
+            return;
+        }
+        var aspect = (float)Screen.width / Screen.height;
+        var halfCanvas = Canvas.ReferenceHeight * 0.5f;
+        seenCanvas = new CanvasRect(-halfCanvas * aspect, -halfCanvas, halfCanvas * aspect, halfCanvas);
+        if (cam is null)
+        {
+            // Without a camera a world unit is a pixel from the bottom left.
+            seenWorld = new CanvasRect(0f, 0f, Screen.width, Screen.height);
+            return;
+        }
+        var c = cam.transform.position;
+        var halfH = cam.orthographicSize;
+        seenWorld = new CanvasRect(c.X - (halfH * aspect), c.Y - halfH, c.X + (halfH * aspect), c.Y + halfH);
+    }
+
+    /// <summary>Whether the renderer's bounds, when it gives them, miss what the screen shows of its space.</summary>
+    bool OffScreen(Renderer r, bool underCanvas) =>
+        cull && r.TryGetBounds(out var bounds) && !bounds.Overlaps(underCanvas ? seenCanvas : seenWorld);
 
     int CollectWorld(Scene scene)
     {
@@ -169,7 +203,7 @@ public sealed class FrameRenderer
     }
 
     /// <param name="viewportOf">The scroll view whose content this node is: its children outside the viewport are not drawn.</param>
-    static void DrawNode(Transform node, DrawList list, ScrollView? viewportOf)
+    void DrawNode(Transform node, DrawList list, ScrollView? viewportOf)
     {
         var go = node.gameObject;
         if (!go.activeSelf)
@@ -192,7 +226,7 @@ public sealed class FrameRenderer
         }
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Renderer r && r.isActiveAndEnabled)
+            if (comps[i] is Renderer r && r.isActiveAndEnabled && !OffScreen(r, underCanvas: true))
             {
                 DrawGuarded(r, list);
             }

@@ -27,4 +27,15 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Adds this renderer's drawing to the list; called once a frame while active.</summary>
     public abstract void Draw(DrawList list);
+
+    /// <summary>
+    /// A rectangle holding everything <see cref="Draw"/> would add, in the space it draws in
+    /// (world units, or canvas units under a canvas); a renderer whose rectangle lies wholly off
+    /// the screen is not drawn. False, the default, when it cannot tell cheaply: it is always drawn.
+    /// </summary>
+    public virtual bool TryGetBounds(out CanvasRect bounds)
+    {
+        bounds = default;
+        return false;
+    }
 }

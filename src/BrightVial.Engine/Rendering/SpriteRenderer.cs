@@ -24,6 +24,16 @@ public class SpriteRenderer : Renderer, IHasColor
     public float cornerRadius = 0.1f;
     public bool flipX;
 
+    /// <summary>The picture or shape is <see cref="size"/> around the pivot (mirrored with <see cref="flipX"/>).</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        var x0 = -pivot.X * size.X;
+        var y0 = -pivot.Y * size.Y;
+        var local = flipX ? new CanvasRect(-(x0 + size.X), y0, -x0, y0 + size.Y) : new CanvasRect(x0, y0, x0 + size.X, y0 + size.Y);
+        bounds = local.Transformed(transform.localToWorld);
+        return true;
+    }
+
     public override void Draw(DrawList list)
     {
         var tint = color;

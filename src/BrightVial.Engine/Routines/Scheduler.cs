@@ -10,6 +10,7 @@ public static partial class Scheduler
 {
     static readonly List<Routine> routines = new();
     static readonly List<Routine> endOfFrame = new();
+    static readonly List<Routine> endOfFrameBatch = new();
     static int stepping;
 
     /// <summary>Routines still running (for tests and diagnostics).</summary>
@@ -120,9 +121,10 @@ public static partial class Scheduler
         {
             return;
         }
-        var batch = endOfFrame.ToArray();
+        // The routines resumed now may wait for the end of the next frame: they join the list anew.
+        endOfFrameBatch.AddRange(endOfFrame);
         endOfFrame.Clear();
-        foreach (var r in batch)
+        foreach (var r in endOfFrameBatch)
         {
             r.inEndOfFrameList = false;
             if (!r.IsDone)
@@ -130,6 +132,7 @@ public static partial class Scheduler
                 Step(r);
             }
         }
+        endOfFrameBatch.Clear();
         RemoveFinished();
     }
 

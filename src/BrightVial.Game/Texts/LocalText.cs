@@ -2,18 +2,46 @@ namespace BrightVial.Game.Texts;
 
 /// <summary>
 /// A text from the language tables: its key and the values that fill its placeholders
-/// ({0}, {1} …). Numbers are written the same in every language (invariant digits).
+/// ({0}, {1} …). Numbers are written the same in every language (invariant digits). A text of
+/// one number or one word (a counter, a name) holds it without an array, so a counter that is
+/// shown again and again costs nothing.
 /// </summary>
 public readonly struct LocalText : IEquatable<LocalText>
 {
     static readonly object[] NoValues = Array.Empty<object>();
 
     readonly object[]? args;
+    readonly string? word;
+    readonly int number;
+    readonly Single single;
+
+    enum Single : byte
+    {
+        None,
+        Number,
+        Word,
+    }
 
     public LocalText(string key, params object[] args)
     {
         Key = key;
         this.args = args;
+    }
+
+    /// <summary>A text whose one placeholder is a number.</summary>
+    public LocalText(string key, int value)
+    {
+        Key = key;
+        number = value;
+        single = Single.Number;
+    }
+
+    /// <summary>A text whose one placeholder is a word.</summary>
+    public LocalText(string key, string value)
+    {
+        Key = key;
+        word = value;
+        single = Single.Word;
     }
 
     /// <summary>No text: a label that shows nothing (yet).</summary>
@@ -24,17 +52,42 @@ public readonly struct LocalText : IEquatable<LocalText>
     /// <summary>A text shown as it is, in every language: a player's name, the fault a file has.</summary>
     public static LocalText Verbatim(string text) => new("text", text);
 
-    public IReadOnlyList<object> Args => args ?? NoValues;
+    /// <summary>The values in placeholder order (made on each call for a text of one number or word).</summary>
+    public IReadOnlyList<object> Args => single switch
+    {
+        Single.Number => new object[] { number },
+        Single.Word => new object[] { word! },
+        _ => args ?? NoValues,
+    };
+
+    /// <summary>The one number of a text of one number.</summary>
+    public bool IsNumber(out int value)
+    {
+        value = number;
+        return single == Single.Number;
+    }
+
+    /// <summary>The one word of a text of one word.</summary>
+    public bool IsWord(out string value)
+    {
+        value = word ?? "";
+        return single == Single.Word;
+    }
 
     /// <summary>True for the default value, which shows nothing.</summary>
     public bool IsEmpty => Key is null;
 
     public bool Equals(LocalText other) =>
-        string.Equals(Key, other.Key, StringComparison.Ordinal) && Args.SequenceEqual(other.Args);
+        string.Equals(Key, other.Key, StringComparison.Ordinal) && single == other.single && single switch
+        {
+            Single.Number => number == other.number,
+            Single.Word => string.Equals(word, other.word, StringComparison.Ordinal),
+            _ => ReferenceEquals(args, other.args) || Args.SequenceEqual(other.Args),
+        };
 
     public override bool Equals(object? obj) => obj is LocalText other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Key, Args.Count);
+    public override int GetHashCode() => HashCode.Combine(Key, single, number, word);
 
     public static bool operator ==(LocalText left, LocalText right) => left.Equals(right);
 

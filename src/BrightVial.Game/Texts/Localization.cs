@@ -22,6 +22,9 @@ public sealed class Localization : ILocalized
     static Localization? fallback;
 
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    // The texts of a number (a counter) per key, made once per value and kept while the key's text stays.
+    readonly Dictionary<string, CountTexts> counted = new(StringComparer.Ordinal);
     readonly TextTable? english;
     TextTable? table;
 
@@ -79,6 +82,17 @@ public sealed class Localization : ILocalized
         {
             return "";
         }
+        if (Known(text.Key) is { } known)
+        {
+            if (text.IsNumber(out var n))
+            {
+                return Counted(text.Key, known, n);
+            }
+            if (text.IsWord(out var word) && known == "{0}")
+            {
+                return word;
+            }
+        }
         var values = Values(text);
         var own = table is not null && table.TryGet(text.Key, out var ownText) ? ownText : null;
         if (own is not null)
@@ -105,6 +119,25 @@ public sealed class Localization : ILocalized
         Report(text.Key, $"Text key \"{text.Key}\" is in no text table ({TableFile(Language.English)}); showing the key");
         return text.Key;
     }
+
+    // The text of a key as the language in use gives it, when it has one with its placeholders in order; else null.
+    string? Known(string key) =>
+        table is not null && table.TryGet(key, out var own) ? own
+        : table == english || table is null ? (english is not null && english.TryGet(key, out var en) ? en : null)
+        : null;
+
+    string Counted(string key, string template, int value)
+    {
+        if (!counted.TryGetValue(key, out var texts))
+        {
+            counted[key] = texts = new CountTexts(Fill);
+        }
+        return texts.Of(template, value);
+    }
+
+    // A template with one number; one that wants more values shows as written (its fault was named at loading).
+    static string Fill(string template, int value) =>
+        TextTable.TryFill(template, new object[] { value }, out var filled) ? filled : template;
 
     // A value that is itself a table text (a mode's name in a note) is written in the same language.
     IReadOnlyList<object> Values(LocalText text)

@@ -71,6 +71,18 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_waiting_for_the_end_of_frame_again_resumes_once_a_frame()
+    {
+        var host = new HeadlessHost(step: Step);
+        var p = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        p.StartCoroutine(Probe.Sequence(log, "eof", WaitForEndOfFrame.Instance, WaitForEndOfFrame.Instance, WaitForEndOfFrame.Instance));
+        p.StartCoroutine(Probe.Sequence(log, "next", WaitForEndOfFrame.Instance, null));
+        host.Step(4);
+        Assert.Equal(new[] { "eof:start", "next:start", "eof:0@1", "next:0@1", "next:1@2", "next:end", "eof:1@2", "eof:2@3", "eof:end" }, log);
+    }
+
+    [Fact]
     public void Stopping_one_owners_routines_leaves_the_others_running()
     {
         var host = new HeadlessHost(step: Step);

@@ -141,11 +141,13 @@ public class TextRunTests
     {
         var label = new UIScene().Root.AddComponent<Text>();
         label.text = "<sprite=1> a";
-        var first = label.Runs;
-        Assert.Same(first, label.Runs);
+        _ = label.Runs;
+        var first = label.RunsParsed;
+        _ = label.Runs;
+        Assert.Equal(first, label.RunsParsed);
 
         label.text = "<sprite=2> a";
-        Assert.NotSame(first, label.Runs);
         Assert.Equal(2, label.Runs[0].SpriteIndex);
+        Assert.Equal(first + 1, label.RunsParsed);
     }
 }

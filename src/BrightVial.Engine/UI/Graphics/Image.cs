@@ -106,6 +106,13 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
         }
     }
 
+    /// <summary>The image fills its rectangle; the outline runs along the inside of its edge.</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        bounds = uiRect.WorldRect;
+        return true;
+    }
+
     void DrawWhole(DrawList list, in Matrix3x2 m, in CanvasRect rect, Color tint)
     {
         if (sprite is not null)

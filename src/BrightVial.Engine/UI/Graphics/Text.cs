@@ -12,7 +12,7 @@ namespace BrightVial.Engine;
 public class Text : Renderer, IHasColor, IRaycastTarget
 {
     readonly TextLayout layout = new();
-    IReadOnlyList<TextRun> runs = Array.Empty<TextRun>();
+    readonly List<TextRun> runs = new(1);
     string? parsedText;
     string? laidText;
     float laidSize = float.NaN;
@@ -43,6 +43,9 @@ public class Text : Renderer, IHasColor, IRaycastTarget
 
     /// <summary>The runs of a text with its tags cut out.</summary>
     public static IReadOnlyList<TextRun> ParseRuns(string? text) => TextRunParser.Parse(text);
+
+    /// <summary>How many times the runs were parsed (the list is refilled in place, never replaced).</summary>
+    internal int RunsParsed { get; private set; }
 
     /// <summary>The runs of the current text.</summary>
     public IReadOnlyList<TextRun> Runs
@@ -148,6 +151,19 @@ public class Text : Renderer, IHasColor, IRaycastTarget
         }
     }
 
+    /// <summary>The block of lines around its anchor, with half an em to spare for glyphs that reach past their advance.</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        EnsureLayout();
+        var anchor = Anchor();
+        var left = anchor.X - AlignOffset(layout.Width);
+        var half = preferredHeight * 0.5f;
+        bounds = new CanvasRect(left, anchor.Y - half, left + layout.Width, anchor.Y + half)
+            .Inflated(fontSize * 0.5f)
+            .Transformed(transform.localToWorld);
+        return true;
+    }
+
     /// <summary>The local point just after the last character (where an input caret goes).</summary>
     internal Vector2 EndOfText()
     {
@@ -209,7 +225,8 @@ public class Text : Renderer, IHasColor, IRaycastTarget
         if (!ReferenceEquals(parsedText, text))
         {
             parsedText = text;
-            runs = TextRunParser.Parse(text);
+            TextRunParser.ParseInto(text, runs);
+            RunsParsed++;
         }
     }
 

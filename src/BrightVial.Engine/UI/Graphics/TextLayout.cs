@@ -33,9 +33,11 @@ internal sealed class TextLayout
         public bool space;
     }
 
-    readonly List<Item> items = new();
-    readonly List<Line> lines = new();
-    readonly List<Piece> pending = new();
+    // Room for a one-line label from the start, so a text's first layout (a button's when it first
+    // shows, say) does not grow them during play.
+    readonly List<Item> items = new(1);
+    readonly List<Line> lines = new(1);
+    readonly List<Piece> pending = new(1);
     readonly System.Text.StringBuilder merge = new();
     float fontSize;
     float maxWidth;
@@ -57,8 +59,10 @@ internal sealed class TextLayout
         lineWidth = 0f;
         Width = 0f;
         var any = false;
-        foreach (var run in runs)
+        // By index: a foreach over the list's interface would box its enumerator on every layout.
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             any = true;
             switch (run.Kind)
             {
@@ -81,6 +85,12 @@ internal sealed class TextLayout
 
     void AddWords(string text, Color? color)
     {
+        if (maxWidth <= 0f)
+        {
+            // Without wrapping a run stays whole: the same line and widths as word by word, and no word strings.
+            Add(new Piece { text = text, color = color, width = TextMeasure.Width(text, fontSize) });
+            return;
+        }
         var start = 0;
         while (start < text.Length)
         {

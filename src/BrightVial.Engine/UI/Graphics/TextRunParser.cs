@@ -11,15 +11,35 @@ namespace BrightVial.Engine;
 /// </summary>
 internal static class TextRunParser
 {
+    [ThreadStatic]
+    static StringBuilder? sharedPending;
+    [ThreadStatic]
+    static List<Color>? sharedColours;
+
     public static List<TextRun> Parse(string? text)
     {
         var runs = new List<TextRun>();
+        ParseInto(text, runs);
+        return runs;
+    }
+
+    /// <summary>Fills <paramref name="runs"/> with the runs of <paramref name="text"/>; a text without tags or breaks is one run, itself, made without allocating.</summary>
+    public static void ParseInto(string? text, List<TextRun> runs)
+    {
+        runs.Clear();
         if (string.IsNullOrEmpty(text))
         {
-            return runs;
+            return;
         }
-        var pending = new StringBuilder();
-        var colours = new List<Color>();
+        if (text.AsSpan().IndexOfAny('<', '\n', '\r') < 0)
+        {
+            runs.Add(TextRun.Plain(text));
+            return;
+        }
+        var pending = sharedPending ??= new StringBuilder();
+        var colours = sharedColours ??= new List<Color>();
+        pending.Clear();
+        colours.Clear();
         var i = 0;
         while (i < text.Length)
         {
@@ -61,7 +81,6 @@ internal static class TextRunParser
             i++;
         }
         Flush(runs, pending, colours);
-        return runs;
     }
 
     enum Tag

@@ -35,23 +35,7 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The bounds of the element on the canvas (axis aligned, after parents' transforms).</summary>
-    public CanvasRect WorldRect
-    {
-        get
-        {
-            var r = LocalRect;
-            var m = transform.localToWorld;
-            var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
-            var b = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
-            var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-            var d = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
-            return new CanvasRect(
-                MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
-                MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
-                MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-        }
-    }
+    public CanvasRect WorldRect => LocalRect.Transformed(transform.localToWorld);
 
     /// <summary>True when the canvas point lies on the element (rotation and scale respected).</summary>
     public bool Contains(Vector2 canvasPoint) => LocalRect.Contains(ToLocal(canvasPoint));

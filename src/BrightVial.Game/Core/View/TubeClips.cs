@@ -44,11 +44,22 @@ public static class TubeClips
     /// <summary>How far before the next level a PortionSent event sits, in normalized pour time.</summary>
     public const float PortionSentLead = 0.002f;
 
-    public static string Rest(int portions) => "Start_" + portions;
+    // A tube holds at most four portions: the names of 0..4 are made once, so a pour builds no strings.
+    static readonly string[] restNames = NamesUpTo(4, "Start_");
+    static readonly string[] tiltNames = NamesUpTo(4, "Tilt_");
+    static readonly string[] tiltBackNames = NamesUpTo(4, "Tilt_R_");
 
-    public static string Tilt(int portions) => "Tilt_" + portions;
+    public static string Rest(int portions) => NameOf(restNames, "Start_", portions);
 
-    public static string TiltBack(int portions) => "Tilt_R_" + portions;
+    public static string Tilt(int portions) => NameOf(tiltNames, "Tilt_", portions);
+
+    public static string TiltBack(int portions) => NameOf(tiltBackNames, "Tilt_R_", portions);
+
+    static string[] NamesUpTo(int last, string prefix) =>
+        Enumerable.Range(0, last + 1).Select(n => prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    static string NameOf(string[] names, string prefix, int portions) =>
+        (uint)portions < (uint)names.Length ? names[portions] : prefix + portions.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Strongest glow of the hint blink and of the finish shine (their alpha curves' peaks).</summary>
     public const float BlinkPeak = 0.55f;

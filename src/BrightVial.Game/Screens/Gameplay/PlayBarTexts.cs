@@ -15,8 +15,8 @@ public static class PlayBarTexts
     /// <summary>Classic: the moves made.</summary>
     public static LocalText MovesMade(int used) => new("bar.movesMade", used);
 
-    /// <summary>Timed: the minutes and seconds left ("1:05").</summary>
-    public static LocalText Clock(int seconds) => new("bar.clock", seconds / 60, (seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Timed: the minutes and seconds left, written m:ss as every language writes them ("1:05").</summary>
+    public static LocalText Clock(string time) => new("bar.clock", time);
 
     public static readonly LocalText NoMoreMoves = new("bar.noMoreMoves");
 

@@ -60,15 +60,20 @@ public static class StarBar
     }
 
     /// <summary>Greys the last <paramref name="lost"/> stars (the third first); none turns golden again within a level.</summary>
+    /// <remarks>The Timed clock calls this every frame: the stars are taken one by one, not through a list.</remarks>
     public static void GreyStars(PlayBarParts bar, int lost)
     {
         var i = 0;
-        foreach (var star in bar.Stars)
+        GreyIfLost(bar.ThreeStar, ref i, lost);
+        GreyIfLost(bar.TwoStar, ref i, lost);
+        GreyIfLost(bar.OneStar, ref i, lost);
+    }
+
+    static void GreyIfLost(StarGraphic? star, ref int i, int lost)
+    {
+        if (star is not null && i++ < lost)
         {
-            if (i++ < lost)
-            {
-                star.SetGolden(false);
-            }
+            star.SetGolden(false);
         }
     }
 }

@@ -55,6 +55,12 @@ public sealed class TimedClock : SessionScreen
         }
     }
 
+    static readonly CountTexts clockTexts = new((separator, seconds) =>
+        (seconds / 60).ToString(CultureInfo.InvariantCulture) + separator + (seconds % 60).ToString("00", CultureInfo.InvariantCulture));
+
+    /// <summary>The time left as the bar shows it, m:ss.</summary>
+    public static string ClockText(int seconds) => clockTexts.Of(":", seconds);
+
     void ShowTimeLeft(PlaySession session)
     {
         var bar = Screens.Bar;
@@ -66,8 +72,7 @@ public sealed class TimedClock : SessionScreen
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            var text = PlayBarTexts.Clock(seconds);
-            bar.ShowClockText(text, seconds <= HurrySeconds ? UiColors.Red : UiColors.Text);
+            bar.ShowClockText(PlayBarTexts.Clock(ClockText(seconds)), seconds <= HurrySeconds ? UiColors.Red : UiColors.Text);
             if (seconds <= HurrySeconds)
             {
                 StarBar.BeatOnly(view);

@@ -54,14 +54,16 @@ public static class LevelSelectButtons
         return button;
     }
 
+    // A panel opened again shows the same levels: their button names are made once (the numbers are kept by the tables).
+    static readonly CountTexts buttonNames = new((prefix, level) => prefix + level.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>
     /// Makes a button (new or kept from an earlier opening) level <paramref name="level"/>'s: its
     /// name and number, the click action when given, no badge, disabled and shrunk for the pop-in.
     /// </summary>
     public static void ShowLevel(Button button, int level, Action? onClick)
     {
-        var number = level.ToString(CultureInfo.InvariantCulture);
-        button.name = "LvlBtn_" + number;
+        button.name = buttonNames.Of("LvlBtn_", level);
         if (UiKit.CaptionOf(button) is { } caption)
         {
             caption.Show(LevelSelectTexts.LevelNumber(level));

@@ -28,6 +28,14 @@ public sealed partial class IconGraphic : Renderer, IHasColor
         return icon;
     }
 
+    /// <summary>The icon's unit square around the element's origin, with room for round line ends.</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        var side = MathF.Min(Rect.size.X, Rect.size.Y);
+        bounds = CanvasRect.Around(Vector2.Zero, side * 0.75f).Transformed(transform.localToWorld);
+        return true;
+    }
+
     public override void Draw(DrawList list)
     {
         if (list.Alpha <= 0f || color.a <= 0f)

@@ -37,6 +37,14 @@ public sealed class StarGraphic : Renderer, IHasColor
         color = (golden ? this.Golden : UiColors.StarGrey).WithAlpha(color.a);
     }
 
+    /// <summary>The star and its rim around the element's origin.</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        var size = Rect.size;
+        bounds = CanvasRect.Around(Vector2.Zero, MathF.Min(size.X, size.Y) * 0.6f).Transformed(transform.localToWorld);
+        return true;
+    }
+
     public override void Draw(DrawList list)
     {
         if (list.Alpha <= 0f || color.a <= 0f)
