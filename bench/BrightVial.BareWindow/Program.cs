@@ -59,7 +59,9 @@ sealed class BareWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
-        log?.BeginFrame(++updates);
+        // Counted outside the log call: without a log, `log?.` skips its argument as well.
+        updates++;
+        log?.BeginFrame(updates);
         log?.AddUpdate(0, 1);
         if (updates > frames)
         {
