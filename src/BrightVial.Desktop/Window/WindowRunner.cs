@@ -6,9 +6,9 @@ namespace BrightVial.Desktop;
 public static class WindowRunner
 {
     /// <summary>Runs the game until the window closes; returns the process exit code (2 for a bad replay).</summary>
-    /// <param name="font">The game font for text (already installed as the text measure), or null to draw no text.</param>
+    /// <param name="font">The game font for text (the app installs it as the text measure when it builds), or null to draw no text.</param>
     /// <param name="placementFolder">Folder that remembers the window's placement between runs, or null.</param>
-    public static int Run(IGameApp app, HostOptions options, GameFont? font, string? placementFolder = null, TextWriter? err = null)
+    public static int Run(IGameApp app, HostOptions options, FontLoad? font, string? placementFolder = null, TextWriter? err = null)
     {
         err ??= Console.Error;
         // Without --size the window comes back at the size the player left it.
@@ -27,16 +27,33 @@ public static class WindowRunner
         {
             sound = SoundDevice.Open();
             Audio.Backend = sound;
+            StartupClock.Mark("sound device");
             app.Build(host, options);
+            StartupClock.Mark("game built");
         }
 
-        // A player's start builds the game while the window opens; a replay needs the built
-        // game's verbs to be read, and a bad one ends the run before any window.
+        if (options.Record is not null)
+        {
+            host.Recording = new Replay();
+        }
+        // A player's start builds the game and runs its first frame while the window opens
+        // (nothing can be pressed in a window not shown yet, so that frame takes no input); a
+        // replay needs the built game's verbs to be read, and a bad one ends the run before any
+        // window. A run of no frames runs none.
         Task? building = null;
         Replay? replay = null;
+        var firstFrameAhead = options.ReplayFile is null && options.Frames != 0;
         if (options.ReplayFile is null)
         {
-            building = Task.Run(Prepare);
+            building = Task.Run(() =>
+            {
+                Prepare();
+                if (firstFrameAhead)
+                {
+                    host.Frame();
+                    StartupClock.Mark("first frame");
+                }
+            });
         }
         else
         {
@@ -47,15 +64,12 @@ public static class WindowRunner
                 return 2;
             }
         }
-        if (options.Record is not null)
-        {
-            host.Recording = new Replay();
-        }
 
         int code;
         try
         {
-            using var window = new DesktopWindow(host, app, options, replay, font, placementFolder, remembered, building);
+            using var window = new DesktopWindow(host, app, options, replay, font, placementFolder, remembered, building, firstFrameAhead);
+            StartupClock.Mark("window");
             window.Run();
             code = window.ExitCode;
         }
