@@ -408,7 +408,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         renderer.Draw(host.DrawList, view);
         FirstShow.Show(Window.Handle);
         GraphicsDevice.Present();
-        StartupClock.Report("first frame shown");
+        if (StartupClock.Report("first frame shown") is { } startTimes)
+        {
+            Debug.Note(startTimes);
+        }
     }
 
     /// <summary>

@@ -6,10 +6,10 @@ namespace BrightVial.Engine;
 
 /// <summary>
 /// Where the game's start goes: steps of the start mark the time they finished, and once the
-/// first frame is on screen the marks go to the developer log in one line, each as milliseconds
-/// since the process started (the runtime's own start is the first figure: process start to the
-/// game's first line of code). Marks come from the main thread and from the work that runs beside
-/// it; marks after the report are ignored.
+/// first frame is on screen the report gives the marks in one line, each as milliseconds since
+/// the process started (the runtime's own start is the first figure: process start to the first
+/// line of code), for the log file. Marks come from the main thread and from the work that runs
+/// beside it; marks after the report are ignored.
 /// </summary>
 public static class StartupClock
 {
@@ -60,7 +60,7 @@ public static class StartupClock
     }
 
     /// <summary>
-    /// Ends the clock with <paramref name="step"/> and returns the log line it wrote (null when
+    /// Ends the clock with <paramref name="step"/> and returns its line (null when
     /// the clock was not running): every mark in time order, "*" marking those made beside the
     /// main thread. <paramref name="sinceProcessStart"/> stands in for the system's figure of the process's age.
     /// </summary>
@@ -79,7 +79,6 @@ public static class StartupClock
             line = Format(runtime, began, marks)
                 + $"; compiled at run time: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {Ms(System.Runtime.JitInfo.GetCompilationTime())} ms";
         }
-        Debug.Note(line);
         return line;
     }
 

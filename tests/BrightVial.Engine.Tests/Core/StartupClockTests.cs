@@ -6,7 +6,7 @@ namespace BrightVial.Engine.Tests.Core;
 public class StartupClockTests
 {
     [Fact]
-    public void The_first_frame_reports_every_step_in_time_order_once_to_the_log_sinks_only()
+    public void The_first_frame_reports_every_step_in_time_order_once()
     {
         var sunk = new List<string>();
         void Sink(LogLine line) => sunk.Add(line.Text);
@@ -34,11 +34,31 @@ public class StartupClockTests
             Assert.Equal(steps.Select(s => s.Ms).Order(), steps.Select(s => s.Ms));
             Assert.InRange(steps[^1].Ms, 1000, 1001);
             Assert.Contains("compiled at run time: ", line, StringComparison.Ordinal);
-            // Timings differ run to run, so they stay out of the lines a state dump compares.
-            Assert.Equal(new[] { line }, sunk);
-            Assert.Empty(Debug.Lines);
+            Assert.Empty(sunk);
             Assert.Null(StartupClock.Report("again"));
             Assert.False(StartupClock.Running);
+        }
+        finally
+        {
+            Debug.LineWritten -= Sink;
+        }
+    }
+
+    [Fact]
+    public void A_note_reaches_the_log_sinks_but_stays_out_of_the_kept_lines()
+    {
+        var sunk = new List<LogLine>();
+        void Sink(LogLine line) => sunk.Add(line);
+        Debug.LineWritten += Sink;
+        try
+        {
+            Debug.Clear();
+            Debug.Note("start-up: 250 ms");
+            Debug.Log("kept");
+
+            // Timings differ run to run, so they stay out of the lines a state dump compares.
+            Assert.Equal(new[] { new LogLine(LogLevel.Normal, "start-up: 250 ms"), new LogLine(LogLevel.Normal, "kept") }, sunk);
+            Assert.Equal(new[] { new LogLine(LogLevel.Normal, "kept") }, Debug.Lines);
         }
         finally
         {
