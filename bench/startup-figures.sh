@@ -43,7 +43,8 @@ def first_frames(name):
 def walls(name):
     return [int(l) / 1000 for l in open(f"{out}/{name}.wall")]
 def row(label, values, unit="ms"):
-    print(f"{label:<34} median {statistics.median(values):7.1f} {unit}  [{min(values):.1f} - {max(values):.1f}]")
+    d = 2 if unit == "x" else 1
+    print(f"{label:<40} median {statistics.median(values):7.{d}f} {unit}  [{min(values):.{d}f} - {max(values):.{d}f}]")
 for what, get in (("first frame on screen", first_frames), ("whole run of one frame", walls)):
     g, b = get("game"), get("bare")
     row(f"game: {what}", g)

@@ -101,6 +101,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>Raised once, when the first frame has been drawn and the window shown with it.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
 
@@ -412,6 +415,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             Debug.Note(startTimes);
         }
+        FirstFrameShown?.Invoke();
     }
 
     /// <summary>

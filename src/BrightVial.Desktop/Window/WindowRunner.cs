@@ -22,12 +22,11 @@ public static class WindowRunner
         Screen.SetSize(fit.Width, fit.Height);
         Application.UrlOpener = SystemOpener.Open;
         var host = new GameHost();
-        SoundDevice? sound = null;
+        // The sound device opens once the first frame is on screen; sounds asked for before that wait for it.
+        using var sound = new SoundStart(SoundDevice.Open);
+        Audio.Backend = sound;
         void Prepare()
         {
-            sound = SoundDevice.Open();
-            Audio.Backend = sound;
-            StartupClock.Mark("sound device");
             app.Build(host, options);
             StartupClock.Mark("game built");
         }
@@ -60,7 +59,6 @@ public static class WindowRunner
             Prepare();
             if (!HeadlessRunner.TryLoadReplay(options, host, err, out replay))
             {
-                sound?.Dispose();
                 return 2;
             }
         }
@@ -70,6 +68,7 @@ public static class WindowRunner
         {
             using var window = new DesktopWindow(host, app, options, replay, font, placementFolder, remembered, building, firstFrameAhead);
             StartupClock.Mark("window");
+            window.FirstFrameShown += sound.OpenInBackground;
             window.Run();
             code = window.ExitCode;
         }
@@ -82,7 +81,6 @@ public static class WindowRunner
         {
             // A window refused at start never waited for the game.
             building?.Wait();
-            sound?.Dispose();
         }
         return HeadlessRunner.Finish(app, host, options, err, code);
     }
