@@ -4,6 +4,7 @@ using BrightVial.Game.Demo;
 using BrightVial.Game;
 using BrightVial.Game.Levels.Startup;
 
+StartupClock.Begin();
 HostOptions options;
 try
 {
@@ -15,6 +16,7 @@ catch (ArgumentException e)
     Console.Error.Write(HostOptions.HelpText(DeveloperOptions.All));
     return 2;
 }
+StartupClock.Mark("options");
 if (options.HelpRequested)
 {
     Console.Out.Write(HostOptions.HelpText(DeveloperOptions.All));
@@ -22,13 +24,8 @@ if (options.HelpRequested)
 }
 ConsoleLog.Attach(options.Verbose);
 using var logFile = LogFile.Open(PrefsLocation.DataDirectory());
-
-// Both runs measure text with the real font, so interface layouts (and what a tap hits) agree.
-using var font = GameFont.Load();
-if (font is not null)
-{
-    TextMeasure.Current = font;
-}
+// Both runs measure text with the real font; it loads while the window opens.
+using var font = FontLoad.Start();
 IGameApp game = options.Demo ? new DemoApp() : new GameApp();
 // Two game processes on one data folder would roll back each other's progress: the second stops.
 DataFolderLock? folderLock = null;
@@ -38,7 +35,8 @@ if (!options.Demo && PlayerStore.UsesFile(window: !options.Headless)
     game = new StopMessageApp(inUse, StopMessageApp.FolderInUse(PrefsLocation.DataDirectory(), holder), StopMessageApp.FolderInUseExitCode);
 }
 using var heldFolder = folderLock;
-var app = new DesktopGameApp(game);
+StartupClock.Mark("folder lock");
+var app = new DesktopGameApp(game, font);
 // The window stopped because another process holds the folder leaves that process's placement alone.
 var placementFolder = game is StopMessageApp ? null : PrefsLocation.DataDirectory();
 return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font, placementFolder);

@@ -27,6 +27,7 @@ public sealed class GameApp : IGameApp
         Application.targetFrameRate = MainManager.NormalFps;
         // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
         store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
+        StartupClock.Mark("player store");
         RecordedStart.Restore(options);
         if (host.Recording?.Start is { } start)
         {
@@ -51,7 +52,9 @@ public sealed class GameApp : IGameApp
         {
             var firstStart = GameServices.IsFirstStart(run);
             GameScene.BuildFromStore(host);
+            StartupClock.Mark("scene");
             GameServices.Create(run, firstStart);
+            StartupClock.Mark("services");
         }
         SaveNoticeView.Build(store);
         autoPlayer = options.Autoplay ? new AutoPlayer(run) : null;

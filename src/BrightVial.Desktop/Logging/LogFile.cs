@@ -28,8 +28,9 @@ public sealed class LogFile : IDisposable
         Debug.LineWritten += Write;
     }
 
-    static Serilog.Core.Logger Create(string folder) =>
-        new LoggerConfiguration()
+    static Serilog.Core.Logger Create(string folder)
+    {
+        var logger = new LoggerConfiguration()
             .MinimumLevel.Verbose()
             .WriteTo.File(Path.Combine(folder, "brightvial-.log"),
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Text:l}{NewLine}",
@@ -40,6 +41,9 @@ public sealed class LogFile : IDisposable
                 shared: true,
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture)
             .CreateLogger();
+        StartupClock.Mark("log file");
+        return logger;
+    }
 
     /// <summary>The folder the files are in.</summary>
     public string Folder { get; }

@@ -24,7 +24,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly IGameApp app;
     readonly HostOptions options;
     readonly Replay? replay;
-    readonly GameFont? font;
+    readonly FontLoad? font;
     readonly PointerFeed pointer = new();
     readonly List<char> typed = new();
     readonly List<KeyCode> pressed = new();
@@ -54,12 +54,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly WindowPlacement? remembered;
     bool fullscreenPending;
     Task? gameReady;
+    readonly bool gameRunsFirstFrame;
 
     /// <param name="placementFolder">Folder whose window.json keeps this window's placement when it closes, or null to leave it alone.</param>
     /// <param name="remembered">The placement to open with (fitted onto the display here), or null.</param>
     /// <param name="gameReady">The game's build, still running while the window opens; the first frame waits for it.</param>
-    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, GameFont? font,
-        string? placementFolder = null, WindowPlacement? remembered = null, Task? gameReady = null)
+    /// <param name="gameRunsFirstFrame">Whether <paramref name="gameReady"/> also runs the game's first frame (taking no input), which the first update then shows.</param>
+    public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, FontLoad? font,
+        string? placementFolder = null, WindowPlacement? remembered = null, Task? gameReady = null, bool gameRunsFirstFrame = false)
     {
         this.host = host;
         this.app = app;
@@ -74,6 +76,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         this.placementFolder = placementFolder;
         this.gameReady = gameReady;
+        this.gameRunsFirstFrame = gameReady is not null && gameRunsFirstFrame;
         // The window comes back as the player left it, fitted to today's display.
         this.remembered = remembered?.FitTo(display.Width, display.Height);
         if (this.remembered is not null)
@@ -99,6 +102,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>Raised once, when the first frame has been drawn and the window shown with it.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
 
@@ -110,6 +116,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupClock.Mark("graphics device");
         Window.Title = "Bright Vial";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -132,6 +139,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Debug.LogWarning("SDL mouse events are not available; the mouse is polled once a frame");
         }
         lastWheel = Mouse.GetState().ScrollWheelValue;
+        StartupClock.Mark("window set up");
     }
 
     /// <summary>
@@ -189,7 +197,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, font);
+    protected override void LoadContent()
+    {
+        renderer = new DrawListRenderer(GraphicsDevice, font?.Font);
+        StartupClock.Mark("renderer");
+    }
 
     void RaisePause(bool paused)
     {
@@ -270,17 +282,20 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        if (options.Frames is int limit && Time.frameCount >= limit)
+        var ranAhead = gameRunsFirstFrame && gameReady is not null;
+        if (!ranAhead && options.Frames is int limit && Time.frameCount >= limit)
         {
             Finish(0);
             return;
         }
-        frameLog?.BeginFrame(Time.frameCount + 1);
+        frameLog?.BeginFrame(ranAhead ? 1 : Time.frameCount + 1);
         if (gameReady is not null)
         {
             gameReady.GetAwaiter().GetResult();
             gameReady = null;
+            StartupClock.Mark("game ready");
         }
+        var aheadScreen = (Screen.width, Screen.height);
         if (fullscreenPending)
         {
             fullscreenPending = false;
@@ -312,6 +327,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         lastWheel = mouse.ScrollWheelValue;
 
         var ran = 0;
+        if (ranAhead)
+        {
+            // The build ran this update's step already, at the screen size the window asked for.
+            if ((Screen.width, Screen.height) != aheadScreen)
+            {
+                host.RebuildDrawList();
+            }
+            AfterStep();
+            ran = 1;
+        }
         while (ran < steps && !finishing)
         {
             // Only the last step's picture is shown, so only its draw list is built.
@@ -345,6 +370,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             host.Queue(replay.Actions[nextReplayAction++]);
         }
         host.Frame();
+        AfterStep();
+    }
+
+    /// <summary>What follows every game step: the frame's line, the overlay, and the checks that end the run.</summary>
+    void AfterStep()
+    {
         options.FrameEnded(Console.Out);
         if (host.BuildDrawList)
         {
@@ -389,10 +420,17 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // The first present into a new drawable may come out incomplete; it goes to the hidden
         // window, where nobody sees it.
         renderer.Draw(host.DrawList, view);
+        StartupClock.Mark("first draw");
         GraphicsDevice.Present();
+        StartupClock.Mark("first present");
         renderer.Draw(host.DrawList, view);
         FirstShow.Show(Window.Handle);
         GraphicsDevice.Present();
+        if (StartupClock.Report("first frame shown") is { } startTimes)
+        {
+            Debug.Note(startTimes);
+        }
+        FirstFrameShown?.Invoke();
     }
 
     /// <summary>

@@ -18,8 +18,6 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y, bool F
     /// <summary>Largest size or distance from the origin taken from the file.</summary>
     const int MaxCoordinate = 32768;
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public static string FileIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>The remembered placement, or null when there is none or the file is bad.</summary>
@@ -33,7 +31,7 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y, bool F
         string? problem;
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(InputFile.ReadText(file, InputFile.SmallLimit));
+            var p = WindowPlacementJson.Read(InputFile.ReadText(file, InputFile.SmallLimit));
             problem = p is null ? "it holds no placement"
                 : p.Width < MinWidth || p.Height < MinHeight || p.Width > MaxCoordinate || p.Height > MaxCoordinate ? $"the size {p.Width}x{p.Height} is out of range"
                 : Math.Abs(p.X) > MaxCoordinate || Math.Abs(p.Y) > MaxCoordinate ? "the position is out of range"
@@ -63,7 +61,7 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y, bool F
         {
             Directory.CreateDirectory(folder);
             var temp = file + ".new";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temp, WindowPlacementJson.Write(this));
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,9 +6,9 @@ namespace BrightVial.Desktop;
 public static class WindowRunner
 {
     /// <summary>Runs the game until the window closes; returns the process exit code (2 for a bad replay).</summary>
-    /// <param name="font">The game font for text (already installed as the text measure), or null to draw no text.</param>
+    /// <param name="font">The game font for text (the app installs it as the text measure when it builds), or null to draw no text.</param>
     /// <param name="placementFolder">Folder that remembers the window's placement between runs, or null.</param>
-    public static int Run(IGameApp app, HostOptions options, GameFont? font, string? placementFolder = null, TextWriter? err = null)
+    public static int Run(IGameApp app, HostOptions options, FontLoad? font, string? placementFolder = null, TextWriter? err = null)
     {
         err ??= Console.Error;
         ReplayStart.ApplyFromFile(options);
@@ -24,28 +24,39 @@ public static class WindowRunner
         Application.UrlOpener = SystemOpener.Open;
         var host = new GameHost();
         HeadlessRunner.StartRecording(host, options);
-        SoundDevice? sound = null;
+        // The sound device opens once the first frame is on screen; sounds asked for before that wait for it.
+        using var sound = new SoundStart(SoundDevice.Open);
+        Audio.Backend = sound;
         void Prepare()
         {
-            sound = SoundDevice.Open();
-            Audio.Backend = sound;
             app.Build(host, options);
+            StartupClock.Mark("game built");
         }
 
-        // A player's start builds the game while the window opens; a replay needs the built
-        // game's verbs to be read, and a bad one ends the run before any window.
+        // A player's start builds the game and runs its first frame while the window opens
+        // (nothing can be pressed in a window not shown yet, so that frame takes no input); a
+        // replay needs the built game's verbs to be read, and a bad one ends the run before any
+        // window. A run of no frames runs none.
         Task? building = null;
         Replay? replay = null;
+        var firstFrameAhead = options.ReplayFile is null && options.Frames != 0;
         if (options.ReplayFile is null)
         {
-            building = Task.Run(Prepare);
+            building = Task.Run(() =>
+            {
+                Prepare();
+                if (firstFrameAhead)
+                {
+                    host.Frame();
+                    StartupClock.Mark("first frame");
+                }
+            });
         }
         else
         {
             Prepare();
             if (!HeadlessRunner.TryLoadReplay(options, host, err, out replay))
             {
-                sound?.Dispose();
                 return 2;
             }
         }
@@ -53,7 +64,9 @@ public static class WindowRunner
         int code;
         try
         {
-            using var window = new DesktopWindow(host, app, options, replay, font, placementFolder, remembered, building);
+            using var window = new DesktopWindow(host, app, options, replay, font, placementFolder, remembered, building, firstFrameAhead);
+            StartupClock.Mark("window");
+            window.FirstFrameShown += sound.OpenInBackground;
             window.Run();
             code = window.ExitCode;
         }
@@ -66,7 +79,6 @@ public static class WindowRunner
         {
             // A window refused at start never waited for the game.
             building?.Wait();
-            sound?.Dispose();
         }
         return HeadlessRunner.Finish(app, host, options, err, code);
     }

@@ -32,6 +32,12 @@ public static class Debug
 
     public static void LogError(object? message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// A line for the attached sinks only (the log file, the console), not kept with the game's
+    /// lines: figures of this run on this machine, such as timings, that a replay cannot repeat.
+    /// </summary>
+    public static void Note(string text) => LineWritten?.Invoke(new LogLine(LogLevel.Normal, text));
+
     public static void Write(LogLevel level, object? message)
     {
         var line = new LogLine(level, message?.ToString() ?? "Null");

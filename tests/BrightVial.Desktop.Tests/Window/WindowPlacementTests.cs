@@ -23,6 +23,10 @@ public sealed partial class WindowPlacementTests
     [InlineData("""{ "Width": 500, "Height": 900, "X": 99999999, "Y": 0, "Fullscreen": false }""", "out of range")]
     [InlineData("""[1, 2]""", "not a valid placement")]
     [InlineData("""null""", "holds no placement")]
+    [InlineData("""{ "Width": "wide", "Height": 900, "X": 0, "Y": 0, "Fullscreen": false }""", "not a valid placement")]
+    [InlineData("""{ "Width": 500.5, "Height": 900, "X": 0, "Y": 0, "Fullscreen": false }""", "not a valid placement")]
+    [InlineData("""{ "Width": 500, "Height": 900, "X": 0, "Y": 0, "Fullscreen": 1 }""", "not a valid placement")]
+    [InlineData("""{ "Width": 500, "Height": 900""", "not a valid placement")]
     public void A_bad_placement_file_is_named_in_a_warning_and_ignored(string json, string problem)
     {
         using var dir = new TempDir();
@@ -35,6 +39,28 @@ public sealed partial class WindowPlacementTests
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(dir.File(WindowPlacement.FileName), line.Text, StringComparison.Ordinal);
         Assert.Contains(problem, line.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 370, 32, false)]
+    [InlineData(1280, 1024, -20, 0, true)]
+    public void A_saved_placement_loads_back_as_it_was(int w, int h, int x, int y, bool fullscreen)
+    {
+        using var dir = new TempDir();
+        var placement = new WindowPlacement(w, h, x, y, fullscreen);
+
+        placement.Save(dir.Path);
+
+        Assert.Equal(placement, WindowPlacement.Load(dir.Path));
+    }
+
+    [Fact]
+    public void A_figure_missing_from_the_file_reads_as_zero()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(WindowPlacement.FileName), """{ "Width": 500, "Height": 900, "Extra": [1] }""");
+
+        Assert.Equal(new WindowPlacement(500, 900, 0, 0, false), WindowPlacement.Load(dir.Path));
     }
 
     [GeneratedRegex(@"Position: (-?\d+),(-?\d+).*\n\s*Geometry: (\d+)x(\d+)")]

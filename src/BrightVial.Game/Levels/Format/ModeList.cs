@@ -10,15 +10,13 @@ namespace BrightVial.Game.Levels.Format;
 /// </summary>
 public sealed class ModeList
 {
-    static readonly JsonSerializerOptions options = new() { IncludeFields = true, WriteIndented = true };
-
     [JsonPropertyName("modes")]
     public Modes[] Modes = Array.Empty<Modes>();
 
     [JsonPropertyName("lvlsHaveVarient")]
     public int[] LevelsWithVariant = Array.Empty<int>();
 
-    public string ToJson() => JsonSerializer.Serialize(this, options) + "\n";
+    public string ToJson() => JsonSerializer.Serialize(this, ModeListJson.Default.ModeList) + "\n";
 
     /// <summary>
     /// Parses the list; a bad file logs one line naming it and where it breaks (never the
@@ -29,7 +27,7 @@ public sealed class ModeList
         ModeList? list;
         try
         {
-            list = JsonSerializer.Deserialize<ModeList>(json, options);
+            list = JsonSerializer.Deserialize(json, ModeListJson.Default.ModeList);
         }
         catch (JsonException e)
         {
