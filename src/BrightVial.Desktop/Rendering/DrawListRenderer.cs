@@ -64,10 +64,17 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     System.Numerics.Matrix3x2 worldToView;
     System.Numerics.Matrix3x2 canvasToView;
 
-    public DrawListRenderer(GraphicsDevice device, GameFont? font)
+    /// <summary>The developer option that turns partial redraws off.</summary>
+    public const string WholeFramesOption = "whole-frames";
+
+    readonly bool wholeFrames;
+
+    /// <param name="wholeFrames">Draw every frame whole, never only the parts that changed.</param>
+    public DrawListRenderer(GraphicsDevice device, GameFont? font, bool wholeFrames = false)
     {
         this.device = device;
         this.font = font;
+        this.wholeFrames = wholeFrames;
         triangles = new TriangleBatch(device);
         sprites = new SpriteBatch(device);
         pictures = new SpriteCache(device);
@@ -133,7 +140,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     /// </summary>
     bool KeepsPicture(DrawList list, int age)
     {
-        if (age < 1 || age > drawnCount || drawnViews[Back(age)] != view)
+        if (wholeFrames || age < 1 || age > drawnCount || drawnViews[Back(age)] != view)
         {
             return false;
         }

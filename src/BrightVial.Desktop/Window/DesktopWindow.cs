@@ -176,7 +176,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice, font);
+    protected override void LoadContent() =>
+        renderer = new DrawListRenderer(GraphicsDevice, font, options.Extra.ContainsKey(DrawListRenderer.WholeFramesOption));
 
     void RaisePause(bool paused)
     {
