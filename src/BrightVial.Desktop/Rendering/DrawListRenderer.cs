@@ -58,6 +58,10 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     // The part of the view being drawn (view pixels).
     PixelRect region;
 
+    // The boxes (view pixels) of the seen commands, while a frame is drawn in parts.
+    (NVector2 min, NVector2 max)[] boxes = new (NVector2, NVector2)[256];
+    bool measured;
+
     Batch open;
     int openClip;
     PixelRect view;
@@ -117,6 +121,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         if (partial)
         {
             device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+            MeasureCommands(list);
             foreach (var r in damage.Rectangles())
             {
                 DrawRegion(list, r);
@@ -128,6 +133,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             device.Viewport = new Viewport(0, 0, buffer.BackBufferWidth, buffer.BackBufferHeight);
             device.Clear(BarColor);
             device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+            measured = false;
             DrawRegion(list, new PixelRect(0, 0, view.Width, view.Height));
             kept.AfterWholeDraw(device, view);
         }
@@ -192,7 +198,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         for (var k = 0; k < seen.Length; k++)
         {
             ref readonly var c = ref seen[k];
-            if (c.alpha <= 0f)
+            if (c.alpha <= 0f || (measured && !InRegion(boxes[k].min, boxes[k].max)))
             {
                 skip = 0;
                 continue;
@@ -202,13 +208,45 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
                 DrawTriangles(c, vertices, skip, seen, list);
                 skip = 0;
             }
-            else if (BoundsOf(c) is var box && InRegion(box.min, box.max))
+            else if ((measured ? boxes[k] : BoundsOf(c)) is var box && InRegion(box.min, box.max))
             {
                 deferred.Add(k, box);
             }
         }
         End();
         DrawDeferred(seen, list);
+    }
+
+    /// <summary>The box of every seen command, so each part drawn passes over only the commands that paint in it.</summary>
+    void MeasureCommands(DrawList list)
+    {
+        var seen = list.SeenCommands;
+        var vertices = list.Vertices;
+        if (boxes.Length < seen.Length)
+        {
+            boxes = new (NVector2, NVector2)[Math.Max(seen.Length, boxes.Length * 2)];
+        }
+        for (var k = 0; k < seen.Length; k++)
+        {
+            ref readonly var c = ref seen[k];
+            if (c.kind != DrawKind.Triangles)
+            {
+                boxes[k] = BoundsOf(c);
+                continue;
+            }
+            var m = MatrixOf(c.space);
+            var min = new NVector2(float.MaxValue);
+            var max = new NVector2(float.MinValue);
+            var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
+            for (var i = c.vertexStart; i < end; i++)
+            {
+                var p = NVector2.Transform(vertices[i].position, m);
+                min = NVector2.Min(min, p);
+                max = NVector2.Max(max, p);
+            }
+            boxes[k] = (min, max);
+        }
+        measured = true;
     }
 
     bool InRegion(NVector2 min, NVector2 max) =>
