@@ -151,7 +151,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             return false;
         }
         damage.Reset(view.Width, view.Height);
-        return PictureChanges.Mark(list, drawnLists[Back(age)], damage, this) && damage.Share <= RedrawWholeAbove;
+        return PictureChanges.Mark(list, drawnLists[Back(age)], damage, this, RedrawWholeAbove);
     }
 
     // Slot of the list drawn `age` frames ago.

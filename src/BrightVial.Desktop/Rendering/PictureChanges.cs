@@ -26,8 +26,11 @@ public static class PictureChanges
     // Pixels a triangle's rasterised edge may reach past its exact box.
     const float EdgeSlack = 1f;
 
-    /// <summary>Marks in <paramref name="damage"/> what changed from <paramref name="before"/> to <paramref name="now"/>; false when the two cannot be compared.</summary>
-    public static bool Mark(DrawList now, DrawList before, Damage damage, IViewPlacement view)
+    /// <summary>
+    /// Marks in <paramref name="damage"/> what changed from <paramref name="before"/> to <paramref name="now"/>;
+    /// false when the two cannot be compared, or as soon as more than <paramref name="most"/> of the view changed.
+    /// </summary>
+    public static bool Mark(DrawList now, DrawList before, Damage damage, IViewPlacement view, float most = 1f)
     {
         var a = now.SeenCommands;
         var b = before.SeenCommands;
@@ -51,6 +54,10 @@ public static class PictureChanges
             {
                 Mark(damage, view.BoundsOf(x));
                 Mark(damage, view.BoundsOf(y));
+            }
+            if (damage.Share > most)
+            {
+                return false;
             }
         }
         return true;

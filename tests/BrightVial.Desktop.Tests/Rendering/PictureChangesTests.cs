@@ -67,6 +67,19 @@ public sealed class PictureChangesTests
         Assert.Equal(cells, Cells(damage));
     }
 
+    [Fact]
+    public void Marking_stops_once_more_than_the_share_asked_for_changed()
+    {
+        var damage = new Damage();
+        damage.Reset(320, 320);
+
+        // The moved square marks two of the hundred cells, the changed label two more.
+        Assert.True(PictureChanges.Mark(Frame(squareX: 112f, label: "moves!"), Frame(), damage, new PixelsAsUnits(), most: 0.04f));
+        Assert.Equal(4, damage.Marked);
+        damage.Reset(320, 320);
+        Assert.False(PictureChanges.Mark(Frame(squareX: 112f, label: "moves!"), Frame(), damage, new PixelsAsUnits(), most: 0.03f));
+    }
+
     public static TheoryData<string, Action<DrawList>> Rebuilds => new()
     {
         { "another command", l => l.AddText("more", Matrix3x2.Identity, 10f, Red, TextAlign.Left) },
