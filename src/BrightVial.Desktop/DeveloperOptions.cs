@@ -8,6 +8,7 @@ public static class DeveloperOptions
     public static readonly IReadOnlyList<ExtraOption> All = new[]
     {
         new ExtraOption(FrameStats.Option, "log the mean time of a frame and of a draw when the window closes"),
+        new ExtraOption(DrawListRenderer.WholeFramesOption, "draw every window frame whole, never only the parts that changed (to compare the pictures)"),
         new ExtraOption(FontTestOverlay.Option, "draw sample lines in Latin and Chinese (or this text) over every frame, to check the font"),
     };
 }

@@ -13,7 +13,7 @@ namespace BrightVial.Desktop;
 /// the list's order: runs of triangles through one vertex batch, runs of pictures and text
 /// through one sprite batch, a new run whenever the kind or the clip rectangle changes.
 /// </summary>
-public sealed class DrawListRenderer : IDisposable
+public sealed class DrawListRenderer : IViewPlacement, IDisposable
 {
     enum Batch
     {
@@ -41,7 +41,26 @@ public sealed class DrawListRenderer : IDisposable
     // Smoothed edges reach this far past a shape's exact outline.
     const float EdgePixels = 2f;
 
+    // Past this share of the view changed, the whole view is drawn in one go.
+    const float RedrawWholeAbove = 0.6f;
+
     readonly HeldBack deferred = new();
+    readonly Damage damage = new();
+    readonly KeptBackBuffer kept = new();
+
+    // The lists (and views) of the last frames drawn, to compare with what a back buffer holds.
+    const int KeptFrames = 3;
+    readonly DrawList[] drawnLists = { new(), new(), new() };
+    readonly PixelRect[] drawnViews = new PixelRect[KeptFrames];
+    int nextDrawn;
+    int drawnCount;
+
+    // The part of the view being drawn (view pixels).
+    PixelRect region;
+
+    // The boxes (view pixels) of the seen commands, while a frame is drawn in parts.
+    (NVector2 min, NVector2 max)[] boxes = new (NVector2, NVector2)[256];
+    bool measured;
 
     Batch open;
     int openClip;
@@ -49,15 +68,28 @@ public sealed class DrawListRenderer : IDisposable
     System.Numerics.Matrix3x2 worldToView;
     System.Numerics.Matrix3x2 canvasToView;
 
-    public DrawListRenderer(GraphicsDevice device, GameFont? font)
+    /// <summary>The developer option that turns partial redraws off.</summary>
+    public const string WholeFramesOption = "whole-frames";
+
+    readonly bool wholeFrames;
+
+    /// <param name="wholeFrames">Draw every frame whole, never only the parts that changed.</param>
+    public DrawListRenderer(GraphicsDevice device, GameFont? font, bool wholeFrames = false)
     {
         this.device = device;
         this.font = font;
+        this.wholeFrames = wholeFrames;
         triangles = new TriangleBatch(device);
         sprites = new SpriteBatch(device);
         pictures = new SpriteCache(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
+        // A reset device may have lost what its back buffers held.
+        device.DeviceReset += (_, _) =>
+        {
+            drawnCount = 0;
+            kept.Reset();
+        };
     }
 
     /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/>.</summary>
@@ -69,43 +101,104 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Colour of the bars beside or above the view.</summary>
     public static XnaColor BarColor { get; } = new(8, 8, 12);
 
-    /// <summary>Clears the back buffer and draws the list into <paramref name="viewRect"/>.</summary>
+    /// <summary>
+    /// Draws the list into <paramref name="viewRect"/> of the back buffer; each draw is presented
+    /// before the next. Where the back buffer still holds a recent frame's picture (the driver
+    /// tells its age, or presents were seen to keep it), only the parts that changed since that
+    /// frame's list are drawn again; else the whole back buffer is.
+    /// </summary>
     public void Draw(DrawList list, PixelRect viewRect)
     {
         view = viewRect;
         (worldToView, canvasToView) = SpaceMapping.For(view.Width, view.Height);
-        var buffer = device.PresentationParameters;
-        device.Viewport = new Viewport(0, 0, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        device.Clear(BarColor);
-        device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+        kept.BeforeDraw(device);
+        var age = BackBufferAge.Read();
+        var partial = KeepsPicture(list, age == 0 && kept.Holds ? 1 : age);
         device.RasterizerState = Clipped;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-
-        open = Batch.None;
-        openClip = int.MinValue;
         Vertices = 0;
         Batches = 0;
-        var vertices = list.Vertices;
-        var seen = list.SeenCommands;
-        // The view's first fill is a clear, far cheaper than a blended quad over every pixel:
-        // in the background colour, or in the colour of the opaque panel that covers the view
-        // (whose own quad is then not drawn).
-        var skip = 0;
-        if (list.Covered && seen[0].vertexCount >= CoverVertices)
+        if (partial)
         {
-            device.Clear(ColorConvert.Premultiplied(vertices[seen[0].vertexStart].color));
-            skip = CoverVertices;
+            device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+            MeasureCommands(list);
+            foreach (var r in damage.Rectangles())
+            {
+                DrawRegion(list, r);
+            }
         }
         else
         {
-            device.Clear(ColorConvert.Premultiplied(list.Background with { a = 1f }));
+            var buffer = device.PresentationParameters;
+            device.Viewport = new Viewport(0, 0, buffer.BackBufferWidth, buffer.BackBufferHeight);
+            device.Clear(BarColor);
+            device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+            measured = false;
+            DrawRegion(list, new PixelRect(0, 0, view.Width, view.Height));
+            kept.AfterWholeDraw(device, view);
+        }
+        Remember(list);
+    }
+
+    /// <summary>
+    /// Whether the back buffer, last drawn <paramref name="age"/> frames ago, only needs the parts
+    /// in <see cref="damage"/> drawn again for <paramref name="list"/>.
+    /// </summary>
+    bool KeepsPicture(DrawList list, int age)
+    {
+        if (wholeFrames || age < 1 || age > drawnCount || drawnViews[Back(age)] != view)
+        {
+            return false;
+        }
+        damage.Reset(view.Width, view.Height);
+        return PictureChanges.Mark(list, drawnLists[Back(age)], damage, this, RedrawWholeAbove);
+    }
+
+    // Slot of the list drawn `age` frames ago.
+    int Back(int age) => (nextDrawn - age + KeptFrames) % KeptFrames;
+
+    void Remember(DrawList list)
+    {
+        list.CopyTo(drawnLists[nextDrawn]);
+        drawnViews[nextDrawn] = view;
+        nextDrawn = (nextDrawn + 1) % KeptFrames;
+        drawnCount = Math.Min(drawnCount + 1, KeptFrames);
+    }
+
+    /// <summary>Draws the part <paramref name="r"/> of the view (view pixels) afresh: its fill, then every command that paints in it.</summary>
+    void DrawRegion(DrawList list, PixelRect r)
+    {
+        region = r;
+        open = Batch.None;
+        openClip = int.MinValue;
+        var vertices = list.Vertices;
+        var seen = list.SeenCommands;
+        // The first fill is in the background colour, or in the colour of the opaque panel that
+        // covers the view (whose own quad is then not drawn). Over the whole view it is a clear,
+        // far cheaper than a blended quad over every pixel; a part is filled with an opaque quad,
+        // the one fill that surely keeps to the part.
+        var skip = 0;
+        var fill = list.Background with { a = 1f };
+        if (list.Covered && seen[0].vertexCount >= CoverVertices)
+        {
+            fill = vertices[seen[0].vertexStart].color;
+            skip = CoverVertices;
+        }
+        if (r == new PixelRect(0, 0, view.Width, view.Height))
+        {
+            device.Clear(ColorConvert.Premultiplied(fill));
+        }
+        else
+        {
+            Begin(Batch.Triangles, -1, list);
+            triangles.AddRect(new NVector2(r.X, r.Y), new NVector2(r.X + r.Width, r.Y + r.Height), ColorConvert.Premultiplied(fill));
         }
 
         deferred.Clear();
         for (var k = 0; k < seen.Length; k++)
         {
             ref readonly var c = ref seen[k];
-            if (c.alpha <= 0f)
+            if (c.alpha <= 0f || (measured && !InRegion(boxes[k].min, boxes[k].max)))
             {
                 skip = 0;
                 continue;
@@ -115,14 +208,49 @@ public sealed class DrawListRenderer : IDisposable
                 DrawTriangles(c, vertices, skip, seen, list);
                 skip = 0;
             }
-            else
+            else if ((measured ? boxes[k] : BoundsOf(c)) is var box && InRegion(box.min, box.max))
             {
-                deferred.Add(k, BoundsOf(c));
+                deferred.Add(k, box);
             }
         }
         End();
         DrawDeferred(seen, list);
     }
+
+    /// <summary>The box of every seen command, so each part drawn passes over only the commands that paint in it.</summary>
+    void MeasureCommands(DrawList list)
+    {
+        var seen = list.SeenCommands;
+        var vertices = list.Vertices;
+        if (boxes.Length < seen.Length)
+        {
+            boxes = new (NVector2, NVector2)[Math.Max(seen.Length, boxes.Length * 2)];
+        }
+        for (var k = 0; k < seen.Length; k++)
+        {
+            ref readonly var c = ref seen[k];
+            if (c.kind != DrawKind.Triangles)
+            {
+                boxes[k] = BoundsOf(c);
+                continue;
+            }
+            var m = MatrixOf(c.space);
+            var min = new NVector2(float.MaxValue);
+            var max = new NVector2(float.MinValue);
+            var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
+            for (var i = c.vertexStart; i < end; i++)
+            {
+                var p = NVector2.Transform(vertices[i].position, m);
+                min = NVector2.Min(min, p);
+                max = NVector2.Max(max, p);
+            }
+            boxes[k] = (min, max);
+        }
+        measured = true;
+    }
+
+    bool InRegion(NVector2 min, NVector2 max) =>
+        min.X <= region.X + region.Width && max.X >= region.X && min.Y <= region.Y + region.Height && max.Y >= region.Y;
 
     // Pictures and text are held back and drawn after the triangles that follow them, so a
     // frame needs few batches; triangles that would cover one of them draw only after it.
@@ -134,12 +262,29 @@ public sealed class DrawListRenderer : IDisposable
         var end = Math.Min(c.vertexStart + c.vertexCount, vertices.Length);
         var min = new NVector2(float.MaxValue);
         var max = new NVector2(float.MinValue);
-        for (var i = c.vertexStart + skip; i < end; i++)
+        Span<NVector2> corners = stackalloc NVector2[3];
+        for (var i = c.vertexStart + skip; i < end; i += 3)
         {
-            var p = NVector2.Transform(vertices[i].position, m);
-            min = NVector2.Min(min, p);
-            max = NVector2.Max(max, p);
-            triangles.Add(p, ColorConvert.Premultiplied(vertices[i].color, c.alpha));
+            // A triangle wholly outside the region paints nothing in it.
+            var n = Math.Min(3, end - i);
+            var tmin = new NVector2(float.MaxValue);
+            var tmax = new NVector2(float.MinValue);
+            for (var j = 0; j < n; j++)
+            {
+                corners[j] = NVector2.Transform(vertices[i + j].position, m);
+                tmin = NVector2.Min(tmin, corners[j]);
+                tmax = NVector2.Max(tmax, corners[j]);
+            }
+            if (n == 3 && !InRegion(tmin, tmax))
+            {
+                continue;
+            }
+            min = NVector2.Min(min, tmin);
+            max = NVector2.Max(max, tmax);
+            for (var j = 0; j < n; j++)
+            {
+                triangles.Add(corners[j], ColorConvert.Premultiplied(vertices[i + j].color, c.alpha));
+            }
         }
         if (!deferred.Overlaps(min, max))
         {
@@ -174,7 +319,7 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>A box (view pixels) sure to hold what a picture or a line of text paints.</summary>
-    (NVector2 min, NVector2 max) BoundsOf(in DrawCommand c)
+    public (NVector2 min, NVector2 max) BoundsOf(in DrawCommand c)
     {
         var p = Placement.From(c.transform * MatrixOf(c.space));
         var centre = new NVector2(p.Position.X, p.Position.Y);
@@ -200,7 +345,7 @@ public sealed class DrawListRenderer : IDisposable
         return (new NVector2(left - EdgePixels, centre.Y - half - EdgePixels), new NVector2(left + width + EdgePixels, centre.Y + half + EdgePixels));
     }
 
-    System.Numerics.Matrix3x2 MatrixOf(DrawSpace space) => space == DrawSpace.Canvas ? canvasToView : worldToView;
+    public System.Numerics.Matrix3x2 MatrixOf(DrawSpace space) => space == DrawSpace.Canvas ? canvasToView : worldToView;
 
     void Begin(Batch kind, int clip, DrawList list)
     {
@@ -235,10 +380,10 @@ public sealed class DrawListRenderer : IDisposable
         open = Batch.None;
     }
 
-    /// <summary>The scissor rectangle (back-buffer pixels) of a clip, or the whole view without one.</summary>
+    /// <summary>The scissor rectangle (back-buffer pixels) of a clip within the region being drawn, or the whole region without one.</summary>
     Rectangle ScissorFor(int clip, DrawList list)
     {
-        var whole = new Rectangle(view.X, view.Y, view.Width, view.Height);
+        var whole = new Rectangle(region.X + view.X, region.Y + view.Y, region.Width, region.Height);
         if (clip < 0 || clip >= list.Clips.Count)
         {
             return whole;

@@ -41,6 +41,19 @@ public sealed class TriangleBatch : IDisposable
         vertices[count++] = new VertexPositionColor(new Vector3(pixel.X, pixel.Y, 0f), premultiplied);
     }
 
+    /// <summary>Adds the two triangles of the axis-aligned rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void AddRect(System.Numerics.Vector2 min, System.Numerics.Vector2 max, Color premultiplied)
+    {
+        var b = new System.Numerics.Vector2(max.X, min.Y);
+        var d = new System.Numerics.Vector2(min.X, max.Y);
+        Add(min, premultiplied);
+        Add(b, premultiplied);
+        Add(max, premultiplied);
+        Add(min, premultiplied);
+        Add(max, premultiplied);
+        Add(d, premultiplied);
+    }
+
     /// <summary>Draws what was added into the current viewport (pixels, y down) and empties the batch.</summary>
     public void Flush()
     {

@@ -199,7 +199,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        renderer = new DrawListRenderer(GraphicsDevice, font?.Font);
+        renderer = new DrawListRenderer(GraphicsDevice, font?.Font, options.Extra.ContainsKey(DrawListRenderer.WholeFramesOption));
         StartupClock.Mark("renderer");
     }
 

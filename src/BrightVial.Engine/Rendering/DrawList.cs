@@ -163,7 +163,7 @@ public sealed class DrawList
         }
         for (var i = 0; i < commandCount; i++)
         {
-            if (!Same(commands[i], other.commands[i]))
+            if (!SameCommand(commands[i], other.commands[i]))
             {
                 return false;
             }
@@ -171,7 +171,8 @@ public sealed class DrawList
         return MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
     }
 
-    static bool Same(in DrawCommand a, in DrawCommand b) =>
+    /// <summary>Whether two commands are equal in every field (vertices aside: a triangle command names only its range).</summary>
+    public static bool SameCommand(in DrawCommand a, in DrawCommand b) =>
         a.kind == b.kind && a.space == b.space && a.vertexStart == b.vertexStart && a.vertexCount == b.vertexCount
         && a.transform == b.transform && a.size == b.size && a.color == b.color && a.fontSize == b.fontSize
         && a.align == b.align && a.clip == b.clip && a.alpha == b.alpha
