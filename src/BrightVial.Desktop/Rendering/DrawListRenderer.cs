@@ -98,6 +98,12 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
     public int Batches { get; private set; }
 
+    /// <summary>A copy of the list the last <see cref="Draw"/> drew, kept until the next one (empty before the first).</summary>
+    public DrawList LastDrawn => drawnLists[Back(1)];
+
+    /// <summary>The view the last <see cref="Draw"/> drew into.</summary>
+    public PixelRect LastView => drawnViews[Back(1)];
+
     /// <summary>Colour of the bars beside or above the view.</summary>
     public static XnaColor BarColor { get; } = new(8, 8, 12);
 
