@@ -436,7 +436,9 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         {
             return null;
         }
-        var (size, rest) = font.SizeFor(pixelSize);
+        // The text's size with its own scales (a beat, a pop) left out: the view's scale alone.
+        var ownPixelSize = c.fontSize * MathF.Abs(Placement.From(MatrixOf(c.space)).ScaleY);
+        var (size, rest) = font.SizeFor(pixelSize, ownPixelSize);
         var f = font.At(size);
         var width = f.MeasureString(c.text).X;
         var originX = c.align switch
