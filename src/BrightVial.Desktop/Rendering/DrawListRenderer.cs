@@ -98,6 +98,12 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
     public int Batches { get; private set; }
 
+    /// <summary>A copy of the list the last <see cref="Draw"/> drew, kept until the next one (empty before the first).</summary>
+    public DrawList LastDrawn => drawnLists[Back(1)];
+
+    /// <summary>The view the last <see cref="Draw"/> drew into.</summary>
+    public PixelRect LastView => drawnViews[Back(1)];
+
     /// <summary>Colour of the bars beside or above the view.</summary>
     public static XnaColor BarColor { get; } = new(8, 8, 12);
 
@@ -430,7 +436,9 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         {
             return null;
         }
-        var (size, rest) = font.SizeFor(pixelSize);
+        // The text's size with its own scales (a beat, a pop) left out: the view's scale alone.
+        var ownPixelSize = c.fontSize * MathF.Abs(Placement.From(MatrixOf(c.space)).ScaleY);
+        var (size, rest) = font.SizeFor(pixelSize, ownPixelSize);
         var f = font.At(size);
         var width = f.MeasureString(c.text).X;
         var originX = c.align switch

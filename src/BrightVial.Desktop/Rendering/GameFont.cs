@@ -48,8 +48,27 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         return (size, pixelSize / size);
     }
 
-    /// <summary>The rasterised size and remaining scale for text of <paramref name="emPixels"/> pixels to the em.</summary>
-    public (int size, float scale) SizeFor(float emPixels) => Quantize(emPixels * linePerEm);
+    /// <summary>
+    /// Text scaled from its own size by less than this either way (a beat, the end of a pop) is
+    /// drawn from the glyphs of its own size, scaled, so that an animation rasterises no new
+    /// sizes; text at its own size is drawn exactly as <see cref="Quantize(float)"/> gives.
+    /// </summary>
+    public const float OwnSizeReach = 1.5f;
+
+    /// <summary>The rasterised size and remaining scale for <paramref name="pixelSize"/>, from text whose own, unscaled size is <paramref name="ownPixelSize"/>.</summary>
+    public static (int size, float scale) Quantize(float pixelSize, float ownPixelSize)
+    {
+        var ratio = pixelSize / ownPixelSize;
+        if (!(ratio > 1f / OwnSizeReach && ratio < OwnSizeReach))
+        {
+            return Quantize(pixelSize);
+        }
+        var size = Quantize(ownPixelSize).size;
+        return (size, pixelSize / size);
+    }
+
+    /// <summary>The rasterised size and remaining scale for text of <paramref name="emPixels"/> pixels to the em, <paramref name="ownEmPixels"/> unscaled.</summary>
+    public (int size, float scale) SizeFor(float emPixels, float ownEmPixels) => Quantize(emPixels * linePerEm, ownEmPixels * linePerEm);
 
     public SpriteFontBase At(int pixelSize) => system.GetFont(pixelSize);
 

@@ -18,7 +18,9 @@ public interface IViewPlacement
 /// Finds where the picture of one frame's draw list differs from the last frame's: the boxes of
 /// the triangles, pictures and text that changed, in both their old and new places. A pixel
 /// outside all of them is covered by the same shapes in the same order in both frames, so it
-/// keeps its colour. Lists built differently (other commands, clips or background) are not
+/// keeps its colour. A clip that moved or resized (a bar that shrinks) changes only what its
+/// commands paint where one of its rectangles covers and the other does not. Lists built
+/// differently (other commands, another number of clips or another background) are not
 /// compared: the whole view is drawn again.
 /// </summary>
 public static class PictureChanges
@@ -34,7 +36,7 @@ public static class PictureChanges
     {
         var a = now.SeenCommands;
         var b = before.SeenCommands;
-        if (a.Length != b.Length || now.Covered != before.Covered || now.Background != before.Background || !SameClips(now, before))
+        if (a.Length != b.Length || now.Covered != before.Covered || now.Background != before.Background || now.Clips.Count != before.Clips.Count)
         {
             return false;
         }
@@ -46,7 +48,11 @@ public static class PictureChanges
             {
                 return false;
             }
-            if (x.kind == DrawKind.Triangles)
+            if (x.clip >= 0 && x.clip < now.Clips.Count && now.Clips[x.clip] != before.Clips[x.clip])
+            {
+                MarkReclipped(x, now, y, before, damage, view);
+            }
+            else if (x.kind == DrawKind.Triangles)
             {
                 MarkTriangles(x, now.Vertices, y, before.Vertices, damage, view.MatrixOf(x.space));
             }
@@ -63,20 +69,85 @@ public static class PictureChanges
         return true;
     }
 
-    static bool SameClips(DrawList now, DrawList before)
+    /// <summary>A command whose clip rectangle changed: where the clips differ when it is the same, else all it paints under either clip.</summary>
+    static void MarkReclipped(in DrawCommand x, DrawList now, in DrawCommand y, DrawList before, Damage damage, IViewPlacement view)
     {
-        if (now.Clips.Count != before.Clips.Count)
+        var xs = VerticesOf(x, now.Vertices);
+        var ys = VerticesOf(y, before.Vertices);
+        var nowClip = ClipBox(now.Clips[x.clip], view);
+        var beforeClip = ClipBox(before.Clips[y.clip], view);
+        var nowBox = BoxOf(x, xs, view);
+        var beforeBox = BoxOf(y, ys, view);
+        var same = x.kind == DrawKind.Triangles ? x.alpha == y.alpha && Same(xs, ys) : DrawList.SameCommand(x, y);
+        if (!same)
         {
-            return false;
+            MarkWithin(damage, nowBox, nowClip);
+            MarkWithin(damage, beforeBox, beforeClip);
+            return;
         }
-        for (var i = 0; i < now.Clips.Count; i++)
+        MarkOutside(damage, nowClip, beforeClip, nowBox);
+        MarkOutside(damage, beforeClip, nowClip, nowBox);
+    }
+
+    /// <summary>The box (view pixels) of all a command paints, clip aside.</summary>
+    static (Vector2 min, Vector2 max) BoxOf(in DrawCommand c, ReadOnlySpan<DrawVertex> v, IViewPlacement view)
+    {
+        if (c.kind != DrawKind.Triangles)
         {
-            if (now.Clips[i] != before.Clips[i])
+            return view.BoundsOf(c);
+        }
+        var m = view.MatrixOf(c.space);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (ref readonly var p in v)
+        {
+            var q = Vector2.Transform(p.position, m);
+            min = Vector2.Min(min, q);
+            max = Vector2.Max(max, q);
+        }
+        return (min - new Vector2(EdgeSlack), max + new Vector2(EdgeSlack));
+    }
+
+    // A clip's rectangle in view pixels (what is marked within it is widened for the scissor's rounding).
+    static (Vector2 min, Vector2 max) ClipBox(in ClipRect r, IViewPlacement view)
+    {
+        var m = view.MatrixOf(r.Space);
+        var p0 = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        var p1 = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        return (Vector2.Min(p0, p1), Vector2.Max(p0, p1));
+    }
+
+    static void MarkWithin(Damage damage, (Vector2 min, Vector2 max) box, (Vector2 min, Vector2 max) clip) =>
+        MarkStrict(damage, Vector2.Max(box.min, clip.min - new Vector2(EdgeSlack)), Vector2.Min(box.max, clip.max + new Vector2(EdgeSlack)));
+
+    /// <summary>Marks the part of <paramref name="a"/> outside <paramref name="b"/> (up to four strips) within <paramref name="box"/>.</summary>
+    static void MarkOutside(Damage damage, (Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b, (Vector2 min, Vector2 max) box)
+    {
+        var top = MathF.Min(a.max.Y, b.min.Y);
+        var bottom = MathF.Max(a.min.Y, b.max.Y);
+        var middleTop = MathF.Max(a.min.Y, b.min.Y);
+        var middleBottom = MathF.Min(a.max.Y, b.max.Y);
+        Strip(a.min.X, a.min.Y, a.max.X, top);
+        Strip(a.min.X, bottom, a.max.X, a.max.Y);
+        Strip(a.min.X, middleTop, MathF.Min(a.max.X, b.min.X), middleBottom);
+        Strip(MathF.Max(a.min.X, b.max.X), middleTop, a.max.X, middleBottom);
+
+        void Strip(float x0, float y0, float x1, float y1)
+        {
+            if (x0 < x1 && y0 < y1)
             {
-                return false;
+                MarkWithin(damage, box, (new Vector2(x0, y0), new Vector2(x1, y1)));
             }
         }
-        return true;
+    }
+
+    // Only a box with some area marks: an empty strip marks nothing.
+    static void MarkStrict(Damage damage, Vector2 min, Vector2 max)
+    {
+        if (min.X < max.X && min.Y < max.Y)
+        {
+            damage.Mark(min, max);
+        }
     }
 
     static void MarkTriangles(in DrawCommand x, ReadOnlySpan<DrawVertex> xv, in DrawCommand y, ReadOnlySpan<DrawVertex> yv, Damage damage, in Matrix3x2 m)

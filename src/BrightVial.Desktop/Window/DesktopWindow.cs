@@ -439,7 +439,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     bool PictureChanged(long now)
     {
-        return view != shownView || !host.DrawList.SameDrawing(shown)
+        // The renderer keeps a copy of what it drew; without one the window keeps its own.
+        var (last, lastView) = renderer is null ? (shown, shownView) : (renderer.LastDrawn, renderer.LastView);
+        return view != lastView || !host.DrawList.SameDrawing(last)
             || Stopwatch.GetElapsedTime(lastDraw, now) >= RedrawAtLeastEvery;
     }
 
@@ -475,9 +477,15 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var started = Stopwatch.GetTimestamp();
-        renderer?.Draw(host.DrawList, view);
-        host.DrawList.CopyTo(shown);
-        shownView = view;
+        if (renderer is null)
+        {
+            host.DrawList.CopyTo(shown);
+            shownView = view;
+        }
+        else
+        {
+            renderer.Draw(host.DrawList, view);
+        }
         drawPending = false;
         lastDraw = started;
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));

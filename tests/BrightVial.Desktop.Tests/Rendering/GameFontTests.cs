@@ -98,4 +98,21 @@ public sealed class GameFontTests
         Assert.Equal(scale, k, 4);
         Assert.Equal(wanted, s * k, 3);
     }
+
+    [Theory]
+    // At its own size, text is rasterised exactly as without one.
+    [InlineData(28.3f, 28.3f, 28)]
+    // A beat up or down keeps the glyphs of the text's own size.
+    [InlineData(35.6f, 28f, 28)]
+    [InlineData(22.4f, 28f, 28)]
+    [InlineData(28f * GameFont.OwnSizeReach * 0.99f, 28f, 28)]
+    // Scaled further (a pop from nothing, a zoom), the size follows the scale.
+    [InlineData(8.4f, 28f, 8)]
+    [InlineData(56f, 28f, 56)]
+    public void Text_scaled_a_little_from_its_own_size_keeps_that_size(float wanted, float own, int size)
+    {
+        var (s, k) = GameFont.Quantize(wanted, own);
+        Assert.Equal(size, s);
+        Assert.Equal(wanted, s * k, 3);
+    }
 }

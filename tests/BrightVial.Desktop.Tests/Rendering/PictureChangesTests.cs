@@ -67,6 +67,38 @@ public sealed class PictureChangesTests
         Assert.Equal(cells, Cells(damage));
     }
 
+    /// <summary><see cref="Frame"/> with a long bar under a clip that shows its left part, as a shrinking timer bar is drawn.</summary>
+    static DrawList ClippedFrame(float clipRight = 200f, float barY = 105f)
+    {
+        var list = Frame();
+        list.PushClip(0f, 0f, clipRight, 320f);
+        list.AddRect(Matrix3x2.CreateTranslation(150f, barY), new Vector2(280f, 10f), new Vector2(0.5f), Red);
+        list.PopClip();
+        return list;
+    }
+
+    public static TheoryData<string, DrawList, (int, int)[]> ClipChanges => new()
+    {
+        // Only the strip the clip gave up (x 150 to 200 on the bar's row), not the whole bar.
+        { "the clip shrank", ClippedFrame(clipRight: 150f), new[] { (4, 3), (5, 3), (6, 3) } },
+        { "the clip grew", ClippedFrame(clipRight: 250f), new[] { (6, 3), (7, 3) } },
+        // The bar moved as well: what it showed under the old clip and what it shows under the new one.
+        { "the bar and its clip moved", ClippedFrame(clipRight: 150f, barY: 205f),
+            new[] { (0, 3), (1, 3), (2, 3), (3, 3), (4, 3), (5, 3), (6, 3), (0, 6), (1, 6), (2, 6), (3, 6), (4, 6) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClipChanges))]
+    public void A_changed_clip_marks_only_what_it_uncovers_or_covers(string change, DrawList now, (int, int)[] cells)
+    {
+        var damage = new Damage();
+        damage.Reset(320, 320);
+
+        Assert.True(PictureChanges.Mark(now, ClippedFrame(), damage, new PixelsAsUnits()), change);
+
+        Assert.Equal(cells.Order(), Cells(damage));
+    }
+
     [Fact]
     public void Marking_stops_once_more_than_the_share_asked_for_changed()
     {
