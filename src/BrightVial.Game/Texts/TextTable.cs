@@ -103,7 +103,7 @@ public sealed class TextTable
         }
         catch (JsonException e)
         {
-            problem = $"Text table {file} is not valid JSON (line {(e.LineNumber ?? 0) + 1})";
+            problem = $"Text table {file} is {JsonFault.Describe(e)}";
             return null;
         }
         return new TextTable(file, texts, problems, leftOut);

@@ -49,8 +49,8 @@ public sealed class ModeList
         return list;
     }
 
-    /// <summary>Most levels a mode may list: far above any pack, low enough that a count stays cheap to walk.</summary>
-    public const int MaxLevelsInMode = 100_000;
+    /// <summary>Most levels a mode may list: far above any pack, low enough that a count stays cheap to walk (the server bounds records by the same figure).</summary>
+    public const int MaxLevelsInMode = BrightVial.Cloud.ModeListBounds.MaxLevelsInMode;
 
     /// <summary>What is wrong with the first unplayable mode entry, or null when every entry can be played.</summary>
     static string? FirstBadMode(Modes[] modes)
