@@ -30,6 +30,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
 
     readonly GraphicsDevice device;
     readonly TriangleBatch triangles;
+    readonly MeshBuffers meshes;
     readonly SpriteBatch sprites;
     readonly SpriteCache pictures;
     readonly Texture2D white;
@@ -80,6 +81,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         this.font = font;
         this.wholeFrames = wholeFrames;
         triangles = new TriangleBatch(device);
+        meshes = new MeshBuffers(device);
         sprites = new SpriteBatch(device);
         pictures = new SpriteCache(device);
         white = new Texture2D(device, 1, 1);
@@ -92,7 +94,10 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         };
     }
 
-    /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/>.</summary>
+    /// <summary>Meshes whose vertices are kept on the graphics card.</summary>
+    public MeshBuffers Meshes => meshes;
+
+    /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/> (meshes, drawn from the card, aside).</summary>
     public int Vertices { get; private set; }
 
     /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
@@ -214,6 +219,14 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
                 DrawTriangles(c, vertices, skip, seen, list);
                 skip = 0;
             }
+            else if (c.kind == DrawKind.Mesh)
+            {
+                var box = measured ? boxes[k] : BoundsOf(c);
+                if (InRegion(box.min, box.max))
+                {
+                    DrawMesh(c, box, seen, list);
+                }
+            }
             else if ((measured ? boxes[k] : BoundsOf(c)) is var box && InRegion(box.min, box.max))
             {
                 deferred.Add(k, box);
@@ -305,6 +318,20 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         Begin(Batch.Triangles, c.clip, list);
     }
 
+    // A mesh is a draw of its own from the card: what is batched goes first, and pictures or text
+    // held back go first too where the mesh would cover them.
+    void DrawMesh(in DrawCommand c, (NVector2 min, NVector2 max) box, ReadOnlySpan<DrawCommand> seen, DrawList list)
+    {
+        End();
+        if (deferred.Overlaps(box.min, box.max))
+        {
+            DrawDeferred(seen, list);
+        }
+        device.ScissorRectangle = ScissorFor(c.clip, list);
+        meshes.Draw(c.mesh!, c.transform * MatrixOf(c.space), c.alpha);
+        Batches++;
+    }
+
     void DrawDeferred(ReadOnlySpan<DrawCommand> seen, DrawList list)
     {
         for (var i = 0; i < deferred.Count; i++)
@@ -324,9 +351,14 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         End();
     }
 
-    /// <summary>A box (view pixels) sure to hold what a picture or a line of text paints.</summary>
+    /// <summary>A box (view pixels) sure to hold what a mesh, a picture or a line of text paints.</summary>
     public (NVector2 min, NVector2 max) BoundsOf(in DrawCommand c)
     {
+        if (c.kind == DrawKind.Mesh)
+        {
+            var b = c.mesh!.Bounds.Transformed(c.transform * MatrixOf(c.space));
+            return (new NVector2(b.XMin - EdgePixels, b.YMin - EdgePixels), new NVector2(b.XMax + EdgePixels, b.YMax + EdgePixels));
+        }
         var p = Placement.From(c.transform * MatrixOf(c.space));
         var centre = new NVector2(p.Position.X, p.Position.Y);
         if (c.kind == DrawKind.Sprite)
@@ -466,6 +498,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     public void Dispose()
     {
         triangles.Dispose();
+        meshes.Dispose();
         sprites.Dispose();
         pictures.Dispose();
         white.Dispose();
