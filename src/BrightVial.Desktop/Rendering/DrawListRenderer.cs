@@ -328,7 +328,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             DrawDeferred(seen, list);
         }
         device.ScissorRectangle = ScissorFor(c.clip, list);
-        meshes.Draw(c.mesh!, c.transform * MatrixOf(c.space), c.alpha);
+        meshes.Draw(c.mesh!, c.transform * MatrixOf(c.space), c.color, c.alpha);
         Batches++;
     }
 

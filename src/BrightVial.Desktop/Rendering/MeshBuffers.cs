@@ -48,9 +48,10 @@ public sealed class MeshBuffers : IDisposable
 
     /// <summary>
     /// Draws <paramref name="mesh"/> into the current viewport: <paramref name="toView"/> maps its
-    /// local units to viewport pixels (y down), <paramref name="alpha"/> fades the whole mesh.
+    /// local units to viewport pixels (y down), <paramref name="tint"/> multiplies its colours and
+    /// <paramref name="alpha"/> fades the whole mesh.
     /// </summary>
-    public void Draw(Mesh mesh, in System.Numerics.Matrix3x2 toView, float alpha)
+    public void Draw(Mesh mesh, in System.Numerics.Matrix3x2 toView, BrightVial.Engine.Color tint, float alpha)
     {
         var gpu = Upload(mesh);
         gpu.LastUsed = ++draws;
@@ -61,8 +62,10 @@ public sealed class MeshBuffers : IDisposable
             0f, 0f, 1f, 0f,
             toView.M31, toView.M32, 0f, 1f);
         effect.Projection = Matrix.CreateOrthographicOffCenter(0f, vp.Width, vp.Height, 0f, 0f, 1f);
-        // The stored colours are premultiplied; the effect scales all four channels by the fade.
-        effect.Alpha = Math.Clamp(alpha, 0f, 1f);
+        // The stored colours are premultiplied; the effect multiplies them by the tint's colour
+        // times its alpha and fade, and their alpha by that alpha: a premultiplied tint.
+        effect.DiffuseColor = new Vector3(Math.Clamp(tint.r, 0f, 1f), Math.Clamp(tint.g, 0f, 1f), Math.Clamp(tint.b, 0f, 1f));
+        effect.Alpha = Math.Clamp(tint.a * alpha, 0f, 1f);
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.SetVertexBuffer(gpu.Vertices);

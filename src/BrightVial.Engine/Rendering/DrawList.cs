@@ -24,7 +24,7 @@ public enum DrawKind
     /// <summary>A run of text.</summary>
     Text,
 
-    /// <summary>A <see cref="Engine.Mesh"/> placed by the command's transform.</summary>
+    /// <summary>A <see cref="Engine.Mesh"/> placed by the command's transform and tinted by its colour.</summary>
     Mesh,
 }
 
@@ -207,15 +207,19 @@ public sealed class DrawList
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="m"/>, every alpha multiplied by <paramref name="alpha"/>.</summary>
-    public void AddMesh(Mesh mesh, in Matrix3x2 m, float alpha = 1f)
+    public void AddMesh(Mesh mesh, in Matrix3x2 m, float alpha = 1f) => AddMesh(mesh, m, Color.white, alpha);
+
+    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="m"/>, its colours multiplied by <paramref name="tint"/> and its alpha by <paramref name="alpha"/>.</summary>
+    public void AddMesh(Mesh mesh, in Matrix3x2 m, Color tint, float alpha = 1f)
     {
-        if (mesh.VertexCount == 0 || alpha <= 0f)
+        if (mesh.VertexCount == 0 || alpha <= 0f || tint.a <= 0f)
         {
             return;
         }
         ref var c = ref NextCommand(DrawKind.Mesh);
         c.mesh = mesh;
         c.transform = m;
+        c.color = tint;
         c.alpha *= alpha;
     }
 
@@ -238,7 +242,7 @@ public sealed class DrawList
             }
             else if (c.kind == DrawKind.Mesh)
             {
-                c.mesh!.Place(all.AsSpan(k, c.mesh.VertexCount), c.transform);
+                c.mesh!.Place(all.AsSpan(k, c.mesh.VertexCount), c.transform, c.color);
                 k += c.mesh.VertexCount;
             }
         }

@@ -4,7 +4,7 @@ namespace BrightVial.Engine;
 
 /// <summary>
 /// Coloured triangles in an object's local units, built once and drawn any number of times
-/// through a transform. A window keeps its vertices on the graphics card, so a frame moves a
+/// through a transform, tinted as a whole. A window keeps its vertices on the graphics card, so a frame moves a
 /// mesh by its transform alone instead of placing every vertex again. A mesh never changes
 /// after it is made: a shape that changes makes a new one.
 /// </summary>
@@ -41,8 +41,8 @@ public sealed class Mesh
     /// <summary>The smallest rectangle (local units) holding every vertex.</summary>
     public CanvasRect Bounds { get; }
 
-    /// <summary>Writes the triangles placed by <paramref name="m"/>, every alpha multiplied by <paramref name="alpha"/>.</summary>
-    public void Place(Span<DrawVertex> into, in Matrix3x2 m, float alpha = 1f)
+    /// <summary>Writes the triangles placed by <paramref name="m"/>, every colour multiplied by <paramref name="tint"/>.</summary>
+    public void Place(Span<DrawVertex> into, in Matrix3x2 m, Color tint)
     {
         ReadOnlySpan<Vector2> pos = positions;
         ReadOnlySpan<Color> col = colors;
@@ -50,8 +50,7 @@ public sealed class Mesh
         {
             ref var d = ref into[i];
             d.position = Vector2.Transform(pos[i], m);
-            d.color = col[i];
-            d.color.a *= alpha;
+            d.color = col[i] * tint;
         }
     }
 }

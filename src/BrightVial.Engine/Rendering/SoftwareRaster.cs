@@ -108,7 +108,7 @@ internal sealed class SoftwareRaster
             return vertices.Slice(cmd.vertexStart, cmd.vertexCount);
         }
         var placed = new DrawVertex[cmd.mesh!.VertexCount];
-        cmd.mesh.Place(placed, cmd.transform);
+        cmd.mesh.Place(placed, cmd.transform, cmd.color);
         return placed;
     }
 

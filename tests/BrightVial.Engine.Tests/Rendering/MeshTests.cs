@@ -36,7 +36,7 @@ public class MeshTests
         var byHand = new DrawList();
         byHand.Alpha = alpha;
         var v = byHand.AddTriangles(Shape.Length);
-        mesh.Place(v, m);
+        mesh.Place(v, m, Color.white);
 
         var a = new SoftwareRaster(64, 64, new Vector2(-2f), new Vector2(2f));
         var b = new SoftwareRaster(64, 64, new Vector2(-2f), new Vector2(2f));
