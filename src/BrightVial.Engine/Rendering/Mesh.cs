@@ -31,6 +31,20 @@ public sealed class Mesh
         Bounds = positions.Length == 0 ? default : new CanvasRect(min.X, min.Y, max.X, max.Y);
     }
 
+    /// <summary>The triangles <paramref name="list"/> holds, as they stand, as a mesh (its fades, clips and other commands aside).</summary>
+    public static Mesh FromTriangles(DrawList list)
+    {
+        var v = list.Vertices;
+        var positions = new Vector2[v.Length];
+        var colors = new Color[v.Length];
+        for (var i = 0; i < v.Length; i++)
+        {
+            positions[i] = v[i].position;
+            colors[i] = v[i].color;
+        }
+        return new Mesh(positions, colors);
+    }
+
     /// <summary>Vertices, three a triangle.</summary>
     public int VertexCount => positions.Length;
 

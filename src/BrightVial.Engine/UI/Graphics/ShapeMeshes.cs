@@ -56,14 +56,6 @@ internal static class ShapeMeshes
         {
             Scratch.AddRoundedRect(Matrix3x2.Identity, key.Size, new Vector2(0.5f), key.Radius, Color.white);
         }
-        var v = Scratch.Vertices;
-        var positions = new Vector2[v.Length];
-        var colors = new Color[v.Length];
-        for (var i = 0; i < v.Length; i++)
-        {
-            positions[i] = v[i].position;
-            colors[i] = v[i].color;
-        }
-        return new Mesh(positions, colors);
+        return Mesh.FromTriangles(Scratch);
     }
 }
