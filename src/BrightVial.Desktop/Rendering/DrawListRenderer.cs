@@ -100,7 +100,13 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/> (meshes, drawn from the card, aside).</summary>
     public int Vertices { get; private set; }
 
-    /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
+    /// <summary>Pixels of the view the last <see cref="Draw"/> drew again: the changed parts, or the whole view.</summary>
+    public long RedrawnPixels { get; private set; }
+
+    /// <summary>Vertices of the meshes the last <see cref="Draw"/> drew from the graphics card.</summary>
+    public int MeshVertices { get; private set; }
+
+    /// <summary>Batches (triangle runs, sprite runs and meshes) the last <see cref="Draw"/> submitted.</summary>
     public int Batches { get; private set; }
 
     /// <summary>A copy of the list the last <see cref="Draw"/> drew, kept until the next one (empty before the first).</summary>
@@ -128,7 +134,9 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         device.RasterizerState = Clipped;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         Vertices = 0;
+        MeshVertices = 0;
         Batches = 0;
+        RedrawnPixels = 0;
         if (partial)
         {
             device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
@@ -136,6 +144,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             foreach (var r in damage.Rectangles())
             {
                 DrawRegion(list, r);
+                RedrawnPixels += (long)r.Width * r.Height;
             }
         }
         else
@@ -146,6 +155,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
             measured = false;
             DrawRegion(list, new PixelRect(0, 0, view.Width, view.Height));
+            RedrawnPixels = (long)view.Width * view.Height;
             kept.AfterWholeDraw(device, view);
         }
         Remember(list);
@@ -329,6 +339,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         }
         device.ScissorRectangle = ScissorFor(c.clip, list);
         meshes.Draw(c.mesh!, c.transform * MatrixOf(c.space), c.color, c.alpha);
+        MeshVertices += c.mesh!.VertexCount;
         Batches++;
     }
 
