@@ -61,6 +61,10 @@ public sealed partial class UIManager
     public void GamePlayPanelOnOff(bool canClick, float value, float speed)
     {
         Screens.Bar.Fade(canClick, value, speed);
+        if (value != 1f)
+        {
+            Screens.CrossPromo.Hide();
+        }
         Context.AudioAds?.GameplayPanelSwitched(value);
     }
 
