@@ -132,15 +132,19 @@ public sealed class CrossPromoPanelTests
     [Fact]
     public void Without_an_answer_in_time_the_game_picks_a_clip_itself()
     {
+        // A publisher that takes the connection and never answers.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
         using var g = new CrossPromoGame(creative: "PebbleTrail_Trailer", waitSeconds: 0.2f);
-        Controller.Context.Settings.PublisherBaseUrl = "http://127.0.0.1:9/";
+        Controller.Context.Settings.PublisherBaseUrl = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/";
         g.Game.Press("PauseBtn");
 
-        g.Host.RunUntil(() => Controller.VideoPlayer!.IsPlaying, 150, "promotion playing");
-        WebRequests.WaitForResults(TimeSpan.FromSeconds(10));
+        var frames = g.Host.RunUntil(() => Controller.VideoPlayer!.IsPlaying, 150, "promotion playing");
 
+        Assert.InRange(frames, 25, 40);
         Assert.InRange(Controller.Index, 0, 2);
-        Assert.Contains(Debug.Lines, l => l.Text.StartsWith("[Remote Config] Fetch KO", StringComparison.Ordinal));
+        Assert.Equal(1, ScreensGame.Count("[Remote Config] Fetch KO: no answer in time"));
+        Assert.Equal(1, WebRequests.RunningCount);
     }
 
     [Fact]
