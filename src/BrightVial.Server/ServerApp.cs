@@ -1,5 +1,6 @@
 using BrightVial.Cloud;
 using BrightVial.Server.Accounts;
+using BrightVial.Server.CrossPromo;
 using BrightVial.Server.Protocol;
 using BrightVial.Server.Storage;
 
@@ -37,10 +38,13 @@ public static class ServerApp
             TimeSpan.FromDays(settings.TokenDays),
             services.GetRequiredService<TimeProvider>()));
 
+        builder.Services.AddCrossPromo(settings.CrossPromo);
+
         var app = builder.Build();
         app.MapPut(ReadPath, ReadEndpoint.HandleAsync);
         app.MapPut(WritePath, WriteEndpoint.HandleAsync);
         app.MapPost(LoginPath, LoginEndpoint.HandleAsync);
+        app.MapCrossPromo();
         return app;
     }
 

@@ -26,6 +26,9 @@ public sealed class RunningServer : IAsyncDisposable
 
     public IPlayerStore Store => app.Services.GetRequiredService<IPlayerStore>();
 
+    /// <summary>One of the server's services.</summary>
+    public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
     public static Task<RunningServer> StartAsync(string store)
     {
         var (settings, cleanUp) = TestStores.Fresh(store);

@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
+using BrightVial.Game.Ads.Audio;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
@@ -22,6 +23,7 @@ public static class GameServices
         new GameObject("GameConfig").AddComponent<GameConfig>();
         new GameObject("Analytics").AddComponent<Analytics>();
         AdServices.Create();
+        AudioAdServices.Create();
         new GameObject("LbFacebook").AddComponent<LeaderboardClient>();
     }
 }
