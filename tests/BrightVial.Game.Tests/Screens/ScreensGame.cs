@@ -39,7 +39,7 @@ internal sealed class ScreensGame : IDisposable
         Debug.Clear();
         Resources.Root = Folder;
         CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json", "Lang/en.json", "Lang/zh.json");
-        CopyReal(Enumerable.Range(1, 18).Select(n => "Themes/Theme_" + N(n) + ".json").Concat(Enumerable.Range(3, 16).Select(n => "Tube_Template/Tube_" + N(n) + ".json")).ToArray());
+        CopyReal(Enumerable.Range(1, 18).Select(n => "Themes/Theme_" + N(n) + ".json").Concat(Enumerable.Range(3, 34).Select(n => "Tube_Template/Tube_" + N(n) + ".json")).ToArray());
         Write("LevelPresets/modes.json", ModeList(levelsPerMode));
         foreach (var ((mode, level), json) in levels)
         {
