@@ -20,11 +20,6 @@ public sealed class GiftChestTests
             PlayerPrefs.SetInt("Mode_1_LvlUnlocked", 3);
             PlayerPrefs.SetInt("PickedKeys", keys);
             PlayerPrefs.SetFloat("Currency_1", coins);
-            // The progression tubes are all won: no progression box comes first.
-            foreach (var n in PlayerProgress.ProgressionSkins)
-            {
-                PlayerPrefs.SetInt("Tube" + N(n), 0);
-            }
             seed?.Invoke();
         }, ads: ads);
         g.WinShuttle(0);

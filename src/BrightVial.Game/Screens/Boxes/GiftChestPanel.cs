@@ -141,12 +141,12 @@ public sealed partial class GiftChestPanel : ScreenComponent, IScreen
         }
     }
 
-    /// <summary>The chest's labels: the balance less the coins still in the air, and the gems, in whole numbers.</summary>
+    /// <summary>The chest's labels: the balance less the coins still in the air, and the gems, in whole numbers (the fraction dropped, as every counter does).</summary>
     public void ShowCoins()
     {
         var flying = inTheAir.Values.Sum();
-        CoinsText?.Show(MainScreenTexts.Coins(MathF.Round(Math.Max(0f, Saved.Wallet.Coins - flying))));
-        GemsText?.Show(MainScreenTexts.Coins(MathF.Round(Saved.Wallet.Gems)));
+        CoinsText?.Show(MainScreenTexts.Coins(Math.Max(0f, Saved.Wallet.Coins - flying)));
+        GemsText?.Show(MainScreenTexts.Coins(Saved.Wallet.Gems));
     }
 
     /// <summary>Shows or hides the chest; the objects in <see cref="ObjDisOnChest"/> hide while it is up.</summary>
