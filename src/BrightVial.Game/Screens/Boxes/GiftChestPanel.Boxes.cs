@@ -111,7 +111,6 @@ public sealed partial class GiftChestPanel
         {
             Debug.Log(Number(coins) + " Top price");
         }
-        box.Coins.transform.position = box.PriceText.transform.position;
         box.Coins.Show(coins, this, landed => Land(box, landed), () => Landed(box));
     }
 

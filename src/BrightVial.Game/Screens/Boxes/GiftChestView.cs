@@ -104,7 +104,7 @@ public static class GiftChestView
         button.targetGraphic = well;
         button.pressScale = 0.95f;
         button.onClick.AddListener(() => chest.OnBoxPressed(number));
-        var coins = node.AddComponent<ScreenSpaceCoinsCollector>();
+        var coins = UiKit.Node("BoxCoins", node.transform, Vector2.Zero, Vector2.Zero).AddComponent<ScreenSpaceCoinsCollector>();
         coins.Settings = BoxCoins;
         coins.PieceSize = 60f;
         coins.Target = coinTarget;
