@@ -61,6 +61,7 @@ public sealed class GiftChestTests
         Assert.Equal(4, PlayerPrefs.GetInt("PickedKeys", -1));
         var box = PlainBox();
         var price = Chest.GiftBoxes[box - 1].BoxPrice;
+        var place = Chest.GiftBoxes[box - 1].transform.localPosition;
         var shown = new List<int>();
 
         g.Press("GiftBox" + N(box));
@@ -78,6 +79,7 @@ public sealed class GiftChestTests
         Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second >= p.First));
         Assert.True(shown.Distinct().Count() > 2);
         Assert.True(Chest.GiftBoxes[box - 1].PriceRoot.activeSelf);
+        Assert.Equal(place, Chest.GiftBoxes[box - 1].transform.localPosition);
     }
 
     [Fact]
