@@ -22,14 +22,7 @@ public sealed class GiftChestTests
             PlayerPrefs.SetFloat("Currency_1", coins);
             seed?.Invoke();
         }, ads: ads);
-        g.WinShuttle(0);
-        g.Headless.RunUntil(() => WonPanelReady || EventSystem.FindButton("AdClose") is not null, 2000, "won panel or its interstitial");
-        if (EventSystem.FindButton("AdClose") is not null)
-        {
-            g.Press("AdClose");
-        }
-        g.RunUntilWonPanelReady();
-        g.Press("NextBtn");
+        g.WinAndPressNext();
         return g;
     }
 

@@ -21,14 +21,7 @@ public sealed class ProgressionBoxTests
             PlayerPrefs.SetFloat("ProgressVal", fill);
             seed?.Invoke();
         }, ads: true, progressBar: classic, progressionBox: true);
-        g.WinShuttle(0);
-        g.Headless.RunUntil(() => WonPanelReady || EventSystem.FindButton("AdClose") is not null, 2000, "won panel or its interstitial");
-        if (EventSystem.FindButton("AdClose") is not null)
-        {
-            g.Press("AdClose");
-        }
-        g.RunUntilWonPanelReady();
-        g.Press("NextBtn");
+        g.WinAndPressNext();
         if (untilButtons)
         {
             RunUntilButtons(g);
@@ -149,14 +142,7 @@ public sealed class ProgressionBoxTests
         Assert.Equal(1f, Fill, 3);
         Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
 
-        g.WinShuttle(0);
-        g.Headless.RunUntil(() => WonPanelReady || EventSystem.FindButton("AdClose") is not null, 2000, "won panel or its interstitial");
-        if (EventSystem.FindButton("AdClose") is not null)
-        {
-            g.Press("AdClose");
-        }
-        g.RunUntilWonPanelReady();
-        g.Press("NextBtn");
+        g.WinAndPressNext();
         RunUntilButtons(g);
         Assert.Same(Box.Classic, Box.Shown);
         Assert.True(Box.Shown!.RewardBtn.IsInteractable());

@@ -142,6 +142,19 @@ internal sealed class ScreensGame : IDisposable
     /// <summary>The won panel's sequence has ended: its Next button or, on a first level, Claim takes presses.</summary>
     public static bool WonPanelReady => Manager.Screens.Won.Set is { } set && (set.WpNextBtn.IsInteractable() || set.WpClaimBtn.IsInteractable());
 
+    /// <summary>Wins <see cref="ShuttleBoard"/> at once, closes the win's interstitial when one shows, and presses Next once the panel is ready.</summary>
+    public void WinAndPressNext()
+    {
+        WinShuttle(0);
+        Headless.RunUntil(() => WonPanelReady || EventSystem.FindButton("AdClose") is not null, 2000, "won panel or its interstitial");
+        if (EventSystem.FindButton("AdClose") is not null)
+        {
+            Press("AdClose");
+        }
+        RunUntilWonPanelReady();
+        Press("NextBtn");
+    }
+
     /// <summary>On the gift-box chest: its three keys open the first three boxes, and the run goes on until Continue takes presses.</summary>
     public void UseChestKeys()
     {
