@@ -123,19 +123,23 @@ public sealed class GiftChestTests
         }
         Assert.True(Chest.GetMoreKeysBtn!.gameObject.activeSelf);
         Assert.False(Chest.ContinueBtn!.gameObject.activeSelf);
-
         g.Headless.RunSeconds(GiftChestPanel.ContinueDelay + 0.05f);
         Assert.True(Chest.ContinueBtn.gameObject.activeSelf);
-        if (Chest.IsBusy)
-        {
-            Assert.False(Chest.ContinueBtn.IsInteractable());
-            Chest.OnContinuePressed();
-            Assert.True(Chest.IsShown);
-        }
+
+        // Three keys more for a video; a box opened with one flies its coins while Continue is up.
+        WatchVideo(g);
+        RunUntilFree(g);
+        g.Press("GiftBox" + N(PlainBox()));
+        g.Headless.Step(2);
+        Assert.True(Chest.IsBusy);
+        Assert.False(Chest.ContinueBtn.IsInteractable());
+        Chest.OnContinuePressed();
+        g.Headless.Step(2);
+        Assert.True(Chest.IsShown);
+
         RunUntilFree(g);
         g.Headless.Step(1);
         g.Press("ChestContinueBtn");
-
         g.RunUntilPlaying();
         Assert.False(Chest.IsShown);
         Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
