@@ -1,3 +1,4 @@
+using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
@@ -50,7 +51,11 @@ public sealed class ScreenContext
 
     public required BetweenLevelsPopups Popups { get; init; }
 
-    public required KeyChest Chest { get; init; }
+    /// <summary>The gift-box chest that three keys open after a win.</summary>
+    public required GiftChestPanel Chest { get; init; }
+
+    /// <summary>The progression box that fills with won levels.</summary>
+    public required ProgressionBoxPanel Progression { get; init; }
 
     /// <summary>The shop: skins and themes, the video bonus and the premium section.</summary>
     public required ShopScreen Shop { get; init; }
