@@ -6,6 +6,7 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens.Weekly;
 
 namespace BrightVial.Game.Screens.Views;
 
@@ -13,7 +14,7 @@ namespace BrightVial.Game.Screens.Views;
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
 /// Drawing order, back to front: the in-game bars, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
-/// popups and chest, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
+/// popups and chest, the weekly board, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
 /// problem note, and the fader over everything.
 /// </summary>
 public static class ScreenViews
@@ -42,6 +43,7 @@ public static class ScreenViews
         MainScreenView.Build(root, screens.Main);
         PopupsView.BuildPopups(root, screens.Popups);
         PopupsView.BuildChest(root, screens.Chest);
+        WeeklyBoardView.Build(root, screens.Weekly, coinsLayer);
         ShopView.Build(root, screens.Shop, coinsLayer);
         MainScreenView.BuildCoinsPill(root, screens.Main);
         LeaderboardPanelView.Build(root, screens.Leaderboard);
