@@ -26,8 +26,8 @@ public sealed record WeeklyClimb(int Rank, int Places)
 
     public const int RowCount = RowsAbove + 1 + RowsBelow;
 
-    /// <summary>Where the player ends: <see cref="Places"/> higher, rank 1 at best.</summary>
-    public int Target => Math.Max(1, Rank - Math.Max(0, Places));
+    /// <summary>Where the player ends: <see cref="Places"/> higher (at most the <see cref="RowsAbove"/> rows shown above), rank 1 at best.</summary>
+    public int Target => Math.Max(1, Rank - Math.Clamp(Places, 0, RowsAbove));
 
     /// <summary>True when the player moves at all.</summary>
     public bool Climbs => Target < Rank;
