@@ -101,6 +101,26 @@ public sealed class WeeklyBoardTests
     }
 
     [Fact]
+    public void Escape_waits_until_Continue_is_offered_and_then_goes_on_as_Continue_does()
+    {
+        using var g = AtLevel3();
+        WinAndOpenBoard(g);
+        g.Headless.RunUntil(() => !Manager.Screens.Fades.IsFading, 300, "fade over");
+
+        g.Headless.Key(KeyCode.Escape);
+        g.Headless.RunSeconds(1f);
+        Assert.False(Manager.Screens.Fades.IsFading);
+        Assert.True(Board.IsShown);
+        Assert.Same(Board, Manager.Screens.Stack.Top);
+
+        g.Headless.RunUntil(() => Offered(Board.ContinueBtn), 2000, "continue offered");
+        g.Headless.Key(KeyCode.Escape);
+        g.RunUntilPlaying();
+        Assert.False(Board.IsShown);
+        Assert.Equal(4, g.Context.Choice.LevelIndex + 1);
+    }
+
+    [Fact]
     public void The_other_rows_carry_names_of_the_nickname_list_in_capitals()
     {
         var list = new NicknameList().Names;

@@ -30,8 +30,8 @@ public static class WeeklyBoardView
         var layer = UiKit.Layer("WeeklyLbPanel", parent);
         var root = layer.transform;
         UiKit.Blocker("Backdrop", root, UiColors.Backdrop);
-        UiKit.Label("Title", root, WeeklyTexts.Title, 88f, new Vector2(0f, 910f));
-        IconGraphic.Add(root, IconKind.Trophy, 100f, UiColors.Gold, "TitleIcon").transform.localPosition = new Vector3(-440f, 910f, 0f);
+        UiKit.Label("Title", root, WeeklyTexts.Title, 80f, new Vector2(60f, 910f)).FitTo(860f);
+        IconGraphic.Add(root, IconKind.Trophy, 96f, UiColors.Gold, "TitleIcon").transform.localPosition = new Vector3(-360f, 910f, 0f);
         board.CountDownText = UiKit.Label("CountDownText", root, LocalText.None, 54f, new Vector2(0f, 830f), UiColors.Gold);
         BuildPodium(root, board);
         board.LevelText = UiKit.Label("LevelText", root, LevelEndTexts.Level(1), 56f, new Vector2(-230f, 530f), UiColors.TextDim);
