@@ -1,12 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using BrightVial.Engine;
-using BrightVial.Game.Ads;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.LevelEnd;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Ui;
-using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.Weekly;
@@ -156,47 +154,6 @@ public sealed partial class WeeklyBoard : ScreenComponent, IScreen
         Leave();
     }
 
-    /// <summary>The doubling video: watched to the end, the player climbs the level's stars a second time.</summary>
-    public void OnDoublePressed()
-    {
-        Click();
-        if (leaving || askingForVideo || DoubleBtn is not { } button || !button.IsInteractable())
-        {
-            return;
-        }
-        if (Context.Ads is not { } ads)
-        {
-            Debug.Log(AdsManager.NoAdManagerLine(Placement));
-            return;
-        }
-        askingForVideo = true;
-        UiKit.Show(DoubleBtn, true, false);
-        ads.ShowRewardedAd(watched =>
-        {
-            askingForVideo = false;
-            if (!watched)
-            {
-                Debug.Log("Failed callback here");
-                UiKit.Show(DoubleBtn, !leaving, !leaving);
-                return;
-            }
-            Schedule(DoubleStars, RewardDelay);
-        });
-    }
-
-    void DoubleStars()
-    {
-        if (leaving || !IsShown)
-        {
-            return;
-        }
-        Analytics.DesignEvent("Ads:Reward:ClaimProgress");
-        AnalyticsLog.App("Ads", ("Reward", "ClaimProgress"));
-        UiKit.Show(DoubleBtn, false, false);
-        RestartBoard();
-        Init(gainedStars, true);
-    }
-
     /// <summary>The time left until the week's end, whole days and hours.</summary>
     public TimeSpan TimeLeft => weekStart + PlayerProgress.WeekLength - Now;
 
@@ -258,69 +215,5 @@ public sealed partial class WeeklyBoard : ScreenComponent, IScreen
             return;
         }
         Leave();
-    }
-
-    /// <summary>Leaves the board once: the next step starts now, and the board hides under its cover.</summary>
-    void Leave()
-    {
-        if (leaving || !IsShown)
-        {
-            return;
-        }
-        leaving = true;
-        countDown.Cancel();
-        buttons.Cancel();
-        UiKit.Show(ContinueBtn, ContinueBtn?.gameObject.activeSelf ?? false, false);
-        UiKit.Show(DoubleBtn, false, false);
-        StartCoroutine(GoOnAndHide());
-    }
-
-    /// <summary>Three keys or more open the key chest; otherwise the mode's first unbeaten level loads.</summary>
-    void GoOn()
-    {
-        if (Saved.Wallet.Count(Stock.ChestKeys) > 2)
-        {
-            Screens.Chest.OpenChestPanel();
-            return;
-        }
-        Saved.Progress.ResumeAtUnlockedLevel();
-        Screens.Flow.LoadLevelBehindFade();
-    }
-
-    /// <summary>The next step starts once no fade runs (the board may be leaving from behind its own), and the board hides under its cover.</summary>
-    IEnumerator GoOnAndHide()
-    {
-        while (Screens.Fades.IsFading)
-        {
-            yield return null;
-        }
-        GoOn();
-        yield return new WaitForSeconds(0.2f);
-        RestartBoard();
-        yield return new WaitForSeconds(0.2f);
-        Hide();
-    }
-
-    void Show()
-    {
-        leaving = false;
-        askingForVideo = false;
-        HidePrizePopup();
-        if (Panel is not null)
-        {
-            Screens.Stack.Push(this);
-            BasicClass.LerpPanel(Panel, 1f, 0.1f);
-        }
-    }
-
-    /// <summary>Hides the board and its popup at once; its timers and climb stop.</summary>
-    public void Hide()
-    {
-        countDown.Cancel();
-        buttons.Cancel();
-        RestartBoard();
-        HidePrizePopup();
-        Screens.Stack.Pop(this);
-        Panel?.gameObject.SetActive(false);
     }
 }
