@@ -31,20 +31,30 @@ public sealed partial class WeeklyBoard
         Climb = climb;
         FillBoard(climb);
         yield return new WaitForSeconds(1.5f);
-        if (!climb.Climbs || playerRow is not { } row)
+        if (!climb.Climbs)
         {
             boardRun = null;
             yield break;
         }
         yield return new WaitForSeconds(0.5f);
         yield return new WaitForSeconds(1f);
-        Tweens.Scale(row.Transform, ClimbScale, 0.5f).SetId(this);
+        var row = playerRow;
+        if (row is not null)
+        {
+            Tweens.Scale(row.Transform, ClimbScale, 0.5f).SetId(this);
+        }
         yield return new WaitForSeconds(0.5f);
         Saved.Progress.SetWeeklyRank(climb.Target);
         Tweens.Value(climb.Rank, climb.Target, 1f, v => ShownRank = (int)MathF.Round(v)).SetId(this);
-        Tweens.Value(RowY(climb.PlayerRow), RowY(climb.TargetRow), 1f, row.SetY).SetEase(Ease.OutQuad).SetId(this);
+        if (row is not null)
+        {
+            Tweens.Value(RowY(climb.PlayerRow), RowY(climb.TargetRow), 1f, row.SetY).SetEase(Ease.OutQuad).SetId(this);
+        }
         yield return new WaitForSeconds(1f);
-        Tweens.Scale(row.Transform, 1f, 0.5f).SetId(this);
+        if (row is not null)
+        {
+            Tweens.Scale(row.Transform, 1f, 0.5f).SetId(this);
+        }
         yield return new WaitForSeconds(0.5f);
         TakeNewPlace(climb);
         yield return new WaitForSeconds(0.5f);
