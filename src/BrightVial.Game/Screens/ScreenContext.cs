@@ -9,6 +9,7 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Screens.Weekly;
 
 namespace BrightVial.Game.Screens;
 
@@ -79,6 +80,9 @@ public sealed class ScreenContext
     public required LevelEndFlow LevelEnd { get; init; }
 
     public required WonScreen Won { get; init; }
+
+    /// <summary>The weekly board after a win, with its prize popup at the end of a week.</summary>
+    public required WeeklyBoard Weekly { get; init; }
 
     public required LostPanel Lost { get; init; }
 

@@ -17,6 +17,7 @@ using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
+using BrightVial.Game.Screens.Weekly;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
 using BrightVial.Game.Screens.CrossPromo;
@@ -137,6 +138,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             },
             LevelEnd = gameObject.AddComponent<LevelEndFlow>(),
             Won = gameObject.AddComponent<WonScreen>(),
+            Weekly = gameObject.AddComponent<WeeklyBoard>(),
             Lost = gameObject.AddComponent<LostPanel>(),
             NoMoreMoves = gameObject.AddComponent<NoMoreMovesPanel>(),
             Keys = gameObject.AddComponent<KeyFlight>(),
@@ -144,7 +146,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         ScreenComponent[] parts =
         {
             screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Progression, screens.Shop,
-            screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
+            screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Weekly, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
         {

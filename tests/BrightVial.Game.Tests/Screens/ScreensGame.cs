@@ -34,13 +34,14 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
     /// <param name="progressionBox">Leaves the progression tubes locked, so the progression box comes between levels; else they are all won and it never opens.</param>
+    /// <param name="weekly">Makes the remote settings with the weekly board switched on after every win.</param>
     /// <param name="language">The language of the texts ("en"; "zh" for the checks of the game's original Chinese texts).</param>
     /// <param name="services">Makes further run services (and may change the settings or the resources folder) before the scene is built.</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null, bool progressionBox = false)
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null, bool progressionBox = false, bool weekly = false)
     {
         Debug.Clear();
         Resources.Root = Folder;
-        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json", "Lang/en.json", "Lang/zh.json");
+        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json", "Lang/en.json", "Lang/zh.json", "nicknames.txt");
         CopyReal(Enumerable.Range(1, 18).Select(n => "Themes/Theme_" + N(n) + ".json").Concat(Enumerable.Range(3, 34).Select(n => "Tube_Template/Tube_" + N(n) + ".json")).ToArray());
         Write("LevelPresets/modes.json", ModeList(levelsPerMode));
         foreach (var ((mode, level), json) in levels)
@@ -62,12 +63,12 @@ internal sealed class ScreensGame : IDisposable
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, WeeklyBoard = weekly });
         if (ads)
         {
             Ads = AdServices.Create();
         }
-        if (progressBar)
+        if (progressBar || weekly)
         {
             new GameObject("GameConfig").AddComponent<GameConfig>();
         }
