@@ -4,6 +4,7 @@ using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Rewards;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
 
@@ -43,7 +44,13 @@ public static class ScreenViews
         PopupsView.BuildPopups(root, screens.Popups);
         PopupsView.BuildChest(root, screens.Chest);
         ShopView.Build(root, screens.Shop, coinsLayer);
+        SpinWheelView.Build(root, screens.Wheel, coinsLayer);
+        SpinWheelView.BuildOffer(root, screens.SpinOffer);
         MainScreenView.BuildCoinsPill(root, screens.Main);
+        MainRewardsView.Build(screens.Main.Panel!.transform, screens);
+        ChestAndPiggyView.BuildChest(root, screens.CoinChest, screens.Main.CoinsIcon);
+        ChestAndPiggyView.BuildPiggy(root, screens.Piggy, screens.Main.CoinsIcon);
+        screens.Main.CoinsPill!.transform.SetAsLastSibling();
         LeaderboardPanelView.Build(root, screens.Leaderboard);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
