@@ -38,8 +38,8 @@ public static class ChestAndPiggyView
         chest.Bar = Bar(card, new Vector2(0f, -20f), 640f, out var count);
         chest.CountText = count;
         chest.Info = UiKit.Label("CoinChestInfo", card, RewardTexts.ChestInfo, 44f, new Vector2(0f, -170f), UiColors.TextDim, TextAlign.Center, 720f).gameObject;
-        chest.OpenButton = UiKit.Button("CoinChestOpenBtn", card, new Vector2(0f, -200f), new Vector2(560f, 140f), UiColors.Green, RewardTexts.ChestOpen, chest.BuyCoinChest, 56f);
-        IconGraphic.Add(chest.OpenButton.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-225f, 0f, 0f);
+        chest.OpenButton = UiKit.Button("CoinChestOpenBtn", card, new Vector2(0f, -200f), new Vector2(680f, 140f), UiColors.Green, RewardTexts.ChestOpen, chest.BuyCoinChest, 56f);
+        IconGraphic.Add(chest.OpenButton.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-290f, 0f, 0f);
         UiKit.Button("CoinChestCloseBtn", card, new Vector2(0f, -380f), new Vector2(400f, 120f), UiColors.Slate, RewardTexts.Close, chest.Close, 54f);
         chest.Panel = panel;
     }
@@ -67,9 +67,9 @@ public static class ChestAndPiggyView
         receiver.MoreCoins = CoinSet(card, "PiggyMoreCoins", 14, coinCounter);
         piggy.Coins = receiver;
         Meter(card, piggy);
-        piggy.VideoButton = UiKit.Button("PiggyVideoBtn", card, new Vector2(0f, -250f), new Vector2(620f, 140f), UiColors.Green, RewardTexts.PiggyVideo(PlayerProgress.PiggyCoins * PiggyMeter.Multipliers[0]), piggy.CollectWithVideo, 54f);
+        piggy.VideoButton = UiKit.Button("PiggyVideoBtn", card, new Vector2(0f, -250f), new Vector2(720f, 140f), UiColors.Green, RewardTexts.PiggyVideo(PlayerProgress.PiggyCoins * PiggyMeter.Multipliers[0]), piggy.CollectWithVideo, 54f);
         piggy.MeterPriceText = UiKit.CaptionOf(piggy.VideoButton);
-        IconGraphic.Add(piggy.VideoButton.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-250f, 0f, 0f);
+        IconGraphic.Add(piggy.VideoButton.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-305f, 0f, 0f);
         piggy.SimpleButton = UiKit.Button("PiggySimpleBtn", card, new Vector2(0f, -410f), new Vector2(460f, 120f), UiColors.Slate, RewardTexts.PiggyCollect(PlayerProgress.PiggyCoins), piggy.CollectPlain, 52f);
         piggy.Panel = panel;
 

@@ -34,8 +34,8 @@ public static class SpinWheelView
         screen.TimerText = timer;
         screen.TimerBg.SetActive(false);
         screen.SpinButton = UiKit.Button("SpinWheelBtn", root, new Vector2(0f, -640f), new Vector2(560f, 170f), UiColors.Green, RewardTexts.Spin, screen.Spin, 84f);
-        screen.VideoButton = UiKit.Button("SpinVideoBtn", root, new Vector2(0f, -640f), new Vector2(560f, 170f), UiColors.Orange, RewardTexts.SpinVideo, screen.SpinWithAd, 72f);
-        IconGraphic.Add(screen.VideoButton.transform.Find("Face")!, IconKind.Video, 70f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-210f, 0f, 0f);
+        screen.VideoButton = UiKit.Button("SpinVideoBtn", root, new Vector2(0f, -640f), new Vector2(640f, 170f), UiColors.Orange, RewardTexts.SpinVideo, screen.SpinWithAd, 72f);
+        IconGraphic.Add(screen.VideoButton.transform.Find("Face")!, IconKind.Video, 70f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-260f, 0f, 0f);
         screen.VideoButton.gameObject.SetActive(false);
         screen.CloseButton = UiKit.RoundButton("SpinCloseBtn", root, new Vector2(440f, 800f), 120f, UiColors.Red, IconKind.Close, screen.CloseWheel);
         panel.gameObject.SetActive(false);
@@ -48,8 +48,8 @@ public static class SpinWheelView
         var panel = UiKit.Dialog(parent, "SpinPanel", new Vector2(860f, 760f), MainScreenTexts.SpinWheel, UiColors.Orange, out var card);
         IconGraphic.Add(card, IconKind.Spin, 200f, UiColors.Orange, "SpinIcon").transform.localPosition = new Vector3(0f, 160f, 0f);
         offer.CountdownText = UiKit.Label("SpinPanelText", card, RewardTexts.SpinOffer("24:00:00"), 48f, new Vector2(0f, -40f), Color.white, TextAlign.Center, 740f);
-        var video = UiKit.Button("SpinPanelVideoBtn", card, new Vector2(0f, -200f), new Vector2(560f, 140f), UiColors.Green, RewardTexts.SpinWithVideo, offer.SpinWithAd, 56f);
-        IconGraphic.Add(video.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-225f, 0f, 0f);
+        var video = UiKit.Button("SpinPanelVideoBtn", card, new Vector2(0f, -200f), new Vector2(660f, 140f), UiColors.Green, RewardTexts.SpinWithVideo, offer.SpinWithAd, 56f);
+        IconGraphic.Add(video.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-280f, 0f, 0f);
         UiKit.RoundButton("SpinPanelCloseBtn", card, new Vector2(380f, 330f), 100f, UiColors.Red, IconKind.Close, offer.CloseBtn);
         offer.Panel = panel;
     }
