@@ -69,6 +69,8 @@ public sealed class SpinWheelTests
         OpenWheel(g);
         OnlySlotFive(new SpinPrize(SpinPrizeKind.Coins, 250, 1f));
         var motion = Wheel.Motion!;
+        Assert.Equal((0, false), (motion.Ticks, motion.PointerTouching));
+        Audio.Played.Clear();
         g.Press("SpinWheelBtn");
         Assert.False(EventSystem.FindButton("SpinCloseBtn")!.IsInteractable());
         var started = Time.unscaledTime;
@@ -85,6 +87,8 @@ public sealed class SpinWheelTests
         Assert.Equal(5, Wheel.DrawnSlot);
         Assert.InRange(motion.PointerToSlot(5), -0.01f, 0.01f);
         Assert.InRange(motion.Ticks, 16, 24);
+        Assert.Equal(motion.Ticks + 1, Audio.Played.Count(s => s == "BtnClick"));
+        Assert.Equal(new[] { "FilledTube", "GemsCollect" }, Audio.Played.SkipWhile(s => s != "FilledTube"));
         Assert.Equal((250f, StartUtc), (Coins, Saved("SpinTime")));
         Assert.Equal("0", Wheel.Counters[SpinPrizeKind.Coins].text);
         g.Headless.RunUntil(() => !Wheel.IsFlying, 1200, "the coins landed");
@@ -208,5 +212,21 @@ public sealed class SpinWheelTests
         OpenWheel(g);
 
         Assert.Equal(("4999", "4999"), (Wheel.Counters[SpinPrizeKind.Coins].text, Manager.Screens.Main.CoinsText!.text));
+    }
+
+    [Fact]
+    public void Coins_won_on_the_wheel_go_through_the_wallet_so_the_shop_marker_follows_at_once()
+    {
+        using var g = AtMain(() => SavedAgo("SpinTime", TimeSpan.FromHours(30)));
+        var cheapest = Manager.Screens.Shop.MinBuyPrice!.Value;
+        g.Context.Wallet.Credit(BrightVial.Game.State.Currency.Coins, cheapest - 100f);
+        Assert.False(Manager.Screens.Main.ShopMarker!.activeSelf);
+        OpenWheel(g);
+        OnlySlotFive(new SpinPrize(SpinPrizeKind.Coins, 250, 1f));
+
+        g.Press("SpinWheelBtn");
+        g.Headless.RunUntil(() => !Wheel.IsTurning, 1200, "the wheel stopped");
+
+        Assert.True(Manager.Screens.Main.ShopMarker.activeSelf);
     }
 }

@@ -124,6 +124,8 @@ public static class SpinWheelView
             peg.outlineColor = UiColors.Darker(UiColors.Gold, 0.3f);
             peg.outlineWidth = 4f;
         }
+        // At rest slot 0 stands under the flapper, which hangs free between two pegs.
+        wheel.localRotationZ = spacing * 0.5f;
         UiKit.Circle("Hub", root, new Vector2(0f, WheelY), 120f, UiColors.Gold).outlineWidth = 0f;
         IconGraphic.Add(UiKit.Node("HubStar", root, new Vector2(0f, WheelY), Vector2.Zero).transform, IconKind.Spin, 70f, Color.white);
         // The flapper hangs from a pin over the rim; it turns about the pin.
