@@ -89,30 +89,10 @@ public sealed class CoinChestPanel : ScreenComponent, IScreen
     /// <summary>The open button: a rewarded video, then the chest pays. A second tap while the video runs does nothing.</summary>
     public void BuyCoinChest()
     {
-        var guard = Context.PressGuard;
-        if (guard.LastPressed == VideoTag || !Saved.Progress.CoinChestFull)
+        if (Saved.Progress.CoinChestFull)
         {
-            return;
+            GuardedVideo.Request(Context, VideoTag, Placement, Click, () => Tweens.Delay(0.1f, GiveCoinChestReward).SetId(this));
         }
-        guard.LastPressed = VideoTag;
-        Click();
-        if (Context.Ads is not { } ads)
-        {
-            Debug.Log("AdsManager not found");
-            guard.Clear();
-            return;
-        }
-        Analytics.ReportRewardedStep(Context, RewardedStep.Clicked, Placement);
-        ads.ShowRewardedAd(watched =>
-        {
-            if (!watched)
-            {
-                guard.Clear();
-                return;
-            }
-            Analytics.ReportRewardedStep(Context, RewardedStep.Taken, Placement);
-            Tweens.Delay(0.1f, GiveCoinChestReward).SetId(this);
-        });
     }
 
     /// <summary>The chest pays: 500 coins and the empty chest in one save, then its coins fly to the counter.</summary>

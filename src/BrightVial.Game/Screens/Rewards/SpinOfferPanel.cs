@@ -55,42 +55,18 @@ public sealed class SpinOfferPanel : ScreenComponent, IScreen
     }
 
     /// <summary>The video button: a rewarded video, then the wheel with a bought spin.</summary>
-    public void SpinWithAd()
-    {
-        var guard = Context.PressGuard;
-        if (!guard.Enter(VideoTag))
+    public void SpinWithAd() =>
+        GuardedVideo.Request(Context, VideoTag, SpinWheelScreen.Placement, Click, () => Screens.Fades.FadeInOutPanel(ok =>
         {
-            return;
-        }
-        Click();
-        if (Context.Ads is not { } ads)
-        {
-            Debug.Log("AdsManager not found");
-            guard.Clear();
-            return;
-        }
-        Analytics.ReportRewardedStep(Context, RewardedStep.Clicked, SpinWheelScreen.Placement);
-        ads.ShowRewardedAd(watched =>
-        {
-            if (!watched)
+            if (!ok)
             {
-                guard.Clear();
                 return;
             }
-            Analytics.ReportRewardedStep(Context, RewardedStep.Taken, SpinWheelScreen.Placement);
-            Screens.Fades.FadeInOutPanel(ok =>
-            {
-                if (!ok)
-                {
-                    return;
-                }
-                Saved.Progress.BuySpinByVideo();
-                Hide();
-                Screens.Wheel.ShowUnderCover();
-                SpinWheelScreen.ReportVideoSpin(Context);
-            });
-        });
-    }
+            Saved.Progress.BuySpinByVideo();
+            Hide();
+            Screens.Wheel.ShowUnderCover();
+            SpinWheelScreen.ReportVideoSpin(Context);
+        }));
 
     /// <summary>Closes the panel: the main screen and its countdown again.</summary>
     public void CloseBtn()
