@@ -42,6 +42,10 @@ public sealed class GameApp : IGameApp
         var run = context = GameContext.Create(host.Scene);
         run.TubeStyle.ColorAid |= options.ColorAid;
         run.Clock = WallClocks.For(options);
+        if (host.Recording?.Start is { } recorded)
+        {
+            recorded.ClockUtc = run.Clock.UtcNow;
+        }
         if (LanguageCodes.TryParse(options.Language, out var language))
         {
             run.UseLanguage(language);
