@@ -46,9 +46,9 @@ public static class SpinWheelView
     public static void BuildOffer(Transform parent, SpinOfferPanel offer)
     {
         var panel = UiKit.Dialog(parent, "SpinPanel", new Vector2(860f, 760f), MainScreenTexts.SpinWheel, UiColors.Orange, out var card);
-        IconGraphic.Add(card, IconKind.Spin, 200f, UiColors.Orange, "SpinIcon").transform.localPosition = new Vector3(0f, 160f, 0f);
-        offer.CountdownText = UiKit.Label("SpinPanelText", card, RewardTexts.SpinOffer("24:00:00"), 48f, new Vector2(0f, -40f), Color.white, TextAlign.Center, 740f);
-        var video = UiKit.Button("SpinPanelVideoBtn", card, new Vector2(0f, -200f), new Vector2(660f, 140f), UiColors.Green, RewardTexts.SpinWithVideo, offer.SpinWithAd, 56f);
+        IconGraphic.Add(card, IconKind.Spin, 170f, UiColors.Orange, "SpinIcon").transform.localPosition = new Vector3(0f, 185f, 0f);
+        offer.CountdownText = UiKit.Label("SpinPanelText", card, RewardTexts.SpinOffer("24:00:00"), 46f, new Vector2(0f, 5f), Color.white, TextAlign.Center, 740f);
+        var video = UiKit.Button("SpinPanelVideoBtn", card, new Vector2(0f, -240f), new Vector2(660f, 140f), UiColors.Green, RewardTexts.SpinWithVideo, offer.SpinWithAd, 56f);
         IconGraphic.Add(video.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-280f, 0f, 0f);
         UiKit.RoundButton("SpinPanelCloseBtn", card, new Vector2(380f, 330f), 100f, UiColors.Red, IconKind.Close, offer.CloseBtn);
         offer.Panel = panel;
