@@ -6,6 +6,7 @@ using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Time;
 
 namespace BrightVial.Game;
 
@@ -40,6 +41,11 @@ public sealed class GameApp : IGameApp
         // The run's context, over the store just opened; the scene's objects find it through the scene.
         var run = context = GameContext.Create(host.Scene);
         run.TubeStyle.ColorAid |= options.ColorAid;
+        run.Clock = WallClocks.For(options);
+        if (host.Recording?.Start is { } recorded)
+        {
+            recorded.ClockUtc = run.Clock.UtcNow;
+        }
         if (LanguageCodes.TryParse(options.Language, out var language))
         {
             run.UseLanguage(language);

@@ -30,12 +30,13 @@ internal sealed class HostCommandLine
     readonly Option<string?> frameLog = Text("--frame-log", "FILE", "write one CSV row per window frame when the window closes (interval, update, draw, present, bytes, steps, vertices, batches, processor time)");
     readonly Option<bool> colourAid = Flag("--colour-aid", "draw a symbol on every portion naming its colour, for this run");
     readonly Option<string?> language = Choice("--language", "en|zh", "language of the texts for this run (default: the saved choice, first the system's)", "en", "zh");
+    readonly Option<DateTime?> clockUtc = UtcTime();
     readonly Option<bool> demo = Flag("--demo", "run the engine demo scene instead of the game");
     readonly Option<bool> verbose = Flag("--verbose", "show the whole developer log on the console, not only warnings and errors");
 
     public HostCommandLine(IReadOnlyList<ExtraOption> extras)
     {
-        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, language, demo, verbose })
+        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, language, clockUtc, demo, verbose })
         {
             root.Options.Add(o);
         }
@@ -77,6 +78,7 @@ internal sealed class HostCommandLine
             FrameLog = r.GetValue(frameLog),
             ColorAid = r.GetValue(colourAid),
             Language = r.GetValue(language),
+            ClockUtc = r.GetValue(clockUtc),
             Demo = r.GetValue(demo),
             Verbose = r.GetValue(verbose),
         };
@@ -148,6 +150,23 @@ internal sealed class HostCommandLine
                     return null;
                 }
                 return n;
+            },
+        };
+
+    static Option<DateTime?> UtcTime() =>
+        new("--clock-utc")
+        {
+            Description = "start the game's wall clock at this UTC time (ISO 8601, as 2026-12-24T08:00:00Z); it runs on with the game's frames",
+            HelpName = "ISO",
+            CustomParser = a =>
+            {
+                var v = a.Tokens[0].Value;
+                if (!DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t))
+                {
+                    a.AddError($"--clock-utc needs a date and time such as 2026-12-24T08:00:00Z, got \"{EchoedText.Of(v)}\"");
+                    return null;
+                }
+                return DateTime.SpecifyKind(t, DateTimeKind.Utc);
             },
         };
 

@@ -34,6 +34,9 @@ public sealed class HostOptions
     /// <summary>The language of the texts for this run ("en" or "zh"), or null for the player's own choice.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The UTC time the game's wall clock starts at (--clock-utc), or null: the window's system clock, headless the time the run started.</summary>
+    public DateTime? ClockUtc { get; set; }
+
     /// <summary>Write "frame N" on stdout as each frame ends, so a script can follow the run frame by frame.</summary>
     public bool PrintFrames { get; set; }
 

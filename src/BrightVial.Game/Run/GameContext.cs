@@ -23,7 +23,7 @@ namespace BrightVial.Game.Run;
 /// find it through their scene (<see cref="GameBehaviour.Context"/>); code without a component
 /// is handed it. Kept across scene reloads with the scene.
 /// </summary>
-public sealed class GameContext : ILocalized
+public sealed partial class GameContext : ILocalized
 {
     GameConfig? config;
     Analytics? analytics;

@@ -7,6 +7,7 @@ using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Rewards;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Weekly;
@@ -90,6 +91,18 @@ public sealed class ScreenContext
 
     /// <summary>The key picked on the board, flown to the bar.</summary>
     public required KeyFlight Keys { get; init; }
+
+    /// <summary>The timed rewards on the main screen: the spin countdown, the coin chest bar, the piggy.</summary>
+    public required MainRewards Rewards { get; init; }
+
+    /// <summary>The spin wheel and the offer of a spin for a video.</summary>
+    public required SpinWheelScreen Wheel { get; init; }
+
+    public required SpinOfferPanel SpinOffer { get; init; }
+
+    public required CoinChestPanel CoinChest { get; init; }
+
+    public required PiggyPanel Piggy { get; init; }
 
     /// <summary>What the screens share about the play and the player's switches.</summary>
     public ScreenState State { get; } = new();

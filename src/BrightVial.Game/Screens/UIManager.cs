@@ -14,6 +14,7 @@ using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Rewards;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
@@ -142,11 +143,17 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Lost = gameObject.AddComponent<LostPanel>(),
             NoMoreMoves = gameObject.AddComponent<NoMoreMovesPanel>(),
             Keys = gameObject.AddComponent<KeyFlight>(),
+            Rewards = gameObject.AddComponent<MainRewards>(),
+            Wheel = gameObject.AddComponent<SpinWheelScreen>(),
+            SpinOffer = gameObject.AddComponent<SpinOfferPanel>(),
+            CoinChest = gameObject.AddComponent<CoinChestPanel>(),
+            Piggy = gameObject.AddComponent<PiggyPanel>(),
         };
         ScreenComponent[] parts =
         {
             screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Progression, screens.Shop,
             screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Weekly, screens.Lost, screens.NoMoreMoves, screens.Keys,
+            screens.Rewards, screens.Wheel, screens.SpinOffer, screens.CoinChest, screens.Piggy,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
         {

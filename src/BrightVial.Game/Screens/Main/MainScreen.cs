@@ -118,7 +118,8 @@ public sealed class MainScreen : ScreenComponent, IScreen
         Screens.Shop.Open();
     }
 
-    public void SpinOpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
+    /// <summary>The spin button: the wheel when the free spin is due, else the offer of a spin for a video.</summary>
+    public void SpinOpenWheel() => Screens.Wheel.OpenWheel();
 
     /// <summary>The Ranks button: the leaderboard panel, drawn again from the answers the run has.</summary>
     public void MainLbBtn() => Screens.Leaderboard.Open();
