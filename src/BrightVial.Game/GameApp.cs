@@ -6,6 +6,8 @@ using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Notifications;
+using BrightVial.Game.Services.Settings;
 
 namespace BrightVial.Game;
 
@@ -21,6 +23,9 @@ public sealed class GameApp : IGameApp
     PlayerStore? store;
     GameContext? context;
     bool printed;
+
+    /// <summary>Makes the desktop's own reminders for a run with these settings; without it reminders are recorded, not shown.</summary>
+    public Func<GameSettings, IDesktopNotifications>? Desk { get; init; }
 
     public void Build(GameHost host, HostOptions options)
     {
@@ -54,6 +59,14 @@ public sealed class GameApp : IGameApp
             GameScene.BuildFromStore(host);
             StartupClock.Mark("scene");
             GameServices.Create(run, firstStart);
+            if (run.Notifications is { } reminders)
+            {
+                reminders.OpenedByText = options.OpenedByNotification;
+                if (Desk is { } desk)
+                {
+                    reminders.Desk = desk(run.Settings);
+                }
+            }
             StartupClock.Mark("services");
         }
         SaveNoticeView.Build(store);

@@ -7,6 +7,7 @@ using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Services.Leaderboard;
+using BrightVial.Game.Services.Notifications;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
@@ -28,6 +29,7 @@ public sealed class GameContext : ILocalized
     Analytics? analytics;
     AdsManager? ads;
     LeaderboardClient? leaderboard;
+    NotificationManager? notifications;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -133,6 +135,13 @@ public sealed class GameContext : ILocalized
     {
         get => Alive(leaderboard);
         set => leaderboard = value;
+    }
+
+    /// <summary>The player's reminders (the free spin, the full piggy), or null.</summary>
+    public NotificationManager? Notifications
+    {
+        get => Alive(notifications);
+        set => notifications = value;
     }
 
     // The scene's controllers ----------------------------------------------------------------

@@ -71,7 +71,7 @@ internal sealed class AdOverlay : Behaviour
         }
         if (!countdownOver)
         {
-            remaining -= Time.unscaledDeltaTime;
+            remaining -= BrightVial.Engine.Time.unscaledDeltaTime;
             if (remaining <= 0f)
             {
                 EndCountdown();
