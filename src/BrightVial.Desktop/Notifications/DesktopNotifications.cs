@@ -36,7 +36,8 @@ public sealed class DesktopNotifications : IDesktopNotifications, IDisposable
         }
         catch (Exception e)
         {
-            Debug.LogWarning("Reminders will not be shown: the desktop's notification service is out of reach (" + e.Message + ")");
+            // A session without a bus (a bare X server, a console) is no fault of the game's.
+            Debug.Note("Reminders will not pop up: the desktop's notification service is out of reach (" + e.Message + ")");
             return null;
         }
     }

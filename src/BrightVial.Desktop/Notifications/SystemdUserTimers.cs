@@ -32,11 +32,15 @@ public sealed class SystemdUserTimers(string unitFolder, IReadOnlyList<string> g
         return new SystemdUserTimers(Path.Combine(config, "systemd", "user"), GameCommand(), dataFolder, RunSystemctl);
     }
 
-    /// <summary>The unit name (without suffix) of <paramref name="key"/>: readable letters of the key and a hash that keeps two keys apart.</summary>
-    public static string UnitName(string key)
+    /// <summary>
+    /// The unit name (without suffix) of <paramref name="key"/>: readable letters of the key and a
+    /// hash of the data folder and the key, so two keys, or the same key of two data folders (a
+    /// test's and the player's), never share a timer.
+    /// </summary>
+    public string UnitName(string key)
     {
         var letters = new string(key.ToLowerInvariant().Select(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') ? c : '-').ToArray()).Trim('-');
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..8];
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(dataFolder + "\n" + key)))[..8];
         return UnitPrefix + (letters.Length > 32 ? letters[..32] : letters) + (letters.Length > 0 ? "-" : "") + hash;
     }
 
@@ -53,18 +57,24 @@ public sealed class SystemdUserTimers(string unitFolder, IReadOnlyList<string> g
 
     public void Disarm(string key) => Remove(UnitName(key));
 
-    /// <summary>Takes away every reminder timer of the game (when the player turns them off).</summary>
+    /// <summary>Takes away every reminder timer of this data folder (when the player turns them off).</summary>
     public void DisarmAll()
     {
         if (!Directory.Exists(unitFolder))
         {
             return;
         }
-        foreach (var timer in Directory.GetFiles(unitFolder, UnitPrefix + "*.timer"))
+        var ours = DataLine();
+        foreach (var service in Directory.GetFiles(unitFolder, UnitPrefix + "*.service"))
         {
-            Remove(Path.GetFileNameWithoutExtension(timer));
+            if (File.ReadAllText(service).Contains(ours, StringComparison.Ordinal))
+            {
+                Remove(Path.GetFileNameWithoutExtension(service));
+            }
         }
     }
+
+    string DataLine() => "Environment=" + Quote("BRIGHTVIAL_DATA_DIR=" + dataFolder) + "\n";
 
     void Remove(string name)
     {
@@ -86,8 +96,7 @@ public sealed class SystemdUserTimers(string unitFolder, IReadOnlyList<string> g
 
         [Service]
         Type=exec
-        Environment={Quote("BRIGHTVIAL_DATA_DIR=" + dataFolder)}
-        ExecStart={string.Join(' ', gameCommand.Append("--show-notification").Append(n.Key).Select(Quote))}
+        {DataLine()}ExecStart={string.Join(' ', gameCommand.Append("--show-notification").Append(n.Key).Select(Quote))}
 
         """;
 
