@@ -66,6 +66,21 @@ public sealed class DesktopReminderTests
         Assert.Contains(SpinText, left, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_headless_launch_from_a_reminder_is_counted_and_the_due_reminder_is_recorded_not_shown()
+    {
+        using var dir = new TempDir();
+        var data = DataWithReminders(dir);
+
+        var run = GameProcess.RunRaw("dotnet", new Dictionary<string, string> { [PrefsLocation.DataDirVariable] = data }, TimeSpan.FromSeconds(90),
+            GameProcess.GameDll, "--headless", "--frames", "300", "--verbose", "--opened-by-notification", SpinText);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("Analytics design event: OpenByNotif:" + SpinText + "\n", run.Stdout, StringComparison.Ordinal);
+        Assert.Contains($"Notification shown: piggy \"{PiggyTitle}\" \"{PiggyText}\"", run.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("Notification shown: spin", run.Stdout, StringComparison.Ordinal);
+    }
+
     [SkippableTheory]
     // The piggy is due: shown, and taken out of the player's data.
     [InlineData("piggy", PiggyTitle, PiggyText)]
