@@ -71,12 +71,11 @@ public static class ReminderCommand
 
     static void StartGame(string text)
     {
-        var process = Environment.ProcessPath ?? "BrightVial";
-        var psi = new ProcessStartInfo(process) { UseShellExecute = false };
-        var library = typeof(ReminderCommand).Assembly.Location;
-        if (Path.GetFileNameWithoutExtension(process) == "dotnet" && library.Length > 0)
+        var command = SystemdUserTimers.GameCommand();
+        var psi = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+        foreach (var word in command.Skip(1))
         {
-            psi.ArgumentList.Add(library);
+            psi.ArgumentList.Add(word);
         }
         psi.ArgumentList.Add("--opened-by-notification");
         psi.ArgumentList.Add(text);

@@ -131,7 +131,7 @@ public sealed class SystemdUserTimers(string unitFolder, IReadOnlyList<string> g
     }
 
     /// <summary>How the session starts this game: the program itself, or the .NET host with the game's library.</summary>
-    static List<string> GameCommand()
+    internal static List<string> GameCommand()
     {
         var process = Environment.ProcessPath ?? "BrightVial";
         var library = typeof(SystemdUserTimers).Assembly.Location;
