@@ -6,8 +6,6 @@ using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
-using BrightVial.Game.Services.Notifications;
-using BrightVial.Game.Services.Settings;
 
 namespace BrightVial.Game;
 
@@ -25,7 +23,7 @@ public sealed class GameApp : IGameApp
     bool printed;
 
     /// <summary>Makes the desktop's own reminders for a run with these settings; without it reminders are recorded, not shown.</summary>
-    public Func<GameSettings, IDesktopNotifications>? Desk { get; init; }
+    public Func<Services.Settings.GameSettings, Services.Notifications.IDesktopNotifications>? Desk { get; init; }
 
     public void Build(GameHost host, HostOptions options)
     {
@@ -59,7 +57,7 @@ public sealed class GameApp : IGameApp
             GameScene.BuildFromStore(host);
             StartupClock.Mark("scene");
             GameServices.Create(run, firstStart);
-            if (run.Notifications is { } reminders)
+            if (run.Reminders is { } reminders)
             {
                 reminders.OpenedByText = options.OpenedByNotification;
                 if (Desk is { } desk)

@@ -7,7 +7,6 @@ using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Services.Leaderboard;
-using BrightVial.Game.Services.Notifications;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
@@ -23,13 +22,12 @@ namespace BrightVial.Game.Run;
 /// find it through their scene (<see cref="GameBehaviour.Context"/>); code without a component
 /// is handed it. Kept across scene reloads with the scene.
 /// </summary>
-public sealed class GameContext : ILocalized
+public sealed partial class GameContext : ILocalized
 {
     GameConfig? config;
     Analytics? analytics;
     AdsManager? ads;
     LeaderboardClient? leaderboard;
-    NotificationManager? notifications;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -135,13 +133,6 @@ public sealed class GameContext : ILocalized
     {
         get => Alive(leaderboard);
         set => leaderboard = value;
-    }
-
-    /// <summary>The player's reminders (the free spin, the full piggy), or null.</summary>
-    public NotificationManager? Notifications
-    {
-        get => Alive(notifications);
-        set => notifications = value;
     }
 
     // The scene's controllers ----------------------------------------------------------------

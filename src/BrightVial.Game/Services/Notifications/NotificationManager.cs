@@ -6,7 +6,7 @@ using BrightVial.Game.State.Keys;
 namespace BrightVial.Game.Services.Notifications;
 
 /// <summary>
-/// The player's reminders for the whole run (<see cref="GameContext.Notifications"/>; a second
+/// The player's reminders for the whole run (<see cref="GameContext.Reminders"/>; a second
 /// copy removes itself). A reminder is kept in the player's data with its key, title, text, UTC
 /// time and channel, and a new one under the same key replaces the old: the same reward never
 /// stacks two. Every <see cref="CheckInterval"/> seconds those due by <see cref="Clock"/> are
@@ -32,18 +32,18 @@ public sealed class NotificationManager : GameBehaviour, INotificationScheduler
 
     protected override void Awake()
     {
-        if (Context.Notifications is { } other && other != this)
+        if (Context.Reminders is { } other && other != this)
         {
             Destroy(gameObject);
             return;
         }
-        Context.Notifications = this;
+        Context.Reminders = this;
         gameObject.scene.DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()
     {
-        if (Context.Notifications != this)
+        if (Context.Reminders != this)
         {
             return;
         }
@@ -56,9 +56,9 @@ public sealed class NotificationManager : GameBehaviour, INotificationScheduler
 
     protected override void OnDestroy()
     {
-        if (Context.Notifications == this)
+        if (Context.Reminders == this)
         {
-            Context.Notifications = null;
+            Context.Reminders = null;
         }
     }
 
