@@ -23,6 +23,9 @@ public sealed class GameApp : IGameApp
     GameContext? context;
     bool printed;
 
+    /// <summary>Makes the desktop's own reminders for a run with these settings; without it reminders are recorded, not shown.</summary>
+    public Func<Services.Settings.GameSettings, Services.Notifications.IDesktopNotifications>? Desk { get; init; }
+
     public void Build(GameHost host, HostOptions options)
     {
         Application.targetFrameRate = MainManager.NormalFps;
@@ -60,6 +63,14 @@ public sealed class GameApp : IGameApp
             GameScene.BuildFromStore(host);
             StartupClock.Mark("scene");
             GameServices.Create(run, firstStart);
+            if (run.Reminders is { } reminders)
+            {
+                reminders.OpenedByText = options.OpenedByNotification;
+                if (Desk is { } desk)
+                {
+                    reminders.Desk = desk(run.Settings);
+                }
+            }
             StartupClock.Mark("services");
         }
         SaveNoticeView.Build(store);

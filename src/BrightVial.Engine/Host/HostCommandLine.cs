@@ -34,12 +34,17 @@ internal sealed class HostCommandLine
     readonly Option<bool> demo = Flag("--demo", "run the engine demo scene instead of the game");
     readonly Option<bool> verbose = Flag("--verbose", "show the whole developer log on the console, not only warnings and errors");
 
+    readonly Option<string?> openedByNotification = Text("--opened-by-notification", "TEXT", "this run was launched by clicking the reminder with this text (counted for the analytics)");
+    readonly Option<string?> showNotification = Text("--show-notification", "KEY", "show the player's reminder saved under KEY on the desktop if it is due, then exit (what the session's timer runs while the game is closed)");
+
     public HostCommandLine(IReadOnlyList<ExtraOption> extras)
     {
         foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, language, clockUtc, demo, verbose })
         {
             root.Options.Add(o);
         }
+        root.Options.Add(openedByNotification);
+        root.Options.Add(showNotification);
         foreach (var e in extras)
         {
             var option = new Option<string>("--" + e.Name) { Description = e.Description, Arity = ArgumentArity.ZeroOrOne, HelpName = "value" };
@@ -81,6 +86,8 @@ internal sealed class HostCommandLine
             ClockUtc = r.GetValue(clockUtc),
             Demo = r.GetValue(demo),
             Verbose = r.GetValue(verbose),
+            OpenedByNotification = r.GetValue(openedByNotification),
+            ShowNotification = r.GetValue(showNotification),
         };
         if (r.GetValue(size) is var (w, h))
         {

@@ -46,6 +46,12 @@ public sealed class HostOptions
     /// <summary>Show the whole developer log on the console, not only its warnings and errors.</summary>
     public bool Verbose { get; set; }
 
+    /// <summary>The text of the reminder whose click launched this run (--opened-by-notification), or null.</summary>
+    public string? OpenedByNotification { get; set; }
+
+    /// <summary>The key of the saved reminder to show on the desktop before exiting (--show-notification), or null for a game run.</summary>
+    public string? ShowNotification { get; set; }
+
     /// <summary>--help was given: print the option list and run nothing.</summary>
     public bool HelpRequested { get; set; }
 

@@ -3,13 +3,14 @@ using BrightVial.Game.Ads;
 using BrightVial.Game.Ads.Audio;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services.Leaderboard;
+using BrightVial.Game.Services.Notifications;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Services;
 
 /// <summary>
 /// The service objects that live for the whole run: remote settings, analytics, the ad
-/// manager and the leaderboard client. Made once when the game starts from the player's state; each registers itself in
+/// manager, the leaderboard client and the reminders. Made once when the game starts from the player's state; each registers itself in
 /// the run's context, keeps itself across scene reloads, and a second copy removes itself.
 /// </summary>
 public static class GameServices
@@ -25,5 +26,6 @@ public static class GameServices
         AdServices.Create();
         AudioAdServices.Create();
         new GameObject("LbFacebook").AddComponent<LeaderboardClient>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
     }
 }

@@ -81,6 +81,12 @@ public sealed partial class GameSettings
     /// <summary>Attribution tokens of the 5th, 10th, 15th, 20th and 25th rewarded view of a run.</summary>
     public string[] AdjustRewardedMilestoneTokens { get; set; } = { "rv0005", "rv0010", "rv0015", "rv0020", "rv0025" };
 
+    /// <summary>
+    /// Reminders that fall due while the game is closed are handed to the session's systemd user
+    /// timers; false keeps them to the running game and takes away the timers already set.
+    /// </summary>
+    public bool NotificationTimers { get; set; } = true;
+
     /// <summary>A copy that can be changed without touching this one.</summary>
     public GameSettings Clone()
     {
