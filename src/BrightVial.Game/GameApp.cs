@@ -66,6 +66,8 @@ public sealed class GameApp : IGameApp
             if (run.Reminders is { } reminders)
             {
                 reminders.OpenedByText = options.OpenedByNotification;
+                reminders.Clock = run.Clock;
+                run.Notifications = reminders;
                 if (Desk is { } desk)
                 {
                     reminders.Desk = desk(run.Settings);
