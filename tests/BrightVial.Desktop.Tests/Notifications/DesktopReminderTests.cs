@@ -67,6 +67,36 @@ public sealed class DesktopReminderTests
     }
 
     [Fact]
+    public void A_returning_player_on_the_main_screen_has_the_spin_and_piggy_reminders_saved_for_the_desktop()
+    {
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        using (var store = SqlitePrefsStore.Open(Path.Combine(data, PrefsLocation.FileName)))
+        {
+            store.SetInt("NewUser", 1);
+            store.SetInt("IsTutorialPlayed", 1);
+        }
+        var replay = dir.File("home.replay");
+        File.WriteAllText(replay, "200 press HomeBtn\n");
+        var before = DateTime.UtcNow;
+
+        var run = GameProcess.RunRaw("dotnet", new Dictionary<string, string> { [PrefsLocation.DataDirVariable] = data, ["BRIGHTVIAL_NOTIFICATION_TIMERS"] = "false" },
+            TimeSpan.FromSeconds(90), GameProcess.GameDll, "--headless", "--replay", replay, "--frames", "500");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        using var saved = JsonDocument.Parse(SavedReminders(data));
+        var due = saved.RootElement.EnumerateArray().ToDictionary(e => e.GetProperty("Key").GetString()!, e => (e.GetProperty("Title").GetString(), e.GetProperty("DueUtc").GetDateTime().ToUniversalTime()));
+        Assert.Equal(new[] { "DailySpin", "OfflinePiggy" }, due.Keys.Order());
+        Assert.Equal(SpinTitle, due["DailySpin"].Item1);
+        Assert.Equal(PiggyTitle, due["OfflinePiggy"].Item1);
+        // A headless run's clock starts at its launch and moves with its frames, faster than the wall's.
+        var latest = DateTime.UtcNow.AddMinutes(1);
+        Assert.InRange(due["DailySpin"].Item2, before.AddHours(24), latest.AddHours(24));
+        Assert.InRange(due["OfflinePiggy"].Item2, before.AddHours(8), latest.AddHours(8));
+    }
+
+    [Fact]
     public void A_headless_launch_from_a_reminder_is_counted_and_the_due_reminder_is_recorded_not_shown()
     {
         using var dir = new TempDir();
