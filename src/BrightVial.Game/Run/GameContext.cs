@@ -9,6 +9,7 @@ using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
 using BrightVial.Game.State.Keys;
@@ -68,7 +69,8 @@ public sealed class GameContext : ILocalized
     /// <summary>The publisher SDK: remote values, the ad network, cross-promotion, request signing.</summary>
     public QuillonSdk Sdk { get; }
 
-    public Haptics Haptics { get; } = new();
+    /// <summary>The haptic pulses, off while the vibration switch is.</summary>
+    public HapticsManager Haptics { get; } = new();
 
     /// <summary>The texts of the run's language.</summary>
     public Localization Localization { get; }

@@ -30,7 +30,7 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="seed">Writes the saved state the run starts from (after the returning-player keys).</param>
     /// <param name="ads">Makes the ad manager (ads of 0.2 s, rewarded of 0.5 s).</param>
     /// <param name="progressBar">Makes the remote settings with the won panel that carries the progress bar.</param>
-    /// <param name="returning">A player who has played the tutorial; else a first start.</param>
+    /// <param name="returning">A player who has played the tutorial and accepted the privacy notice; else a first start.</param>
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
     /// <param name="language">The language of the texts ("en"; "zh" for the checks of the game's original Chinese texts).</param>
@@ -50,10 +50,11 @@ internal sealed class ScreensGame : IDisposable
         {
             PlayerPrefs.SetInt("NewUser", 1);
             PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+            PlayerPrefs.SetInt("PrivacyAccepted", 1);
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, DeveloperPanel = true });
         if (ads)
         {
             Ads = AdServices.Create();

@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Levels.App;
