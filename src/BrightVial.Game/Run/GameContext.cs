@@ -7,6 +7,7 @@ using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Services.Leaderboard;
+using BrightVial.Game.Services.Memory;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services.Haptics;
@@ -29,6 +30,7 @@ public sealed class GameContext : ILocalized
     Analytics? analytics;
     AdsManager? ads;
     LeaderboardClient? leaderboard;
+    MemoryProfilerDisplay? memory;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -135,6 +137,13 @@ public sealed class GameContext : ILocalized
     {
         get => Alive(leaderboard);
         set => leaderboard = value;
+    }
+
+    /// <summary>The low-memory watch, or null.</summary>
+    public MemoryProfilerDisplay? Memory
+    {
+        get => Alive(memory);
+        set => memory = value;
     }
 
     // The scene's controllers ----------------------------------------------------------------
