@@ -11,10 +11,11 @@ public static class DeveloperPanelView
 {
     const float ColumnX = 215f;
     const float RowStep = 140f;
+    const float TopRowY = 430f;
 
     public static void Build(Transform parent, DeveloperPanel developer)
     {
-        var panel = UiKit.Dialog(parent, "CheatPopup", new Vector2(940f, 1640f), DeveloperTexts.Title, UiColors.Orange, out var card);
+        var panel = UiKit.Dialog(parent, "CheatPopup", new Vector2(940f, 1320f), DeveloperTexts.Title, UiColors.Orange, out var card);
         (string name, LocalText caption, Action press)[] commands =
         {
             ("CheatGemsBtn", DeveloperTexts.Gems, developer.CheatAddMaxGems),
@@ -31,10 +32,10 @@ public static class DeveloperPanelView
         for (var i = 0; i < commands.Length; i++)
         {
             var (name, caption, press) = commands[i];
-            var at = new Vector2(i % 2 == 0 ? -ColumnX : ColumnX, 600f - (i / 2 * RowStep));
+            var at = new Vector2(i % 2 == 0 ? -ColumnX : ColumnX, TopRowY - (i / 2 * RowStep));
             UiKit.Button(name, card, at, new Vector2(400f, 110f), UiColors.Slate, caption, press, 44f);
         }
-        var waterY = 600f - (5 * RowStep);
+        var waterY = TopRowY - (5 * RowStep);
         for (var m = 0; m < LiquidRenderer.Materials.Length; m++)
         {
             var material = m;
