@@ -8,8 +8,10 @@ using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Services.Leaderboard;
+using BrightVial.Game.Services.Memory;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
 using BrightVial.Game.State.Keys;
@@ -30,6 +32,7 @@ public sealed partial class GameContext : ILocalized
     AdsManager? ads;
     LeaderboardClient? leaderboard;
     AudioAdsManager? audioAds;
+    MemoryProfilerDisplay? memory;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -70,7 +73,8 @@ public sealed partial class GameContext : ILocalized
     /// <summary>The publisher SDK: remote values, the ad network, cross-promotion, request signing.</summary>
     public QuillonSdk Sdk { get; }
 
-    public Haptics Haptics { get; } = new();
+    /// <summary>The haptic pulses, off while the vibration switch is.</summary>
+    public HapticsManager Haptics { get; } = new();
 
     /// <summary>The texts of the run's language.</summary>
     public Localization Localization { get; }
@@ -142,6 +146,13 @@ public sealed partial class GameContext : ILocalized
     {
         get => Alive(audioAds);
         set => audioAds = value;
+    }
+
+    /// <summary>The low-memory watch, or null.</summary>
+    public MemoryProfilerDisplay? Memory
+    {
+        get => Alive(memory);
+        set => memory = value;
     }
 
     // The scene's controllers ----------------------------------------------------------------

@@ -1,4 +1,5 @@
 using BrightVial.Game.Screens.Boxes;
+using BrightVial.Game.Screens.Developer;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
@@ -8,6 +9,9 @@ using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Rewards;
+using BrightVial.Game.Screens.Review;
+using BrightVial.Game.Screens.Settings;
+using BrightVial.Game.Screens.Share;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Weekly;
@@ -43,6 +47,21 @@ public sealed class ScreenContext
 
     /// <summary>The leaderboard panel the Ranks button opens.</summary>
     public required LeaderboardPanel Leaderboard { get; init; }
+
+    /// <summary>The settings panel the main screen's settings button opens.</summary>
+    public required SettingsPanel Settings { get; init; }
+
+    /// <summary>The privacy notice, shown at start until accepted.</summary>
+    public required PrivacyNotice Privacy { get; init; }
+
+    /// <summary>The hidden developer panel behind the settings panel's version line.</summary>
+    public required DeveloperPanel Developer { get; init; }
+
+    /// <summary>The review prompt the level loader shows between two levels now and then.</summary>
+    public required ReviewSystem Review { get; init; }
+
+    /// <summary>The won panel's Share: the clipboard, the mail and the link.</summary>
+    public required ShareSheet Share { get; init; }
 
     /// <summary>Level select: the level-group and modes panels, the ranges, the levels.</summary>
     public required LevelSelectFront Front { get; init; }

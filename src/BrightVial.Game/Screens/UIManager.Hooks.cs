@@ -46,10 +46,8 @@ public sealed partial class UIManager
         SetBgTheme();
     }
 
-    /// <summary>The settings panel's switches (come with the settings).</summary>
-    public void SetUpSettingsPanel()
-    {
-    }
+    /// <summary>The settings panel's switches: the saved ones applied to the sound, music and haptics.</summary>
+    public void SetUpSettingsPanel() => Screens.Settings.ApplySettings();
 
     /// <summary>The shop pages' lock and price checks, and the Shop button's marker.</summary>
     public void ShopPanelChecks() => Screens.Shop.CheckPages();

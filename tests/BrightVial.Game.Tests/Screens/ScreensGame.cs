@@ -31,7 +31,7 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="seed">Writes the saved state the run starts from (after the returning-player keys).</param>
     /// <param name="ads">Makes the ad manager (ads of 0.2 s, rewarded of 0.5 s).</param>
     /// <param name="progressBar">Makes the remote settings with the won panel that carries the progress bar.</param>
-    /// <param name="returning">A player who has played the tutorial; else a first start.</param>
+    /// <param name="returning">A player who has played the tutorial and accepted the privacy notice; else a first start.</param>
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
     /// <param name="progressionBox">Leaves the progression tubes locked, so the progression box comes between levels; else they are all won and it never opens.</param>
@@ -55,6 +55,7 @@ internal sealed class ScreensGame : IDisposable
         {
             PlayerPrefs.SetInt("NewUser", 1);
             PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+            PlayerPrefs.SetInt("PrivacyAccepted", 1);
         }
         if (!progressionBox)
         {
@@ -65,7 +66,7 @@ internal sealed class ScreensGame : IDisposable
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, WeeklyBoard = weekly });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, WeeklyBoard = weekly, DeveloperPanel = true });
         Clock = clock ?? new MovableWallClock(StartUtc);
         Context.Clock = Clock;
         Context.Notifications = Reminders;

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Collect;
 using BrightVial.Game.Screens.Main;

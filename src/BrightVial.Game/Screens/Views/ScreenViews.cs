@@ -2,11 +2,15 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Screens.CrossPromo;
+using BrightVial.Game.Screens.Developer;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Rewards;
+using BrightVial.Game.Screens.Review;
+using BrightVial.Game.Screens.Settings;
+using BrightVial.Game.Screens.Share;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Screens.Weekly;
@@ -17,7 +21,7 @@ namespace BrightVial.Game.Screens.Views;
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
 /// Drawing order, back to front: the in-game bars, the cross-promotion panel, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
-/// popups, the progression box and the chest, the weekly board, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
+/// popups, the progression box and the chest, the weekly board, the coin counter, the leaderboard, the settings, the developer panel, the privacy notice, the review prompt, the share sheet, the quit question, flying coins, confetti, the note, the
 /// problem note, and the fader over everything.
 /// </summary>
 public static class ScreenViews
@@ -58,6 +62,12 @@ public static class ScreenViews
         ChestAndPiggyView.BuildPiggy(root, screens.Piggy, screens.Main.CoinsIcon);
         screens.Main.CoinsPill!.transform.SetAsLastSibling();
         LeaderboardPanelView.Build(root, screens.Leaderboard);
+        SettingsPanelView.Build(root, screens.Settings, coinsLayer, ui.Context.Settings.DeveloperPanel);
+        DeveloperPanelView.Build(root, screens.Developer);
+        screens.Developer.HiddenButton = screens.Settings.Panel?.transform.Find("Card/CheatPopupBtn")?.gameObject;
+        PrivacyNoticeView.Build(root, screens.Privacy);
+        ReviewPanelView.Build(root, screens.Review);
+        ShareSheetView.Build(root, screens.Share);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
         foreach (var set in new[] { won.WithProgressBar, won.WithoutProgressBar })

@@ -74,11 +74,12 @@ public sealed class CloudSaveRoundTripTests
         }
     }
 
-    /// <summary>A returning player logged in as 1001.</summary>
+    /// <summary>A returning player logged in as 1001 who has rated the game (no review prompt between the levels).</summary>
     static void LoggedIn()
     {
         PlayerPrefs.SetInt("NewUser", 1);
         PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        PlayerPrefs.SetInt("IsReviewed", 1);
         PlayerPrefs.SetString("fbId", "1001");
         PlayerPrefs.SetString("username", "Ann");
     }
