@@ -7,9 +7,12 @@ namespace BrightVial.Engine;
 /// </summary>
 public static class Rumble
 {
+    // A long run keeps only its latest pulses.
+    const int MostKept = 1024;
+
     static readonly List<int> pulses = new();
 
-    /// <summary>The lengths in milliseconds of the pulses asked for in this run, in order.</summary>
+    /// <summary>The lengths in milliseconds of the latest pulses asked for in this run (up to 1024), in order.</summary>
     public static IReadOnlyList<int> Pulses => pulses;
 
     /// <summary>Runs the gamepad's motors for the given milliseconds; false when no gamepad took it. Set by the desktop host.</summary>
@@ -18,6 +21,10 @@ public static class Rumble
     /// <summary>One pulse of <paramref name="milliseconds"/>; true when a gamepad rumbled.</summary>
     public static bool Pulse(int milliseconds)
     {
+        if (pulses.Count == MostKept)
+        {
+            pulses.RemoveRange(0, MostKept / 2);
+        }
         pulses.Add(milliseconds);
         return Motor?.Invoke(milliseconds) ?? false;
     }

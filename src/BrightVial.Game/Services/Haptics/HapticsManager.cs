@@ -12,7 +12,10 @@ public sealed class HapticsManager
     /// <summary>The settings' vibration switch, copied in whenever the settings are applied.</summary>
     public bool IsVibrationOn { get; set; } = true;
 
-    /// <summary>The pulses given, in order.</summary>
+    // A long run keeps only its latest pulses.
+    const int MostKept = 1024;
+
+    /// <summary>The latest pulses given (up to 1024), in order.</summary>
     public List<HapticKind> Pulses { get; } = new();
 
     /// <summary>How long a pulse of <paramref name="kind"/> runs.</summary>
@@ -29,6 +32,10 @@ public sealed class HapticsManager
         if (!IsVibrationOn)
         {
             return;
+        }
+        if (Pulses.Count == MostKept)
+        {
+            Pulses.RemoveRange(0, MostKept / 2);
         }
         Pulses.Add(kind);
         Rumble.Pulse(Milliseconds(kind));
