@@ -1,6 +1,7 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
 using BrightVial.Game.Run;
+using BrightVial.Game.Services.Identity;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
 
@@ -8,7 +9,7 @@ namespace BrightVial.Game.Services;
 
 /// <summary>
 /// The service objects that live for the whole run: remote settings, analytics, the ad
-/// manager and the leaderboard client. Made once when the game starts from the player's state; each registers itself in
+/// manager, the leaderboard client and the player's identity. Made once when the game starts from the player's state; each registers itself in
 /// the run's context, keeps itself across scene reloads, and a second copy removes itself.
 /// </summary>
 public static class GameServices
@@ -22,6 +23,8 @@ public static class GameServices
         new GameObject("GameConfig").AddComponent<GameConfig>();
         new GameObject("Analytics").AddComponent<Analytics>();
         AdServices.Create();
-        new GameObject("LbFacebook").AddComponent<LeaderboardClient>();
+        var social = new GameObject("LbFacebook");
+        social.AddComponent<LeaderboardClient>();
+        social.AddComponent<IdentityClient>();
     }
 }

@@ -124,6 +124,38 @@ public sealed partial class LeaderboardClient
     }
 
     /// <summary>
+    /// Uploads the record once, without waiting for a retry, before the player disconnects:
+    /// <paramref name="done"/> learns whether the server now holds every level won on this device.
+    /// </summary>
+    public void UploadBeforeLeaving(Action<bool> done)
+    {
+        if (PlayerId is not { } id || Records is not { } records)
+        {
+            done(false);
+            return;
+        }
+        string body;
+        try
+        {
+            body = LeaderboardBodies.ProgressionWrite(id, records.LocalRecord());
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.Log("Progression saving error=> " + e.Message);
+            done(false);
+            return;
+        }
+        endpoint.Write(body, id, reply =>
+        {
+            if (!reply.Ok)
+            {
+                Debug.Log("Progression saving error=> " + LeaderboardEndpoint.Describe(reply));
+            }
+            done(reply.Ok);
+        }, once: true);
+    }
+
+    /// <summary>
     /// After the run's first cloud exchange the device's total goes out, once and outside the win
     /// gates, before the lists are read, so a player who has not won since logging in is ranked too.
     /// </summary>

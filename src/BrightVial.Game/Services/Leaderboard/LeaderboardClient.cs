@@ -81,14 +81,23 @@ public sealed partial class LeaderboardClient : GameBehaviour
         }
         Context.Leaderboard = this;
         gameObject.scene.DontDestroyOnLoad(gameObject);
-        endpoint = new LeaderboardEndpoint(this, () => Context.Settings.LeaderboardBaseUrl);
+        endpoint = new LeaderboardEndpoint(this, () => Context.Settings.LeaderboardBaseUrl, () => Saved.Get(SaveKeys.SignInToken));
         serverPing = new StarPushGate(this, ServerPingGapSeconds);
         starPing = new StarPushGate(this, StarPingGapSeconds);
         Records ??= new CloudProgress(Saved, () => LevelsPerMode);
     }
 
+    /// <summary>False while the player's log-in drives the start (it calls <see cref="RetrieveLogin"/> once the login is ready).</summary>
+    public bool StartsOnItsOwn { get; set; } = true;
+
     /// <summary>With a saved id, the cloud save and the lists are fetched at start.</summary>
-    protected override void Start() => RetrieveLogin();
+    protected override void Start()
+    {
+        if (StartsOnItsOwn)
+        {
+            RetrieveLogin();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -205,9 +214,5 @@ public sealed partial class LeaderboardClient : GameBehaviour
         });
     }
 
-    void ShowServerError()
-    {
-        Board.ServerError = true;
-        Board.RaiseChanged();
-    }
+    void ShowServerError() => Board.Show(SocialScreenState.ServerError);
 }

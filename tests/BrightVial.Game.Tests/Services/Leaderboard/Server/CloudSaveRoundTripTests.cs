@@ -32,7 +32,7 @@ public sealed class CloudSaveRoundTripTests
             {
                 first.Seed(() =>
                 {
-                    LoggedIn();
+                    LoggedIn(server);
                     PlayerPrefs.SetInt("Tube7", 0);
                     PlayerPrefs.SetInt("Theme2", 0);
                 });
@@ -50,7 +50,7 @@ public sealed class CloudSaveRoundTripTests
             Assert.Contains("\"unlockedLvls\":[12,1,1]", server.Record("1001"), StringComparison.Ordinal);
 
             using var second = new DataDir();
-            second.Seed(LoggedIn);
+            second.Seed(() => LoggedIn(server));
             using (var game = new PlayedGame())
             {
                 game.RunUntil(() => PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0) == 12, "the cloud copy restored");
@@ -69,12 +69,13 @@ public sealed class CloudSaveRoundTripTests
         }
     }
 
-    /// <summary>A returning player logged in as 1001.</summary>
-    static void LoggedIn()
+    /// <summary>A returning player logged in as 1001, with the token of that sign-in.</summary>
+    static void LoggedIn(LocalLeaderboardServer server)
     {
         PlayerPrefs.SetInt("NewUser", 1);
         PlayerPrefs.SetInt("IsTutorialPlayed", 1);
         PlayerPrefs.SetString("fbId", "1001");
+        PlayerPrefs.SetString("SignInToken", server.TokenFor("1001"));
         PlayerPrefs.SetString("username", "Ann");
     }
 
