@@ -13,7 +13,8 @@ namespace BrightVial.Game.Tests.Services.Identity;
 internal sealed class IdentityRun : IDisposable
 {
     /// <param name="answers">An answer of the test's own for the stand-in server, from the start on.</param>
-    public IdentityRun(Action? seed = null, bool initialized = false, Func<SeenRequest, (int Status, string Body)?>? answers = null)
+    /// <param name="settle">Whether the start's requests are waited for.</param>
+    public IdentityRun(Action? seed = null, bool initialized = false, Func<SeenRequest, (int Status, string Body)?>? answers = null, bool settle = true)
     {
         Server.Override = answers;
         Run = new ServiceFixture(s => s.LeaderboardBaseUrl = Server.BaseUrl);
@@ -24,7 +25,10 @@ internal sealed class IdentityRun : IDisposable
         Leaderboard = go.AddComponent<LeaderboardClient>();
         Leaderboard.LevelCounts = () => [20, 20, 20];
         Identity = go.AddComponent<IdentityClient>();
-        Settle();
+        if (settle)
+        {
+            Settle();
+        }
     }
 
     public StandInLeaderboard Server { get; } = new();
