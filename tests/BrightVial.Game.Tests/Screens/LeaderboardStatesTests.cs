@@ -43,6 +43,18 @@ public sealed class LeaderboardStatesTests
     }
 
     [Fact]
+    public void A_server_error_met_while_the_panel_is_closed_keeps_the_disconnect_button_of_the_logged_in_player()
+    {
+        using var g = new SocialGame(loggedIn: true);
+        var identity = g.Context.Identity!;
+        Assert.Equal(SocialScreenState.LoggedIn, identity.State);
+        Assert.False(Manager.Screens.Leaderboard.IsShown);
+
+        identity.Board.Show(SocialScreenState.ServerError);
+        Assert.Equal("000011", Shown());
+    }
+
+    [Fact]
     public void The_connect_button_logs_in_and_the_panel_follows_to_the_lists()
     {
         using var g = new SocialGame(loggedIn: false);

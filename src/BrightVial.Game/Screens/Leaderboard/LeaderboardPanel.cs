@@ -76,7 +76,6 @@ public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
     public void LbCloseBtn()
     {
         Click();
-        Follow(null);
         Screens.Stack.Pop(this);
         if (Panel is not null)
         {
@@ -105,6 +104,19 @@ public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
         FriendsShown = friends;
         shown = shown with { GlobalList = !friends, FriendsList = friends };
         Draw();
+    }
+
+    /// <summary>
+    /// The panel follows the board from the moment there is one, open or not, so a state that
+    /// leaves an object as it was (a server error) finds it as the states before it left it.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!ReferenceEquals(followed, CurrentBoard))
+        {
+            Follow(CurrentBoard);
+            Draw();
+        }
     }
 
     protected override void OnDestroy() => Follow(null);

@@ -64,12 +64,13 @@ public static class LeaderboardPanelView
         serverPanel.SetActive(false);
         panel.ConnectButton = UiKit.Button("fbConLbBtn", root, new Vector2(0f, -60f), new Vector2(560f, 140f), UiColors.Blue, LeaderboardTexts.Connect, panel.LbConToFb, 60f);
         panel.ConnectNote = UiKit.Label("LbConnectNote", panel.ConnectButton.transform, LeaderboardTexts.NotLoggedIn, 48f, new Vector2(0f, 170f), UiColors.TextDim, TextAlign.Center, 900f);
-        panel.DisconnectButton = UiKit.Button("LbDisconnectBtn", root, new Vector2(-300f, -880f), new Vector2(380f, 120f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconnect, 50f);
+        // The bottom row: disconnect, the publisher's two social links, close.
+        panel.DisconnectButton = UiKit.Button("LbDisconnectBtn", root, new Vector2(-385f, -880f), new Vector2(300f, 110f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconnect, 46f);
         panel.DisconnectButton.gameObject.SetActive(false);
-        UiKit.Button("LbCloseBtn", root, new Vector2(300f, -880f), new Vector2(380f, 120f), UiColors.Green, LeaderboardTexts.Close, panel.LbCloseBtn, 58f);
         var social = panel.gameObject.AddComponent<SocialButton>();
-        UiKit.Button("LinkInsta", root, new Vector2(-230f, -735f), new Vector2(400f, 90f), UiColors.Slate, LeaderboardTexts.Instagram, social.LinkInsta, 44f);
-        UiKit.Button("LinkTwitter", root, new Vector2(230f, -735f), new Vector2(400f, 90f), UiColors.Slate, LeaderboardTexts.Twitter, social.LinkTwitter, 44f);
+        UiKit.Button("LinkInsta", root, new Vector2(-110f, -880f), new Vector2(200f, 90f), UiColors.Slate, LeaderboardTexts.Instagram, social.LinkInsta, 36f);
+        UiKit.Button("LinkTwitter", root, new Vector2(110f, -880f), new Vector2(200f, 90f), UiColors.Slate, LeaderboardTexts.Twitter, social.LinkTwitter, 36f);
+        UiKit.Button("LbCloseBtn", root, new Vector2(385f, -880f), new Vector2(300f, 110f), UiColors.Green, LeaderboardTexts.Close, panel.LbCloseBtn, 52f);
         panel.Warning = BuildWarning(root, panel);
 
         panel.TopBar = topBar;
@@ -89,8 +90,8 @@ public static class LeaderboardPanelView
     {
         var warn = UiKit.Dialog(root, "lbWarnPanel", new Vector2(900f, 820f), LeaderboardTexts.WarnTitle, UiColors.Red, out var card);
         var message = UiKit.Label("LbWarnText", card, LeaderboardTexts.WarnText, 46f, new Vector2(0f, 60f), UiColors.Text, TextAlign.Center, 760f);
-        var confirm = UiKit.Button("LbDisconFbBtn", card, new Vector2(0f, -200f), new Vector2(560f, 120f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconFb, 52f);
-        var cancel = UiKit.Button("LbWarnCancelBtn", card, new Vector2(0f, -330f), new Vector2(560f, 100f), UiColors.Slate, LeaderboardTexts.WarnCancel, panel.WarnCancel, 46f);
+        var confirm = UiKit.Button("LbDisconFbBtn", card, new Vector2(0f, -180f), new Vector2(560f, 120f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconFb, 52f);
+        var cancel = UiKit.Button("LbWarnCancelBtn", card, new Vector2(0f, -330f), new Vector2(480f, 100f), UiColors.Slate, LeaderboardTexts.WarnCancel, panel.WarnCancel, 46f);
         return new DisconnectWarning { Panel = warn, Message = message, Confirm = confirm, Cancel = cancel };
     }
 }
