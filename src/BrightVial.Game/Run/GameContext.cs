@@ -169,6 +169,8 @@ public sealed class GameContext : ILocalized
     /// </summary>
     public void RequestRebuild()
     {
+        // The ad manager ends the application when it goes as the run's own; in a rebuild it is not the run's any more.
+        Ads = null;
         Scene.Context = new PendingRebuild(this);
         Scene.RequestFreshReload();
     }

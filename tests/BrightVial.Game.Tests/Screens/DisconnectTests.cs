@@ -16,9 +16,13 @@ public sealed class DisconnectTests
     [Fact]
     public void Disconnecting_uploads_the_wins_not_yet_sent_then_deletes_every_key_and_builds_a_new_game_as_a_first_start()
     {
+        Application.Reset();
         using var g = new SocialGame(loggedIn: true);
         var before = g.Context;
         var oldIdentity = before.Identity!;
+        // The ad manager, without interstitials on the way to the panel.
+        before.Settings.InterstitialAndBannerAds = false;
+        var oldAds = Game.Ads.AdServices.Create();
         // A win whose record has not gone up yet (the win pushes wait for their gaps).
         Assert.True(before.Progress.RecordWin(new LevelWin(1, 3, 3, 10)).Saved);
         g.OpenLeaderboard();
@@ -41,6 +45,10 @@ public sealed class DisconnectTests
         Assert.NotSame(oldIdentity, after.Identity);
         Assert.NotNull(after.Leaderboard);
         Assert.NotNull(after.Analytics);
+        // The old ad manager went with the old run, and the application goes on.
+        Assert.True(oldAds.IsDestroyed);
+        Assert.NotNull(after.Ads);
+        Assert.False(Application.QuitRequested);
         Assert.Equal(SocialScreenState.ConnectFailed, after.Identity!.State);
         Assert.False(Has("Mode_1_Lvl_3_Stars") || Has("Mode_1_Lvl_1_Stars"));
         Assert.Equal(("", ""), (PlayerPrefs.GetString("fbId"), PlayerPrefs.GetString("SignInToken")));
@@ -48,6 +56,8 @@ public sealed class DisconnectTests
         // The login lives on with the process: initialised once at the first start, not again, but the app activation reported twice.
         Assert.Equal((1, 2), (g.Login.Inits, g.Login.Activations));
         Assert.Single(g.Game.Headless.Scene.Roots, r => r.gameObject.name == "LbFacebook");
+        // A first start: the tutorial's board comes up to be played.
+        g.Game.Headless.RunUntil(() => after.Tubes.Length > 0 && after.Tubes.All(t => t.gameObject.activeInHierarchy), 1500, "the tutorial's tubes");
     }
 
     [Fact]
