@@ -66,6 +66,31 @@ public sealed class LeaderboardStatesTests
         Assert.Equal("P1", Manager.Screens.Leaderboard.PlayerRows[0].NameText.text);
     }
 
+    [Fact]
+    public void Buttons_attached_for_the_settings_panel_follow_the_log_in_state_log_in_and_ask_before_disconnecting()
+    {
+        using var g = new SocialGame(loggedIn: false);
+        var panel = Manager.Screens.Leaderboard;
+        var holder = new GameObject("SettingsStandIn").transform;
+        var login = Game.Screens.Ui.UiKit.Button("setFbLoginBtn", holder, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f), Color.white, LocalText.None, () => { });
+        var logOut = Game.Screens.Ui.UiKit.Button("setFbLogOutBtn", holder, new System.Numerics.Vector2(0f, 200f), new System.Numerics.Vector2(300f, 100f), Color.white, LocalText.None, () => { });
+        panel.AttachSettingsButtons(login, logOut);
+        (bool, bool) Both() => (login.gameObject.activeSelf, logOut.gameObject.activeSelf);
+        Assert.Equal((true, false), Both());
+
+        g.Context.Identity!.ConnectingToFb();
+        Assert.Equal((false, false), Both());
+        g.Context.Identity.FbConnectFailed();
+        g.Press("setFbLoginBtn");
+        Assert.Single(g.Login.LogIns);
+        Assert.Equal(SocialScreenState.LoggedIn, g.Context.Identity.State);
+        Assert.Equal((false, true), Both());
+
+        g.Press("setFbLogOutBtn");
+        Assert.True(panel.Warning!.IsShown);
+        Assert.Equal("1001", PlayerPrefs.GetString("fbId"));
+    }
+
     [Theory]
     [InlineData("LinkInsta", "InstagramButton", "https://www.instagram.com/brightvialgame/")]
     [InlineData("LinkTwitter", "TwitterButton", "https://twitter.com/brightvialgame")]

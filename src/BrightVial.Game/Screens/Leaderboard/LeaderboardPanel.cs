@@ -28,6 +28,8 @@ public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
     public Button? ConnectButton;
     public Text? ConnectNote;
     public Button? DisconnectButton;
+    public Button? SettingsLoginButton;
+    public Button? SettingsLogOutButton;
     public LeaderboardRowView[] PlayerRows = [];
     public LeaderboardRowView[] FriendRows = [];
 
@@ -81,6 +83,19 @@ public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
         {
             BasicClass.LerpPanel(Panel, 0f, 0.2f);
         }
+    }
+
+    /// <summary>
+    /// The settings panel's log-in and log-out buttons: shown and hidden with the log-in state
+    /// as the panel's own are; log-in logs in, log-out asks with the disconnect warning.
+    /// </summary>
+    public void AttachSettingsButtons(Button login, Button logOut)
+    {
+        SettingsLoginButton = login;
+        SettingsLogOutButton = logOut;
+        login.onClick.AddListener(LbConToFb);
+        logOut.onClick.AddListener(LbDisconnect);
+        Draw();
     }
 
     /// <summary>The connect button: the log-in with the four read permissions.</summary>
@@ -173,6 +188,8 @@ public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
         ServerPanel?.SetActive(shown.ServerPanel);
         ConnectButton?.gameObject.SetActive(shown.ConnectButton);
         DisconnectButton?.gameObject.SetActive(shown.LogOutButton);
+        SettingsLoginButton?.gameObject.SetActive(shown.LoginButton);
+        SettingsLogOutButton?.gameObject.SetActive(shown.LogOutButton);
         TabLook(GlobalTab, !FriendsShown);
         TabLook(FriendsTab, FriendsShown);
         Note?.Show(State switch

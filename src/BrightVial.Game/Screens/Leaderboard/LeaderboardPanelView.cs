@@ -71,7 +71,7 @@ public static class LeaderboardPanelView
         UiKit.Button("LinkInsta", root, new Vector2(-110f, -880f), new Vector2(200f, 90f), UiColors.Slate, LeaderboardTexts.Instagram, social.LinkInsta, 36f);
         UiKit.Button("LinkTwitter", root, new Vector2(110f, -880f), new Vector2(200f, 90f), UiColors.Slate, LeaderboardTexts.Twitter, social.LinkTwitter, 36f);
         UiKit.Button("LbCloseBtn", root, new Vector2(385f, -880f), new Vector2(300f, 110f), UiColors.Green, LeaderboardTexts.Close, panel.LbCloseBtn, 52f);
-        panel.Warning = BuildWarning(root, panel);
+        panel.Warning = BuildWarning(parent, panel);
 
         panel.TopBar = topBar;
         panel.ServerPanel = serverPanel;
@@ -85,10 +85,10 @@ public static class LeaderboardPanelView
         layer.gameObject.SetActive(false);
     }
 
-    /// <summary>The warning shown before disconnecting, over the panel.</summary>
-    static DisconnectWarning BuildWarning(Transform root, LeaderboardPanel panel)
+    /// <summary>The warning shown before disconnecting, a layer of its own over the leaderboard or the settings panel.</summary>
+    static DisconnectWarning BuildWarning(Transform parent, LeaderboardPanel panel)
     {
-        var warn = UiKit.Dialog(root, "lbWarnPanel", new Vector2(900f, 820f), LeaderboardTexts.WarnTitle, UiColors.Red, out var card);
+        var warn = UiKit.Dialog(parent, "lbWarnPanel", new Vector2(900f, 820f), LeaderboardTexts.WarnTitle, UiColors.Red, out var card);
         var message = UiKit.Label("LbWarnText", card, LeaderboardTexts.WarnText, 46f, new Vector2(0f, 60f), UiColors.Text, TextAlign.Center, 760f);
         var confirm = UiKit.Button("LbDisconFbBtn", card, new Vector2(0f, -180f), new Vector2(560f, 120f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconFb, 52f);
         var cancel = UiKit.Button("LbWarnCancelBtn", card, new Vector2(0f, -330f), new Vector2(480f, 100f), UiColors.Slate, LeaderboardTexts.WarnCancel, panel.WarnCancel, 46f);

@@ -94,34 +94,13 @@ public sealed partial class LeaderboardClient
     }
 
     /// <summary>Uploads the record built from the saved progress now; saved, <paramref name="saved"/> runs (by default the lists are fetched).</summary>
-    public void SaveProgression(Action? saved = null)
+    public void SaveProgression(Action? saved = null) => UploadRecord(once: false, ok =>
     {
-        if (PlayerId is not { } id || Records is not { } records)
+        if (ok)
         {
-            return;
+            (saved ?? RequestLeaderboardData)();
         }
-        string body;
-        try
-        {
-            body = LeaderboardBodies.ProgressionWrite(id, records.LocalRecord());
-        }
-        catch (InvalidOperationException e)
-        {
-            Debug.Log("Progression saving error=> " + e.Message);
-            return;
-        }
-        endpoint.Write(body, id, reply =>
-        {
-            if (reply.Ok)
-            {
-                (saved ?? RequestLeaderboardData)();
-            }
-            else
-            {
-                Debug.Log("Progression saving error=> " + LeaderboardEndpoint.Describe(reply));
-            }
-        });
-    }
+    });
 
     /// <summary>
     /// Uploads the record once, without waiting for a retry, before the player disconnects:
@@ -129,9 +108,19 @@ public sealed partial class LeaderboardClient
     /// </summary>
     public void UploadBeforeLeaving(Action<bool> done)
     {
-        if (PlayerId is not { } id || Records is not { } records)
+        if (PlayerId is null || Records is null)
         {
             done(false);
+            return;
+        }
+        UploadRecord(once: true, done);
+    }
+
+    /// <summary>The progression write of the saved progress; a failure is logged and <paramref name="done"/> learns whether it was saved.</summary>
+    void UploadRecord(bool once, Action<bool> done)
+    {
+        if (PlayerId is not { } id || Records is not { } records)
+        {
             return;
         }
         string body;
@@ -152,7 +141,7 @@ public sealed partial class LeaderboardClient
                 Debug.Log("Progression saving error=> " + LeaderboardEndpoint.Describe(reply));
             }
             done(reply.Ok);
-        }, once: true);
+        }, once);
     }
 
     /// <summary>
