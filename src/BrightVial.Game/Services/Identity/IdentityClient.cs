@@ -44,7 +44,24 @@ public sealed partial class IdentityClient : GameBehaviour
         if (Leaderboard is { } leaderboard)
         {
             leaderboard.StartsOnItsOwn = false;
+            leaderboard.SignInRefused += OnSignInRefused;
         }
+    }
+
+    /// <summary>
+    /// The server refused the saved token (it expired): the token is dropped, so nothing more goes
+    /// out with it, and the connect button is offered; the next log-in restores from the server.
+    /// </summary>
+    void OnSignInRefused()
+    {
+        if (Context.Saved.Get(SaveKeys.SignInToken).Length == 0)
+        {
+            return;
+        }
+        Debug.Log("The leaderboard server no longer takes the sign-in; log in again");
+        Context.Saved.Write(b => b.Set(SaveKeys.SignInToken, ""));
+        Login.LogOut();
+        FbConnectFailed();
     }
 
     protected override void Start() => InitializeFacebook();
@@ -53,6 +70,10 @@ public sealed partial class IdentityClient : GameBehaviour
 
     protected override void OnDestroy()
     {
+        if (Leaderboard is { } leaderboard)
+        {
+            leaderboard.SignInRefused -= OnSignInRefused;
+        }
         if (Context.Identity == this)
         {
             Context.Identity = null;

@@ -34,6 +34,9 @@ public sealed class LeaderboardEndpoint
         this.accessToken = accessToken;
     }
 
+    /// <summary>Raised when the server refuses the sign-in's token (401).</summary>
+    public event Action? SignInRefused;
+
     /// <summary>A read; <paramref name="playerId"/> given, it carries the player's token.</summary>
     public void Read(string body, bool noCache, string? playerId, Action<LeaderboardReply> done) =>
         Authorised(playerId, auth => Send(ReadPath, body, noCache, auth, done), done);
@@ -99,6 +102,11 @@ public sealed class LeaderboardEndpoint
                 return;
             }
             var r = op.webRequest;
+            if (r.responseCode == 401 && auth is not null)
+            {
+                // The server no longer takes the sign-in (expired, or signed with another key): the player logs in again.
+                SignInRefused?.Invoke();
+            }
             done(new LeaderboardReply(r.result == WebRequestResult.Success && r.responseCode is >= 200 and < 300, r.responseCode, r.downloadText, r.error ?? ""));
         };
     }

@@ -158,4 +158,23 @@ public sealed class IdentityClientTests
         var links = run.Server.Requests(writes: true).Where(r => r.Body.Contains("user_friend_facebook", StringComparison.Ordinal)).Select(r => r.Body).ToArray();
         Assert.Equal(linked.Select(f => "{\"user_facebook\":1001,\"user_friend_facebook\":" + f + "}"), links);
     }
+
+    [Fact]
+    public void A_saved_token_the_server_no_longer_takes_is_dropped_and_the_connect_button_brings_a_new_one()
+    {
+        var expired = true;
+        using var run = new IdentityRun(SavedPlayer, answers: r => expired && r.GetData == "progression" ? (401, "{\"status\":\"error\",\"message\":\"log in\"}") : null);
+        Assert.Equal(SocialScreenState.ConnectFailed, run.State);
+        Assert.Equal(("1001", ""), (IdentityRun.Saved.Id, IdentityRun.Saved.Token));
+        var sent = run.Server.Seen.Count;
+        run.Run.Host.RunSeconds(LeaderboardClient.FirstRereadSeconds + 1f);
+        run.Settle();
+        Assert.Equal(sent, run.Server.Seen.Count);
+
+        expired = false;
+        run.Identity.FacebookLogin();
+        run.Settle();
+        Assert.Equal(SocialScreenState.LoggedIn, run.State);
+        Assert.Equal("tok-1001", IdentityRun.Saved.Token);
+    }
 }
