@@ -158,7 +158,7 @@ public sealed class GameContext : ILocalized
     /// </summary>
     public ISocialLogin SocialLogin
     {
-        get => socialLogin ??= new ServerSocialLogin(() => Settings, () => Localization.Format(SignInTexts.BackToGame));
+        get => socialLogin ??= new ServerSocialLogin(() => Settings, () => Localization.Of(Scene).Format(SignInTexts.BackToGame));
         set => socialLogin = value;
     }
 
