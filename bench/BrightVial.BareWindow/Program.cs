@@ -96,7 +96,7 @@ sealed class BareWindow : Game
     {
         var started = Stopwatch.GetTimestamp();
         GraphicsDevice.Clear(new Color(26, 26, 38));
-        log?.AddDraw(Stopwatch.GetTimestamp() - started, 0, 0);
+        log?.AddDraw(Stopwatch.GetTimestamp() - started, 0, 0, 0, (long)GraphicsDevice.Viewport.Width * GraphicsDevice.Viewport.Height);
         draws++;
     }
 

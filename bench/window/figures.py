@@ -55,6 +55,8 @@ def figures(path, window):
         "steps_draw_p99": steps_draw[int(0.99 * (len(steps_draw) - 1))],
         "vertices": statistics.mean(int(r["vertices"]) for r in drawn) if drawn else 0,
         "batches": statistics.mean(int(r["batches"]) for r in drawn) if drawn else 0,
+        # Vertices drawn from meshes kept on the graphics card.
+        "mesh_vertices": statistics.mean(int(r["mesh_vertices"]) for r in drawn) if drawn else 0,
         "bytes": statistics.mean(int(r["bytes"]) for r in rs),
         "bytes_max": max(int(r["bytes"]) for r in rs),
     }
@@ -87,13 +89,14 @@ def report(folder, repeats):
         return min(faster) if faster else max(BARE)
 
     print(f"{repeats} runs of each; median [min-max]")
-    print(f"{'run':<7}{'cpu (cores)':<22}{'draws/s':<20}{'interval p99 ms':<22}{'work p99 ms':<22}{'vertices':<12}{'batches':<9}bytes/frame (max)")
+    print(f"{'run':<7}{'cpu (cores)':<22}{'draws/s':<20}{'interval p99 ms':<22}{'work p99 ms':<22}{'vertices':<12}{'on card':<10}{'batches':<9}bytes/frame (max)")
     for name, figs in runs.items():
         if not figs:
             continue
         print(f"{name:<7}{spread([f['cpu'] for f in figs], '{:.2f}'):<22}{spread([f['draws_per_s'] for f in figs], '{:.0f}'):<20}"
               f"{spread([f['interval_p99'] for f in figs], '{:.2f}'):<22}{spread([f['work_p99'] for f in figs], '{:.2f}'):<22}"
-              f"{statistics.median(f['vertices'] for f in figs):<12.0f}{statistics.median(f['batches'] for f in figs):<9.1f}"
+              f"{statistics.median(f['vertices'] for f in figs):<12.0f}{statistics.median(f['mesh_vertices'] for f in figs):<10.0f}"
+              f"{statistics.median(f['batches'] for f in figs):<9.1f}"
               f"{statistics.median(f['bytes'] for f in figs):.0f} ({max(f['bytes_max'] for f in figs)})")
     print("update + draw p99 ms (the frame's work before the present, which waits for the refresh): "
           + "; ".join(f"{name} {spread([f['steps_draw_p99'] for f in figs], '{:.2f}')}" for name, figs in runs.items() if figs and not name.startswith("bare")))

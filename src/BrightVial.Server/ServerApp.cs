@@ -2,6 +2,7 @@ using BrightVial.Cloud;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using BrightVial.Server.Accounts;
 using BrightVial.Server.OAuth;
+using BrightVial.Server.CrossPromo;
 using BrightVial.Server.Protocol;
 using BrightVial.Server.Storage;
 
@@ -38,6 +39,8 @@ public static class ServerApp
             TimeSpan.FromDays(settings.TokenDays),
             services.GetRequiredService<TimeProvider>()));
 
+        builder.Services.AddCrossPromo(settings.CrossPromo);
+
         var app = builder.Build();
         app.MapPut(ReadPath, ReadEndpoint.HandleAsync);
         app.MapPut(WritePath, WriteEndpoint.HandleAsync);
@@ -46,6 +49,7 @@ public static class ServerApp
         app.MapPost(TokenEndpoint.Path, TokenEndpoint.HandleAsync).DisableAntiforgery();
         app.MapGet(ProfileEndpoints.MePath, ProfileEndpoints.MeAsync);
         app.MapGet(ProfileEndpoints.FriendsPath, ProfileEndpoints.FriendsAsync);
+        app.MapCrossPromo();
         return app;
     }
 

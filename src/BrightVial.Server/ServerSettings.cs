@@ -34,6 +34,9 @@ public sealed class ServerSettings
     /// <summary>Largest request body taken; a longer one is refused with 413.</summary>
     public int MaxBodyBytes { get; set; } = 16 * 1024;
 
+    /// <summary>The cross-promotion routes' settings ("BrightVial:CrossPromo").</summary>
+    public CrossPromo.CrossPromoSettings CrossPromo { get; set; } = new();
+
     /// <summary>The game's mode list, whose level counts bound every record; default the copy shipped beside the server.</summary>
     public string? ModesFile { get; set; }
 

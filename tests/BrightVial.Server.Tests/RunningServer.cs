@@ -27,6 +27,9 @@ public sealed class RunningServer : IAsyncDisposable
 
     public IPlayerStore Store => app.Services.GetRequiredService<IPlayerStore>();
 
+    /// <summary>One of the server's services.</summary>
+    public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
     public static Task<RunningServer> StartAsync(string store, TimeProvider? clock = null)
     {
         var (settings, cleanUp) = TestStores.Fresh(store);

@@ -23,6 +23,7 @@ internal static class GameClips
         ("GameLose", 0.80, 1.30),
         ("Hammer", 0.20, 0.60),
         ("Glass", 0.50, 1.10),
+        ("AudioAd", 1.80, 2.20),
         (Music, 20.0, 40.0),
     ];
 

@@ -27,6 +27,7 @@ public static class ClipCatalog
         new("GameLose", 22050, Fx, false, GameLose.Render),
         new("Hammer", 44100, Fx, false, Hammer.Render),
         new("Glass", 44100, Fx, false, Glass.Render),
+        new("AudioAd", 22050, Fx, false, AudioAd.Render),
         new("Music", 22050, Master.MusicPeakDbfs, true, MusicLoop.Render),
     ];
 }

@@ -30,6 +30,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
 
     readonly GraphicsDevice device;
     readonly TriangleBatch triangles;
+    readonly MeshBuffers meshes;
     readonly SpriteBatch sprites;
     readonly SpriteCache pictures;
     readonly Texture2D white;
@@ -80,6 +81,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         this.font = font;
         this.wholeFrames = wholeFrames;
         triangles = new TriangleBatch(device);
+        meshes = new MeshBuffers(device);
         sprites = new SpriteBatch(device);
         pictures = new SpriteCache(device);
         white = new Texture2D(device, 1, 1);
@@ -92,10 +94,19 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         };
     }
 
-    /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/>.</summary>
+    /// <summary>Meshes whose vertices are kept on the graphics card.</summary>
+    public MeshBuffers Meshes => meshes;
+
+    /// <summary>Triangle vertices handed to GL by the last <see cref="Draw"/> (meshes, drawn from the card, aside).</summary>
     public int Vertices { get; private set; }
 
-    /// <summary>Batches (triangle runs and sprite runs) the last <see cref="Draw"/> submitted.</summary>
+    /// <summary>Pixels of the view the last <see cref="Draw"/> drew again: the changed parts, or the whole view.</summary>
+    public long RedrawnPixels { get; private set; }
+
+    /// <summary>Vertices of the meshes the last <see cref="Draw"/> drew from the graphics card.</summary>
+    public int MeshVertices { get; private set; }
+
+    /// <summary>Batches (triangle runs, sprite runs and meshes) the last <see cref="Draw"/> submitted.</summary>
     public int Batches { get; private set; }
 
     /// <summary>A copy of the list the last <see cref="Draw"/> drew, kept until the next one (empty before the first).</summary>
@@ -123,7 +134,9 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         device.RasterizerState = Clipped;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         Vertices = 0;
+        MeshVertices = 0;
         Batches = 0;
+        RedrawnPixels = 0;
         if (partial)
         {
             device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
@@ -131,6 +144,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             foreach (var r in damage.Rectangles())
             {
                 DrawRegion(list, r);
+                RedrawnPixels += (long)r.Width * r.Height;
             }
         }
         else
@@ -141,6 +155,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
             measured = false;
             DrawRegion(list, new PixelRect(0, 0, view.Width, view.Height));
+            RedrawnPixels = (long)view.Width * view.Height;
             kept.AfterWholeDraw(device, view);
         }
         Remember(list);
@@ -213,6 +228,14 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             {
                 DrawTriangles(c, vertices, skip, seen, list);
                 skip = 0;
+            }
+            else if (c.kind == DrawKind.Mesh)
+            {
+                var box = measured ? boxes[k] : BoundsOf(c);
+                if (InRegion(box.min, box.max))
+                {
+                    DrawMesh(c, box, seen, list);
+                }
             }
             else if ((measured ? boxes[k] : BoundsOf(c)) is var box && InRegion(box.min, box.max))
             {
@@ -305,6 +328,21 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         Begin(Batch.Triangles, c.clip, list);
     }
 
+    // A mesh is a draw of its own from the card: what is batched goes first, and pictures or text
+    // held back go first too where the mesh would cover them.
+    void DrawMesh(in DrawCommand c, (NVector2 min, NVector2 max) box, ReadOnlySpan<DrawCommand> seen, DrawList list)
+    {
+        End();
+        if (deferred.Overlaps(box.min, box.max))
+        {
+            DrawDeferred(seen, list);
+        }
+        device.ScissorRectangle = ScissorFor(c.clip, list);
+        meshes.Draw(c.mesh!, c.transform * MatrixOf(c.space), c.color, c.alpha);
+        MeshVertices += c.mesh!.VertexCount;
+        Batches++;
+    }
+
     void DrawDeferred(ReadOnlySpan<DrawCommand> seen, DrawList list)
     {
         for (var i = 0; i < deferred.Count; i++)
@@ -324,9 +362,14 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         End();
     }
 
-    /// <summary>A box (view pixels) sure to hold what a picture or a line of text paints.</summary>
+    /// <summary>A box (view pixels) sure to hold what a mesh, a picture or a line of text paints.</summary>
     public (NVector2 min, NVector2 max) BoundsOf(in DrawCommand c)
     {
+        if (c.kind == DrawKind.Mesh)
+        {
+            var b = c.mesh!.Bounds.Transformed(c.transform * MatrixOf(c.space));
+            return (new NVector2(b.XMin - EdgePixels, b.YMin - EdgePixels), new NVector2(b.XMax + EdgePixels, b.YMax + EdgePixels));
+        }
         var p = Placement.From(c.transform * MatrixOf(c.space));
         var centre = new NVector2(p.Position.X, p.Position.Y);
         if (c.kind == DrawKind.Sprite)
@@ -466,6 +509,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     public void Dispose()
     {
         triangles.Dispose();
+        meshes.Dispose();
         sprites.Dispose();
         pictures.Dispose();
         white.Dispose();

@@ -10,7 +10,7 @@ public interface IViewPlacement
     /// <summary>The map from a space's units to view pixels (y down).</summary>
     Matrix3x2 MatrixOf(DrawSpace space);
 
-    /// <summary>A box (view pixels) sure to hold what a picture or a line of text paints.</summary>
+    /// <summary>A box (view pixels) sure to hold what a mesh, a picture or a line of text paints.</summary>
     (Vector2 min, Vector2 max) BoundsOf(in DrawCommand c);
 }
 

@@ -489,7 +489,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         drawPending = false;
         lastDraw = started;
         stats?.AddDraw(Stopwatch.GetElapsedTime(started));
-        frameLog?.AddDraw(Stopwatch.GetTimestamp() - started, renderer?.Vertices ?? 0, renderer?.Batches ?? 0);
+        frameLog?.AddDraw(Stopwatch.GetTimestamp() - started, renderer?.Vertices ?? 0, renderer?.Batches ?? 0, renderer?.MeshVertices ?? 0, renderer?.RedrawnPixels ?? 0);
         draws++;
         // The first draws after the window opens may land in a drawable that is not complete
         // yet (seen under Xvfb: the top half stays black), so the last frame is drawn a few

@@ -12,7 +12,7 @@ namespace BrightVial.Desktop;
 public sealed class FrameLog
 {
     /// <summary>The columns of the file, in order.</summary>
-    public const string Header = "frame,interval_ms,update_ms,draw_ms,present_ms,bytes,steps,vertices,batches,cpu_ms,drawn";
+    public const string Header = "frame,interval_ms,update_ms,draw_ms,present_ms,bytes,steps,vertices,batches,mesh_vertices,redrawn_px,cpu_ms,drawn";
 
     struct Row
     {
@@ -25,6 +25,8 @@ public sealed class FrameLog
         public int Steps;
         public int Vertices;
         public int Batches;
+        public int MeshVertices;
+        public long RedrawnPixels;
         public long Cpu;
         public bool Drawn;
     }
@@ -68,10 +70,14 @@ public sealed class FrameLog
         current.Steps += steps;
     }
 
-    public void AddDraw(long elapsedTicks, int vertices, int batches)
+    /// <param name="meshVertices">Vertices drawn from meshes kept on the graphics card (not handed over this frame).</param>
+    /// <param name="redrawnPixels">Pixels of the view drawn again (all of them for a whole frame).</param>
+    public void AddDraw(long elapsedTicks, int vertices, int batches, int meshVertices, long redrawnPixels)
     {
+        current.RedrawnPixels = redrawnPixels;
         current.Draw += elapsedTicks;
         current.Vertices = vertices;
+        current.MeshVertices = meshVertices;
         current.Batches = batches;
         current.Drawn = true;
     }
@@ -110,7 +116,7 @@ public sealed class FrameLog
             {
                 ref readonly var r = ref rows[i];
                 w.WriteLine(string.Create(c,
-                    $"{r.Frame},{Ms(r.Interval):0.000},{Ms(r.Update):0.000},{Ms(r.Draw):0.000},{Ms(r.Present):0.000},{r.Bytes},{r.Steps},{r.Vertices},{r.Batches},{r.Cpu / (double)TimeSpan.TicksPerMillisecond:0.000},{(r.Drawn ? 1 : 0)}"));
+                    $"{r.Frame},{Ms(r.Interval):0.000},{Ms(r.Update):0.000},{Ms(r.Draw):0.000},{Ms(r.Present):0.000},{r.Bytes},{r.Steps},{r.Vertices},{r.Batches},{r.MeshVertices},{r.RedrawnPixels},{r.Cpu / (double)TimeSpan.TicksPerMillisecond:0.000},{(r.Drawn ? 1 : 0)}"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -37,6 +37,16 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Sets the volume; a loop that plays takes it at once.</summary>
+    public void SetVolume(float value)
+    {
+        volume = value;
+        if (playing)
+        {
+            Audio.Backend.SetLoop(this, !mute);
+        }
+    }
+
     public void Stop()
     {
         if (playing)

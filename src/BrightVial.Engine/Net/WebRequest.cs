@@ -22,6 +22,9 @@ public sealed class WebRequest
 
     public static WebRequest Get(string url) => new("GET", url, null);
 
+    /// <summary>A URL as it may be written to the log: scheme, host, port and path, never its query string.</summary>
+    public static string UrlForLog(string url) => WebUrl.ForLog(url);
+
     public static WebRequest Put(string url, string body) => new("PUT", url, body ?? "");
 
     public static WebRequest Post(string url, string body) => new("POST", url, body ?? "");

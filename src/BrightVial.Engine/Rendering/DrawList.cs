@@ -23,6 +23,9 @@ public enum DrawKind
 
     /// <summary>A run of text.</summary>
     Text,
+
+    /// <summary>A <see cref="Engine.Mesh"/> placed by the command's transform and tinted by its colour.</summary>
+    Mesh,
 }
 
 public enum TextAlign
@@ -57,6 +60,7 @@ public struct DrawCommand
     public Color color;
     public string? sprite;
     public string? text;
+    public Mesh? mesh;
     public float fontSize;
     public TextAlign align;
     public int clip;
@@ -176,6 +180,7 @@ public sealed class DrawList
         a.kind == b.kind && a.space == b.space && a.vertexStart == b.vertexStart && a.vertexCount == b.vertexCount
         && a.transform == b.transform && a.size == b.size && a.color == b.color && a.fontSize == b.fontSize
         && a.align == b.align && a.clip == b.clip && a.alpha == b.alpha
+        && ReferenceEquals(a.mesh, b.mesh)
         && string.Equals(a.sprite, b.sprite, StringComparison.Ordinal) && string.Equals(a.text, b.text, StringComparison.Ordinal);
 
     /// <summary>Makes <paramref name="target"/> draw what this list draws (its arrays grow when needed, else nothing is allocated).</summary>
@@ -199,6 +204,49 @@ public sealed class DrawList
         target.clips.Clear();
         target.clips.AddRange(clips);
         target.clipStack.Clear();
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="m"/>, every alpha multiplied by <paramref name="alpha"/>.</summary>
+    public void AddMesh(Mesh mesh, in Matrix3x2 m, float alpha = 1f) => AddMesh(mesh, m, Color.white, alpha);
+
+    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="m"/>, its colours multiplied by <paramref name="tint"/> and its alpha by <paramref name="alpha"/>.</summary>
+    public void AddMesh(Mesh mesh, in Matrix3x2 m, Color tint, float alpha = 1f)
+    {
+        if (mesh.VertexCount == 0 || alpha <= 0f || tint.a <= 0f)
+        {
+            return;
+        }
+        ref var c = ref NextCommand(DrawKind.Mesh);
+        c.mesh = mesh;
+        c.transform = m;
+        c.color = tint;
+        c.alpha *= alpha;
+    }
+
+    /// <summary>Every triangle the list draws, meshes placed, in drawing order (for checks and the software raster, not for frames).</summary>
+    public DrawVertex[] PlacedTriangles()
+    {
+        var count = 0;
+        foreach (ref readonly var c in Commands)
+        {
+            count += c.kind == DrawKind.Triangles ? c.vertexCount : c.kind == DrawKind.Mesh ? c.mesh!.VertexCount : 0;
+        }
+        var all = new DrawVertex[count];
+        var k = 0;
+        foreach (ref readonly var c in Commands)
+        {
+            if (c.kind == DrawKind.Triangles)
+            {
+                vertices.AsSpan(c.vertexStart, c.vertexCount).CopyTo(all.AsSpan(k));
+                k += c.vertexCount;
+            }
+            else if (c.kind == DrawKind.Mesh)
+            {
+                c.mesh!.Place(all.AsSpan(k, c.mesh.VertexCount), c.transform, c.color);
+                k += c.mesh.VertexCount;
+            }
+        }
+        return all;
     }
 
     /// <summary>Clips following commands to the rectangle (intersected with any clip already pushed).</summary>

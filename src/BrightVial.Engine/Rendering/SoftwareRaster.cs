@@ -65,9 +65,9 @@ internal sealed class SoftwareRaster
         {
             var m = MatrixOf(cmd.space);
             var bounds = ClipOf(cmd.clip, list);
-            if (cmd.kind == DrawKind.Triangles)
+            if (cmd.kind is DrawKind.Triangles or DrawKind.Mesh)
             {
-                var v = vertices.Slice(cmd.vertexStart, cmd.vertexCount);
+                var v = TrianglesOf(cmd, vertices);
                 for (var i = 0; i + 2 < v.Length; i += 3)
                 {
                     Triangle(Pixel(v[i], m), Pixel(v[i + 1], m), Pixel(v[i + 2], m), cmd.alpha, bounds, null);
@@ -86,18 +86,30 @@ internal sealed class SoftwareRaster
         var mask = new bool[Width * Height];
         foreach (var cmd in list.Commands)
         {
-            if (cmd.kind != DrawKind.Triangles)
+            if (cmd.kind is not (DrawKind.Triangles or DrawKind.Mesh))
             {
                 continue;
             }
             var m = MatrixOf(cmd.space);
-            var v = list.Vertices.Slice(cmd.vertexStart, cmd.vertexCount);
+            var v = TrianglesOf(cmd, list.Vertices);
             for (var i = 0; i + 2 < v.Length; i += 3)
             {
                 Triangle(Pixel(v[i], m), Pixel(v[i + 1], m), Pixel(v[i + 2], m), 1f, Whole, mask);
             }
         }
         return mask;
+    }
+
+    /// <summary>The vertices a triangle or mesh command draws, in its space.</summary>
+    static ReadOnlySpan<DrawVertex> TrianglesOf(in DrawCommand cmd, ReadOnlySpan<DrawVertex> vertices)
+    {
+        if (cmd.kind == DrawKind.Triangles)
+        {
+            return vertices.Slice(cmd.vertexStart, cmd.vertexCount);
+        }
+        var placed = new DrawVertex[cmd.mesh!.VertexCount];
+        cmd.mesh.Place(placed, cmd.transform, cmd.color);
+        return placed;
     }
 
     public Color Pixel(int x, int y)

@@ -44,7 +44,9 @@ public static class Application
     public static void OpenURL(string url)
     {
         OpenedUrls.Add(url);
-        Debug.Log($"Open URL: {url}");
+        // A link's query string may carry ids: it stays out of the log.
+        var query = url.IndexOfAny(['?', '#']);
+        Debug.Log($"Open URL: {(query < 0 ? url : url[..query])}");
         UrlOpener?.Invoke(url);
     }
 

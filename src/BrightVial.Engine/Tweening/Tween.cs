@@ -33,6 +33,7 @@ public sealed class Tween
     int loopsDone;
     int loops = 1;
     bool yoyo;
+    float snap;
     Action? onComplete;
     Action? onUpdate;
     object? id;
@@ -115,6 +116,19 @@ public sealed class Tween
         this.id = id;
         return this;
     }
+
+    /// <summary>
+    /// Moves and scales land on whole multiples of <paramref name="step"/> (0: anywhere), the end
+    /// value included: a slow drift then changes the picture only once it has gone a step.
+    /// </summary>
+    public Tween SetSnap(float step)
+    {
+        snap = MathF.Max(0f, step);
+        return this;
+    }
+
+    Vector3 Snapped(Vector3 v) => snap <= 0f ? v
+        : new Vector3(MathF.Round(v.X / snap) * snap, MathF.Round(v.Y / snap) * snap, MathF.Round(v.Z / snap) * snap);
 
     /// <summary>Plays <paramref name="loops"/> times (-1: for ever); yoyo plays every second loop backwards.</summary>
     public Tween SetLoops(int loops, bool yoyo = false)
@@ -274,10 +288,10 @@ public sealed class Tween
         switch (kind)
         {
             case TweenKind.Move:
-                transform!.position = Vector3.Lerp(from, to, k);
+                transform!.position = Snapped(Vector3.Lerp(from, to, k));
                 break;
             case TweenKind.MoveLocal:
-                transform!.localPosition = Vector3.Lerp(from, to, k);
+                transform!.localPosition = Snapped(Vector3.Lerp(from, to, k));
                 break;
             case TweenKind.MoveX:
                 var px = transform!.position;
@@ -291,7 +305,7 @@ public sealed class Tween
                 transform!.localRotationZ = Mathf.LerpUnclamped(from.Z, to.Z, k);
                 break;
             case TweenKind.Scale:
-                transform!.localScale = Vector3.Lerp(from, to, k);
+                transform!.localScale = Snapped(Vector3.Lerp(from, to, k));
                 break;
             case TweenKind.Color:
                 colorTarget!.color = Color.LerpUnclamped(fromColor, toColor, k);

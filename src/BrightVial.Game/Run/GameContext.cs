@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
+using BrightVial.Game.Ads.Audio;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
@@ -32,6 +33,7 @@ public sealed class GameContext : ILocalized
     LeaderboardClient? leaderboard;
     IdentityClient? identity;
     ISocialLogin? socialLogin;
+    AudioAdsManager? audioAds;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -175,11 +177,21 @@ public sealed class GameContext : ILocalized
         Scene.RequestFreshReload();
     }
 
+    /// <summary>The audio-ad router, or null.</summary>
+    public AudioAdsManager? AudioAds
+    {
+        get => Alive(audioAds);
+        set => audioAds = value;
+    }
+
     // The scene's controllers ----------------------------------------------------------------
 
     public GameManager? Game { get; set; }
 
     public MainManager? Main { get; set; }
+
+    /// <summary>The game's own sound, as an audio ad may touch it; null without the main manager.</summary>
+    public IGameAudio? Audio => Main is { IsDestroyed: false } main ? main : null;
 
     /// <summary>
     /// The screens as the board and the level loader see them: the screen manager registers

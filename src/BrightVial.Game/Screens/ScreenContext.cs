@@ -58,6 +58,9 @@ public sealed class ScreenContext
     /// <summary>The in-game bar over the board.</summary>
     public required PlayBar Bar { get; init; }
 
+    /// <summary>The cross-promotion panel of the pause button, and the main screen's More button.</summary>
+    public required CrossPromo.CrossPromoScreen CrossPromo { get; init; }
+
     /// <summary>The Timed mode clock in the bar.</summary>
     public required TimedClock Clock { get; init; }
 

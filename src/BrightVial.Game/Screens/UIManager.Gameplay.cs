@@ -58,7 +58,15 @@ public sealed partial class UIManager
     }
 
     /// <summary>Fades the bar to <paramref name="value"/> by <paramref name="speed"/> a frame and sets whether it takes input.</summary>
-    public void GamePlayPanelOnOff(bool canClick, float value, float speed) => Screens.Bar.Fade(canClick, value, speed);
+    public void GamePlayPanelOnOff(bool canClick, float value, float speed)
+    {
+        Screens.Bar.Fade(canClick, value, speed);
+        if (value != 1f)
+        {
+            Screens.CrossPromo.Hide();
+        }
+        Context.AudioAds?.GameplayPanelSwitched(value);
+    }
 
     /// <summary>Shows or hides the bar's parts (level 1 of a mode is played without them).</summary>
     public void ActivateGameplayPanel(bool showPanel) => Screens.Bar.ShowParts(showPanel);

@@ -18,6 +18,7 @@ using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
+using BrightVial.Game.Screens.CrossPromo;
 
 namespace BrightVial.Game.Screens;
 
@@ -120,6 +121,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Chest = gameObject.AddComponent<KeyChest>(),
             Shop = gameObject.AddComponent<ShopScreen>(),
             Bar = gameObject.AddComponent<PlayBar>(),
+            CrossPromo = gameObject.AddComponent<CrossPromoScreen>(),
             Clock = gameObject.AddComponent<TimedClock>(),
             Home = gameObject.AddComponent<HomeButton>(),
             Powerups = new PowerupButtons
@@ -140,7 +142,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         ScreenComponent[] parts =
         {
             screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Shop,
-            screens.Bar, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
+            screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
         {

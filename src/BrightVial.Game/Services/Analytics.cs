@@ -85,6 +85,11 @@ public sealed partial class Analytics : GameBehaviour
                 problem = $"Remote value \"{EchoedText.Of(key)}\" is not a whole number ({EchoedText.Of(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture))}); the rest of the remote values were not stored";
                 break;
             }
+            if (GameConfig.RemoteKeys.Contains(key))
+            {
+                // The game configuration reads these itself each run; they are not kept.
+                continue;
+            }
             if (!SaveKeys.RemoteSettings.TryGetValue(key, out var setting))
             {
                 // Progress, balances and the tutorial are the player's; a remote file never sets them.

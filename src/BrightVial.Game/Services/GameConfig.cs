@@ -44,17 +44,18 @@ public sealed class GameConfig : GameBehaviour
         }
     }
 
+    /// <summary>
+    /// The remote keys read here rather than copied into the store: the cross-promotion switch,
+    /// the audio-ad service, the tube animation speed and the interstitial pressure.
+    /// </summary>
+    public static readonly IReadOnlySet<string> RemoteKeys =
+        new HashSet<string>(["Crosspromo", "AudioAds", "TubeAnimationSpeed", "AdPressure"], StringComparer.Ordinal);
+
     /// <summary>Gives the four defaults and fetches, applying the values when the fetch completes.</summary>
     public void Initialize()
     {
         IsInitialized = false;
-        RemoteConfig.SetDefaultValues(new Dictionary<string, object>
-        {
-            ["Crosspromo"] = 0,
-            ["AudioAds"] = 0,
-            ["TubeAnimationSpeed"] = 0,
-            ["AdPressure"] = 0,
-        });
+        RemoteConfig.SetDefaultValues(RemoteKeys.ToDictionary(k => k, _ => (object)0, StringComparer.Ordinal));
         RemoteConfig.FetchValues(OnRemoteSettingsUpdate);
     }
 

@@ -1,5 +1,6 @@
 using BrightVial.Engine;
 using BrightVial.Game.Ads;
+using BrightVial.Game.Ads.Audio;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services.Identity;
 using BrightVial.Game.Services.Leaderboard;
@@ -23,6 +24,7 @@ public static class GameServices
         new GameObject("GameConfig").AddComponent<GameConfig>();
         new GameObject("Analytics").AddComponent<Analytics>();
         AdServices.Create();
+        AudioAdServices.Create();
         var social = new GameObject("LbFacebook");
         social.AddComponent<LeaderboardClient>();
         social.AddComponent<IdentityClient>();

@@ -5,11 +5,11 @@ namespace BrightVial.Desktop.Tests.Scenarios;
 /// <summary>
 /// The window draws again only the parts of the view that changed (software GL keeps the back
 /// buffer between presents): played from a replay, the last picture is the one a window drawing
-/// every frame whole shows, pixel for pixel, though its frames handed GL fewer vertices.
+/// every frame whole shows, pixel for pixel, though its frames drew fewer pixels again.
 /// </summary>
 public sealed class PartialRedrawWindowTests
 {
-    static (Screenshot Picture, double Vertices) Play(TempDir dir, string name, string board, string replay, int frames, params string[] extra)
+    static (Screenshot Picture, double Pixels) Play(TempDir dir, string name, string board, string replay, int frames, params string[] extra)
     {
         var shot = dir.File(name + ".png");
         var log = dir.File(name + ".csv");
@@ -23,8 +23,8 @@ public sealed class PartialRedrawWindowTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var rows = File.ReadAllLines(log).Skip(1).Select(l => l.Split(',')).Where(c => c[^1] == "1").ToList();
         // The mean over the drawn frames after the first few (the window's first pictures are whole).
-        var vertices = rows.Skip(10).Average(c => double.Parse(c[7], CultureInfo.InvariantCulture));
-        return (new Screenshot(shot), vertices);
+        var pixels = rows.Skip(10).Average(c => double.Parse(c[10], CultureInfo.InvariantCulture));
+        return (new Screenshot(shot), pixels);
     }
 
     [SkippableTheory]
@@ -32,13 +32,13 @@ public sealed class PartialRedrawWindowTests
     [InlineData("pour-board.json", "pour.replay", 115, false)]
     // Four pours, then the ticks of a won board: most frames change a little.
     [InlineData("won-board.json", "won.replay", 830, true)]
-    public void Drawing_only_the_changes_gives_the_picture_of_whole_frames(string board, string replay, int frames, bool fewerVertices)
+    public void Drawing_only_the_changes_gives_the_picture_of_whole_frames(string board, string replay, int frames, bool fewerPixels)
     {
         GameProcess.RequireVirtualDisplay();
         using var dir = new TempDir();
 
-        var (partial, partialVertices) = Play(dir, "partial", board, replay, frames);
-        var (whole, wholeVertices) = Play(dir, "whole", board, replay, frames, "--" + DrawListRenderer.WholeFramesOption);
+        var (partial, partialPixels) = Play(dir, "partial", board, replay, frames);
+        var (whole, wholePixels) = Play(dir, "whole", board, replay, frames, "--" + DrawListRenderer.WholeFramesOption);
 
         Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
         var differing = 0;
@@ -50,6 +50,6 @@ public sealed class PartialRedrawWindowTests
             }
         }
         Assert.Equal(0, differing);
-        Assert.True(!fewerVertices || partialVertices < wholeVertices * 0.9, $"partial frames handed GL {partialVertices:F0} vertices, whole ones {wholeVertices:F0}");
+        Assert.True(!fewerPixels || partialPixels < wholePixels * 0.9, $"partial frames drew {partialPixels:F0} pixels again, whole ones {wholePixels:F0}");
     }
 }

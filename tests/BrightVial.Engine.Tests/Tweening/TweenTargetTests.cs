@@ -85,6 +85,32 @@ public class TweenTargetTests
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    [Theory]
+    [InlineData("MoveLocal")]
+    [InlineData("ScaleUniform")]
+    public void A_snapped_tween_lands_only_on_whole_steps_changes_once_a_step_and_ends_on_its_target(string kind)
+    {
+        var host = new HeadlessHost(step: 1f / 60f);
+        var f = new Fixture();
+        var tween = kinds[kind].start(f).SetEase(Ease.InOutSine).SetSnap(0.25f);
+        var seen = new List<float[]>();
+        while (!tween.IsComplete)
+        {
+            host.Step();
+            var now = kinds[kind].read(f);
+            if (seen.Count == 0 || !seen[^1].SequenceEqual(now))
+            {
+                seen.Add(now);
+            }
+        }
+        Assert.All(seen.SelectMany(v => v), x => Assert.Equal(0f, x % 0.25f, 5));
+        // From (1, 1) to (3, 5), 8 + 16 steps, or from 1 to 3 on all axes at once, 8 steps: at most
+        // one change a step, where the unsnapped tween changes on every one of its 60 frames.
+        var steps = kind == "MoveLocal" ? 24 : 8;
+        Assert.InRange(seen.Count, 2, steps + 1);
+        Assert.Equal(kind == "MoveLocal" ? new[] { 3f, 5f } : new[] { 3f, 3f, 3f }, seen[^1]);
+    }
+
     [Fact]
     public void MoveXLeavesTheOtherAxisToWhateverElseMovesIt()
     {

@@ -134,7 +134,7 @@ public class ImageDrawTests
 
         ui.Step();
 
-        var verts = ui.DrawList.Vertices.ToArray();
+        var verts = ui.DrawList.PlacedTriangles();
         var fill = verts.Where(v => v.color == Color.white).ToArray();
         var band = verts.Where(v => v.color == Color.red).ToArray();
         Assert.Equal(6, fill.Length);

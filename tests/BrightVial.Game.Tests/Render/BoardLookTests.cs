@@ -160,7 +160,8 @@ public sealed class BoardLookTests
         var back = view.Parts!.Back;
         var list = new DrawList();
         back.Draw(list);
-        var bare = list.VertexCount;
+        var bare = list.PlacedTriangles().Length;
+        Assert.True(bare > 0, "the glass is not drawn");
         view.BlinkAnim!.SetTrigger(TubeClips.BlinkSource);
         var brightest = 0f;
         b.Headless.RunUntil(() =>
@@ -170,13 +171,13 @@ public sealed class BoardLookTests
         }, 300, "the blink peaks");
         list.Clear();
         back.Draw(list);
-        Assert.True(list.VertexCount > bare, "the glow is not drawn");
+        Assert.True(list.PlacedTriangles().Length > bare, "the glow is not drawn");
         view.BlinkAnim.SetTrigger(TubeClips.BlinkEnd);
         b.Headless.RunSeconds(0.3f);
         Assert.Equal(0f, view.BlinkAmount);
         list.Clear();
         back.Draw(list);
-        Assert.Equal(bare, list.VertexCount);
+        Assert.Equal(bare, list.PlacedTriangles().Length);
     }
 
     [Theory]

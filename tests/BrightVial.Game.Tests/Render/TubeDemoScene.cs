@@ -19,6 +19,11 @@ internal static class TubeDemoScene
 
     public static List<DemoTube> Build()
     {
+        // A camera that sees the whole demo, as the game's sees its board: renderers off its view are not drawn.
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var centre = (WorldMin + WorldMax) * 0.5f;
+        camera.transform.position = new Vector3(centre.X, centre.Y, -10f);
+        camera.orthographicSize = MathF.Max(WorldMax.Y - centre.Y, (WorldMax.X - centre.X) / Camera.aspect);
         var tubes = new List<DemoTube>();
         var classic = TubeSkin.Load(1);
         var tilts = new[] { 0f, -30f, -60f, -85f };

@@ -63,12 +63,38 @@ public sealed class TubeRendererTests
         plain.transform.localRotationZ = tilt;
         mirrored.transform.localRotationZ = tilt;
         mirrored.transform.localScale = new Vector3(-1f, 1f, 1f);
-        var va = Draw(layer == GlassLayer.Front ? a.Front : a.Back).Vertices.ToArray();
-        var vb = Draw(layer == GlassLayer.Front ? b.Front : b.Back).Vertices.ToArray();
+        var va = Draw(layer == GlassLayer.Front ? a.Front : a.Back).PlacedTriangles();
+        var vb = Draw(layer == GlassLayer.Front ? b.Front : b.Back).PlacedTriangles();
+        Assert.NotEmpty(va);
         Assert.Equal(va.Length, vb.Length);
         for (var i = 0; i < va.Length; i++)
         {
             Assert.True(Vector2.Distance(va[i].position, vb[i].position) < 1e-4f, $"vertex {i}: {va[i].position} against {vb[i].position}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, false)]
+    [InlineData(55f, 1f, false)]
+    [InlineData(-80f, -1f, false)]
+    [InlineData(20f, 1f, true)]
+    public void The_glass_box_holds_every_layer_and_the_falling_cork(float tilt, float mirror, bool finished)
+    {
+        var host = new HeadlessHost();
+        var (view, look, parts) = NewTube(Palette.Blue, Palette.Blue, Palette.Blue, Palette.Blue);
+        view.transform.position = new Vector3(3f, -2f, 0f);
+        view.transform.localRotationZ = tilt;
+        view.transform.localScale = new Vector3(mirror * 1.2f, 1.2f, 1f);
+        look.TickShown = finished;
+        look.BlinkAmount = 1f;
+        Draw(parts.Front);
+        host.RunSeconds(TubeGlassRenderer.CorkDelay + (TubeGlassRenderer.CorkFall * 0.2f));
+        foreach (var glass in new[] { parts.Back, parts.Front })
+        {
+            Assert.True(glass.TryGetBounds(out var box));
+            var drawn = Draw(glass).PlacedTriangles();
+            Assert.NotEmpty(drawn);
+            Assert.All(drawn, v => Assert.True(box.Inflated(1e-4f).Contains(v.position), $"{v.position} outside {box}"));
         }
     }
 
@@ -99,7 +125,7 @@ public sealed class TubeRendererTests
     {
         var host = new HeadlessHost();
         var (_, look, parts) = NewTube(Palette.Red, Palette.Red, Palette.Red, Palette.Red);
-        var frontBare = Draw(parts.Front).VertexCount;
+        var frontBare = Draw(parts.Front).PlacedTriangles().Length;
         Assert.Equal(0, Draw(parts.Tick).VertexCount);
         look.TickShown = true;
         Draw(parts.Tick);
@@ -108,10 +134,10 @@ public sealed class TubeRendererTests
         var tick = Draw(parts.Tick).Vertices.ToArray();
         Assert.NotEmpty(tick);
         Assert.All(tick, p => Assert.True(p.position.Y > TubeGeometry.LipY, "the tick sits above the tube"));
-        Assert.True(Draw(parts.Front).VertexCount > frontBare, "no cork on the finished tube");
+        Assert.True(Draw(parts.Front).PlacedTriangles().Length > frontBare, "no cork on the finished tube");
         look.TickShown = false;
         Assert.Equal(0, Draw(parts.Tick).VertexCount);
-        Assert.Equal(frontBare, Draw(parts.Front).VertexCount);
+        Assert.Equal(frontBare, Draw(parts.Front).PlacedTriangles().Length);
     }
 
     [Fact]

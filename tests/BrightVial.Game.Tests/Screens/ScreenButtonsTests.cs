@@ -37,7 +37,6 @@ public sealed class ScreenButtonsTests
 
     [Theory]
     [InlineData("SpinBtn", "Spin wheel")]
-    [InlineData("CrossPromoBtn", "More games")]
     [InlineData("SettingsBtn", "Settings")]
     public void A_main_screen_button_of_a_later_part_clicks_and_says_it_is_coming(string button, string what)
     {

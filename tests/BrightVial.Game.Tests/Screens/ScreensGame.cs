@@ -34,7 +34,8 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
     /// <param name="language">The language of the texts ("en"; "zh" for the checks of the game's original Chinese texts).</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en")
+    /// <param name="services">Makes further run services (and may change the settings or the resources folder) before the scene is built.</param>
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null)
     {
         Debug.Clear();
         Resources.Root = Folder;
@@ -62,6 +63,7 @@ internal sealed class ScreensGame : IDisposable
         {
             new GameObject("GameConfig").AddComponent<GameConfig>();
         }
+        services?.Invoke(this);
         Game = GameScene.BuildFromStore(Headless.Host);
         // The remote settings answer, the main screen fades out and the bar fades in.
         Headless.Step(startFrames);
@@ -158,7 +160,8 @@ internal sealed class ScreensGame : IDisposable
         }
     }
 
-    string Write(string relative, string text)
+    /// <summary>Writes a file of the test's resources folder.</summary>
+    public string Write(string relative, string text)
     {
         var file = Path.Combine(Folder, relative.Replace('/', Path.DirectorySeparatorChar));
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -63,6 +63,19 @@ public sealed class AnalyticsRemoteTests
         Assert.Equal(2, Debug.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("not one of the game's remote settings", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_switches_the_game_configuration_reads_are_known_keys_left_out_of_the_store()
+    {
+        using var run = new ServiceFixture(remoteJson: """{ "Crosspromo": 1, "AudioAds": 2, "TubeAnimationSpeed": 1, "AdPressure": 4, "InterGap": 45 }""");
+        StartAnalytics(run, newUser: false);
+
+        run.RunUntilTime(1.1);
+
+        Assert.DoesNotContain(Debug.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.All(new[] { "Crosspromo", "AudioAds", "TubeAnimationSpeed", "AdPressure" }, k => Assert.False(PlayerPrefs.HasKey(k), k));
+        Assert.Equal(45, PlayerPrefs.GetInt("InterGap", -1));
+    }
+
     [Theory]
     [InlineData("Mode_1_LvlUnlocked", 1, 500)]
     [InlineData("CurrLvlNum", 3, 400)]

@@ -102,7 +102,8 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
         }
         if (outlineWidth > 0f && outlineColor.a > 0f)
         {
-            ShapeGeometry.Outline(list, m, sprite is null ? shape : SpriteShape.Rect, rect, cornerRadius, outlineWidth, outlineColor);
+            var outline = ShapeMeshes.Outline(sprite is null ? shape : SpriteShape.Rect, rect.Size, cornerRadius, outlineWidth);
+            list.AddMesh(outline, Matrix3x2.CreateTranslation(rect.Center) * m, outlineColor);
         }
     }
 
@@ -113,6 +114,9 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
         return true;
     }
 
+    // A corner radius at or under this draws square corners.
+    const float RoundedRectAsRect = 0.0001f;
+
     void DrawWhole(DrawList list, in Matrix3x2 m, in CanvasRect rect, Color tint)
     {
         if (sprite is not null)
@@ -122,11 +126,13 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
         }
         switch (shape)
         {
-            case SpriteShape.Circle:
-                ShapeGeometry.FillEllipse(list, m, rect, tint);
+            case SpriteShape.RoundedRect when cornerRadius <= RoundedRectAsRect:
+                // Square corners: a plain rectangle, which may be a full-screen cover.
+                list.AddRect(m, rect.Size, uiRect.pivot, tint);
                 break;
+            case SpriteShape.Circle:
             case SpriteShape.RoundedRect:
-                list.AddRoundedRect(m, rect.Size, uiRect.pivot, cornerRadius, tint);
+                list.AddMesh(ShapeMeshes.Filled(shape, rect.Size, cornerRadius), Matrix3x2.CreateTranslation(rect.Center) * m, tint);
                 break;
             default:
                 list.AddRect(m, rect.Size, uiRect.pivot, tint);

@@ -1,11 +1,12 @@
 using BrightVial.Engine;
+using BrightVial.Game.Run;
 using BrightVial.Game.Services;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Levels.App;
 
 /// <summary>The game's sounds by clip name (resources/sounds/NAME.wav) and the music loop.</summary>
-public sealed partial class MainManager
+public sealed partial class MainManager : IGameAudio
 {
     /// <summary>Every sound the game plays by name.</summary>
     public static readonly string[] ClipNames =
@@ -62,21 +63,41 @@ public sealed partial class MainManager
         SoundSource?.PlayOneShot(clip);
     }
 
-    /// <summary>Starts or stops the music to match the music setting.</summary>
+    public bool IsMusicPlaying => MusicSource is { isPlaying: true };
+
+    /// <summary>True while an audio ad has the music switched off; the music setting is left as it is.</summary>
+    public bool MusicHeldByAd { get; private set; }
+
+    /// <summary>Starts or stops the music to match the music setting (off while an audio ad holds it).</summary>
     public void RefreshMusic()
     {
         if (MusicSource is null)
         {
             return;
         }
-        if (IsMusicOn && !MusicSource.isPlaying)
+        var wanted = IsMusicOn && !MusicHeldByAd;
+        if (wanted && !MusicSource.isPlaying)
         {
             MusicSource.Play();
         }
-        else if (!IsMusicOn && MusicSource.isPlaying)
+        else if (!wanted && MusicSource.isPlaying)
         {
             MusicSource.Stop();
         }
+    }
+
+    /// <summary>An audio ad switches the music off while it plays, and gives it back to the music setting after.</summary>
+    public void HoldMusicForAd(bool held)
+    {
+        MusicHeldByAd = held;
+        RefreshMusic();
+    }
+
+    /// <summary>Plays the sounds and the music at this share of their volume (1: full; an audio ad lowers them).</summary>
+    public void SetSoundLevel(float level)
+    {
+        SoundSource?.SetVolume(level);
+        MusicSource?.SetVolume(level);
     }
 
     public void EmptyTubeClicked()

@@ -123,8 +123,12 @@ public sealed class PlayBar : SessionScreen
         BasicClass.LerpPanel(bar.Panel, value, speed);
     }
 
-    /// <summary>Takes the bar of this mode off the screen at once (on the way home, under cover).</summary>
-    public void HideNow() => Current?.Panel.gameObject.SetActive(false);
+    /// <summary>Takes the bar of this mode, and the cross-promotion panel over it, off the screen at once (on the way home, under cover).</summary>
+    public void HideNow()
+    {
+        Current?.Panel.gameObject.SetActive(false);
+        Screens.CrossPromo.Hide();
+    }
 
     /// <summary>
     /// Shows or hides the level number, the powerups and the pause button; the star bar and the
@@ -229,20 +233,6 @@ public sealed class PlayBar : SessionScreen
         if (Current is { } bar)
         {
             bar.PauseBtn.interactable = on;
-        }
-    }
-
-    /// <summary>The pause button opens the cross-promotion when it is switched on.</summary>
-    public void OpenMoreGames()
-    {
-        if (Context.Config is { UseCrosspromo: true })
-        {
-            Click();
-            Context.Sdk.Crosspromo.PlayVideo(() => { });
-        }
-        else
-        {
-            Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
         }
     }
 }

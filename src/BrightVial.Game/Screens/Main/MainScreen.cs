@@ -123,7 +123,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// <summary>The Ranks button: the leaderboard panel, drawn again from the answers the run has.</summary>
     public void MainLbBtn() => Screens.Leaderboard.Open();
 
-    public void MainCrossPromo() => Screens.Toast.ComingSoon(MainScreenTexts.MoreGames);
+    public void MainCrossPromo() => Screens.CrossPromo.MainCrossPromoClick();
 
     public void MainSettings() => Screens.Toast.ComingSoon(MainScreenTexts.Settings);
 

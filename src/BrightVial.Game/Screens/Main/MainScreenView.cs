@@ -12,6 +12,12 @@ namespace BrightVial.Game.Screens.Main;
 /// </summary>
 public static class MainScreenView
 {
+    // The slow drift of the bubbles and the logo's tubes moves in whole canvas units (half a
+    // pixel in a window of the canvas's height), and the Play button's pulse in steps a pixel wide
+    // at its edge, so the window draws them again only when they have moved that far.
+    const float DriftStep = 1f;
+    const float PulseStep = 0.002f;
+
     public static void Build(Transform parent, MainScreen main)
     {
         var panel = UiKit.Layer("MainPanel", parent);
@@ -24,7 +30,7 @@ public static class MainScreenView
         Logo(root);
         main.LevelText = UiKit.Label("MainLevelText", root, MainScreenTexts.LevelLine(1), 64f, new Vector2(0f, -140f), UiColors.Gold);
         main.PlayBtn = UiKit.Button("PlayBtn", root, new Vector2(0f, -275f), new Vector2(640f, 184f), UiColors.Green, MainScreenTexts.Play, main.MainPlayBtn, 92f);
-        Tweens.Scale(main.PlayBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+        Tweens.Scale(main.PlayBtn.transform, 1.04f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true).SetSnap(PulseStep);
         const float RowY = -580f;
         UiKit.RoundButton("LevelSelectBtn", root, new Vector2(-420f, RowY), 150f, UiColors.Blue, IconKind.Levels, main.MainShowModePanel, MainScreenTexts.LevelsCaption);
         var shop = UiKit.RoundButton("ShopBtn", root, new Vector2(-210f, RowY), 150f, UiColors.Pink, IconKind.Shop, main.MainShop, MainScreenTexts.ShopCaption);
@@ -83,7 +89,7 @@ public static class MainScreenView
         {
             var (x, y, d, c) = bubbles[i];
             var bubble = UiKit.Circle("Bubble" + i, root, new Vector2(x, y), d, c.WithAlpha(0.1f));
-            Tweens.MoveLocal(bubble.transform, new Vector3(x + 20f, y + 60f, 0f), 3.5f + (i * 0.4f)).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+            Tweens.MoveLocal(bubble.transform, new Vector3(x + 20f, y + 60f, 0f), 3.5f + (i * 0.4f)).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true).SetSnap(DriftStep);
         }
     }
 
@@ -102,7 +108,7 @@ public static class MainScreenView
             var tube = UiKit.Node("LogoTube" + i, logo.transform, new Vector2((i - 1) * 200f, i == 1 ? 20f : -10f), new Vector2(130f, 400f));
             tube.transform.localRotationZ = (1 - i) * 9f;
             Tube(tube.transform, fills[i]);
-            Tweens.MoveLocal(tube.transform, tube.transform.localPosition + new Vector3(0f, 18f, 0f), 1.6f).SetEase(Ease.InOutSine).SetDelay(i * 0.35f).SetLoops(-1, yoyo: true);
+            Tweens.MoveLocal(tube.transform, tube.transform.localPosition + new Vector3(0f, 18f, 0f), 1.6f).SetEase(Ease.InOutSine).SetDelay(i * 0.35f).SetLoops(-1, yoyo: true).SetSnap(DriftStep);
         }
     }
 

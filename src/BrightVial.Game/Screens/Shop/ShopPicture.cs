@@ -75,14 +75,14 @@ public sealed class ShopPicture : Renderer
         var scale = MathF.Min(size.X / 1.3f, size.Y / 3.6f);
         var tube = Matrix3x2.CreateScale(scale) * m;
         var meshes = skin.Meshes;
-        meshes.Back.Draw(list, tube);
+        list.AddMesh(meshes.Back, tube);
         var inner = skin.Outline.InnerHalf;
         for (var layer = 0; layer < 3; layer++)
         {
             var color = Colors.GetColor((ColorNames)(1 + ((Number + (layer * 4)) % (Colors.Count - 1))));
             Water(list, inner, tube, -1.6f + (layer * 0.72f), -1.6f + ((layer + 1) * 0.72f), color);
         }
-        meshes.Front.Draw(list, tube);
+        list.AddMesh(meshes.Front, tube);
     }
 
     /// <summary>Fills the inside of the glass from height <paramref name="low"/> to <paramref name="high"/>.</summary>

@@ -14,6 +14,10 @@ public sealed partial class IconGraphic : Renderer, IHasColor
     float scale;
     DrawList list = null!;
 
+    // The icon in its unit square, made for one kind and set of colours (their fade aside).
+    Mesh? mesh;
+    (IconKind Kind, Color Color, Color Detail) meshMadeFor;
+
     public IconKind Kind;
     public Color color { get; set; } = Color.white;
     public Color Detail = new(0.05f, 0.07f, 0.2f, 0.55f);
@@ -42,11 +46,26 @@ public sealed partial class IconGraphic : Renderer, IHasColor
         {
             return;
         }
-        this.list = list;
         var side = MathF.Min(Rect.size.X, Rect.size.Y);
-        m = Matrix3x2.CreateScale(side) * transform.localToWorld;
-        scale = new Vector2(m.M11, m.M12).Length();
-        DrawKind(color, Detail.WithAlpha(Detail.a * color.a));
+        list.AddMesh(MeshFor(color.WithAlpha(1f)), Matrix3x2.CreateScale(side) * transform.localToWorld, color.a);
+    }
+
+    /// <summary>The icon drawn opaque in <paramref name="opaque"/>; a fade of the colour only fades the mesh.</summary>
+    Mesh MeshFor(Color opaque)
+    {
+        var madeFor = (Kind, opaque, Detail);
+        if (mesh is not null && madeFor == meshMadeFor)
+        {
+            return mesh;
+        }
+        list = new DrawList();
+        m = Matrix3x2.Identity;
+        scale = 1f;
+        DrawKind(opaque, Detail);
+        mesh = Mesh.FromTriangles(list);
+        meshMadeFor = madeFor;
+        list = null!;
+        return mesh;
     }
 
     Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), m);

@@ -14,6 +14,10 @@ public sealed class StarGraphic : Renderer, IHasColor
 
     UIRect? rectCache;
 
+    // The star with its rim and glint for an outer radius of 1, made for one colour (its fade aside).
+    Mesh? mesh;
+    Color meshColor;
+
     public Color color { get; set; } = UiColors.Gold;
 
     /// <summary>True while the star shows as lost (grey).</summary>
@@ -51,13 +55,25 @@ public sealed class StarGraphic : Renderer, IHasColor
         {
             return;
         }
-        var m = transform.localToWorld;
         var size = Rect.size;
         var outer = MathF.Min(size.X, size.Y) * 0.5f;
-        var rim = UiColors.Darker(color, 0.35f);
-        Star(list, m, new Vector2(0f, -outer * 0.06f), outer, rim);
-        Star(list, m, Vector2.Zero, outer * 0.9f, color);
-        Star(list, m, new Vector2(-outer * 0.12f, outer * 0.14f), outer * 0.3f, UiColors.Lighter(color, 0.55f).WithAlpha(color.a * 0.8f));
+        list.AddMesh(MeshFor(color.WithAlpha(1f)), Matrix3x2.CreateScale(outer) * transform.localToWorld, color.a);
+    }
+
+    Mesh MeshFor(Color opaque)
+    {
+        if (mesh is not null && opaque == meshColor)
+        {
+            return mesh;
+        }
+        var list = new DrawList();
+        var m = Matrix3x2.Identity;
+        Star(list, m, new Vector2(0f, -0.06f), 1f, UiColors.Darker(opaque, 0.35f));
+        Star(list, m, Vector2.Zero, 0.9f, opaque);
+        Star(list, m, new Vector2(-0.12f, 0.14f), 0.3f, UiColors.Lighter(opaque, 0.55f).WithAlpha(0.8f));
+        mesh = Mesh.FromTriangles(list);
+        meshColor = opaque;
+        return mesh;
     }
 
     static void Star(DrawList list, in Matrix3x2 m, Vector2 centre, float outer, Color c)

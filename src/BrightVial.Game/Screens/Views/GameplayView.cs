@@ -23,7 +23,7 @@ public static class GameplayView
         var root = bar.Panel.transform;
         bar.Panel.alpha = 0f;
         bar.HomeBtn = UiKit.RoundButton("HomeBtn", root, new Vector2(-465f, TopY), 124f, UiColors.Slate, IconKind.Home, screens.Home.GoHome);
-        bar.PauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.Bar.OpenMoreGames);
+        bar.PauseBtn = UiKit.RoundButton("PauseBtn", root, new Vector2(465f, TopY), 124f, UiColors.Slate, IconKind.MoreGames, screens.CrossPromo.OnPauseButton);
         bar.LvlNumText = UiKit.Label("LevelText", root, PlayBarTexts.Level(1), 72f, new Vector2(0f, TopY + 10f)).FitTo(360f);
         BuildPill(bar, root, hard);
         BuildKeys(bar, root);

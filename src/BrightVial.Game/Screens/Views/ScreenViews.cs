@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.CrossPromo;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.Main;
@@ -11,7 +12,7 @@ namespace BrightVial.Game.Screens.Views;
 
 /// <summary>
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
-/// Drawing order, back to front: the in-game bars, the darkening, the won, lost and
+/// Drawing order, back to front: the in-game bars, the cross-promotion panel, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
 /// popups and chest, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
 /// problem note, and the fader over everything.
@@ -31,6 +32,7 @@ public static class ScreenViews
         ui.Canvas.sortingOrder = SortingOrder;
         var root = canvasGo.transform;
         screens.Bar.UseViews(GameplayView.Build(root, screens, hard: false), GameplayView.Build(root, screens, hard: true));
+        CrossPromoPanelView.Build(root, screens.CrossPromo);
         FlowViews.BuildBlack(root, screens.Fades);
         var coinsLayer = UiKit.Node("CoinsLayer", root, Vector2.Zero, Vector2.Zero).transform;
         var won = screens.Won;

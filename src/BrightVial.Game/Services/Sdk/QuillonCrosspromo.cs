@@ -19,6 +19,9 @@ public sealed class QuillonCrosspromo
         sdk.Runtime.Later(0f, () => callback(ready));
     }
 
+    /// <summary>The game's promotion panel, when it has one: promotion videos play there instead of on the full-screen overlay.</summary>
+    public ICrosspromoPlayer? LocalPlayer { get; set; }
+
     /// <summary>Plays a promotion video and calls back once at its end (at once when there is none).</summary>
     public void PlayVideo(Action callback)
     {
@@ -26,6 +29,11 @@ public sealed class QuillonCrosspromo
         {
             Debug.Log("QuillonCrosspromo: no promotion video to play");
             sdk.Runtime.Later(0f, callback);
+            return;
+        }
+        if (LocalPlayer is { } player)
+        {
+            player.PlayVideo(callback);
             return;
         }
         sdk.Max.ShowFullScreen(AdKind.Promotion, sdk.Settings.InterstitialSeconds, (_, _, _) => callback(), AdFormat.CrossPromo, "desktop-crosspromo", "Crosspromo");

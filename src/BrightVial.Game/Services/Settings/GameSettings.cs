@@ -9,7 +9,7 @@ namespace BrightVial.Game.Services.Settings;
 /// property name in upper snake case, e.g. BRIGHTVIAL_INTERSTITIAL_SECONDS). Keys are never
 /// written to the log.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     /// <summary>The settings of every source, read now (each run's context reads them once).</summary>
     public static GameSettings Load() => SettingsLoader.Load(SettingsSources.Default());

@@ -24,6 +24,9 @@ public static partial class SaveKeys
     /// <summary>Levels won with new stars, counted for the app analytics; picks the popups between levels.</summary>
     public static readonly IntKey FireLvlCompleted = new("FireLvlCompleted", 0);
 
+    /// <summary>Consent answer passed to the logo audio-ad service (1: answered); nothing in the game writes it.</summary>
+    public static readonly IntKey GdprAnswered = new("GDPRAnswered", 1);
+
     /// <summary>Rewarded videos seen since the app started.</summary>
     public static readonly IntKey NbRV = new("nbRV", 0);
 

@@ -3,7 +3,7 @@ using BrightVial.Engine;
 
 namespace BrightVial.Game.Core.View.Render;
 
-/// <summary>Collects coloured triangles in local units for a <see cref="TubeMesh"/>; used when a skin is first drawn.</summary>
+/// <summary>Collects coloured triangles in local units for a <see cref="Mesh"/>; used when a skin is first drawn.</summary>
 internal sealed class MeshBuilder
 {
     readonly List<Vector2> positions = new();
@@ -97,5 +97,5 @@ internal sealed class MeshBuilder
         }
     }
 
-    public TubeMesh ToMesh() => new(positions.ToArray(), colors.ToArray());
+    public Mesh ToMesh() => new(positions.ToArray(), colors.ToArray());
 }

@@ -29,29 +29,47 @@ public sealed class TubeGlassRenderer : Renderer
 
     double corkSince = -1;
 
+    // How far above its place the cork starts its fall.
+    const float CorkDrop = 0.45f;
+
     public override void Draw(DrawList list)
     {
-        var m = transform.localToWorld;
-        if ((m.M11 * m.M22) - (m.M12 * m.M21) < 0f)
-        {
-            m = Matrix3x2.CreateScale(-1f, 1f) * m;
-        }
+        var m = Placement();
         var meshes = Skin.Meshes;
         if (Layer == GlassLayer.Back)
         {
             var blink = Look?.BlinkAmount ?? 0f;
             if (blink > 0f)
             {
-                meshes.Glow.Draw(list, m, MathF.Min(blink, 1f));
+                list.AddMesh(meshes.Glow, m, MathF.Min(blink, 1f));
             }
-            meshes.Back.Draw(list, m);
+            list.AddMesh(meshes.Back, m);
             return;
         }
-        meshes.Front.Draw(list, m);
+        list.AddMesh(meshes.Front, m);
         DrawCork(list, meshes.Cork, m);
     }
 
-    void DrawCork(DrawList list, TubeMesh cork, in Matrix3x2 m)
+    /// <summary>The glass, cork and glow fill the skin's rectangle; the falling cork reaches a little above it.</summary>
+    public override bool TryGetBounds(out CanvasRect bounds)
+    {
+        var b = Skin.Meshes.Bounds;
+        bounds = new CanvasRect(b.XMin, b.YMin, b.XMax, b.YMax + CorkDrop).Transformed(Placement());
+        return true;
+    }
+
+    // The tube's transform, unmirrored.
+    Matrix3x2 Placement()
+    {
+        var m = transform.localToWorld;
+        if ((m.M11 * m.M22) - (m.M12 * m.M21) < 0f)
+        {
+            m = Matrix3x2.CreateScale(-1f, 1f) * m;
+        }
+        return m;
+    }
+
+    void DrawCork(DrawList list, Mesh cork, in Matrix3x2 m)
     {
         if (Look is null || !Look.TickShown)
         {
@@ -70,8 +88,8 @@ public sealed class TubeGlassRenderer : Renderer
         }
         t = MathF.Min(t, 1f);
         // Falls in, sinks a touch too far and settles.
-        var drop = (1f - t) * (1f - t) * 0.45f;
+        var drop = (1f - t) * (1f - t) * CorkDrop;
         var settle = t < 1f ? MathF.Sin(t * MathF.PI) * -0.03f : 0f;
-        cork.Draw(list, Matrix3x2.CreateTranslation(0f, drop + settle) * m, MathF.Min(1f, t * 3f));
+        list.AddMesh(cork, Matrix3x2.CreateTranslation(0f, drop + settle) * m, MathF.Min(1f, t * 3f));
     }
 }

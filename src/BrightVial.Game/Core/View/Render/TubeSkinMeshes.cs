@@ -13,21 +13,26 @@ internal sealed class TubeSkinMeshes
     static readonly Color GlowColor = new(1f, 0.95f, 0.62f, 0.85f);
     static readonly Color Shadow = new(0.03f, 0.06f, 0.14f, 0.38f);
 
-    TubeSkinMeshes(TubeMesh back, TubeMesh front, TubeMesh glow, TubeMesh cork)
+    TubeSkinMeshes(Mesh back, Mesh front, Mesh glow, Mesh cork)
     {
         Back = back;
         Front = front;
         Glow = glow;
         Cork = cork;
+        var all = new[] { back, front, glow, cork }.Where(m => m.VertexCount > 0).Select(m => m.Bounds).ToArray();
+        Bounds = all.Length == 0 ? default : new CanvasRect(all.Min(b => b.XMin), all.Min(b => b.YMin), all.Max(b => b.XMax), all.Max(b => b.YMax));
     }
 
-    public TubeMesh Back { get; }
+    /// <summary>The rectangle (local units) holding every layer, the cork in its place.</summary>
+    public CanvasRect Bounds { get; }
 
-    public TubeMesh Front { get; }
+    public Mesh Back { get; }
 
-    public TubeMesh Glow { get; }
+    public Mesh Front { get; }
 
-    public TubeMesh Cork { get; }
+    public Mesh Glow { get; }
+
+    public Mesh Cork { get; }
 
     public static TubeSkinMeshes Build(TubeSkin skin)
     {
@@ -37,7 +42,7 @@ internal sealed class TubeSkinMeshes
         return new TubeSkinMeshes(BuildBack(skin, inner), BuildFront(skin, inner, outer), BuildGlow(skin), BuildCork(skin));
     }
 
-    static TubeMesh BuildBack(TubeSkin skin, PolygonSlabs inner)
+    static Mesh BuildBack(TubeSkin skin, PolygonSlabs inner)
     {
         var b = new MeshBuilder();
         var o = skin.Outline;
@@ -48,7 +53,7 @@ internal sealed class TubeSkinMeshes
         return b.ToMesh();
     }
 
-    static TubeMesh BuildFront(TubeSkin skin, PolygonSlabs inner, PolygonSlabs outer)
+    static Mesh BuildFront(TubeSkin skin, PolygonSlabs inner, PolygonSlabs outer)
     {
         var b = new MeshBuilder();
         var o = skin.Outline;
@@ -79,7 +84,7 @@ internal sealed class TubeSkinMeshes
         return b.ToMesh();
     }
 
-    static TubeMesh BuildGlow(TubeSkin skin)
+    static Mesh BuildGlow(TubeSkin skin)
     {
         var b = new MeshBuilder();
         var o = skin.Outline;
@@ -91,7 +96,7 @@ internal sealed class TubeSkinMeshes
         return b.ToMesh();
     }
 
-    static TubeMesh BuildCork(TubeSkin skin)
+    static Mesh BuildCork(TubeSkin skin)
     {
         var b = new MeshBuilder();
         var mouth = skin.Outline.InnerLipRight.X;

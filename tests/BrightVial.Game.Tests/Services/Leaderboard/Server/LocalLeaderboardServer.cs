@@ -42,10 +42,14 @@ internal sealed class LocalLeaderboardServer : IRecordingLeaderboard
 
     public IPlayerStore Store => app.Services.GetRequiredService<IPlayerStore>();
 
-    /// <summary>Starts a server on a fresh store; a PostgreSQL one without a database named skips the test.</summary>
-    public static LocalLeaderboardServer Start(string store)
+    /// <summary>One of the server's services (the store, the cross-promotion clicks …).</summary>
+    public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
+    /// <summary>Starts a server on a fresh store (its settings changed by <paramref name="adjust"/>); a PostgreSQL one without a database named skips the test.</summary>
+    public static LocalLeaderboardServer Start(string store, Action<ServerSettings>? adjust = null)
     {
         var (settings, cleanUp) = TestStores.Fresh(store);
+        adjust?.Invoke(settings);
         var seen = new ConcurrentQueue<SeenRequest>();
         return Wait(async () =>
         {
