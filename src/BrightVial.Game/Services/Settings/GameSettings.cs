@@ -70,7 +70,7 @@ public sealed partial class GameSettings
 
     /// <summary>Seconds the game waits for the browser to come back from the login page before giving up.</summary>
     [SettingRange(10, 3600)]
-    public int SignInWaitSeconds { get; set; } = 300;
+    public int SignInWaitSeconds { get; set; } = 120;
 
     /// <summary>The publisher's Instagram and Twitter profile pages, opened by the social buttons.</summary>
     public string InstagramProfileUrl { get; set; } = "https://www.instagram.com/brightvialgame/";
