@@ -1,3 +1,4 @@
+using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
@@ -8,6 +9,7 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
+using BrightVial.Game.Screens.Weekly;
 
 namespace BrightVial.Game.Screens;
 
@@ -50,7 +52,11 @@ public sealed class ScreenContext
 
     public required BetweenLevelsPopups Popups { get; init; }
 
-    public required KeyChest Chest { get; init; }
+    /// <summary>The gift-box chest that three keys open after a win.</summary>
+    public required GiftChestPanel Chest { get; init; }
+
+    /// <summary>The progression box that fills with won levels.</summary>
+    public required ProgressionBoxPanel Progression { get; init; }
 
     /// <summary>The shop: skins and themes, the video bonus and the premium section.</summary>
     public required ShopScreen Shop { get; init; }
@@ -74,6 +80,9 @@ public sealed class ScreenContext
     public required LevelEndFlow LevelEnd { get; init; }
 
     public required WonScreen Won { get; init; }
+
+    /// <summary>The weekly board after a win, with its prize popup at the end of a week.</summary>
+    public required WeeklyBoard Weekly { get; init; }
 
     public required LostPanel Lost { get; init; }
 

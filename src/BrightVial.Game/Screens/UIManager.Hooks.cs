@@ -71,8 +71,8 @@ public sealed partial class UIManager
     /// <summary>True while the shop is open.</summary>
     public bool IsShopOpen => Screens.Shop.IsShown;
 
-    /// <summary>The progression box is full and opens after the coins (comes with the gift boxes); false until then.</summary>
-    public bool OpenFullProgressionBox() => false;
+    /// <summary>After a win's coins: the progression box opens when its presentation asks for it (true), else nothing happens.</summary>
+    public bool OpenFullProgressionBox() => Screens.Progression.OpenAfterWin();
 
     /// <summary>A level was won: the counted star total goes to the leaderboard's two throttled pushes.</summary>
     public void SubmitStarsToLeaderboard() => Context.Leaderboard?.OnLevelWon(State.TotalStars);

@@ -48,6 +48,7 @@ public sealed partial class UIManager : IScreen
         Screens.Popups.HideAll();
         NewGpPowerTutPanel?.gameObject.SetActive(false);
         Screens.Won.Close();
+        Screens.Weekly.Hide();
         Screens.Lost.Close();
         Screens.NoMoreMoves.Close();
         Screens.Main.RefreshCoinsPill();

@@ -5,6 +5,7 @@ using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
 using BrightVial.Game.Run;
+using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
@@ -16,6 +17,7 @@ using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
+using BrightVial.Game.Screens.Weekly;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.State.Keys;
 using BrightVial.Game.Screens.CrossPromo;
@@ -24,7 +26,7 @@ namespace BrightVial.Game.Screens;
 
 /// <summary>
 /// The screen manager. It makes the screens of the game, each a component of its own (the main
-/// screen, level select, the popups and the key chest, the fades, the note and the flows between
+/// screen, level select, the popups, the progression box and the gift-box chest, the fades, the note and the flows between
 /// them, the play bar with its clock and powerups, the level's end), hands them a
 /// <see cref="ScreenContext"/> with each other and the screen stack, gives the bar and the
 /// level's end each level's session, and reads the back key. Around a board given whole (a level
@@ -118,7 +120,8 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Ranges = gameObject.AddComponent<LevelSelectRanges>(),
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
             Popups = gameObject.AddComponent<BetweenLevelsPopups>(),
-            Chest = gameObject.AddComponent<KeyChest>(),
+            Chest = gameObject.AddComponent<GiftChestPanel>(),
+            Progression = gameObject.AddComponent<ProgressionBoxPanel>(),
             Shop = gameObject.AddComponent<ShopScreen>(),
             Bar = gameObject.AddComponent<PlayBar>(),
             CrossPromo = gameObject.AddComponent<CrossPromoScreen>(),
@@ -135,14 +138,15 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             },
             LevelEnd = gameObject.AddComponent<LevelEndFlow>(),
             Won = gameObject.AddComponent<WonScreen>(),
+            Weekly = gameObject.AddComponent<WeeklyBoard>(),
             Lost = gameObject.AddComponent<LostPanel>(),
             NoMoreMoves = gameObject.AddComponent<NoMoreMovesPanel>(),
             Keys = gameObject.AddComponent<KeyFlight>(),
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Shop,
-            screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Lost, screens.NoMoreMoves, screens.Keys,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Progression, screens.Shop,
+            screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Weekly, screens.Lost, screens.NoMoreMoves, screens.Keys,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
         {

@@ -33,6 +33,7 @@ public sealed class GameConfig : GameBehaviour
             return;
         }
         Context.Config = this;
+        UseWeeklyLb = Context.Settings.WeeklyBoard;
         gameObject.scene.DontDestroyOnLoad(gameObject);
     }
 
@@ -69,7 +70,7 @@ public sealed class GameConfig : GameBehaviour
         IsInitialized = true;
         UseCrosspromo = Text("Crosspromo") == "1";
         StarSystemEnabled = true;
-        UseWeeklyLb = false;
+        UseWeeklyLb = Context.Settings.WeeklyBoard;
         ProgressionPopup = true;
         AudioAds = ParseInt(Text("AudioAds"));
         TubeAnimationSpeed = ParseInt(Text("TubeAnimationSpeed"));

@@ -2,7 +2,7 @@ using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.State;
 
-/// <summary>Keys picked on the board and the chest they open, the tutorial's end, the one-time extra tube.</summary>
+/// <summary>Keys picked on the board, the tutorial's end, the one-time extra tube.</summary>
 public sealed partial class PlayerProgress
 {
     /// <summary>
@@ -16,33 +16,6 @@ public sealed partial class PlayerProgress
         state.Wallet.Credit(batch, Stock.ChestKeys, 1);
         var held = batch.Get(SaveKeys.PickedKeys);
         return state.Commit(batch) ? held : state.Wallet.Count(Stock.ChestKeys);
-    }
-
-    /// <summary>Keys that open the key chest.</summary>
-    public const int KeyChestKeys = 3;
-
-    /// <summary>The coins in the key chest.</summary>
-    public const int KeyChestCoins = 100;
-
-    /// <summary>
-    /// The key chest opens: it uses up every key held and, when they were enough to open it, pays
-    /// its <see cref="KeyChestCoins"/> in the same batch. Returns the keys it used;
-    /// <paramref name="coins"/> is what it paid.
-    /// </summary>
-    public int OpenKeyChest(out int coins)
-    {
-        var held = state.Wallet.Count(Stock.ChestKeys);
-        var pays = held >= KeyChestKeys ? KeyChestCoins : 0;
-        var saved = state.Write(b =>
-        {
-            Wallet.Reset(b, Stock.ChestKeys, 0);
-            if (pays > 0)
-            {
-                state.Wallet.Credit(b, Currency.Coins, pays);
-            }
-        });
-        coins = saved ? pays : 0;
-        return saved ? held : 0;
     }
 
     /// <summary>The tutorial is won: it is not played again, and the current mode's first level not yet won is next.</summary>

@@ -55,7 +55,7 @@ public sealed partial class PlayerProgress
         batch.Set(SaveKeys.LevelComplete, batch.Get(SaveKeys.LevelComplete) + 1);
 
         var progressBefore = batch.Get(SaveKeys.ProgressVal);
-        var step = batch.Get(SaveKeys.ProgValue);
+        var step = StepOf(batch.Get(SaveKeys.ProgValue));
         var (unlockedNext, completed, reached) = Unlock(batch, win, progressBefore + step);
         var next = ClampLevel(batch.Get(SaveKeys.LvlUnlocked(m)), win.LevelsInMode);
         batch.Set(SaveKeys.CurrLvlNum, next);

@@ -38,7 +38,7 @@ public sealed class ShopWindowTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var log = run.Stdout + run.Stderr;
         var opened = log.IndexOf("Shop: opened", StringComparison.Ordinal);
-        var turned = log.IndexOf("Shop: page 2 of 4", StringComparison.Ordinal);
+        var turned = log.IndexOf("Shop: page 2 of 6", StringComparison.Ordinal);
         var closed = log.IndexOf("Shop: closed", StringComparison.Ordinal);
         Assert.True(opened >= 0 && turned > opened && closed > turned, $"opened at {opened}, page 2 at {turned}, closed at {closed}:\n{log}");
         Assert.Equal(1, CountOf(log, "Shop: opened"));

@@ -8,7 +8,7 @@ namespace BrightVial.Desktop.Tests.WinSaving;
 /// </summary>
 internal sealed record Moment(string? Button, string? Line, int Offset)
 {
-    public static Moment Click(string button) => new(button, null, 0);
+    public static Moment Click(string button, int offset = 0) => new(button, null, offset);
 
     public static Moment Logged(string line, int offset = 0) => new(null, line, offset);
 
@@ -36,7 +36,7 @@ internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string
 
     const string CoinsLanded = "Shop: coins landed";
 
-    /// <summary>Every reward of the game that is shown flying: the won panel's coins on each of its buttons, the chest keys, and the shop's coins bought with gems or given for a video.</summary>
+    /// <summary>Every reward of the game that is shown flying: the won panel's coins on each of its buttons, the chest keys and a gift box's coins, and the shop's coins bought with gems or given for a video.</summary>
     public static readonly RewardFlight[] All =
     {
         new("coins of a win, Next", 4, 0, new[] { AdClose, Next }, false,
@@ -47,8 +47,8 @@ internal sealed record RewardFlight(string Name, int Level, int KeysHeld, string
             Moment.Click("ClaimXBtn"), Moment.Logged(LevelStart(5)), new[] { Moment.Logged("Ads:Reward:Gameplay_3xReward") }),
         new("chest key picked on the board", 9, 2, new[] { AdClose, Next }, false,
             Moment.Logged("Key picked", -5), Moment.Logged("Key picked", KeyLands), new[] { Moment.Logged("Key picked") }),
-        new("coins of a win, then the key chest", 9, 2, new[] { AdClose, Next }, false,
-            Moment.Click(Next), Moment.Logged("ChestPanel", 30), new[] { Moment.Logged("ChestPanel") }),
+        new("coins of a win, then a gift box of the chest", 9, 2, new[] { AdClose, Next, "GiftBox1" }, false,
+            Moment.Click(Next), Moment.Click("GiftBox1", 30), new[] { Moment.Click("GiftBox1") }),
         new("coins bought with gems in the shop", 4, 0, new[] { AdClose, "HomeBtn", "ShopBtn", "GemsToCoins1" }, false,
             Moment.Click("GemsToCoins1"), Moment.Logged(CoinsLanded), new[] { Moment.Click("GemsToCoins1") }, GemsHeld: 50f),
         new("the shop's coins for a video", 4, 0, new[] { AdClose, "HomeBtn", "ShopBtn", "ShopVideoBtn" }, true,

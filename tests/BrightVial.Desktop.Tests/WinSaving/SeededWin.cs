@@ -67,6 +67,11 @@ internal sealed class SeededWin
         store.SetInt("Mode_1_LvlUnlocked", Level);
         store.SetInt("CurrLvlNum", Level);
         store.SetFloat("Currency_1", StartCoins);
+        // The progression tubes are won, so no progression box comes between the win and what follows.
+        for (var tube = 19; tube <= 27; tube++)
+        {
+            store.SetInt("Tube" + tube.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        }
         if (keysHeld > 0)
         {
             store.SetInt("PickedKeys", keysHeld);

@@ -195,7 +195,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void Back_from_the_key_chest_goes_on_to_the_next_level()
+    public void Back_from_the_chest_goes_on_to_the_next_level_once_its_keys_are_used()
     {
         using var g = Game(() => PlayerPrefs.SetInt("PickedKeys", 3));
         g.WinShuttle(0);
@@ -204,6 +204,11 @@ public sealed class BackKeyTests
         g.Headless.RunUntil(() => Manager.Screens.Chest.IsShown && !Stack.IsBusy, 1000, "chest");
         Assert.Equal("Main > Play > ChestPanel", Stack.ToString());
 
+        // With keys to use, back keeps the chest: it goes on only as Continue does.
+        g.Headless.Key(KeyCode.Escape);
+        g.Headless.Step(10);
+        Assert.True(Manager.Screens.Chest.IsShown);
+        g.UseChestKeys();
         g.Headless.Key(KeyCode.Escape);
         g.RunUntilPlaying();
 

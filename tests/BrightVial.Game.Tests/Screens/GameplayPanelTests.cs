@@ -49,7 +49,7 @@ public sealed class GameplayPanelTests
     }
 
     [Fact]
-    public void Three_keys_open_the_chest_after_the_coins_and_the_chest_goes_on_to_the_next_level()
+    public void Three_keys_open_the_chest_after_the_coins_each_box_uses_one_and_the_chest_goes_on_to_the_next_level()
     {
         using var g = new ScreensGame(new Dictionary<(int, int), string> { [(1, 3)] = ShuttleBoard(6), [(1, 4)] = ShuttleBoard(6) }, () =>
         {
@@ -61,9 +61,11 @@ public sealed class GameplayPanelTests
         g.Press("NextBtn");
         g.Headless.RunUntil(() => Manager.Screens.Chest.ChestPanel!.gameObject.activeSelf && !Manager.Screens.Fades.IsFading, 1000, "chest");
 
-        Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
+        Assert.Equal(3, PlayerPrefs.GetInt("PickedKeys", -1));
         Assert.False(ScreensGame.Manager.State.IsWonPanelOpened);
         Assert.False(Manager.Screens.Won.Set!.WonPanel.gameObject.activeSelf);
+        g.UseChestKeys();
+        Assert.Equal(0, PlayerPrefs.GetInt("PickedKeys", -1));
         g.Press("ChestContinueBtn");
         g.RunUntilPlaying();
         Assert.Equal(4, g.Context.Choice.LevelIndex + 1);

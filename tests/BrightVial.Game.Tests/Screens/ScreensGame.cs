@@ -33,14 +33,16 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="returning">A player who has played the tutorial; else a first start.</param>
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
+    /// <param name="progressionBox">Leaves the progression tubes locked, so the progression box comes between levels; else they are all won and it never opens.</param>
+    /// <param name="weekly">Makes the remote settings with the weekly board switched on after every win.</param>
     /// <param name="language">The language of the texts ("en"; "zh" for the checks of the game's original Chinese texts).</param>
     /// <param name="services">Makes further run services (and may change the settings or the resources folder) before the scene is built.</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null)
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null, bool progressionBox = false, bool weekly = false)
     {
         Debug.Clear();
         Resources.Root = Folder;
-        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json", "Lang/en.json", "Lang/zh.json");
-        CopyReal(Enumerable.Range(1, 18).Select(n => "Themes/Theme_" + N(n) + ".json").Concat(Enumerable.Range(3, 16).Select(n => "Tube_Template/Tube_" + N(n) + ".json")).ToArray());
+        CopyReal("LevelPoses/LevelFormat_B.json", "Tube_Template/Tube_1.json", "Tube_Template/Tube_2.json", "LevelPresets/_FTUE/Level 001.json", "LevelPresets/_FTUE/Level 002.json", "remote-config.json", "Lang/en.json", "Lang/zh.json", "nicknames.txt");
+        CopyReal(Enumerable.Range(1, 18).Select(n => "Themes/Theme_" + N(n) + ".json").Concat(Enumerable.Range(3, 34).Select(n => "Tube_Template/Tube_" + N(n) + ".json")).ToArray());
         Write("LevelPresets/modes.json", ModeList(levelsPerMode));
         foreach (var ((mode, level), json) in levels)
         {
@@ -52,14 +54,21 @@ internal sealed class ScreensGame : IDisposable
             PlayerPrefs.SetInt("NewUser", 1);
             PlayerPrefs.SetInt("IsTutorialPlayed", 1);
         }
+        if (!progressionBox)
+        {
+            foreach (var n in BrightVial.Game.State.PlayerProgress.ProgressionSkins)
+            {
+                PlayerPrefs.SetInt("Tube" + N(n), 0);
+            }
+        }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, WeeklyBoard = weekly });
         if (ads)
         {
             Ads = AdServices.Create();
         }
-        if (progressBar)
+        if (progressBar || weekly)
         {
             new GameObject("GameConfig").AddComponent<GameConfig>();
         }
@@ -135,6 +144,30 @@ internal sealed class ScreensGame : IDisposable
 
     /// <summary>The won panel's sequence has ended: its Next button or, on a first level, Claim takes presses.</summary>
     public static bool WonPanelReady => Manager.Screens.Won.Set is { } set && (set.WpNextBtn.IsInteractable() || set.WpClaimBtn.IsInteractable());
+
+    /// <summary>Wins <see cref="ShuttleBoard"/> at once, closes the win's interstitial when one shows, and presses Next once the panel is ready.</summary>
+    public void WinAndPressNext()
+    {
+        WinShuttle(0);
+        Headless.RunUntil(() => WonPanelReady || EventSystem.FindButton("AdClose") is not null, 2000, "won panel or its interstitial");
+        if (EventSystem.FindButton("AdClose") is not null)
+        {
+            Press("AdClose");
+        }
+        RunUntilWonPanelReady();
+        Press("NextBtn");
+    }
+
+    /// <summary>On the gift-box chest: its three keys open the first three boxes, and the run goes on until Continue takes presses.</summary>
+    public void UseChestKeys()
+    {
+        var chest = Manager.Screens.Chest;
+        for (var box = 1; box <= 3; box++)
+        {
+            Press("GiftBox" + N(box));
+        }
+        Headless.RunUntil(() => chest.ContinueBtn!.IsInteractable(), 2000, "the chest's Continue");
+    }
 
     /// <summary>Runs until a level is being played with its bar up (after a fade).</summary>
     public void RunUntilPlaying() =>

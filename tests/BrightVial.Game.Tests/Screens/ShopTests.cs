@@ -63,7 +63,7 @@ public sealed class ShopTests
     {
         // Pricing every page up to the cheapest so far would show 500000 on all of them.
         using var g = OpenShop(coins: 249f);
-        var expected = ShopCatalog.Pages.Select(p => p.BuyPrices[p.UnlockedAtStart.Length]).ToArray();
+        var expected = ShopCatalog.Pages.Where(p => !p.IsRewardPage).Select(p => p.BuyPrices[p.UnlockedAtStart.Length]).ToArray();
 
         Assert.Equal(expected.Select(p => Shown.Of(ShopTexts.Price(p))), Enumerable.Range(1, 4).Select(Price));
         Assert.Equal(expected.Min(), Shop.MinBuyPrice);
@@ -99,9 +99,25 @@ public sealed class ShopTests
         Assert.True(Shop.IsUnlocking);
         Assert.All(Enumerable.Range(1, 4), p => Assert.False(Open(p)));
         g.Headless.RunUntil(() => !Shop.IsUnlocking, 300, "unlock over");
-        var unlocked = Shop.Pages.SelectMany(p => p.Items).Count(i => i.Look != ShopItemLook.Locked);
+        var unlocked = Shop.Pages.Where(p => !p.Page.IsRewardPage).SelectMany(p => p.Items).Count(i => i.Look != ShopItemLook.Locked);
         Assert.Equal(1 + 2 + 1, unlocked);
         Assert.Equal(50f, Coins);
+    }
+
+    [Fact]
+    public void A_tube_won_in_the_gift_boxes_is_picked_on_its_own_page_which_offers_no_random_unlock()
+    {
+        using var g = OpenShop(coins: 100_000f, unlocked: "Tube30");
+        var page = Shop.Pages.Single(p => p.Page.FirstItem == 28);
+
+        Assert.False(page.BuyButton.gameObject.activeSelf);
+        Assert.Equal(new[] { 30 }, page.Items.Where(i => i.Look != ShopItemLook.Locked).Select(i => i.Number));
+        g.Press("ShopItemTube30");
+        g.Press("ShopItemTube31");
+
+        Assert.Equal(30, g.Context.Main!.PickedItemNum[0]);
+        Assert.Equal(ShopItemLook.Selected, page.Items[2].Look);
+        Assert.Equal(100_000f, Coins);
     }
 
     [Fact]
@@ -289,13 +305,13 @@ public sealed class ShopTests
         return g;
     }
 
-    /// <summary>(fraction of the screen swiped left, page before) → page after, on four pages.</summary>
+    /// <summary>(fraction of the screen swiped left, page before) → page after, on the six pages.</summary>
     [Theory]
     [InlineData(0.19f, 1, 1)]
     [InlineData(0.2f, 1, 2)]
     [InlineData(-0.19f, 2, 2)]
     [InlineData(-0.2f, 2, 1)]
-    [InlineData(0.5f, 4, 4)]
+    [InlineData(0.5f, 6, 6)]
     [InlineData(-0.5f, 1, 1)]
     public void A_swipe_of_a_fifth_of_the_screen_turns_the_page_and_a_shorter_one_springs_back(float fraction, int before, int after)
     {

@@ -81,6 +81,24 @@ public sealed class GameConfigTests
         Assert.True(config.StarSystemEnabled && config.ProgressionPopup && !config.UseWeeklyLb);
     }
 
+    /// <summary>The remote values turn the weekly board off unless the setting keeps it on, before and after they arrive.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_weekly_board_follows_its_setting_through_the_remote_update(bool setting)
+    {
+        using var run = new ServiceFixture(s => s.WeeklyBoard = setting);
+        var config = new GameObject("GameConfig").AddComponent<GameConfig>();
+        run.Host.Step();
+        var before = config.UseWeeklyLb;
+
+        config.Initialize();
+        run.Host.Step(3);
+
+        Assert.True(config.IsInitialized);
+        Assert.Equal((setting, setting), (before, config.UseWeeklyLb));
+    }
+
     [Fact]
     public void A_second_game_config_removes_itself_and_the_first_stays()
     {

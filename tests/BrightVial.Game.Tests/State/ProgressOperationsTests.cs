@@ -3,7 +3,7 @@ using BrightVial.Game.State;
 
 namespace BrightVial.Game.Tests.State;
 
-/// <summary>The level to play next, keys and their chest, the tutorial's end, the one-time extra tube and the popups between levels.</summary>
+/// <summary>The level to play next, keys, the tutorial's end, the one-time extra tube and the popups between levels.</summary>
 public sealed class ProgressOperationsTests
 {
     readonly MemoryPrefsStore store = new();
@@ -63,33 +63,6 @@ public sealed class ProgressOperationsTests
         Assert.Equal(1, store.GetInt("Mode_1_Lvl_5_KeyPicked", 0));
         Assert.False(Progress.KeyPicked(2, 5));
         Assert.Equal(4, saved.Wallet.Count(Stock.ChestKeys));
-    }
-
-    [Fact]
-    public void The_key_chest_uses_up_every_key_held()
-    {
-        store.SetInt("PickedKeys", 3);
-
-        Assert.Equal(3, Progress.OpenKeyChest(out _));
-
-        Assert.Equal(0, store.GetInt("PickedKeys", -1));
-        Assert.Equal(0, Progress.OpenKeyChest(out _));
-    }
-
-    /// <summary>(keys held) → coins paid with them in one batch: only keys enough to open the chest pay.</summary>
-    [Theory]
-    [InlineData(3, PlayerProgress.KeyChestCoins)]
-    [InlineData(4, PlayerProgress.KeyChestCoins)]
-    [InlineData(2, 0)]
-    [InlineData(0, 0)]
-    public void The_key_chest_pays_its_coins_with_the_keys_it_uses(int keys, int coins)
-    {
-        store.SetInt("PickedKeys", keys);
-        store.SetFloat("Currency_1", 7f);
-
-        Assert.Equal(keys, Progress.OpenKeyChest(out var paid));
-
-        Assert.Equal((0, 7f + coins, coins), (store.GetInt("PickedKeys", -1), store.GetFloat("Currency_1", 0f), paid));
     }
 
     [Fact]

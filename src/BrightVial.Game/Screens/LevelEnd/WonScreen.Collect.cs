@@ -35,7 +35,7 @@ public sealed partial class WonScreen
 
     /// <summary>
     /// The coins have landed. A back pressed on the way goes home. With the shop open nothing more
-    /// happens; a full progression box opens first; three keys open the key chest; otherwise the
+    /// happens; a full progression box opens first; with the weekly board on, it comes next; three keys open the key chest; otherwise the
     /// level the win made current loads behind a fade, which closes the panel.
     /// </summary>
     void CoinsLanded()
@@ -50,8 +50,9 @@ public sealed partial class WonScreen
         {
             return;
         }
-        if (Context.Config is { UseWeeklyLb: true } && OpenWeeklyLeaderboard())
+        if (Context.Config is { UseWeeklyLb: true })
         {
+            Screens.Weekly.Open(Outcome?.Win.Stars ?? 0);
             return;
         }
         if (Saved.Wallet.Count(Stock.ChestKeys) > 2)
@@ -61,7 +62,4 @@ public sealed partial class WonScreen
         }
         Screens.Flow.LoadLevelBehindFade();
     }
-
-    /// <summary>The weekly leaderboard after a win (comes with the leaderboard screens); false until then.</summary>
-    static bool OpenWeeklyLeaderboard() => false;
 }

@@ -2,7 +2,7 @@ using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.Screens.Popups;
 
-/// <summary>The texts of the popups between levels and of the key chest.</summary>
+/// <summary>The texts of the popups between levels.</summary>
 public static class PopupTexts
 {
     /// <summary>The five tips, in the schedule's order: title and text.</summary>
@@ -16,8 +16,4 @@ public static class PopupTexts
     };
 
     public static readonly LocalText Ok = new("common.ok");
-
-    public static readonly LocalText ChestTitle = new("chest.title");
-    public static readonly LocalText ChestText = new("chest.text");
-    public static readonly LocalText ChestContinue = new("chest.continue");
 }

@@ -12,6 +12,9 @@ public sealed record ShopPage(string Name, ShopCategory Category, int FirstItem,
 {
     public const int Size = 9;
 
+    /// <summary>A page of items won in the reward boxes: no random unlock, no price.</summary>
+    public bool IsRewardPage => BuyPrices.Length == 0;
+
     /// <summary>The page's items in page order, each with its default lock.</summary>
     public ShopItem[] Items() =>
         Enumerable.Range(FirstItem, Size).Select(n => new ShopItem(Category.ToString(), n, !UnlockedAtStart.Contains(n))).ToArray();
@@ -21,8 +24,8 @@ public sealed record ShopPage(string Name, ShopCategory Category, int FirstItem,
     /// nine locked cost the first entry, the last locked item the ninth. Null when none is left;
     /// the button then shows the last entry and takes no press.
     /// </summary>
-    public float? Price(int locked) => locked > 0 ? BuyPrices[Size - Math.Min(locked, Size)] : null;
+    public float? Price(int locked) => locked > 0 && !IsRewardPage ? BuyPrices[Size - Math.Min(locked, Size)] : null;
 
     /// <summary>The price the button shows: the next unlock's, or the last entry on a finished page.</summary>
-    public float ShownPrice(int locked) => Price(locked) ?? BuyPrices[^1];
+    public float ShownPrice(int locked) => Price(locked) ?? (IsRewardPage ? 0f : BuyPrices[^1]);
 }

@@ -33,6 +33,14 @@ public sealed class ShopPicture : Renderer
         name.StartsWith("ShopBottles/", StringComparison.Ordinal) && name.Length == 15 &&
         int.TryParse(name.AsSpan(12), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= TubeSkin.Count ? n : null;
 
+    /// <summary>Shows tube skin <paramref name="number"/> from now on (a reward's picture changes with the reward).</summary>
+    public void ShowSkin(int number)
+    {
+        Category = ShopCategory.Tube;
+        Number = number;
+        skin = null;
+    }
+
     /// <summary>How much stronger a theme's picture shows on its small shop picture than behind the board.</summary>
     const float ThumbnailBoost = 3f;
 

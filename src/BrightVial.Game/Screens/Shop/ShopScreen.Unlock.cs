@@ -30,7 +30,7 @@ public sealed partial class ShopScreen
     public void OnRandomUnlockPressed(int page, Button pressed)
     {
         Click();
-        if (unlocking || page < 0 || page >= Pages.Length)
+        if (unlocking || page < 0 || page >= Pages.Length || Pages[page].Page.IsRewardPage)
         {
             return;
         }

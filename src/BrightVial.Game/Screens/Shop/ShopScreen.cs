@@ -8,7 +8,7 @@ using BrightVial.Game.Services;
 namespace BrightVial.Game.Screens.Shop;
 
 /// <summary>
-/// The shop over the main screen: four pages of nine items (tube skins, then themes) swiped
+/// The shop over the main screen: pages of nine items (tube skins, themes, then the tubes the reward boxes give) swiped
 /// sideways, each with a random unlock whose price rises as the page empties; a tap on an
 /// unlocked item picks it at once (a skin rebuilds the board, a theme goes behind it). Below
 /// the pages, the free coins for a video and the premium section that trades gems. Back, by its
@@ -39,7 +39,7 @@ public sealed partial class ShopScreen : ScreenComponent, IScreen
 
     public bool IsShown => Panel?.gameObject.activeSelf ?? false;
 
-    /// <summary>The cheapest random unlock of the four pages, or null when every page is bought out.</summary>
+    /// <summary>The cheapest random unlock of the pages, or null when every page is bought out.</summary>
     public float? MinBuyPrice { get; private set; }
 
     public void Back() => Close();

@@ -10,6 +10,9 @@ public static class ShopTexts
     public static readonly LocalText Tubes = new("shop.tubes");
     public static readonly LocalText Themes = new("shop.themes");
     public static readonly LocalText Unlock = new("shop.unlock");
+
+    /// <summary>The note on the pages of the tubes won in the reward boxes.</summary>
+    public static readonly LocalText WonInBoxes = new("shop.wonInBoxes");
     public static readonly LocalText Video = new("shop.video");
     public static readonly LocalText Premium = new("shop.premium");
     public static readonly LocalText CoinsForGems = new("shop.coinsForGems");

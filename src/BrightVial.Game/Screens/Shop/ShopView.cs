@@ -9,7 +9,8 @@ namespace BrightVial.Game.Screens.Shop;
 
 /// <summary>
 /// Builds the shop: a title with the back and premium buttons over a scrolled column holding
-/// the four swiped pages (a 3 × 3 grid of items and the random-unlock button each), their dots,
+/// the swiped pages (a 3 × 3 grid of items and the random-unlock button each, or on the pages of the
+/// boxes' tubes a note of where they are won), their dots,
 /// the free-coins button, and the premium section (four coin packages, three powerup packs).
 /// </summary>
 public static class ShopView
@@ -81,7 +82,7 @@ public static class ShopView
         var dots = new List<Image>();
         for (var p = 0; p < ShopCatalog.Pages.Length; p++)
         {
-            dots.Add(UiKit.Circle("Dot" + (p + 1).ToString(CultureInfo.InvariantCulture), column, At(PagesTop + PagesHeight + 30f, (p - 1.5f) * 56f), 30f, Color.white));
+            dots.Add(UiKit.Circle("Dot" + (p + 1).ToString(CultureInfo.InvariantCulture), column, At(PagesTop + PagesHeight + 30f, (p - ((ShopCatalog.Pages.Length - 1) * 0.5f)) * 56f), 30f, Color.white));
         }
         swipe.Dots = dots.ToArray();
         shop.Swipe = swipe;
@@ -104,6 +105,11 @@ public static class ShopView
         var coin = IconGraphic.Add(face, IconKind.Coin, 60f, UiColors.Gold, "CoinIcon");
         coin.transform.localPosition = new Vector3(140f, 0f, 0f);
         var price = UiKit.Label("Price", face, ShopTexts.Price(0f), 52f, new Vector2(180f, 2f), Color.white, TextAlign.Left);
+        if (contents.IsRewardPage)
+        {
+            buy.gameObject.SetActive(false);
+            UiKit.Label("RewardPageNote", page, ShopTexts.WonInBoxes, 50f, new Vector2(0f, -470f), UiColors.TextDim, TextAlign.Center, 900f);
+        }
         return new ShopPageView { Page = contents, BuyButton = buy, PriceText = price, Items = items.ToArray() };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Screens.CrossPromo;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Leaderboard;
@@ -7,6 +8,7 @@ using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
+using BrightVial.Game.Screens.Weekly;
 
 namespace BrightVial.Game.Screens.Views;
 
@@ -14,7 +16,7 @@ namespace BrightVial.Game.Screens.Views;
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
 /// Drawing order, back to front: the in-game bars, the cross-promotion panel, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
-/// popups and chest, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
+/// popups, the progression box and the chest, the weekly board, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
 /// problem note, and the fader over everything.
 /// </summary>
 public static class ScreenViews
@@ -43,7 +45,9 @@ public static class ScreenViews
         EndPanelsView.BuildPowerNote(root, ui);
         MainScreenView.Build(root, screens.Main);
         PopupsView.BuildPopups(root, screens.Popups);
-        PopupsView.BuildChest(root, screens.Chest);
+        ProgressionBoxView.Build(root, screens.Progression);
+        GiftChestView.Build(root, screens.Chest);
+        WeeklyBoardView.Build(root, screens.Weekly, coinsLayer);
         ShopView.Build(root, screens.Shop, coinsLayer);
         MainScreenView.BuildCoinsPill(root, screens.Main);
         LeaderboardPanelView.Build(root, screens.Leaderboard);

@@ -38,6 +38,12 @@ public sealed partial class GameSettings
     /// <summary>The language of the texts, "en" or "zh"; empty follows the player's saved choice (the system's language on a first start).</summary>
     public string Language { get; set; } = "";
 
+    /// <summary>
+    /// The weekly board after every win (the remote settings turn it off; this keeps it on for
+    /// play and tests, BRIGHTVIAL_WEEKLY_BOARD=1).
+    /// </summary>
+    public bool WeeklyBoard { get; set; }
+
     /// <summary>Publisher SDK switches: ads, remote values, cross-promotion.</summary>
     public bool AdsEnabled { get; set; } = true;
     public bool RemoteConfigEnabled { get; set; } = true;

@@ -35,6 +35,11 @@ public sealed class CloudSaveRoundTripTests
                     LoggedIn(server);
                     PlayerPrefs.SetInt("Tube7", 0);
                     PlayerPrefs.SetInt("Theme2", 0);
+                    // The progression tubes are won: no progression box comes between the levels.
+                    foreach (var n in BrightVial.Game.State.PlayerProgress.ProgressionSkins)
+                    {
+                        PlayerPrefs.SetInt("Tube" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+                    }
                 });
                 using var game = new PlayedGame();
                 for (var level = 1; level <= 11; level++)
