@@ -10,13 +10,13 @@ BARE = {150: (300, 890), 80: (160, 470), 60: (120, 350)}
 
 
 def seed(folder):
-    """A returning player on level 260 (16 tubes, 14 colours), past the tutorial, who bought the
-    ad-free game (no interstitial on the way home)."""
+    """A returning player on level 260 (16 tubes, 14 colours), past the tutorial, who accepted the
+    privacy notice and bought the ad-free game (no interstitial on the way home)."""
     os.makedirs(folder, exist_ok=True)
     db = sqlite3.connect(os.path.join(folder, "prefs.db"))
     db.executescript("""CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL,
         int_value INTEGER, real_value, text_value TEXT) WITHOUT ROWID; PRAGMA user_version = 1;""")
-    for key, value in [("NewUser", 1), ("IsTutorialPlayed", 1), ("Mode_1_LvlUnlocked", 260), ("CurrLvlNum", 260), ("AdsRemoved", 1)]:
+    for key, value in [("NewUser", 1), ("IsTutorialPlayed", 1), ("Mode_1_LvlUnlocked", 260), ("CurrLvlNum", 260), ("AdsRemoved", 1), ("PrivacyAccepted", 1)]:
         db.execute("INSERT INTO prefs VALUES (?, 1, ?, NULL, NULL)", (key, value))
     db.commit()
     db.close()

@@ -24,9 +24,18 @@ if (options.HelpRequested)
 }
 ConsoleLog.Attach(options.Verbose);
 using var logFile = LogFile.Open(PrefsLocation.DataDirectory());
+if (options.ShowNotification is { } reminderKey)
+{
+    return ReminderCommand.Run(reminderKey, PrefsLocation.DataDirectory());
+}
 // Both runs measure text with the real font; it loads while the window opens.
 using var font = FontLoad.Start();
-IGameApp game = options.Demo ? new DemoApp() : new GameApp();
+// The window shows reminders on the desktop and arms the session's timers; headless runs record them.
+DesktopNotifications? reminders = null;
+IGameApp game = options.Demo ? new DemoApp() : new GameApp
+{
+    Desk = options.Headless ? null : settings => reminders = new DesktopNotifications(settings.NotificationTimers, () => SystemdUserTimers.ForSession(PrefsLocation.DataDirectory())),
+};
 // Two game processes on one data folder would roll back each other's progress: the second stops.
 DataFolderLock? folderLock = null;
 if (!options.Demo && PlayerStore.UsesFile(window: !options.Headless)
@@ -39,4 +48,11 @@ StartupClock.Mark("folder lock");
 var app = new DesktopGameApp(game, font);
 // The window stopped because another process holds the folder leaves that process's placement alone.
 var placementFolder = game is StopMessageApp ? null : PrefsLocation.DataDirectory();
-return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font, placementFolder);
+try
+{
+    return options.Headless ? HeadlessRunner.Run(app, options) : WindowRunner.Run(app, options, font, placementFolder);
+}
+finally
+{
+    reminders?.Dispose();
+}

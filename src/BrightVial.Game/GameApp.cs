@@ -6,6 +6,7 @@ using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Time;
 
 namespace BrightVial.Game;
 
@@ -21,6 +22,9 @@ public sealed class GameApp : IGameApp
     PlayerStore? store;
     GameContext? context;
     bool printed;
+
+    /// <summary>Makes the desktop's own reminders for a run with these settings; without it reminders are recorded, not shown.</summary>
+    public Func<Services.Settings.GameSettings, Services.Notifications.IDesktopNotifications>? Desk { get; init; }
 
     public void Build(GameHost host, HostOptions options)
     {
@@ -40,6 +44,11 @@ public sealed class GameApp : IGameApp
         // The run's context, over the store just opened; the scene's objects find it through the scene.
         var run = context = GameContext.Create(host.Scene);
         run.TubeStyle.ColorAid |= options.ColorAid;
+        run.Clock = WallClocks.For(options);
+        if (host.Recording?.Start is { } recorded)
+        {
+            recorded.ClockUtc = run.Clock.UtcNow;
+        }
         if (LanguageCodes.TryParse(options.Language, out var language))
         {
             run.UseLanguage(language);
@@ -54,6 +63,16 @@ public sealed class GameApp : IGameApp
             GameScene.BuildFromStore(host);
             StartupClock.Mark("scene");
             GameServices.Create(run, firstStart);
+            if (run.Reminders is { } reminders)
+            {
+                reminders.OpenedByText = options.OpenedByNotification;
+                reminders.Clock = run.Clock;
+                run.Notifications = reminders;
+                if (Desk is { } desk)
+                {
+                    reminders.Desk = desk(run.Settings);
+                }
+            }
             StartupClock.Mark("services");
         }
         SaveNoticeView.Build(store);

@@ -6,6 +6,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Startup;
 using BrightVial.Game.Run;
+using BrightVial.Game.Services.Memory;
 using BrightVial.Game.Screens.Focus;
 using BrightVial.Game.Screens;
 
@@ -49,6 +50,7 @@ public static class GameScene
         gameObject.AddComponent<BoardKeys>();
         new GameObject("UIManager").AddComponent<UIManager>();
         new GameObject("KeyFocus").AddComponent<KeyFocus>();
+        context.Memory ??= NewMemoryWatch(context);
         var main = new GameObject("MainManager");
         main.AddComponent<AudioSource>();
         main.AddComponent<AudioSource>();
@@ -65,6 +67,14 @@ public static class GameScene
             }
         });
         return game;
+    }
+
+    /// <summary>The low-memory watch of the run, freeing the level caches when memory runs short.</summary>
+    static MemoryProfilerDisplay NewMemoryWatch(GameContext context)
+    {
+        var watch = new GameObject("MemoryProfilerDisplay").AddComponent<MemoryProfilerDisplay>();
+        watch.ReleaseUnused = context.Cleanup.ReleaseUnused;
+        return watch;
     }
 
     /// <summary>Presses and releases the pointer over the centre of tube <paramref name="index"/> (board order) in this frame.</summary>

@@ -70,6 +70,8 @@ public static partial class GameProcess
         var scratchData = Directory.CreateTempSubdirectory("bv-data-").FullName;
         psi.Environment["BRIGHTVIAL_DATA_DIR"] = scratchData;
         PlayPublishersBuild(psi);
+        // A run's reminders never reach the session's own timers.
+        psi.Environment["BRIGHTVIAL_NOTIFICATION_TIMERS"] = "false";
         configure?.Invoke(psi);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"{file} did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();

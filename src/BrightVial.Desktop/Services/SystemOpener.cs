@@ -46,22 +46,24 @@ public static class SystemOpener
         return psi;
     }
 
-    /// <summary>Opens the link, or logs why not.</summary>
-    public static void Open(string url)
+    /// <summary>Opens the link and returns true, or logs why not and returns false.</summary>
+    public static bool Open(string url)
     {
         var psi = StartInfoFor(url);
         if (psi is null)
         {
             Debug.LogWarning($"Refused to open \"{url}\": only http, https and mailto links are opened");
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(psi);
+            return process is not null || OperatingSystem.IsWindows();
         }
         catch (Exception e)
         {
             Debug.LogWarning($"Could not open \"{url}\": {e.Message}");
+            return false;
         }
     }
 }

@@ -29,6 +29,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly List<char> typed = new();
     readonly List<KeyCode> pressed = new();
     readonly PadKeys pad = new();
+    readonly GamepadRumble rumble = new();
     readonly HashSet<Keys> keysHeld = new();
     readonly FrameStats? stats;
     readonly FrameLog? frameLog;
@@ -63,6 +64,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     public DesktopWindow(GameHost host, IGameApp app, HostOptions options, Replay? replay, FontLoad? font,
         string? placementFolder = null, WindowPlacement? remembered = null, Task? gameReady = null, bool gameRunsFirstFrame = false)
     {
+        Rumble.Motor = rumble.Pulse;
         this.host = host;
         this.app = app;
         this.options = options;
@@ -278,6 +280,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        rumble.Update();
         if (finishing)
         {
             return;

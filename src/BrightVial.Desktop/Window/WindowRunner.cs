@@ -22,6 +22,7 @@ public static class WindowRunner
         var fit = ViewFit.Fit(options.Width, options.Height);
         Screen.SetSize(fit.Width, fit.Height);
         Application.UrlOpener = SystemOpener.Open;
+        Clipboard.Writer = SdlClipboard.Copy;
         var host = new GameHost();
         HeadlessRunner.StartRecording(host, options);
         // The sound device opens once the first frame is on screen; sounds asked for before that wait for it.

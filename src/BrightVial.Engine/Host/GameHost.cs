@@ -50,6 +50,8 @@ public sealed class GameHost
         WebRequests.Reset();
         EventSystem.Reset();
         Application.Reset();
+        Clipboard.Reset();
+        Rumble.Reset();
         Camera.main = null;
         GameRandom.Reseed(seed);
     }

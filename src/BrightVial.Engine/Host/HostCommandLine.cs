@@ -30,15 +30,21 @@ internal sealed class HostCommandLine
     readonly Option<string?> frameLog = Text("--frame-log", "FILE", "write one CSV row per window frame when the window closes (interval, update, draw, present, bytes, steps, vertices, batches, processor time)");
     readonly Option<bool> colourAid = Flag("--colour-aid", "draw a symbol on every portion naming its colour, for this run");
     readonly Option<string?> language = Choice("--language", "en|zh", "language of the texts for this run (default: the saved choice, first the system's)", "en", "zh");
+    readonly Option<DateTime?> clockUtc = UtcTime();
     readonly Option<bool> demo = Flag("--demo", "run the engine demo scene instead of the game");
     readonly Option<bool> verbose = Flag("--verbose", "show the whole developer log on the console, not only warnings and errors");
 
+    readonly Option<string?> openedByNotification = Text("--opened-by-notification", "TEXT", "this run was launched by clicking the reminder with this text (counted for the analytics)");
+    readonly Option<string?> showNotification = Text("--show-notification", "KEY", "show the player's reminder saved under KEY on the desktop if it is due, then exit (what the session's timer runs while the game is closed)");
+
     public HostCommandLine(IReadOnlyList<ExtraOption> extras)
     {
-        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, language, demo, verbose })
+        foreach (var o in new Option[] { headless, frames, screenshot, record, replay, seed, level, mode, dumpState, autoplay, printFrames, size, frameLog, colourAid, language, clockUtc, demo, verbose })
         {
             root.Options.Add(o);
         }
+        root.Options.Add(openedByNotification);
+        root.Options.Add(showNotification);
         foreach (var e in extras)
         {
             var option = new Option<string>("--" + e.Name) { Description = e.Description, Arity = ArgumentArity.ZeroOrOne, HelpName = "value" };
@@ -77,8 +83,11 @@ internal sealed class HostCommandLine
             FrameLog = r.GetValue(frameLog),
             ColorAid = r.GetValue(colourAid),
             Language = r.GetValue(language),
+            ClockUtc = r.GetValue(clockUtc),
             Demo = r.GetValue(demo),
             Verbose = r.GetValue(verbose),
+            OpenedByNotification = r.GetValue(openedByNotification),
+            ShowNotification = r.GetValue(showNotification),
         };
         if (r.GetValue(size) is var (w, h))
         {
@@ -148,6 +157,23 @@ internal sealed class HostCommandLine
                     return null;
                 }
                 return n;
+            },
+        };
+
+    static Option<DateTime?> UtcTime() =>
+        new("--clock-utc")
+        {
+            Description = "start the game's wall clock at this UTC time (ISO 8601, as 2026-12-24T08:00:00Z); it runs on with the game's frames",
+            HelpName = "ISO",
+            CustomParser = a =>
+            {
+                var v = a.Tokens[0].Value;
+                if (!DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t))
+                {
+                    a.AddError($"--clock-utc needs a date and time such as 2026-12-24T08:00:00Z, got \"{EchoedText.Of(v)}\"");
+                    return null;
+                }
+                return DateTime.SpecifyKind(t, DateTimeKind.Utc);
             },
         };
 

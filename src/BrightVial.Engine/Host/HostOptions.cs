@@ -34,6 +34,9 @@ public sealed class HostOptions
     /// <summary>The language of the texts for this run ("en" or "zh"), or null for the player's own choice.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The UTC time the game's wall clock starts at (--clock-utc), or null: the window's system clock, headless the time the run started.</summary>
+    public DateTime? ClockUtc { get; set; }
+
     /// <summary>Write "frame N" on stdout as each frame ends, so a script can follow the run frame by frame.</summary>
     public bool PrintFrames { get; set; }
 
@@ -42,6 +45,12 @@ public sealed class HostOptions
 
     /// <summary>Show the whole developer log on the console, not only its warnings and errors.</summary>
     public bool Verbose { get; set; }
+
+    /// <summary>The text of the reminder whose click launched this run (--opened-by-notification), or null.</summary>
+    public string? OpenedByNotification { get; set; }
+
+    /// <summary>The key of the saved reminder to show on the desktop before exiting (--show-notification), or null for a game run.</summary>
+    public string? ShowNotification { get; set; }
 
     /// <summary>--help was given: print the option list and run nothing.</summary>
     public bool HelpRequested { get; set; }

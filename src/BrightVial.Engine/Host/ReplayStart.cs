@@ -16,6 +16,7 @@ namespace BrightVial.Engine;
 /// # start board { "tubesToSort": 2, ... }
 /// # start data int CurrLvlNum 12
 /// # start data string Nickname "Blue Fox"
+/// # start clock-utc 2026-12-24T08:00:00.0000000Z
 /// </code>
 /// A replay of such a file takes the seed, size and a given mode unless the command line gives
 /// its own, plays the recorded board, and starts from the saved keys when its data folder is
@@ -41,6 +42,9 @@ public sealed class ReplayStart
 
     /// <summary>The board of a --level run, the file's text on one line.</summary>
     public string? Board { get; set; }
+
+    /// <summary>The UTC time the game's wall clock started at, so the timed rewards replay as they ran.</summary>
+    public DateTime? ClockUtc { get; set; }
 
     /// <summary>The saved keys the run started with, in key order.</summary>
     public List<(string Key, PrefKind Kind, string Value)> Data { get; } = new();
@@ -125,6 +129,10 @@ public sealed class ReplayStart
         {
             yield return Prefix + "board " + board;
         }
+        if (ClockUtc is { } clock)
+        {
+            yield return Prefix + "clock-utc " + clock.ToString("o", CultureInfo.InvariantCulture);
+        }
         foreach (var (key, kind, value) in Data)
         {
             yield return Prefix + "data " + kind.ToString().ToLowerInvariant() + " " + key + " " + value;
@@ -178,6 +186,9 @@ public sealed class ReplayStart
             case "board":
                 Board = rest;
                 break;
+            case "clock-utc" when DateTime.TryParse(rest, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var clock):
+                ClockUtc = DateTime.SpecifyKind(clock, DateTimeKind.Utc);
+                break;
             case "data" when rest.Split(' ', 3) is [var kind, var key, var value] && Enum.TryParse<PrefKind>(kind, ignoreCase: true, out var k):
                 Data.Add((key, k, value));
                 break;
@@ -219,6 +230,10 @@ public sealed class ReplayStart
         if (!options.SizeGiven && start.Width is { } w && start.Height is { } h)
         {
             (options.Width, options.Height, options.SizeGiven) = (w, h, true);
+        }
+        if (options.ClockUtc is null && start.ClockUtc is { } clock)
+        {
+            options.ClockUtc = clock;
         }
         if (!options.ModeGiven && start.ModeGiven && start.Mode is { } mode)
         {

@@ -26,8 +26,8 @@ public static class Application
     /// <summary>Raised with true when the window loses focus or is minimised, false when it returns.</summary>
     public static event Action<bool>? paused;
 
-    /// <summary>Called by the desktop host to open a link in the system browser or mailer.</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    /// <summary>Called by the desktop host to open a link in the system browser or mailer; true when the system took it.</summary>
+    public static Func<string, bool>? UrlOpener { get; set; }
 
     public static string platform => OperatingSystem.IsLinux() ? "Linux" : Environment.OSVersion.Platform.ToString();
 
@@ -41,13 +41,17 @@ public static class Application
         QuitCode = exitCode;
     }
 
-    public static void OpenURL(string url)
+    /// <summary>
+    /// Opens a link; true when it was opened. Without a host's opener (headless) the link is
+    /// only recorded in <see cref="OpenedUrls"/> and counts as opened.
+    /// </summary>
+    public static bool OpenURL(string url)
     {
         OpenedUrls.Add(url);
         // A link's query string may carry ids: it stays out of the log.
         var query = url.IndexOfAny(['?', '#']);
         Debug.Log($"Open URL: {(query < 0 ? url : url[..query])}");
-        UrlOpener?.Invoke(url);
+        return UrlOpener?.Invoke(url) ?? true;
     }
 
     public static void RaiseLowMemory() => lowMemory?.Invoke();

@@ -2,6 +2,7 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core.View;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Services;
 
 namespace BrightVial.Game.Core;

@@ -9,8 +9,10 @@ using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
 using BrightVial.Game.Services.Identity;
 using BrightVial.Game.Services.Leaderboard;
+using BrightVial.Game.Services.Memory;
 using BrightVial.Game.Services.Sdk;
 using BrightVial.Game.Services.Settings;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;
 using BrightVial.Game.State.Keys;
@@ -25,7 +27,7 @@ namespace BrightVial.Game.Run;
 /// is handed it. Kept across scene reloads with the scene, but for the rebuild after a
 /// disconnect, which makes a new one as a first start does.
 /// </summary>
-public sealed class GameContext : ILocalized
+public sealed partial class GameContext : ILocalized
 {
     GameConfig? config;
     Analytics? analytics;
@@ -34,6 +36,7 @@ public sealed class GameContext : ILocalized
     IdentityClient? identity;
     ISocialLogin? socialLogin;
     AudioAdsManager? audioAds;
+    MemoryProfilerDisplay? memory;
 
     GameContext(Scene scene, IPrefsStore store, GameSettings settings)
     {
@@ -80,7 +83,8 @@ public sealed class GameContext : ILocalized
     /// <summary>The publisher SDK: remote values, the ad network, cross-promotion, request signing.</summary>
     public QuillonSdk Sdk { get; }
 
-    public Haptics Haptics { get; } = new();
+    /// <summary>The haptic pulses, off while the vibration switch is.</summary>
+    public HapticsManager Haptics { get; } = new();
 
     /// <summary>The texts of the run's language.</summary>
     public Localization Localization { get; }
@@ -182,6 +186,13 @@ public sealed class GameContext : ILocalized
     {
         get => Alive(audioAds);
         set => audioAds = value;
+    }
+
+    /// <summary>The low-memory watch, or null.</summary>
+    public MemoryProfilerDisplay? Memory
+    {
+        get => Alive(memory);
+        set => memory = value;
     }
 
     // The scene's controllers ----------------------------------------------------------------

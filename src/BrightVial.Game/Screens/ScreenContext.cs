@@ -1,4 +1,5 @@
 using BrightVial.Game.Screens.Boxes;
+using BrightVial.Game.Screens.Developer;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
@@ -7,6 +8,10 @@ using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Rewards;
+using BrightVial.Game.Screens.Review;
+using BrightVial.Game.Screens.Settings;
+using BrightVial.Game.Screens.Share;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Weekly;
@@ -42,6 +47,21 @@ public sealed class ScreenContext
 
     /// <summary>The leaderboard panel the Ranks button opens.</summary>
     public required LeaderboardPanel Leaderboard { get; init; }
+
+    /// <summary>The settings panel the main screen's settings button opens.</summary>
+    public required SettingsPanel Settings { get; init; }
+
+    /// <summary>The privacy notice, shown at start until accepted.</summary>
+    public required PrivacyNotice Privacy { get; init; }
+
+    /// <summary>The hidden developer panel behind the settings panel's version line.</summary>
+    public required DeveloperPanel Developer { get; init; }
+
+    /// <summary>The review prompt the level loader shows between two levels now and then.</summary>
+    public required ReviewSystem Review { get; init; }
+
+    /// <summary>The won panel's Share: the clipboard, the mail and the link.</summary>
+    public required ShareSheet Share { get; init; }
 
     /// <summary>Level select: the level-group and modes panels, the ranges, the levels.</summary>
     public required LevelSelectFront Front { get; init; }
@@ -90,6 +110,18 @@ public sealed class ScreenContext
 
     /// <summary>The key picked on the board, flown to the bar.</summary>
     public required KeyFlight Keys { get; init; }
+
+    /// <summary>The timed rewards on the main screen: the spin countdown, the coin chest bar, the piggy.</summary>
+    public required MainRewards Rewards { get; init; }
+
+    /// <summary>The spin wheel and the offer of a spin for a video.</summary>
+    public required SpinWheelScreen Wheel { get; init; }
+
+    public required SpinOfferPanel SpinOffer { get; init; }
+
+    public required CoinChestPanel CoinChest { get; init; }
+
+    public required PiggyPanel Piggy { get; init; }
 
     /// <summary>What the screens share about the play and the player's switches.</summary>
     public ScreenState State { get; } = new();

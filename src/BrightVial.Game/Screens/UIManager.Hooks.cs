@@ -30,15 +30,11 @@ public sealed partial class UIManager
     /// <summary>The coin and star counters of the main screen (the currencies' own texts come with the economy).</summary>
     public void RefreshCurrencyTexts() => Screens.Main.RefreshCurrencyTexts();
 
-    /// <summary>The offline reward's check at start and on the way home (comes with the offline piggy reward).</summary>
-    public void OfflineRewardCheck()
-    {
-    }
+    /// <summary>The piggy on the main screen, at start and on the way home.</summary>
+    public void OfflineRewardCheck() => Screens.Rewards.OfflineRewardCheck();
 
-    /// <summary>Whether today's free spin is waiting (comes with the spin wheel).</summary>
-    public void SpinCheck()
-    {
-    }
+    /// <summary>At start: a video spin left over from the last run is gone, and the spin button, the piggy and the chest bar show their state.</summary>
+    public void SpinCheck() => Screens.Rewards.StartUp();
 
     /// <summary>Puts the picked background theme on the board.</summary>
     public void ApplyTheme()
@@ -50,23 +46,17 @@ public sealed partial class UIManager
         SetBgTheme();
     }
 
-    /// <summary>The settings panel's switches (come with the settings).</summary>
-    public void SetUpSettingsPanel()
-    {
-    }
+    /// <summary>The settings panel's switches: the saved ones applied to the sound, music and haptics.</summary>
+    public void SetUpSettingsPanel() => Screens.Settings.ApplySettings();
 
     /// <summary>The shop pages' lock and price checks, and the Shop button's marker.</summary>
     public void ShopPanelChecks() => Screens.Shop.CheckPages();
 
-    /// <summary>The coin chest bar's fill (comes with the coin chest).</summary>
-    public void CoinChestBar()
-    {
-    }
+    /// <summary>The coin chest bar's fill and count, and the chest panel's.</summary>
+    public void CoinChestBar() => Screens.Rewards.SetCoinChestBar();
 
-    /// <summary>The offline reward meter's multiplier (comes with the offline reward).</summary>
-    public void SetOfflineRewardScale(int multiplier)
-    {
-    }
+    /// <summary>The piggy meter's multiplier: the video collect's amount.</summary>
+    public void SetOfflineRewardScale(int multiplier) => Screens.Piggy.SetPiggyCoins(multiplier);
 
     /// <summary>True while the shop is open.</summary>
     public bool IsShopOpen => Screens.Shop.IsShown;

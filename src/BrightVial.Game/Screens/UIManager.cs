@@ -6,6 +6,7 @@ using BrightVial.Game.Core.View;
 using BrightVial.Game.Core;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Boxes;
+using BrightVial.Game.Screens.Developer;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Gameplay;
@@ -14,6 +15,10 @@ using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.LevelSelect;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Rewards;
+using BrightVial.Game.Screens.Review;
+using BrightVial.Game.Screens.Settings;
+using BrightVial.Game.Screens.Share;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Views;
@@ -116,6 +121,11 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Main = gameObject.AddComponent<MainScreen>(),
             Quit = gameObject.AddComponent<QuitConfirm>(),
             Leaderboard = gameObject.AddComponent<LeaderboardPanel>(),
+            Settings = gameObject.AddComponent<SettingsPanel>(),
+            Privacy = gameObject.AddComponent<PrivacyNotice>(),
+            Developer = gameObject.AddComponent<DeveloperPanel>(),
+            Review = gameObject.AddComponent<ReviewSystem>(),
+            Share = gameObject.AddComponent<ShareSheet>(),
             Front = gameObject.AddComponent<LevelSelectFront>(),
             Ranges = gameObject.AddComponent<LevelSelectRanges>(),
             Levels = gameObject.AddComponent<LevelSelectLevels>(),
@@ -142,11 +152,17 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             Lost = gameObject.AddComponent<LostPanel>(),
             NoMoreMoves = gameObject.AddComponent<NoMoreMovesPanel>(),
             Keys = gameObject.AddComponent<KeyFlight>(),
+            Rewards = gameObject.AddComponent<MainRewards>(),
+            Wheel = gameObject.AddComponent<SpinWheelScreen>(),
+            SpinOffer = gameObject.AddComponent<SpinOfferPanel>(),
+            CoinChest = gameObject.AddComponent<CoinChestPanel>(),
+            Piggy = gameObject.AddComponent<PiggyPanel>(),
         };
         ScreenComponent[] parts =
         {
-            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Progression, screens.Shop,
+            screens.Fades, screens.Toast, screens.Problems, screens.Recovery, screens.Flow, screens.Main, screens.Quit, screens.Leaderboard, screens.Settings, screens.Privacy, screens.Developer, screens.Review, screens.Share, screens.Front, screens.Ranges, screens.Levels, screens.Popups, screens.Chest, screens.Progression, screens.Shop,
             screens.Bar, screens.CrossPromo, screens.Clock, screens.Home, screens.LevelEnd, screens.Won, screens.Weekly, screens.Lost, screens.NoMoreMoves, screens.Keys,
+            screens.Rewards, screens.Wheel, screens.SpinOffer, screens.CoinChest, screens.Piggy,
         };
         foreach (var part in parts.Concat(screens.Powerups.All))
         {

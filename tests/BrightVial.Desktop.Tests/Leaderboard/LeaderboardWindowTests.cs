@@ -41,6 +41,7 @@ public sealed class LeaderboardWindowTests
         {
             store.SetInt("NewUser", 1);
             store.SetInt("IsTutorialPlayed", 1);
+            store.SetInt("PrivacyAccepted", 1);
             store.SetString("fbId", "1001");
             store.SetString("SignInToken", server.TokenFor("1001"));
             store.SetString("username", "Ann");

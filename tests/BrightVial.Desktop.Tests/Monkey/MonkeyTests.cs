@@ -41,10 +41,11 @@ public sealed class MonkeyTests
     {
         using var dir = new TempDir();
         // Into the level; back home, closing the interstitial by its X once it shows (on the main
-        // screen the same point is the settings button); back again for the question; Quit. The
-        // points are those of the 540×960 window.
+        // screen the same point is the settings button, so the settings panel may open: its close
+        // button is pressed, a point of nothing on the main screen); back again for the question;
+        // Quit. The points are those of the 540×960 window.
         var closeAd = Enumerable.Repeat("c 487 52 1", 6);
-        var actions = new[] { "k a - 4", "k Escape - 3" }.Concat(closeAd).Concat(new[] { "k a - 1.5", "k Escape - 1.5", "c 361 566 2" });
+        var actions = new[] { "k a - 4", "k Escape - 3" }.Concat(closeAd).Concat(new[] { "c 471 125 1.5", "k a - 1.5", "k Escape - 1.5", "c 361 566 2" });
 
         var runs = Play(dir, dir.File("data"), QuitFrames, actions);
 
@@ -104,6 +105,7 @@ public sealed class MonkeyTests
         using var store = SqlitePrefsStore.Open(file);
         store.SetInt("NewUser", 1);
         store.SetInt("IsTutorialPlayed", 1);
+        store.SetInt("PrivacyAccepted", 1);
         store.SetInt("Mode_1_LvlUnlocked", 3);
         store.SetInt("UndoMoves", 5);
         store.SetInt("HintCounts", 3);

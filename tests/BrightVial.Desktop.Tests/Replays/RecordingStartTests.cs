@@ -50,6 +50,7 @@ public sealed class RecordingStartTests
         {
             Assert.Contains(expected, lines);
         }
+        Assert.Single(lines, l => l.StartsWith("# start clock-utc 20", StringComparison.Ordinal));
 
         var again = GameProcess.WithoutDisplay("--headless", "--replay", recording, "--dump-state", againDump, "--frames", "1400");
 

@@ -13,7 +13,11 @@ public sealed class OpenUrlLogTests
         Application.OpenedUrls.Clear();
         string? handed = null;
         var previous = Application.UrlOpener;
-        Application.UrlOpener = u => handed = u;
+        Application.UrlOpener = u =>
+        {
+            handed = u;
+            return true;
+        };
         try
         {
             Application.OpenURL(url);

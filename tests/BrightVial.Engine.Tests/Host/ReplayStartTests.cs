@@ -11,7 +11,7 @@ public sealed class ReplayStartTests
         store.SetFloat("Currency_1", 0.1f);
         store.SetString("Nickname", "a \"b\" # c\nd");
         store.SetString("Empty", "");
-        var start = new ReplayStart { Seed = -3, Width = 720, Height = 1280, Mode = "Timed", ModeGiven = true, Level = "12", LevelFile = "my board.json", Board = "{ \"tubes\": [] }" };
+        var start = new ReplayStart { Seed = -3, Width = 720, Height = 1280, Mode = "Timed", ModeGiven = true, Level = "12", LevelFile = "my board.json", Board = "{ \"tubes\": [] }", ClockUtc = new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc) };
         start.TakeData(store);
 
         var replay = new Replay { Start = start };
@@ -21,6 +21,7 @@ public sealed class ReplayStartTests
 
         Assert.Equal(start.Lines(), read.Lines());
         Assert.Equal((-3, 720, 1280, "Timed", true, "12", "my board.json"), (read.Seed!.Value, read.Width!.Value, read.Height!.Value, read.Mode, read.ModeGiven, read.Level, read.LevelFile));
+        Assert.Equal((new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc), DateTimeKind.Utc), (read.ClockUtc!.Value, read.ClockUtc.Value.Kind));
         Assert.Single(Replay.Parse(lines).Actions);
         var restored = new MemoryPrefsStore();
         read.WriteData(restored);
@@ -32,20 +33,21 @@ public sealed class ReplayStartTests
     }
 
     [Theory]
-    [InlineData(new string[0], 9, 600, 900, "Hard", true)]
-    [InlineData(new[] { "--seed", "2", "--size", "300x400", "--mode", "Classic" }, 2, 300, 400, "Classic", true)]
-    [InlineData(new[] { "--seed", "1" }, 1, 600, 900, "Hard", true)]
-    public void A_replay_takes_the_start_where_its_command_line_gives_nothing(string[] args, int seed, int width, int height, string mode, bool modeGiven)
+    [InlineData(new string[0], 9, 600, 900, "Hard", true, 8)]
+    [InlineData(new[] { "--seed", "2", "--size", "300x400", "--mode", "Classic", "--clock-utc", "2026-12-25T10:00:00Z" }, 2, 300, 400, "Classic", true, 34)]
+    [InlineData(new[] { "--seed", "1" }, 1, 600, 900, "Hard", true, 8)]
+    public void A_replay_takes_the_start_where_its_command_line_gives_nothing(string[] args, int seed, int width, int height, string mode, bool modeGiven, int clockHours)
     {
         var file = Path.GetTempFileName();
         try
         {
-            File.WriteAllLines(file, new[] { "# Bright Vial replay", "# start seed 9", "# start size 600x900", "# start mode Hard given", "1 key Space" });
+            File.WriteAllLines(file, new[] { "# Bright Vial replay", "# start seed 9", "# start size 600x900", "# start mode Hard given", "# start clock-utc 2026-12-24T08:00:00.0000000Z", "1 key Space" });
             var options = HostOptions.Parse(args.Concat(new[] { "--replay", file }).ToArray());
 
             ReplayStart.ApplyFromFile(options);
 
             Assert.Equal((seed, width, height, mode, modeGiven), (options.Seed, options.Width, options.Height, options.Mode, options.ModeGiven));
+            Assert.Equal(new DateTime(2026, 12, 24, 0, 0, 0, DateTimeKind.Utc).AddHours(clockHours), options.ClockUtc);
             Assert.NotNull(options.ReplayStart);
         }
         finally

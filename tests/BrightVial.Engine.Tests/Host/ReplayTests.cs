@@ -156,6 +156,7 @@ public class ReplayTests
     [InlineData(new[] { "--seed", "abc" }, "whole number")]
     [InlineData(new[] { "--mode", "Easy" }, "Classic, Timed or Hard")]
     [InlineData(new[] { "--bogus" }, "unknown option")]
+    [InlineData(new[] { "--clock-utc", "tomorrow-ish" }, "--clock-utc needs a date and time")]
     public void Bad_options_name_what_is_wrong(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

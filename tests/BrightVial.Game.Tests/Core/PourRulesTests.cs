@@ -6,6 +6,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Services;
 using BrightVial.Game;
 using static BrightVial.Game.Core.ColorNames;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Tests.Screens;
 
 namespace BrightVial.Game.Tests.Core;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Collect;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.State;
 using static BrightVial.Game.Tests.LevelSelect.LevelSelectGame;
 using static BrightVial.Game.Tests.Screens.ScreensGame;

@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;

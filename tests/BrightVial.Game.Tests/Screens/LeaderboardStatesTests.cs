@@ -67,20 +67,22 @@ public sealed class LeaderboardStatesTests
     }
 
     [Fact]
-    public void Buttons_attached_for_the_settings_panel_follow_the_log_in_state_log_in_and_ask_before_disconnecting()
+    public void The_settings_panel_s_log_in_and_log_out_buttons_follow_the_log_in_state_log_in_and_ask_before_disconnecting()
     {
         using var g = new SocialGame(loggedIn: false);
         var panel = Manager.Screens.Leaderboard;
-        var holder = new GameObject("SettingsStandIn").transform;
-        var login = Game.Screens.Ui.UiKit.Button("setFbLoginBtn", holder, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f), Color.white, LocalText.None, () => { });
-        var logOut = Game.Screens.Ui.UiKit.Button("setFbLogOutBtn", holder, new System.Numerics.Vector2(0f, 200f), new System.Numerics.Vector2(300f, 100f), Color.white, LocalText.None, () => { });
-        panel.AttachSettingsButtons(login, logOut);
+        Button Row(string name) => Manager.Screens.Settings.Panel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.gameObject.name == name);
+        var (login, logOut) = (Row("setFbLoginBtn"), Row("setFbLogOutBtn"));
         (bool, bool) Both() => (login.gameObject.activeSelf, logOut.gameObject.activeSelf);
         Assert.Equal((true, false), Both());
 
         g.Context.Identity!.ConnectingToFb();
         Assert.Equal((false, false), Both());
         g.Context.Identity.FbConnectFailed();
+        g.OpenLeaderboard();
+        g.Press("LbCloseBtn");
+        g.Press("SettingsBtn");
+        Assert.True(Manager.Screens.Settings.IsShown);
         g.Press("setFbLoginBtn");
         Assert.Single(g.Login.LogIns);
         Assert.Equal(SocialScreenState.LoggedIn, g.Context.Identity.State);

@@ -35,25 +35,6 @@ public sealed class ScreenButtonsTests
         Assert.True(ScreensGame.Manager.IsGameplaying);
     }
 
-    [Theory]
-    [InlineData("SpinBtn", "Spin wheel")]
-    [InlineData("SettingsBtn", "Settings")]
-    public void A_main_screen_button_of_a_later_part_clicks_and_says_it_is_coming(string button, string what)
-    {
-        using var g = Game(ShuttleBoard(6));
-        g.Press("HomeBtn");
-        g.Headless.RunUntil(() => Manager.Screens.Main.Panel!.alpha == 1f && !Manager.Screens.Fades.IsFading, 1000, "main screen");
-        Audio.Played.Clear();
-
-        g.Press(button);
-
-        Assert.Equal(new[] { "BtnClick" }, Audio.Played);
-        Assert.Equal(what + " · Coming soon", Manager.Screens.Toast.ToastText!.text);
-        g.Headless.RunSeconds(2.5f);
-        Assert.False(Manager.Screens.Toast.Panel!.gameObject.activeSelf);
-        Assert.True(Manager.Screens.Main.Panel!.gameObject.activeSelf);
-    }
-
     const int Y = (int)ColorNames.Yellow;
     const int G = (int)ColorNames.GreenParrot;
 

@@ -7,6 +7,7 @@ using BrightVial.Game.Run;
 using BrightVial.Game.Screens;
 using BrightVial.Game.Services.Settings;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Time;
 using BrightVial.Game;
 using BrightVial.Game.Tests.Screens;
 
@@ -30,14 +31,15 @@ internal sealed class ScreensGame : IDisposable
     /// <param name="seed">Writes the saved state the run starts from (after the returning-player keys).</param>
     /// <param name="ads">Makes the ad manager (ads of 0.2 s, rewarded of 0.5 s).</param>
     /// <param name="progressBar">Makes the remote settings with the won panel that carries the progress bar.</param>
-    /// <param name="returning">A player who has played the tutorial; else a first start.</param>
+    /// <param name="returning">A player who has played the tutorial and accepted the privacy notice; else a first start.</param>
     /// <param name="startFrames">Frames run before the constructor returns (the remote settings answer and the bar is up).</param>
     /// <param name="remoteFetchMs">How long the remote settings take to answer.</param>
     /// <param name="progressionBox">Leaves the progression tubes locked, so the progression box comes between levels; else they are all won and it never opens.</param>
     /// <param name="weekly">Makes the remote settings with the weekly board switched on after every win.</param>
     /// <param name="language">The language of the texts ("en"; "zh" for the checks of the game's original Chinese texts).</param>
     /// <param name="services">Makes further run services (and may change the settings or the resources folder) before the scene is built.</param>
-    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null, bool progressionBox = false, bool weekly = false)
+    /// <param name="clock">The wall clock of the run; without it one standing at <see cref="StartUtc"/>.</param>
+    public ScreensGame(IReadOnlyDictionary<(int mode, int level), string> levels, Action? seed = null, bool ads = false, bool progressBar = false, int levelsPerMode = 10, bool returning = true, int startFrames = 40, int remoteFetchMs = 0, string language = "en", Action<ScreensGame>? services = null, bool progressionBox = false, bool weekly = false, MovableWallClock? clock = null)
     {
         Debug.Clear();
         Resources.Root = Folder;
@@ -53,6 +55,7 @@ internal sealed class ScreensGame : IDisposable
         {
             PlayerPrefs.SetInt("NewUser", 1);
             PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+            PlayerPrefs.SetInt("PrivacyAccepted", 1);
         }
         if (!progressionBox)
         {
@@ -63,7 +66,10 @@ internal sealed class ScreensGame : IDisposable
         }
         seed?.Invoke();
         Headless = new HeadlessHost();
-        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, WeeklyBoard = weekly });
+        Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language, WeeklyBoard = weekly, DeveloperPanel = true });
+        Clock = clock ?? new MovableWallClock(StartUtc);
+        Context.Clock = Clock;
+        Context.Notifications = Reminders;
         if (ads)
         {
             Ads = AdServices.Create();
@@ -87,6 +93,14 @@ internal sealed class ScreensGame : IDisposable
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "bv-screens-" + Guid.NewGuid().ToString("N"));
 
     public HeadlessHost Headless { get; }
+
+    /// <summary>The moment the wall clock of a test stands at unless the test moves it.</summary>
+    public static readonly DateTime StartUtc = new(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc);
+
+    public MovableWallClock Clock { get; }
+
+    /// <summary>The reminders the run scheduled.</summary>
+    public FakeReminders Reminders { get; } = new();
 
     /// <summary>The run's context: made first, so the ad manager and remote settings made before the scene share it.</summary>
     public GameContext Context { get; }

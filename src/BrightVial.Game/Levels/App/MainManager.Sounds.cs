@@ -1,6 +1,7 @@
 using BrightVial.Engine;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.State.Keys;
 
 namespace BrightVial.Game.Levels.App;

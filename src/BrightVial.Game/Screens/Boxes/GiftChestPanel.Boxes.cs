@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrightVial.Engine;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Services;
 using BrightVial.Game.State;

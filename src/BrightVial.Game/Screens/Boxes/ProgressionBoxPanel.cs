@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using BrightVial.Engine;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.LevelEnd;
 using BrightVial.Game.Screens.Stack;

@@ -3,6 +3,7 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Run;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 
 namespace BrightVial.Game.Screens.Collect;
 

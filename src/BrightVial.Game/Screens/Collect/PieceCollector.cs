@@ -4,6 +4,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Run;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 
 namespace BrightVial.Game.Screens.Collect;
 

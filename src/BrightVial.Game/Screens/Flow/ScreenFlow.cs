@@ -88,7 +88,8 @@ public sealed class ScreenFlow : ScreenComponent
 
     /// <summary>
     /// Covers the screen and, under cover, closes the end panels and the main screen and loads the
-    /// level "CurrLvlNum" names; the level loader then brings the in-game bar up.
+    /// level "CurrLvlNum" names (or, when its turn has come, shows the review prompt, which loads
+    /// it when answered); the level loader then brings the in-game bar up.
     /// </summary>
     public void LoadLevelBehindFade()
     {
@@ -101,6 +102,13 @@ public sealed class ScreenFlow : ScreenComponent
             }
             Screens.Play.HideEndPanels();
             Screens.Main.HideUnderCover();
+            if (Saved.Progress.TakeReviewTurn())
+            {
+                // The prompt dims the board itself; the won panel's darkening goes under cover.
+                Screens.Fades.BlackPFadeOut();
+                Screens.Review.Open();
+                return;
+            }
             Context.Main?.LoadLevel(false);
         });
     }

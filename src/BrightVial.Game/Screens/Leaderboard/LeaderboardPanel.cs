@@ -86,15 +86,14 @@ public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
     }
 
     /// <summary>
-    /// The settings panel's log-in and log-out buttons: shown and hidden with the log-in state
-    /// as the panel's own are; log-in logs in, log-out asks with the disconnect warning.
+    /// Adds the settings panel's log-in and log-out buttons through its row maker: shown and
+    /// hidden with the log-in state as the panel's own are; log-in logs in, log-out asks with
+    /// the disconnect warning.
     /// </summary>
-    public void AttachSettingsButtons(Button login, Button logOut)
+    public void AddSettingsButtons(Func<string, LocalText, Action, Button?> addRow)
     {
-        SettingsLoginButton = login;
-        SettingsLogOutButton = logOut;
-        login.onClick.AddListener(LbConToFb);
-        logOut.onClick.AddListener(LbDisconnect);
+        SettingsLoginButton = addRow("setFbLoginBtn", LeaderboardTexts.Connect, LbConToFb);
+        SettingsLogOutButton = addRow("setFbLogOutBtn", LeaderboardTexts.Disconnect, LbDisconnect);
         Draw();
     }
 

@@ -4,6 +4,7 @@ using BrightVial.Game.Screens.Anim;
 using BrightVial.Game.Screens.Gameplay.Powerups;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 
 namespace BrightVial.Game.Screens.LevelEnd;
 

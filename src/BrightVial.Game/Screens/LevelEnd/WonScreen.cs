@@ -2,6 +2,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Screens.Stack;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -142,7 +143,8 @@ public sealed partial class WonScreen : ScreenComponent, IScreen
     /// <summary>The home button: home with the win as it is saved.</summary>
     public void OnHomePressed() => GoHome();
 
-    public void OnSharePressed() => Screens.Toast.ComingSoon(LevelEndTexts.Share);
+    /// <summary>The share button: the game's message and store link on the clipboard, with the share sheet.</summary>
+    public void OnSharePressed() => Screens.Share.Share();
 
     /// <summary>
     /// The multiplier meter points at <paramref name="multiplier"/>: it is the one on offer, and the

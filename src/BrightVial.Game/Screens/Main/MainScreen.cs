@@ -118,14 +118,16 @@ public sealed class MainScreen : ScreenComponent, IScreen
         Screens.Shop.Open();
     }
 
-    public void SpinOpenWheel() => Screens.Toast.ComingSoon(MainScreenTexts.SpinWheel);
+    /// <summary>The spin button: the wheel when the free spin is due, else the offer of a spin for a video.</summary>
+    public void SpinOpenWheel() => Screens.Wheel.OpenWheel();
 
     /// <summary>The Ranks button: the leaderboard panel, drawn again from the answers the run has.</summary>
     public void MainLbBtn() => Screens.Leaderboard.Open();
 
     public void MainCrossPromo() => Screens.CrossPromo.MainCrossPromoClick();
 
-    public void MainSettings() => Screens.Toast.ComingSoon(MainScreenTexts.Settings);
+    /// <summary>The settings button opens the settings panel over the main screen.</summary>
+    public void MainSettings() => Screens.Settings.Open();
 
     /// <summary>Opens a page of the game's privacy and terms in the system browser.</summary>
     public void PrivacyOpenUrl(string url)
@@ -136,7 +138,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
 
     /// <summary>
     /// The main screen comes back, fading in by <paramref name="step"/> a frame (1: at once); on
-    /// the stack every screen over it closes.
+    /// the stack every screen over it closes, and the privacy notice comes over it until accepted.
     /// </summary>
     public void Show(float step)
     {
@@ -145,11 +147,13 @@ public sealed class MainScreen : ScreenComponent, IScreen
         {
             BasicClass.LerpPanel(Panel, 1f, step);
         }
+        Screens.Privacy.ShowUntilAccepted();
     }
 
     /// <summary>Fades the main screen out by <paramref name="step"/> a frame (1: at once); it stays on the stack under what opens over it.</summary>
     public void Hide(float step)
     {
+        Screens.Privacy.HideWithMain();
         if (Panel is not null)
         {
             BasicClass.LerpPanel(Panel, 0f, step);
@@ -159,6 +163,7 @@ public sealed class MainScreen : ScreenComponent, IScreen
     /// <summary>Hides the main screen at once, clear, as the fades do under cover.</summary>
     public void HideUnderCover()
     {
+        Screens.Privacy.HideWithMain();
         if (Panel is not null)
         {
             Panel.alpha = 0f;

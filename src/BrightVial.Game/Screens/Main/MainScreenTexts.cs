@@ -20,7 +20,6 @@ public static class MainScreenTexts
     /// <summary>The parts that come later, as their "Coming soon" notes name them.</summary>
     public static readonly LocalText SpinWheel = new("main.spinWheel");
     public static readonly LocalText MoreGames = new("main.moreGames");
-    public static readonly LocalText Settings = new("main.settings");
 
     public static readonly LocalText QuitQuestion = new("main.quitQuestion");
     public static readonly LocalText Quit = new("main.quit");

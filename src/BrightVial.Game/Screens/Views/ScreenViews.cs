@@ -2,10 +2,15 @@ using System.Numerics;
 using BrightVial.Engine;
 using BrightVial.Game.Screens.Boxes;
 using BrightVial.Game.Screens.CrossPromo;
+using BrightVial.Game.Screens.Developer;
 using BrightVial.Game.Screens.Flow;
 using BrightVial.Game.Screens.Leaderboard;
 using BrightVial.Game.Screens.Main;
 using BrightVial.Game.Screens.Popups;
+using BrightVial.Game.Screens.Rewards;
+using BrightVial.Game.Screens.Review;
+using BrightVial.Game.Screens.Settings;
+using BrightVial.Game.Screens.Share;
 using BrightVial.Game.Screens.Shop;
 using BrightVial.Game.Screens.Ui;
 using BrightVial.Game.Screens.Weekly;
@@ -16,7 +21,7 @@ namespace BrightVial.Game.Screens.Views;
 /// Builds every screen of the game on one canvas and hands the parts to their screens.
 /// Drawing order, back to front: the in-game bars, the cross-promotion panel, the darkening, the won, lost and
 /// no-more-moves panels, the main screen (level select goes right over it when it opens), the
-/// popups, the progression box and the chest, the weekly board, the coin counter, the leaderboard, the quit question, flying coins, confetti, the note, the
+/// popups, the progression box and the chest, the weekly board, the coin counter, the leaderboard, the settings, the developer panel, the privacy notice, the review prompt, the share sheet, the quit question, flying coins, confetti, the note, the
 /// problem note, and the fader over everything.
 /// </summary>
 public static class ScreenViews
@@ -49,8 +54,21 @@ public static class ScreenViews
         GiftChestView.Build(root, screens.Chest);
         WeeklyBoardView.Build(root, screens.Weekly, coinsLayer);
         ShopView.Build(root, screens.Shop, coinsLayer);
+        SpinWheelView.Build(root, screens.Wheel, coinsLayer);
+        SpinWheelView.BuildOffer(root, screens.SpinOffer);
         MainScreenView.BuildCoinsPill(root, screens.Main);
+        MainRewardsView.Build(screens.Main.Panel!.transform, screens);
+        ChestAndPiggyView.BuildChest(root, screens.CoinChest, screens.Main.CoinsIcon);
+        ChestAndPiggyView.BuildPiggy(root, screens.Piggy, screens.Main.CoinsIcon);
+        screens.Main.CoinsPill!.transform.SetAsLastSibling();
         LeaderboardPanelView.Build(root, screens.Leaderboard);
+        SettingsPanelView.Build(root, screens.Settings, coinsLayer, ui.Context.Settings.DeveloperPanel);
+        screens.Leaderboard.AddSettingsButtons(screens.Settings.AddRow);
+        DeveloperPanelView.Build(root, screens.Developer);
+        screens.Developer.HiddenButton = screens.Settings.Panel?.transform.Find("Card/CheatPopupBtn")?.gameObject;
+        PrivacyNoticeView.Build(root, screens.Privacy);
+        ReviewPanelView.Build(root, screens.Review);
+        ShareSheetView.Build(root, screens.Share);
         QuitConfirmView.Build(root, screens.Quit);
         coinsLayer.SetAsLastSibling();
         foreach (var set in new[] { won.WithProgressBar, won.WithoutProgressBar })

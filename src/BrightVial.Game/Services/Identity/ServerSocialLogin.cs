@@ -80,7 +80,13 @@ public sealed class ServerSocialLogin(Func<GameSettings> settings, Func<string> 
                 }
             });
         });
-        Application.OpenURL(url);
+        if (!Application.OpenURL(url))
+        {
+            // No browser to show the page: the log-in ends now rather than when the wait runs out.
+            StopWaiting();
+            signIn++;
+            done(SocialLoginResult.Fail("the system browser could not be opened"));
+        }
     }
 
     /// <summary>The browser came back: a code is traded for the token, anything else ends the log-in.</summary>

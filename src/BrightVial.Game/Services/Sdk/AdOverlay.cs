@@ -71,7 +71,7 @@ internal sealed class AdOverlay : Behaviour
         }
         if (!countdownOver)
         {
-            remaining -= Time.unscaledDeltaTime;
+            remaining -= Engine.Time.unscaledDeltaTime;
             if (remaining <= 0f)
             {
                 EndCountdown();

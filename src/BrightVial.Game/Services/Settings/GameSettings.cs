@@ -92,6 +92,32 @@ public sealed partial class GameSettings
     /// <summary>Attribution tokens of the 5th, 10th, 15th, 20th and 25th rewarded view of a run.</summary>
     public string[] AdjustRewardedMilestoneTokens { get; set; } = { "rv0005", "rv0010", "rv0015", "rv0020", "rv0025" };
 
+    /// <summary>
+    /// Reminders that fall due while the game is closed are handed to the session's systemd user
+    /// timers; false keeps them to the running game and takes away the timers already set.
+    /// </summary>
+    public bool NotificationTimers { get; set; } = true;
+
+    /// <summary>The game's social pages, opened by the settings panel's two page buttons.</summary>
+    public string FacebookPageUrl { get; set; } = "https://www.facebook.com/brightvialgame";
+    public string InstagramPageUrl { get; set; } = "https://www.instagram.com/brightvialgame";
+
+    /// <summary>The address the settings panel's "Contact us" writes to.</summary>
+    public string SupportMail { get; set; } = "support@brightvial.games";
+
+    /// <summary>The privacy policy and the terms of use the privacy notice links to.</summary>
+    public string PrivacyUrl { get; set; } = "https://brightvial.games/privacy";
+    public string TermsUrl { get; set; } = "https://brightvial.games/terms";
+
+    /// <summary>The download page shared from the won panel.</summary>
+    public string StoreUrl { get; set; } = "https://brightvial.games/download";
+
+    /// <summary>The store's review page the review prompt opens for a high rating.</summary>
+    public string StoreReviewUrl { get; set; } = "https://brightvial.games/download#reviews";
+
+    /// <summary>The hidden developer panel (five quick taps on the settings panel's version line) can open; off for players.</summary>
+    public bool DeveloperPanel { get; set; }
+
     /// <summary>A copy that can be changed without touching this one.</summary>
     public GameSettings Clone()
     {

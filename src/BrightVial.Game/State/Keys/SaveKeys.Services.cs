@@ -21,6 +21,15 @@ public static partial class SaveKeys
     /// <summary>Win counter for the review prompt.</summary>
     public static readonly IntKey LevelComplete = new("LevelComplete", 1);
 
+    /// <summary>1 once the player went through the review prompt: it is never shown again.</summary>
+    public static readonly IntKey IsReviewed = new("IsReviewed", 0);
+
+    /// <summary>1 once the store's review page was opened from the prompt.</summary>
+    public static readonly IntKey InAppReviewTested = new("InAppReviewTested", 0);
+
+    /// <summary>1: low-memory warnings that persist end the game after an alert; any other value only reports them.</summary>
+    public static readonly IntKey LowMemoryShow = new("LowMemoryShow", 1);
+
     /// <summary>Levels won with new stars, counted for the app analytics; picks the popups between levels.</summary>
     public static readonly IntKey FireLvlCompleted = new("FireLvlCompleted", 0);
 

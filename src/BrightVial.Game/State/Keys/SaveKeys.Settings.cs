@@ -9,6 +9,18 @@ public static partial class SaveKeys
     /// <summary>Music: on unless 0.</summary>
     public static readonly IntKey Music = new("Music", 1);
 
+    /// <summary>Haptic pulses: on unless 0.</summary>
+    public static readonly IntKey Vibration = new("Vibration", 1);
+
+    /// <summary>1 once the privacy notice was accepted; it shows at every start until then.</summary>
+    public static readonly IntKey PrivacyAccepted = new("PrivacyAccepted", 0);
+
+    /// <summary>1 once the coins for opening the game's Facebook page were given.</summary>
+    public static readonly IntKey FacebookRewarded = new("FacebookRewarded", 0);
+
+    /// <summary>1 once the coins for opening the game's Instagram page were given.</summary>
+    public static readonly IntKey InstaRewarded = new("InstaRewarded", 0);
+
     /// <summary>The language of the texts ("en" or "zh"), chosen from the system's on the first start; empty until then.</summary>
     public static readonly StringKey Language = new("Language", "");
 

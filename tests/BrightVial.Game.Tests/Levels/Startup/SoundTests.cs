@@ -1,6 +1,7 @@
 using BrightVial.Engine;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Services;
+using BrightVial.Game.Services.Haptics;
 using BrightVial.Game.Tests.Levels.Loading;
 using BrightVial.Game;
 

@@ -21,14 +21,18 @@ public sealed class LoginFlowTests
 {
     sealed class SignInRun : IDisposable
     {
-        public SignInRun(Func<TestBrowser, string, Task> browse)
+        public SignInRun(Func<TestBrowser, string, Task> browse, bool browserOpens = true)
         {
             Server = LocalLeaderboardServer.Start("sqlite");
             Run = new ServiceFixture(s => s.LeaderboardBaseUrl = Server.BaseUrl);
             Application.UrlOpener = url =>
             {
                 Opened.Add(url);
-                Browsing = Task.Run(() => browse(Browser, url));
+                if (browserOpens)
+                {
+                    Browsing = Task.Run(() => browse(Browser, url));
+                }
+                return browserOpens;
             };
             var go = new GameObject("LbFacebook");
             Leaderboard = go.AddComponent<LeaderboardClient>();
@@ -154,5 +158,17 @@ public sealed class LoginFlowTests
         Assert.Equal(SocialScreenState.ConnectFailed, run.Identity.State);
         Assert.Equal(("", "", ""), IdentityRun.Saved);
         Assert.DoesNotContain(run.Server.Seen, r => r.Path == "/oauth/token");
+    }
+
+    [Fact]
+    public void Without_a_browser_to_open_the_page_the_log_in_fails_at_once_and_offers_the_button_again()
+    {
+        using var run = new SignInRun((_, _) => Task.CompletedTask, browserOpens: false);
+        run.Identity.FacebookLogin();
+        run.Run.Host.Step(2);
+
+        Assert.Single(run.Opened);
+        Assert.Equal(SocialScreenState.ConnectFailed, run.Identity.State);
+        Assert.Equal(("", "", ""), IdentityRun.Saved);
     }
 }

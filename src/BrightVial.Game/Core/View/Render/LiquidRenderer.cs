@@ -21,6 +21,12 @@ public sealed class LiquidRenderer : Renderer
 
     public ITubeLook? Look;
 
+    /// <summary>The water's look: the brightness at the bottom of each layer relative to its top (the developer panel swaps it).</summary>
+    public float Shade = LayerShade;
+
+    /// <summary>The water looks the developer panel offers: shaded (the game's), flat, deep.</summary>
+    public static readonly float[] Materials = { LayerShade, 1f, 0.55f };
+
     public TubeSkin Skin
     {
         get => currentSkin;
@@ -104,7 +110,7 @@ public sealed class LiquidRenderer : Renderer
             }
             var low = bands[first].Low;
             var span = MathF.Max(bands[last].High - low, 1e-6f);
-            var bottom = TubeColors.Shade(top, LayerShade);
+            var bottom = TubeColors.Shade(top, Shade);
             var band = bands[b];
             for (var i = band.FirstQuad; i < band.FirstQuad + band.QuadCount; i++)
             {

@@ -74,11 +74,12 @@ public sealed class CloudSaveRoundTripTests
         }
     }
 
-    /// <summary>A returning player logged in as 1001, with the token of that sign-in.</summary>
+    /// <summary>A returning player logged in as 1001, with the token of that sign-in, who has rated the game (no review prompt between the levels).</summary>
     static void LoggedIn(LocalLeaderboardServer server)
     {
         PlayerPrefs.SetInt("NewUser", 1);
         PlayerPrefs.SetInt("IsTutorialPlayed", 1);
+        PlayerPrefs.SetInt("IsReviewed", 1);
         PlayerPrefs.SetString("fbId", "1001");
         PlayerPrefs.SetString("SignInToken", server.TokenFor("1001"));
         PlayerPrefs.SetString("username", "Ann");
