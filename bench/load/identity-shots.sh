@@ -47,12 +47,13 @@ seed() {
   } | sqlite3 "$data/prefs.db"
 }
 
-# shoot NAME saved|new BASE_URL CHOICE FRAMES [FRAME BUTTON]...: the main screen, the Ranks button, then the presses.
+# shoot NAME saved|new BASE_URL CHOICE FRAMES [FRAME BUTTON]...: the main screen, the Ranks button (or
+# the settings button, PANEL=SettingsBtn), then the presses.
 shoot() {
   local name="$1" saved="$2" url="$3" choice="$4" frames="$5"; shift 5
   local data="$work/game-$name"
   seed "$data" "$saved"
-  printf '150 press HomeBtn\n400 press LeaderboardBtn\n' >"$work/$name.replay"
+  printf '150 press HomeBtn\n400 press %s\n' "${PANEL:-LeaderboardBtn}" >"$work/$name.replay"
   while [ $# -gt 0 ]; do printf '%s press %s\n' "$1" "$2" >>"$work/$name.replay"; shift 2; done
   PATH="$work/bin:$PATH" LOGIN_PAGE_CHOICE="$choice" BRIGHTVIAL_DATA_DIR="$data" BRIGHTVIAL_LEADERBOARD_BASE_URL="$url" \
     BRIGHTVIAL_ADS_ENABLED=false ALSOFT_DRIVERS=null \
@@ -71,6 +72,8 @@ shoot server-error saved "http://127.0.0.1:5096/" Ann 700
 shoot disconnect-warning saved "$base" Ann 700 500 LbDisconnectBtn
 shoot disconnect-offline saved "http://127.0.0.1:5097/" Ann 900 500 LbDisconnectBtn 600 LbDisconFbBtn
 shoot after-disconnect saved "$base" Ann 1200 500 LbDisconnectBtn 600 LbDisconFbBtn
+PANEL=SettingsBtn shoot settings-logged-out new "$base" Ann 600
+PANEL=SettingsBtn shoot settings-logged-in saved "$base" Ann 700
 
 if command -v chromium >/dev/null; then
   page="${base}oauth/authorize?response_type=code&client_id=bright-vial-desktop&redirect_uri=http%3A%2F%2F127.0.0.1%3A49152%2F&code_challenge=E9Melhoa2OwvFrEMTJguCHaoeK1t8URWbuGJSstw-cM&code_challenge_method=S256&state=s&scope=public_profile%2Cgaming_user_picture%2Cuser_friends%2Cgaming_profile"
