@@ -39,7 +39,7 @@ seed() {
   {
     echo "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, int_value INTEGER, real_value, text_value TEXT) WITHOUT ROWID;"
     echo "PRAGMA user_version = 1;"
-    echo "INSERT INTO prefs VALUES ('NewUser',1,1,NULL,NULL),('IsTutorialPlayed',1,1,NULL,NULL),('Mode_1_LvlUnlocked',1,5,NULL,NULL);"
+    echo "INSERT INTO prefs VALUES ('NewUser',1,1,NULL,NULL),('IsTutorialPlayed',1,1,NULL,NULL),('PrivacyAccepted',1,1,NULL,NULL),('Mode_1_LvlUnlocked',1,5,NULL,NULL);"
     for n in 1 2 3 4; do echo "INSERT INTO prefs VALUES ('Mode_1_Lvl_${n}_Stars',1,3,NULL,NULL);"; done
     if [ "$saved" = saved ]; then
       echo "INSERT INTO prefs VALUES ('fbId',3,NULL,NULL,'$player'),('username',3,NULL,NULL,'Ann'),('SignInToken',3,NULL,NULL,'$token');"

@@ -43,7 +43,7 @@ seed() {
     echo "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, int_value INTEGER, real_value, text_value TEXT) WITHOUT ROWID;"
     echo "PRAGMA user_version = 1;"
     echo "BEGIN;"
-    echo "INSERT INTO prefs VALUES ('NewUser',1,1,NULL,NULL),('IsTutorialPlayed',1,1,NULL,NULL),('fbId',3,NULL,NULL,'$player'),('username',3,NULL,NULL,'Ann'),('SignInToken',3,NULL,NULL,'$token');"
+    echo "INSERT INTO prefs VALUES ('NewUser',1,1,NULL,NULL),('IsTutorialPlayed',1,1,NULL,NULL),('PrivacyAccepted',1,1,NULL,NULL),('fbId',3,NULL,NULL,'$player'),('username',3,NULL,NULL,'Ann'),('SignInToken',3,NULL,NULL,'$token');"
     local mode=1
     for unlocked in "$@"; do
       echo "INSERT INTO prefs VALUES ('Mode_${mode}_LvlUnlocked',1,$unlocked,NULL,NULL);"
