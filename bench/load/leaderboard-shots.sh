@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Pictures of the leaderboard panel filled by the real server: a fresh SQLite store with PLAYERS
 # imported players, the server on loopback, and the game in a window on a virtual display,
-# logged in as player 1001 with two friends among the imported players. Four runs: a player
+# signed in as Ann through the login page, with two friends among the imported players. Four runs: a player
 # deep in the board (the top 10 and the window around them), the same player's friends tab,
 # the player just below the top 10 (the window goes on from rank 11), and a player whose total
 # puts them in the top 10 (the window hidden).
@@ -26,14 +26,15 @@ trap 'kill $server_pid 2>/dev/null || true; wait $server_pid 2>/dev/null || true
 base="http://127.0.0.1:$port/"
 for _ in $(seq 1 100); do curl -s -o /dev/null -X PUT -d '{"get_data":"top10"}' "${base}bright-vial/getdata.php" && break; sleep 0.1; done
 
-# Player 1001 links two imported players as friends (ids from 100000000000 on).
-token="$(curl -s -X POST -H 'Content-Type: application/json' -d '{"id":"1001"}' "${base}bright-vial/login" | sed 's/.*"token":"\([^"]*\)".*/\1/')"
+# Ann signs in through the login page (an account with an id of its own) and links two
+# imported players as friends (ids from 100000000000 on).
+read -r player token < <(bench/load/login-page-browser.py --sign-in "$base" Ann)
 for friend in 100000000007 100000000042; do
   curl -s -o /dev/null -X PUT -H 'Content-Type: application/json' -H "Authorization: Bearer $token" \
-    -d "{\"user_facebook\":1001,\"user_friend_facebook\":$friend}" "${base}bright-vial/postdata.php"
+    -d "{\"user_facebook\":$player,\"user_friend_facebook\":$friend}" "${base}bright-vial/postdata.php"
 done
 
-# A data folder of a returning player logged in as 1001, each mode won up to the unlocked level
+# A data folder of a returning player logged in as Ann, each mode won up to the unlocked level
 # given (Classic, Timed, Hard), three stars a level but two on the last TWOS Classic levels.
 seed() {
   local data="$1" twos="$2"; shift 2
@@ -42,7 +43,7 @@ seed() {
     echo "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, int_value INTEGER, real_value, text_value TEXT) WITHOUT ROWID;"
     echo "PRAGMA user_version = 1;"
     echo "BEGIN;"
-    echo "INSERT INTO prefs VALUES ('NewUser',1,1,NULL,NULL),('IsTutorialPlayed',1,1,NULL,NULL),('fbId',3,NULL,NULL,'1001'),('username',3,NULL,NULL,'Ann');"
+    echo "INSERT INTO prefs VALUES ('NewUser',1,1,NULL,NULL),('IsTutorialPlayed',1,1,NULL,NULL),('PrivacyAccepted',1,1,NULL,NULL),('fbId',3,NULL,NULL,'$player'),('username',3,NULL,NULL,'Ann'),('SignInToken',3,NULL,NULL,'$token');"
     local mode=1
     for unlocked in "$@"; do
       echo "INSERT INTO prefs VALUES ('Mode_${mode}_LvlUnlocked',1,$unlocked,NULL,NULL);"

@@ -34,6 +34,7 @@ public static class GameScene
     {
         var game = BuildManagers(host);
         new GameObject("Startup").AddComponent<StartupSequence>();
+        GameRebuild.Install(host);
         return game;
     }
 

@@ -1,17 +1,18 @@
 using BrightVial.Cloud;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using BrightVial.Server.Accounts;
+using BrightVial.Server.OAuth;
 using BrightVial.Server.CrossPromo;
 using BrightVial.Server.Protocol;
 using BrightVial.Server.Storage;
 
 namespace BrightVial.Server;
 
-/// <summary>Builds the leaderboard server: its settings, its store, its token keys and its three paths.</summary>
+/// <summary>Builds the leaderboard server: its settings, its store, its token keys, the two protocol paths, the sign-in and the profile reads.</summary>
 public static class ServerApp
 {
     public const string ReadPath = "/bright-vial/getdata.php";
     public const string WritePath = "/bright-vial/postdata.php";
-    public const string LoginPath = "/bright-vial/login";
 
     /// <summary>The default address when neither --urls nor ASPNETCORE_URLS gives one.</summary>
     public const string DefaultUrl = "http://127.0.0.1:5080";
@@ -31,7 +32,7 @@ public static class ServerApp
         var bounds = settings.ReadBounds();
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(bounds);
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => PlayerStores.Open(settings));
         builder.Services.AddSingleton(services => new SessionTokens(
             SigningKey.Resolve(settings, services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(SigningKey))),
@@ -43,7 +44,11 @@ public static class ServerApp
         var app = builder.Build();
         app.MapPut(ReadPath, ReadEndpoint.HandleAsync);
         app.MapPut(WritePath, WriteEndpoint.HandleAsync);
-        app.MapPost(LoginPath, LoginEndpoint.HandleAsync);
+        app.MapGet(AuthorizeEndpoint.Path, AuthorizeEndpoint.ShowAsync);
+        app.MapPost(AuthorizeEndpoint.Path, AuthorizeEndpoint.SubmitAsync).DisableAntiforgery();
+        app.MapPost(TokenEndpoint.Path, TokenEndpoint.HandleAsync).DisableAntiforgery();
+        app.MapGet(ProfileEndpoints.MePath, ProfileEndpoints.MeAsync);
+        app.MapGet(ProfileEndpoints.FriendsPath, ProfileEndpoints.FriendsAsync);
         app.MapCrossPromo();
         return app;
     }

@@ -25,6 +25,12 @@ public sealed class ServerSettings
     /// <summary>How long a session token is honoured.</summary>
     public int TokenDays { get; set; } = 30;
 
+    /// <summary>The client id the game signs in with; any other is refused on the login page.</summary>
+    public string OAuthClientId { get; set; } = "bright-vial-desktop";
+
+    /// <summary>Seconds an authorization code may wait for its exchange.</summary>
+    public int CodeSeconds { get; set; } = 60;
+
     /// <summary>Largest request body taken; a longer one is refused with 413.</summary>
     public int MaxBodyBytes { get; set; } = 16 * 1024;
 

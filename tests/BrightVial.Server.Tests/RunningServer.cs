@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using BrightVial.Server.Accounts;
 using BrightVial.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -29,30 +30,31 @@ public sealed class RunningServer : IAsyncDisposable
     /// <summary>One of the server's services.</summary>
     public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
 
-    public static Task<RunningServer> StartAsync(string store)
+    public static Task<RunningServer> StartAsync(string store, TimeProvider? clock = null)
     {
         var (settings, cleanUp) = TestStores.Fresh(store);
-        return StartAsync(settings, cleanUp);
+        return StartAsync(settings, cleanUp, clock);
     }
 
+    public ServerSettings Settings => app.Services.GetRequiredService<ServerSettings>();
+
     /// <summary>A server on the given settings; <paramref name="cleanUp"/> runs when it is disposed.</summary>
-    public static async Task<RunningServer> StartAsync(ServerSettings settings, Action? cleanUp = null)
+    public static async Task<RunningServer> StartAsync(ServerSettings settings, Action? cleanUp = null, TimeProvider? clock = null)
     {
         cleanUp ??= () => { };
-        var app = ServerApp.Build(["--urls", "http://127.0.0.1:0"], settings, builder => builder.Logging.ClearProviders());
+        var app = ServerApp.Build(["--urls", "http://127.0.0.1:0"], settings, builder =>
+        {
+            builder.Logging.ClearProviders();
+            if (clock is not null) builder.Services.AddSingleton(clock);
+        });
         await ServerApp.PrepareAsync(app);
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningServer(app, cleanUp, new Uri(address));
     }
 
-    public async Task<string> LoginAsync(string id)
-    {
-        var answer = await Http.PostAsync(ServerApp.LoginPath, Json($"{{\"id\":\"{id}\"}}"));
-        answer.EnsureSuccessStatusCode();
-        var text = await answer.Content.ReadAsStringAsync();
-        return System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("token").GetString()!;
-    }
+    /// <summary>An access token of the player, as the server's sign-in issues (the flow itself is tried in OAuthFlowTests).</summary>
+    public Task<string> LoginAsync(string id) => Task.FromResult(app.Services.GetRequiredService<SessionTokens>().Issue(id));
 
     /// <summary>PUTs a body as the game does, with the token when one is given; gives the status and the answer text.</summary>
     public async Task<(int Status, string Text)> PutAsync(string path, string body, string? token = null)

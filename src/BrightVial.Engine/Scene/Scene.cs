@@ -21,6 +21,7 @@ public sealed class Scene
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly HashSet<GameObject> persistent = new();
+    readonly HashSet<GameObject> processWide = new();
     internal readonly List<Renderer> renderers = new();
     internal readonly List<Collider2D> colliders = new();
     internal readonly List<Canvas> canvases = new();
@@ -286,6 +287,7 @@ public sealed class Scene
         go.transform.DetachFromParentForDestroy();
         DestroyTree(go);
         persistent.Remove(go);
+        processWide.Remove(go);
         anyDestroyed = true;
         HierarchyVersion++;
     }
@@ -325,6 +327,28 @@ public sealed class Scene
 
     /// <summary>Asks for the scene to be built again at the end of this frame.</summary>
     public void RequestReload() => reloadRequested = true;
+
+    /// <summary>
+    /// Asks for a reload that also removes the objects kept across reloads, but those kept for
+    /// the whole process: the scene is built again as on a first start.
+    /// </summary>
+    public void RequestFreshReload()
+    {
+        persistent.RemoveWhere(go => !processWide.Contains(go));
+        reloadRequested = true;
+    }
+
+    /// <summary>Keeps <paramref name="go"/>'s root across every reload, a fresh one too (what belongs to the process, not to a run).</summary>
+    public void KeepForProcess(GameObject go)
+    {
+        DontDestroyOnLoad(go);
+        var root = go.transform;
+        while (root.parent is not null)
+        {
+            root = root.parent;
+        }
+        processWide.Add(root.gameObject);
+    }
 
     internal bool TakeReloadRequest()
     {

@@ -7,6 +7,7 @@ using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Levels.Tutorial;
+using BrightVial.Game.Services.Identity;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.Services.Memory;
 using BrightVial.Game.Services.Sdk;
@@ -23,7 +24,8 @@ namespace BrightVial.Game.Run;
 /// Everything one run of the game keeps, made with the scene: the saved-progress owner, the
 /// settings and services, what is being played, and the controllers of the scene. Components
 /// find it through their scene (<see cref="GameBehaviour.Context"/>); code without a component
-/// is handed it. Kept across scene reloads with the scene.
+/// is handed it. Kept across scene reloads with the scene, but for the rebuild after a
+/// disconnect, which makes a new one as a first start does.
 /// </summary>
 public sealed partial class GameContext : ILocalized
 {
@@ -31,6 +33,8 @@ public sealed partial class GameContext : ILocalized
     Analytics? analytics;
     AdsManager? ads;
     LeaderboardClient? leaderboard;
+    IdentityClient? identity;
+    ISocialLogin? socialLogin;
     AudioAdsManager? audioAds;
     MemoryProfilerDisplay? memory;
 
@@ -53,7 +57,13 @@ public sealed partial class GameContext : ILocalized
     }
 
     /// <summary>The context of <paramref name="scene"/>; one with the settings files is made for a scene the game has not built.</summary>
-    public static GameContext Of(Scene scene) => scene.Context as GameContext ?? Create(scene);
+    public static GameContext Of(Scene scene) => scene.Context switch
+    {
+        GameContext run => run,
+        // Until the rebuild's reload, the run that asked for it is still the scene's.
+        PendingRebuild pending => pending.Previous,
+        _ => Create(scene),
+    };
 
     /// <summary>The context of the active scene, for code that has neither a component nor a context at hand.</summary>
     public static GameContext Current => Of(Scene.Active);
@@ -139,6 +149,36 @@ public sealed partial class GameContext : ILocalized
     {
         get => Alive(leaderboard);
         set => leaderboard = value;
+    }
+
+    /// <summary>The player's social identity, or null.</summary>
+    public IdentityClient? Identity
+    {
+        get => Alive(identity);
+        set => identity = value;
+    }
+
+    /// <summary>
+    /// The social login. Like a platform's SDK it lives for the process: a rebuilt game takes
+    /// over the login of the run before it, already initialised.
+    /// </summary>
+    public ISocialLogin SocialLogin
+    {
+        get => socialLogin ??= new ServerSocialLogin(() => Settings, () => Localization.Of(Scene).Format(SignInTexts.BackToGame));
+        set => socialLogin = value;
+    }
+
+    /// <summary>
+    /// Builds the game again at the end of this frame as on a first start: every object goes,
+    /// the service objects kept across reloads too, and the scene's builder makes a new context
+    /// (with these settings and this social login), managers and services.
+    /// </summary>
+    public void RequestRebuild()
+    {
+        // The ad manager ends the application when it goes as the run's own; in a rebuild it is not the run's any more.
+        Ads = null;
+        Scene.Context = new PendingRebuild(this);
+        Scene.RequestFreshReload();
     }
 
     /// <summary>The audio-ad router, or null.</summary>

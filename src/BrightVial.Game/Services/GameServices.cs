@@ -2,6 +2,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Ads;
 using BrightVial.Game.Ads.Audio;
 using BrightVial.Game.Run;
+using BrightVial.Game.Services.Identity;
 using BrightVial.Game.Services.Leaderboard;
 using BrightVial.Game.Services.Notifications;
 using BrightVial.Game.State.Keys;
@@ -10,7 +11,7 @@ namespace BrightVial.Game.Services;
 
 /// <summary>
 /// The service objects that live for the whole run: remote settings, analytics, the ad
-/// manager, the leaderboard client and the reminders. Made once when the game starts from the player's state; each registers itself in
+/// manager, the leaderboard client with the player's identity, and the reminders. Made once when the game starts from the player's state; each registers itself in
 /// the run's context, keeps itself across scene reloads, and a second copy removes itself.
 /// </summary>
 public static class GameServices
@@ -25,7 +26,9 @@ public static class GameServices
         new GameObject("Analytics").AddComponent<Analytics>();
         AdServices.Create();
         AudioAdServices.Create();
-        new GameObject("LbFacebook").AddComponent<LeaderboardClient>();
+        var social = new GameObject("LbFacebook");
+        social.AddComponent<LeaderboardClient>();
+        social.AddComponent<IdentityClient>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
     }
 }

@@ -1,4 +1,5 @@
 using BrightVial.Cloud;
+using BrightVial.Server.OAuth;
 
 namespace BrightVial.Server.Storage;
 
@@ -36,9 +37,27 @@ public interface IPlayerStore : IDisposable
     /// </summary>
     Task UpdateProgressAsync(string playerId, Func<string?, string> merge, CancellationToken cancel = default);
 
+    /// <summary>Makes an account with a fresh id of digits for the display name the player picked.</summary>
+    Task<string> CreateAccountAsync(string name, CancellationToken cancel = default);
+
+    /// <summary>The account's display name, or null for an unknown id.</summary>
+    Task<string?> AccountNameAsync(string id, CancellationToken cancel = default);
+
+    /// <summary>The accounts linked to this one as friends, in id order.</summary>
+    Task<IReadOnlyList<Account>> FriendAccountsAsync(string id, CancellationToken cancel = default);
+
+    /// <summary>Keeps an authorization code until it is exchanged, and sweeps out those expired by <paramref name="now"/> (unix seconds).</summary>
+    Task SaveCodeAsync(AuthorizationCode code, long now, CancellationToken cancel = default);
+
+    /// <summary>Removes and gives the code kept under this hash, or null: each code is taken once.</summary>
+    Task<AuthorizationCode?> TakeCodeAsync(string codeHash, CancellationToken cancel = default);
+
     /// <summary>Adds many rows at once (players not yet stored) and recounts the totals.</summary>
     Task ImportAsync(IEnumerable<LeaderboardRow> rows, CancellationToken cancel = default);
 }
 
 /// <summary>Rows around a player in rank order and the player's place in it (1 = most stars; equal totals in id order).</summary>
+/// <summary>A player's account: the id of digits the server gave it and the display name picked at sign-in.</summary>
+public sealed record Account(string Id, string Name);
+
 public sealed record PlayerWindow(IReadOnlyList<LeaderboardRow> Rows, long Rank);

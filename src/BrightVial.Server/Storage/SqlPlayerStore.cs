@@ -38,7 +38,7 @@ public abstract partial class SqlPlayerStore : IPlayerStore
         await using var db = await OpenAsync(cancel);
         await using var tx = await db.BeginTransactionAsync(cancel);
         await BeforeSchemaAsync(db, tx, cancel);
-        foreach (var sql in Schema) await Execute(db, tx, sql, cancel);
+        foreach (var sql in Schema.Concat(AccountSchema)) await Execute(db, tx, sql, cancel);
         await tx.CommitAsync(cancel);
     }
 

@@ -43,6 +43,7 @@ public sealed class LeaderboardWindowTests
             store.SetInt("IsTutorialPlayed", 1);
             store.SetInt("PrivacyAccepted", 1);
             store.SetString("fbId", "1001");
+            store.SetString("SignInToken", server.TokenFor("1001"));
             store.SetString("username", "Ann");
             store.SetInt("Mode_1_LvlUnlocked", 12);
             for (var n = 1; n <= 11; n++)

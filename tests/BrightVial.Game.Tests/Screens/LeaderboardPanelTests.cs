@@ -26,6 +26,7 @@ public sealed class LeaderboardPanelTests
             PlayerPrefs.SetInt("Mode_1_Lvl_1_Stars", 3);
             PlayerPrefs.SetInt("Mode_1_Lvl_2_Stars", 2);
             PlayerPrefs.SetString("fbId", "1001");
+            PlayerPrefs.SetString("SignInToken", server.TokenFor("1001"));
             PlayerPrefs.SetString("username", "Ann");
         });
         g.Context.Settings.LeaderboardBaseUrl = server.BaseUrl;

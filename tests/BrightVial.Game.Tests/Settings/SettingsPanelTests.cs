@@ -158,9 +158,15 @@ public sealed class SettingsPanelTests
     {
         using var g = SettingsGame.AtHome();
         var settings = Manager.Screens.Settings;
+        // The panel's place already holds the account's log-in and log-out rows: a third is refused.
+        Assert.NotNull(settings.Panel!.transform.Find("Card/ExtraRows/setFbLoginBtn"));
+        Assert.Null(settings.AddRow("ThirdBtn", SettingsTexts.ContactUs, () => { }));
+        // A place of the same kind, empty, in the same card.
+        var place = Game.Screens.Ui.UiKit.Node("MoreRows", settings.Panel.transform.Find("Card")!, new System.Numerics.Vector2(0f, -80f), new System.Numerics.Vector2(820f, 0f));
+        var rows = new SettingsRows(place.transform, 820f);
         var pressed = new List<string>();
-        var first = settings.AddRow("LogInBtn", SettingsTexts.ContactUs, () => pressed.Add("in"));
-        var second = settings.AddRow("LogOutBtn", SettingsTexts.ContactUs, () => pressed.Add("out"));
+        var first = rows.Add("LogInBtn", SettingsTexts.ContactUs, () => pressed.Add("in"));
+        var second = rows.Add("LogOutBtn", SettingsTexts.ContactUs, () => pressed.Add("out"));
         g.OpenSettings();
 
         g.Press("LogOutBtn");
@@ -168,6 +174,6 @@ public sealed class SettingsPanelTests
 
         Assert.Equal(new[] { "out", "in" }, pressed);
         Assert.True(first!.transform.localPosition.Y > second!.transform.localPosition.Y);
-        Assert.Null(settings.AddRow("ThirdBtn", SettingsTexts.ContactUs, () => { }));
+        Assert.Null(rows.Add("ThirdBtn", SettingsTexts.ContactUs, () => { }));
     }
 }

@@ -23,7 +23,7 @@ public static class SaveNoticeView
     {
         var root = new GameObject(Name);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.scene.DontDestroyOnLoad(root);
+        root.scene.KeepForProcess(root);
         var strip = UiKit.Box(StripName, root.transform, new Vector2(0f, (Canvas.ReferenceHeight / 2f) - 36f), new Vector2(760f, 56f), new Color(0.45f, 0.08f, 0.1f, 0.85f), 28f);
         strip.raycastTarget = false;
         var label = UiKit.Label("SaveNoticeText", strip.transform, FlowTexts.NotSaved, 32f, Vector2.Zero);

@@ -9,22 +9,33 @@ namespace BrightVial.Game.Screens.Leaderboard;
 /// <summary>
 /// The leaderboard panel over the main screen: the global lists (the top 10 and, when the
 /// player is not among them, the window around the player under a separator) and the friends,
-/// drawn from the leaderboard client's board and redrawn whenever it changes while open. Opened
-/// by the main screen's Ranks button, which redraws the kept answers without sending anything.
+/// drawn from the leaderboard client's board and redrawn whenever it changes while open. What
+/// is shown follows the log-in state: the connect button, the tab bar with the lists, or the
+/// waiting and server-error panel; the disconnect button leads to the warning. Opened by the
+/// main screen's Ranks button, which redraws the kept answers without sending anything.
 /// </summary>
-public sealed class LeaderboardPanel : ScreenComponent, IScreen
+public sealed partial class LeaderboardPanel : ScreenComponent, IScreen
 {
     public PanelGroup? Panel;
     public Button? GlobalTab;
     public Button? FriendsTab;
+    public GameObject? TopBar;
     public GameObject? GlobalList;
     public GameObject? FriendsList;
     public GameObject? Separator;
+    public GameObject? ServerPanel;
     public Text? Note;
+    public Button? ConnectButton;
+    public Text? ConnectNote;
+    public Button? DisconnectButton;
+    public Button? SettingsLoginButton;
+    public Button? SettingsLogOutButton;
     public LeaderboardRowView[] PlayerRows = [];
     public LeaderboardRowView[] FriendRows = [];
 
     LeaderboardBoard? followed;
+    SocialScreenState? shownState;
+    ScreenObjectsShown shown = new(false, false, true, false, false, false, false);
 
     public string ScreenName => "Leaderboard";
 
@@ -33,7 +44,20 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
     /// <summary>True while the friends tab is the one shown.</summary>
     public bool FriendsShown { get; private set; }
 
-    public void Back() => LbCloseBtn();
+    /// <summary>The state the panel shows now.</summary>
+    public SocialScreenState State => CurrentBoard?.State ?? SocialScreenState.LoggedOut;
+
+    LeaderboardBoard? CurrentBoard => Context.Identity?.Board ?? Context.Leaderboard?.Board;
+
+    public void Back()
+    {
+        if (Warning is { IsShown: true })
+        {
+            WarnCancel();
+            return;
+        }
+        LbCloseBtn();
+    }
 
     /// <summary>The Ranks button: the lists redrawn from the kept answers with the current total, then shown.</summary>
     public void Open()
@@ -44,7 +68,8 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
         }
         Click();
         Context.Leaderboard?.RePopulateData();
-        Follow(Context.Leaderboard?.Board);
+        Context.Identity?.LbUpdate();
+        Follow(CurrentBoard);
         Draw();
         Screens.Stack.Push(this);
         BasicClass.LerpPanel(Panel, 1f, 0.15f);
@@ -53,12 +78,30 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
     public void LbCloseBtn()
     {
         Click();
-        Follow(null);
         Screens.Stack.Pop(this);
         if (Panel is not null)
         {
             BasicClass.LerpPanel(Panel, 0f, 0.2f);
         }
+    }
+
+    /// <summary>
+    /// Adds the settings panel's log-in and log-out buttons through its row maker: shown and
+    /// hidden with the log-in state as the panel's own are; log-in logs in, log-out asks with
+    /// the disconnect warning.
+    /// </summary>
+    public void AddSettingsButtons(Func<string, LocalText, Action, Button?> addRow)
+    {
+        SettingsLoginButton = addRow("setFbLoginBtn", LeaderboardTexts.Connect, LbConToFb);
+        SettingsLogOutButton = addRow("setFbLogOutBtn", LeaderboardTexts.Disconnect, LbDisconnect);
+        Draw();
+    }
+
+    /// <summary>The connect button: the log-in with the four read permissions.</summary>
+    public void LbConToFb()
+    {
+        Click();
+        Context.Identity?.FacebookLogin();
     }
 
     public void ShowGlobal() => ShowTab(friends: false);
@@ -68,8 +111,26 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
     void ShowTab(bool friends)
     {
         Click();
+        if (!shown.TopBar)
+        {
+            return;
+        }
         FriendsShown = friends;
+        shown = shown with { GlobalList = !friends, FriendsList = friends };
         Draw();
+    }
+
+    /// <summary>
+    /// The panel follows the board from the moment there is one, open or not, so a state that
+    /// leaves an object as it was (a server error) finds it as the states before it left it.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!ReferenceEquals(followed, CurrentBoard))
+        {
+            Follow(CurrentBoard);
+            Draw();
+        }
     }
 
     protected override void OnDestroy() => Follow(null);
@@ -91,11 +152,26 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
         }
     }
 
-    /// <summary>Draws the board's rows and the note that fits: not logged in, waiting, or the server error.</summary>
+    /// <summary>A new state shows and hides the panel's objects as its row says; the lists' tab comes back to the global list.</summary>
+    void ApplyState(SocialScreenState state)
+    {
+        if (shownState == state)
+        {
+            return;
+        }
+        shownState = state;
+        shown = shown.With(SocialScreenObjects.Of(state));
+        if (state == SocialScreenState.LoggedIn)
+        {
+            FriendsShown = false;
+        }
+    }
+
+    /// <summary>Draws the board's rows, the objects of its state and the note that fits it.</summary>
     void Draw()
     {
-        var client = Context.Leaderboard;
-        var board = client?.Board;
+        var board = CurrentBoard;
+        ApplyState(board?.State ?? SocialScreenState.LoggedOut);
         for (var i = 0; i < PlayerRows.Length; i++)
         {
             PlayerRows[i].Show(board is not null && i < board.PlayerRows.Length ? board.PlayerRows[i] : LeaderboardSlot.Hidden);
@@ -105,19 +181,23 @@ public sealed class LeaderboardPanel : ScreenComponent, IScreen
             FriendRows[i].Show(board is not null && i < board.FriendRows.Length ? board.FriendRows[i] : LeaderboardSlot.Hidden);
         }
         Separator?.SetActive(board?.SeparatorShown ?? false);
-        GlobalList?.SetActive(!FriendsShown);
-        FriendsList?.SetActive(FriendsShown);
+        TopBar?.SetActive(shown.TopBar);
+        GlobalList?.SetActive(shown.GlobalList);
+        FriendsList?.SetActive(shown.FriendsList);
+        ServerPanel?.SetActive(shown.ServerPanel);
+        ConnectButton?.gameObject.SetActive(shown.ConnectButton);
+        DisconnectButton?.gameObject.SetActive(shown.LogOutButton);
+        SettingsLoginButton?.gameObject.SetActive(shown.LoginButton);
+        SettingsLogOutButton?.gameObject.SetActive(shown.LogOutButton);
         TabLook(GlobalTab, !FriendsShown);
         TabLook(FriendsTab, FriendsShown);
-        if (Note is not null)
+        Note?.Show(State switch
         {
-            var note = client?.PlayerId is null ? LeaderboardTexts.NotLoggedIn
-                : board!.ServerError ? LeaderboardTexts.ServerError
-                : !board.LoggedIn ? LeaderboardTexts.Waiting
-                : LocalText.None;
-            Note.Show(note);
-            Note.gameObject.SetActive(!note.IsEmpty);
-        }
+            SocialScreenState.Connecting => LeaderboardTexts.Connecting,
+            SocialScreenState.ServerError => LeaderboardTexts.ServerError,
+            _ => LeaderboardTexts.Waiting,
+        });
+        ConnectNote?.Show(State == SocialScreenState.ConnectFailed && Context.Identity is not null ? LeaderboardTexts.ConnectFailed : LeaderboardTexts.NotLoggedIn);
     }
 
     static void TabLook(Button? tab, bool chosen)

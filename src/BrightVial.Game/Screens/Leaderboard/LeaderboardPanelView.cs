@@ -25,10 +25,12 @@ public static class LeaderboardPanelView
         UiKit.Blocker("Backdrop", root, UiColors.Backdrop);
         UiKit.Label("Title", root, LeaderboardTexts.Title, 96f, new Vector2(0f, 880f));
         IconGraphic.Add(root, IconKind.Trophy, 110f, UiColors.Gold, "TitleIcon").transform.localPosition = new Vector3(-410f, 880f, 0f);
-        panel.GlobalTab = UiKit.Button("LbGlobalTab", root, new Vector2(-250f, 745f), new Vector2(460f, 110f), UiColors.Purple, LeaderboardTexts.Global, panel.ShowGlobal, 54f);
-        panel.FriendsTab = UiKit.Button("LbFriendsTab", root, new Vector2(250f, 745f), new Vector2(460f, 110f), UiColors.Slate, LeaderboardTexts.Friends, panel.ShowFriends, 54f);
+        var topBar = UiKit.Node("lbTopBar", root, new Vector2(0f, 745f), new Vector2(Width, 110f));
+        panel.GlobalTab = UiKit.Button("LbGlobalTab", topBar.transform, new Vector2(-250f, 0f), new Vector2(460f, 110f), UiColors.Purple, LeaderboardTexts.Global, panel.ShowGlobal, 54f);
+        panel.FriendsTab = UiKit.Button("LbFriendsTab", topBar.transform, new Vector2(250f, 0f), new Vector2(460f, 110f), UiColors.Slate, LeaderboardTexts.Friends, panel.ShowFriends, 54f);
+        topBar.SetActive(false);
 
-        var global = UiKit.Node("GlobalList", root, Vector2.Zero, new Vector2(Width, 1500f));
+        var global = UiKit.Node("playerLbPanel", root, Vector2.Zero, new Vector2(Width, 1500f));
         var top = 640f;
         var rows = new LeaderboardRowView[LeaderboardBoard.TopCount + LeaderboardBoard.WindowCount];
         for (var i = 0; i < LeaderboardBoard.TopCount; i++)
@@ -48,7 +50,7 @@ public static class LeaderboardPanelView
             rows[slot] = LeaderboardRowView.Build(global.transform, "LbEntry" + slot, new Vector2(0f, separatorY - ((i + 1) * GlobalRowStep)), new Vector2(Width, GlobalRowHeight), 0);
         }
 
-        var friends = UiKit.Node("FriendsList", root, Vector2.Zero, new Vector2(Width, 1500f));
+        var friends = UiKit.Node("friendsLbPanel", root, Vector2.Zero, new Vector2(Width, 1500f));
         var friendRows = new LeaderboardRowView[LeaderboardBoard.FriendCount];
         for (var i = 0; i < friendRows.Length; i++)
         {
@@ -56,9 +58,23 @@ public static class LeaderboardPanelView
         }
         friends.SetActive(false);
 
-        panel.Note = UiKit.Label("LbNote", root, LocalText.None, 48f, new Vector2(0f, 0f), UiColors.TextDim, TextAlign.Center, 900f);
-        UiKit.Button("LbCloseBtn", root, new Vector2(0f, -880f), new Vector2(420f, 130f), UiColors.Green, LeaderboardTexts.Close, panel.LbCloseBtn, 58f);
+        global.SetActive(false);
+        var serverPanel = UiKit.Node("lbServerError", root, Vector2.Zero, new Vector2(900f, 200f));
+        panel.Note = UiKit.Label("LbNote", serverPanel.transform, LeaderboardTexts.Waiting, 48f, Vector2.Zero, UiColors.TextDim, TextAlign.Center, 900f);
+        serverPanel.SetActive(false);
+        panel.ConnectButton = UiKit.Button("fbConLbBtn", root, new Vector2(0f, -60f), new Vector2(560f, 140f), UiColors.Blue, LeaderboardTexts.Connect, panel.LbConToFb, 60f);
+        panel.ConnectNote = UiKit.Label("LbConnectNote", panel.ConnectButton.transform, LeaderboardTexts.NotLoggedIn, 48f, new Vector2(0f, 170f), UiColors.TextDim, TextAlign.Center, 900f);
+        // The bottom row: disconnect, the publisher's two social links, close.
+        panel.DisconnectButton = UiKit.Button("LbDisconnectBtn", root, new Vector2(-385f, -880f), new Vector2(300f, 110f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconnect, 46f);
+        panel.DisconnectButton.gameObject.SetActive(false);
+        var social = panel.gameObject.AddComponent<SocialButton>();
+        UiKit.Button("LinkInsta", root, new Vector2(-110f, -880f), new Vector2(200f, 90f), UiColors.Slate, LeaderboardTexts.Instagram, social.LinkInsta, 36f);
+        UiKit.Button("LinkTwitter", root, new Vector2(110f, -880f), new Vector2(200f, 90f), UiColors.Slate, LeaderboardTexts.Twitter, social.LinkTwitter, 36f);
+        UiKit.Button("LbCloseBtn", root, new Vector2(385f, -880f), new Vector2(300f, 110f), UiColors.Green, LeaderboardTexts.Close, panel.LbCloseBtn, 52f);
+        panel.Warning = BuildWarning(parent, panel);
 
+        panel.TopBar = topBar;
+        panel.ServerPanel = serverPanel;
         panel.GlobalList = global;
         panel.FriendsList = friends;
         panel.Separator = separator;
@@ -67,5 +83,15 @@ public static class LeaderboardPanelView
         panel.Panel = layer;
         layer.alpha = 0f;
         layer.gameObject.SetActive(false);
+    }
+
+    /// <summary>The warning shown before disconnecting, a layer of its own over the leaderboard or the settings panel.</summary>
+    static DisconnectWarning BuildWarning(Transform parent, LeaderboardPanel panel)
+    {
+        var warn = UiKit.Dialog(parent, "lbWarnPanel", new Vector2(900f, 820f), LeaderboardTexts.WarnTitle, UiColors.Red, out var card);
+        var message = UiKit.Label("LbWarnText", card, LeaderboardTexts.WarnText, 46f, new Vector2(0f, 60f), UiColors.Text, TextAlign.Center, 760f);
+        var confirm = UiKit.Button("LbDisconFbBtn", card, new Vector2(0f, -180f), new Vector2(560f, 120f), UiColors.Red, LeaderboardTexts.Disconnect, panel.LbDisconFb, 52f);
+        var cancel = UiKit.Button("LbWarnCancelBtn", card, new Vector2(0f, -330f), new Vector2(480f, 100f), UiColors.Slate, LeaderboardTexts.WarnCancel, panel.WarnCancel, 46f);
+        return new DisconnectWarning { Panel = warn, Message = message, Confirm = confirm, Cancel = cancel };
     }
 }

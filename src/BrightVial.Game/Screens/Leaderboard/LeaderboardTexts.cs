@@ -13,6 +13,18 @@ public static class LeaderboardTexts
     public static readonly LocalText Waiting = new("board.waiting");
     public static readonly LocalText ServerError = new("board.serverError");
     public static readonly LocalText You = new("board.you");
+    public static readonly LocalText Connect = new("board.connect");
+    public static readonly LocalText Connecting = new("board.connecting");
+    public static readonly LocalText ConnectFailed = new("board.connectFailed");
+    public static readonly LocalText Disconnect = new("board.disconnect");
+    public static readonly LocalText WarnTitle = new("board.warnTitle");
+    public static readonly LocalText WarnText = new("board.warnText");
+    public static readonly LocalText WarnSaving = new("board.warnSaving");
+    public static readonly LocalText WarnOffline = new("board.warnOffline");
+    public static readonly LocalText WarnAnyway = new("board.warnAnyway");
+    public static readonly LocalText WarnCancel = new("board.warnCancel");
+    public static readonly LocalText Instagram = new("board.instagram");
+    public static readonly LocalText Twitter = new("board.twitter");
 
     /// <summary>A star total: the number followed by the star sprite, no blank between them.</summary>
     public static LocalText Stars(int stars) => new("board.stars", stars);

@@ -63,6 +63,7 @@ public static class ScreenViews
         screens.Main.CoinsPill!.transform.SetAsLastSibling();
         LeaderboardPanelView.Build(root, screens.Leaderboard);
         SettingsPanelView.Build(root, screens.Settings, coinsLayer, ui.Context.Settings.DeveloperPanel);
+        screens.Leaderboard.AddSettingsButtons(screens.Settings.AddRow);
         DeveloperPanelView.Build(root, screens.Developer);
         screens.Developer.HiddenButton = screens.Settings.Panel?.transform.Find("Card/CheatPopupBtn")?.gameObject;
         PrivacyNoticeView.Build(root, screens.Privacy);

@@ -17,11 +17,21 @@ public sealed class LeaderboardBoard
 
     public bool SeparatorShown { get; set; }
 
-    /// <summary>True once a top-10 answer was drawn: the panel shows the lists, not the waiting note.</summary>
-    public bool LoggedIn { get; set; }
+    /// <summary>Where the log-in and the lists stand; a saved player starts waiting for the server.</summary>
+    public SocialScreenState State { get; set; } = SocialScreenState.LoggedOut;
+
+    /// <summary>True while the lists of a top-10 answer are shown.</summary>
+    public bool LoggedIn => State == SocialScreenState.LoggedIn;
 
     /// <summary>The last top-10 read or star push failed: the panel shows the server-error note.</summary>
-    public bool ServerError { get; set; }
+    public bool ServerError => State == SocialScreenState.ServerError;
+
+    /// <summary>Switches to <paramref name="state"/> and redraws.</summary>
+    public void Show(SocialScreenState state)
+    {
+        State = state;
+        RaiseChanged();
+    }
 
     /// <summary>Raised after any list or note changed.</summary>
     public event Action? Changed;

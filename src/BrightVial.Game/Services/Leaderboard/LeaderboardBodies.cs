@@ -55,9 +55,6 @@ public static class LeaderboardBodies
         WriteBareId(w, "user_friend_facebook", friendId);
     });
 
-    /// <summary>The login body: {"id":"digits"}.</summary>
-    public static string Login(string playerId) => Write(w => w.WriteString("id", playerId));
-
     /// <summary>True for a non-empty run of ASCII digits, the only ids the server knows.</summary>
     public static bool IsPlayerId(string? id) => !string.IsNullOrEmpty(id) && id.Length <= 32 && id.All(char.IsAsciiDigit);
 

@@ -94,7 +94,30 @@ public sealed partial class LeaderboardClient
     }
 
     /// <summary>Uploads the record built from the saved progress now; saved, <paramref name="saved"/> runs (by default the lists are fetched).</summary>
-    public void SaveProgression(Action? saved = null)
+    public void SaveProgression(Action? saved = null) => UploadRecord(once: false, ok =>
+    {
+        if (ok)
+        {
+            (saved ?? RequestLeaderboardData)();
+        }
+    });
+
+    /// <summary>
+    /// Uploads the record once, without waiting for a retry, before the player disconnects:
+    /// <paramref name="done"/> learns whether the server now holds every level won on this device.
+    /// </summary>
+    public void UploadBeforeLeaving(Action<bool> done)
+    {
+        if (PlayerId is null || Records is null)
+        {
+            done(false);
+            return;
+        }
+        UploadRecord(once: true, done);
+    }
+
+    /// <summary>The progression write of the saved progress; a failure is logged and <paramref name="done"/> learns whether it was saved.</summary>
+    void UploadRecord(bool once, Action<bool> done)
     {
         if (PlayerId is not { } id || Records is not { } records)
         {
@@ -108,19 +131,17 @@ public sealed partial class LeaderboardClient
         catch (InvalidOperationException e)
         {
             Debug.Log("Progression saving error=> " + e.Message);
+            done(false);
             return;
         }
         endpoint.Write(body, id, reply =>
         {
-            if (reply.Ok)
-            {
-                (saved ?? RequestLeaderboardData)();
-            }
-            else
+            if (!reply.Ok)
             {
                 Debug.Log("Progression saving error=> " + LeaderboardEndpoint.Describe(reply));
             }
-        });
+            done(reply.Ok);
+        }, once);
     }
 
     /// <summary>

@@ -41,6 +41,9 @@ public sealed partial class LeaderboardClient : GameBehaviour
     /// <summary>The record and its merge into the saved progress; without it the cloud save is left alone.</summary>
     public IProgressRecordSync? Records { get; set; }
 
+    /// <summary>Raised when the server no longer takes the saved sign-in's token: the player must log in again.</summary>
+    public event Action? SignInRefused;
+
     /// <summary>Raised after a server copy was merged into the saved progress (the screens count the stars again).</summary>
     public event Action? ProgressRestored;
 
@@ -81,14 +84,24 @@ public sealed partial class LeaderboardClient : GameBehaviour
         }
         Context.Leaderboard = this;
         gameObject.scene.DontDestroyOnLoad(gameObject);
-        endpoint = new LeaderboardEndpoint(this, () => Context.Settings.LeaderboardBaseUrl);
+        endpoint = new LeaderboardEndpoint(this, () => Context.Settings.LeaderboardBaseUrl, () => Saved.Get(SaveKeys.SignInToken));
+        endpoint.SignInRefused += () => SignInRefused?.Invoke();
         serverPing = new StarPushGate(this, ServerPingGapSeconds);
         starPing = new StarPushGate(this, StarPingGapSeconds);
         Records ??= new CloudProgress(Saved, () => LevelsPerMode);
     }
 
+    /// <summary>False while the player's log-in drives the start (it calls <see cref="RetrieveLogin"/> once the login is ready).</summary>
+    public bool StartsOnItsOwn { get; set; } = true;
+
     /// <summary>With a saved id, the cloud save and the lists are fetched at start.</summary>
-    protected override void Start() => RetrieveLogin();
+    protected override void Start()
+    {
+        if (StartsOnItsOwn)
+        {
+            RetrieveLogin();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -205,9 +218,5 @@ public sealed partial class LeaderboardClient : GameBehaviour
         });
     }
 
-    void ShowServerError()
-    {
-        Board.ServerError = true;
-        Board.RaiseChanged();
-    }
+    void ShowServerError() => Board.Show(SocialScreenState.ServerError);
 }

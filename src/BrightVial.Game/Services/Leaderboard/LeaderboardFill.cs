@@ -33,8 +33,7 @@ public static class LeaderboardFill
             Debug.Log("Top 10 Lb convert error=> " + LeaderboardAnswers.Fault(answer));
             return null;
         }
-        board.LoggedIn = true;
-        board.ServerError = false;
+        board.State = SocialScreenState.LoggedIn;
         var rows = read.Rows
             .Select(r => player.Is(r) ? new LeaderboardRow { CountryId = r.CountryId, PlayerId = r.PlayerId, Name = r.Name, Stars = player.TotalStars } : r)
             .OrderByDescending(r => r.Stars)

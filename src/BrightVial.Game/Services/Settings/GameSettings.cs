@@ -71,6 +71,17 @@ public sealed partial class GameSettings
     /// <summary>Base address of the leaderboard and cloud-save server (our own, started with `dotnet run --project src/BrightVial.Server`).</summary>
     public string LeaderboardBaseUrl { get; set; } = "http://127.0.0.1:5080/";
 
+    /// <summary>The client id the game signs players in with on the leaderboard server's login page.</summary>
+    public string SignInClientId { get; set; } = "bright-vial-desktop";
+
+    /// <summary>Seconds the game waits for the browser to come back from the login page before giving up.</summary>
+    [SettingRange(10, 3600)]
+    public int SignInWaitSeconds { get; set; } = 120;
+
+    /// <summary>The publisher's Instagram and Twitter profile pages, opened by the social buttons.</summary>
+    public string InstagramProfileUrl { get; set; } = "https://www.instagram.com/brightvialgame/";
+    public string TwitterProfileUrl { get; set; } = "https://twitter.com/brightvialgame";
+
     /// <summary>Base address of the publisher API.</summary>
     public string PublisherBaseUrl { get; set; } = "https://publisher.invalid/";
 

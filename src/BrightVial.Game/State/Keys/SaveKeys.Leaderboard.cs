@@ -6,6 +6,9 @@ public static partial class SaveKeys
     /// <summary>The player's social id (digits); empty while not logged in, and then nothing goes online.</summary>
     public static readonly StringKey FbId = new("fbId", "");
 
+    /// <summary>The access token of the player's sign-in, sent with every request about the player; never logged or shown.</summary>
+    public static readonly StringKey SignInToken = new("SignInToken", "");
+
     /// <summary>The player's display name on the leaderboard.</summary>
     public static readonly StringKey Username = new("username", "");
 

@@ -111,20 +111,19 @@ public sealed class LeaderboardClientTests
     }
 
     [Fact]
-    public void A_write_whose_login_fails_is_tried_again_like_any_failed_write()
+    public void A_saved_id_without_a_sign_in_token_sends_nothing_about_the_player_and_the_cloud_exchange_resumes_once_one_is_saved()
     {
-        using var lb = new LeaderboardRun(start: false);
-        var refusals = 2;
-        lb.Server.Override = r => r.Method == "POST" && refusals-- > 0 ? (503, "busy") : null;
+        using var lb = new LeaderboardRun(start: false, seed: () => PlayerPrefs.SetString("SignInToken", ""));
         lb.Settle();
-
         lb.Client.UpdateStarsOnly();
-        lb.Settle();
-        Assert.Empty(lb.StarsPushed);
-        lb.Wait(2.1f);
+        lb.Wait(40f);
+        Assert.DoesNotContain(lb.Server.Seen, r => r.Body.Contains("1001", StringComparison.Ordinal));
 
-        Assert.Single(lb.StarsPushed);
-        Assert.Equal(3, lb.Server.Seen.Count(r => r.Method == "POST"));
+        PlayerPrefs.SetString("SignInToken", lb.Server.TokenFor("1001"));
+        lb.Wait(LeaderboardClient.LastRereadSeconds);
+        Assert.Single(lb.Server.Requests("progression"));
+        Assert.NotEmpty(lb.StarsPushed);
+        Assert.All(lb.Server.Requests(writes: true), r => Assert.Equal("Bearer tok-1001", r.Headers["Authorization"]));
     }
 
     [Fact]

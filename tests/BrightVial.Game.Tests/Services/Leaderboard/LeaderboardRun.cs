@@ -9,7 +9,7 @@ internal sealed class LeaderboardRun(string? playerId = "1001", Action? seed = n
 
 /// <summary>
 /// The leaderboard client on the headless host against <typeparamref name="TServer"/>: a fresh
-/// preferences store with the player's saved id and name (none when <c>playerId</c> is null),
+/// preferences store with the player's saved id, sign-in token and name (none when <c>playerId</c> is null),
 /// three modes of 20 levels. <see cref="Settle"/> waits for the answers in real time while the
 /// game's clock moves a frame per round trip, so the gates and back-offs are timed on the game clock.
 /// </summary>
@@ -24,6 +24,7 @@ internal class LeaderboardRun<TServer> : IDisposable where TServer : IRecordingL
         if (playerId is not null)
         {
             PlayerPrefs.SetString("fbId", playerId);
+            PlayerPrefs.SetString("SignInToken", server.TokenFor(playerId));
         }
         PlayerPrefs.SetString("username", "Ann");
         seed?.Invoke();

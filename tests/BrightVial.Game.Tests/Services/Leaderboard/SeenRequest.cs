@@ -17,6 +17,9 @@ internal interface IRecordingLeaderboard : IDisposable
     string BaseUrl { get; }
 
     ConcurrentQueue<SeenRequest> Seen { get; }
+
+    /// <summary>An access token the server takes for the player, as a sign-in leaves saved.</summary>
+    string TokenFor(string playerId);
 }
 
 internal static class RecordingLeaderboards

@@ -9,7 +9,7 @@ namespace BrightVial.Game.Tests.Services.Leaderboard;
 
 /// <summary>
 /// A leaderboard server for one test on a free loopback port, answering in the protocol's shapes:
-/// login issues "tok-ID"; reads tell top10, playercenterbase, friends and progression apart by
+/// the player's token is "tok-ID"; reads tell top10, playercenterbase, friends and progression apart by
 /// "get_data"; writes by their fields (a progression, a friend link, or a star row that sets the
 /// total). Reads of the player's data and every write need the player's own token. A test can
 /// answer any request itself through <see cref="Override"/>, or hold it back. The client's tests
@@ -44,6 +44,8 @@ internal sealed class StandInLeaderboard : IRecordingLeaderboard
     }
 
     public int Port { get; }
+
+    public string TokenFor(string playerId) => "tok-" + playerId;
 
     public string BaseUrl => $"http://127.0.0.1:{Port}/";
 
@@ -114,10 +116,6 @@ internal sealed class StandInLeaderboard : IRecordingLeaderboard
     (int, string) Answer(SeenRequest r)
     {
         var o = JsonNode.Parse(r.Body)!.AsObject();
-        if (r.Path == "/bright-vial/login")
-        {
-            return (200, "{\"token\":\"tok-" + o["id"]!.GetValue<string>() + "\"}");
-        }
         var id = o["user_facebook"] is { } u ? u.GetValueKind() == JsonValueKind.Number ? u.ToJsonString() : u.GetValue<string>() : null;
         var signedIn = id is not null && r.Headers.TryGetValue("Authorization", out var auth) && auth == "Bearer tok-" + id;
         lock (gate)

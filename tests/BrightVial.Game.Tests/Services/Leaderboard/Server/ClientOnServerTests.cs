@@ -55,8 +55,8 @@ public sealed class ClientOnServerTests
             Assert.Equal(headers.OrderBy(h => h.Key), chosen.OrderBy(h => h.Key));
             Assert.Equal(signed ? "1001" : null, auth is not null && auth.StartsWith("Bearer ", StringComparison.Ordinal) ? lb.Server.HolderOf(auth[7..]) : auth);
         }
-        var login = Assert.Single(lb.Server.Seen, r => r.Method == "POST");
-        Assert.Equal(("/bright-vial/login", "{\"id\":\"1001\"}"), (login.Path, login.Body));
+        // Every request carries the saved sign-in's token; none asks for one of its own.
+        Assert.DoesNotContain(lb.Server.Seen, r => r.Method != "PUT");
         Assert.Equal(ExampleProgress.Record, lb.Server.Record("1001"));
 
         var top = lb.Board.PlayerRows[..10];

@@ -32,7 +32,7 @@ public sealed class CloudSaveRoundTripTests
             {
                 first.Seed(() =>
                 {
-                    LoggedIn();
+                    LoggedIn(server);
                     PlayerPrefs.SetInt("Tube7", 0);
                     PlayerPrefs.SetInt("Theme2", 0);
                     // The progression tubes are won: no progression box comes between the levels.
@@ -55,7 +55,7 @@ public sealed class CloudSaveRoundTripTests
             Assert.Contains("\"unlockedLvls\":[12,1,1]", server.Record("1001"), StringComparison.Ordinal);
 
             using var second = new DataDir();
-            second.Seed(LoggedIn);
+            second.Seed(() => LoggedIn(server));
             using (var game = new PlayedGame())
             {
                 game.RunUntil(() => PlayerPrefs.GetInt("Mode_1_LvlUnlocked", 0) == 12, "the cloud copy restored");
@@ -74,13 +74,14 @@ public sealed class CloudSaveRoundTripTests
         }
     }
 
-    /// <summary>A returning player logged in as 1001 who has rated the game (no review prompt between the levels).</summary>
-    static void LoggedIn()
+    /// <summary>A returning player logged in as 1001, with the token of that sign-in, who has rated the game (no review prompt between the levels).</summary>
+    static void LoggedIn(LocalLeaderboardServer server)
     {
         PlayerPrefs.SetInt("NewUser", 1);
         PlayerPrefs.SetInt("IsTutorialPlayed", 1);
         PlayerPrefs.SetInt("IsReviewed", 1);
         PlayerPrefs.SetString("fbId", "1001");
+        PlayerPrefs.SetString("SignInToken", server.TokenFor("1001"));
         PlayerPrefs.SetString("username", "Ann");
     }
 

@@ -85,8 +85,10 @@ internal sealed class LocalLeaderboardServer : IRecordingLeaderboard
     /// <summary>The player a session token names, or null when the server does not take it.</summary>
     public string? HolderOf(string token) => app.Services.GetRequiredService<SessionTokens>().PlayerOf(token);
 
-    /// <summary>A session token of the player, as a login gives.</summary>
+    /// <summary>An access token of the player, as the sign-in gives.</summary>
     public string Issue(string id) => app.Services.GetRequiredService<SessionTokens>().Issue(id);
+
+    public string TokenFor(string playerId) => Issue(playerId);
 
     /// <summary>PUTs <paramref name="body"/> to the path with an Authorization header, as any client might; gives the status.</summary>
     public int Put(string path, string body, string authorization)
