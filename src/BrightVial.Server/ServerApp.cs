@@ -37,10 +37,13 @@ public static class ServerApp
             TimeSpan.FromDays(settings.TokenDays),
             services.GetRequiredService<TimeProvider>()));
 
+        Events.EventsEndpoint.AddStore(builder.Services, settings);
+
         var app = builder.Build();
         app.MapPut(ReadPath, ReadEndpoint.HandleAsync);
         app.MapPut(WritePath, WriteEndpoint.HandleAsync);
         app.MapPost(LoginPath, LoginEndpoint.HandleAsync);
+        Events.EventsEndpoint.Map(app);
         return app;
     }
 

@@ -26,6 +26,7 @@ public sealed class GameContext : ILocalized
 {
     GameConfig? config;
     Analytics? analytics;
+    FireManager? fire;
     AdsManager? ads;
     LeaderboardClient? leaderboard;
 
@@ -119,6 +120,13 @@ public sealed class GameContext : ILocalized
     {
         get => Alive(analytics);
         set => analytics = value;
+    }
+
+    /// <summary>The app-analytics sink, or null.</summary>
+    public FireManager? Fire
+    {
+        get => Alive(fire);
+        set => fire = value;
     }
 
     /// <summary>The ad manager, or null.</summary>

@@ -176,7 +176,8 @@ public sealed class BackKeyTests
     [Fact]
     public void Back_closes_a_popup_over_the_won_panel_and_then_goes_home()
     {
-        using var g = Game(() => PlayerPrefs.SetInt("FireLvlCompleted", 13));
+        // The win counts the 13th level completed with new stars, which shows popup 0.
+        using var g = Game(() => PlayerPrefs.SetInt("FireLvlCompleted", 12));
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         Settle(g);

@@ -54,6 +54,7 @@ internal sealed class ScreensGame : IDisposable
         seed?.Invoke();
         Headless = new HeadlessHost();
         Context = GameContext.Create(Headless.Scene, new GameSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.5f, RemoteFetchDelayMs = remoteFetchMs, InterstitialAndBannerAds = true, Language = language });
+        new GameObject("FireManager").AddComponent<BrightVial.Game.Services.FireManager>();
         if (ads)
         {
             Ads = AdServices.Create();

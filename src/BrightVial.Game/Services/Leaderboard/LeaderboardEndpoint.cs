@@ -39,6 +39,9 @@ public sealed class LeaderboardEndpoint
     /// <summary>A write of the player's data, tried again with back-off until saved, refused or out of tries.</summary>
     public void Write(string body, string playerId, Action<LeaderboardReply> done) => WriteTry(body, playerId, 0, done);
 
+    /// <summary>The session token of the last login, or null.</summary>
+    public string? Token => token.Length > 0 ? token : null;
+
     /// <summary>Forgets the session token (a logout, or another player).</summary>
     public void ForgetToken() => token = tokenOf = "";
 
