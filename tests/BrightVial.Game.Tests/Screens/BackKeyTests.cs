@@ -97,6 +97,8 @@ public sealed class BackKeyTests
         Assert.True(Application.QuitRequested);
         Assert.Equal(0, Application.QuitCode);
         Assert.Equal(new[] { "BtnClick" }, Audio.Played);
+        // Only the quit itself is reported, by button.
+        Assert.Equal((1, 1), (Count("Analytics design event: Exit:Button"), Count("Analytics app event: Exit (Btn = 0)")));
     }
 
     [Fact]
