@@ -106,6 +106,7 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
         var giveUpAfter = random.Next(1, 6);
         var player = new AutoPlayer(context);
         var pours = 0;
+        var coverClosed = false;
         for (var frame = 0; frame < FrameLimitPerLevel; frame++)
         {
             headless.Step();
@@ -119,7 +120,14 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
                 {
                     return true;
                 }
-                log.WriteLine($"level {level}: {result}; retried");
+                // Something over the board (the key chest after three keys): close it and play on, once.
+                if (!coverClosed && CloseCover(headless))
+                {
+                    coverClosed = true;
+                    player = new AutoPlayer(context);
+                    continue;
+                }
+                log.WriteLine($"level {level}: {result}; retried (screens {context.Screens?.Screens.Stack})");
                 EventSystem.PressByName("GameRetryBtn");
                 return false;
             }
@@ -190,6 +198,18 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
             headless.Step();
         }
         return false;
+    }
+
+    /// <summary>Presses the close of a panel over the board (the chest's continue, a popup's close, a note's OK); true when one was pressed.</summary>
+    static bool CloseCover(HeadlessHost headless)
+    {
+        var closed = false;
+        foreach (var name in new[] { "ChestContinueBtn", "PopupCloseBtn", "PowerTutOkBtn" })
+        {
+            closed |= EventSystem.PressByName(name);
+        }
+        headless.RunSeconds(1f);
+        return closed;
     }
 
     /// <summary>A pour the board takes, chosen at random, or null when there is none.</summary>
