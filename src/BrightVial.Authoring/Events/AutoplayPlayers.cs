@@ -106,7 +106,7 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
         var giveUpAfter = random.Next(1, 6);
         var player = new AutoPlayer(context);
         var pours = 0;
-        var coverClosed = false;
+        var recoveries = 0;
         for (var frame = 0; frame < FrameLimitPerLevel; frame++)
         {
             headless.Step();
@@ -120,14 +120,16 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
                 {
                     return true;
                 }
-                // Something over the board (the key chest after three keys): close it and play on, once.
-                if (!coverClosed && CloseCover(headless))
+                // Taps that did not land (a panel fading out over the board, the key chest after
+                // three keys): close what covers the board, wait a little and play on, twice at most.
+                if (recoveries++ < 2)
                 {
-                    coverClosed = true;
+                    CloseCover(headless);
+                    headless.RunSeconds(2f);
                     player = new AutoPlayer(context);
                     continue;
                 }
-                log.WriteLine($"level {level}: {result}; retried (screens {context.Screens?.Screens.Stack})");
+                log.WriteLine($"level {level}: {result}; retried");
                 EventSystem.PressByName("GameRetryBtn");
                 return false;
             }
@@ -147,10 +149,15 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
                 }
                 gives = false;
             }
-            if (!tutorial && random.NextDouble() < 0.03 && EventSystem.PressByName(random.Next(2) == 0 ? "UndoBtn" : "HintBtn"))
+            if (!tutorial && random.NextDouble() < 0.05)
             {
-                powerups++;
-                player = new AutoPlayer(context);
+                // Once the pour has landed, as a player would: an undo, a hint or an extra tube.
+                headless.RunUntil(() => context.LiftedTube is null && context.Tubes.All(t => t.TubeStage == TubeStage.Idle), 3000, "board at rest");
+                if (EventSystem.PressByName(random.Next(3) switch { 0 => "UndoBtn", 1 => "HintBtn", _ => "ExtraTubeBtn" }))
+                {
+                    powerups++;
+                    player = new AutoPlayer(context);
+                }
             }
         }
         log.WriteLine($"level {level}: neither won nor lost in {FrameLimitPerLevel} frames; retried");
@@ -200,16 +207,14 @@ internal sealed class AutoplayPlayers(int levels, int players, double failChance
         return false;
     }
 
-    /// <summary>Presses the close of a panel over the board (the chest's continue, a popup's close, a note's OK); true when one was pressed.</summary>
-    static bool CloseCover(HeadlessHost headless)
+    /// <summary>Presses the close of a panel over the board: the chest's continue, a popup's close, a note's OK.</summary>
+    static void CloseCover(HeadlessHost headless)
     {
-        var closed = false;
         foreach (var name in new[] { "ChestContinueBtn", "PopupCloseBtn", "PowerTutOkBtn" })
         {
-            closed |= EventSystem.PressByName(name);
+            EventSystem.PressByName(name);
         }
-        headless.RunSeconds(1f);
-        return closed;
+        headless.Step();
     }
 
     /// <summary>A pour the board takes, chosen at random, or null when there is none.</summary>
