@@ -3,7 +3,7 @@ using BrightVial.Engine;
 
 namespace BrightVial.Authoring;
 
-/// <summary>Level authoring tools: generate, sort, check, solve and build the shipped packs.</summary>
+/// <summary>Level authoring tools: generate, sort, check, solve and build the shipped packs; play players for their events and report on events.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,6 +16,8 @@ public static class Program
             CheckCommand.Create(),
             SolveCommand.Create(),
             BuildPackCommand.Create(),
+            Events.EventsCommands.Autoplay(),
+            Events.EventsCommands.Report(),
         };
         return root.Parse(args).Invoke();
     }

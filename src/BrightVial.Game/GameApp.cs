@@ -1,4 +1,5 @@
 using BrightVial.Engine;
+using BrightVial.Game.Services.Events;
 using BrightVial.Game.Core.Boards;
 using BrightVial.Game.Core;
 using BrightVial.Game.Levels.App;
@@ -30,7 +31,8 @@ public sealed class GameApp : IGameApp
     {
         Application.targetFrameRate = MainManager.NormalFps;
         // Only the window's host draws every frame; headless runs keep to memory unless given a data directory.
-        store = PlayerStore.Open(window: !options.Headless && host.BuildDrawList);
+        var window = !options.Headless && host.BuildDrawList;
+        store = PlayerStore.Open(window);
         StartupClock.Mark("player store");
         RecordedStart.Restore(options);
         if (host.Recording?.Start is { } start)
@@ -49,6 +51,10 @@ public sealed class GameApp : IGameApp
         {
             recorded.ClockUtc = run.Clock.UtcNow;
         }
+        // The analytics events live beside the player's preferences, or in memory when those do.
+        EventStore.Current = PlayerStore.UsesFile(window)
+            ? EventStore.Open(PrefsLocation.DataDirectory(), run.Settings.EventStoreCap)
+            : EventStore.InMemory(run.Settings.EventStoreCap);
         if (LanguageCodes.TryParse(options.Language, out var language))
         {
             run.UseLanguage(language);
@@ -118,6 +124,8 @@ public sealed class GameApp : IGameApp
             // A dump that cannot be written still leaves the player's data as a clean exit does.
             store?.Dispose();
             store = null;
+            EventStore.Current.Dispose();
+            EventStore.Current = EventStore.InMemory();
         }
     }
 

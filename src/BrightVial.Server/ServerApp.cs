@@ -40,6 +40,7 @@ public static class ServerApp
             services.GetRequiredService<TimeProvider>()));
 
         builder.Services.AddCrossPromo(settings.CrossPromo);
+        Events.EventsEndpoint.AddStore(builder.Services, settings);
 
         var app = builder.Build();
         app.MapPut(ReadPath, ReadEndpoint.HandleAsync);
@@ -50,6 +51,7 @@ public static class ServerApp
         app.MapGet(ProfileEndpoints.MePath, ProfileEndpoints.MeAsync);
         app.MapGet(ProfileEndpoints.FriendsPath, ProfileEndpoints.FriendsAsync);
         app.MapCrossPromo();
+        Events.EventsEndpoint.Map(app);
         return app;
     }
 

@@ -48,7 +48,7 @@ public sealed partial class AdsManager
             return;
         }
         done?.Invoke(true);
-        AnalyticsLog.App("VideoSeen");
+        Context.Fire?.VideoSeen();
         StartCoolDown();
     }
 }

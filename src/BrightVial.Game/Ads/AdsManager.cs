@@ -82,8 +82,8 @@ public sealed partial class AdsManager : GameBehaviour
         if (Context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Inter:" + adPath);
-            AnalyticsLog.App("Ads", ("Inter", adPath));
-            AnalyticsLog.App("InterSeen");
+            Context.Fire?.CustomEvent("Ads", "Inter", adPath);
+            Context.Fire?.InterSeen();
         }
         StartCoolDown();
     }

@@ -10,7 +10,8 @@ namespace BrightVial.Game.Ads;
 /// Passes every paid ad impression on to the attribution sink: an event for interstitials and
 /// rewarded videos, milestone events at the 5th … 25th rewarded video of a run ("nbRV" counts
 /// them and starts at 0 each run), and an ad-revenue record for every format. Subscribes once
-/// per run: the forwarder made with the run's ad manager does, the ones of a second ad manager do not.
+/// per run: the forwarder made with the run's ad manager does, the ones of a second ad manager do
+/// not; that first one also runs the start-of-run retention bookkeeping.
 /// </summary>
 public sealed class QuillonAdjustMaxEvent : GameBehaviour
 {
@@ -39,11 +40,7 @@ public sealed class QuillonAdjustMaxEvent : GameBehaviour
             return;
         }
         subscribed = true;
-        var saved = Context.Saved;
-        if (saved.Has(SaveKeys.NbRV))
-        {
-            saved.Write(b => b.Set(SaveKeys.NbRV, 0));
-        }
+        RetentionBookkeeping.Start(Context.Saved, AnalyticsLog.UtcNow(), s.AdjustRetentionTokens);
         Context.Sdk.Max.AdRevenuePaid += OnAdRevenuePaid;
     }
 
@@ -60,14 +57,14 @@ public sealed class QuillonAdjustMaxEvent : GameBehaviour
         var label = AdRevenueLabels.Of(info.Format);
         if (label == "INTER")
         {
-            AnalyticsLog.Attribution(AdjustEventInterID, ("revenue", 0), ("currency", "USD"));
+            AdjustController.SendEvent(AdjustEventInterID, ("revenue", 0), ("currency", "USD"));
         }
         else if (label == "REWARDED")
         {
             var saved = Context.Saved;
             var views = saved.Get(SaveKeys.NbRV) + 1;
             saved.Write(b => b.Set(SaveKeys.NbRV, views));
-            AnalyticsLog.Attribution(AdjustEventRewardedID, ("revenue", 0), ("currency", "USD"));
+            AdjustController.SendEvent(AdjustEventRewardedID, ("revenue", 0), ("currency", "USD"));
             var milestone = views == NbRV1 ? NbRV1Token
                 : views == NbRV2 ? NbRV2Token
                 : views == NbRV3 ? NbRV3Token
@@ -76,15 +73,9 @@ public sealed class QuillonAdjustMaxEvent : GameBehaviour
                 : null;
             if (milestone is not null)
             {
-                AnalyticsLog.Attribution(milestone);
+                AdjustController.SendEvent(milestone);
             }
         }
-        AnalyticsLog.Attribution("ad_revenue",
-            ("source", RevenueSource),
-            ("revenue", info.Revenue),
-            ("currency", "USD"),
-            ("network", info.NetworkName),
-            ("ad_unit", info.AdUnitId),
-            ("placement", info.Placement));
+        AdjustController.TrackAdRevenue(RevenueSource, info.Revenue, info.NetworkName, info.AdUnitId, info.Placement);
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class GameContext : ILocalized
 {
     GameConfig? config;
     Analytics? analytics;
+    FireManager? fire;
     AdsManager? ads;
     LeaderboardClient? leaderboard;
     IdentityClient? identity;
@@ -135,6 +136,13 @@ public sealed partial class GameContext : ILocalized
     {
         get => Alive(analytics);
         set => analytics = value;
+    }
+
+    /// <summary>The app-analytics sink, or null.</summary>
+    public FireManager? Fire
+    {
+        get => Alive(fire);
+        set => fire = value;
     }
 
     /// <summary>The ad manager, or null.</summary>

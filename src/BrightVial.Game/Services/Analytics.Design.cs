@@ -20,8 +20,17 @@ public sealed partial class Analytics
     /// <summary>Sends a design event with this id.</summary>
     public static void DesignEvent(string eventName) => AnalyticsLog.Design(eventName);
 
-    /// <summary>Sends an app-analytics event with one text parameter: <paramref name="parameter"/> = <paramref name="value"/>.</summary>
-    public static void CustomEvent(string eventName, string parameter, string value) => AnalyticsLog.App(eventName, (parameter, value));
+    /// <summary>Sends a design event with this id and a number.</summary>
+    public static void DesignEventWithValue(string eventName, float value) => AnalyticsLog.Design(eventName, value);
+
+    /// <summary>A progression start: "Progression:Start:" + the two progression levels.</summary>
+    public static void ProgressionStart(string val1, string val2) => AnalyticsLog.Design("Progression:Start:" + val1 + ":" + val2);
+
+    /// <summary>A progression completed: "Progression:Complete:" + the two progression levels ("Tutorial" alone for the tutorial).</summary>
+    public static void ProgressionComplete(string val1, string val2) => AnalyticsLog.Design("Progression:Complete:" + val1 + (val2.Length > 0 ? ":" + val2 : ""));
+
+    /// <summary>A progression failed: "Progression:Fail:" + the two progression levels.</summary>
+    public static void ProgressionFailed(string val1, string val2) => AnalyticsLog.Design("Progression:Fail:" + val1 + ":" + val2);
 
     /// <summary>
     /// Reports a rewarded offer: "Vadiv_RV:" + step + ":" + placement + ":" + level, plus the same

@@ -10,7 +10,7 @@ using BrightVial.Game.State.Keys;
 namespace BrightVial.Game.Services;
 
 /// <summary>
-/// The service objects that live for the whole run: remote settings, analytics, the ad
+/// The service objects that live for the whole run: remote settings, analytics (with the app-analytics sink and the event upload), the ad
 /// manager, the leaderboard client with the player's identity, and the reminders. Made once when the game starts from the player's state; each registers itself in
 /// the run's context, keeps itself across scene reloads, and a second copy removes itself.
 /// </summary>
@@ -24,6 +24,8 @@ public static class GameServices
         context.IsNewUser = newUser;
         new GameObject("GameConfig").AddComponent<GameConfig>();
         new GameObject("Analytics").AddComponent<Analytics>();
+        new GameObject("FireManager").AddComponent<FireManager>();
+        new GameObject("EventUploader").AddComponent<Events.EventUploader>();
         AdServices.Create();
         AudioAdServices.Create();
         var social = new GameObject("LbFacebook");

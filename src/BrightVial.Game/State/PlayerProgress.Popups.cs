@@ -5,8 +5,15 @@ namespace BrightVial.Game.State;
 /// <summary>Which popup shows between levels after a win.</summary>
 public sealed partial class PlayerProgress
 {
-    /// <summary>Levels completed ("FireLvlCompleted") that show popup 0 to 4.</summary>
+    /// <summary>Levels completed with new stars that show popup 0 to 4.</summary>
     static readonly int[] PopupMilestones = [13, 22, 31, 40, 49];
+
+    /// <summary>
+    /// Levels won with new stars, counted at every such win whatever the analytics does; a
+    /// player whose count was kept only by the analytics ("FireLvlCompleted") goes on from it.
+    /// </summary>
+    static int LevelsCompletedForPopups(SaveBatch batch) =>
+        batch.Has(SaveKeys.PopupLvlsCompleted) ? batch.Get(SaveKeys.PopupLvlsCompleted) : batch.Get(SaveKeys.FireLvlCompleted);
 
     /// <summary>
     /// After a win, with <paramref name="popupCount"/> popups: none at 4 or 7 levels completed;
@@ -15,7 +22,7 @@ public sealed partial class PlayerProgress
     /// </summary>
     public int? NextPopupBetweenLevels(int popupCount)
     {
-        var completed = state.Get(SaveKeys.FireLvlCompleted);
+        var completed = LevelsCompletedForPopups(new SaveBatch(state));
         if (completed is 4 or 7)
         {
             return null;

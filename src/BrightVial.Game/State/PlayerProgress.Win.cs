@@ -40,6 +40,10 @@ public sealed partial class PlayerProgress
         }
         var newStars = better && !win.Skipped ? win.Stars - best : 0;
         batch.Set(SaveKeys.CoinChestStars, batch.Get(SaveKeys.CoinChestStars) + newStars);
+        if (newStars > 0)
+        {
+            batch.Set(SaveKeys.PopupLvlsCompleted, LevelsCompletedForPopups(batch) + 1);
+        }
         var coins = CoinsPerStar * newStars;
         state.Wallet.Credit(batch, Currency.Coins, coins);
 

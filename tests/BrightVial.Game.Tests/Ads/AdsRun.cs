@@ -25,6 +25,7 @@ internal sealed class AdsRun : IDisposable
         Run = new ServiceFixture(configure, remoteJson);
         beforeServices?.Invoke(Run.Host);
         new GameObject("Analytics").AddComponent<Analytics>();
+        new GameObject("FireManager").AddComponent<FireManager>();
         Ads = AdServices.Create();
         Host.Step();
     }

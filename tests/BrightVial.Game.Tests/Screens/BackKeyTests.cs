@@ -97,6 +97,8 @@ public sealed class BackKeyTests
         Assert.True(Application.QuitRequested);
         Assert.Equal(0, Application.QuitCode);
         Assert.Equal(new[] { "BtnClick" }, Audio.Played);
+        // Only the quit itself is reported, by button.
+        Assert.Equal((1, 1), (Count("Analytics design event: Exit:Button"), Count("Analytics app event: Exit (Btn = 0)")));
     }
 
     [Fact]
@@ -176,7 +178,8 @@ public sealed class BackKeyTests
     [Fact]
     public void Back_closes_a_popup_over_the_won_panel_and_then_goes_home()
     {
-        using var g = Game(() => PlayerPrefs.SetInt("FireLvlCompleted", 13));
+        // The win counts the 13th level completed with new stars, which shows popup 0.
+        using var g = Game(() => PlayerPrefs.SetInt("FireLvlCompleted", 12));
         g.WinShuttle(0);
         g.RunUntilWonPanelReady();
         Settle(g);

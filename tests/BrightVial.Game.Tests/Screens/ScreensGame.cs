@@ -70,6 +70,7 @@ internal sealed class ScreensGame : IDisposable
         Clock = clock ?? new MovableWallClock(StartUtc);
         Context.Clock = Clock;
         Context.Notifications = Reminders;
+        new GameObject("FireManager").AddComponent<BrightVial.Game.Services.FireManager>();
         if (ads)
         {
             Ads = AdServices.Create();

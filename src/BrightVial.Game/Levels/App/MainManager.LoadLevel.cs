@@ -60,11 +60,13 @@ public sealed partial class MainManager
         PrepareGameplay();
         var choice = Context.Choice;
         var level = choice.LevelIndex + 1;
-        AnalyticsLog.Design("Progression:Start:" + choice.ModeName + ":" + N(level));
-        AnalyticsLog.App("level_start", (choice.ModeName, level));
-        if (MilestoneLevels.Contains(level))
+        Analytics.ProgressionStart(choice.ModeName, N(level));
+        Context.Fire?.LevelStart(level, choice.ModeName);
+        var milestone = Array.IndexOf(MilestoneLevels, level);
+        if (milestone >= 0)
         {
-            AnalyticsLog.Attribution(MilestoneToken(level), ("level", level));
+            // Every showing of a milestone level counts, replays too.
+            AdjustController.SendEvent(AdjustController.TokenAt(Context.Settings.AdjustLevelMilestoneTokens, milestone), ("level", level));
         }
     }
 
@@ -73,9 +75,6 @@ public sealed partial class MainManager
     /// prepare the in-game panel for it when they see play start.
     /// </summary>
     void PrepareGameplay() => Context.Level?.StartPlay();
-
-    /// <summary>The attribution token of a milestone level: "lv" and the level in four digits.</summary>
-    public static string MilestoneToken(int level) => "lv" + level.ToString("D4", CultureInfo.InvariantCulture);
 
     /// <summary>One second after the scene loads the repeated-press guard clears; every 20 s of play is counted.</summary>
     void AfterSceneLoad()

@@ -79,8 +79,7 @@ public sealed class TutorialBoard : GameBehaviour
         Context.PlayScreens?.BlastTubeConfetti(transform);
         Hand?.SetActive(false);
         Context.Progress.FinishTutorial();
-        AnalyticsLog.Design("Progression:Complete:Tutorial");
-        AnalyticsLog.App("level_up", ("Tutorial", "Complete"));
+        TutorialReports.TutorialWon(Context);
         Schedule(LoadFirstLevel, NextLevelDelay);
     }
 

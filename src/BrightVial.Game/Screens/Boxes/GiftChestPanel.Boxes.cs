@@ -90,7 +90,7 @@ public sealed partial class GiftChestPanel
         {
             Analytics.DesignEvent("Unlockables:Chest:" + Number(Context.Choice.LevelIndex + 2));
             Analytics.DesignEvent("Tube:Chest:" + Number(skin));
-            Analytics.CustomEvent("Tube", "Chest", Number(skin));
+            Context.Fire?.CustomEvent("Tube", "Chest", Number(skin));
         }
     }
 
@@ -181,7 +181,7 @@ public sealed partial class GiftChestPanel
         if (Context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Reward:Chest_MoreKeys");
-            Analytics.CustomEvent("Ads", "Reward", "Chest_MoreKeys");
+            Context.Fire?.CustomEvent("Ads", "Reward", "Chest_MoreKeys");
         }
         UiKit.Show(GetMoreKeysBtn, false, false);
         InfoText?.gameObject.SetActive(true);

@@ -154,7 +154,7 @@ public sealed class ProgressionBoxPanel : ScreenComponent, IScreen
         if (Context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Reward:ClaimProgress");
-            Analytics.CustomEvent("Ads", "Reward", "ClaimProgress");
+            Context.Fire?.CustomEvent("Ads", "Reward", "ClaimProgress");
         }
         if (Saved.Progress.ClaimProgressionSkin(count => GameRandom.Range(0, count)) is not int skin)
         {
@@ -167,7 +167,7 @@ public sealed class ProgressionBoxPanel : ScreenComponent, IScreen
         {
             Analytics.DesignEvent("Unlockables:ProgressionPanel:" + (Context.Choice.LevelIndex + 2).ToString(CultureInfo.InvariantCulture));
             Analytics.DesignEvent("Tube:Progression:" + number);
-            Analytics.CustomEvent("Tube", "Progression", number);
+            Context.Fire?.CustomEvent("Tube", "Progression", number);
         }
         layout.ShowClaimed();
         Open(layout, skin);

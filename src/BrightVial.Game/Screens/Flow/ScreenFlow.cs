@@ -52,6 +52,7 @@ public sealed class ScreenFlow : ScreenComponent
         else
         {
             Analytics.DesignEvent("Players_at_startup:TutoScreen");
+            TutorialReports.TutorialStarted(Context);
             Screens.Main.HideUnderCover();
             EnterPlay();
             Context.Game?.InstantiateNewLevel(_ => { });

@@ -104,15 +104,19 @@ public sealed class PlayBar : SessionScreen
 
     /// <summary>
     /// Fades the bar of this mode to <paramref name="value"/> by <paramref name="speed"/> a frame
-    /// and sets whether it takes input; the other bar goes at once. Coming up on level 3 and
-    /// later, it notes the level's start and reports every empty powerup as offered for a video.
+    /// and sets whether it takes input; the other bar goes at once. Coming up it notes the level's
+    /// start (every level, so the first two are timed from their own start too); on level 3 and
+    /// later it also reports every empty powerup as offered for a video.
     /// </summary>
     public void Fade(bool canClick, float value, float speed)
     {
-        if (value == 1f && Context.Choice.LevelIndex + 1 > 2)
+        if (value == 1f)
         {
             StartedAt = (float)Time.realtimeSinceStartup;
-            Screens.Powerups.Counters.ReportEmptyStocks();
+            if (Context.Choice.LevelIndex + 1 > 2)
+            {
+                Screens.Powerups.Counters.ReportEmptyStocks();
+            }
         }
         Other?.Panel.gameObject.SetActive(false);
         if (Current is not { } bar)

@@ -2,6 +2,7 @@ using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Levels.Loading;
 using BrightVial.Game.Screens.Gameplay;
+using BrightVial.Game.Services;
 using BrightVial.Game.State;
 
 namespace BrightVial.Game.Screens.LevelEnd;
@@ -122,7 +123,7 @@ public sealed class LevelEndFlow : SessionScreen
         PlayConfetti();
         Context.Tutorial?.Hand?.SetActive(false);
         Saved.Progress.FinishTutorial();
-        LevelEndReports.TutorialWon();
+        TutorialReports.TutorialWon(Context);
         Screens.Flow.LoadLevelBehindFade();
     }
 

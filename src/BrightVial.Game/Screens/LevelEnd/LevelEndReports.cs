@@ -18,38 +18,32 @@ public static class LevelEndReports
     public static void Won(GameContext context, WinOutcome outcome, string mode, int level, float seconds)
     {
         var n = LevelEndTexts.Number(level);
+        var fire = context.Fire;
         Analytics.DesignEvent("Players_by_level:" + n);
-        AnalyticsLog.Design("Duration_by_completion:" + n, seconds);
-        AnalyticsLog.Design("Progression:Complete:" + mode + ":" + n);
-        AnalyticsLog.App("level_up", (mode, level));
+        Analytics.DesignEventWithValue("Duration_by_completion:" + n, seconds);
+        Analytics.ProgressionComplete(mode, n);
+        fire?.LevelUp(mode, level);
         if (outcome.NewStars > 0)
         {
-            AnalyticsLog.App("LevelCompleted");
+            fire?.LevelComplete();
         }
         if (outcome.ModeCompleted)
         {
             var completed = ModeName(context, outcome.Win.Mode);
             Analytics.DesignEvent("Section_Complete:" + completed);
-            AnalyticsLog.App("Section_Complete", ("mode", completed));
+            fire?.CustomEvent("Section_Complete", completed, 0);
         }
-    }
-
-    /// <summary>The tutorial won.</summary>
-    public static void TutorialWon()
-    {
-        AnalyticsLog.Design("Progression:Complete:Tutorial");
-        AnalyticsLog.App("level_up", ("Tutorial", "Complete"));
     }
 
     /// <summary>Level <paramref name="level"/> of <paramref name="mode"/> lost for <paramref name="cause"/> after <paramref name="seconds"/>.</summary>
     public static void Lost(GameContext context, LossCause cause, string mode, int level, float seconds)
     {
         var n = LevelEndTexts.Number(level);
-        AnalyticsLog.Design("Duration_by_failure:" + n, seconds);
+        Analytics.DesignEventWithValue("Duration_by_failure:" + n, seconds);
         Analytics.DesignEvent("Cause_failure:" + (cause == LossCause.TimeUp ? "TimeUp" : "NoMovesLeft") + ":" + n);
         Analytics.ReportRewardedStep(context, RewardedStep.Suggested, "Skip_GameLose");
-        AnalyticsLog.Design("Progression:Fail:" + mode + ":" + n);
-        AnalyticsLog.App("level_end", (mode, level));
+        Analytics.ProgressionFailed(mode, n);
+        context.Fire?.LevelEnd(mode, n);
     }
 
     /// <summary>The name of mode m from the mode list, else the mode's own name.</summary>

@@ -39,17 +39,17 @@ public static class WonMultiplier
                 refused();
                 return;
             }
-            host.Schedule(() => paid(Report(multiplier)), RewardDelay);
+            host.Schedule(() => paid(Report(context, multiplier)), RewardDelay);
             Analytics.ReportRewardedStep(context, RewardedStep.Taken, Placement);
         });
     }
 
-    static int Report(int multiplier)
+    static int Report(Run.GameContext context, int multiplier)
     {
         Analytics.DesignEvent("Ads:Reward:Gameplay_3xReward");
         Analytics.DesignEvent("ScalerStopAt:" + LevelEndTexts.Number(multiplier));
-        AnalyticsLog.App("Ads", ("Reward", "X_RewardBtn"));
-        AnalyticsLog.App("ScalerStopAt", ("value", multiplier));
+        context.Fire?.CustomEvent("Ads", "Reward", "X_RewardBtn");
+        context.Fire?.CustomEvent("ScalerStopAt", LevelEndTexts.Number(multiplier), 0);
         return multiplier;
     }
 }

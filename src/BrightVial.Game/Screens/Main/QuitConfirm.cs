@@ -33,6 +33,8 @@ public sealed class QuitConfirm : ScreenComponent, IScreen
     {
         Click();
         Debug.Log("Quit from the main screen");
+        Services.Analytics.DesignEvent("Exit:Button");
+        Context.Fire?.CustomEvent("Exit", "Btn", 0);
         Application.Quit();
     }
 

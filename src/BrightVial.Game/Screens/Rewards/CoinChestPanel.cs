@@ -106,7 +106,7 @@ public sealed class CoinChestPanel : ScreenComponent, IScreen
         if (Context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Reward:CoinChest");
-            Analytics.CustomEvent("Ads", "Reward", "CoinChest");
+            Context.Fire?.CustomEvent("Ads", "Reward", "CoinChest");
         }
         var main = Screens.Main;
         main.HoldBackCoins(PlayerProgress.CoinChestCoins);

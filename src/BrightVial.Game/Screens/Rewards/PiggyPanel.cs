@@ -132,7 +132,7 @@ public sealed class PiggyPanel : ScreenComponent, IScreen
         if (Context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Reward:OfflineReward");
-            Analytics.CustomEvent("Ads", "Reward", "OfflineReward");
+            Context.Fire?.CustomEvent("Ads", "Reward", "OfflineReward");
         }
     }
 

@@ -271,7 +271,7 @@ public sealed class SpinWheelScreen : ScreenComponent, IScreen
         if (context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Reward:SpinWith");
-            Analytics.CustomEvent("Ads", "Reward", "SpinWith");
+            context.Fire?.CustomEvent("Ads", "Reward", "SpinWith");
         }
     }
 

@@ -62,7 +62,7 @@ public sealed partial class ShopScreen
         if (Context.Analytics is not null)
         {
             Analytics.DesignEvent("Ads:Reward:Shop_Gems");
-            Analytics.CustomEvent("Ads", "Reward", "Shop_Gems");
+            Context.Fire?.CustomEvent("Ads", "Reward", "Shop_Gems");
         }
         Fly(VideoCollector, ShopExchange.VideoBonusCoins, Context.PressGuard.Clear);
     }

@@ -98,6 +98,6 @@ public sealed partial class ShopScreen
         var number = item.Number.ToString(CultureInfo.InvariantCulture);
         Analytics.DesignEvent("Unlockables:Shop:" + (Context.Choice.LevelIndex + 2).ToString(CultureInfo.InvariantCulture));
         Analytics.DesignEvent(item.Category + ":Simple:" + number);
-        Analytics.CustomEvent(item.Category.ToString(), "Simple", number);
+        Context.Fire?.CustomEvent(item.Category.ToString(), "Simple", number);
     }
 }

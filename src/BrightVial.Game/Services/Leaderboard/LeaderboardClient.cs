@@ -75,6 +75,9 @@ public sealed partial class LeaderboardClient : GameBehaviour
 
     SavedState Saved => Context.Saved;
 
+    /// <summary>The player's session token once a login gave one, or null (the event upload sends it along).</summary>
+    public string? SessionToken => endpoint?.Token;
+
     protected override void Awake()
     {
         if (Context.Leaderboard is { } other && other != this)

@@ -45,6 +45,9 @@ public sealed class LeaderboardEndpoint
     public void Write(string body, string playerId, Action<LeaderboardReply> done, bool once = false) =>
         WriteTry(body, playerId, once ? RetryDelays.Length : 0, done);
 
+    /// <summary>The token of the player's sign-in, or null while none is saved.</summary>
+    public string? Token => accessToken() is { Length: > 0 } t ? t : null;
+
     /// <summary>One try of a write; no sign-in to send with counts as a failed try.</summary>
     void WriteTry(string body, string playerId, int attempt, Action<LeaderboardReply> done)
     {

@@ -118,11 +118,41 @@ public sealed partial class GameSettings
     /// <summary>The hidden developer panel (five quick taps on the settings panel's version line) can open; off for players.</summary>
     public bool DeveloperPanel { get; set; }
 
+    /// <summary>Attribution tokens sent when level 10, 40, 50, 100, 150 … 500, 700, 900 and 1100 is shown, in that order.</summary>
+    public string[] AdjustLevelMilestoneTokens { get; set; } =
+        { "lv0010", "lv0040", "lv0050", "lv0100", "lv0150", "lv0200", "lv0250", "lv0300", "lv0350", "lv0400", "lv0450", "lv0500", "lv0700", "lv0900", "lv1100" };
+
+    /// <summary>Attribution tokens of the day-1, day-3, day-5 and day-7 retention events.</summary>
+    public string[] AdjustRetentionTokens { get; set; } = { "ret001", "ret003", "ret005", "ret007" };
+
+    /// <summary>Whether the app analytics may run at all (its start-up check fails without it).</summary>
+    public bool AppAnalyticsEnabled { get; set; } = true;
+
+    /// <summary>Most analytics events kept in the player's event store while the server is not reached.</summary>
+    [SettingRange(100, 1_000_000)]
+    public int EventStoreCap { get; set; } = 20_000;
+
+    /// <summary>Events sent to the server in one request.</summary>
+    [SettingRange(1, 5_000)]
+    public int EventUploadBatch { get; set; } = 200;
+
+    /// <summary>Seconds of game time between two uploads of the events that gathered.</summary>
+    [SettingRange(1, 3_600)]
+    public float EventUploadSeconds { get; set; } = 30f;
+
+    /// <summary>
+    /// Lets the events go to the server though the player has not accepted the privacy notice
+    /// ("PrivacyAccepted" is not 1). Off: nothing leaves the machine before the notice is accepted.
+    /// </summary>
+    public bool UploadWithoutPrivacyNotice { get; set; }
+
     /// <summary>A copy that can be changed without touching this one.</summary>
     public GameSettings Clone()
     {
         var copy = (GameSettings)MemberwiseClone();
         copy.AdjustRewardedMilestoneTokens = (string[])AdjustRewardedMilestoneTokens.Clone();
+        copy.AdjustLevelMilestoneTokens = (string[])AdjustLevelMilestoneTokens.Clone();
+        copy.AdjustRetentionTokens = (string[])AdjustRetentionTokens.Clone();
         return copy;
     }
 }

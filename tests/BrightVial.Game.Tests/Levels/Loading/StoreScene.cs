@@ -27,6 +27,8 @@ internal sealed class StoreScene : IDisposable
         seed?.Invoke();
         Headless = new HeadlessHost(randomSeed);
         Game = GameScene.BuildFromStore(Headless.Host);
+        // The app-analytics sink, ready from the first frame as in the game.
+        new GameObject("FireManager").AddComponent<BrightVial.Game.Services.FireManager>();
         Headless.Step();
     }
 

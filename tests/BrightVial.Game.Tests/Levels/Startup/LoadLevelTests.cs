@@ -38,7 +38,23 @@ public sealed class LoadLevelTests
         Assert.Contains(AnalyticsLog.Line("design", "Progression:Start:" + modeName + ":" + n), lines);
         Assert.Contains(AnalyticsLog.Line("app", "level_start", null, (modeName, level)), lines);
         var attribution = lines.Where(l => l.StartsWith(AnalyticsLog.Prefix + "attribution", StringComparison.Ordinal)).ToList();
-        Assert.Equal(milestone ? new[] { AnalyticsLog.Line("attribution", MainManager.MilestoneToken(level), null, ("level", level)) } : Array.Empty<string>(), attribution);
+        Assert.Equal(milestone ? new[] { AnalyticsLog.Line("attribution", scene.Context.Settings.AdjustLevelMilestoneTokens[Array.IndexOf(MainManager.MilestoneLevels, level)], null, ("level", level)) } : Array.Empty<string>(), attribution);
+    }
+
+    [Fact]
+    public void Level_10_sends_its_attribution_event_each_time_it_is_shown()
+    {
+        using var scene = new StoreScene(() => StoreScene.Returning(1));
+        var token = scene.Context.Settings.AdjustLevelMilestoneTokens[0];
+        Debug.Clear();
+        for (var showing = 0; showing < 3; showing++)
+        {
+            PlayerPrefs.SetInt("CurrLvlNum", 10);
+            scene.Context.Main!.LoadLevel(true);
+            scene.Headless.Step();
+        }
+
+        Assert.Equal(3, Debug.Lines.Count(l => l.Text == AnalyticsLog.Line("attribution", token, null, ("level", 10))));
     }
 
     [Theory]

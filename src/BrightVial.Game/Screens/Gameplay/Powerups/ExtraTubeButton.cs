@@ -57,7 +57,7 @@ public sealed class ExtraTubeButton : PowerupButton
         Context.Level!.AddExtraTube();
         Session?.CountUsefulMoves();
         Analytics.DesignEvent("XtraTubeAdded:" + ModeAndLevel);
-        AnalyticsLog.App("XtraTubeAdded", (ModeNumber, Screens.Play.LevelNumber));
+        Context.Fire?.CustomEvent("XtraTubeAdded", ModeNumber, Screens.Play.LevelNumber);
     }
 
     /// <summary>Counts an extra tube in this level; from the second on the bar's button stops taking presses.</summary>
@@ -102,6 +102,6 @@ public sealed class ExtraTubeButton : PowerupButton
     {
         Wallet.Credit(Stock.ExtraTubes, VideoReward);
         Analytics.DesignEvent("Ads:Reward:EmptyTube");
-        AnalyticsLog.App("Ads", ("Reward", "XtraTubePower"));
+        Context.Fire?.CustomEvent("Ads", "Reward", "XtraTubePower");
     }
 }

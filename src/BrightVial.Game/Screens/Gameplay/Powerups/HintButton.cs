@@ -140,7 +140,7 @@ public sealed class HintButton : PowerupButton
     void GrantHints()
     {
         Analytics.DesignEvent("Ads:Reward:HintsReward:" + Context.Choice.ModeName + ":" + Screens.Play.LevelNumber);
-        AnalyticsLog.App("Ads", ("Reward", "HintsPowerup"));
+        Context.Fire?.CustomEvent("Ads", "Reward", "HintsPowerup");
         Wallet.Credit(Stock.Hints, VideoReward);
         SetInteractable(true);
     }

@@ -34,11 +34,11 @@ public sealed class RetryButton : PowerupButton
         var mode = Context.Choice.ModeName;
         var seconds = (float)Time.realtimeSinceStartup - Screens.Bar.StartedAt;
         Analytics.DesignEvent("IS_show:" + level);
-        AnalyticsLog.Design("Duration_by_failure:" + level, seconds);
+        Analytics.DesignEventWithValue("Duration_by_failure:" + level, seconds);
         Analytics.DesignEvent("Cause_failure:Blocked:" + level);
         Analytics.DesignEvent("Retry:" + mode + ":" + level);
-        AnalyticsLog.Design("Progression:Fail:" + mode + ":" + level);
-        AnalyticsLog.App("Retry", (mode, level));
-        AnalyticsLog.App("level_end", (mode, level));
+        Analytics.ProgressionFailed(mode, level);
+        Context.Fire?.CustomEvent("Retry", mode, level);
+        Context.Fire?.LevelEnd(mode, level);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SkipButton : PowerupButton
     {
         Screens.Lost.Close();
         Analytics.DesignEvent("Ads:Reward:SkipBtn:" + ModeAndLevel);
-        AnalyticsLog.App("Ads", ("Reward", "LvlSkipBtn"));
+        Context.Fire?.CustomEvent("Ads", "Reward", "LvlSkipBtn");
         Screens.LevelEnd.SkipLevel();
     }
 }

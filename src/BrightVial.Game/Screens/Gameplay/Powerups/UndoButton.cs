@@ -60,7 +60,7 @@ public sealed class UndoButton : PowerupButton
         Screens.Bar.HideNoMoreMoves();
         Wallet.TrySpend(Stock.UndoMoves, 1);
         Analytics.DesignEvent("Simple_Undo:" + ModeAndLevel);
-        AnalyticsLog.App("SimpleUndo", (ModeNumber, Screens.Play.LevelNumber));
+        Context.Fire?.CustomEvent("SimpleUndo", ModeNumber, Screens.Play.LevelNumber);
         Session?.CountUsefulMoves();
     }
 
@@ -68,7 +68,7 @@ public sealed class UndoButton : PowerupButton
     {
         Wallet.Credit(Stock.UndoMoves, VideoReward);
         Analytics.DesignEvent("Ads:Reward:Undo_Ad:" + ModeAndLevel);
-        AnalyticsLog.App("Ads", ("Reward", "UndoPowerup"));
+        Context.Fire?.CustomEvent("Ads", "Reward", "UndoPowerup");
         Context.PressGuard.Clear();
     }
 }

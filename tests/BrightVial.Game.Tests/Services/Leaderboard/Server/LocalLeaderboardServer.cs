@@ -103,6 +103,9 @@ internal sealed class LocalLeaderboardServer : IRecordingLeaderboard
         });
     }
 
+    /// <summary>The analytics events the server keeps.</summary>
+    public IReadOnlyList<BrightVial.Server.Events.ReceivedEvent> Events() => app.Services.GetRequiredService<BrightVial.Server.Events.ServerEventStore>().All();
+
     public static string Id(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     static T Wait<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();
