@@ -1,4 +1,6 @@
-using System.Globalization;
+using System.Buffers.Text;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace BrightVial.Game.Services.Memory;
 
@@ -16,51 +18,70 @@ public static class MemoryPressure
 
     const double Megabyte = 1024.0 * 1024.0;
 
+    // The runtime's figures change only at a collection: they are read again only after one, so
+    // a check between collections allocates nothing.
+    static int readAtCollection = -1;
+    static bool runtimeLoadHigh;
+
+    // The kernel's pressure file, kept open and read again from its start into one buffer.
+    static SafeFileHandle? pressureFile;
+    static bool pressureFileMissing;
+    static readonly byte[] PressureText = new byte[512];
+
     /// <summary>True while the system is short of memory.</summary>
     public static bool IsLow()
     {
-        var info = GC.GetGCMemoryInfo();
-        if (info.HighMemoryLoadThresholdBytes > 0 && info.MemoryLoadBytes >= info.HighMemoryLoadThresholdBytes)
+        var collections = GC.CollectionCount(0);
+        if (collections != readAtCollection)
         {
-            return true;
+            var info = GC.GetGCMemoryInfo();
+            runtimeLoadHigh = info.HighMemoryLoadThresholdBytes > 0 && info.MemoryLoadBytes >= info.HighMemoryLoadThresholdBytes;
+            readAtCollection = collections;
         }
-        return StalledShare(ReadPressureFile()) >= StalledPercent;
+        return runtimeLoadHigh || StalledShare(ReadPressureFile()) >= StalledPercent;
     }
 
     /// <summary>The "some avg10" figure of the kernel's memory pressure text; 0 when it is missing or unreadable.</summary>
-    public static double StalledShare(string? pressure)
+    public static double StalledShare(string? pressure) => StalledShare(Encoding.UTF8.GetBytes(pressure ?? ""));
+
+    /// <summary>The "some avg10" figure of the kernel's memory pressure text (UTF-8); 0 when it is missing or unreadable.</summary>
+    public static double StalledShare(ReadOnlySpan<byte> pressure)
     {
-        foreach (var line in (pressure ?? "").Split('\n'))
+        while (!pressure.IsEmpty)
         {
-            if (!line.StartsWith("some ", StringComparison.Ordinal))
+            var end = pressure.IndexOf((byte)'\n');
+            var line = end < 0 ? pressure : pressure[..end];
+            pressure = end < 0 ? default : pressure[(end + 1)..];
+            if (!line.StartsWith("some "u8))
             {
                 continue;
             }
-            foreach (var field in line.Split(' '))
+            var at = line.IndexOf("avg10="u8);
+            if (at >= 0 && Utf8Parser.TryParse(line[(at + 6)..], out double share, out _))
             {
-                if (field.StartsWith("avg10=", StringComparison.Ordinal)
-                    && double.TryParse(field.AsSpan(6), NumberStyles.Float, CultureInfo.InvariantCulture, out var share))
-                {
-                    return share;
-                }
+                return share;
             }
         }
         return 0.0;
     }
 
-    static string? ReadPressureFile()
+    static ReadOnlySpan<byte> ReadPressureFile()
     {
+        if (pressureFileMissing)
+        {
+            return default;
+        }
         try
         {
-            return File.Exists(PressureFile) ? File.ReadAllText(PressureFile) : null;
+            pressureFile ??= File.OpenHandle(PressureFile);
+            var n = RandomAccess.Read(pressureFile, PressureText, 0);
+            return PressureText.AsSpan(0, n);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
+            // No pressure figures on this system (an older kernel, or none allowed): the runtime's alone.
+            pressureFileMissing = true;
+            return default;
         }
     }
 

@@ -121,11 +121,21 @@ public sealed class NotificationManager : GameBehaviour, INotificationScheduler
         }
     }
 
+    // The saved reminders as last read, so a check with nothing due reads nothing again.
+    string? readText;
+    IReadOnlyList<ScheduledNotification> readList = Array.Empty<ScheduledNotification>();
+
     void ShowDue()
     {
         var now = Clock.UtcNow;
-        var all = SavedNotifications.Read(Context.Saved);
-        if (!all.Any(n => n.IsDue(now)))
+        var text = Context.Saved.Get(SaveKeys.ScheduledNotifications);
+        if (!ReferenceEquals(text, readText))
+        {
+            readList = SavedNotifications.Parse(text);
+            readText = text;
+        }
+        var all = readList;
+        if (!AnyDue(all, now))
         {
             return;
         }
@@ -138,6 +148,18 @@ public sealed class NotificationManager : GameBehaviour, INotificationScheduler
             OnDesk(() => Desk.Show(n));
             OnDesk(() => Desk.Disarm(n.Key));
         }
+    }
+
+    static bool AnyDue(IReadOnlyList<ScheduledNotification> list, DateTime now)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsDue(now))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A desktop that fails to show or arm a reminder costs the player that reminder, never the run.</summary>

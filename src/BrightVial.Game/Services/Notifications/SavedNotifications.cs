@@ -25,11 +25,12 @@ public static class SavedNotifications
     public static IEnumerable<ScheduledNotification> Replacing(IEnumerable<ScheduledNotification> list, ScheduledNotification notification) =>
         list.Where(n => n.Key != notification.Key).Append(notification);
 
-    static List<ScheduledNotification> Parse(string text)
+    /// <summary>The reminders <paramref name="text"/> holds (as saved under "ScheduledNotifications").</summary>
+    public static IReadOnlyList<ScheduledNotification> Parse(string text)
     {
         if (string.IsNullOrEmpty(text))
         {
-            return [];
+            return Array.Empty<ScheduledNotification>();
         }
         try
         {
@@ -41,7 +42,7 @@ public static class SavedNotifications
         catch (JsonException e)
         {
             Debug.LogWarning($"Saved reminders do not read as a list ({e.Message}); they are dropped");
-            return [];
+            return Array.Empty<ScheduledNotification>();
         }
     }
 }
