@@ -143,4 +143,36 @@ public class ImageDrawTests
         Assert.Contains(band, v => MathF.Abs(v.position.X - 90f) < 1e-3f && MathF.Abs(v.position.Y - 40f) < 1e-3f);
         Assert.True(Array.IndexOf(verts, band[0]) > Array.IndexOf(verts, fill[^1]));
     }
+
+    [Theory]
+    [InlineData(SpriteShape.RoundedRect, 0f)]
+    [InlineData(SpriteShape.Circle, 0f)]
+    [InlineData(SpriteShape.RoundedRect, 6f)]
+    public void A_shape_resized_every_frame_is_drawn_from_its_outline_and_one_that_holds_still_from_a_shared_mesh(SpriteShape shape, float outline)
+    {
+        var ui = new UIScene(drawList: true);
+        var bar = ui.AddImage("Bar", Vector2.Zero, new Vector2(40f, 100f));
+        bar.shape = shape;
+        bar.cornerRadius = 12f;
+        bar.outlineWidth = outline;
+        bar.outlineColor = Color.red;
+        ui.Step();
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            bar.uiRect.size = new Vector2(40f, 100f + (frame * 3f));
+            ui.Step();
+            Assert.DoesNotContain(ui.DrawList.Commands.ToArray(), c => c.kind == DrawKind.Mesh);
+            Assert.NotEmpty(ui.DrawList.PlacedTriangles());
+        }
+
+        ui.Step();
+
+        var meshes = ui.DrawList.Commands.ToArray().Where(c => c.kind == DrawKind.Mesh).ToArray();
+        Assert.Equal(outline > 0f ? 2 : 1, meshes.Length);
+        var twin = ui.AddImage("Twin", new Vector2(200f, 0f), new Vector2(40f, 115f));
+        twin.shape = shape;
+        twin.cornerRadius = 12f;
+        ui.Step();
+        Assert.Contains(ui.DrawList.Commands.ToArray(), c => c.kind == DrawKind.Mesh && ReferenceEquals(c.mesh, meshes[0].mesh) && c.transform.M31 > 100f);
+    }
 }

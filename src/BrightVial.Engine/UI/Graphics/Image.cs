@@ -85,6 +85,11 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
         var r = uiRect;
         var rect = r.LocalRect;
         var m = transform.localToWorld;
+        // A shape that changes from frame to frame (an animated bar, a growing ring) is drawn from
+        // its outline each frame; the shared mesh of its size is made once it holds still.
+        var drawn = (rect.Size, cornerRadius, outlineWidth);
+        reshaping = drawnShape is { } last && last != drawn;
+        drawnShape = drawn;
         if (tint.a > 0f && fill > 0f)
         {
             if (fill >= 1f)
@@ -102,8 +107,15 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
         }
         if (outlineWidth > 0f && outlineColor.a > 0f)
         {
-            var outline = ShapeMeshes.Outline(sprite is null ? shape : SpriteShape.Rect, rect.Size, cornerRadius, outlineWidth);
-            list.AddMesh(outline, Matrix3x2.CreateTranslation(rect.Center) * m, outlineColor);
+            var outlined = sprite is null ? shape : SpriteShape.Rect;
+            if (reshaping)
+            {
+                ShapeGeometry.Outline(list, m, outlined, rect, cornerRadius, outlineWidth, outlineColor);
+            }
+            else
+            {
+                list.AddMesh(ShapeMeshes.Outline(outlined, rect.Size, cornerRadius, outlineWidth), Matrix3x2.CreateTranslation(rect.Center) * m, outlineColor);
+            }
         }
     }
 
@@ -117,6 +129,10 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
     // A corner radius at or under this draws square corners.
     const float RoundedRectAsRect = 0.0001f;
 
+    // The size, corner radius and outline width of the last drawing, and whether they just changed.
+    (Vector2 Size, float Radius, float Outline)? drawnShape;
+    bool reshaping;
+
     void DrawWhole(DrawList list, in Matrix3x2 m, in CanvasRect rect, Color tint)
     {
         if (sprite is not null)
@@ -129,6 +145,12 @@ public class Image : Renderer, IHasColor, IHasFill, IRaycastTarget
             case SpriteShape.RoundedRect when cornerRadius <= RoundedRectAsRect:
                 // Square corners: a plain rectangle, which may be a full-screen cover.
                 list.AddRect(m, rect.Size, uiRect.pivot, tint);
+                break;
+            case SpriteShape.Circle when reshaping:
+                ShapeGeometry.FillEllipse(list, m, rect, tint);
+                break;
+            case SpriteShape.RoundedRect when reshaping:
+                list.AddRoundedRect(m, rect.Size, uiRect.pivot, cornerRadius, tint);
                 break;
             case SpriteShape.Circle:
             case SpriteShape.RoundedRect:
