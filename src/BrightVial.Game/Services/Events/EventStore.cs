@@ -29,6 +29,14 @@ public sealed class EventStore : IDisposable
         this.connection = connection;
         Cap = Math.Max(1, cap);
         FilePath = filePath;
+        if (filePath is not null)
+        {
+            // Events are kept on the game's thread as they happen: a write-ahead log that syncs at
+            // its checkpoints, as the preferences use, keeps each one well under a millisecond. A
+            // power cut may cost the last few events, never the file.
+            Execute("PRAGMA journal_mode = WAL");
+            Execute("PRAGMA synchronous = NORMAL");
+        }
         Execute(CreateTable);
         StoreId = ReadOrMakeStoreId();
         count = CountRows();
