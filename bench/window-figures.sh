@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The window's frame figures against a bare MonoGame window (same version and settings, it only
 # clears), all in one run on one X display: processor use on the main screen, in play on
-# level 260 (14 colours) at rest and mid-pour (the autoplay's taps, recorded headless first), the level panel's frame interval, the frame work in play,
+# level 260 (14 colours) at rest and mid-pour (the autoplay's taps, recorded headless first), the level panel's frame interval
+# (at the display's refresh and at the panel's own 80 a second), the frame work in play,
 # vertices and batches per frame, bytes allocated per frame.
 # Usage: bench/window-figures.sh [REPEATS]   (default 3; each figure is given as median [min-max])
 # Needs xvfb-run (it starts one display for the whole run when none is set) and python3.
@@ -47,6 +48,7 @@ for rep in $(seq 1 "$repeats"); do
   run_bare 80 "$rep"
   run_game pour "$rep" --replay "$out/pour.replay" --frames 900
   run_game panel "$rep" --replay "$out/panel.replay" --frames 1300
+  run_game panel80 "$rep" --replay "$out/panel.replay" --frames 1300 --display-rate 80
 done
 python3 bench/window/figures.py report "$out" "$repeats"
 echo "frame logs and the first round's screenshots: $out"

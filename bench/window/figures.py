@@ -3,9 +3,11 @@ import csv, os, sqlite3, statistics, sys
 
 # Steady parts of each run (game frames, from..to), after start-up and screen changes and
 # before the last frame (whose row also holds the closing draws and the screenshot).
-# "popin" is the level panel's run while its buttons pop in (every frame moves).
-WINDOWS = {"main": (550, 890), "rest": (300, 890), "pour": (300, 890), "panel": (950, 1290), "popin": (645, 720)}
-RUN_FILES = {"popin": "panel"}
+# "popin" is the level panel's run while its buttons pop in (every frame moves); "panel80" and
+# "popin80" are the same run drawn 80 times a second, the panel's own pace (--display-rate 80).
+WINDOWS = {"main": (550, 890), "rest": (300, 890), "pour": (300, 890), "panel": (950, 1290), "popin": (645, 720),
+           "panel80": (950, 1290), "popin80": (645, 720)}
+RUN_FILES = {"popin": "panel", "popin80": "panel80"}
 BARE = {150: (300, 890), 80: (160, 470), 60: (120, 350)}
 
 
@@ -101,7 +103,7 @@ def report(folder, repeats):
     print("update + draw p99 ms (the frame's work before the present, which waits for the refresh): "
           + "; ".join(f"{name} {spread([f['steps_draw_p99'] for f in figs], '{:.2f}')}" for name, figs in runs.items() if figs and not name.startswith("bare")))
     print("ratios of processor use, run by run against the bare window of the same round:")
-    for name in ("main", "rest", "pour", "panel", "popin"):
+    for name in ("main", "rest", "pour", "panel", "popin", "panel80", "popin80"):
         if runs[name]:
             same = nearest_bare(name)
             print(f"  {name:<6} vs bare at {same}/s (its draw rate): {spread(ratio(name, same), '{:.2f}x')};"

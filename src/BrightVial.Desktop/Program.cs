@@ -9,6 +9,7 @@ HostOptions options;
 try
 {
     options = HostOptions.Parse(args, DeveloperOptions.All);
+    _ = RequestedPace.Of(options.Extra);
 }
 catch (ArgumentException e)
 {

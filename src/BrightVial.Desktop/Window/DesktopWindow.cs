@@ -90,7 +90,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = display.Width > 0 ? Math.Min(options.Width, display.Width) : options.Width,
             PreferredBackBufferHeight = display.Height > 0 ? Math.Min(options.Height, display.Height) : options.Height,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = RequestedPace.Of(options.Extra) is null,
         };
         windowedSize = new Point(options.Width, options.Height);
         // Drawn at the display's pace (set once the window is up); the game's own steps stay fixed.
@@ -133,7 +133,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        TargetElapsedTime = StepOf(DisplayRate.Of(Window.Handle));
+        TargetElapsedTime = StepOf(RequestedPace.Of(options.Extra) ?? DisplayRate.Of(Window.Handle));
         RestorePlacement();
         mouseEvents = MouseEvents.Start();
         if (!mouseEvents.Watching)

@@ -44,6 +44,25 @@ public sealed partial class Animator
         }
     }
 
+    /// <summary>
+    /// Resolves every state's clip against this animator's objects now, once they are built, so
+    /// that the first playing of a state looks nothing up and allocates nothing.
+    /// </summary>
+    public void BindAll()
+    {
+        if (controllerValue is null)
+        {
+            return;
+        }
+        foreach (var name in controllerValue.StateNames)
+        {
+            if (controllerValue.GetState(name) is { } state && !bindings.ContainsKey(state.clip))
+            {
+                bindings.Add(state.clip, new ClipBinding(state.clip, transform));
+            }
+        }
+    }
+
     void EnsureState()
     {
         if (current is null && controllerValue?.DefaultState is { } name && controllerValue.GetState(name) is { } state)

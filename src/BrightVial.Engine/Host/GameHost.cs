@@ -13,7 +13,8 @@ public sealed class GameHost
 {
     readonly FrameRenderer frameRenderer = new();
     readonly Dictionary<string, (int argc, Action<ReplayAction> handler)> customVerbs = new();
-    readonly List<ReplayAction> queued = new();
+    List<ReplayAction> queued = new();
+    List<ReplayAction> applying = new();
 
     public GameHost(Scene? scene = null)
     {
@@ -102,11 +103,18 @@ public sealed class GameHost
         {
             return;
         }
-        var batch = queued.ToArray();
-        queued.Clear();
-        foreach (var a in batch)
+        // Swapped, not copied: applying an action may queue more for the next frame.
+        (applying, queued) = (queued, applying);
+        try
         {
-            Apply(a with { Frame = Time.frameCount });
+            foreach (var a in applying)
+            {
+                Apply(a.Frame == Time.frameCount ? a : a with { Frame = Time.frameCount });
+            }
+        }
+        finally
+        {
+            applying.Clear();
         }
     }
 

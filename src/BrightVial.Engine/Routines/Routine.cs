@@ -12,10 +12,34 @@ public sealed class Routine : IAwaitable
     internal IAwaitable? awaited;
     internal bool inEndOfFrameList;
 
+    /// <summary>Started with <see cref="Behaviour.Launch"/>: nothing holds it, so it is used again once it ends.</summary>
+    internal bool reusable;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
         stack.Push(body);
+    }
+
+    /// <summary>Makes a spare routine run <paramref name="body"/> for <paramref name="newOwner"/>.</summary>
+    internal void Restart(Behaviour newOwner, IEnumerator body)
+    {
+        owner = newOwner;
+        stack.Clear();
+        stack.Push(body);
+        wait = WaitKind.NextFrame;
+        waitUntil = 0;
+        awaited = null;
+        inEndOfFrameList = false;
+        IsDone = false;
+    }
+
+    /// <summary>Lets go of the owner and the steps of an ended routine kept as a spare.</summary>
+    internal void Release()
+    {
+        owner = null!;
+        stack.Clear();
+        awaited = null;
     }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

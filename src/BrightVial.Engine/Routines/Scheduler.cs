@@ -11,6 +11,7 @@ public static partial class Scheduler
     static readonly List<Routine> routines = new();
     static readonly List<Routine> endOfFrame = new();
     static readonly List<Routine> endOfFrameBatch = new();
+    static readonly Stack<Routine> spare = new();
     static int stepping;
 
     /// <summary>Routines still running (for tests and diagnostics).</summary>
@@ -54,15 +55,44 @@ public static partial class Scheduler
     internal static Routine StartRoutine(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        if (!CanStart(owner))
         {
-            Debug.LogWarning($"Routine not started: {owner.GetType().Name} on \"{owner.name}\" is inactive.");
             r.IsDone = true;
             return r;
         }
         routines.Add(r);
         Step(r);
         return r;
+    }
+
+    /// <summary>Starts a routine that no caller holds, on a spare one when there is one.</summary>
+    internal static void LaunchRoutine(Behaviour owner, IEnumerator body)
+    {
+        if (!CanStart(owner))
+        {
+            return;
+        }
+        if (spare.TryPop(out var r))
+        {
+            r.Restart(owner, body);
+        }
+        else
+        {
+            r = new Routine(owner, body);
+        }
+        r.reusable = true;
+        routines.Add(r);
+        Step(r);
+    }
+
+    static bool CanStart(Behaviour owner)
+    {
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"Routine not started: {owner.GetType().Name} on \"{owner.name}\" is inactive.");
+            return false;
+        }
+        return true;
     }
 
     internal static void StopRoutine(Routine? r)
@@ -227,13 +257,30 @@ public static partial class Scheduler
         }
     }
 
-    static readonly Predicate<Routine> finished = r => r.IsDone && !r.inEndOfFrameList;
-
+    /// <summary>Closes the gaps left by ended routines, keeping the order of the rest; unheld ones become spares.</summary>
     static void RemoveFinished()
     {
-        if (stepping == 0)
+        if (stepping != 0)
         {
-            routines.RemoveAll(finished);
+            return;
+        }
+        var write = 0;
+        for (var read = 0; read < routines.Count; read++)
+        {
+            var r = routines[read];
+            if (!r.IsDone || r.inEndOfFrameList)
+            {
+                routines[write++] = r;
+            }
+            else if (r.reusable)
+            {
+                r.Release();
+                spare.Push(r);
+            }
+        }
+        if (write < routines.Count)
+        {
+            routines.RemoveRange(write, routines.Count - write);
         }
     }
 }

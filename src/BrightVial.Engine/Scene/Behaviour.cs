@@ -66,7 +66,7 @@ public abstract class Behaviour : Component
     internal void CallStart()
     {
         started = true;
-        Guard(Start, "Start");
+        Guard(Step.Start);
     }
 
     internal override void InternalAwake()
@@ -76,7 +76,7 @@ public abstract class Behaviour : Component
             return;
         }
         awoken = true;
-        Guard(Awake, "Awake");
+        Guard(Step.Awake);
         if (enabledSelf && gameObject.activeInHierarchy && !isDestroyed)
         {
             SetEnabledNow(true);
@@ -111,7 +111,7 @@ public abstract class Behaviour : Component
         }
         if (awoken)
         {
-            Guard(OnDestroy, "OnDestroy");
+            Guard(Step.OnDestroy);
         }
         Scheduler.StopAllRoutines(this);
         Scheduler.CancelAllTimedCalls(this);
@@ -127,23 +127,50 @@ public abstract class Behaviour : Component
         if (value)
         {
             gameObject.scene.RegisterEnabled(this);
-            Guard(OnEnable, "OnEnable");
+            Guard(Step.OnEnable);
         }
         else
         {
-            Guard(OnDisable, "OnDisable");
+            Guard(Step.OnDisable);
         }
     }
 
-    void Guard(Action step, string what)
+    enum Step
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // Named steps rather than delegates, so enabling and disabling allocate nothing.
+    void Guard(Step step)
     {
         try
         {
-            step();
+            switch (step)
+            {
+                case Step.Awake:
+                    Awake();
+                    break;
+                case Step.OnEnable:
+                    OnEnable();
+                    break;
+                case Step.Start:
+                    Start();
+                    break;
+                case Step.OnDisable:
+                    OnDisable();
+                    break;
+                case Step.OnDestroy:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception e)
         {
-            StepFailure.Report(this, e, $"{GetType().Name}.{what} failed: {e}");
+            StepFailure.Report(this, e, $"{GetType().Name}.{step} failed: {e}");
         }
     }
 
@@ -151,6 +178,13 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a stepwise routine owned by this behaviour; it runs to its first wait at once.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Scheduler.StartRoutine(this, routine);
+
+    /// <summary>
+    /// Starts a routine like <see cref="StartCoroutine"/> for a caller that keeps no handle: its
+    /// bookkeeping is used again once it ends, so a routine started at every move allocates
+    /// nothing for it. It stops with its owner as any other.
+    /// </summary>
+    public void Launch(IEnumerator routine) => Scheduler.LaunchRoutine(this, routine);
 
     public void StopCoroutine(Routine? routine) => Scheduler.StopRoutine(routine);
 

@@ -212,12 +212,15 @@ public sealed class Transform : Component
     public Transform? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/'))
+        // Walked over the path's characters, not split into strings: animators look up their
+        // targets while playing.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan()[range];
             Transform? next = null;
             foreach (var c in node.children)
             {
-                if (c.gameObject.name == part)
+                if (part.SequenceEqual(c.gameObject.name))
                 {
                     next = c;
                     break;

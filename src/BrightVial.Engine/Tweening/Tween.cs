@@ -17,21 +17,21 @@ public sealed class Tween
         Killed,
     }
 
-    readonly TweenKind kind;
-    readonly Transform? transform;
-    readonly IHasColor? colorTarget;
-    readonly IHasFill? fillTarget;
-    readonly Action<float>? setter;
+    TweenKind kind;
+    Transform? transform;
+    IHasColor? colorTarget;
+    IHasFill? fillTarget;
+    Action<float>? setter;
     Vector3 from;
-    readonly Vector3 to;
+    Vector3 to;
     Color fromColor;
-    readonly Color toColor;
+    Color toColor;
     Phase phase;
-    Ease ease = Ease.OutQuad;
+    Ease ease;
     float delayLeft;
     float loopTime;
     int loopsDone;
-    int loops = 1;
+    int loops;
     bool yoyo;
     float snap;
     Action? onComplete;
@@ -39,7 +39,14 @@ public sealed class Tween
     object? id;
     internal bool unscaled;
 
-    internal Tween(TweenKind kind, float duration, object? target, Vector3 from, Vector3 to, Color toColor = default, Action<float>? setter = null)
+    /// <summary>Made by <see cref="Tweens.PlayMove"/> and the like: nothing holds it, so it is used again once it ends.</summary>
+    internal bool reusable;
+
+    internal Tween(TweenKind kind, float duration, object? target, Vector3 from, Vector3 to, Color toColor = default, Action<float>? setter = null) =>
+        Set(kind, duration, target, from, to, toColor, setter);
+
+    /// <summary>Makes this a new tween with every setting at its default.</summary>
+    internal void Set(TweenKind kind, float duration, object? target, Vector3 from, Vector3 to, Color toColor = default, Action<float>? setter = null)
     {
         this.kind = kind;
         Duration = MathF.Max(0f, duration);
@@ -49,8 +56,28 @@ public sealed class Tween
         Target = target;
         this.from = from;
         this.to = to;
+        fromColor = default;
         this.toColor = toColor;
         this.setter = setter;
+        phase = Phase.Waiting;
+        ease = Ease.OutQuad;
+        delayLeft = 0f;
+        loopTime = 0f;
+        loopsDone = 0;
+        loops = 1;
+        yoyo = false;
+        snap = 0f;
+        onComplete = null;
+        onUpdate = null;
+        id = null;
+        unscaled = false;
+    }
+
+    /// <summary>Lets go of what an ended tween pointed at, so a spare one keeps nothing alive.</summary>
+    internal void Release()
+    {
+        Set(TweenKind.Delay, 0f, null, Vector3.Zero, Vector3.Zero);
+        phase = Phase.Killed;
     }
 
     /// <summary>True while the tween waits for its delay or runs.</summary>
@@ -60,7 +87,7 @@ public sealed class Tween
     public bool IsComplete => phase == Phase.Completed;
 
     /// <summary>The transform, tint or fill the tween changes; null for value tweens and timed callbacks.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
 
     /// <summary>The id set with <see cref="SetId"/>.</summary>
     public object? Id => id;
@@ -69,7 +96,7 @@ public sealed class Tween
     object? Owner => Target ?? id;
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds played since the delay ended, over all loops so far.</summary>
     public float Elapsed => (loopsDone * Duration) + loopTime;

@@ -61,6 +61,30 @@ public static partial class Tweens
         return Add(new Tween(TweenKind.Delay, seconds, null, Vector3.Zero, Vector3.Zero)).SetEase(Ease.Linear).OnComplete(then);
     }
 
+    /// <summary>
+    /// Like <see cref="Move"/> for a tween that nothing holds on to: it is one that ended before,
+    /// used again, so a move made at every tap allocates nothing. Stop it with <see cref="Kill"/>.
+    /// </summary>
+    public static void PlayMove(Transform t, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        AddReusable(TweenKind.Move, duration, t, to);
+    }
+
+    /// <summary>Like <see cref="ColorTo"/> for a tween that nothing holds on to (see <see cref="PlayMove"/>).</summary>
+    public static void PlayColor(IHasColor target, Color to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        AddReusable(TweenKind.Color, duration, target, Vector3.Zero, to);
+    }
+
+    /// <summary>Like <see cref="Fill"/> for a tween that nothing holds on to (see <see cref="PlayMove"/>).</summary>
+    public static void PlayFill(IHasFill target, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        AddReusable(TweenKind.Fill, duration, target, new Vector3(to, 0f, 0f));
+    }
+
     static Tween ForTransform(TweenKind kind, Transform t, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);

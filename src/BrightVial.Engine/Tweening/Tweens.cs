@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace BrightVial.Engine;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace BrightVial.Engine;
 public static partial class Tweens
 {
     static readonly List<Tween> running = new();
+    static readonly Stack<Tween> spare = new();
     static bool ticking;
 
     /// <summary>Tweens waiting for their delay or running.</summary>
@@ -130,6 +133,21 @@ public static partial class Tweens
         return t;
     }
 
+    /// <summary>A tween from the spare ones (or a new one) that goes back to them when it ends.</summary>
+    static void AddReusable(TweenKind kind, float duration, object target, Vector3 to, Color toColor = default)
+    {
+        if (!spare.TryPop(out var t))
+        {
+            t = new Tween(kind, duration, target, Vector3.Zero, to, toColor);
+        }
+        else
+        {
+            t.Set(kind, duration, target, Vector3.Zero, to, toColor);
+        }
+        t.reusable = true;
+        running.Add(t);
+    }
+
     /// <summary>Closes the gaps left by finished tweens, keeping the order of the rest.</summary>
     static void RemoveInactive()
     {
@@ -140,6 +158,11 @@ public static partial class Tweens
             if (t.IsActive)
             {
                 running[write++] = t;
+            }
+            else if (t.reusable)
+            {
+                t.Release();
+                spare.Push(t);
             }
         }
         if (write < running.Count)

@@ -24,7 +24,7 @@ public sealed partial class TubeController
         switch (answer.Kind)
         {
             case TapKind.Lifted:
-                autoDrop = Schedule(SendingCheck, AutoDropDelay);
+                autoDrop = Schedule(sendingCheck ??= SendingCheck, AutoDropDelay);
                 SetTubePos(transform.position + new Vector3(0f, LiftHeight, 0f));
                 break;
             case TapKind.PutDown:
@@ -35,7 +35,7 @@ public sealed partial class TubeController
                 Context.Haptics.Pulse(HapticKind.Light);
                 if (Context.Game is { } game)
                 {
-                    game.StartCoroutine(game.MoveSenderToReceiver(Context.Tubes[answer.Lifted], this, answer.Pour));
+                    game.StartPour(Context.Tubes[answer.Lifted], this, answer.Pour);
                 }
                 break;
             case TapKind.Refused:
@@ -103,13 +103,16 @@ public sealed partial class TubeController
     /// <summary>The pending auto-drop of a lifted tube.</summary>
     ScheduledCall autoDrop;
 
+    /// <summary><see cref="SendingCheck"/> as the delegate the auto-drop is scheduled with, made once.</summary>
+    Action? sendingCheck;
+
     public void CancelSendingInvoke() => autoDrop.Cancel();
 
     /// <summary>Stops the tube's running moves and moves it to <paramref name="target"/> in 0.15 s.</summary>
     public void SetTubePos(Vector3 target)
     {
         Tweens.Kill(transform);
-        Tweens.Move(transform, target, 0.15f);
+        Tweens.PlayMove(transform, target, 0.15f);
     }
 
     /// <summary>While pouring the tube takes no taps and is drawn above the others.</summary>

@@ -25,6 +25,7 @@ public sealed partial class TubeController
         PaintFromBoard();
         SetTubeFoamColor();
         Anim = GetComponent<Animator>();
+        Anim?.BindAll();
         TubeData.Anim?.SetFloat(TubeClips.SpeedParameter, Context.TubeStyle.SpeedMultiplier);
         TubeData.FaceFillPointsInward(StartPos.X);
     }

@@ -137,11 +137,8 @@ public sealed partial class TubeController : GameBehaviour
             return;
         }
         var foam = game.ReturnFoamCol(CurrLiqColor);
-        foreach (var f in TubeData.FoamHolders)
-        {
-            Tweens.Kill(f);
-            f.color = foam;
-        }
+        SetFoam(TubeData.TubeFoam, foam, 0f);
+        SetFoam(TubeData.TubeFoamTilted, foam, 0f);
     }
 
     /// <summary>Like <see cref="SetTubeFoamColor"/>, but tweens the foam to its new shade over 0.2 s.</summary>
@@ -152,10 +149,21 @@ public sealed partial class TubeController : GameBehaviour
             return;
         }
         var foam = game.ReturnFoamCol(CurrLiqColor);
-        foreach (var f in TubeData.FoamHolders)
+        SetFoam(TubeData.TubeFoam, foam, 0.2f);
+        SetFoam(TubeData.TubeFoamTilted, foam, 0.2f);
+    }
+
+    /// <summary>Gives one foam holder its shade, at once or over <paramref name="seconds"/>.</summary>
+    static void SetFoam(ColorHolder foam, Color shade, float seconds)
+    {
+        Tweens.Kill(foam);
+        if (seconds > 0f)
         {
-            Tweens.Kill(f);
-            Tweens.ColorTo(f, foam, 0.2f);
+            Tweens.PlayColor(foam, shade, seconds);
+        }
+        else
+        {
+            foam.color = shade;
         }
     }
 }

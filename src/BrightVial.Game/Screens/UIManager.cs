@@ -261,18 +261,13 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
         }
     }
 
+    readonly TubeConfetti confetti = new();
+
     /// <summary>Confetti over a finished tube.</summary>
     public void BlastTubeConfetti(Transform tube)
     {
-        var go = new GameObject("TubeConfetti");
-        go.transform.position = tube.position + new Vector3(0f, TubeMetrics.LipY, 0f);
-        var burst = go.AddComponent<ParticleBurst>();
-        var palette = Enumerable.Range(1, Colors.Count - 1).Select(i => Colors.GetColor((ColorNames)i)).ToArray();
-        burst.settings = ParticleBurst.ConfettiSettings(palette);
-        burst.sortingLayer = 1;
-        burst.Play();
+        confetti.Blast(tube.position + new Vector3(0f, TubeMetrics.LipY, 0f));
         Context.Main?.PlayOneShot("Confetti");
-        Tweens.Delay(2f, () => Destroy(go));
     }
 
     /// <summary>The click every button handler plays first.</summary>

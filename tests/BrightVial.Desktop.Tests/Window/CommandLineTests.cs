@@ -47,6 +47,8 @@ public sealed class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--size", "10x10")]
     [InlineData("--no-such-option")]
+    [InlineData("--display-rate", "10")]
+    [InlineData("--display-rate", "eighty")]
     public void Bad_option_ends_with_code_2_and_the_usage(params string[] args)
     {
         var run = GameProcess.WithoutDisplay(args);

@@ -120,4 +120,26 @@ public class AnimatorCurveTests
 
         Assert.Equal(new Color(0.2f, 0.5f, 0.25f, 0.6f), sprite.color);
     }
+
+    [Fact]
+    public void Bound_ahead_a_state_that_moves_a_nested_child_plays_without_allocating()
+    {
+        _ = new HeadlessHost();
+        var controller = new AnimatorController()
+            .AddState("Rest", new AnimationClip("Rest", 1f).AddCurve("Glass/Shine", AnimProperty.Alpha, Curve.Constant(0f)))
+            .AddState("Glow", new AnimationClip("Glow", 1f).AddCurve("Glass/Shine", AnimProperty.Alpha, Curve.Linear(0f, 1f)));
+        var anim = Make(controller, out _);
+        var glass = new GameObject("Glass", anim.transform);
+        var shine = new GameObject("Shine", glass.transform).AddComponent<SpriteRenderer>();
+        anim.BindAll();
+        anim.Update(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        anim.Play("Glow");
+        anim.Update(0.5f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0.5f, shine.color.a, 5);
+        Assert.Equal(0, bytes);
+    }
 }

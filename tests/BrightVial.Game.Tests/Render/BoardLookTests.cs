@@ -145,11 +145,18 @@ public sealed class BoardLookTests
         Assert.True(burst.ParticleCount > 0);
         Assert.InRange(burst.transform.position.X - b[1].StartPos.X, -0.01f, 0.01f);
         b.Headless.RunSeconds(2.5f);
-        Assert.True(burst.IsDestroyed, "the confetti stays after its last piece");
+        Assert.False(burst.gameObject.activeInHierarchy, "the confetti stays after its last piece");
         Assert.True(b.Undo());
         list.Clear();
         look.Tick.Draw(list);
         Assert.Equal(0, list.VertexCount);
+        // Finishing the tube again plays the same burst again, over the tube once more.
+        b.PourAndSettle(0, 1);
+        b.Headless.RunSeconds(0.4f);
+        var again = Assert.Single(b.Headless.Scene.FindAll<ParticleBurst>(), p => p.gameObject.name == "TubeConfetti");
+        Assert.Same(burst, again);
+        Assert.True(again.gameObject.activeInHierarchy);
+        Assert.True(again.ParticleCount > 0);
     }
 
     [Fact]

@@ -73,15 +73,6 @@ public sealed class TubeData : GameBehaviour, ITubeLook
 
     public GameObject? Tick => TickMark.Length > 3 ? TickMark[3] : null;
 
-    public IEnumerable<ColorHolder> FoamHolders
-    {
-        get
-        {
-            yield return TubeFoam;
-            yield return TubeFoamTilted;
-        }
-    }
-
     // Animation events ------------------------------------------------------------------
 
     void TiltComplete() => IsTiltEnd = true;

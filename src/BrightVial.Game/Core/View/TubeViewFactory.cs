@@ -63,6 +63,8 @@ public static class TubeViewFactory
         view.BlinkAnim.controller = TubeClips.BlinkAnimations;
         view.BlinkArrow = parts.BlinkArrow;
         view.SyncSurface();
+        anim.BindAll();
+        view.BlinkAnim.BindAll();
         return view;
     }
 

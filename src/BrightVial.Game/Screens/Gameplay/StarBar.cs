@@ -53,7 +53,7 @@ public static class StarBar
         if (bar.StarFillbar is { } fill && budget > 0)
         {
             Tweens.Kill(fill);
-            Tweens.Fill(fill, (budget - used) / (float)budget, EaseSeconds).SetId(fill);
+            Tweens.PlayFill(fill, (budget - used) / (float)budget, EaseSeconds);
         }
         var limits = session.Stars;
         GreyStars(bar, used > limits.Moves1 ? 3 : used > limits.Moves2 ? 2 : used > limits.Moves3 ? 1 : 0);

@@ -16,7 +16,7 @@ public sealed class HapticsManager
     const int MostKept = 1024;
 
     /// <summary>The latest pulses given (up to 1024), in order.</summary>
-    public List<HapticKind> Pulses { get; } = new();
+    public List<HapticKind> Pulses { get; } = new(MostKept);
 
     /// <summary>How long a pulse of <paramref name="kind"/> runs.</summary>
     public static int Milliseconds(HapticKind kind) => kind switch
