@@ -91,11 +91,11 @@ def report(folder, repeats):
         return min(faster) if faster else max(BARE)
 
     print(f"{repeats} runs of each; median [min-max]")
-    print(f"{'run':<7}{'cpu (cores)':<22}{'draws/s':<20}{'interval p99 ms':<22}{'work p99 ms':<22}{'vertices':<12}{'on card':<10}{'batches':<9}bytes/frame (max)")
+    print(f"{'run':<9}{'cpu (cores)':<22}{'draws/s':<20}{'interval p99 ms':<22}{'work p99 ms':<22}{'vertices':<12}{'on card':<10}{'batches':<9}bytes/frame (max)")
     for name, figs in runs.items():
         if not figs:
             continue
-        print(f"{name:<7}{spread([f['cpu'] for f in figs], '{:.2f}'):<22}{spread([f['draws_per_s'] for f in figs], '{:.0f}'):<20}"
+        print(f"{name:<9}{spread([f['cpu'] for f in figs], '{:.2f}'):<22}{spread([f['draws_per_s'] for f in figs], '{:.0f}'):<20}"
               f"{spread([f['interval_p99'] for f in figs], '{:.2f}'):<22}{spread([f['work_p99'] for f in figs], '{:.2f}'):<22}"
               f"{statistics.median(f['vertices'] for f in figs):<12.0f}{statistics.median(f['mesh_vertices'] for f in figs):<10.0f}"
               f"{statistics.median(f['batches'] for f in figs):<9.1f}"

@@ -55,10 +55,45 @@ public sealed class SoundStart : IAudioBackend, IDisposable
         }
     }
 
-    public void PlayOneShot(AudioClip clip, float volume) => Send(d => d.PlayOneShot(clip, volume));
+    // Once the device is open a sound goes straight to it; only a sound that has to wait is
+    // wrapped in a call kept for later, so playing sounds allocates nothing.
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (OpenDevice() is { } open)
+        {
+            open.PlayOneShot(clip, volume);
+        }
+        else
+        {
+            Send(Later(clip, volume));
+        }
+    }
 
-    public void SetLoop(AudioSource source, bool playing) => Send(d => d.SetLoop(source, playing));
+    public void SetLoop(AudioSource source, bool playing)
+    {
+        if (OpenDevice() is { } open)
+        {
+            open.SetLoop(source, playing);
+        }
+        else
+        {
+            Send(Later(source, playing));
+        }
+    }
 
+    static Action<IAudioBackend> Later(AudioClip clip, float volume) => d => d.PlayOneShot(clip, volume);
+
+    static Action<IAudioBackend> Later(AudioSource source, bool playing) => d => d.SetLoop(source, playing);
+
+    IAudioBackend? OpenDevice()
+    {
+        lock (gate)
+        {
+            return device;
+        }
+    }
+
+    /// <summary>Sends to the device, or keeps the call until it is open (checked again under the lock).</summary>
     void Send(Action<IAudioBackend> send)
     {
         IAudioBackend? open;

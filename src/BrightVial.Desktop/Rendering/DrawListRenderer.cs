@@ -51,7 +51,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
 
     // The lists (and views) of the last frames drawn, to compare with what a back buffer holds.
     const int KeptFrames = 3;
-    readonly DrawList[] drawnLists = { new(), new(), new() };
+    readonly DrawList[] drawnLists = { DrawList.ForFrames(), DrawList.ForFrames(), DrawList.ForFrames() };
     readonly PixelRect[] drawnViews = new PixelRect[KeptFrames];
     int nextDrawn;
     int drawnCount;
@@ -158,6 +158,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             RedrawnPixels = (long)view.Width * view.Height;
             kept.AfterWholeDraw(device, view);
         }
+        meshes.FrameDrawn();
         Remember(list);
     }
 

@@ -11,7 +11,9 @@ namespace BrightVial.Desktop;
 /// </summary>
 public sealed class MeshBuffers : IDisposable
 {
-    // Draw calls after which an unused mesh's buffers are freed (a few seconds of frames).
+    // Drawn frames after which an unused mesh's buffers are freed (ten seconds at 60 a second).
+    // Frames, not draw calls: a frame that redraws only what changed leaves most meshes
+    // undrawn, and they must stay on the card until the picture needs them again.
     const int KeepUnusedFor = 600;
 
     sealed class Uploaded(VertexBuffer vertices, IndexBuffer indices, int triangles)
@@ -26,7 +28,7 @@ public sealed class MeshBuffers : IDisposable
     readonly BasicEffect effect;
     readonly Dictionary<Mesh, Uploaded> uploaded = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
-    long draws;
+    long frames;
 
     public MeshBuffers(GraphicsDevice device)
     {
@@ -54,7 +56,7 @@ public sealed class MeshBuffers : IDisposable
     public void Draw(Mesh mesh, in System.Numerics.Matrix3x2 toView, BrightVial.Engine.Color tint, float alpha)
     {
         var gpu = Upload(mesh);
-        gpu.LastUsed = ++draws;
+        gpu.LastUsed = frames;
         var vp = device.Viewport;
         effect.World = new Matrix(
             toView.M11, toView.M12, 0f, 0f,
@@ -75,7 +77,13 @@ public sealed class MeshBuffers : IDisposable
             pass.Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.Triangles);
         }
-        if (draws % KeepUnusedFor == 0)
+    }
+
+    /// <summary>Ends a drawn frame; now and then the buffers of meshes long unused are freed.</summary>
+    public void FrameDrawn()
+    {
+        frames++;
+        if (frames % KeepUnusedFor == 0)
         {
             FreeStale();
         }
@@ -103,7 +111,7 @@ public sealed class MeshBuffers : IDisposable
         stale.Clear();
         foreach (var (mesh, gpu) in uploaded)
         {
-            if (draws - gpu.LastUsed > KeepUnusedFor)
+            if (frames - gpu.LastUsed > KeepUnusedFor)
             {
                 stale.Add(mesh);
             }

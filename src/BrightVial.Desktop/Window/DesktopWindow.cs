@@ -34,7 +34,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     readonly FrameStats? stats;
     readonly FrameLog? frameLog;
     readonly FramePacer pacer = new();
-    readonly DrawList shown = new();
+    readonly DrawList shown = DrawList.ForFrames();
     readonly string? fontTest;
     DrawListRenderer? renderer;
     MouseEvents? mouseEvents;

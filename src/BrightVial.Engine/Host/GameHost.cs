@@ -24,7 +24,7 @@ public sealed class GameHost
 
     public Scene Scene { get; }
 
-    public DrawList DrawList { get; } = new();
+    public DrawList DrawList { get; } = DrawList.ForFrames();
 
     /// <summary>Whether frames build the draw list (the window needs it; most tests do not).</summary>
     public bool BuildDrawList { get; set; } = true;

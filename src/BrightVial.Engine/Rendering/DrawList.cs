@@ -78,9 +78,23 @@ public readonly record struct ClipRect(DrawSpace Space, float XMin, float YMin, 
 /// </summary>
 public sealed class DrawList
 {
-    DrawCommand[] commands = new DrawCommand[256];
-    DrawVertex[] vertices = new DrawVertex[4096];
+    DrawCommand[] commands;
+    DrawVertex[] vertices;
     readonly List<ClipRect> clips = new();
+
+    /// <summary>
+    /// A list for whole frames, with room for the busiest frames of play (a confetti burst over
+    /// a finished tube takes about 4,000 vertices), so it and the window's copies of it do not
+    /// grow in mid-level.
+    /// </summary>
+    public static DrawList ForFrames() => new(vertexCapacity: 8192, commandCapacity: 512);
+
+    /// <summary>A list with room for this many vertices and commands before it grows.</summary>
+    public DrawList(int vertexCapacity = 4096, int commandCapacity = 256)
+    {
+        vertices = new DrawVertex[Math.Max(1, vertexCapacity)];
+        commands = new DrawCommand[Math.Max(1, commandCapacity)];
+    }
     readonly Stack<int> clipStack = new();
     int commandCount;
     int vertexCount;
