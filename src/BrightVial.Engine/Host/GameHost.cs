@@ -109,7 +109,8 @@ public sealed class GameHost
         {
             foreach (var a in applying)
             {
-                Apply(a.Frame == Time.frameCount ? a : a with { Frame = Time.frameCount });
+                // A recording keeps the frame the action took effect in; playing it needs no copy.
+                Apply(Recording is null || a.Frame == Time.frameCount ? a : a with { Frame = Time.frameCount });
             }
         }
         finally
@@ -140,7 +141,7 @@ public sealed class GameHost
             case "press":
                 if (!EventSystem.PressByName(a.Args[0]))
                 {
-                    Debug.LogWarning($"Replay: no button \"{EchoedText.Of(a.Args[0])}\" to press at frame {a.Frame}");
+                    Debug.LogWarning($"Replay: no button \"{EchoedText.Of(a.Args[0])}\" to press at frame {Time.frameCount}");
                 }
                 break;
             case "key":

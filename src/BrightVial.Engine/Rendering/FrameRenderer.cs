@@ -40,7 +40,7 @@ public sealed class FrameRenderer
         list.CurrentSpace = DrawSpace.World;
         if (lastOrder.Length < n)
         {
-            lastOrder = new Renderer[Math.Max(n, lastOrder.Length * 2)];
+            lastOrder = new Renderer[Math.Max(WithRoom(n), lastOrder.Length * 2)];
         }
         for (var i = 0; i < n; i++)
         {
@@ -81,12 +81,15 @@ public sealed class FrameRenderer
     bool OffScreen(Renderer r, bool underCanvas) =>
         cull && r.TryGetBounds(out var bounds) && !bounds.Overlaps(underCanvas ? seenCanvas : seenWorld);
 
+    /// <summary>Room for a quarter more renderers, so a burst of confetti does not grow the arrays in play.</summary>
+    static int WithRoom(int count) => count + (count / 4) + 64;
+
     int CollectWorld(Scene scene)
     {
         var rs = scene.renderers;
         if (entries.Length < rs.Count)
         {
-            entries = new Entry[Math.Max(rs.Count, entries.Length * 2)];
+            entries = new Entry[Math.Max(WithRoom(rs.Count), entries.Length * 2)];
         }
         renderFrame++;
         var n = 0;

@@ -184,6 +184,7 @@ public sealed partial class UIManager : GameBehaviour, IPlayScreens
             return;
         }
         BuildScreens();
+        confetti.Prepare();
         Screens.Flow.StartUp();
     }
 

@@ -33,6 +33,15 @@ public sealed class TubeConfetti
         return burst;
     }
 
+    /// <summary>Makes the first burst now, hidden, so the first finished tube of a run plays one already made.</summary>
+    public void Prepare()
+    {
+        if (Spare() is null)
+        {
+            Add().gameObject.SetActive(false);
+        }
+    }
+
     ParticleBurst? Spare()
     {
         for (var i = bursts.Count - 1; i >= 0; i--)
