@@ -18,6 +18,11 @@ public sealed partial class IconGraphic : Renderer, IHasColor
     Mesh? mesh;
     (IconKind Kind, Color Color, Color Detail) meshMadeFor;
 
+    // One mesh for each look, shared by every icon that has it (a panel's buttons show the same
+    // few), made in one list kept for the purpose.
+    static readonly Dictionary<(IconKind Kind, Color Color, Color Detail), Mesh> shared = new();
+    static readonly DrawList scratch = new();
+
     public IconKind Kind;
     public Color color { get; set; } = Color.white;
     public Color Detail = new(0.05f, 0.07f, 0.2f, 0.55f);
@@ -58,13 +63,20 @@ public sealed partial class IconGraphic : Renderer, IHasColor
         {
             return mesh;
         }
-        list = new DrawList();
+        meshMadeFor = madeFor;
+        if (shared.TryGetValue(madeFor, out var made))
+        {
+            return mesh = made;
+        }
+        list = scratch;
+        list.Clear();
         m = Matrix3x2.Identity;
         scale = 1f;
         DrawKind(opaque, Detail);
         mesh = Mesh.FromTriangles(list);
-        meshMadeFor = madeFor;
+        list.Clear();
         list = null!;
+        shared.Add(madeFor, mesh);
         return mesh;
     }
 

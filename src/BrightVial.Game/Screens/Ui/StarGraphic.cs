@@ -60,19 +60,30 @@ public sealed class StarGraphic : Renderer, IHasColor
         list.AddMesh(MeshFor(color.WithAlpha(1f)), Matrix3x2.CreateScale(outer) * transform.localToWorld, color.a);
     }
 
+    // One mesh for each colour, shared by every star that has it, made in one list kept for the purpose.
+    static readonly Dictionary<Color, Mesh> shared = new();
+    static readonly DrawList scratch = new();
+
     Mesh MeshFor(Color opaque)
     {
         if (mesh is not null && opaque == meshColor)
         {
             return mesh;
         }
-        var list = new DrawList();
+        meshColor = opaque;
+        if (shared.TryGetValue(opaque, out var made))
+        {
+            return mesh = made;
+        }
+        var list = scratch;
+        list.Clear();
         var m = Matrix3x2.Identity;
         Star(list, m, new Vector2(0f, -0.06f), 1f, UiColors.Darker(opaque, 0.35f));
         Star(list, m, Vector2.Zero, 0.9f, opaque);
         Star(list, m, new Vector2(-0.12f, 0.14f), 0.3f, UiColors.Lighter(opaque, 0.55f).WithAlpha(0.8f));
         mesh = Mesh.FromTriangles(list);
-        meshColor = opaque;
+        list.Clear();
+        shared.Add(opaque, mesh);
         return mesh;
     }
 
