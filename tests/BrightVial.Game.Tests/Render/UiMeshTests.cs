@@ -5,8 +5,9 @@ using BrightVial.Game.Screens.Ui;
 namespace BrightVial.Game.Tests.Render;
 
 /// <summary>
-/// Icons and stars are drawn from a mesh made once: a fade or a move reuses it, a new colour or
-/// kind makes another, and what is drawn stays inside the box the renderer reports.
+/// Icons and stars are drawn from a mesh made once for each look and shared by every icon or
+/// star that has it: a fade or a move reuses it, a new colour or kind makes another, and what is
+/// drawn stays inside the box the renderer reports.
 /// </summary>
 public sealed class UiMeshTests
 {
@@ -45,6 +46,13 @@ public sealed class UiMeshTests
         Assert.All(list.PlacedTriangles(), v => Assert.True(box.Contains(v.position), $"{v.position} outside {box}"));
 
         colour.color = new Color(0.2f, 0.6f, 1f, 0.4f);
-        Assert.NotSame(first.mesh, MeshCommand(r).mesh);
+        var recoloured = MeshCommand(r).mesh;
+        Assert.NotSame(first.mesh, recoloured);
+
+        // Another of the same look, as a panel's next button, draws the very same mesh.
+        var twin = Make(kind, canvas.transform);
+        Assert.Same(first.mesh, MeshCommand(twin).mesh);
+        ((IHasColor)twin).color = new Color(0.2f, 0.6f, 1f, 1f);
+        Assert.Same(recoloured, MeshCommand(twin).mesh);
     }
 }
