@@ -34,6 +34,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     readonly SpriteBatch sprites;
     readonly SpriteCache pictures;
     readonly Texture2D white;
+    readonly LineChars lineChars = new();
     readonly GameFont? font;
 
     // The two triangles of the rectangle that covers the view.
@@ -471,7 +472,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
     /// <summary>How a line of text is drawn: the font at its rasterised size, its width and anchor in that font's pixels, the scale on top; null for none.</summary>
     Line? LineOf(in DrawCommand c, in Placement p)
     {
-        if (font is null || string.IsNullOrEmpty(c.text))
+        if (font is null || c.Chars.IsEmpty)
         {
             return null;
         }
@@ -484,7 +485,7 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         var ownPixelSize = c.fontSize * MathF.Abs(Placement.From(MatrixOf(c.space)).ScaleY);
         var (size, rest) = font.SizeFor(pixelSize, ownPixelSize);
         var f = font.At(size);
-        var width = f.MeasureString(c.text).X;
+        var width = (c.InListChars ? f.MeasureString(lineChars.Hold(c.Chars)) : f.MeasureString(c.text)).X;
         var originX = c.align switch
         {
             TextAlign.Center => width * 0.5f,
@@ -503,8 +504,16 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
         {
             return;
         }
-        line.Font.DrawText(sprites, c.text, new Vector2(p.Position.X, p.Position.Y), ColorConvert.Premultiplied(c.color, c.alpha),
-            p.Rotation, line.Origin, line.Scale);
+        var position = new Vector2(p.Position.X, p.Position.Y);
+        var color = ColorConvert.Premultiplied(c.color, c.alpha);
+        if (c.InListChars)
+        {
+            line.Font.DrawText(sprites, lineChars.Hold(c.Chars), position, color, p.Rotation, line.Origin, line.Scale);
+        }
+        else
+        {
+            line.Font.DrawText(sprites, c.text, position, color, p.Rotation, line.Origin, line.Scale);
+        }
     }
 
     public void Dispose()

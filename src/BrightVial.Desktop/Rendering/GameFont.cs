@@ -21,6 +21,7 @@ public sealed class GameFont : ITextMeasurer, IDisposable
 
     readonly FontSystem system;
     readonly float linePerEm;
+    readonly LineChars measured = new();
 
     public GameFont(byte[] ttf)
     {
@@ -79,6 +80,15 @@ public sealed class GameFont : ITextMeasurer, IDisposable
             return 0f;
         }
         return At(MeasureSize).MeasureString(text).X * (fontSize * linePerEm / MeasureSize);
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0f)
+        {
+            return 0f;
+        }
+        return At(MeasureSize).MeasureString(measured.Hold(text)).X * (fontSize * linePerEm / MeasureSize);
     }
 
     public void Dispose() => system.Dispose();

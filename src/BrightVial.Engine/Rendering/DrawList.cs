@@ -59,7 +59,6 @@ public struct DrawCommand
     public Vector2 size;
     public Color color;
     public string? sprite;
-    public string? text;
     public Mesh? mesh;
     public float fontSize;
     public TextAlign align;
@@ -67,6 +66,38 @@ public struct DrawCommand
 
     /// <summary>Opacity applied on top of the colours (from panel groups above the renderer).</summary>
     public float alpha;
+
+    string? textString;
+    char[]? textChars;
+    int textStart;
+    int textLength;
+
+    /// <summary>The line of a text command (made on reading when the line was given as characters).</summary>
+    public string? text
+    {
+        readonly get => textString ?? (textChars is null ? null : new string(textChars, textStart, textLength));
+        set
+        {
+            textString = value;
+            textChars = null;
+        }
+    }
+
+    /// <summary>The characters of a text command's line, without making a string.</summary>
+    public readonly ReadOnlySpan<char> Chars => textChars is null ? textString.AsSpan() : textChars.AsSpan(textStart, textLength);
+
+    /// <summary>Whether the line lives in its draw list's characters rather than in a string of its own.</summary>
+    public readonly bool InListChars => textChars is not null;
+
+    internal void SetChars(char[] chars, int start, int length)
+    {
+        textString = null;
+        textChars = chars;
+        textStart = start;
+        textLength = length;
+    }
+
+    internal void MoveChars(char[] chars) => textChars = chars;
 }
 
 /// <summary>An axis-aligned rectangle, in the space of the commands it clips.</summary>
@@ -80,6 +111,10 @@ public sealed class DrawList
 {
     DrawCommand[] commands;
     DrawVertex[] vertices;
+
+    // The characters of the lines given as characters (a counter's, a clock's), one after another.
+    char[] chars = new char[256];
+    int charCount;
     readonly List<ClipRect> clips = new();
 
     /// <summary>
@@ -156,6 +191,7 @@ public sealed class DrawList
     {
         commandCount = 0;
         vertexCount = 0;
+        charCount = 0;
         coverCommand = 0;
         covered = false;
         clips.Clear();
@@ -195,7 +231,7 @@ public sealed class DrawList
         && a.transform == b.transform && a.size == b.size && a.color == b.color && a.fontSize == b.fontSize
         && a.align == b.align && a.clip == b.clip && a.alpha == b.alpha
         && ReferenceEquals(a.mesh, b.mesh)
-        && string.Equals(a.sprite, b.sprite, StringComparison.Ordinal) && string.Equals(a.text, b.text, StringComparison.Ordinal);
+        && string.Equals(a.sprite, b.sprite, StringComparison.Ordinal) && a.Chars.SequenceEqual(b.Chars);
 
     /// <summary>Makes <paramref name="target"/> draw what this list draws (its arrays grow when needed, else nothing is allocated).</summary>
     public void CopyTo(DrawList target)
@@ -210,6 +246,23 @@ public sealed class DrawList
         }
         Array.Copy(commands, target.commands, commandCount);
         Array.Copy(vertices, target.vertices, vertexCount);
+        if (charCount > 0)
+        {
+            if (target.chars.Length < charCount)
+            {
+                target.chars = new char[chars.Length];
+            }
+            Array.Copy(chars, target.chars, charCount);
+            // The copied lines read the target's own characters, which this list overwrites next frame.
+            for (var i = 0; i < commandCount; i++)
+            {
+                if (target.commands[i].InListChars)
+                {
+                    target.commands[i].MoveChars(target.chars);
+                }
+            }
+        }
+        target.charCount = charCount;
         target.commandCount = commandCount;
         target.vertexCount = vertexCount;
         target.coverCommand = coverCommand;
@@ -506,6 +559,35 @@ public sealed class DrawList
         }
         ref var c = ref NextCommand(DrawKind.Text);
         c.text = text;
+        c.transform = m;
+        c.fontSize = fontSize;
+        c.color = color;
+        c.align = align;
+    }
+
+    /// <summary>A line of text given as characters, kept in the list's own characters: no string is made for it.</summary>
+    public void AddText(ReadOnlySpan<char> text, in Matrix3x2 m, float fontSize, Color color, TextAlign align)
+    {
+        if (text.IsEmpty)
+        {
+            return;
+        }
+        if (charCount + text.Length > chars.Length)
+        {
+            // The lines already added keep their places in the larger array.
+            Array.Resize(ref chars, Math.Max(chars.Length * 2, charCount + text.Length));
+            for (var i = 0; i < commandCount; i++)
+            {
+                if (commands[i].InListChars)
+                {
+                    commands[i].MoveChars(chars);
+                }
+            }
+        }
+        text.CopyTo(chars.AsSpan(charCount));
+        ref var c = ref NextCommand(DrawKind.Text);
+        c.SetChars(chars, charCount, text.Length);
+        charCount += text.Length;
         c.transform = m;
         c.fontSize = fontSize;
         c.color = color;

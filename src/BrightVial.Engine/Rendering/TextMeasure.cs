@@ -5,6 +5,9 @@ public interface ITextMeasurer
 {
     /// <summary>Width of the text at the font size, in the same units as the size.</summary>
     float MeasureWidth(string text, float fontSize);
+
+    /// <summary>Width of a line given as characters (a counter's, a clock's); the same as its string's width.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => MeasureWidth(text.ToString(), fontSize);
 }
 
 /// <summary>The measure in use; an estimate (half an em per Latin character, a full em per CJK one) until a host sets one.</summary>
@@ -12,7 +15,9 @@ public static class TextMeasure
 {
     sealed class Estimate : ITextMeasurer
     {
-        public float MeasureWidth(string text, float fontSize)
+        public float MeasureWidth(string text, float fontSize) => MeasureWidth(text.AsSpan(), fontSize);
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
         {
             var w = 0f;
             foreach (var ch in text)
@@ -26,4 +31,6 @@ public static class TextMeasure
     public static ITextMeasurer Current { get; set; } = new Estimate();
 
     public static float Width(string text, float fontSize) => Current.MeasureWidth(text, fontSize);
+
+    public static float Width(ReadOnlySpan<char> text, float fontSize) => Current.MeasureWidth(text, fontSize);
 }

@@ -36,7 +36,7 @@ public sealed partial class PlayerProgress
         {
             if (state.Has(key))
             {
-                state.Write(b => b.Delete(key));
+                Forget(key);
             }
             return new TimedRewardCheck(false, gap, false);
         }
@@ -48,9 +48,15 @@ public sealed partial class PlayerProgress
         {
             Debug.LogWarning($"\"{key.Name}\" could not be read; its count starts again now.");
         }
-        state.Write(b => b.Set(key, nowUtc));
+        StartCount(key, nowUtc);
         return TimedRewardCheck.At(nowUtc, gap, nowUtc, started: true);
     }
+
+    // The writes are methods of their own: a lambda over the check's parameters would make its
+    // closure on every check, twice a second on the main screen, not only when it writes.
+    void Forget(TimeKey key) => state.Write(b => b.Delete(key));
+
+    void StartCount(TimeKey key, DateTime nowUtc) => state.Write(b => b.Set(key, nowUtc));
 
     DateTime? ReadTime(TimeKey key)
     {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using BrightVial.Game.Texts;
 
 namespace BrightVial.Game.State;
 
@@ -28,9 +28,5 @@ public readonly record struct TimedRewardCheck(bool Due, TimeSpan Remaining, boo
     }
 
     /// <summary>The countdown as hours (not padded), minutes and seconds: 7:05:09; parts of a second are dropped.</summary>
-    public static string Countdown(TimeSpan remaining)
-    {
-        var seconds = Math.Max(0L, (long)remaining.TotalSeconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
-    }
+    public static string Countdown(TimeSpan remaining) => Durations.Hours((long)remaining.TotalSeconds);
 }

@@ -3,8 +3,8 @@ namespace BrightVial.Game.Texts;
 /// <summary>
 /// A text from the language tables: its key and the values that fill its placeholders
 /// ({0}, {1} …). Numbers are written the same in every language (invariant digits). A text of
-/// one number or one word (a counter, a name) holds it without an array, so a counter that is
-/// shown again and again costs nothing.
+/// one number, one word or one time left (a counter, a name, a clock) holds it without an array,
+/// so a counter that is shown again and again costs nothing.
 /// </summary>
 public readonly struct LocalText : IEquatable<LocalText>
 {
@@ -20,6 +20,8 @@ public readonly struct LocalText : IEquatable<LocalText>
         None,
         Number,
         Word,
+        Minutes,
+        Hours,
     }
 
     public LocalText(string key, params object[] args)
@@ -44,6 +46,19 @@ public readonly struct LocalText : IEquatable<LocalText>
         single = Single.Word;
     }
 
+    LocalText(string key, long seconds, Single kind)
+    {
+        Key = key;
+        number = (int)Math.Clamp(seconds, 0L, int.MaxValue);
+        single = kind;
+    }
+
+    /// <summary>A text whose one placeholder is a time left in minutes and seconds (a play clock): 1:05.</summary>
+    public static LocalText Minutes(string key, long seconds) => new(key, seconds, Single.Minutes);
+
+    /// <summary>A text whose one placeholder is a time left in hours, minutes and seconds (a reward's countdown), parts of a second dropped: 7:05:09.</summary>
+    public static LocalText Hours(string key, TimeSpan remaining) => new(key, (long)remaining.TotalSeconds, Single.Hours);
+
     /// <summary>No text: a label that shows nothing (yet).</summary>
     public static readonly LocalText None = default;
 
@@ -57,8 +72,36 @@ public readonly struct LocalText : IEquatable<LocalText>
     {
         Single.Number => new object[] { number },
         Single.Word => new object[] { word! },
+        Single.Minutes => new object[] { Durations.Minutes(number) },
+        Single.Hours => new object[] { Durations.Hours(number) },
         _ => args ?? NoValues,
     };
+
+    /// <summary>
+    /// Writes the one value of a text of one number, word or time into <paramref name="into"/>
+    /// (numbers in invariant digits); false, writing nothing, for other texts or when it does not fit.
+    /// </summary>
+    public bool TryWriteValue(Span<char> into, out int written)
+    {
+        written = 0;
+        switch (single)
+        {
+            case Single.Number:
+                return number.TryFormat(into, out written, default, System.Globalization.CultureInfo.InvariantCulture);
+            case Single.Word when word!.Length <= into.Length:
+                word.CopyTo(into);
+                written = word.Length;
+                return true;
+            case Single.Minutes or Single.Hours when into.Length >= Durations.MaxLength:
+                written = single == Single.Minutes ? Durations.WriteMinutes(number, into) : Durations.WriteHours(number, into);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Whether the text has one number, word or time and no array of values.</summary>
+    public bool HasOneValue => single != Single.None;
 
     /// <summary>The one number of a text of one number.</summary>
     public bool IsNumber(out int value)
@@ -80,7 +123,7 @@ public readonly struct LocalText : IEquatable<LocalText>
     public bool Equals(LocalText other) =>
         string.Equals(Key, other.Key, StringComparison.Ordinal) && single == other.single && single switch
         {
-            Single.Number => number == other.number,
+            Single.Number or Single.Minutes or Single.Hours => number == other.number,
             Single.Word => string.Equals(word, other.word, StringComparison.Ordinal),
             _ => ReferenceEquals(args, other.args) || Args.SequenceEqual(other.Args),
         };

@@ -120,6 +120,23 @@ public sealed class Localization : ILocalized
         return text.Key;
     }
 
+    /// <summary>
+    /// Writes the text of one number, time or word into <paramref name="into"/> as
+    /// <see cref="Format"/> gives it, making no string (a counter or a clock that changes costs
+    /// nothing); false, for <see cref="Format"/> to answer, for other texts, a text that is a word
+    /// as it is, a placeholder beyond {0}, a key the language lacks, or too little room.
+    /// </summary>
+    public bool TryWrite(LocalText text, Span<char> into, out int written)
+    {
+        written = 0;
+        if (text.IsEmpty || Known(text.Key) is not { } known || (text.IsWord(out _) && known == "{0}"))
+        {
+            return false;
+        }
+        Span<char> value = stackalloc char[64];
+        return text.TryWriteValue(value, out var length) && TextTable.TryFill(known, value[..length], into, out written);
+    }
+
     // The text of a key as the language in use gives it, when it has one with its placeholders in order; else null.
     string? Known(string key) =>
         table is not null && table.TryGet(key, out var own) ? own

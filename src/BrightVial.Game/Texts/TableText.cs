@@ -15,6 +15,9 @@ public sealed class TableText : Behaviour
     float fitWidth;
     float fullSize;
 
+    // Room for a counter's or a clock's line, written here and copied by the label: no string is made.
+    char[]? chars;
+
     /// <summary>The table text the label shows.</summary>
     public LocalText Shown { get; private set; }
 
@@ -64,7 +67,14 @@ public sealed class TableText : Behaviour
         {
             return;
         }
-        label.text = localization.Format(Shown);
+        if (Shown.HasOneValue && localization.TryWrite(Shown, chars ??= new char[128], out var written))
+        {
+            label.SetText(chars.AsSpan(0, written));
+        }
+        else
+        {
+            label.text = localization.Format(Shown);
+        }
         if (fitWidth > 0f)
         {
             fullSize = fullSize > 0f ? fullSize : label.fontSize;

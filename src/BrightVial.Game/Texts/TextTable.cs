@@ -157,6 +157,37 @@ public sealed class TextTable
         return true;
     }
 
+    /// <summary>
+    /// Writes the text with each {0} replaced by <paramref name="value"/> into <paramref name="into"/>,
+    /// making no string; false when the text has another placeholder or does not fit.
+    /// </summary>
+    public static bool TryFill(string text, ReadOnlySpan<char> value, Span<char> into, out int written)
+    {
+        written = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var open = rest.IndexOf('{');
+            var plain = open < 0 ? rest : rest[..open];
+            if (!plain.TryCopyTo(into[written..]))
+            {
+                return false;
+            }
+            written += plain.Length;
+            if (open < 0)
+            {
+                return true;
+            }
+            var close = rest.IndexOf('}');
+            if (!rest[(open + 1)..close].SequenceEqual("0") || !value.TryCopyTo(into[written..]))
+            {
+                return false;
+            }
+            written += value.Length;
+            rest = rest[(close + 1)..];
+        }
+    }
+
     // Braces only ever hold a placeholder number: "{0}".
     static string? PlaceholderFault(string text)
     {

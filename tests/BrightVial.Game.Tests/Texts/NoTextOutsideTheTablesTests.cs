@@ -28,7 +28,7 @@ public sealed partial class NoTextOutsideTheTablesTests
     public void Only_a_table_text_writes_a_label_and_nothing_else_draws_text()
     {
         var writes = Instructions()
-            .Where(x => x.Instruction.OpCode == OpCodes.Stfld && x.Instruction.Operand is FieldReference { Name: "text" } f && f.DeclaringType.FullName == typeof(Text).FullName)
+            .Where(x => x.Instruction.Operand is MethodReference { Name: "set_text" or "SetText" } m && m.DeclaringType.FullName == typeof(Text).FullName)
             .Select(x => Where(x.Method))
             .ToList();
         var draws = Instructions()

@@ -13,8 +13,15 @@ public class Text : Renderer, IHasColor, IRaycastTarget
 {
     readonly TextLayout layout = new();
     readonly List<TextRun> runs = new(1);
-    string? parsedText;
-    string? laidText;
+    string? shown = "";
+    // A text given as characters: kept here, its string made only when someone reads it.
+    char[] chars = Array.Empty<char>();
+    int charCount;
+    bool fromChars;
+    int version;
+    int parsedVersion = -1;
+    int laidVersion = -1;
+    bool laidFromChars;
     float laidSize = float.NaN;
     float laidWidth = float.NaN;
     string? laidSpriteSet;
@@ -22,7 +29,54 @@ public class Text : Renderer, IHasColor, IRaycastTarget
     UIRect? rectCache;
     int rectVersion = -1;
 
-    public string text = "";
+    /// <summary>The characters shown (a string made on reading when they were given by <see cref="SetText"/>).</summary>
+    public string text
+    {
+        get
+        {
+            if (fromChars)
+            {
+                shown = new string(chars, 0, charCount);
+                fromChars = false;
+            }
+            return shown!;
+        }
+        set
+        {
+            if (!fromChars && ReferenceEquals(value, shown))
+            {
+                return;
+            }
+            shown = value;
+            fromChars = false;
+            version++;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> without making a string: the characters are copied into the
+    /// text's own buffer (a counter or a clock that changes costs nothing). Characters equal to
+    /// those shown change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Shown))
+        {
+            return;
+        }
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(16, value.Length * 2)];
+        }
+        value.CopyTo(chars);
+        charCount = value.Length;
+        fromChars = true;
+        shown = null;
+        version++;
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    ReadOnlySpan<char> Shown => fromChars ? chars.AsSpan(0, charCount) : shown.AsSpan();
     public Color color { get; set; } = Color.white;
 
     /// <summary>Height of the em square in canvas units.</summary>
@@ -113,11 +167,16 @@ public class Text : Renderer, IHasColor, IRaycastTarget
 
     public override void Draw(DrawList list)
     {
-        if (color.a <= 0f || list.Alpha <= 0f || string.IsNullOrEmpty(text))
+        if (color.a <= 0f || list.Alpha <= 0f || Shown.IsEmpty)
         {
             return;
         }
         EnsureLayout();
+        if (laidFromChars)
+        {
+            list.AddText(Shown, Matrix3x2.CreateTranslation(Anchor()) * transform.localToWorld, fontSize, color, alignment);
+            return;
+        }
         var m = transform.localToWorld;
         var anchor = Anchor();
         var lines = layout.Lines;
@@ -170,7 +229,7 @@ public class Text : Renderer, IHasColor, IRaycastTarget
         EnsureLayout();
         var anchor = Anchor();
         var lines = layout.Lines;
-        if (lines.Count == 0 || string.IsNullOrEmpty(text))
+        if (lines.Count == 0 || Shown.IsEmpty)
         {
             return new Vector2(anchor.X - AlignOffset(0f), anchor.Y);
         }
@@ -222,9 +281,9 @@ public class Text : Renderer, IHasColor, IRaycastTarget
 
     void EnsureRuns()
     {
-        if (!ReferenceEquals(parsedText, text))
+        if (parsedVersion != version)
         {
-            parsedText = text;
+            parsedVersion = version;
             TextRunParser.ParseInto(text, runs);
             RunsParsed++;
         }
@@ -232,18 +291,40 @@ public class Text : Renderer, IHasColor, IRaycastTarget
 
     void EnsureLayout()
     {
-        EnsureRuns();
         var measurer = TextMeasure.Current;
-        if (ReferenceEquals(laidText, text) && laidSize == fontSize && laidWidth == maxWidth
+        if (laidVersion == version && laidSize == fontSize && laidWidth == maxWidth
             && ReferenceEquals(laidMeasurer, measurer) && laidSpriteSet == spriteSet)
         {
             return;
         }
-        laidText = text;
+        laidVersion = version;
         laidSize = fontSize;
         laidWidth = maxWidth;
         laidMeasurer = measurer;
         laidSpriteSet = spriteSet;
-        layout.Build(runs, fontSize, maxWidth, spriteSet);
+        laidFromChars = fromChars && TryLayWhole();
+        if (!laidFromChars)
+        {
+            EnsureRuns();
+            layout.Build(runs, fontSize, maxWidth, spriteSet);
+        }
+    }
+
+    // Characters without tags, breaks or a space to wrap at, that fit the width, are one line of
+    // themselves: laid out and drawn from the buffer as the runs would lay out their string.
+    bool TryLayWhole()
+    {
+        var shownChars = Shown;
+        if (shownChars.IsEmpty || shownChars.IndexOfAny('<', '\n', '\r') >= 0 || (maxWidth > 0f && shownChars.Contains(' ')))
+        {
+            return false;
+        }
+        var width = TextMeasure.Width(shownChars, fontSize);
+        if (maxWidth > 0f && width > maxWidth && shownChars.Length > 1)
+        {
+            return false;
+        }
+        layout.BuildWhole(width);
+        return true;
     }
 }

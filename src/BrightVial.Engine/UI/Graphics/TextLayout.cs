@@ -83,6 +83,17 @@ internal sealed class TextLayout
         }
     }
 
+    /// <summary>One line of one piece <paramref name="width"/> wide whose characters the text keeps itself.</summary>
+    public void BuildWhole(float width)
+    {
+        items.Clear();
+        lines.Clear();
+        pending.Clear();
+        items.Add(new Item { width = width });
+        lines.Add(new Line { first = 0, count = 1, width = width });
+        Width = width;
+    }
+
     void AddWords(string text, Color? color)
     {
         if (maxWidth <= 0f)

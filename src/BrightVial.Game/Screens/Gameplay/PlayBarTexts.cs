@@ -16,7 +16,7 @@ public static class PlayBarTexts
     public static LocalText MovesMade(int used) => new("bar.movesMade", used);
 
     /// <summary>Timed: the minutes and seconds left, written m:ss as every language writes them ("1:05").</summary>
-    public static LocalText Clock(string time) => new("bar.clock", time);
+    public static LocalText Clock(int seconds) => LocalText.Minutes("bar.clock", seconds);
 
     public static readonly LocalText NoMoreMoves = new("bar.noMoreMoves");
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using BrightVial.Engine;
 using BrightVial.Game.Core.Play;
 using BrightVial.Game.Core;
@@ -55,8 +54,7 @@ public sealed class TimedClock : SessionScreen
         }
     }
 
-    static readonly CountTexts clockTexts = new((separator, seconds) =>
-        (seconds / 60).ToString(CultureInfo.InvariantCulture) + separator + (seconds % 60).ToString("00", CultureInfo.InvariantCulture));
+    static readonly CountTexts clockTexts = new((_, seconds) => Durations.Minutes(seconds));
 
     /// <summary>The time left as the bar shows it, m:ss.</summary>
     public static string ClockText(int seconds) => clockTexts.Of(":", seconds);
@@ -72,7 +70,7 @@ public sealed class TimedClock : SessionScreen
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            bar.ShowClockText(PlayBarTexts.Clock(ClockText(seconds)), seconds <= HurrySeconds ? UiColors.Red : UiColors.Text);
+            bar.ShowClockText(PlayBarTexts.Clock(seconds), seconds <= HurrySeconds ? UiColors.Red : UiColors.Text);
             if (seconds <= HurrySeconds)
             {
                 StarBar.BeatOnly(view);

@@ -64,7 +64,7 @@ public sealed class MainRewards : ScreenComponent
             RewardReminders.SetSpinNotification(Context, Now);
         }
         SpinDue = check.Due;
-        SpinTimerText?.Show(check.Due ? RewardTexts.SpinNow : RewardTexts.Countdown(TimedRewardCheck.Countdown(check.Remaining)));
+        SpinTimerText?.Show(check.Due ? RewardTexts.SpinNow : RewardTexts.Countdown(check.Remaining));
     }
 
     /// <summary>The piggy: asleep with its countdown, or awake and "Full"; a count that starts now schedules its reminder.</summary>
@@ -76,7 +76,7 @@ public sealed class MainRewards : ScreenComponent
             RewardReminders.SetOfflineNotification(Context, Now);
         }
         PiggyFull = check.Due;
-        PiggyTimerText?.Show(check.Due ? RewardTexts.PiggyFull : RewardTexts.Countdown(TimedRewardCheck.Countdown(check.Remaining)));
+        PiggyTimerText?.Show(check.Due ? RewardTexts.PiggyFull : RewardTexts.Countdown(check.Remaining));
         PiggySleepy?.SetActive(!check.Due);
         PiggyAwake?.SetActive(check.Due);
     }

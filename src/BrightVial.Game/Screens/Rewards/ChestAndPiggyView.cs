@@ -76,7 +76,7 @@ public static class ChestAndPiggyView
         var sleep = UiKit.Dialog(parent, "PiggySleepPanel", new Vector2(820f, 720f), RewardTexts.PiggyTitle, UiColors.Pink, out var sleepCard);
         PiggyGraphic.Add(sleepCard, "SleepingPiggy", new Vector2(0f, 150f), 240f, out _, out var awake);
         awake.SetActive(false);
-        piggy.SleepText = UiKit.Label("PiggySleepText", sleepCard, RewardTexts.PiggySleeping("8:00:00"), 48f, new Vector2(0f, -70f), Color.white, TextAlign.Center, 700f);
+        piggy.SleepText = UiKit.Label("PiggySleepText", sleepCard, RewardTexts.PiggySleeping(TimeSpan.FromHours(8)), 48f, new Vector2(0f, -70f), Color.white, TextAlign.Center, 700f);
         UiKit.Button("PiggySleepOkBtn", sleepCard, new Vector2(0f, -240f), new Vector2(400f, 120f), UiColors.Green, Popups.PopupTexts.Ok, piggy.CloseSleep, 54f);
         piggy.SleepPanel = sleep;
     }

@@ -63,7 +63,7 @@ public sealed class PiggyPanel : ScreenComponent, IScreen
         var check = Saved.Progress.CheckPiggy(Context.Clock.UtcNow);
         if (!check.Due)
         {
-            SleepText?.Show(RewardTexts.PiggySleeping(TimedRewardCheck.Countdown(check.Remaining)));
+            SleepText?.Show(RewardTexts.PiggySleeping(check.Remaining));
             Show(SleepPanel);
             return;
         }

@@ -22,11 +22,11 @@ public static class RewardTexts
     public static readonly LocalText PiggyReminderText = new("notify.piggyText");
 
     /// <summary>A countdown as hours, minutes and seconds: 7:05:09.</summary>
-    public static LocalText Countdown(string time) => new("rewards.countdown", time);
+    public static LocalText Countdown(TimeSpan remaining) => LocalText.Hours("rewards.countdown", remaining);
 
-    public static LocalText NextFreeSpin(string time) => new("rewards.nextFreeSpin", time);
+    public static LocalText NextFreeSpin(TimeSpan remaining) => LocalText.Hours("rewards.nextFreeSpin", remaining);
 
-    public static LocalText SpinOffer(string time) => new("rewards.spinOfferText", time);
+    public static LocalText SpinOffer(TimeSpan remaining) => LocalText.Hours("rewards.spinOfferText", remaining);
 
     /// <summary>How many of a wheel prize: ×3.</summary>
     public static LocalText Quantity(int count) => new("rewards.quantity", count);
@@ -38,7 +38,7 @@ public static class RewardTexts
 
     public static LocalText PiggyVideo(int coins) => new("rewards.piggyVideo", coins);
 
-    public static LocalText PiggySleeping(string time) => new("rewards.piggySleeping", time);
+    public static LocalText PiggySleeping(TimeSpan remaining) => LocalText.Hours("rewards.piggySleeping", remaining);
 
     /// <summary>The meter's multiplier: ×3.</summary>
     public static LocalText Multiplier(int times) => new("rewards.meter", times);

@@ -51,7 +51,7 @@ public sealed class SpinOfferPanel : ScreenComponent, IScreen
     void ShowCountdown()
     {
         var check = Saved.Progress.CheckSpin(Context.Clock.UtcNow);
-        CountdownText?.Show(RewardTexts.SpinOffer(TimedRewardCheck.Countdown(check.Remaining)));
+        CountdownText?.Show(RewardTexts.SpinOffer(check.Remaining));
     }
 
     /// <summary>The video button: a rewarded video, then the wheel with a bought spin.</summary>

@@ -312,7 +312,7 @@ public sealed class SpinWheelScreen : ScreenComponent, IScreen
     void ShowTimer()
     {
         var check = Saved.Progress.CheckSpin(Context.Clock.UtcNow);
-        TimerText?.Show(check.Due ? RewardTexts.SpinNow : RewardTexts.NextFreeSpin(TimedRewardCheck.Countdown(check.Remaining)));
+        TimerText?.Show(check.Due ? RewardTexts.SpinNow : RewardTexts.NextFreeSpin(check.Remaining));
     }
 
     /// <summary>The five counters, whole units as every counter of the game shows them, less what is still flying to them.</summary>

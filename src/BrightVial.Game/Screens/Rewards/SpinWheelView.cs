@@ -30,7 +30,7 @@ public static class SpinWheelView
         Wheel(root, screen);
 
         screen.SpinNowBg = Strip(root, "SpinNowBg", UiColors.Gold, RewardTexts.SpinNow, out _);
-        screen.TimerBg = Strip(root, "TimerBg", UiColors.Bar, RewardTexts.NextFreeSpin("24:00:00"), out var timer);
+        screen.TimerBg = Strip(root, "TimerBg", UiColors.Bar, RewardTexts.NextFreeSpin(TimeSpan.FromHours(24)), out var timer);
         screen.TimerText = timer;
         screen.TimerBg.SetActive(false);
         screen.SpinButton = UiKit.Button("SpinWheelBtn", root, new Vector2(0f, -640f), new Vector2(560f, 170f), UiColors.Green, RewardTexts.Spin, screen.Spin, 84f);
@@ -47,7 +47,7 @@ public static class SpinWheelView
     {
         var panel = UiKit.Dialog(parent, "SpinPanel", new Vector2(860f, 760f), MainScreenTexts.SpinWheel, UiColors.Orange, out var card);
         IconGraphic.Add(card, IconKind.Spin, 170f, UiColors.Orange, "SpinIcon").transform.localPosition = new Vector3(0f, 185f, 0f);
-        offer.CountdownText = UiKit.Label("SpinPanelText", card, RewardTexts.SpinOffer("24:00:00"), 46f, new Vector2(0f, 5f), Color.white, TextAlign.Center, 740f);
+        offer.CountdownText = UiKit.Label("SpinPanelText", card, RewardTexts.SpinOffer(TimeSpan.FromHours(24)), 46f, new Vector2(0f, 5f), Color.white, TextAlign.Center, 740f);
         var video = UiKit.Button("SpinPanelVideoBtn", card, new Vector2(0f, -240f), new Vector2(660f, 140f), UiColors.Green, RewardTexts.SpinWithVideo, offer.SpinWithAd, 56f);
         IconGraphic.Add(video.transform.Find("Face")!, IconKind.Video, 60f, Color.white, "VideoIcon").transform.localPosition = new Vector3(-280f, 0f, 0f);
         UiKit.RoundButton("SpinPanelCloseBtn", card, new Vector2(380f, 330f), 100f, UiColors.Red, IconKind.Close, offer.CloseBtn);

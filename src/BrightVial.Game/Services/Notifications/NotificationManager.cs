@@ -134,11 +134,16 @@ public sealed class NotificationManager : GameBehaviour, INotificationScheduler
             readList = SavedNotifications.Parse(text);
             readText = text;
         }
-        var all = readList;
-        if (!AnyDue(all, now))
+        if (AnyDue(readList, now))
         {
-            return;
+            ShowAndDrop(readList, now);
         }
+    }
+
+    // Apart from the check: its lambdas hold the list and the time, and a method that has them makes
+    // their closure on every call, once a second with reminders waiting, not only when one is due.
+    void ShowAndDrop(IReadOnlyList<ScheduledNotification> all, DateTime now)
+    {
         if (!Context.Saved.Write(b => SavedNotifications.Write(b, all.Where(n => !n.IsDue(now)))))
         {
             return;
