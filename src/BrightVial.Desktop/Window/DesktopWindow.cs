@@ -453,7 +453,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         var frame = host.NextFrame;
         foreach (var p in pointer.Feed(events, view))
         {
-            host.Queue(ReplayAction.AtPoint(frame, p.Verb, GameHost.ScreenToWorld(p.ViewPoint)));
+            host.QueuePointer(p.Verb, GameHost.ScreenToWorld(p.ViewPoint));
         }
         foreach (var code in pressed)
         {

@@ -13,8 +13,14 @@ public sealed class GameHost
 {
     readonly FrameRenderer frameRenderer = new();
     readonly Dictionary<string, (int argc, Action<ReplayAction> handler)> customVerbs = new();
-    List<ReplayAction> queued = new();
-    List<ReplayAction> applying = new();
+    List<QueuedInput> queued = new();
+    List<QueuedInput> applying = new();
+
+    /// <summary>
+    /// An input waiting for the next frame: a replay line, or a pointer event of the player's kept
+    /// as its verb and world point, so live input makes a replay line only for a recording.
+    /// </summary>
+    readonly record struct QueuedInput(ReplayAction? Action, string Verb, System.Numerics.Vector2 Point);
 
     public GameHost(Scene? scene = null)
     {
@@ -64,7 +70,10 @@ public sealed class GameHost
     public IReadOnlyDictionary<string, int> CustomVerbs => customVerbs.ToDictionary(kv => kv.Key, kv => kv.Value.argc);
 
     /// <summary>Queues an action for the next frame.</summary>
-    public void Queue(ReplayAction action) => queued.Add(action);
+    public void Queue(ReplayAction action) => queued.Add(new QueuedInput(action, action.Verb, default));
+
+    /// <summary>Queues the player's pointer event ("down", "move", "up" or "tap") at a world point for the next frame.</summary>
+    public void QueuePointer(string verb, System.Numerics.Vector2 world) => queued.Add(new QueuedInput(null, verb, world));
 
     /// <summary>Runs one frame.</summary>
     public void Frame()
@@ -107,8 +116,14 @@ public sealed class GameHost
         (applying, queued) = (queued, applying);
         try
         {
-            foreach (var a in applying)
+            foreach (var q in applying)
             {
+                if (q.Action is not { } a)
+                {
+                    Recording?.Actions.Add(ReplayAction.AtPoint(Time.frameCount, q.Verb, q.Point));
+                    ApplyPointer(q.Verb, q.Point);
+                    continue;
+                }
                 // A recording keeps the frame the action took effect in; playing it needs no copy.
                 Apply(Recording is null || a.Frame == Time.frameCount ? a : a with { Frame = Time.frameCount });
             }
@@ -119,24 +134,39 @@ public sealed class GameHost
         }
     }
 
+    static void ApplyPointer(string verb, System.Numerics.Vector2 world)
+    {
+        var s = WorldToScreen(world);
+        switch (verb)
+        {
+            case "tap":
+                Input.PressPointer(s);
+                Input.ReleasePointer(s);
+                break;
+            case "down":
+                Input.PressPointer(s);
+                break;
+            case "move":
+                Input.SetPointer(s);
+                break;
+            case "up":
+                Input.ReleasePointer(s);
+                break;
+            default:
+                throw new ArgumentException($"\"{verb}\" is not a pointer event", nameof(verb));
+        }
+    }
+
     void Apply(ReplayAction a)
     {
         Recording?.Actions.Add(a);
         switch (a.Verb)
         {
             case "tap":
-                var s = WorldToScreen(a.Point);
-                Input.PressPointer(s);
-                Input.ReleasePointer(s);
-                break;
             case "down":
-                Input.PressPointer(WorldToScreen(a.Point));
-                break;
             case "move":
-                Input.SetPointer(WorldToScreen(a.Point));
-                break;
             case "up":
-                Input.ReleasePointer(WorldToScreen(a.Point));
+                ApplyPointer(a.Verb, a.Point);
                 break;
             case "press":
                 if (!EventSystem.PressByName(a.Args[0]))

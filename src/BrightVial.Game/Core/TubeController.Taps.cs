@@ -24,7 +24,7 @@ public sealed partial class TubeController
         switch (answer.Kind)
         {
             case TapKind.Lifted:
-                autoDrop = Schedule(sendingCheck ??= SendingCheck, AutoDropDelay);
+                autoDrop = Schedule(sendingCheck, AutoDropDelay);
                 SetTubePos(transform.position + new Vector3(0f, LiftHeight, 0f));
                 break;
             case TapKind.PutDown:
@@ -103,8 +103,10 @@ public sealed partial class TubeController
     /// <summary>The pending auto-drop of a lifted tube.</summary>
     ScheduledCall autoDrop;
 
-    /// <summary><see cref="SendingCheck"/> as the delegate the auto-drop is scheduled with, made once.</summary>
-    Action? sendingCheck;
+    /// <summary><see cref="SendingCheck"/> as the delegate the auto-drop is scheduled with, made with the tube.</summary>
+    readonly Action sendingCheck;
+
+    public TubeController() => sendingCheck = SendingCheck;
 
     public void CancelSendingInvoke() => autoDrop.Cancel();
 

@@ -41,7 +41,7 @@ public sealed partial class TubeController
         }
         if (Context.Main is { } main)
         {
-            main.Schedule(main.PlayCorkPop, 0.3f);
+            main.PlayCorkPopSoon();
         }
     }
 

@@ -154,4 +154,31 @@ public class ReusedBookkeepingTests
         Assert.Equal((3, 2), (switched.turnedOn, switched.turnedOff));
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void The_players_pointer_events_reach_the_input_unrecorded_without_garbage_and_recorded_as_replay_lines()
+    {
+        var host = new HeadlessHost();
+        var at = new Vector2(3.5f, -1.25f);
+        host.Host.QueuePointer("down", at);
+        host.Host.Frame();
+        host.Host.QueuePointer("move", at);
+        host.Host.Frame();
+        var bytes = Allocated(() =>
+        {
+            host.Host.QueuePointer("move", at);
+            host.Host.Frame();
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.Equal(GameHost.WorldToScreen(at), Input.mousePosition);
+
+        host.Host.Recording = new Replay();
+        host.Host.QueuePointer("up", at);
+        host.Host.Frame();
+        Assert.False(Input.GetMouseButton(0));
+        var line = Assert.Single(host.Host.Recording.Actions);
+        Assert.Equal(ReplayAction.AtPoint(Time.frameCount, "up", at).ToString(), line.ToString());
+        Assert.Equal(at, line.Point);
+    }
 }

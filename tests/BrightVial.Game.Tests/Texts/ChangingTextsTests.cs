@@ -120,7 +120,7 @@ public sealed class ChangingTextsTests
     [InlineData("zh")]
     public void The_main_screen_countdowns_tick_without_allocating(string language)
     {
-        var g = AtMain(language: language);
+        using var g = AtMain(language: language);
         var rewards = Manager.Screens.Rewards;
         g.Clock.Move(TimeSpan.FromSeconds(1));
         Tick(g);

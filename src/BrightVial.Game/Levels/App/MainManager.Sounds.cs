@@ -114,4 +114,11 @@ public sealed partial class MainManager : IGameAudio
     }
 
     public void PlayCorkPop() => PlayOneShot("CorkPop");
+
+    readonly Action corkPop;
+
+    public MainManager() => corkPop = PlayCorkPop;
+
+    /// <summary>The cork's pop 0.3 s from now (the delegate made with the manager, as tubes finish all game long).</summary>
+    public void PlayCorkPopSoon() => Schedule(corkPop, 0.3f);
 }

@@ -33,10 +33,13 @@ public sealed class TubeConfetti
         return burst;
     }
 
-    /// <summary>Makes the first burst now, hidden, so the first finished tube of a run plays one already made.</summary>
+    /// <summary>Bursts made ahead: tubes finished one after another overlap two bursts, rarely more.</summary>
+    const int MadeAhead = 2;
+
+    /// <summary>Makes the first bursts now, hidden, so the first finished tubes of a run play ones already made.</summary>
     public void Prepare()
     {
-        if (Spare() is null)
+        while (bursts.Count < MadeAhead)
         {
             Add().gameObject.SetActive(false);
         }
