@@ -159,6 +159,13 @@ public sealed class DrawListRenderer : IViewPlacement, IDisposable
             RedrawnPixels = (long)view.Width * view.Height;
             kept.AfterWholeDraw(device, view);
         }
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.kind == DrawKind.Mesh)
+            {
+                meshes.Keep(c.mesh!);
+            }
+        }
         meshes.FrameDrawn();
         Remember(list);
     }

@@ -11,9 +11,10 @@ namespace BrightVial.Desktop;
 /// </summary>
 public sealed class MeshBuffers : IDisposable
 {
-    // Drawn frames after which an unused mesh's buffers are freed (ten seconds at 60 a second).
-    // Frames, not draw calls: a frame that redraws only what changed leaves most meshes
-    // undrawn, and they must stay on the card until the picture needs them again.
+    // Drawn frames after which the buffers of a mesh that has left the picture are freed (ten
+    // seconds at 60 a second). A mesh still in the picture is kept though a frame that redraws
+    // only what changed leaves it undrawn: it would be uploaded again the next time a change
+    // passes over it.
     const int KeepUnusedFor = 600;
 
     sealed class Uploaded(VertexBuffer vertices, IndexBuffer indices, int triangles)
@@ -76,6 +77,15 @@ public sealed class MeshBuffers : IDisposable
         {
             pass.Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.Triangles);
+        }
+    }
+
+    /// <summary>Counts <paramref name="mesh"/> as used this frame: it is in the picture, drawn again or not.</summary>
+    public void Keep(Mesh mesh)
+    {
+        if (uploaded.TryGetValue(mesh, out var gpu))
+        {
+            gpu.LastUsed = frames;
         }
     }
 
