@@ -42,4 +42,27 @@ public class UIEventTests
         Assert.Equal(5, sum);
         Assert.Equal(0, e.ListenerCount);
     }
+
+    [Fact]
+    public void Setting_the_only_listener_replaces_the_others_and_setting_it_again_changes_nothing()
+    {
+        var e = new UIEvent();
+        var calls = new List<string>();
+        Action first = () => calls.Add("first");
+        Action second = () => calls.Add("second");
+        e.AddListener(first);
+        e.AddListener(second);
+        e.SetListener(first);
+        e.SetListener(first);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        e.SetListener(first);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        e.Invoke();
+        e.SetListener(second);
+        e.Invoke();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(new[] { "first", "second" }, calls);
+        Assert.Equal(1, e.ListenerCount);
+    }
 }

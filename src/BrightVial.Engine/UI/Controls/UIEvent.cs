@@ -17,6 +17,16 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => listeners = Array.Empty<Action>();
 
+    /// <summary>Makes <paramref name="listener"/> the only listener; nothing changes, and nothing is allocated, when it already is.</summary>
+    public void SetListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        if (listeners.Length != 1 || !listeners[0].Equals(listener))
+        {
+            listeners = new[] { listener };
+        }
+    }
+
     public void Invoke() => Invoke(null);
 
     /// <summary>Raises the event; <paramref name="source"/> names the control in the log when a listener fails.</summary>

@@ -70,8 +70,7 @@ public static class LevelSelectButtons
         }
         if (onClick is not null)
         {
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(onClick);
+            button.onClick.SetListener(onClick);
         }
         Badge(button).gameObject.SetActive(false);
         button.interactable = false;

@@ -25,6 +25,22 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
     // and hides the rest, so reopening makes and destroys nothing.
     readonly List<Button> kept = new();
 
+    // The click action of each kept button, made once: it opens the level its button shows now,
+    // so a button shown again for another level keeps its action and nothing is allocated.
+    readonly List<Action> openers = new();
+    readonly List<int> keptLevels = new();
+
+    Action OpenerOf(int index)
+    {
+        while (openers.Count <= index)
+        {
+            var slot = openers.Count;
+            openers.Add(() => OpenLevel(keptLevels[slot]));
+            keptLevels.Add(0);
+        }
+        return openers[index];
+    }
+
     /// <summary>Position in the level list the last opening scrolled to.</summary>
     public int LvlScrollIndex { get; private set; }
 
@@ -69,13 +85,14 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
 
     Button TakeButton(int index, int level)
     {
-        void Open() => OpenLevel(level);
+        var open = OpenerOf(index);
+        keptLevels[index] = level;
         if (index < kept.Count && !kept[index].IsDestroyed)
         {
-            LevelSelectButtons.ShowLevel(kept[index], level, Open);
+            LevelSelectButtons.ShowLevel(kept[index], level, open);
             return kept[index];
         }
-        var button = LevelSelectButtons.Level(LvlParentGrid!, level, Open);
+        var button = LevelSelectButtons.Level(LvlParentGrid!, level, open);
         if (index < kept.Count)
         {
             kept[index] = button;
@@ -151,13 +168,12 @@ public sealed class LevelSelectLevels : ScreenComponent, IScreen
         ClearLvlBtns();
     }
 
-    /// <summary>Kills every running tween and hides the level buttons without their click actions (kept for the next opening).</summary>
+    /// <summary>Kills every running tween and hides the level buttons (kept, with their click actions, for the next opening; hidden, they take no clicks).</summary>
     public void ClearLvlBtns()
     {
         Tweens.KillAll();
         foreach (var b in LvlBtns)
         {
-            b.onClick.RemoveAllListeners();
             b.gameObject.SetActive(false);
         }
         LvlBtns.Clear();
