@@ -73,7 +73,15 @@ public sealed class GameHost
     public void Queue(ReplayAction action) => queued.Add(new QueuedInput(action, action.Verb, default));
 
     /// <summary>Queues the player's pointer event ("down", "move", "up" or "tap") at a world point for the next frame.</summary>
-    public void QueuePointer(string verb, System.Numerics.Vector2 world) => queued.Add(new QueuedInput(null, verb, world));
+    public void QueuePointer(string verb, System.Numerics.Vector2 world)
+    {
+        // Refused here, where the caller is, not frames later in the middle of a frame.
+        if (verb is not ("tap" or "down" or "move" or "up"))
+        {
+            throw new ArgumentException($"\"{verb}\" is not a pointer event", nameof(verb));
+        }
+        queued.Add(new QueuedInput(null, verb, world));
+    }
 
     /// <summary>Runs one frame.</summary>
     public void Frame()

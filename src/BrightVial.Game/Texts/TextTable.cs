@@ -178,13 +178,14 @@ public sealed class TextTable
             {
                 return true;
             }
-            var close = rest.IndexOf('}');
-            if (!rest[(open + 1)..close].SequenceEqual("0") || !value.TryCopyTo(into[written..]))
+            // A brace that is not closed after it opens is left to the string path to report.
+            var close = rest[open..].IndexOf('}');
+            if (close < 0 || !rest[(open + 1)..(open + close)].SequenceEqual("0") || !value.TryCopyTo(into[written..]))
             {
                 return false;
             }
             written += value.Length;
-            rest = rest[(close + 1)..];
+            rest = rest[(open + close + 1)..];
         }
     }
 

@@ -180,5 +180,7 @@ public class ReusedBookkeepingTests
         var line = Assert.Single(host.Host.Recording.Actions);
         Assert.Equal(ReplayAction.AtPoint(Time.frameCount, "up", at).ToString(), line.ToString());
         Assert.Equal(at, line.Point);
+        // Only pointer events go this way; anything else is refused where it is queued.
+        Assert.Throws<ArgumentException>(() => host.Host.QueuePointer("press", at));
     }
 }

@@ -103,4 +103,26 @@ public sealed class LanguageTablesTests
         Assert.True(fixedTexts.Count > 60, $"only {fixedTexts.Count} fixed texts found");
         Assert.All(fixedTexts, x => Assert.True(en.TryGet(x.Item2.Key, out _), $"{x.Item1.DeclaringType!.Name}.{x.Item1.Name} names \"{x.Item2.Key}\", which the table lacks"));
     }
+
+    // Written into characters: {0} filled as often as it stands; any other brace, or too little
+    // room, is left to the string path, without throwing.
+    [Theory]
+    [InlineData("Moves: {0}", "Moves: 12")]
+    [InlineData("{0}/{0}", "12/12")]
+    [InlineData("no value", "no value")]
+    [InlineData("Level {1}", null)]
+    [InlineData("Level {0", null)]
+    [InlineData("} then {0}", "} then 12")]
+    [InlineData("a very long text that does not fit {0}", null)]
+    public void A_text_written_into_characters_fills_its_zero_placeholder_or_declines(string template, string? expected)
+    {
+        Span<char> into = stackalloc char[24];
+        var done = TextTable.TryFill(template, "12", into, out var written);
+
+        Assert.Equal(expected is not null, done);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, new string(into[..written]));
+        }
+    }
 }
